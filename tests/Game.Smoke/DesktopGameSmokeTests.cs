@@ -29,7 +29,7 @@ public sealed class DesktopGameSmokeTests : IDisposable
         var loading = await RunAndShootAsync(displayName, "smoke-loading-screen.png", 2);
         AssertNear(LoadingScene.BackgroundColor, loading.Pixel(40, loading.Height - 40));
         var fill = WorldSpace.ToRaylib(LoadingScene.FillColor);
-        var fillPixels = loading.CountPixels(p => Math.Abs(p.R - fill.R) <= 3 && Math.Abs(p.G - fill.G) <= 3 && Math.Abs(p.B - fill.B) <= 3);
+        var fillPixels = loading.CountPixels(p => p.Near(fill, 3));
         Assert.True(fillPixels < LoadingScene.BarSize.X * LoadingScene.BarSize.Y,
             $"{fillPixels} pixels of the bar's fill: the bar is full while still loading.");
         Assert.True(loading.CountPixels(p => p.R > 200 && p.G > 200 && p.B > 200) > 300, "The loading screen's title is not drawn.");
@@ -100,18 +100,10 @@ public sealed class DesktopGameSmokeTests : IDisposable
         var screenshot = Path.Combine(_temp, "smoke-city-dragged.png");
         using var game = GameProcess.Start(_temp, displayName,
             ["--screenshot", screenshot, "--data-dir", Path.Combine(_temp, "data-drag")]);
-        // A new player first meets the welcome of the main tutorial, which holds the camera until answered: its one
-        // button lies below the window's middle.
-        await game.WaitForLineAsync(l => l.Contains("runs step 'welcome'", StringComparison.Ordinal));
-        await Task.Delay(500);
         using (var pointer = XKeyboard.Open(displayName))
         {
-            pointer.MovePointer(960, 661);
-            await Task.Delay(200);
-            // Held over several frames, so a slow frame cannot see the press and the release at once.
-            pointer.Button(1, press: true);
-            await Task.Delay(250);
-            pointer.Button(1, press: false);
+            // A new player first meets the welcome of the main tutorial, which holds the camera until answered.
+            await GameWindow.AnswerWelcomeAsync(game, pointer);
             await Task.Delay(500);
 
             // The window opens in the middle of the virtual screen; drag its middle 240 px to the left.
@@ -285,7 +277,7 @@ public sealed class DesktopGameSmokeTests : IDisposable
     private static void AssertNear(global::Engine.Color expected, (byte R, byte G, byte B, byte A) actual, int tolerance = 2)
     {
         var e = WorldSpace.ToRaylib(expected);
-        Assert.True(Math.Abs(e.R - actual.R) <= tolerance && Math.Abs(e.G - actual.G) <= tolerance && Math.Abs(e.B - actual.B) <= tolerance,
+        Assert.True(actual.Near(e, tolerance),
             $"Expected about ({e.R}, {e.G}, {e.B}), found ({actual.R}, {actual.G}, {actual.B}).");
     }
 

@@ -57,7 +57,7 @@ public sealed class FirstStartSmokeTests : IDisposable
                 var shot = await GameWindow.ShotAsync(displayName, input, _root, "first-start-download-popup.png");
                 var panel = WorldSpace.ToRaylib(GameScreensPrefab.PanelColor);
                 var centre = shot.Pixel(WindowSettings.DefaultWidth / 2 - 285, WindowSettings.DefaultHeight / 2 - 60);
-                Assert.True(Math.Abs(centre.R - panel.R) <= 6 && Math.Abs(centre.G - panel.G) <= 6 && Math.Abs(centre.B - panel.B) <= 6,
+                Assert.True(centre.Near(panel, 6),
                     $"Found {centre} where the download popup's panel should be.");
                 await ClickAsync(input, GameScreensPrefab.YesPosition);
             }

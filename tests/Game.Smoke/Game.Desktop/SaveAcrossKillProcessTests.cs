@@ -161,21 +161,11 @@ public sealed partial class SaveAcrossKillProcessTests(ITestOutputHelper output)
     /// <summary>A new player's first welcome answered with the real pointer; the tutorial then gives the state's sync back.</summary>
     internal static async Task PastTheWelcomeAsync(GameProcess game, string displayName)
     {
-        await game.WaitForLineAsync(l => l.Contains(GameWindow.WelcomeStep, StringComparison.Ordinal));
-        await Task.Delay(500);
-        using (var pointer = XKeyboard.Open(displayName))
-        {
-            // Its one button lies below the window's middle.
-            pointer.MovePointer(960, 661);
-            await Task.Delay(200);
-            pointer.Button(1, press: true);
-            await Task.Delay(250);
-            pointer.Button(1, press: false);
-            // Keys go to the window under the pointer; it moves once the release is read where the press was, which
-            // the tutorial's end says.
-            await game.WaitForLineAsync(l => l.Contains(GameWindow.TutorialCompleted, StringComparison.Ordinal));
-            pointer.MovePointer(960, 540);
-        }
+        using var pointer = XKeyboard.Open(displayName);
+        await GameWindow.AnswerWelcomeAsync(game, pointer);
+        // Keys go to the window under the pointer; it moves once the release is read where the press was, which the
+        // tutorial's end says.
+        pointer.MovePointer(960, 540);
     }
 
     /// <summary>Types the command and waits for the console's answer to it: the first line after its echo that starts so.</summary>

@@ -11,9 +11,6 @@ namespace Game.Smoke.GameDesktop;
 /// </summary>
 public sealed class StagesAndCamerasSmokeTests : IDisposable
 {
-    private const int WindowLeft = (1920 - 1280) / 2;
-    private const int WindowTop = (1080 - 720) / 2;
-
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-stages-cameras-").FullName;
 
     [Fact]
@@ -33,7 +30,7 @@ public sealed class StagesAndCamerasSmokeTests : IDisposable
         Assert.True(Differing(rest, idle) > 60_000, $"The idle camera's view differs from the default one in only {Differing(rest, idle)} pixels.");
 
         using var pointer = XKeyboard.Open(displayName);
-        pointer.MovePointer(WindowLeft + 640, WindowTop + 420);
+        pointer.MovePointer(GameWindow.Left + 640, GameWindow.Top + 420);
         await Task.Delay(150);
         pointer.Button(1, press: true);
         await Task.Delay(180);
@@ -84,7 +81,7 @@ public sealed class StagesAndCamerasSmokeTests : IDisposable
         Assert.True(all - inside < 200, $"{all - inside} orange pixels outside the panel.");
 
         using var keyboard = XKeyboard.Open(displayName);
-        keyboard.MovePointer(WindowLeft + 640, WindowTop + 360);
+        keyboard.MovePointer(GameWindow.Left + 640, GameWindow.Top + 360);
         keyboard.Tap("r");
         await Occurrences(game, "UI scene stage: playing", 2, TimeSpan.FromSeconds(5));
         await Task.Delay(300);
@@ -99,24 +96,11 @@ public sealed class StagesAndCamerasSmokeTests : IDisposable
     [Fact]
     public async Task CityTooltipsHangAtTheProjectionsOfTheirBuildings()
     {
-        using var display = VirtualDisplay.ForTest();
-        if (display is null) return;
-        var displayName = display.Display;
         var expected = TooltipAnchors();
         Assert.True(expected.Count >= 3, $"Only {expected.Count} buildings carry a tooltip.");
-        using var game = GameProcess.Start(_temp, displayName, ["--data-dir", Path.Combine(_temp, "city")]);
-        await game.WaitForLineAsync(l => l.Contains("runs step 'welcome'", StringComparison.Ordinal));
-        await Task.Delay(500);
-        using (var pointer = XKeyboard.Open(displayName))
-        {
-            // The welcome's button lies below the window's middle.
-            pointer.MovePointer(960, 661);
-            await Task.Delay(150);
-            pointer.Button(1, press: true);
-            await Task.Delay(180);
-            pointer.Button(1, press: false);
-        }
-        await game.WaitForLineAsync(l => l.Contains("Tutorial 'main-tutorial' completed", StringComparison.Ordinal));
+        using var cityGame = await CityGame.StartAsync(_temp, developer: false);
+        if (cityGame is null) return;
+        var (displayName, game, _) = cityGame;
         await Task.Delay(800);
         var city = Shoot(displayName, "smoke-city-tooltips.png");
         await game.SignalAsync("TERM");
@@ -167,7 +151,7 @@ public sealed class StagesAndCamerasSmokeTests : IDisposable
     private static async Task Occurrences(GameProcess game, string text, int count, TimeSpan within)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (game.Output.Split('\n').Count(l => l.Contains(text, StringComparison.Ordinal)) < count)
+        while (GameOutput.Lines(game, text).Count < count)
         {
             Assert.True(clock.Elapsed < within, $"'{text}' was not printed {count} times in time.\n{game.Output}");
             await Task.Delay(50);
@@ -175,7 +159,7 @@ public sealed class StagesAndCamerasSmokeTests : IDisposable
     }
 
     private static PngImage Shoot(string display, string name) =>
-        XScreen.Shoot(display, Path.Combine(ArtifactsFolder(), name), WindowLeft, WindowTop, WindowSettings.DefaultWidth, WindowSettings.DefaultHeight);
+        XScreen.Shoot(display, Path.Combine(ArtifactsFolder(), name), GameWindow.Left, GameWindow.Top, WindowSettings.DefaultWidth, WindowSettings.DefaultHeight);
 
     private static string ArtifactsFolder()
     {
@@ -185,20 +169,8 @@ public sealed class StagesAndCamerasSmokeTests : IDisposable
     }
 
     // The HUD's text rows at the top change between shots; only the scene below them is compared.
-    private static int Differing(PngImage a, PngImage b)
-    {
-        var n = 0;
-        for (var y = 240; y < Math.Min(a.Height, b.Height) - 90; y++)
-        {
-            for (var x = 0; x < Math.Min(a.Width, b.Width); x++)
-            {
-                var p = a.Pixel(x, y);
-                var q = b.Pixel(x, y);
-                if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > 40) n++;
-            }
-        }
-        return n;
-    }
+    private static int Differing(PngImage a, PngImage b) =>
+        b.CountChanged(a, global::Engine.Rect.MinMaxRect(0, 240, Math.Min(a.Width, b.Width), Math.Min(a.Height, b.Height) - 90), 40);
 
     private static int Orange(PngImage image) => OrangeIn(image, 0, 0, image.Width, image.Height);
 
@@ -210,8 +182,7 @@ public sealed class StagesAndCamerasSmokeTests : IDisposable
         {
             for (var x = 0; x < image.Width; x++)
             {
-                var p = image.Pixel(x, y);
-                if (p.R > 110 && p.R > p.G + 50 && p.G > p.B + 15)
+                if (FireOrange(image.Pixel(x, y)))
                 {
                     sum += x;
                     n++;
@@ -222,19 +193,9 @@ public sealed class StagesAndCamerasSmokeTests : IDisposable
     }
 
     // The fire dragon's lit and shaded faces: red well above green, green well above blue.
-    private static int OrangeIn(PngImage image, int left, int top, int width, int height)
-    {
-        var n = 0;
-        for (var y = top; y < Math.Min(image.Height, top + height); y++)
-        {
-            for (var x = left; x < Math.Min(image.Width, left + width); x++)
-            {
-                var p = image.Pixel(x, y);
-                if (p.R > 110 && p.R > p.G + 50 && p.G > p.B + 15) n++;
-            }
-        }
-        return n;
-    }
+    private static int OrangeIn(PngImage image, int left, int top, int width, int height) => image.CountPixels(left, top, width, height, FireOrange);
+
+    private static bool FireOrange((byte R, byte G, byte B, byte A) p) => p.R > 110 && p.R > p.G + 50 && p.G > p.B + 15;
 
     public void Dispose()
     {

@@ -9,6 +9,7 @@ using Shop.Views;
 using TileMap;
 using UI.Citymap.Panels;
 using Xunit.Abstractions;
+using static Game.Smoke.Support.GameOutput;
 
 namespace Game.Smoke.Session;
 

@@ -15,6 +15,7 @@ using Shop.Views;
 using TileMap;
 using Xunit.Abstractions;
 using Xunit.Sdk;
+using static Game.Smoke.Support.GameOutput;
 
 namespace Game.Smoke.Session;
 
@@ -64,7 +65,7 @@ public sealed class MainLoopSessionTests(ITestOutputHelper output) : SessionTest
                 var city = await Shot(pointer, displayName, "session-01-arena.png");
                 var tint = WorldSpace.ToRaylib(new TileMapUIConfig().PveUIConfig.TooltipIcon.BackgroundColor);
                 var tooltip = Centroid(city, (int)places.Arena.X - 60, (int)places.Arena.Y - 140, 120, 140,
-                    p => Math.Abs(p.R - tint.R) <= 16 && Math.Abs(p.G - tint.G) <= 16 && Math.Abs(p.B - tint.B) <= 16);
+                    p => p.Near(tint, 16));
                 Assert.True(tooltip.HasValue, "The arena shows no battle tooltip.");
                 await PressAsync(game, pointer, tooltip!.Value, TrophyRoadScreen.OpenedMessage);
                 await Task.Delay(800);
@@ -231,13 +232,7 @@ public sealed class MainLoopSessionTests(ITestOutputHelper output) : SessionTest
                 await ScreenWaits.OutAsync(game, closing);
             });
 
-            SavedCity before = null!;
-            await Step("close the window", async () =>
-            {
-                before = SavedCity.Read(DataDir)!;
-                Assert.Equal(1, XTopWindows.Close(displayName, WindowSettings.DefaultWidth, WindowSettings.DefaultHeight));
-                Assert.Equal(0, await game.WaitForExitAsync());
-            });
+            var before = await CloseWindowAsync(game, displayName);
             game.Dispose();
             await Step("every text drawn legible and translated", () =>
             {

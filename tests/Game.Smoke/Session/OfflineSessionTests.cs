@@ -65,13 +65,7 @@ public sealed class OfflineSessionTests(ITestOutputHelper output) : SessionTest(
                 await Shot(pointer, displayName, "session-offline-06-synced.png");
             });
 
-            SavedCity before = null!;
-            await Step("close the window", async () =>
-            {
-                before = SavedCity.Read(DataDir)!;
-                Assert.Equal(1, XTopWindows.Close(displayName, WindowSettings.DefaultWidth, WindowSettings.DefaultHeight));
-                Assert.Equal(0, await game.WaitForExitAsync());
-            });
+            var before = await CloseWindowAsync(game, displayName);
             game.Dispose();
 
             game = GameProcess.Start(Temp, displayName, args);

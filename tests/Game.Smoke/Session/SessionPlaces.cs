@@ -116,9 +116,5 @@ public sealed record SessionPlaces(
         return Centre((RectTransform)button.Transform);
     }
 
-    private static Vector2 Centre(RectTransform rect)
-    {
-        var r = RectTransformUtility.ScreenRect(rect);
-        return new Vector2(r.Center.X, WindowSettings.DefaultHeight - r.Center.Y);
-    }
+    private static Vector2 Centre(RectTransform rect) => HeadlessCity.InWindow(rect).Center;
 }

@@ -7,6 +7,7 @@ using Shop.Views;
 using TileMap;
 using Xunit.Abstractions;
 using Xunit.Sdk;
+using static Game.Smoke.Support.GameOutput;
 
 namespace Game.Smoke.Session;
 
@@ -193,6 +194,23 @@ public abstract class SessionTest(ITestOutputHelper output) : IDisposable
         }
     }
 
+    /// <summary>
+    /// Closes the window as a player closes it, once what the game saved is read; the game quits cleanly. A later
+    /// start is checked against the city returned.
+    /// </summary>
+    protected async Task<SavedCity> CloseWindowAsync(GameProcess game, string display)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        SavedCity before = null!;
+        await Step("close the window", async () =>
+        {
+            before = SavedCity.Read(DataDir)!;
+            Assert.Equal(1, XTopWindows.Close(display, WindowSettings.DefaultWidth, WindowSettings.DefaultHeight));
+            Assert.Equal(0, await game.WaitForExitAsync());
+        });
+        return before;
+    }
+
     // A point given from the window's middle, y up, as the screens lay out their buttons.
     protected static Vector2 OnScreenMiddle(Vector2 at) => new(WindowSettings.DefaultWidth / 2f + at.X, WindowSettings.DefaultHeight / 2f - at.Y);
 
@@ -235,13 +253,6 @@ public abstract class SessionTest(ITestOutputHelper output) : IDisposable
     }
 
     protected static Vector2 Window((int X, int Y) screen) => new(screen.X - GameWindow.Left, screen.Y - GameWindow.Top);
-
-    protected static int Count(string text, string what)
-    {
-        var n = 0;
-        for (var i = text.IndexOf(what, StringComparison.Ordinal); i >= 0; i = text.IndexOf(what, i + what.Length, StringComparison.Ordinal)) n++;
-        return n;
-    }
 
     protected static Task Clock(GameProcess game, XKeyboard keyboard, int seconds) =>
         ConsoleAsync(game, keyboard, NodeViewsCommands.ClockCommand + " +" + seconds.ToString(CultureInfo.InvariantCulture),

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using static Game.Smoke.Support.GameOutput;
 
 namespace Game.Smoke.Support;
 
@@ -61,12 +62,5 @@ public static class BattleByPointer
             // A press held past a fifth of a second reads as a long press in battle.
             await pointer.ClickAsync(GameWindow.Left + 640 + (int)button.X, GameWindow.Top + 360 - (int)button.Y, holdMs: 120, approachMs: 100, settleMs: 0);
         }
-    }
-
-    private static int Count(string text, string what)
-    {
-        var n = 0;
-        for (var i = text.IndexOf(what, StringComparison.Ordinal); i >= 0; i = text.IndexOf(what, i + what.Length, StringComparison.Ordinal)) n++;
-        return n;
     }
 }

@@ -1,10 +1,12 @@
 using Game.Desktop;
+using Veltara.AdminPanel;
 
 namespace Game.Smoke.Support;
 
 /// <summary>
 /// The game on a display of its own, with a fresh data folder under the test's folder, once its city is shown and a
-/// new player's welcome is answered with the real pointer. Disposing it ends the game, then the display.
+/// new player's welcome is answered with the real pointer (or left open, for a test of the city under the running
+/// tutorial). Disposing it ends the game, then the display.
 /// </summary>
 public sealed class CityGame : IDisposable
 {
@@ -26,9 +28,12 @@ public sealed class CityGame : IDisposable
 
     public string DataDir { get; }
 
-    /// <summary>Starts the game with the developer console and <paramref name="args"/>.</summary>
+    /// <summary>
+    /// Starts the game with <paramref name="args"/> and, unless <paramref name="developer"/> is false, the developer
+    /// console, which takes keys by the time this returns.
+    /// </summary>
     /// <returns>Null when the test is left out (<see cref="VirtualDisplay.ForTest"/>).</returns>
-    public static async Task<CityGame?> StartAsync(string folder, IEnumerable<string>? args = null)
+    public static async Task<CityGame?> StartAsync(string folder, IEnumerable<string>? args = null, bool answerWelcome = true, bool developer = true)
     {
         var display = VirtualDisplay.ForTest();
         if (display is null) return null;
@@ -37,10 +42,11 @@ public sealed class CityGame : IDisposable
         XKeyboard? pointer = null;
         try
         {
-            game = GameProcess.Start(folder, display.Display, ["--dev", .. args ?? [], "--data-dir", dataDir]);
+            game = GameProcess.Start(folder, display.Display, [.. developer ? ["--dev"] : Array.Empty<string>(), .. args ?? [], "--data-dir", dataDir]);
             await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
+            if (developer) await game.WaitForLineAsync(l => l.Contains(AdminPanelInstaller.ReadyMessage, StringComparison.Ordinal));
             pointer = XKeyboard.Open(display.Display);
-            await GameWindow.AnswerWelcomeAsync(game, pointer);
+            if (answerWelcome) await GameWindow.AnswerWelcomeAsync(game, pointer);
             return new CityGame(display, game, pointer, dataDir);
         }
         catch

@@ -22,6 +22,18 @@ public static class ConsoleTyping
         await Task.Delay(300);
     }
 
+    /// <summary>Opens the console, runs the line and closes it again without waiting for an answer.</summary>
+    public static async Task SendAsync(XKeyboard keyboard, string line)
+    {
+        ArgumentNullException.ThrowIfNull(keyboard);
+        keyboard.Tap("grave");
+        await Task.Delay(200);
+        await TypeLineAsync(keyboard, line);
+        await Task.Delay(300);
+        keyboard.Tap("grave");
+        await Task.Delay(200);
+    }
+
     public static async Task TypeLineAsync(XKeyboard keyboard, string line)
     {
         ArgumentNullException.ThrowIfNull(keyboard);

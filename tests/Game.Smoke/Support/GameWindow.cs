@@ -55,6 +55,12 @@ public static class GameWindow
     {
         pointer.MovePointer(Left + WindowSettings.DefaultWidth / 2, Top + WindowSettings.DefaultHeight - 5);
         await Task.Delay(300);
+        return Capture(display, folder, name);
+    }
+
+    /// <summary>Captures the window as it is now, pointer and all, into <paramref name="folder"/> and keeps a copy in artifacts/.</summary>
+    public static PngImage Capture(string display, string folder, string name)
+    {
         var path = Path.Combine(folder, name);
         XScreen.Capture(display, Left, Top, WindowSettings.DefaultWidth, WindowSettings.DefaultHeight, path);
         return Artifacts.Keep(path, string.Empty);

@@ -59,6 +59,13 @@ internal sealed class HeadlessCity : IDisposable
         return new Vector2(r.Center.X, height - r.Center.Y);
     }
 
+    /// <summary>A laid-out part's rectangle in window pixels from the top-left; the canvas counts up from the bottom.</summary>
+    public static Rect InWindow(RectTransform rect, int height = WindowSettings.DefaultHeight)
+    {
+        var r = RectTransformUtility.ScreenRect(rect);
+        return new Rect(r.XMin, height - r.YMax, r.Width, r.Height);
+    }
+
     /// <summary>Where the top of each drawn block appears, in image pixels from the top-left, with its palette colour.</summary>
     public IReadOnlyList<(string Type, Vector2 Pixel, Color Color)> VisibleNodes()
     {

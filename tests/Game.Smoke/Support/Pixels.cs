@@ -33,6 +33,51 @@ public static class Pixels
     public static int Count(this PngImage image, Rect area, Color colour, int tolerance) =>
         image.Count(area, WorldSpace.ToRaylib(colour), tolerance);
 
+    /// <summary>
+    /// Every second pixel of the area less a 4-pixel border, and how many of them match: a share that the area's
+    /// edges and outline do not tip.
+    /// </summary>
+    public static (int Matching, int All) Sample(this PngImage image, Rect area, Func<(byte R, byte G, byte B, byte A), bool> match)
+    {
+        int matching = 0, all = 0;
+        for (var y = Math.Max(0, (int)area.YMin + 4); y < Math.Min(image.Height, (int)area.YMax - 4); y += 2)
+        {
+            for (var x = Math.Max(0, (int)area.XMin + 4); x < Math.Min(image.Width, (int)area.XMax - 4); x += 2)
+            {
+                all++;
+                if (match(image.Pixel(x, y))) matching++;
+            }
+        }
+        return (matching, all);
+    }
+
+    /// <summary>
+    /// The matching pixels from <paramref name="left"/> to <paramref name="right"/> across and from
+    /// <paramref name="up"/> to <paramref name="down"/> down of a point, both ends in.
+    /// </summary>
+    public static int CountAround(this PngImage image, int x, int y, int left, int right, int up, int down, Func<(byte R, byte G, byte B, byte A), bool> match) =>
+        image.CountPixels(x + left, y + up, right - left + 1, down - up + 1, match);
+
+    /// <summary>The matching pixels of the square of <paramref name="radius"/> round a point.</summary>
+    public static int CountAround(this PngImage image, Vector2 at, int radius, Func<(byte R, byte G, byte B, byte A), bool> match) =>
+        image.CountPixels((int)at.X - radius, (int)at.Y - radius, radius * 2, radius * 2, match);
+
+    /// <summary>The area's pixels that moved more than <paramref name="by"/> over the three channels between two shots.</summary>
+    public static int CountChanged(this PngImage after, PngImage before, Rect area, int by)
+    {
+        ArgumentNullException.ThrowIfNull(after);
+        ArgumentNullException.ThrowIfNull(before);
+        var count = 0;
+        for (var y = Math.Max(0, (int)area.YMin); y < Math.Min(after.Height, (int)area.YMax); y++)
+        for (var x = Math.Max(0, (int)area.XMin); x < Math.Min(after.Width, (int)area.XMax); x++)
+            if (Distance(before.Pixel(x, y), after.Pixel(x, y)) > by) count++;
+        return count;
+    }
+
+    /// <summary>How far apart two pixels are: the three channels' differences added.</summary>
+    public static int Distance((byte R, byte G, byte B, byte A) p, (byte R, byte G, byte B, byte A) q) =>
+        Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B);
+
     /// <summary>The whole image's pixels near the colour.</summary>
     public static int Count(this PngImage image, Color colour, int tolerance)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Game.Smoke.GameFenmarch.UI.Campaign;
 using TrophyRoad.Views;
+using static Game.Smoke.Support.GameOutput;
 
 namespace Game.Smoke.Support;
 
@@ -35,15 +36,13 @@ public static class RoadProfile
     public static async Task PressUntilAsync(GameProcess game, XKeyboard pointer, Vector2 at, string line, int waitMs = 1000)
     {
         ArgumentNullException.ThrowIfNull(game);
-        var before = Count(game, line);
-        for (var i = 0; i < 5 && Count(game, line) == before; i++)
+        var before = Count(game.Output, line);
+        for (var i = 0; i < 5 && Count(game.Output, line) == before; i++)
         {
             await GameWindow.ClickAsync(pointer, at, holdMs: 180 + (60 * i));
-            for (var waited = 0; waited < waitMs * 3 && Count(game, line) == before; waited += 100) await Task.Delay(100);
+            for (var waited = 0; waited < waitMs * 3 && Count(game.Output, line) == before; waited += 100) await Task.Delay(100);
         }
 
-        Assert.True(Count(game, line) > before, $"Pressing {at} never led to '{line}'.\n{game.Output}");
+        Assert.True(Count(game.Output, line) > before, $"Pressing {at} never led to '{line}'.\n{game.Output}");
     }
-
-    private static int Count(GameProcess game, string line) => game.Output.Split(line).Length - 1;
 }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using DragonDex.Views;
 using Veltara.UIScreenManagement;
+using static Game.Smoke.Support.GameOutput;
 
 namespace Game.Smoke.Support;
 
@@ -36,13 +37,6 @@ public static class ScreenWaits
             if (Count(output, UIScreen.InMessage + name) >= Count(output, opened)) return;
         }
         throw new TimeoutException($"Not every \"{name}\" opened moved in within {Limit.TotalSeconds} s.\n{game.Output}");
-    }
-
-    private static int Count(string text, string what)
-    {
-        var n = 0;
-        for (var i = text.IndexOf(what, StringComparison.Ordinal); i >= 0; i = text.IndexOf(what, i + what.Length, StringComparison.Ordinal)) n++;
-        return n;
     }
 
     /// <summary>A screen (one whose object's name starts so) has finished moving in since <paramref name="since"/>.</summary>

@@ -1,5 +1,4 @@
 using Game.Smoke.Support;
-using Veltara.AdminPanel;
 
 namespace Game.Smoke.GameFenmarch.Campaign;
 
@@ -12,30 +11,22 @@ public sealed class FogNextSmokeTests : IDisposable
     public async Task FogNextFliesTheCityCameraToTheNextFogPatch()
     {
         // Typed keys go to the window under the pointer of a screen with no window manager: a screen of its own.
-        using var display = VirtualDisplay.ForTest();
-        if (display is null) return;
-        var displayName = display.Display;
         var screenshot = Path.Combine(_temp, "smoke-fog-next.png");
-        using var game = GameProcess.Start(_temp, displayName,
-            ["--dev", "--screenshot", screenshot, "--data-dir", Path.Combine(_temp, "data")]);
-
-        await game.WaitForLineAsync(l => l.Contains(AdminPanelInstaller.ReadyMessage, StringComparison.Ordinal));
-        await game.WaitForLineAsync(l => l.Contains("City shown:", StringComparison.Ordinal));
+        using var cityGame = await CityGame.StartAsync(_temp, ["--screenshot", screenshot], answerWelcome: false);
+        if (cityGame is null) return;
+        var (displayName, game, keyboard) = cityGame;
         await Task.Delay(500);
-        using (var keyboard = XKeyboard.Open(displayName))
-        {
-            keyboard.MovePointer(960, 540);
-            await Task.Delay(100);
-            keyboard.Tap("grave", "f", "o", "g", "space", "n", "e", "x", "t", "Return");
-            var flying = await game.WaitForLineAsync(l => l.Contains("flying to fog patch", StringComparison.Ordinal));
-            var inView = await game.WaitForLineAsync(l => l.Contains(CampaignCommands.FogInViewMessage, StringComparison.Ordinal));
-            Assert.Contains("level", flying, StringComparison.Ordinal);
-            Assert.Contains("tile", inView, StringComparison.Ordinal);
-            await Task.Delay(300);
-            // The console closes again so the picture shows the city where the camera came to rest.
-            keyboard.Tap("grave");
-            await Task.Delay(500);
-        }
+        keyboard.MovePointer(960, 540);
+        await Task.Delay(100);
+        keyboard.Tap("grave", "f", "o", "g", "space", "n", "e", "x", "t", "Return");
+        var flying = await game.WaitForLineAsync(l => l.Contains("flying to fog patch", StringComparison.Ordinal));
+        var inView = await game.WaitForLineAsync(l => l.Contains(CampaignCommands.FogInViewMessage, StringComparison.Ordinal));
+        Assert.Contains("level", flying, StringComparison.Ordinal);
+        Assert.Contains("tile", inView, StringComparison.Ordinal);
+        await Task.Delay(300);
+        // The console closes again so the picture shows the city where the camera came to rest.
+        keyboard.Tap("grave");
+        await Task.Delay(500);
 
         await game.SignalAsync("TERM");
         await game.WaitForExitAsync();

@@ -14,13 +14,11 @@ public sealed class InboxSmokeTests : IDisposable
     // The 1280 × 720 window sits in the middle of the 1920 × 1080 screen.
     private const int CentreX = 960;
     private const int CentreY = 540;
-    private const int WindowLeft = CentreX - 640;
-    private const int WindowTop = CentreY - 360;
 
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-inbox-smoke-").FullName;
 
     internal static (int X, int Y) Envelope =>
-        (WindowLeft + (int)FenInboxButtonController.CornerOffset.X, WindowTop - (int)FenInboxButtonController.CornerOffset.Y);
+        (GameWindow.Left + (int)FenInboxButtonController.CornerOffset.X, GameWindow.Top - (int)FenInboxButtonController.CornerOffset.Y);
 
     /// <summary>The middle of the list's row, counted from 0 at the top.</summary>
     internal static (int X, int Y) Row(int index)
@@ -130,7 +128,7 @@ public sealed class InboxSmokeTests : IDisposable
     /// <summary>The row's face at its lower right, clear of its texts and chips, in window pixels.</summary>
     private static (int R, int G, int B) Face(PngImage image, (int X, int Y) row)
     {
-        var p = image.Pixel(row.X - WindowLeft + 470, row.Y - WindowTop + 44);
+        var p = image.Pixel(row.X - GameWindow.Left + 470, row.Y - GameWindow.Top + 44);
         return (p.R, p.G, p.B);
     }
 

@@ -5,6 +5,7 @@ using Engine.UI;
 using Game.Desktop;
 using Game.Smoke.Support;
 using UI.Citymap.Panels;
+using static Game.Smoke.Support.GameOutput;
 
 namespace Game.Smoke.GameFenmarch.Map;
 
@@ -21,123 +22,116 @@ public sealed class BuildingViewsSmokeTests : IDisposable
     [Fact]
     public async Task TheFarmAndHabitatActionsOpenTheirPanelsAndTheConsoleTheNoHabitatPopup()
     {
-        using var display = VirtualDisplay.ForTest();
-        if (display is null) return;
-        var displayName = display.Display;
         var places = Places.Find();
         var shots = new Dictionary<string, PngImage>();
 
-        using var game = GameProcess.Start(_temp, displayName,
-            ["--dev", "--screenshot", Path.Combine(_temp, "last.png"), "--data-dir", Path.Combine(_temp, "data")]);
-        await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
-        using (var pointer = XKeyboard.Open(displayName))
+        using var cityGame = await CityGame.StartAsync(_temp, ["--screenshot", Path.Combine(_temp, "last.png")]);
+        if (cityGame is null) return;
+        var (displayName, game, pointer) = cityGame;
+        await Task.Delay(800);
+
+        // The shrine stands in fog on cursed ground: the console clears its patch and heals its ground.
+        pointer.MovePointer(960, 540);
+        await Command(game, pointer, MapFogCommands.ClearCommand + " " + places.ShrineFog, "fog cleared");
+        await Command(game, pointer, TileMap.CursedTerrainCommands.Command + " " + places.ShrineHeal, "flying to cursed terrain");
+        // Found by its colour once the camera rests: clearing and healing fly it about.
+        Vector2? shrineAt = null;
+        for (var i = 0; i < 15; i++)
         {
-            await GameWindow.AnswerWelcomeAsync(game, pointer);
-            await Task.Delay(800);
-
-            // The shrine stands in fog on cursed ground: the console clears its patch and heals its ground.
-            pointer.MovePointer(960, 540);
-            await Command(game, pointer, MapFogCommands.ClearCommand + " " + places.ShrineFog, "fog cleared");
-            await Command(game, pointer, TileMap.CursedTerrainCommands.Command + " " + places.ShrineHeal, "flying to cursed terrain");
-            // Found by its colour once the camera rests: clearing and healing fly it about.
-            Vector2? shrineAt = null;
-            for (var i = 0; i < 15; i++)
-            {
-                await Task.Delay(700);
-                var healed = Shoot(displayName, "smoke-buildings-shrine-healed.png", game.Output);
-                var seen = Centroid(healed, places.ShrineColor);
-                if (seen is { } now && shrineAt is { } before && Vector2.Distance(now, before) < 3f) break;
-                shrineAt = seen;
-            }
-            var shrine = shrineAt ?? throw new InvalidOperationException("The healed shrine is not on screen.\n" + game.Output);
-            await Click(pointer, shrine);
-            try
-            {
-                await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + "NodeSelected", StringComparison.Ordinal), TimeSpan.FromSeconds(20));
-            }
-            catch (TimeoutException e)
-            {
-                throw new TimeoutException("The shrine was not selected by a click at " + shrine + ".", e);
-            }
-            // Its info popup opens by itself the first time; a loaded machine may take a while to show it.
-            pointer.MovePointer(960, 240);
-            for (var i = 0; i < 10 && !Shows(Shoot(displayName, "smoke-buildings-shrine-first-time.png", game.Output), places.InfoTitleBand, UiTheme.Panel); i++)
-                await Task.Delay(500);
-            await Task.Delay(800);
-            await Click(pointer, places.InfoClose);
-            await Settle(pointer);
-            for (var i = 0; i < 3 && !game.Output.Contains(DesktopCityHud.StateMessage + "PanelOpened", StringComparison.Ordinal); i++)
-            {
-                await Click(pointer, places.ShrineOrbs);
-                for (var wait = 0; wait < 40 && !game.Output.Contains(DesktopCityHud.StateMessage + "PanelOpened", StringComparison.Ordinal); wait++)
-                    await Task.Delay(100);
-            }
-            await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + "PanelOpened", StringComparison.Ordinal));
-            shots["shrine"] = await ShootUntil(pointer, displayName, "smoke-buildings-shrine-panel.png", game.Output, s => Shows(s, places.PanelBox, UiTheme.Panel));
-            pointer.Tap("Escape");
-            await Task.Delay(400);
-            pointer.Tap("Escape");
-            await Task.Delay(600);
-            // The shrine's selection took the camera over it; the farm is found from where the city starts.
-            await Command(game, pointer, "camera restore", "city camera");
-            await Task.Delay(1500);
-
-            await Click(pointer, places.Farm);
-            await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + "NodeSelected", StringComparison.Ordinal)
-                && game.Output.Split(DesktopCityHud.StateMessage + "NodeSelected").Length > 2);
-            pointer.MovePointer(960, 240);
-            for (var i = 0; i < 10 && !Shows(Shoot(displayName, "smoke-buildings-farm-first-time.png", game.Output), places.InfoTitleBand, UiTheme.Panel); i++)
-                await Task.Delay(500);
-            // Its close button takes a press once the popup has come in.
-            await Task.Delay(800);
-            shots["firstTime"] = Shoot(displayName, "smoke-buildings-farm-first-time.png", game.Output);
-            await Click(pointer, places.InfoClose);
-            shots["farm"] = await ShootUntil(pointer, displayName, "smoke-buildings-farm-producing.png", game.Output, s => Shows(s, places.FarmCollect, places.CollectColor));
-            // The details action takes its press once the focus panel has come to rest.
-            await Task.Delay(400);
-
-            await Click(pointer, places.FarmDetails);
-            await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + "PanelOpened", StringComparison.Ordinal)
-                && game.Output.Split(DesktopCityHud.StateMessage + "PanelOpened").Length > 2);
-            shots["farmPanel"] = await ShootUntil(pointer, displayName, "smoke-buildings-farm-panel.png", game.Output, s => Shows(s, places.PanelBox, UiTheme.Panel));
-
-            pointer.Tap("Escape");
-            await Task.Delay(400);
-            pointer.Tap("Escape");
-            await Task.Delay(600);
-
-            await Click(pointer, places.Habitat);
-            await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + "NodeSelected", StringComparison.Ordinal)
-                && game.Output.Split(DesktopCityHud.StateMessage + "NodeSelected").Length > 3, TimeSpan.FromSeconds(20));
-            pointer.MovePointer(960, 240);
-            // Its first-time popup may come a while after the selection on a loaded machine: closed once it shows.
-            for (var i = 0; i < 10 && !Shows(Shoot(displayName, "smoke-buildings-habitat-first-time.png", game.Output), places.InfoTitleBand, UiTheme.Panel); i++)
-                await Task.Delay(500);
-            await Task.Delay(800);
-            await Click(pointer, places.InfoClose);
-            await Settle(pointer);
-            shots["habitat"] = Shoot(displayName, "smoke-buildings-habitat.png", game.Output);
-            await Click(pointer, places.HabitatAddDragon);
-            await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + "PanelOpened", StringComparison.Ordinal) && game.Output.Split(DesktopCityHud.StateMessage + "PanelOpened").Length > 3);
-            shots["grid"] = await ShootUntil(pointer, displayName, "smoke-buildings-habitat-grid.png", game.Output,
-                s => Shows(s, places.PanelBox, UiTheme.Panel) && s.Count(places.PanelBox, UiTheme.DragonCard, 12) > 400);
-
-            pointer.Tap("Escape");
-            await Task.Delay(400);
-            pointer.Tap("Escape");
-            await Task.Delay(1200);
-
-            pointer.MovePointer(960, 540);
-            pointer.Tap("grave");
-            await Task.Delay(200);
-            await ConsoleTyping.TypeLineAsync(pointer, NodeViewsCommands.NoHabitatCommand);
-            await game.WaitForLineAsync(l => l.Contains(NodeViewsCommands.NoHabitatOpenedMessage, StringComparison.Ordinal));
-            await Task.Delay(300);
-            pointer.Key("grave", press: true);
-            await Task.Delay(100);
-            pointer.Key("grave", press: false);
-            shots["noHabitat"] = await ShootUntil(pointer, displayName, "smoke-buildings-no-habitat.png", game.Output, s => Shows(s, places.NoHabitatBox, UiTheme.Panel));
+            await Task.Delay(700);
+            var healed = Shoot(displayName, "smoke-buildings-shrine-healed.png", game.Output);
+            var seen = Centroid(healed, places.ShrineColor);
+            if (seen is { } now && shrineAt is { } before && Vector2.Distance(now, before) < 3f) break;
+            shrineAt = seen;
         }
+        var shrine = shrineAt ?? throw new InvalidOperationException("The healed shrine is not on screen.\n" + game.Output);
+        await Click(pointer, shrine);
+        try
+        {
+            await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + "NodeSelected", StringComparison.Ordinal), TimeSpan.FromSeconds(20));
+        }
+        catch (TimeoutException e)
+        {
+            throw new TimeoutException("The shrine was not selected by a click at " + shrine + ".", e);
+        }
+        // Its info popup opens by itself the first time; a loaded machine may take a while to show it.
+        pointer.MovePointer(960, 240);
+        for (var i = 0; i < 10 && !Shows(Shoot(displayName, "smoke-buildings-shrine-first-time.png", game.Output), places.InfoTitleBand, UiTheme.Panel); i++)
+            await Task.Delay(500);
+        await Task.Delay(800);
+        await Click(pointer, places.InfoClose);
+        await Settle(pointer);
+        for (var i = 0; i < 3 && !game.Output.Contains(DesktopCityHud.StateMessage + "PanelOpened", StringComparison.Ordinal); i++)
+        {
+            await Click(pointer, places.ShrineOrbs);
+            for (var wait = 0; wait < 40 && !game.Output.Contains(DesktopCityHud.StateMessage + "PanelOpened", StringComparison.Ordinal); wait++)
+                await Task.Delay(100);
+        }
+        await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + "PanelOpened", StringComparison.Ordinal));
+        shots["shrine"] = await ShootUntil(pointer, displayName, "smoke-buildings-shrine-panel.png", game.Output, s => Shows(s, places.PanelBox, UiTheme.Panel));
+        pointer.Tap("Escape");
+        await Task.Delay(400);
+        pointer.Tap("Escape");
+        await Task.Delay(600);
+        // The shrine's selection took the camera over it; the farm is found from where the city starts.
+        await Command(game, pointer, "camera restore", "city camera");
+        await Task.Delay(1500);
+
+        await Click(pointer, places.Farm);
+        await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + "NodeSelected", StringComparison.Ordinal)
+            && game.Output.Split(DesktopCityHud.StateMessage + "NodeSelected").Length > 2);
+        pointer.MovePointer(960, 240);
+        for (var i = 0; i < 10 && !Shows(Shoot(displayName, "smoke-buildings-farm-first-time.png", game.Output), places.InfoTitleBand, UiTheme.Panel); i++)
+            await Task.Delay(500);
+        // Its close button takes a press once the popup has come in.
+        await Task.Delay(800);
+        shots["firstTime"] = Shoot(displayName, "smoke-buildings-farm-first-time.png", game.Output);
+        await Click(pointer, places.InfoClose);
+        shots["farm"] = await ShootUntil(pointer, displayName, "smoke-buildings-farm-producing.png", game.Output, s => Shows(s, places.FarmCollect, places.CollectColor));
+        // The details action takes its press once the focus panel has come to rest.
+        await Task.Delay(400);
+
+        await Click(pointer, places.FarmDetails);
+        await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + "PanelOpened", StringComparison.Ordinal)
+            && game.Output.Split(DesktopCityHud.StateMessage + "PanelOpened").Length > 2);
+        shots["farmPanel"] = await ShootUntil(pointer, displayName, "smoke-buildings-farm-panel.png", game.Output, s => Shows(s, places.PanelBox, UiTheme.Panel));
+
+        pointer.Tap("Escape");
+        await Task.Delay(400);
+        pointer.Tap("Escape");
+        await Task.Delay(600);
+
+        await Click(pointer, places.Habitat);
+        await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + "NodeSelected", StringComparison.Ordinal)
+            && game.Output.Split(DesktopCityHud.StateMessage + "NodeSelected").Length > 3, TimeSpan.FromSeconds(20));
+        pointer.MovePointer(960, 240);
+        // Its first-time popup may come a while after the selection on a loaded machine: closed once it shows.
+        for (var i = 0; i < 10 && !Shows(Shoot(displayName, "smoke-buildings-habitat-first-time.png", game.Output), places.InfoTitleBand, UiTheme.Panel); i++)
+            await Task.Delay(500);
+        await Task.Delay(800);
+        await Click(pointer, places.InfoClose);
+        await Settle(pointer);
+        shots["habitat"] = Shoot(displayName, "smoke-buildings-habitat.png", game.Output);
+        await Click(pointer, places.HabitatAddDragon);
+        await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + "PanelOpened", StringComparison.Ordinal) && game.Output.Split(DesktopCityHud.StateMessage + "PanelOpened").Length > 3);
+        shots["grid"] = await ShootUntil(pointer, displayName, "smoke-buildings-habitat-grid.png", game.Output,
+            s => Shows(s, places.PanelBox, UiTheme.Panel) && s.Count(places.PanelBox, UiTheme.DragonCard, 12) > 400);
+
+        pointer.Tap("Escape");
+        await Task.Delay(400);
+        pointer.Tap("Escape");
+        await Task.Delay(1200);
+
+        pointer.MovePointer(960, 540);
+        pointer.Tap("grave");
+        await Task.Delay(200);
+        await ConsoleTyping.TypeLineAsync(pointer, NodeViewsCommands.NoHabitatCommand);
+        await game.WaitForLineAsync(l => l.Contains(NodeViewsCommands.NoHabitatOpenedMessage, StringComparison.Ordinal));
+        await Task.Delay(300);
+        pointer.Key("grave", press: true);
+        await Task.Delay(100);
+        pointer.Key("grave", press: false);
+        shots["noHabitat"] = await ShootUntil(pointer, displayName, "smoke-buildings-no-habitat.png", game.Output, s => Shows(s, places.NoHabitatBox, UiTheme.Panel));
         await game.SignalAsync("TERM");
         await game.WaitForExitAsync();
 
@@ -169,7 +163,7 @@ public sealed class BuildingViewsSmokeTests : IDisposable
             for (var px = 0; px < image.Width; px++)
             {
                 var p = image.Pixel(px, py);
-                if (Math.Abs(p.R - c.R) > 40 || Math.Abs(p.G - c.G) > 40 || Math.Abs(p.B - c.B) > 40) continue;
+                if (!p.Near(c, 40)) continue;
                 x += px;
                 y += py;
                 n++;
@@ -184,22 +178,20 @@ public sealed class BuildingViewsSmokeTests : IDisposable
     {
         for (var attempt = 0; attempt < 3; attempt++)
         {
-            var answers = Occurrences(game.Output, answer);
-            var errors = Occurrences(game.Output, "[Console] error:");
+            var answers = Count(game.Output, answer);
+            var errors = Count(game.Output, "[Console] error:");
             keyboard.Tap("grave");
             await Task.Delay(300);
             await ConsoleTyping.TypeLineAsync(keyboard, line);
-            for (var i = 0; i < 100 && Occurrences(game.Output, answer) == answers && Occurrences(game.Output, "[Console] error:") == errors; i++)
+            for (var i = 0; i < 100 && Count(game.Output, answer) == answers && Count(game.Output, "[Console] error:") == errors; i++)
                 await Task.Delay(100);
             await Task.Delay(150);
             keyboard.Tap("grave");
             await Task.Delay(300);
-            if (Occurrences(game.Output, answer) > answers) return;
+            if (Count(game.Output, answer) > answers) return;
         }
         throw new TimeoutException($"The console did not answer '{line}'.\n{game.Output}");
     }
-
-    private static int Occurrences(string text, string fragment) => text.Split(fragment).Length - 1;
 
     private static async Task Settle(XKeyboard pointer)
     {
@@ -336,11 +328,7 @@ public sealed class BuildingViewsSmokeTests : IDisposable
             return new Vector2(screen.X, WindowSettings.DefaultHeight - screen.Y);
         }
 
-        private static Rect InWindow(RectTransform rect)
-        {
-            var r = RectTransformUtility.ScreenRect(rect);
-            return new Rect(r.XMin, WindowSettings.DefaultHeight - r.YMax, r.Width, r.Height);
-        }
+        private static Rect InWindow(RectTransform rect) => HeadlessCity.InWindow(rect);
     }
 
     public void Dispose()

@@ -36,14 +36,14 @@ public sealed class ChestDropSmokeTests : IDisposable
         await Task.Delay(1500);
         var dropped = await Shot(displayName, pointer, "smoke-chest-on-map.png");
 
-        var chest = Densest(dropped, near, (x, y) => dropped.Pixel(x, y).SameHue(ChestColour, 0.07f) && Differs(bare.Pixel(x, y), dropped.Pixel(x, y)));
+        var chest = Densest(dropped, near, (x, y) => dropped.Pixel(x, y).SameHue(ChestColour, 0.07f) && Pixels.Distance(bare.Pixel(x, y), dropped.Pixel(x, y)) > 60);
         Assert.True(chest.HasValue, $"The chest is not on screen near {near}.\n{game.Output}");
 
         var around = new Rect(chest!.Value.X - 120f, chest.Value.Y - 110f, 240f, 180f);
         // A frame of a loaded machine can take a press and its release together and lose the tap: clicked again
         // while nothing opened.
         PngImage opening = dropped;
-        for (var attempt = 0; attempt < 3 && Count(dropped, opening, around) <= 150; attempt++)
+        for (var attempt = 0; attempt < 3 && opening.CountChanged(dropped, around, 60) <= 150; attempt++)
         {
             await GameWindow.ClickAsync(pointer, chest.Value, holdMs: 120 + (attempt * 60));
             await Task.Delay(250);
@@ -54,7 +54,7 @@ public sealed class ChestDropSmokeTests : IDisposable
         var clicked = System.Diagnostics.Stopwatch.StartNew();
         await Task.Delay(2000);
         var landed = await Shot(displayName, pointer, "smoke-chest-drop-landed.png");
-        while (Count(dropped, landed, around) <= 150 && clicked.Elapsed < TimeSpan.FromSeconds(8))
+        while (landed.CountChanged(dropped, around, 60) <= 150 && clicked.Elapsed < TimeSpan.FromSeconds(8))
         {
             await Task.Delay(300);
             landed = await Shot(displayName, pointer, "smoke-chest-drop-landed.png");
@@ -65,26 +65,10 @@ public sealed class ChestDropSmokeTests : IDisposable
         Assert.Contains("Spawned", game.Output, StringComparison.Ordinal);
         Assert.DoesNotContain(DesktopCityHud.StateMessage + "NodeSelected", game.Output[game.Output.LastIndexOf("Spawned chest_wood", StringComparison.Ordinal)..],
             StringComparison.Ordinal);
-        var moved = Count(dropped, opening, around);
+        var moved = opening.CountChanged(dropped, around, 60);
         Assert.True(moved > 150, $"Only {moved} pixels changed at the chest as it opened.\n{game.Output}");
-        var drop = Count(dropped, landed, around);
+        var drop = landed.CountChanged(dropped, around, 60);
         Assert.True(drop > 150, $"Only {drop} pixels changed around the chest once its drop landed.\n{game.Output}");
-    }
-
-    private static bool Differs((byte R, byte G, byte B, byte A) p, (byte R, byte G, byte B, byte A) q) =>
-        Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > 60;
-
-    private static int Count(PngImage before, PngImage after, Rect rect)
-    {
-        var n = 0;
-        for (var y = Math.Max(0, (int)rect.YMin); y < Math.Min(after.Height, (int)rect.YMax); y++)
-        {
-            for (var x = Math.Max(0, (int)rect.XMin); x < Math.Min(after.Width, (int)rect.XMax); x++)
-            {
-                if (Differs(before.Pixel(x, y), after.Pixel(x, y))) n++;
-            }
-        }
-        return n;
     }
 
     /// <summary>Window pixels around where the chest's tile appears, from the same city built without a window.</summary>

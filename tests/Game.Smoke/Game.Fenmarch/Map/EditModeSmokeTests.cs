@@ -17,7 +17,6 @@ namespace Game.Smoke.GameFenmarch.Map;
 /// </summary>
 public sealed partial class EditModeSmokeTests : IDisposable
 {
-    private static readonly Vector2 WindowOrigin = new(320f, 180f);
     private const string Dragged = "deco_tree";
     private const string Target = "special_town_hall";
 
@@ -143,42 +142,16 @@ public sealed partial class EditModeSmokeTests : IDisposable
     }
 
     // The arrows are lit, so their red runs from dark to light; any strongly red pixel close by counts.
-    private static bool Reddish(PngImage image, Vector2 at)
-    {
-        for (var dy = -6; dy <= 6; dy++)
-        {
-            for (var dx = -6; dx <= 6; dx++)
-            {
-                var x = (int)at.X + dx;
-                var y = (int)at.Y + dy;
-                if (x < 0 || y < 0 || x >= image.Width || y >= image.Height) continue;
-                var p = image.Pixel(x, y);
-                if (p.R > 120 && p.R > p.G * 2 && p.R > p.B * 2) return true;
-            }
-        }
-        return false;
-    }
+    private static bool Reddish(PngImage image, Vector2 at) =>
+        image.CountAround((int)at.X, (int)at.Y, -6, 6, -6, 6, p => p.R > 120 && p.R > p.G * 2 && p.R > p.B * 2) > 0;
 
-    private PngImage Shot(string display, string name)
-    {
-        var path = Path.Combine(_temp, name);
-        XScreen.Capture(display, (int)WindowOrigin.X, (int)WindowOrigin.Y, WindowSettings.DefaultWidth, WindowSettings.DefaultHeight, path);
-        return Artifacts.Keep(path, string.Empty);
-    }
+    private PngImage Shot(string display, string name) => GameWindow.Capture(display, _temp, name);
 
-    private static async Task Click(XKeyboard pointer, Vector2 windowPixel)
-    {
-        pointer.MovePointer((int)(WindowOrigin.X + windowPixel.X), (int)(WindowOrigin.Y + windowPixel.Y));
-        await Task.Delay(150);
-        pointer.Button(1, press: true);
-        await Task.Delay(180);
-        pointer.Button(1, press: false);
-        await Task.Delay(150);
-    }
+    private static Task Click(XKeyboard pointer, Vector2 windowPixel) => GameWindow.ClickAsync(pointer, windowPixel);
 
     private static async Task Drag(XKeyboard pointer, Vector2 from, Vector2 to)
     {
-        pointer.MovePointer((int)(WindowOrigin.X + from.X), (int)(WindowOrigin.Y + from.Y));
+        pointer.MovePointer((int)(GameWindow.Origin.X + from.X), (int)(GameWindow.Origin.Y + from.Y));
         await Task.Delay(200);
         pointer.Button(1, press: true);
         await Task.Delay(200);
@@ -186,7 +159,7 @@ public sealed partial class EditModeSmokeTests : IDisposable
         for (var i = 1; i <= steps; i++)
         {
             var p = Vector2.Lerp(from, to, i / (float)steps);
-            pointer.MovePointer((int)(WindowOrigin.X + p.X), (int)(WindowOrigin.Y + p.Y));
+            pointer.MovePointer((int)(GameWindow.Origin.X + p.X), (int)(GameWindow.Origin.Y + p.Y));
             await Task.Delay(60);
         }
         await Task.Delay(300);
@@ -203,7 +176,7 @@ public sealed partial class EditModeSmokeTests : IDisposable
             {
                 all++;
                 var p = image.Pixel(x, y);
-                if (Math.Abs(p.R - colour.R) <= tolerance && Math.Abs(p.G - colour.G) <= tolerance && Math.Abs(p.B - colour.B) <= tolerance) near++;
+                if (p.Near(colour, tolerance)) near++;
             }
         }
         Assert.True(near > all / 5, $"Only {near} of {all} pixels of {what} around {at} are near {colour}.\n{output}");
@@ -282,11 +255,7 @@ public sealed partial class EditModeSmokeTests : IDisposable
             return points.Select(p => camera.WorldToScreenPoint(p)).Select(s => new Vector2(s.X, WindowSettings.DefaultHeight - s.Y)).ToList();
         }
 
-        private static Vector2 Centre(RectTransform rect)
-        {
-            var r = RectTransformUtility.ScreenRect(rect);
-            return new Vector2(r.XMin + r.Width / 2f, WindowSettings.DefaultHeight - r.YMax + r.Height / 2f);
-        }
+        private static Vector2 Centre(RectTransform rect) => HeadlessCity.InWindow(rect).Center;
 
         public void Dispose() => _city.Dispose();
     }

@@ -17,7 +17,6 @@ namespace Game.Smoke.GameFenmarch.Map;
 public sealed class EggRoadSmokeTests : IDisposable
 {
     private const string EggType = "egg_young_tide";
-    private static readonly Vector2 WindowOrigin = new(320f, 180f);
     private static readonly TileVector EggAim = new(6, 13);
 
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-egg-road-smoke-").FullName;
@@ -25,17 +24,10 @@ public sealed class EggRoadSmokeTests : IDisposable
     [Fact]
     public async Task AnEggFliesIntoTheHatcheryWhosePanelShowsItAndTheChestScreenFillsItsSlots()
     {
-        using var display = VirtualDisplay.ForTest();
-        if (display is null) return;
-        var displayName = display.Display;
         var places = Places.Find();
-        using var game = GameProcess.Start(_temp, displayName, ["--dev", "--data-dir", Path.Combine(_temp, "data")]);
-        await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
-        await game.WaitForLineAsync(l => l.Contains("runs step 'welcome'", StringComparison.Ordinal));
-        await Task.Delay(500);
-        using var pointer = XKeyboard.Open(displayName);
-        await Click(pointer, new Vector2(640f, 481f));
-        await game.WaitForLineAsync(l => l.Contains("Tutorial 'main-tutorial' completed", StringComparison.Ordinal));
+        using var cityGame = await CityGame.StartAsync(_temp);
+        if (cityGame is null) return;
+        var (displayName, game, pointer) = cityGame;
         await Task.Delay(600);
 
         pointer.Tap("grave");
@@ -106,22 +98,13 @@ public sealed class EggRoadSmokeTests : IDisposable
         Assert.True(near > all * share, $"Only {near} of {all} pixels of {what} at {rect} are near {colour}.\n{output}");
     }
 
-    private PngImage Shot(string display, string name)
-    {
-        var path = Path.Combine(_temp, name);
-        XScreen.Capture(display, (int)WindowOrigin.X, (int)WindowOrigin.Y, WindowSettings.DefaultWidth, WindowSettings.DefaultHeight, path);
-        return Artifacts.Keep(path, string.Empty);
-    }
+    private PngImage Shot(string display, string name) => GameWindow.Capture(display, _temp, name);
 
+    // The pointer leaves for the bottom edge: a shot right after shows no hover highlight.
     private static async Task Click(XKeyboard pointer, Vector2 windowPixel)
     {
-        pointer.MovePointer((int)(WindowOrigin.X + windowPixel.X), (int)(WindowOrigin.Y + windowPixel.Y));
-        await Task.Delay(150);
-        pointer.Button(1, press: true);
-        await Task.Delay(180);
-        pointer.Button(1, press: false);
-        await Task.Delay(150);
-        pointer.MovePointer((int)WindowOrigin.X + 640, (int)WindowOrigin.Y + 715);
+        await GameWindow.ClickAsync(pointer, windowPixel);
+        pointer.MovePointer(GameWindow.Left + 640, GameWindow.Top + 715);
     }
 
     private static Task Click(XKeyboard pointer, Rect rect) => Click(pointer, rect.Center);
@@ -145,8 +128,7 @@ public sealed class EggRoadSmokeTests : IDisposable
             city.Step(60);
             CanvasUpdate.Run(city.Host);
             var hatch = hud.BuildingFocusHud!.ActionButtonsController!.CurrentButtons["TID_BTN_HATCH"];
-            var r = RectTransformUtility.ScreenRect((RectTransform)hatch.Transform);
-            return new Places(new Rect(r.XMin, WindowSettings.DefaultHeight - r.YMax, r.Width, r.Height));
+            return new Places(HeadlessCity.InWindow((RectTransform)hatch.Transform));
         }
     }
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Engine.Raylib;
-using Game.Desktop;
 using Game.Smoke.Support;
 
 namespace Game.Smoke.GameFenmarch.Map;
@@ -20,36 +19,30 @@ public sealed class FarmTimeSkipSmokeTests : IDisposable
     [Fact]
     public async Task ASkippedHourFillsTheFarmAndAClickOnItsBubbleCollects()
     {
-        using var display = VirtualDisplay.ForTest();
-        if (display is null) return;
-        var displayName = display.Display;
         var bubble = FarmBubble();
         PngImage before, full, collected;
 
-        using var game = GameProcess.Start(_temp, displayName, ["--dev", "--data-dir", Path.Combine(_temp, "data")]);
-        await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
-        using (var pointer = XKeyboard.Open(displayName))
-        {
-            await GameWindow.AnswerWelcomeAsync(game, pointer);
-            await Task.Delay(600);
-            pointer.MovePointer(960, 300);
-            before = Shot(displayName, "smoke-farm-before-skip.png");
+        using var cityGame = await CityGame.StartAsync(_temp);
+        if (cityGame is null) return;
+        var (displayName, game, pointer) = cityGame;
+        await Task.Delay(600);
+        pointer.MovePointer(960, 300);
+        before = Shot(displayName, "smoke-farm-before-skip.png");
 
-            pointer.Tap("grave");
-            await Task.Delay(200);
-            await ConsoleTyping.TypeLineAsync(pointer, NodeViewsCommands.TimeCommand + " " + NodeViewsCommands.SkipArgument + " 60");
-            await game.WaitForLineAsync(l => l.Contains(NodeViewsCommands.SkippedMessage.Replace("{0}", "60", StringComparison.Ordinal), StringComparison.Ordinal));
-            pointer.Tap("grave");
-            await Task.Delay(1500);
-            pointer.MovePointer(960, 300);
-            await Task.Delay(300);
-            full = Shot(displayName, "smoke-farm-full-bubble.png");
+        pointer.Tap("grave");
+        await Task.Delay(200);
+        await ConsoleTyping.TypeLineAsync(pointer, NodeViewsCommands.TimeCommand + " " + NodeViewsCommands.SkipArgument + " 60");
+        await game.WaitForLineAsync(l => l.Contains(NodeViewsCommands.SkippedMessage.Replace("{0}", "60", StringComparison.Ordinal), StringComparison.Ordinal));
+        pointer.Tap("grave");
+        await Task.Delay(1500);
+        pointer.MovePointer(960, 300);
+        await Task.Delay(300);
+        full = Shot(displayName, "smoke-farm-full-bubble.png");
 
-            await GameWindow.ClickAsync(pointer, bubble);
-            pointer.MovePointer(960, 300);
-            await Task.Delay(1500);
-            collected = Shot(displayName, "smoke-farm-collected.png");
-        }
+        await GameWindow.ClickAsync(pointer, bubble);
+        pointer.MovePointer(960, 300);
+        await Task.Delay(1500);
+        collected = Shot(displayName, "smoke-farm-collected.png");
         await game.SignalAsync("TERM");
         await game.WaitForExitAsync();
         Artifacts.Keep(Path.Combine(_temp, "smoke-farm-full-bubble.png"), game.Output);
@@ -73,26 +66,10 @@ public sealed class FarmTimeSkipSmokeTests : IDisposable
         return new Vector2(screen.X, WindowSettings.DefaultHeight - screen.Y);
     }
 
-    private PngImage Shot(string display, string name)
-    {
-        var path = Path.Combine(_temp, name);
-        XScreen.Capture(display, GameWindow.Left, GameWindow.Top, WindowSettings.DefaultWidth, WindowSettings.DefaultHeight, path);
-        return Artifacts.Keep(path, string.Empty);
-    }
+    private PngImage Shot(string display, string name) => GameWindow.Capture(display, _temp, name);
 
-    private static int Around(PngImage image, Vector2 at, Raylib_cs.Color colour, int tolerance, int radius = 34)
-    {
-        var near = 0;
-        for (var y = Math.Max(0, (int)at.Y - radius); y < Math.Min(image.Height, (int)at.Y + radius); y++)
-        {
-            for (var x = Math.Max(0, (int)at.X - radius); x < Math.Min(image.Width, (int)at.X + radius); x++)
-            {
-                var p = image.Pixel(x, y);
-                if (Math.Abs(p.R - colour.R) <= tolerance && Math.Abs(p.G - colour.G) <= tolerance && Math.Abs(p.B - colour.B) <= tolerance) near++;
-            }
-        }
-        return near;
-    }
+    private static int Around(PngImage image, Vector2 at, Raylib_cs.Color colour, int tolerance, int radius = 34) =>
+        image.CountAround(at, radius, p => p.Near(colour, tolerance));
 
     public void Dispose()
     {

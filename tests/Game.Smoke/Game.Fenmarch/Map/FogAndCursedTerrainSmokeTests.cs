@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Game.Smoke.Support;
-using Veltara.AdminPanel;
 using TileMap;
+using static Game.Smoke.Support.GameOutput;
 
 namespace Game.Smoke.GameFenmarch.Map;
 
@@ -15,10 +15,6 @@ namespace Game.Smoke.GameFenmarch.Map;
 /// </summary>
 public sealed partial class FogAndCursedTerrainSmokeTests : IDisposable
 {
-    // The window opens in the middle of the 1920 × 1080 virtual screen.
-    private const int WindowLeft = 320;
-    private const int WindowTop = 180;
-
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-fog-smoke-").FullName;
 
     [GeneratedRegex(@"fog patch (\S+) (\d+) (\w+) tile (-?\d+) (-?\d+) pixel (-?\d+) (-?\d+)( selected)?( tooltip)?")]
@@ -48,13 +44,6 @@ public sealed partial class FogAndCursedTerrainSmokeTests : IDisposable
         await Task.Delay(300);
     }
 
-    private static int Count(string text, string fragment)
-    {
-        var n = 0;
-        for (var i = text.IndexOf(fragment, StringComparison.Ordinal); i >= 0; i = text.IndexOf(fragment, i + 1, StringComparison.Ordinal)) n++;
-        return n;
-    }
-
     // Each listing ends with the terrains; only the lines after the last "fog-views" answer are read.
     private static async Task<Listing> List(GameProcess game, XKeyboard keyboard)
     {
@@ -67,7 +56,7 @@ public sealed partial class FogAndCursedTerrainSmokeTests : IDisposable
         return new Listing(fogs, terrains);
     }
 
-    private static Task Click(XKeyboard pointer, int x, int y) => pointer.ClickAsync(WindowLeft + x, WindowTop + y, approachMs: 200, settleMs: 300);
+    private static Task Click(XKeyboard pointer, int x, int y) => pointer.ClickAsync(GameWindow.Left + x, GameWindow.Top + y, approachMs: 200, settleMs: 300);
 
     private static (int R, int G, int B) Around(PngImage image, int x, int y)
     {
@@ -97,13 +86,9 @@ public sealed partial class FogAndCursedTerrainSmokeTests : IDisposable
     [LongTest]
     public async Task FogCursedGroundAnOrbsEnergyAndTheIslandPopupsInOneCity()
     {
-        using var display = VirtualDisplay.ForTest();
-        if (display is null) return;
-        var displayName = display.Display;
-        using var game = GameProcess.Start(_temp, displayName, ["--dev", "--data-dir", Path.Combine(_temp, "data")]);
-        await game.WaitForLineAsync(l => l.Contains(AdminPanelInstaller.ReadyMessage, StringComparison.Ordinal));
-        using var pointer = XKeyboard.Open(displayName);
-        await GameWindow.AnswerWelcomeAsync(game, pointer);
+        using var cityGame = await CityGame.StartAsync(_temp);
+        if (cityGame is null) return;
+        var (displayName, game, pointer) = cityGame;
         pointer.MovePointer(960, 540);
         // The camera settles after the welcome closes.
         await Task.Delay(1500);
@@ -148,7 +133,7 @@ public sealed partial class FogAndCursedTerrainSmokeTests : IDisposable
         pointer.MovePointer(960, 1000);
         await Task.Delay(300);
         var shot = Path.Combine(_temp, "smoke-fog-and-cursed-terrain.png");
-        XScreen.Capture(displayName, WindowLeft, WindowTop, 1280, 720, shot);
+        XScreen.Capture(displayName, GameWindow.Left, GameWindow.Top, 1280, 720, shot);
         var image = Artifacts.Keep(shot, game.Output);
 
         Assert.DoesNotContain(last.Terrains, t => t.Island == "island_meadow" && t.Id == 1);
@@ -184,16 +169,16 @@ public sealed partial class FogAndCursedTerrainSmokeTests : IDisposable
         Assert.True(orbLine.Success, "The orb is not on the map.\n" + game.Output);
         var orb = new System.Numerics.Vector2(At(orbLine, 3), At(orbLine, 4));
 
-        var still = XScreen.Capture(displayName, WindowLeft, WindowTop, 1280, 720, Path.Combine(_temp, "orb-before.png"));
+        var still = XScreen.Capture(displayName, GameWindow.Left, GameWindow.Top, 1280, 720, Path.Combine(_temp, "orb-before.png"));
         // On the orb's dome, a little above the middle of its tile.
-        await pointer.ClickAsync(WindowLeft + (int)orb.X, WindowTop + (int)orb.Y - 8, holdMs: 200, approachMs: 300, settleMs: 0);
+        await pointer.ClickAsync(GameWindow.Left + (int)orb.X, GameWindow.Top + (int)orb.Y - 8, holdMs: 200, approachMs: 300, settleMs: 0);
         // The particles take 1.2 s from the orb to the ground: shots through that time, the busiest kept.
         var best = (Count: -1, Path: string.Empty);
         for (var i = 0; i < 10; i++)
         {
             await Task.Delay(120);
             var path = Path.Combine(_temp, "orb-flight-" + i + ".png");
-            var count = NewOrbPixels(still, XScreen.Capture(displayName, WindowLeft, WindowTop, 1280, 720, path), orb);
+            var count = NewOrbPixels(still, XScreen.Capture(displayName, GameWindow.Left, GameWindow.Top, 1280, 720, path), orb);
             if (count > best.Count) best = (count, path);
         }
         File.Copy(best.Path, Path.Combine(_temp, "smoke-orb-energy-flight.png"), overwrite: true);
@@ -248,7 +233,7 @@ public sealed partial class FogAndCursedTerrainSmokeTests : IDisposable
     private static bool IsPanel((byte R, byte G, byte B, byte A) p)
     {
         var panel = Engine.Raylib.WorldSpace.ToRaylib(UiTheme.Panel);
-        return Math.Abs(p.R - panel.R) <= 3 && Math.Abs(p.G - panel.G) <= 3 && Math.Abs(p.B - panel.B) <= 3;
+        return p.Near(panel, 3);
     }
 
     // Shots until the panel pixels over those before meet the test, for at most a few seconds; the last one kept.

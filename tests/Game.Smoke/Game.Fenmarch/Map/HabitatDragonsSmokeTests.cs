@@ -8,6 +8,7 @@ using Game.Desktop;
 using Game.Smoke.GameFenmarch.UI.Dragons;
 using Game.Smoke.Support;
 using UI.Citymap.Panels;
+using static Game.Smoke.Support.GameOutput;
 
 namespace Game.Smoke.GameFenmarch.Map;
 
@@ -142,15 +143,15 @@ public sealed partial class HabitatDragonsSmokeTests : IDisposable
         Assert.True(breedStarted, $"No hatch-now button while breeding.\n{game.Output}");
         await TapUntil(game, pointer, Window(BreedingScreenTemplate.HatchNowPosition),
             () => game.Output.Contains(NewDragonPresenter.OpenedMessage, StringComparison.Ordinal)
-                  && Occurrences(game.Output, NewDragonPresenter.OpenedMessage) > 1);
+                  && Count(game.Output, NewDragonPresenter.OpenedMessage) > 1);
         await Task.Delay(1000);
         var egg = await Shot(displayName, pointer, "smoke-hatch-now-reveal-egg.png");
         await RevealPlayedAsync(game, NewDragonPresenter.OpenedMessage, last: true);
         await Shot(displayName, pointer, "smoke-hatch-now-reveal-dragon.png");
-        var dexBefore = Occurrences(game.Output, global::DragonDex.Views.DragonDexPresenter.OpenedMessage);
+        var dexBefore = Count(game.Output, global::DragonDex.Views.DragonDexPresenter.OpenedMessage);
         await CollectOnRevealAsync(game, pointer, expectDex: false);
         await Task.Delay(2500);
-        if (Occurrences(game.Output, global::DragonDex.Views.DragonDexPresenter.OpenedMessage) > dexBefore)
+        if (Count(game.Output, global::DragonDex.Views.DragonDexPresenter.OpenedMessage) > dexBefore)
         {
             var closing = ScreenWaits.Mark(game);
             pointer.Tap("Escape");
@@ -219,8 +220,8 @@ public sealed partial class HabitatDragonsSmokeTests : IDisposable
             await LeaveAsync(game, pointer);
         }
         Assert.True(add.HasValue, $"No add-dragon action under the selected habitat at {tile}.\n{game.Output}");
-        var panels = Occurrences(game.Output, DesktopCityHud.StateMessage + "PanelOpened");
-        await TapUntil(game, pointer, add!.Value, () => Occurrences(game.Output, DesktopCityHud.StateMessage + "PanelOpened") > panels);
+        var panels = Count(game.Output, DesktopCityHud.StateMessage + "PanelOpened");
+        await TapUntil(game, pointer, add!.Value, () => Count(game.Output, DesktopCityHud.StateMessage + "PanelOpened") > panels);
         await Task.Delay(1200);
         var grid = await Shot(display, pointer, name);
         var cards = GridCards(grid, places.PanelBox);
@@ -272,8 +273,8 @@ public sealed partial class HabitatDragonsSmokeTests : IDisposable
 
     private static async Task SelectAsync(GameProcess game, XKeyboard pointer, Vector2 at)
     {
-        var selections = Occurrences(game.Output, DesktopCityHud.StateMessage + "NodeSelected");
-        await TapUntil(game, pointer, at, () => Occurrences(game.Output, DesktopCityHud.StateMessage + "NodeSelected") > selections);
+        var selections = Count(game.Output, DesktopCityHud.StateMessage + "NodeSelected");
+        await TapUntil(game, pointer, at, () => Count(game.Output, DesktopCityHud.StateMessage + "NodeSelected") > selections);
         await Task.Delay(1500);
     }
 
@@ -314,11 +315,11 @@ public sealed partial class HabitatDragonsSmokeTests : IDisposable
 
     private static async Task CollectOnRevealAsync(GameProcess game, XKeyboard pointer, bool expectDex)
     {
-        var dex = Occurrences(game.Output, global::DragonDex.Views.DragonDexPresenter.OpenedMessage);
-        var collected = Occurrences(game.Output, NewDragonScreen.ChoiceMessage);
+        var dex = Count(game.Output, global::DragonDex.Views.DragonDexPresenter.OpenedMessage);
+        var collected = Count(game.Output, NewDragonScreen.ChoiceMessage);
         await TapUntil(game, pointer, Window(NewDragonScreenTemplate.CollectPosition),
-            () => expectDex ? Occurrences(game.Output, global::DragonDex.Views.DragonDexPresenter.OpenedMessage) > dex
-                            : Occurrences(game.Output, NewDragonScreen.ChoiceMessage) > collected);
+            () => expectDex ? Count(game.Output, global::DragonDex.Views.DragonDexPresenter.OpenedMessage) > dex
+                            : Count(game.Output, NewDragonScreen.ChoiceMessage) > collected);
     }
 
     /// <summary>Shoots the city with the habitat at the tile in view and counts the dragon colour around it.</summary>
@@ -339,8 +340,6 @@ public sealed partial class HabitatDragonsSmokeTests : IDisposable
     private static bool Near(TileVector a, TileVector b) => Math.Abs(a.x - b.x) <= 2 && Math.Abs(a.y - b.y) <= 2;
 
     private static int Int(Match m, int group) => int.Parse(m.Groups[group].Value, CultureInfo.InvariantCulture);
-
-    private static int Occurrences(string text, string fragment) => text.Split(fragment).Length - 1;
 
     private static Vector2 Window(Vector2 fromMiddle) => new(640f + fromMiddle.X, 360f - fromMiddle.Y);
 
@@ -369,15 +368,15 @@ public sealed partial class HabitatDragonsSmokeTests : IDisposable
     {
         for (var attempt = 0; attempt < 3; attempt++)
         {
-            var answers = Occurrences(game.Output, answer);
+            var answers = Count(game.Output, answer);
             keyboard.Tap("grave");
             await Task.Delay(300);
             await ConsoleTyping.TypeLineAsync(keyboard, line);
-            for (var i = 0; i < 80 && Occurrences(game.Output, answer) == answers; i++) await Task.Delay(100);
+            for (var i = 0; i < 80 && Count(game.Output, answer) == answers; i++) await Task.Delay(100);
             await Task.Delay(150);
             keyboard.Tap("grave");
             await Task.Delay(300);
-            if (Occurrences(game.Output, answer) > answers) return;
+            if (Count(game.Output, answer) > answers) return;
         }
         throw new TimeoutException($"The console did not answer '{line}'.\n{game.Output}");
     }

@@ -3,7 +3,6 @@ using System.Globalization;
 using System.Text.RegularExpressions;
 using Game.Smoke.Support;
 using Game.Desktop;
-using Veltara.AdminPanel;
 
 namespace Game.Smoke.GameFenmarch.Map;
 
@@ -14,10 +13,6 @@ namespace Game.Smoke.GameFenmarch.Map;
 /// </summary>
 public sealed partial class MapDragonsSmokeTests : IDisposable
 {
-    // The window opens in the middle of the 1920 × 1080 virtual screen.
-    private const int WindowLeft = 320;
-    private const int WindowTop = 180;
-
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-map-dragons-smoke-").FullName;
 
     private const string WorkSpot = "spot_gold_vein";
@@ -128,41 +123,30 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
     [Fact]
     public async Task TheNewPlayersDragonWalksTheMapInItsElementsColour()
     {
-        using var display = VirtualDisplay.ForTest();
-        if (display is null) return;
-        var displayName = display.Display;
         var screenshot = Path.Combine(_temp, "smoke-map-dragons-walk.png");
-        using var game = GameProcess.Start(_temp, displayName, ["--dev", "--screenshot", screenshot, "--data-dir", Path.Combine(_temp, "data")]);
-        await game.WaitForLineAsync(l => l.Contains(AdminPanelInstaller.ReadyMessage, StringComparison.Ordinal));
-        await game.WaitForLineAsync(l => l.Contains("runs step 'welcome'", StringComparison.Ordinal));
-        await Task.Delay(500);
-        Sighting shown;
-        string standing;
-        (int Trail, string Line) flight;
-        using (var pointer = XKeyboard.Open(displayName))
+        using var cityGame = await CityGame.StartAsync(_temp, ["--screenshot", screenshot]);
+        if (cityGame is null) return;
+        var (displayName, game, pointer) = cityGame;
+        pointer.MovePointer(960, 540);
+        var first = await Locate(game, pointer);
+        var walked = first;
+        for (var i = 0; i < 20 && walked.TileX == first.TileX && walked.TileY == first.TileY; i++)
         {
-            await GameWindow.AnswerWelcomeAsync(game, pointer);
-            pointer.MovePointer(960, 540);
-            var first = await Locate(game, pointer);
-            var walked = first;
-            for (var i = 0; i < 20 && walked.TileX == first.TileX && walked.TileY == first.TileY; i++)
-            {
-                await Task.Delay(400);
-                walked = await Locate(game, pointer);
-            }
-            Assert.True(walked.TileX != first.TileX || walked.TileY != first.TileY, $"The dragon stood still: {first}\n{game.Output}");
-            shown = await Standing(game, pointer);
-            // Shot at once: by the time the game quits, the dragon may have walked on.
-            standing = Path.Combine(_temp, "smoke-map-dragons-standing.png");
-            XScreen.Shoot(displayName, standing, WindowLeft, WindowTop, 1280, 720);
-            flight = await FlyToTheIslet(game, pointer, displayName);
-            await game.SignalAsync("TERM");
-            await game.WaitForExitAsync();
+            await Task.Delay(400);
+            walked = await Locate(game, pointer);
         }
+        Assert.True(walked.TileX != first.TileX || walked.TileY != first.TileY, $"The dragon stood still: {first}\n{game.Output}");
+        var shown = await Standing(game, pointer);
+        // Shot at once: by the time the game quits, the dragon may have walked on.
+        var standing = Path.Combine(_temp, "smoke-map-dragons-standing.png");
+        XScreen.Shoot(displayName, standing, GameWindow.Left, GameWindow.Top, 1280, 720);
+        var flight = await FlyToTheIslet(game, pointer, displayName);
+        await game.SignalAsync("TERM");
+        await game.WaitForExitAsync();
 
         Artifacts.Keep(screenshot, game.Output);
         var image = Artifacts.Keep(standing, game.Output);
-        var red = RedAround(image, shown.X, shown.Y, -25, 25, -25, 25);
+        var red = image.CountAround(shown.X, shown.Y, -25, 25, -25, 25, FireRed);
         Assert.True(red > 60, $"The dragon is not drawn at {shown} ({red} red px).\n{game.Output}");
         Artifacts.Keep(Path.Combine(_temp, FlightShot), game.Output);
         Assert.True(flight.Trail > TrailPixels, $"No trail over the water while the dragon flew ({flight.Trail} px; {flight.Line}).\n{game.Output}");
@@ -254,53 +238,18 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
     [GeneratedRegex(@"flies from tile -1 \d+ to tile 2 \d+")]
     private static partial Regex FlownBack();
 
-    private static int RedAround(PngImage image, int cx, int cy, int left, int right, int up, int down)
-    {
-        var red = 0;
-        for (var dy = up; dy <= down; dy++)
-        {
-            for (var dx = left; dx <= right; dx++)
-            {
-                var x = cx + dx;
-                var y = cy + dy;
-                if (x < 0 || y < 0 || x >= image.Width || y >= image.Height) continue;
-                var p = image.Pixel(x, y);
-                if (p.R > 90 && p.R > p.G + 40 && p.R > p.B + 40) red++;
-            }
-        }
-        return red;
-    }
-
-    private static int CarriedRed(PngImage image, Sighting held)
-    {
-        var red = 0;
-        for (var dy = -160; dy <= 20; dy++)
-        {
-            for (var dx = -60; dx <= 60; dx++)
-            {
-                var x = held.X + dx;
-                var y = held.Y + dy;
-                if (x < 0 || y < 0 || x >= image.Width || y >= image.Height) continue;
-                var p = image.Pixel(x, y);
-                if (p.R > 90 && p.R > p.G + 40 && p.R > p.B + 40) red++;
-            }
-        }
-        return red;
-    }
+    // The fire element's red, lit or in shade.
+    private static bool FireRed((byte R, byte G, byte B, byte A) p) => p.R > 90 && p.R > p.G + 40 && p.R > p.B + 40;
 
     [Fact]
 
     [LongTest]
     public async Task AClickSelectsTheDragonAndItsDropOnTheGoldVeinStartsWorkUnderAProgressBar()
     {
-        using var display = VirtualDisplay.ForTest();
-        if (display is null) return;
-        var displayName = display.Display;
         var screenshot = Path.Combine(_temp, "smoke-map-dragons-working.png");
-        using var game = GameProcess.Start(_temp, displayName, ["--dev", "--screenshot", screenshot, "--data-dir", Path.Combine(_temp, "data")]);
-        await game.WaitForLineAsync(l => l.Contains(AdminPanelInstaller.ReadyMessage, StringComparison.Ordinal));
-        await game.WaitForLineAsync(l => l.Contains("runs step 'welcome'", StringComparison.Ordinal));
-        await Task.Delay(500);
+        using var cityGame = await CityGame.StartAsync(_temp, ["--screenshot", screenshot]);
+        if (cityGame is null) return;
+        var (displayName, game, pointer) = cityGame;
         var ringPath = Path.Combine(_temp, "smoke-map-dragons-selected.png");
         var barPath = Path.Combine(_temp, "smoke-map-dragons-working-bar.png");
         var popupPath = Path.Combine(_temp, "smoke-map-dragons-info-popup.png");
@@ -319,196 +268,192 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
         (int Frame, int Fill) bar = default;
         var popup = 0;
         var gold = 0;
-        using (var pointer = XKeyboard.Open(displayName))
-        {
-            await GameWindow.AnswerWelcomeAsync(game, pointer);
-            pointer.MovePointer(960, 540);
-            await PlaceVein(game, pointer);
+        pointer.MovePointer(960, 540);
+        await PlaceVein(game, pointer);
 
-            // The dragon goes to work on the new vein by itself and stands there for the whole work: the camera is
-            // brought over it, a click selects it, and it is lifted off one side and dropped back on the vein.
-            var lifted = false;
-            (int X, int Y, int TileX, int TileY) target = default;
-            var vein = await Vein(game, pointer);
-            for (var attempt = 0; attempt < 6 && !lifted; attempt++)
+        // The dragon goes to work on the new vein by itself and stands there for the whole work: the camera is
+        // brought over it, a click selects it, and it is lifted off one side and dropped back on the vein.
+        var lifted = false;
+        (int X, int Y, int TileX, int TileY) target = default;
+        var vein = await Vein(game, pointer);
+        for (var attempt = 0; attempt < 6 && !lifted; attempt++)
+        {
+            var at = await Locate(game, pointer);
+            for (var i = 0; i < 120 && !(at.State == "Working" && OnHomeGround(at)); i++)
             {
-                var at = await Locate(game, pointer);
-                for (var i = 0; i < 120 && !(at.State == "Working" && OnHomeGround(at)); i++)
+                // At work on the islet's quarry since before the vein stood, far from it: called back to the vein.
+                if (at.State == "Working") await Go(game, pointer, (vein.TileX, vein.TileY));
+                await Task.Delay(300);
+                at = await Locate(game, pointer);
+            }
+            Assert.True(at.State == "Working" && OnHomeGround(at), $"The dragon never went to work on the vein: {at}\n{game.Output}");
+            if (!ClearOfHud(at.X, at.Y))
+            {
+                await LookAtDragon(pointer);
+                at = await Locate(game, pointer);
+            }
+            if (!at.Selected && at.State == "Working" && ClearOfHud(at.X, at.Y))
+            {
+                var before = at;
+                await Click(pointer, at);
+                await Task.Delay(1200);
+                at = await Locate(game, pointer);
+                if (at.Selected) (clicked, glided) = (before, at);
+            }
+            if (!at.Selected || at.State != "Working" || !ClearOfHud(at.X, at.Y)) continue;
+            for (var shot = 0; shot < 3 && ring <= RingPixels; shot++) (ring, ringAt) = (Ring(ShootWindow(displayName, ringPath), at), at);
+            target = await Vein(game, pointer);
+            var aside = ClearOfHud(at.X - 200, at.Y) ? (X: at.X - 200, Y: at.Y) : (X: at.X + 200, Y: at.Y);
+            var lifts = Regex.Count(game.Output, "Carrying dragon");
+            pointer.MovePointer(GameWindow.Left + at.X, GameWindow.Top + at.Y);
+            await Task.Delay(150);
+            pointer.Button(1, press: true);
+            for (var step = 1; step <= 12; step++)
+            {
+                await Task.Delay(50);
+                pointer.MovePointer(GameWindow.Left + at.X + (aside.X - at.X) * step / 12, GameWindow.Top + at.Y + (aside.Y - at.Y) * step / 12);
+            }
+            for (var i = 0; i < 40 && Regex.Count(game.Output, "Carrying dragon") <= lifts; i++) await Task.Delay(100);
+            lifted = Regex.Count(game.Output, "Carrying dragon") > lifts;
+            if (lifted)
+            {
+                // Held aside: arrows over the buildings that take it, the vein beside it among them, and the
+                // lifted dragon, drawn larger in its fire element's red, hanging behind the pointer. The marks
+                // may take a few frames to appear on a loaded machine: the shot is retried while it is held.
+                carryingLine = game.Output[game.Output.LastIndexOf("Carrying dragon", StringComparison.Ordinal)..].Split('\n')[0];
+                held = at with { X = aside.X, Y = aside.Y };
+                for (var shot = 0; shot < 10 && (arrows <= 40 || red <= 60); shot++)
                 {
-                    // At work on the islet's quarry since before the vein stood, far from it: called back to the vein.
-                    if (at.State == "Working") await Go(game, pointer, (vein.TileX, vein.TileY));
                     await Task.Delay(300);
-                    at = await Locate(game, pointer);
+                    var image = ShootWindow(displayName, dragPath);
+                    arrows = image.CountPixels(p => p.Near(51, 242, 89, 19));
+                    red = image.CountAround(held.X, held.Y, -60, 60, -160, 20, FireRed);
                 }
-                Assert.True(at.State == "Working" && OnHomeGround(at), $"The dragon never went to work on the vein: {at}\n{game.Output}");
-                if (!ClearOfHud(at.X, at.Y))
-                {
-                    await LookAtDragon(pointer);
-                    at = await Locate(game, pointer);
-                }
-                if (!at.Selected && at.State == "Working" && ClearOfHud(at.X, at.Y))
-                {
-                    var before = at;
-                    await Click(pointer, at);
-                    await Task.Delay(1200);
-                    at = await Locate(game, pointer);
-                    if (at.Selected) (clicked, glided) = (before, at);
-                }
-                if (!at.Selected || at.State != "Working" || !ClearOfHud(at.X, at.Y)) continue;
-                for (var shot = 0; shot < 3 && ring <= RingPixels; shot++) (ring, ringAt) = (Ring(ShootWindow(displayName, ringPath), at), at);
-                target = await Vein(game, pointer);
-                var aside = ClearOfHud(at.X - 200, at.Y) ? (X: at.X - 200, Y: at.Y) : (X: at.X + 200, Y: at.Y);
-                var lifts = Regex.Count(game.Output, "Carrying dragon");
-                pointer.MovePointer(WindowLeft + at.X, WindowTop + at.Y);
-                await Task.Delay(150);
-                pointer.Button(1, press: true);
                 for (var step = 1; step <= 12; step++)
                 {
                     await Task.Delay(50);
-                    pointer.MovePointer(WindowLeft + at.X + (aside.X - at.X) * step / 12, WindowTop + at.Y + (aside.Y - at.Y) * step / 12);
+                    pointer.MovePointer(GameWindow.Left + aside.X + (target.X - aside.X) * step / 12, GameWindow.Top + aside.Y + (target.Y - aside.Y) * step / 12);
                 }
-                for (var i = 0; i < 40 && Regex.Count(game.Output, "Carrying dragon") <= lifts; i++) await Task.Delay(100);
-                lifted = Regex.Count(game.Output, "Carrying dragon") > lifts;
-                if (lifted)
-                {
-                    // Held aside: arrows over the buildings that take it, the vein beside it among them, and the
-                    // lifted dragon, drawn larger in its fire element's red, hanging behind the pointer. The marks
-                    // may take a few frames to appear on a loaded machine: the shot is retried while it is held.
-                    carryingLine = game.Output[game.Output.LastIndexOf("Carrying dragon", StringComparison.Ordinal)..].Split('\n')[0];
-                    held = at with { X = aside.X, Y = aside.Y };
-                    for (var shot = 0; shot < 10 && (arrows <= 40 || red <= 60); shot++)
-                    {
-                        await Task.Delay(300);
-                        var image = ShootWindow(displayName, dragPath);
-                        arrows = image.CountPixels(p => p.Near(51, 242, 89, 19));
-                        red = CarriedRed(image, held);
-                    }
-                    for (var step = 1; step <= 12; step++)
-                    {
-                        await Task.Delay(50);
-                        pointer.MovePointer(WindowLeft + aside.X + (target.X - aside.X) * step / 12, WindowTop + aside.Y + (target.Y - aside.Y) * step / 12);
-                    }
-                    pointer.MovePointer(WindowLeft + target.X + 1, WindowTop + target.Y);
-                    await Task.Delay(400);
-                    pointer.MovePointer(WindowLeft + target.X, WindowTop + target.Y);
-                    await Task.Delay(300);
-                }
-                pointer.Button(1, press: false);
-                await Task.Delay(500);
+                pointer.MovePointer(GameWindow.Left + target.X + 1, GameWindow.Top + target.Y);
+                await Task.Delay(400);
+                pointer.MovePointer(GameWindow.Left + target.X, GameWindow.Top + target.Y);
+                await Task.Delay(300);
             }
-            Assert.True(lifted, "The working dragon was never lifted.\n" + game.Output);
-            await game.WaitForLineAsync(l => l.Contains("dropped on " + WorkSpot, StringComparison.Ordinal));
-            pointer.MovePointer(960, 540);
+            pointer.Button(1, press: false);
+            await Task.Delay(500);
+        }
+        Assert.True(lifted, "The working dragon was never lifted.\n" + game.Output);
+        await game.WaitForLineAsync(l => l.Contains("dropped on " + WorkSpot, StringComparison.Ordinal));
+        pointer.MovePointer(960, 540);
 
-            // The work starts afresh at the drop, whatever the dragon did before it was lifted.
+        // The work starts afresh at the drop, whatever the dragon did before it was lifted.
+        working = await Locate(game, pointer);
+        Assert.True(working.State != "Working" || working.Progress < 0.1f, $"The dragon went on with older work: {working}\n{game.Output}");
+        for (var i = 0; i < 60 && (working.State != "Working" || working.Bar is null); i++)
+        {
+            await Task.Delay(300);
             working = await Locate(game, pointer);
-            Assert.True(working.State != "Working" || working.Progress < 0.1f, $"The dragon went on with older work: {working}\n{game.Output}");
-            for (var i = 0; i < 60 && (working.State != "Working" || working.Bar is null); i++)
+        }
+        Assert.True(working.State == "Working" && working.Bar is not null, $"The dropped dragon did not go to work: {working}\n{game.Output}");
+
+        // The dragon stands at the vein for the whole work: the camera is brought over it, so its bar is clear
+        // of the HUD panels, and each shot is taken while it still works there.
+        for (var attempt = 0; attempt < 6 && (bar.Frame <= 60 || bar.Fill <= 40); attempt++)
+        {
+            if (working.Bar is not { } b || !ClearOfHud(b.X, b.Y))
+            {
+                await LookAtDragon(pointer);
+                working = await Locate(game, pointer);
+                continue;
+            }
+            var image = ShootWindow(displayName, barPath);
+            bar = Bar(image, b);
+            if (ring <= RingPixels && working.Selected) (ring, ringAt) = (Ring(image, working), working);
+            if (bar.Frame > 60 && bar.Fill > 40) break;
+            await Task.Delay(400);
+            working = await Locate(game, pointer);
+        }
+        Assert.True(working.State == "Working", $"The dragon stopped working before its bar was seen: {working}\n{game.Output}");
+
+        // The selected dragon's "i" opens the map dragons' info popup; its close button shuts it again. Name tags
+        // share the panel's dark colour: what the view shows of it before the popup is not the popup.
+        var beforePopup = PopupPanel(ShootWindow(displayName, popupPath));
+        for (var attempt = 0; attempt < 4 && popup <= PopupPixels; attempt++)
+        {
+            var at = await Locate(game, pointer);
+            if (!at.Selected)
+            {
+                await Click(pointer, at);
+                await Task.Delay(1200);
+                at = await Locate(game, pointer);
+                if (ring <= RingPixels && at.Selected && ClearOfHud(at.X, at.Y)) (ring, ringAt) = (Ring(ShootWindow(displayName, ringPath), at), at);
+                if (!at.Selected) continue;
+            }
+            var opened = Regex.Count(game.Output, Regex.Escape(DragonMapInfoPopupController.OpenedMessage));
+            await pointer.ClickAsync(GameWindow.Left + InfoButton.X, GameWindow.Top + InfoButton.Y, holdMs: 120, settleMs: 0);
+            for (var i = 0; i < 30 && Regex.Count(game.Output, Regex.Escape(DragonMapInfoPopupController.OpenedMessage)) <= opened; i++) await Task.Delay(100);
+            for (var shot = 0; shot < 5 && popup <= PopupPixels; shot++)
             {
                 await Task.Delay(300);
-                working = await Locate(game, pointer);
+                popup = PopupPanel(ShootWindow(displayName, popupPath));
             }
-            Assert.True(working.State == "Working" && working.Bar is not null, $"The dropped dragon did not go to work: {working}\n{game.Output}");
+        }
+        var closed = popup <= PopupPixels;
+        var afterPopup = -1;
+        for (var attempt = 0; attempt < 4 && !closed; attempt++)
+        {
+            await pointer.ClickAsync(GameWindow.Left + PopupClose.X, GameWindow.Top + PopupClose.Y, holdMs: 120, settleMs: 0);
+            await Task.Delay(600);
+            afterPopup = PopupPanel(XScreen.Shoot(displayName, Path.Combine(_temp, "closed.png"), GameWindow.Left, GameWindow.Top, 1280, 720));
+            closed = afterPopup <= beforePopup + PopupPixels / 4;
+        }
 
-            // The dragon stands at the vein for the whole work: the camera is brought over it, so its bar is clear
-            // of the HUD panels, and each shot is taken while it still works there.
-            for (var attempt = 0; attempt < 6 && (bar.Frame <= 60 || bar.Fill <= 40); attempt++)
+        // The work done, the dragon carries its coin off (idling a moment first) and drops it as a coin node.
+        var coinsBefore = await CountNodes(game, pointer, CoinDrop);
+        carrying = await Locate(game, pointer);
+        var carried = false;
+        for (var i = 0; i < 80 && gold <= 5; i++)
+        {
+            if (carrying.Carried is { } c)
             {
-                if (working.Bar is not { } b || !ClearOfHud(b.X, b.Y))
+                carried = true;
+                if (!ClearOfHud(c.X, c.Y))
                 {
                     await LookAtDragon(pointer);
-                    working = await Locate(game, pointer);
-                    continue;
-                }
-                var image = ShootWindow(displayName, barPath);
-                bar = Bar(image, b);
-                if (ring <= RingPixels && working.Selected) (ring, ringAt) = (Ring(image, working), working);
-                if (bar.Frame > 60 && bar.Fill > 40) break;
-                await Task.Delay(400);
-                working = await Locate(game, pointer);
-            }
-            Assert.True(working.State == "Working", $"The dragon stopped working before its bar was seen: {working}\n{game.Output}");
-
-            // The selected dragon's "i" opens the map dragons' info popup; its close button shuts it again. Name tags
-            // share the panel's dark colour: what the view shows of it before the popup is not the popup.
-            var beforePopup = PopupPanel(ShootWindow(displayName, popupPath));
-            for (var attempt = 0; attempt < 4 && popup <= PopupPixels; attempt++)
-            {
-                var at = await Locate(game, pointer);
-                if (!at.Selected)
-                {
-                    await Click(pointer, at);
-                    await Task.Delay(1200);
-                    at = await Locate(game, pointer);
-                    if (ring <= RingPixels && at.Selected && ClearOfHud(at.X, at.Y)) (ring, ringAt) = (Ring(ShootWindow(displayName, ringPath), at), at);
-                    if (!at.Selected) continue;
-                }
-                var opened = Regex.Count(game.Output, Regex.Escape(DragonMapInfoPopupController.OpenedMessage));
-                await pointer.ClickAsync(WindowLeft + InfoButton.X, WindowTop + InfoButton.Y, holdMs: 120, settleMs: 0);
-                for (var i = 0; i < 30 && Regex.Count(game.Output, Regex.Escape(DragonMapInfoPopupController.OpenedMessage)) <= opened; i++) await Task.Delay(100);
-                for (var shot = 0; shot < 5 && popup <= PopupPixels; shot++)
-                {
-                    await Task.Delay(300);
-                    popup = PopupPanel(ShootWindow(displayName, popupPath));
-                }
-            }
-            var closed = popup <= PopupPixels;
-            var afterPopup = -1;
-            for (var attempt = 0; attempt < 4 && !closed; attempt++)
-            {
-                await pointer.ClickAsync(WindowLeft + PopupClose.X, WindowTop + PopupClose.Y, holdMs: 120, settleMs: 0);
-                await Task.Delay(600);
-                afterPopup = PopupPanel(XScreen.Shoot(displayName, Path.Combine(_temp, "closed.png"), WindowLeft, WindowTop, 1280, 720));
-                closed = afterPopup <= beforePopup + PopupPixels / 4;
-            }
-
-            // The work done, the dragon carries its coin off (idling a moment first) and drops it as a coin node.
-            var coinsBefore = await CountNodes(game, pointer, CoinDrop);
-            carrying = await Locate(game, pointer);
-            var carried = false;
-            for (var i = 0; i < 80 && gold <= 5; i++)
-            {
-                if (carrying.Carried is { } c)
-                {
-                    carried = true;
-                    if (!ClearOfHud(c.X, c.Y))
-                    {
-                        await LookAtDragon(pointer);
-                    }
-                    else
-                    {
-                        // A walking dragon moves on while the shot is taken: the coin is looked for where the dragon
-                        // was, where it is after the shot, and between.
-                        var shot = ShootWindow(displayName, coinPath);
-                        var after = await Locate(game, pointer);
-                        var d = after.Carried ?? c;
-                        gold = Math.Max(Gold(shot, c), Math.Max(Gold(shot, d), Gold(shot, ((c.X + d.X) / 2, (c.Y + d.Y) / 2))));
-                        if (gold > 5) break;
-                        if (after.Carried is null) break;
-                        carrying = after;
-                        continue;
-                    }
                 }
                 else
                 {
-                    await Task.Delay(400);
+                    // A walking dragon moves on while the shot is taken: the coin is looked for where the dragon
+                    // was, where it is after the shot, and between.
+                    var shot = ShootWindow(displayName, coinPath);
+                    var after = await Locate(game, pointer);
+                    var d = after.Carried ?? c;
+                    gold = Math.Max(Gold(shot, c), Math.Max(Gold(shot, d), Gold(shot, ((c.X + d.X) / 2, (c.Y + d.Y) / 2))));
+                    if (gold > 5) break;
+                    if (after.Carried is null) break;
+                    carrying = after;
+                    continue;
                 }
-                var next = await Locate(game, pointer);
-                // Dropped before a clear shot: the node is still counted below.
-                if (carried && next.Carried is null) break;
-                carrying = next;
             }
-            var coinsAfter = coinsBefore;
-            for (var i = 0; i < 20 && coinsAfter <= coinsBefore; i++)
+            else
             {
-                await Task.Delay(500);
-                coinsAfter = await CountNodes(game, pointer, CoinDrop);
+                await Task.Delay(400);
             }
-            Assert.True(coinsAfter > coinsBefore, $"No coin node was dropped ({coinsBefore} then {coinsAfter}).\n{game.Output}");
-            Assert.True(closed, $"The info popup did not close ({beforePopup} panel pixels before it, {popup} open, {afterPopup} after).\n" + game.Output);
-            await game.SignalAsync("TERM");
-            await game.WaitForExitAsync();
+            var next = await Locate(game, pointer);
+            // Dropped before a clear shot: the node is still counted below.
+            if (carried && next.Carried is null) break;
+            carrying = next;
         }
+        var coinsAfter = coinsBefore;
+        for (var i = 0; i < 20 && coinsAfter <= coinsBefore; i++)
+        {
+            await Task.Delay(500);
+            coinsAfter = await CountNodes(game, pointer, CoinDrop);
+        }
+        Assert.True(coinsAfter > coinsBefore, $"No coin node was dropped ({coinsBefore} then {coinsAfter}).\n{game.Output}");
+        Assert.True(closed, $"The info popup did not close ({beforePopup} panel pixels before it, {popup} open, {afterPopup} after).\n" + game.Output);
+        await game.SignalAsync("TERM");
+        await game.WaitForExitAsync();
 
         Artifacts.Keep(screenshot, game.Output);
         // The click glided the camera over the dragon and put the white ring at its feet.
@@ -540,42 +485,26 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
 
     private static readonly (int X, int Y) PopupClose = ((int)(640 + NodeInfoPopupsPrefab.ClosePosition.X), (int)(360 - NodeInfoPopupsPrefab.ClosePosition.Y));
 
-    private static PngImage ShootWindow(string display, string path) => XScreen.Shoot(display, path, WindowLeft, WindowTop, 1280, 720);
+    private static PngImage ShootWindow(string display, string path) => XScreen.Shoot(display, path, GameWindow.Left, GameWindow.Top, 1280, 720);
 
     // Clear of the top bar and the selected entity's info panel above, the focus panel below and the side buttons.
     private static bool ClearOfHud(int x, int y) => x is > 150 and < 1130 && y is > 190 and < 400;
 
     private static int Ring(PngImage image, Sighting at) =>
-        CountAround(image, at.X, at.Y, -60, 60, -20, 60, p => p.R > 215 && p.G > 215 && p.B > 215);
+        image.CountAround(at.X, at.Y, -60, 60, -20, 60, p => p.R > 215 && p.G > 215 && p.B > 215);
 
     // The bar stands on the point over the dragon's head.
     private static (int Frame, int Fill) Bar(PngImage image, (int X, int Y) at) => (
-        CountAround(image, at.X, at.Y, -60, 60, -30, 4, p => p.R < 45 && p.G < 45 && p.B < 50),
-        CountAround(image, at.X, at.Y, -60, 60, -30, 4, p => p.Near(89, 230, 89, 19)));
+        image.CountAround(at.X, at.Y, -60, 60, -30, 4, p => p.R < 45 && p.G < 45 && p.B < 50),
+        image.CountAround(at.X, at.Y, -60, 60, -30, 4, p => p.Near(89, 230, 89, 19)));
 
     // The popup's panel in the middle of the window, above the focus panel (which the popup's backdrop darkens).
     private static int PopupPanel(PngImage image) =>
-        CountAround(image, 640, 320, -280, 280, -100, 100, p => p.Near(36, 43, 61, 19));
+        image.CountAround(640, 320, -280, 280, -100, 100, p => p.Near(36, 43, 61, 19));
 
     private static int Gold(PngImage image, (int X, int Y) at) =>
-        CountAround(image, at.X, at.Y, -24, 24, -24, 24, p => p.R > 180 && p.G > 140 && p.B < 90 && p.R > p.B + 100);
+        image.CountAround(at.X, at.Y, -24, 24, -24, 24, p => p.R > 180 && p.G > 140 && p.B < 90 && p.R > p.B + 100);
 
-
-    private static int CountAround(PngImage image, int cx, int cy, int left, int right, int up, int down, Func<(byte R, byte G, byte B, byte A), bool> match)
-    {
-        var count = 0;
-        for (var dy = up; dy <= down; dy++)
-        {
-            for (var dx = left; dx <= right; dx++)
-            {
-                var x = cx + dx;
-                var y = cy + dy;
-                if (x < 0 || y < 0 || x >= image.Width || y >= image.Height) continue;
-                if (match(image.Pixel(x, y))) count++;
-            }
-        }
-        return count;
-    }
 
     // Once the dragon stands (it idles 1 to 5 s between walks) the camera is brought over it, clear of the HUD.
     private static bool InView(Sighting seen) => seen.X is > 100 and < 1180 && seen.Y is > 150 and < 620;
@@ -617,7 +546,7 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
         throw new Xunit.Sdk.XunitException("The dragon never stood still in view.\n" + game.Output);
     }
 
-    internal static Task Click(XKeyboard pointer, Sighting at) => pointer.ClickAsync(WindowLeft + at.X, WindowTop + at.Y, holdMs: 120, settleMs: 0);
+    internal static Task Click(XKeyboard pointer, Sighting at) => pointer.ClickAsync(GameWindow.Left + at.X, GameWindow.Top + at.Y, holdMs: 120, settleMs: 0);
 
     public void Dispose()
     {

@@ -21,19 +21,15 @@ public sealed class NodeViewsSmokeTests : IDisposable
     [Fact]
     public async Task AnObstacleIsClearedByClicksAndTheCauldronShowsItsBubbleAndOpensItsScreen()
     {
-        using var display = VirtualDisplay.ForTest();
-        if (display is null) return;
-        var displayName = display.Display;
         var places = Places.Find();
         PngImage selected, removing, ready, cauldronScreen;
 
         var screenshot = Path.Combine(_temp, "smoke-nodes-end.png");
-        using var game = GameProcess.Start(_temp, displayName, ["--screenshot", screenshot, "--data-dir", Path.Combine(_temp, "data")]);
-        await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
+        using var cityGame = await CityGame.StartAsync(_temp, ["--screenshot", screenshot], developer: false);
+        if (cityGame is null) return;
+        var (displayName, game, pointer) = cityGame;
         try
         {
-            using var pointer = XKeyboard.Open(displayName);
-            await GameWindow.AnswerWelcomeAsync(game, pointer);
             await Task.Delay(500);
 
             await Click(pointer, places.Obstacle);
@@ -94,16 +90,11 @@ public sealed class NodeViewsSmokeTests : IDisposable
         var white = WorldSpace.ToRaylib(Color.White);
         AssertAround(ready, places.CauldronBubble, white, 150, "the cauldron's crafting bubble", game.Output);
         var panel = WorldSpace.ToRaylib(UiTheme.Panel);
-        var panelPixels = cauldronScreen.CountPixels(p => Math.Abs(p.R - panel.R) <= 3 && Math.Abs(p.G - panel.G) <= 3 && Math.Abs(p.B - panel.B) <= 3);
+        var panelPixels = cauldronScreen.CountPixels(p => p.Near(panel, 3));
         Assert.True(panelPixels > 50_000, $"Only {panelPixels} pixels of the cauldron screen's panel.\n{game.Output}");
     }
 
-    private PngImage Shot(string display, string name)
-    {
-        var path = Path.Combine(_temp, name);
-        XScreen.Capture(display, GameWindow.Left, GameWindow.Top, WindowSettings.DefaultWidth, WindowSettings.DefaultHeight, path);
-        return Artifacts.Keep(path, string.Empty);
-    }
+    private PngImage Shot(string display, string name) => GameWindow.Capture(display, _temp, name);
 
     private static Task Click(XKeyboard pointer, Vector2 windowPixel) => GameWindow.ClickAsync(pointer, windowPixel);
 
@@ -111,35 +102,14 @@ public sealed class NodeViewsSmokeTests : IDisposable
 
     private static void AssertShows(PngImage image, Rect rect, Raylib_cs.Color colour, string what, string output)
     {
-        int near = 0, all = 0;
-        for (var y = (int)rect.YMin + 4; y < (int)rect.YMax - 4; y += 2)
-        {
-            for (var x = (int)rect.XMin + 4; x < (int)rect.XMax - 4; x += 2)
-            {
-                all++;
-                var p = image.Pixel(x, y);
-                if (Math.Abs(p.R - colour.R) <= 12 && Math.Abs(p.G - colour.G) <= 12 && Math.Abs(p.B - colour.B) <= 12) near++;
-            }
-        }
+        var (near, all) = image.Sample(rect, p => p.Near(colour, 12));
         Assert.True(all > 0 && near > all / 4, $"Only {near} of {all} pixels of {what} at {rect} are near {colour}.\n{output}");
     }
 
     // A log message up to the end of its first argument.
     private static string Message(string format, string first) => format[..(format.IndexOf("{0}", StringComparison.Ordinal) + 3)].Replace("{0}", first, StringComparison.Ordinal);
 
-    private static int Around(PngImage image, Vector2 at, Raylib_cs.Color colour, int radius = 34)
-    {
-        var near = 0;
-        for (var y = Math.Max(0, (int)at.Y - radius); y < Math.Min(image.Height, (int)at.Y + radius); y++)
-        {
-            for (var x = Math.Max(0, (int)at.X - radius); x < Math.Min(image.Width, (int)at.X + radius); x++)
-            {
-                var p = image.Pixel(x, y);
-                if (Math.Abs(p.R - colour.R) <= 12 && Math.Abs(p.G - colour.G) <= 12 && Math.Abs(p.B - colour.B) <= 12) near++;
-            }
-        }
-        return near;
-    }
+    private static int Around(PngImage image, Vector2 at, Raylib_cs.Color colour, int radius = 34) => image.CountAround(at, radius, p => p.Near(colour, 12));
 
     private static void AssertAround(PngImage image, Vector2 at, Raylib_cs.Color colour, int least, string what, string output)
     {
@@ -183,11 +153,7 @@ public sealed class NodeViewsSmokeTests : IDisposable
             return new Vector2(screen.X, WindowSettings.DefaultHeight - screen.Y);
         }
 
-        private static Rect InWindow(RectTransform rect)
-        {
-            var r = RectTransformUtility.ScreenRect(rect);
-            return new Rect(r.XMin, WindowSettings.DefaultHeight - r.YMax, r.Width, r.Height);
-        }
+        private static Rect InWindow(RectTransform rect) => HeadlessCity.InWindow(rect);
     }
 
     public void Dispose()

@@ -24,18 +24,14 @@ public sealed class ScreenBuildingsSmokeTests : IDisposable
     [Fact]
     public async Task TheEvolutionTowerMarksAnEvolutionAndTheBuildingsOpenTheirScreensAndPanels()
     {
-        using var display = VirtualDisplay.ForTest();
-        if (display is null) return;
-        var displayName = display.Display;
         var places = Places.Find();
         PngImage before, marked, evolution, card, spot;
 
-        using var game = GameProcess.Start(_temp, displayName, ["--dev", "--data-dir", Path.Combine(_temp, "data")]);
-        await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
+        using var cityGame = await CityGame.StartAsync(_temp);
+        if (cityGame is null) return;
+        var (displayName, game, pointer) = cityGame;
         try
         {
-            using var pointer = XKeyboard.Open(displayName);
-            await GameWindow.AnswerWelcomeAsync(game, pointer);
             await Task.Delay(500);
             pointer.MovePointer(960, 300);
             before = Shot(displayName, "smoke-evolution-tower-idle.png");
@@ -107,36 +103,14 @@ public sealed class ScreenBuildingsSmokeTests : IDisposable
         var box = global::UI.Citymap.Panels.NodePanelTemplates.BoxInWindow(WindowSettings.DefaultWidth, WindowSettings.DefaultHeight);
         var inBox = 0;
         for (var y = (int)box.YMin; y < (int)box.YMax; y += 2)
-        {
-            for (var x = (int)box.XMin; x < (int)box.XMax; x += 2)
-            {
-                var p = spot.Pixel(x, y);
-                if (Math.Abs(p.R - panel.R) <= 3 && Math.Abs(p.G - panel.G) <= 3 && Math.Abs(p.B - panel.B) <= 3) inBox++;
-            }
-        }
+        for (var x = (int)box.XMin; x < (int)box.XMax; x += 2)
+            if (spot.Pixel(x, y).Near(panel, 3)) inBox++;
         Assert.True(inBox > box.Width * box.Height / 4 * 0.4f, $"Only {inBox} sampled pixels of the quarry's panel in {box}.\n{game.Output}");
     }
 
-    private PngImage Shot(string display, string name)
-    {
-        var path = Path.Combine(_temp, name);
-        XScreen.Capture(display, GameWindow.Left, GameWindow.Top, WindowSettings.DefaultWidth, WindowSettings.DefaultHeight, path);
-        return Artifacts.Keep(path, string.Empty);
-    }
+    private PngImage Shot(string display, string name) => GameWindow.Capture(display, _temp, name);
 
-    private static int Around(PngImage image, Vector2 at, Raylib_cs.Color colour, int radius = 34)
-    {
-        var near = 0;
-        for (var y = Math.Max(0, (int)at.Y - radius); y < Math.Min(image.Height, (int)at.Y + radius); y++)
-        {
-            for (var x = Math.Max(0, (int)at.X - radius); x < Math.Min(image.Width, (int)at.X + radius); x++)
-            {
-                var p = image.Pixel(x, y);
-                if (Math.Abs(p.R - colour.R) <= 12 && Math.Abs(p.G - colour.G) <= 12 && Math.Abs(p.B - colour.B) <= 12) near++;
-            }
-        }
-        return near;
-    }
+    private static int Around(PngImage image, Vector2 at, Raylib_cs.Color colour, int radius = 34) => image.CountAround(at, radius, p => p.Near(colour, 12));
 
     /// <summary>Where the two buildings and the tower's bubble lie in the window, in pixels from its top-left.</summary>
     private sealed record Places(Vector2 Evolution, Vector2 EvolutionBubble, Vector2 Card, Vector2 Spot, Vector2 Gather, Vector2 Nest)

@@ -4,7 +4,6 @@ using Game.Desktop;
 using Game.Smoke.Support;
 using Goals.View;
 using InGameNotifications;
-using Veltara.AdminPanel;
 
 namespace Game.Smoke.GameFenmarch.Progression;
 
@@ -15,10 +14,7 @@ namespace Game.Smoke.GameFenmarch.Progression;
 /// </summary>
 public sealed class ProgressionSmokeTests : IDisposable
 {
-    // The 1280 × 720 window sits in the middle of the 1920 × 1080 screen.
-    private const int WindowLeft = 320;
-    private const int WindowTop = 180;
-    private const int CentreX = WindowLeft + 640;
+    private const int CentreX = GameWindow.Left + 640;
 
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-progression-smoke-").FullName;
 
@@ -34,7 +30,7 @@ public sealed class ProgressionSmokeTests : IDisposable
 
     // The goals button is the first of the bottom-left group.
     internal static (int X, int Y) GoalsButton =>
-        (WindowLeft + (int)(CityHudTemplate.Margin + CityHudTemplate.ButtonSize.X / 2f), WindowTop + 720 - (int)(CityHudTemplate.Margin + CityHudTemplate.ButtonSize.Y / 2f));
+        (GameWindow.Left + (int)(CityHudTemplate.Margin + CityHudTemplate.ButtonSize.X / 2f), GameWindow.Top + 720 - (int)(CityHudTemplate.Margin + CityHudTemplate.ButtonSize.Y / 2f));
 
     // The panel's rows hang from the top of its content, under its title.
     private static (int X, int Y) RowCentre(int index)
@@ -48,20 +44,16 @@ public sealed class ProgressionSmokeTests : IDisposable
     internal static (int X, int Y) Collect(int index)
     {
         var (x, y) = RowCentre(index);
-        return (WindowLeft + x + (int)(GoalsPanelTemplate.RowSize.X / 2f - 70f), WindowTop + y);
+        return (GameWindow.Left + x + (int)(GoalsPanelTemplate.RowSize.X / 2f - 70f), GameWindow.Top + y);
     }
 
     // One start: the banner, the level-up popup closed by its Continue, then the goals panel.
     [Fact]
     public async Task TheBadgeFillsABannerShowsTheLevelUpListsItsTilesAndAGoalIsCollectedByMouse()
     {
-        using var display = VirtualDisplay.ForTest();
-        if (display is null) return;
-        var displayName = display.Display;
-        using var game = GameProcess.Start(_temp, displayName, ["--dev", "--data-dir", DataDir]);
-        await game.WaitForLineAsync(l => l.Contains(AdminPanelInstaller.ReadyMessage, StringComparison.Ordinal));
-        using var keyboard = XKeyboard.Open(displayName);
-        await GameWindow.AnswerWelcomeAsync(game, keyboard);
+        using var cityGame = await CityGame.StartAsync(_temp);
+        if (cityGame is null) return;
+        var (displayName, game, keyboard) = cityGame;
         await Task.Delay(800);
         var whole = new Rect(0, 0, 1280, 720);
 
@@ -91,7 +83,7 @@ public sealed class ProgressionSmokeTests : IDisposable
         Assert.True(image.Count(whole, LevelUpTemplate.TileColor, 6) > 12000, $"Too few tiles of the reached level.\n{game.Output}");
         Assert.True(image.Count(whole, LevelUpTemplate.PreviewTileColor, 6) > 6000, $"No preview tile.\n{game.Output}");
         // Its Continue, below the panel's middle on the left, leaves the city.
-        var continueButton = (WindowLeft + 640 - 150, WindowTop + 360 + (int)(LevelUpTemplate.PanelSize.Y / 2f - 60f));
+        var continueButton = (GameWindow.Left + 640 - 150, GameWindow.Top + 360 + (int)(LevelUpTemplate.PanelSize.Y / 2f - 60f));
         // The fog battle's button beside it, whose blue leaves with the popup.
         var fogButton = new Rect(640 + 150 - UiTheme.WideButtonSize.X / 2f, 360 + LevelUpTemplate.PanelSize.Y / 2f - 60f - UiTheme.WideButtonSize.Y / 2f,
             UiTheme.WideButtonSize.X, UiTheme.WideButtonSize.Y);
@@ -135,20 +127,15 @@ public sealed class ProgressionSmokeTests : IDisposable
         while (true)
         {
             await Task.Delay(200);
-            var shot = XScreen.Capture(display, WindowLeft, WindowTop, 1280, 720, path);
+            var shot = XScreen.Capture(display, GameWindow.Left, GameWindow.Top, 1280, 720, path);
             if (shown(shot) || clock.Elapsed > TimeSpan.FromSeconds(seconds)) return Artifacts.Keep(path, string.Empty);
         }
     }
 
-    private static async Task Console(XKeyboard keyboard, string line)
+    private static Task Console(XKeyboard keyboard, string line)
     {
         keyboard.MovePointer(CentreX, 300);
-        keyboard.Tap("grave");
-        await Task.Delay(200);
-        await ConsoleTyping.TypeLineAsync(keyboard, line);
-        await Task.Delay(300);
-        keyboard.Tap("grave");
-        await Task.Delay(200);
+        return ConsoleTyping.SendAsync(keyboard, line);
     }
 
     private static Task Click(XKeyboard pointer, (int X, int Y) at) => pointer.ClickAsync(at.X, at.Y);

@@ -4,7 +4,6 @@ using Engine.Raylib;
 using Game.Desktop;
 using Game.Smoke.Support;
 using Goals.View;
-using Veltara.AdminPanel;
 
 namespace Game.Smoke.GameFenmarch.Tutorials;
 
@@ -15,9 +14,7 @@ namespace Game.Smoke.GameFenmarch.Tutorials;
 /// </summary>
 public sealed class TutorialGuidanceSmokeTests : IDisposable
 {
-    private const int WindowLeft = 320;
-    private const int WindowTop = 180;
-    private const int CentreX = WindowLeft + 640;
+    private const int CentreX = GameWindow.Left + 640;
 
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-guidance-smoke-").FullName;
 
@@ -30,27 +27,20 @@ public sealed class TutorialGuidanceSmokeTests : IDisposable
     [Fact]
     public async Task TheOverlayDarkensAllButTheHoleAndOnlyTheGuidedButtonTakesATap()
     {
-        using var display = VirtualDisplay.ForTest();
-        if (display is null) return;
-        var displayName = display.Display;
         var screenshot = Path.Combine(_temp, "smoke-tutorial-guidance-end.png");
-        using var game = GameProcess.Start(_temp, displayName, ["--dev", "--screenshot", screenshot, "--data-dir", Path.Combine(_temp, "data")]);
-        await game.WaitForLineAsync(l => l.Contains(AdminPanelInstaller.ReadyMessage, StringComparison.Ordinal));
-        await game.WaitForLineAsync(l => l.Contains("runs step 'welcome'", StringComparison.Ordinal));
-        await Task.Delay(500);
-        using var keyboard = XKeyboard.Open(displayName);
-        await Click(keyboard, (CentreX, 661));
-        await game.WaitForLineAsync(l => l.Contains("Tutorial 'main-tutorial' completed", StringComparison.Ordinal));
+        using var cityGame = await CityGame.StartAsync(_temp, ["--screenshot", screenshot]);
+        if (cityGame is null) return;
+        var (displayName, game, keyboard) = cityGame;
         keyboard.MovePointer(CentreX, 300);
         await Task.Delay(2500);
-        var bare = XScreen.Shoot(displayName, Path.Combine(_temp, "smoke-tutorial-guidance-bare.png"), WindowLeft, WindowTop, 1280, 720);
+        var bare = XScreen.Shoot(displayName, Path.Combine(_temp, "smoke-tutorial-guidance-bare.png"), GameWindow.Left, GameWindow.Top, 1280, 720);
         Artifacts.Keep(Path.Combine(_temp, "smoke-tutorial-guidance-bare.png"), game.Output);
 
         await Console(keyboard, "guide");
         await game.WaitForLineAsync(l => l.Contains(TutorialGuideCommands.ShownMessage + TutorialGuideCommands.DefaultTarget, StringComparison.Ordinal));
         await Task.Delay(1200);
         var guidedPath = Path.Combine(_temp, "smoke-tutorial-guidance.png");
-        var guided = XScreen.Shoot(displayName, guidedPath, WindowLeft, WindowTop, 1280, 720);
+        var guided = XScreen.Shoot(displayName, guidedPath, GameWindow.Left, GameWindow.Top, 1280, 720);
         Artifacts.Keep(guidedPath, game.Output);
 
         // Open ground of the city, away from the guidance: a quarter of its light is left.
@@ -70,10 +60,10 @@ public sealed class TutorialGuidanceSmokeTests : IDisposable
         Assert.True(guided.Count(bubble, TutorialUITemplate.BubbleColor, 6) > 20000, $"No message bubble.\n{game.Output}");
 
         // A tap beside the hole reaches nothing; the tap on the button opens the goals panel and ends the guidance.
-        await Click(keyboard, (WindowLeft + 900, WindowTop + 300));
+        await keyboard.ClickAsync(GameWindow.Left + 900, GameWindow.Top + 300);
         await Task.Delay(500);
         Assert.DoesNotContain(TutorialGuideCommands.CompletedMessage, game.Output, StringComparison.Ordinal);
-        await Click(keyboard, (WindowLeft + gx, WindowTop + gy - 20));
+        await keyboard.ClickAsync(GameWindow.Left + gx, GameWindow.Top + gy - 20);
         await game.WaitForLineAsync(l => l.Contains(TutorialGuideCommands.CompletedMessage + TutorialGuideCommands.DefaultTarget, StringComparison.Ordinal));
         await game.WaitForLineAsync(l => l.Contains(GoalsPanelScreen.ShownMessage, StringComparison.Ordinal));
         await game.SignalAsync("TERM");
@@ -81,25 +71,10 @@ public sealed class TutorialGuidanceSmokeTests : IDisposable
         Artifacts.Keep(screenshot, game.Output);
     }
 
-    private static async Task Console(XKeyboard keyboard, string line)
+    private static Task Console(XKeyboard keyboard, string line)
     {
         keyboard.MovePointer(CentreX, 300);
-        keyboard.Tap("grave");
-        await Task.Delay(200);
-        await ConsoleTyping.TypeLineAsync(keyboard, line);
-        await Task.Delay(300);
-        keyboard.Tap("grave");
-        await Task.Delay(200);
-    }
-
-    private static async Task Click(XKeyboard pointer, (int X, int Y) at)
-    {
-        pointer.MovePointer(at.X, at.Y);
-        await Task.Delay(150);
-        pointer.Button(1, press: true);
-        await Task.Delay(180);
-        pointer.Button(1, press: false);
-        await Task.Delay(150);
+        return ConsoleTyping.SendAsync(keyboard, line);
     }
 
     public void Dispose()

@@ -87,7 +87,7 @@ public sealed class ShopSmokeTests : IDisposable
         await Task.Delay(900);
         var redirect = await Shot(displayName, pointer, "smoke-shop-redirect.png");
         var panel = WorldSpace.ToRaylib(UiTheme.Panel);
-        var panelPixels = redirect.CountPixels(p => Math.Abs(p.R - panel.R) <= 3 && Math.Abs(p.G - panel.G) <= 3 && Math.Abs(p.B - panel.B) <= 3);
+        var panelPixels = redirect.CountPixels(p => p.Near(panel, 3));
         Assert.True(panelPixels > 60_000, $"Only {panelPixels} pixels of the redirect popup's panel.\n{game.Output}");
 
         await Click(pointer, WindowMiddle + new Vector2(0f, 110f));
@@ -132,13 +132,13 @@ public sealed class ShopSmokeTests : IDisposable
     private static void AssertCorner(PngImage image, Vector2 at, Raylib_cs.Color colour, string what, GameProcess game)
     {
         var p = image.Pixel((int)at.X, (int)at.Y);
-        Assert.True(Math.Abs(p.R - colour.R) <= 24 && Math.Abs(p.G - colour.G) <= 24 && Math.Abs(p.B - colour.B) <= 24,
+        Assert.True(p.Near(colour, 24),
             $"The corner of {what} at {at} is {p}, not near {colour}.\n{game.Output}");
     }
 
     private static void AssertPixels(PngImage image, Raylib_cs.Color colour, int atLeast, string what, GameProcess game, int tolerance = 12)
     {
-        var count = image.CountPixels(p => Math.Abs(p.R - colour.R) <= tolerance && Math.Abs(p.G - colour.G) <= tolerance && Math.Abs(p.B - colour.B) <= tolerance);
+        var count = image.CountPixels(p => p.Near(colour, tolerance));
         Assert.True(count >= atLeast, $"Only {count} pixels of {what} ({colour}).\n{game.Output}");
     }
 

@@ -10,6 +10,7 @@ using Newtonsoft.Json.Linq;
 using PreBattle.Views;
 using PVE.Views;
 using Xunit.Abstractions;
+using static Game.Smoke.Support.GameOutput;
 
 namespace Game.Smoke.GameFenmarch.UI.Battle;
 
@@ -85,7 +86,7 @@ public sealed partial class AttackInfoSmokeTests(ITestOutputHelper output) : Ses
         var card = WorldSpace.ToRaylib(UIInfoTooltipsPrefab.ViewColor);
         var above = button - new System.Numerics.Vector2(0f, AttackInfoPrefab.TooltipSize.Y / 2f + 20f);
         var cardPixels = held.CountPixels((int)above.X - 150, (int)above.Y - 40, 300, 80,
-            p => Math.Abs(p.R - card.R) <= 12 && Math.Abs(p.G - card.G) <= 12 && Math.Abs(p.B - card.B) <= 12);
+            p => p.Near(card, 12));
         Assert.True(cardPixels > 8000, $"No tooltip card over the held button ({cardPixels} pixels).\n{game.Output}");
         AssertNoKeyOrId(heldTexts.Skip(fromBattle).ToList(), game.Output);
         Assert.DoesNotContain(BattleArenaView.EndedMessage, game.Output[battle..], StringComparison.Ordinal);
@@ -102,7 +103,7 @@ public sealed partial class AttackInfoSmokeTests(ITestOutputHelper output) : Ses
         var panel = WorldSpace.ToRaylib(UiTheme.Panel);
         var bench = OnScreenMiddle(ChangeDragonScreen.BenchItemPosition(0));
         var benchPixels = screen.CountPixels((int)bench.X - 150, (int)bench.Y - 80, 300, 160,
-            p => Math.Abs(p.R - panel.R) <= 14 && Math.Abs(p.G - panel.G) <= 14 && Math.Abs(p.B - panel.B) <= 14);
+            p => p.Near(panel, 14));
         Assert.True(benchPixels > 5000, $"No bench dragon's panel on the change-dragon screen ({benchPixels} pixels).\n{game.Output}");
         AssertNoKeyOrId(texts.Skip(fromBattle).ToList(), game.Output);
 

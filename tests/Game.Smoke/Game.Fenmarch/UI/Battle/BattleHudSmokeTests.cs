@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Engine.Raylib;
 using Game.Smoke.Support;
-using Veltara.AdminPanel;
+using static Game.Smoke.Support.GameOutput;
 
 namespace Game.Smoke.GameFenmarch.UI.Battle;
 
@@ -14,8 +14,6 @@ namespace Game.Smoke.GameFenmarch.UI.Battle;
 public sealed class BattleHudSmokeTests : IDisposable
 {
     private const int TwoVersusTwoNode = 5;
-    private const int WindowLeft = (1920 - 1280) / 2;
-    private const int WindowTop = (1080 - 720) / 2;
     private const string Choose = BattleHUD.ShownMessage + BattleHUD.ChooseMessage;
     private const string Change = BattleHUD.ShownMessage + BattleHUD.ChangeDragonMessage;
     private const string Points = BattleHUD.ShownMessage + BattleHUD.PointsMessage;
@@ -25,16 +23,13 @@ public sealed class BattleHudSmokeTests : IDisposable
     [Fact]
     public async Task AttacksClickedWithThePointerPlayTheNodesBattleToItsEnd()
     {
-        using var display = VirtualDisplay.ForTest();
-        if (display is null) return;
-        var displayName = display.Display;
         var artifacts = Path.Combine(RepoPaths.Root(), "artifacts");
         var screenshot = Path.Combine(_temp, "smoke-battle-end.png");
-        using var game = GameProcess.Start(_temp, displayName, ["--dev", "--screenshot", screenshot, "--data-dir", Path.Combine(_temp, "data")]);
-        await game.WaitForLineAsync(l => l.Contains(AdminPanelInstaller.ReadyMessage, StringComparison.Ordinal));
-        await game.WaitForLineAsync(l => l.Contains("City shown:", StringComparison.Ordinal));
+        // The welcome is left to the battle, which answers it wherever it stands.
+        using var cityGame = await CityGame.StartAsync(_temp, ["--screenshot", screenshot], answerWelcome: false);
+        if (cityGame is null) return;
+        var (displayName, game, pointer) = cityGame;
         await Task.Delay(500);
-        using var pointer = XKeyboard.Open(displayName);
         pointer.MovePointer(960, 540);
         pointer.Tap("grave");
         await Task.Delay(200);
@@ -66,27 +61,27 @@ public sealed class BattleHudSmokeTests : IDisposable
         {
             await Task.Delay(100);
             // A number that appears once the welcome has gone is shot with nothing over it.
-            if (pointsAtGreeting < 0 && Printed(game, "Tutorial 'main-tutorial' completed")) pointsAtGreeting = Count(game, Points);
-            if (hit is null && pointsAtGreeting >= 0 && Count(game, Points) > pointsAtGreeting)
+            if (pointsAtGreeting < 0 && Printed(game, GameWindow.TutorialCompleted)) pointsAtGreeting = Lines(game, Points).Count;
+            if (hit is null && pointsAtGreeting >= 0 && Lines(game, Points).Count > pointsAtGreeting)
             {
                 // A number is fully shown half a second after it appears; a loaded machine shows it later.
                 await Task.Delay(450);
                 for (var shots = 0; shots < 10 && (hit is null || NumberPixels(hit) <= 20); shots++)
                 {
                     await Task.Delay(150);
-                    hit = XScreen.Shoot(displayName, Path.Combine(artifacts, "smoke-battle-hit.png"), WindowLeft, WindowTop, 1280, 720);
+                    hit = XScreen.Shoot(displayName, Path.Combine(artifacts, "smoke-battle-hit.png"), GameWindow.Left, GameWindow.Top, 1280, 720);
                 }
             }
 
             // The main tutorial greets a new player over whatever shows; its Ok, pressed until the tutorial ends, lets the battle go on.
-            if (Printed(game, "runs step 'welcome'") && !Printed(game, "Tutorial 'main-tutorial' completed"))
+            if (Printed(game, GameWindow.WelcomeStep) && !Printed(game, GameWindow.TutorialCompleted))
             {
                 await Task.Delay(700);
-                if (!Printed(game, "Tutorial 'main-tutorial' completed")) await ClickAsync(pointer, 0, -101);
+                if (!Printed(game, GameWindow.TutorialCompleted)) await ClickAsync(pointer, 0, -101);
                 continue;
             }
 
-            if (Count(game, Change) > changes)
+            if (Lines(game, Change).Count > changes)
             {
                 changes++;
                 await Task.Delay(400);
@@ -102,7 +97,7 @@ public sealed class BattleHudSmokeTests : IDisposable
             var states = chooses[^1].Split(' ')[^4..];
             if (choice is null)
             {
-                choice = XScreen.Shoot(displayName, Path.Combine(artifacts, "smoke-battle-choice.png"), WindowLeft, WindowTop, 1280, 720);
+                choice = XScreen.Shoot(displayName, Path.Combine(artifacts, "smoke-battle-choice.png"), GameWindow.Left, GameWindow.Top, 1280, 720);
                 AssertButtonColours(choice, states, game.Output);
             }
 
@@ -158,7 +153,7 @@ public sealed class BattleHudSmokeTests : IDisposable
     private static int NumberPixels(PngImage shot)
     {
         var styles = new[] { BattleHudStyle.DamagePoints, BattleHudStyle.CriticalPoints, BattleHudStyle.HealPoints }.Select(WorldSpace.ToRaylib).ToList();
-        return shot.CountPixels(p => styles.Any(c => Math.Abs(p.R - c.R) <= 10 && Math.Abs(p.G - c.G) <= 10 && Math.Abs(p.B - c.B) <= 10));
+        return shot.CountPixels(p => styles.Any(c => p.Near(c, 10)));
     }
 
     private static void AssertButtonColours(PngImage shot, string[] states, string output)
@@ -195,13 +190,6 @@ public sealed class BattleHudSmokeTests : IDisposable
 
     // Down and up a few frames apart, well under the 0.2 s that would make it a hold.
     private static Task ClickAsync(XKeyboard pointer, int x, int y) => pointer.ClickAsync(960 + x, 540 - y, holdMs: 80, approachMs: 60, settleMs: 0);
-
-    private static List<string> Lines(GameProcess game, string marker) =>
-        game.Output.Split('\n').Where(l => l.Contains(marker, StringComparison.Ordinal)).ToList();
-
-    private static int Count(GameProcess game, string marker) => Lines(game, marker).Count;
-
-    private static bool Printed(GameProcess game, string marker) => Count(game, marker) > 0;
 
     public void Dispose() => Directory.Delete(_temp, recursive: true);
 }

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Engine.Raylib;
 using Game.Smoke.Support;
-using Veltara.AdminPanel;
+using static Game.Smoke.Support.GameOutput;
 
 namespace Game.Smoke.GameFenmarch.UI.Battle;
 
@@ -13,8 +13,6 @@ namespace Game.Smoke.GameFenmarch.UI.Battle;
 /// </summary>
 public sealed class BattleScreensSmokeTests : IDisposable
 {
-    private const int WindowLeft = (1920 - 1280) / 2;
-    private const int WindowTop = (1080 - 720) / 2;
     private const string Shown = BattleScreens.OpenedMessage;
     private const string Choose = BattleHUD.ShownMessage + BattleHUD.ChooseMessage;
     private const string Change = BattleHUD.ShownMessage + BattleHUD.ChangeDragonMessage;
@@ -24,17 +22,11 @@ public sealed class BattleScreensSmokeTests : IDisposable
     [Fact]
     public async Task ABattleIsPlayedFromThePreBattleScreenAndLeftBackToTheCityByMouse()
     {
-        using var display = VirtualDisplay.ForTest();
-        if (display is null) return;
-        var displayName = display.Display;
         var artifacts = Path.Combine(RepoPaths.Root(), "artifacts");
         var screenshot = Path.Combine(_temp, "smoke-battle-screens-end.png");
-        using var game = GameProcess.Start(_temp, displayName, ["--dev", "--screenshot", screenshot, "--data-dir", Path.Combine(_temp, "data")]);
-        await game.WaitForLineAsync(l => l.Contains(AdminPanelInstaller.ReadyMessage, StringComparison.Ordinal));
-        await game.WaitForLineAsync(l => l.Contains("City shown:", StringComparison.Ordinal));
-        using var pointer = XKeyboard.Open(displayName);
-        // The main tutorial holds the city's input until its welcome is answered.
-        await GameWindow.AnswerWelcomeAsync(game, pointer);
+        using var cityGame = await CityGame.StartAsync(_temp, ["--screenshot", screenshot]);
+        if (cityGame is null) return;
+        var (displayName, game, pointer) = cityGame;
         pointer.MovePointer(960, 540);
         pointer.Tap("grave");
         await Task.Delay(200);
@@ -92,7 +84,7 @@ public sealed class BattleScreensSmokeTests : IDisposable
         {
             await Task.Delay(100);
             // The main tutorial greets a new player over the battle; its Ok lets the battle go on.
-            if (!greeted && Printed(game, "runs step 'welcome'"))
+            if (!greeted && Printed(game, GameWindow.WelcomeStep))
             {
                 greeted = true;
                 await Task.Delay(700);
@@ -102,7 +94,7 @@ public sealed class BattleScreensSmokeTests : IDisposable
                 continue;
             }
 
-            if (Count(game, Change) > changes)
+            if (Lines(game, Change).Count > changes)
             {
                 changes++;
                 await Task.Delay(400);
@@ -123,7 +115,7 @@ public sealed class BattleScreensSmokeTests : IDisposable
                 infoShown = true;
                 var arena = Shoot(displayName, artifacts, "smoke-battle-before-info.png");
                 var (ox, oy) = OpponentCentre(arena);
-                await pointer.ClickAsync(WindowLeft + ox, WindowTop + oy, holdMs: 600, approachMs: 60, settleMs: 0);
+                await pointer.ClickAsync(GameWindow.Left + ox, GameWindow.Top + oy, holdMs: 600, approachMs: 60, settleMs: 0);
                 await game.WaitForLineAsync(l => l.Contains(DragonInfoView.ShownMessage, StringComparison.Ordinal));
                 await Task.Delay(900);
                 AssertInfoPanel(Shoot(displayName, artifacts, "smoke-battle-dragon-info.png"), game.Output);
@@ -200,7 +192,7 @@ public sealed class BattleScreensSmokeTests : IDisposable
         var panel = WorldSpace.ToRaylib(UiTheme.Panel);
         var size = DragonInfoViewPrefab.PanelSize;
         return shot.CountPixels(640 + (int)DragonInfoViewPrefab.PanelX - (int)size.X / 2, InfoTop, (int)size.X, InfoBottom - InfoTop,
-            p => Math.Abs(p.R - panel.R) <= 14 && Math.Abs(p.G - panel.G) <= 14 && Math.Abs(p.B - panel.B) <= 14);
+            p => p.Near(panel, 14));
     }
 
     /// <summary>The opponent's info panel stands at the right, mostly panel colour, with its rows' text over it.</summary>
@@ -212,7 +204,7 @@ public sealed class BattleScreensSmokeTests : IDisposable
     }
 
     private static PngImage Shoot(string display, string artifacts, string name) =>
-        XScreen.Shoot(display, Path.Combine(artifacts, name), WindowLeft, WindowTop, 1280, 720);
+        XScreen.Shoot(display, Path.Combine(artifacts, name), GameWindow.Left, GameWindow.Top, 1280, 720);
 
     private static void AssertColourAt(PngImage shot, System.Numerics.Vector2 at, Engine.Color colour, string what, string output)
     {
@@ -262,13 +254,6 @@ public sealed class BattleScreensSmokeTests : IDisposable
 
     // Down and up a few frames apart, well under the 0.2 s that would make it a hold.
     private static Task ClickAsync(XKeyboard pointer, System.Numerics.Vector2 at) => pointer.ClickAsync(960 + (int)at.X, 540 - (int)at.Y, holdMs: 80, approachMs: 60, settleMs: 0);
-
-    private static List<string> Lines(GameProcess game, string marker) =>
-        game.Output.Split('\n').Where(l => l.Contains(marker, StringComparison.Ordinal)).ToList();
-
-    private static int Count(GameProcess game, string marker) => Lines(game, marker).Count;
-
-    private static bool Printed(GameProcess game, string marker) => Count(game, marker) > 0;
 
     public void Dispose() => Directory.Delete(_temp, recursive: true);
 }

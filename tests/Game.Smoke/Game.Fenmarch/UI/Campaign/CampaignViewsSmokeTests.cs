@@ -52,7 +52,7 @@ public sealed partial class CampaignViewsSmokeTests : IDisposable
         var highlight = WorldSpace.ToRaylib(PVERoadTemplate.RingColor);
         // Up from the middle medallion's centre the pale ring shows between the medallion and the ring's own rim.
         var ringed = Enumerable.Range(0, (int)PVERoadTemplate.RingSize.Y / 2).Select(d => road.Pixel((int)RowMiddle.X, (int)RowMiddle.Y - d))
-            .Any(p => Math.Abs(p.R - highlight.R) <= 30 && Math.Abs(p.G - highlight.G) <= 30 && Math.Abs(p.B - highlight.B) <= 30);
+            .Any(p => p.Near(highlight, 30));
         Assert.True(current > ahead + 60, $"The middle medallion ({current}) is not brighter than the next one ({ahead}).\n{game.Output}");
         Assert.True(ringed, $"The middle medallion has no ring of {highlight}.\n{game.Output}");
         // A new player stands on the first node: to its left is the road's start, no medallion.
@@ -172,14 +172,14 @@ public sealed partial class CampaignViewsSmokeTests : IDisposable
     private static int TeaserPixels(PngImage shot)
     {
         var gem = WorldSpace.ToRaylib(UiTheme.GemIcon);
-        return shot.CountPixels(592, 392, 96, 96, p => Math.Abs(p.R - gem.R) <= 16 && Math.Abs(p.G - gem.G) <= 16 && Math.Abs(p.B - gem.B) <= 16);
+        return shot.CountPixels(592, 392, 96, 96, p => p.Near(gem, 16));
     }
 
     // The fog victory's XP box left of the amount, in the XP colour.
     private static int XpBoxPixels(PngImage shot)
     {
         var xp = WorldSpace.ToRaylib(UiTheme.XpIcon);
-        return shot.CountPixels(500, 270, 100, 80, p => Math.Abs(p.R - xp.R) <= 16 && Math.Abs(p.G - xp.G) <= 16 && Math.Abs(p.B - xp.B) <= 16);
+        return shot.CountPixels(500, 270, 100, 80, p => p.Near(xp, 16));
     }
 
     // The pre-battle screen's green Battle button, a little inside its middle.
@@ -188,7 +188,7 @@ public sealed partial class CampaignViewsSmokeTests : IDisposable
         var at = WindowMiddle + new Vector2(BattleScreensStyle.BattleButtonPosition.X + 100f, -(BattleScreensStyle.BattleButtonPosition.Y + 20f));
         var green = WorldSpace.ToRaylib(UiTheme.ButtonGreen);
         var p = shot.Pixel((int)at.X, (int)at.Y);
-        return Math.Abs(p.R - green.R) <= 12 && Math.Abs(p.G - green.G) <= 12 && Math.Abs(p.B - green.B) <= 12;
+        return p.Near(green, 12);
     }
 
     private static readonly Vector2 LevelUpFogButton = new(150f, -LevelUpTemplate.PanelSize.Y / 2f + 60f);
@@ -250,7 +250,7 @@ public sealed partial class CampaignViewsSmokeTests : IDisposable
     {
         var fire = WorldSpace.ToRaylib(UiTheme.ElementColor(1));
         var (x, y, w, h) = FogScene;
-        return shot.CountPixels(x, y, w, h, p => Math.Abs(p.R - fire.R) <= 20 && Math.Abs(p.G - fire.G) <= 20 && Math.Abs(p.B - fire.B) <= 20);
+        return shot.CountPixels(x, y, w, h, p => p.Near(fire, 20));
     }
 
     private static int FogBankPixels(PngImage shot)

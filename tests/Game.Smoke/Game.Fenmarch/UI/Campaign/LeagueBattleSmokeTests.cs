@@ -39,7 +39,7 @@ public sealed class LeagueBattleSmokeTests : IDisposable
         var city = await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-league-arena-tooltip.png");
         var tint = WorldSpace.ToRaylib(new TileMapUIConfig().PveUIConfig.TooltipIcon.BackgroundColor);
         var tooltip = city.CountPixels((int)arena.X - 60, (int)arena.Y - 140, 120, 140,
-            p => Math.Abs(p.R - tint.R) <= 16 && Math.Abs(p.G - tint.G) <= 16 && Math.Abs(p.B - tint.B) <= 16);
+            p => p.Near(tint, 16));
         Assert.True(tooltip > 150, $"The arena shows no battle tooltip ({tooltip} pixels).\n{game.Output}");
 
         for (var i = 0; i < 4 && !game.Output.Contains(TrophyRoadScreen.OpenedMessage, StringComparison.Ordinal); i++)

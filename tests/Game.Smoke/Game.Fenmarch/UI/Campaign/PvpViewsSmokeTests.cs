@@ -53,7 +53,7 @@ public static class PvpViewsSmokeTests
         await Task.Delay(800);
         var board = await GameWindow.ShotAsync(displayName, pointer, temp, "smoke-pvp-leaderboard.png");
         var own = WorldSpace.ToRaylib(LeaderboardScreen.OwnRowColor);
-        var ownPixels = board.CountPixels(p => Math.Abs(p.R - own.R) <= 10 && Math.Abs(p.G - own.G) <= 10 && Math.Abs(p.B - own.B) <= 10);
+        var ownPixels = board.CountPixels(p => p.Near(own, 10));
         Assert.True(ownPixels > 5000, $"The leaderboard shows no own row ({ownPixels} pixels).\n{game.Output}");
 
         pointer.Tap("Escape");
@@ -81,13 +81,13 @@ public static class PvpViewsSmokeTests
     {
         var bar = WorldSpace.ToRaylib(UiTheme.Highlight);
         var y = 360 - (int)(TrophyRoadScreen.ViewportPosition.Y + TrophyRoadSlice.BarY);
-        return shot.CountPixels(40, y - 8, 1200, 16, p => Math.Abs(p.R - bar.R) <= 12 && Math.Abs(p.G - bar.G) <= 12 && Math.Abs(p.B - bar.B) <= 12);
+        return shot.CountPixels(40, y - 8, 1200, 16, p => p.Near(bar, 12));
     }
 
     private static int Emblems(PngImage shot)
     {
         var bronze = WorldSpace.ToRaylib(TrophyRoadScreen.LeagueColors[0]);
-        return shot.CountPixels(p => Math.Abs(p.R - bronze.R) <= 12 && Math.Abs(p.G - bronze.G) <= 12 && Math.Abs(p.B - bronze.B) <= 12);
+        return shot.CountPixels(p => p.Near(bronze, 12));
     }
 
     /// <summary>The arena's roof in window pixels, from the same city built in a host without a window.</summary>

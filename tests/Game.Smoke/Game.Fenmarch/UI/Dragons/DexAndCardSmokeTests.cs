@@ -3,7 +3,6 @@ using DragonDetail.Views;
 using DragonDex.Views;
 using Engine;
 using Engine.Raylib;
-using Game.Desktop;
 using Game.Smoke.Support;
 
 namespace Game.Smoke.GameFenmarch.UI.Dragons;
@@ -16,7 +15,6 @@ namespace Game.Smoke.GameFenmarch.UI.Dragons;
 /// </summary>
 public sealed class DexAndCardSmokeTests : IDisposable
 {
-    private static readonly Vector2 WindowOrigin = new(320f, 180f);
     private static readonly Vector2 WindowMiddle = new(640f, 360f);
 
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-dex-smoke-").FullName;
@@ -24,16 +22,9 @@ public sealed class DexAndCardSmokeTests : IDisposable
     [Fact]
     public async Task TheDexShowsItsFourLooksACardOpensItsDetailAndTheCardScreenRunsItsTimeOut()
     {
-        using var display = VirtualDisplay.ForTest();
-        if (display is null) return;
-        var displayName = display.Display;
-        using var game = GameProcess.Start(_temp, displayName, ["--dev", "--data-dir", Path.Combine(_temp, "data")]);
-        await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
-        await game.WaitForLineAsync(l => l.Contains("runs step 'welcome'", StringComparison.Ordinal));
-        await Task.Delay(500);
-        using var pointer = XKeyboard.Open(displayName);
-        await Click(pointer, new Vector2(640f, 481f));
-        await game.WaitForLineAsync(l => l.Contains("Tutorial 'main-tutorial' completed", StringComparison.Ordinal));
+        using var cityGame = await CityGame.StartAsync(_temp);
+        if (cityGame is null) return;
+        var (displayName, game, pointer) = cityGame;
         await Task.Delay(300);
 
         pointer.Tap("grave");
@@ -95,7 +86,7 @@ public sealed class DexAndCardSmokeTests : IDisposable
         var card = await Shot(displayName, pointer, "smoke-breeding-card.png");
         // The first card pairs two species: one row reward, two column rewards, each with its arrow to its line.
         var arrow = Window(BreedingCard.Views.BreedingCardTemplate.GridCentre + new Vector2(-65f, 65f + 80f - 68f));
-        var light = card.CountPixels((int)arrow.X - 16, (int)arrow.Y - 16, 32, 32, p => p.R > 200 && p.G > 200 && p.B > 200);
+        var light = card.CountPixels((int)arrow.X - 16, (int)arrow.Y - 16, 32, 32, Pixels.Light);
         Assert.True(light > 10, $"The first column reward's arrow shows {light} light pixels.\n{game.Output}");
 
         await Click(pointer, Window(new Vector2(515f, 310f)));
@@ -164,48 +155,33 @@ public sealed class DexAndCardSmokeTests : IDisposable
             {
                 var p = a.Pixel(x, y);
                 var q = b.Pixel(x, y);
-                if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > 60) changed++;
+                if (Pixels.Distance(p, q) > 60) changed++;
             }
         }
         return changed > 50;
     }
 
-    private async Task<PngImage> Shot(string display, XKeyboard pointer, string name)
-    {
-        pointer.MovePointer((int)WindowOrigin.X + 640, (int)WindowOrigin.Y + 715);
-        await Task.Delay(300);
-        var path = Path.Combine(_temp, name);
-        XScreen.Capture(display, (int)WindowOrigin.X, (int)WindowOrigin.Y, WindowSettings.DefaultWidth, WindowSettings.DefaultHeight, path);
-        return Artifacts.Keep(path, string.Empty);
-    }
+    private Task<PngImage> Shot(string display, XKeyboard pointer, string name) => GameWindow.ShotAsync(display, pointer, _temp, name);
 
     private static void AssertNear(PngImage image, Vector2 at, Raylib_cs.Color colour, int tolerance, string what, GameProcess game)
     {
         var p = image.Pixel((int)at.X, (int)at.Y);
-        Assert.True(Math.Abs(p.R - colour.R) <= tolerance && Math.Abs(p.G - colour.G) <= tolerance && Math.Abs(p.B - colour.B) <= tolerance,
+        Assert.True(p.Near(colour, tolerance),
             $"{what} at {at} is {p}, not near {colour}.\n{game.Output}");
     }
 
-    private static async Task Click(XKeyboard pointer, Vector2 windowPixel)
-    {
-        pointer.MovePointer((int)(WindowOrigin.X + windowPixel.X), (int)(WindowOrigin.Y + windowPixel.Y));
-        await Task.Delay(150);
-        pointer.Button(1, press: true);
-        await Task.Delay(180);
-        pointer.Button(1, press: false);
-        await Task.Delay(150);
-    }
+    private static Task Click(XKeyboard pointer, Vector2 windowPixel) => GameWindow.ClickAsync(pointer, windowPixel);
 
     private static async Task Drag(XKeyboard pointer, Vector2 from, Vector2 to)
     {
-        pointer.MovePointer((int)(WindowOrigin.X + from.X), (int)(WindowOrigin.Y + from.Y));
+        pointer.MovePointer((int)(GameWindow.Origin.X + from.X), (int)(GameWindow.Origin.Y + from.Y));
         await Task.Delay(150);
         pointer.Button(1, press: true);
         await Task.Delay(150);
         for (var i = 1; i <= 12; i++)
         {
             var at = Vector2.Lerp(from, to, i / 12f);
-            pointer.MovePointer((int)(WindowOrigin.X + at.X), (int)(WindowOrigin.Y + at.Y));
+            pointer.MovePointer((int)(GameWindow.Origin.X + at.X), (int)(GameWindow.Origin.Y + at.Y));
             await Task.Delay(60);
         }
         pointer.Button(1, press: false);

@@ -1,6 +1,5 @@
 using Engine.Raylib;
 using Game.Smoke.Support;
-using Veltara.AdminPanel;
 
 namespace Game.Smoke.GameFenmarch.UI.Dragons;
 
@@ -12,36 +11,30 @@ public sealed class DragonWidgetsCommandSmokeTests : IDisposable
     [Fact]
     public async Task TheDragonsCommandOpensTheOwnedDragonsOverTheCity()
     {
-        using var display = VirtualDisplay.ForTest();
-        if (display is null) return;
-        var displayName = display.Display;
         var screenshot = Path.Combine(_temp, "smoke-dragons-command.png");
-        using var game = GameProcess.Start(_temp, displayName, ["--dev", "--screenshot", screenshot, "--data-dir", Path.Combine(_temp, "data")]);
-        await game.WaitForLineAsync(l => l.Contains(AdminPanelInstaller.ReadyMessage, StringComparison.Ordinal));
-        await game.WaitForLineAsync(l => l.Contains("City shown:", StringComparison.Ordinal));
+        using var cityGame = await CityGame.StartAsync(_temp, ["--screenshot", screenshot], answerWelcome: false);
+        if (cityGame is null) return;
+        var (displayName, game, keyboard) = cityGame;
         await Task.Delay(500);
-        using (var keyboard = XKeyboard.Open(displayName))
-        {
-            keyboard.MovePointer(960, 540);
-            keyboard.Tap("grave");
-            await Task.Delay(200);
-            await ConsoleTyping.TypeLineAsync(keyboard, DragonWidgetsCommands.DragonsCommand);
-            await game.WaitForLineAsync(l => l.Contains(DragonWidgetsCommands.OpenedMessage, StringComparison.Ordinal));
-            await Task.Delay(300);
-            keyboard.Key("grave", press: true);
-            await Task.Delay(100);
-            keyboard.Key("grave", press: false);
-        }
+        keyboard.MovePointer(960, 540);
+        keyboard.Tap("grave");
+        await Task.Delay(200);
+        await ConsoleTyping.TypeLineAsync(keyboard, DragonWidgetsCommands.DragonsCommand);
+        await game.WaitForLineAsync(l => l.Contains(DragonWidgetsCommands.OpenedMessage, StringComparison.Ordinal));
+        await Task.Delay(300);
+        keyboard.Key("grave", press: true);
+        await Task.Delay(100);
+        keyboard.Key("grave", press: false);
         await Task.Delay(1500);
         await game.SignalAsync("TERM");
         await game.WaitForExitAsync();
 
         var image = Artifacts.Keep(screenshot, game.Output);
         var panel = WorldSpace.ToRaylib(UiTheme.Panel);
-        var panelPixels = image.CountPixels(p => Math.Abs(p.R - panel.R) <= 3 && Math.Abs(p.G - panel.G) <= 3 && Math.Abs(p.B - panel.B) <= 3);
+        var panelPixels = image.CountPixels(p => p.Near(panel, 3));
         Assert.True(panelPixels > 60_000, $"Only {panelPixels} pixels of the panel: the popup is not shown.\n{game.Output}");
         var face = WorldSpace.ToRaylib(DragonWidgetsPrefab.CardFace);
-        var faces = image.CountPixels(p => Math.Abs(p.R - face.R) <= 3 && Math.Abs(p.G - face.G) <= 3 && Math.Abs(p.B - face.B) <= 3);
+        var faces = image.CountPixels(p => p.Near(face, 3));
         Assert.True(faces > 10_000, $"Only {faces} pixels of dragon cards.\n{game.Output}");
     }
 

@@ -5,6 +5,7 @@ using Engine.Raylib;
 using Engine.UI;
 using Game.Desktop;
 using Game.Smoke.Support;
+using static Game.Smoke.Support.GameOutput;
 
 namespace Game.Smoke.GameFenmarch.UI.Dragons;
 
@@ -119,11 +120,11 @@ public sealed class TeamAndFeedSmokeTests : IDisposable
             // Over the list's empty stretch between its cards and its end nothing else stands in the dragon's colour: the
             // figure seen there is the carried one, drawn over the list.
             var between = new Vector2((start.X + end.X) / 2f, Window(DragonTeamAndFeedTemplate.ListAreaOffset).Y - 60f);
-            var lifts = Occurrences(game.Output, DragonTeamViewController.LiftedMessage);
+            var lifts = Count(game.Output, DragonTeamViewController.LiftedMessage);
             var (carried, under) = await DragAsync(displayName, pointer, [start, between, end], 1, "smoke-team-drag-carried.png");
             await Task.Delay(800);
             var landed = await Shot(displayName, pointer, "smoke-team-drag-landed.png");
-            Assert.True(Occurrences(game.Output, DragonTeamViewController.LiftedMessage) > lifts, $"The drag did not lift slot {from}'s dragon.\n{game.Output}");
+            Assert.True(Count(game.Output, DragonTeamViewController.LiftedMessage) > lifts, $"The drag did not lift slot {from}'s dragon.\n{game.Output}");
             Assert.True(CountSameHue(carried, under, half, colour) > 400, $"The dragged dragon's figure is not under the pointer at {under}.\n{game.Output}");
             Assert.True(CountSameHue(landed, end, half, colour) > 400, $"The dragon did not land on slot {to}.\n{game.Output}");
             AssertNear(landed, start, WorldSpace.ToRaylib(UiTheme.Track), "the slot left empty " + from, game);
@@ -173,9 +174,9 @@ public sealed class TeamAndFeedSmokeTests : IDisposable
         };
         foreach (var (tab, name, _) in tabs)
         {
-            var seen = Occurrences(game.Output, DragonFeedViewController.TabMessage + tab);
+            var seen = Count(game.Output, DragonFeedViewController.TabMessage + tab);
             await Click(pointer, Window(DragonFeedTabsPrefab.TabPositions[(int)tab]));
-            await game.WaitForLineAsync(_ => Occurrences(game.Output, DragonFeedViewController.TabMessage + tab) > seen);
+            await game.WaitForLineAsync(_ => Count(game.Output, DragonFeedViewController.TabMessage + tab) > seen);
             await Task.Delay(600);
             var image = await Shot(displayName, pointer, name);
             foreach (var (other, _, colour) in tabs)
@@ -196,9 +197,9 @@ public sealed class TeamAndFeedSmokeTests : IDisposable
     {
         // The move cards stand on the moves tab.
         var moves = DragonFeedViewController.TabMessage + DragonFeedViewController.ETabViews.E_TAB_MOVES;
-        var shown = Occurrences(game.Output, moves);
+        var shown = Count(game.Output, moves);
         await Click(pointer, Window(DragonFeedTabsPrefab.TabPositions[(int)DragonFeedViewController.ETabViews.E_TAB_MOVES]));
-        await game.WaitForLineAsync(_ => Occurrences(game.Output, moves) > shown);
+        await game.WaitForLineAsync(_ => Count(game.Output, moves) > shown);
         await Task.Delay(600);
         var feed = await Shot(displayName, pointer, "smoke-feed-widgets.png");
         var column = Area(DragonFeedWidgetsPrefab.MovesPosition, DragonFeedWidgetsPrefab.MovesSize);
@@ -299,12 +300,7 @@ public sealed class TeamAndFeedSmokeTests : IDisposable
         return Rect.MinMaxRect((int)(c.X - size.X / 2f), (int)(c.Y - size.Y / 2f), (int)(c.X + size.X / 2f), (int)(c.Y + size.Y / 2f));
     }
 
-    private PngImage Capture(string display, string name)
-    {
-        var path = Path.Combine(_temp, name);
-        XScreen.Capture(display, GameWindow.Left, GameWindow.Top, WindowSettings.DefaultWidth, WindowSettings.DefaultHeight, path);
-        return Artifacts.Keep(path, string.Empty);
-    }
+    private PngImage Capture(string display, string name) => GameWindow.Capture(display, _temp, name);
 
     public void Dispose()
     {
@@ -327,7 +323,7 @@ public sealed class TeamAndFeedSmokeTests : IDisposable
             {
                 var p = a.Pixel(x, y);
                 var q = b.Pixel(x, y);
-                if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > 60) return true;
+                if (Pixels.Distance(p, q) > 60) return true;
             }
         }
         return false;
@@ -335,28 +331,12 @@ public sealed class TeamAndFeedSmokeTests : IDisposable
 
     private Task<PngImage> Shot(string display, XKeyboard pointer, string name) => GameWindow.ShotAsync(display, pointer, _temp, name);
 
-    private static int CountSameHue(PngImage image, Vector2 centre, Vector2 half, Color colour)
-    {
-        var top = Math.Max(colour.R, Math.Max(colour.G, colour.B));
-        var n = 0;
-        for (var y = (int)(centre.Y - half.Y); y < centre.Y + half.Y; y++)
-        {
-            for (var x = (int)(centre.X - half.X); x < centre.X + half.X; x++)
-            {
-                var p = image.Pixel(x, y);
-                var max = Math.Max(p.R, Math.Max(p.G, p.B));
-                if (max < 60) continue;
-                if (Math.Abs(p.R / (float)max - colour.R / top) < 0.12f && Math.Abs(p.G / (float)max - colour.G / top) < 0.12f
-                                                                       && Math.Abs(p.B / (float)max - colour.B / top) < 0.12f) n++;
-            }
-        }
-        return n;
-    }
+    private static int CountSameHue(PngImage image, Vector2 centre, Vector2 half, Color colour) => image.Count(Pixels.Around(centre, half.X, half.Y), p => p.SameHue(colour));
 
     private static void AssertNear(PngImage image, Vector2 at, Raylib_cs.Color colour, string what, GameProcess game)
     {
         var p = image.Pixel((int)at.X, (int)at.Y);
-        Assert.True(Math.Abs(p.R - colour.R) <= 24 && Math.Abs(p.G - colour.G) <= 24 && Math.Abs(p.B - colour.B) <= 24,
+        Assert.True(p.Near(colour, 24),
             $"The figure of {what} at {at} is {p}, not near {colour}.\n{game.Output}");
     }
 
@@ -394,29 +374,6 @@ public sealed class TeamAndFeedSmokeTests : IDisposable
         return (shot!, path[Math.Min(shootAt, path.Length - 1)]);
     }
 
-    private static int Occurrences(string text, string fragment) => text.Split(fragment).Length - 1;
-
-    /// <summary>The middles of the list's dragon cards, left to right, found by their dark face across the list's row.</summary>
-    /// <summary>The list's dragon cards seen on the image, left to right, as window pixels to press.</summary>
-    internal static List<Vector2> Cards(PngImage image)
-    {
-        var face = WorldSpace.ToRaylib(DragonWidgetsPrefab.CardFace);
-        var result = new List<Vector2>();
-        for (var y = 470; y < 700 && result.Count == 0; y += 10)
-        {
-            var run = 0;
-            for (var x = 0; x < image.Width; x++)
-            {
-                var p = image.Pixel(x, y);
-                var near = Math.Abs(p.R - face.R) <= 6 && Math.Abs(p.G - face.G) <= 6 && Math.Abs(p.B - face.B) <= 6;
-                if (near) run++;
-                if ((!near || x == image.Width - 1) && run > 0)
-                {
-                    if (run is > 80 and < 160) result.Add(new Vector2(x - run * 0.5f, y + 40f));
-                    run = 0;
-                }
-            }
-        }
-        return result;
-    }
+    /// <summary>The list's dragon cards seen on the image, left to right, as window pixels to press: below the top of their face.</summary>
+    private static List<Vector2> Cards(PngImage image) => BreedingRevealSmokeTests.Cards(image).Select(c => c + new Vector2(0f, 40f)).ToList();
 }

@@ -191,53 +191,20 @@ public sealed class CityHudSmokeTests : IDisposable
 
     private static Task Click(XKeyboard pointer, Rect rect) => Click(pointer, rect.Center);
 
-    private static (int Near, int All) Near(PngImage image, Rect rect, Raylib_cs.Color colour, int tolerance)
-    {
-        int near = 0, all = 0;
-        for (var y = (int)rect.YMin + 4; y < (int)rect.YMax - 4; y += 2)
-        {
-            for (var x = (int)rect.XMin + 4; x < (int)rect.XMax - 4; x += 2)
-            {
-                all++;
-                var p = image.Pixel(x, y);
-                if (Math.Abs(p.R - colour.R) <= tolerance && Math.Abs(p.G - colour.G) <= tolerance && Math.Abs(p.B - colour.B) <= tolerance) near++;
-            }
-        }
-        return (near, all);
-    }
+    private static bool Shows(PngImage image, Rect rect, Raylib_cs.Color colour) => image.Sample(rect, p => p.Near(colour, 12)) is var (near, all) && all > 0 && near > all / 4;
 
-    private static bool Shows(PngImage image, Rect rect, Raylib_cs.Color colour) => Near(image, rect, colour, 12) is var (near, all) && all > 0 && near > all / 4;
-
-    private static bool Lacks(PngImage image, Rect rect, Raylib_cs.Color colour) => Near(image, rect, colour, 6) is var (near, all) && all > 0 && near < all / 10;
+    private static bool Lacks(PngImage image, Rect rect, Raylib_cs.Color colour) => image.Sample(rect, p => p.Near(colour, 6)) is var (near, all) && all > 0 && near < all / 10;
 
     /// <summary>Most of the rectangle's pixels are near the colour: the part is drawn where the HUD lays it out.</summary>
     private static void AssertShows(PngImage image, Rect rect, Raylib_cs.Color colour, string what, string output)
     {
-        int near = 0, all = 0;
-        for (var y = (int)rect.YMin + 4; y < (int)rect.YMax - 4; y += 2)
-        {
-            for (var x = (int)rect.XMin + 4; x < (int)rect.XMax - 4; x += 2)
-            {
-                all++;
-                var p = image.Pixel(x, y);
-                if (Math.Abs(p.R - colour.R) <= 12 && Math.Abs(p.G - colour.G) <= 12 && Math.Abs(p.B - colour.B) <= 12) near++;
-            }
-        }
+        var (near, all) = image.Sample(rect, p => p.Near(colour, 12));
         Assert.True(all > 0 && near > all / 4, $"Only {near} of {all} pixels of {what} at {rect} are near {colour}.\n{output}");
     }
 
     private static void AssertLacks(PngImage image, Rect rect, Raylib_cs.Color colour, string what, string output)
     {
-        int near = 0, all = 0;
-        for (var y = (int)rect.YMin + 4; y < (int)rect.YMax - 4; y += 2)
-        {
-            for (var x = (int)rect.XMin + 4; x < (int)rect.XMax - 4; x += 2)
-            {
-                all++;
-                var p = image.Pixel(x, y);
-                if (Math.Abs(p.R - colour.R) <= 6 && Math.Abs(p.G - colour.G) <= 6 && Math.Abs(p.B - colour.B) <= 6) near++;
-            }
-        }
+        var (near, all) = image.Sample(rect, p => p.Near(colour, 6));
         Assert.True(all > 0 && near < all / 10, $"{near} of {all} pixels at {rect} are still near {colour}: {what} shows.\n{output}");
     }
 
@@ -330,11 +297,7 @@ public sealed class CityHudSmokeTests : IDisposable
             throw new InvalidOperationException("No bare ground beside the habitat in the middle of the window.");
         }
 
-        private static Rect InWindow(RectTransform rect)
-        {
-            var r = RectTransformUtility.ScreenRect(rect);
-            return new Rect(r.XMin, WindowSettings.DefaultHeight - r.YMax, r.Width, r.Height);
-        }
+        private static Rect InWindow(RectTransform rect) => HeadlessCity.InWindow(rect);
     }
 
     public void Dispose()

@@ -21,15 +21,11 @@ public sealed class HudWidgetsSmokeTests : IDisposable
     [Fact]
     public async Task TheTopBarsCountersTheirFlyingCurrenciesTheGetMoreButtonAndALockedIslandsPopup()
     {
-        using var display = VirtualDisplay.ForTest();
-        if (display is null) return;
-        var displayName = display.Display;
         var screenshot = Path.Combine(_temp, "smoke-hud-widgets.png");
         var bubble = GameFenmarch.Map.FarmTimeSkipSmokeTests.FarmBubble();
-        using var game = GameProcess.Start(_temp, displayName, ["--dev", "--screenshot", screenshot, "--data-dir", Path.Combine(_temp, "data")]);
-        await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
-        using var keyboard = XKeyboard.Open(displayName);
-        await GameWindow.AnswerWelcomeAsync(game, keyboard);
+        using var cityGame = await CityGame.StartAsync(_temp, ["--screenshot", screenshot]);
+        if (cityGame is null) return;
+        var (displayName, game, keyboard) = cityGame;
         keyboard.MovePointer(960, 700);
         await Task.Delay(1500);
         var shots = 0;
@@ -151,7 +147,7 @@ public sealed class HudWidgetsSmokeTests : IDisposable
             {
                 var p = flying.Pixel(x, y);
                 var q = ready.Pixel(x, y);
-                bool Near((byte R, byte G, byte B, byte A) c) => Math.Abs(c.R - spark.R) <= 40 && Math.Abs(c.G - spark.G) <= 40 && Math.Abs(c.B - spark.B) <= 40;
+                bool Near((byte R, byte G, byte B, byte A) c) => c.Near(spark, 40);
                 if (!Near(p) || Near(q)) continue;
                 sparks++;
                 if (Vector2.Distance(new Vector2(x, y), farm) < 160f) atFarm++;

@@ -78,7 +78,7 @@ public sealed class ProfilePopupSmokeTests : IDisposable
         await Task.Delay(800);
         var popup = await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-profile-popup.png");
         var panel = WorldSpace.ToRaylib(GameSettingsPopupPrefab.PanelColor);
-        var panelPixels = popup.CountPixels(p => Math.Abs(p.R - panel.R) <= 3 && Math.Abs(p.G - panel.G) <= 3 && Math.Abs(p.B - panel.B) <= 3);
+        var panelPixels = popup.CountPixels(p => p.Near(panel, 3));
         Assert.True(panelPixels > 50_000, $"Only {panelPixels} pixels of the panel: the popup is not shown.\n{game.Output}");
         await game.SignalAsync("TERM");
         await game.WaitForExitAsync();
@@ -118,14 +118,14 @@ public sealed class ProfilePopupSmokeTests : IDisposable
         var at = TrophyRoadScreen.PortraitPosition;
         var size = TrophyRoadScreen.PortraitSize;
         return shot.CountPixels((int)(640 + at.X - size.X / 2), (int)(360 - at.Y - size.Y / 2), (int)size.X, (int)size.Y,
-            p => Math.Abs(p.R - face.R) <= 12 && Math.Abs(p.G - face.G) <= 12 && Math.Abs(p.B - face.B) <= 12);
+            p => p.Near(face, 12));
     }
 
     private static int Framed(PngImage shot)
     {
         var frame = WorldSpace.ToRaylib(PortraitGridUi.HighlightColor);
         return shot.CountPixels(GridX - 280, GridY - 42, 560, 84,
-            p => Math.Abs(p.R - frame.R) <= 12 && Math.Abs(p.G - frame.G) <= 12 && Math.Abs(p.B - frame.B) <= 12);
+            p => p.Near(frame, 12));
     }
 
     private static string NameIn(string line) =>

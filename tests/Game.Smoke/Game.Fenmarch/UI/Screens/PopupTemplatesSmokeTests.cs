@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Raylib;
 using Game.Smoke.Support;
+using static Game.Smoke.Support.GameOutput;
 
 namespace Game.Smoke.GameFenmarch.UI.Screens;
 
@@ -59,9 +60,9 @@ public sealed class PopupTemplatesSmokeTests : IDisposable
     /// <summary>Clicks the buttons in turn and waits for the answer they give.</summary>
     private static async Task AnswerAsync(XKeyboard pointer, GameProcess game, Vector2[] clicks, string answer)
     {
-        var before = Occurrences(game.Output, DeveloperPopups.AnsweredMessage);
+        var before = Count(game.Output, DeveloperPopups.AnsweredMessage);
         foreach (var at in clicks) await pointer.ClickAsync(960 + (int)at.X, 540 - (int)at.Y, approachMs: 100);
-        await game.WaitForLineAsync(_ => Occurrences(game.Output, DeveloperPopups.AnsweredMessage) > before);
+        await game.WaitForLineAsync(_ => Count(game.Output, DeveloperPopups.AnsweredMessage) > before);
         var answered = game.Output.Split('\n').Last(l => l.Contains(DeveloperPopups.AnsweredMessage, StringComparison.Ordinal));
         Assert.EndsWith(DeveloperPopups.AnsweredMessage + answer, answered.TrimEnd(), StringComparison.Ordinal);
         await Task.Delay(500);
@@ -72,7 +73,7 @@ public sealed class PopupTemplatesSmokeTests : IDisposable
         foreach (var (part, colour, least) in parts)
         {
             var c = WorldSpace.ToRaylib(colour);
-            var n = image.CountPixels(p => Math.Abs(p.R - c.R) <= 3 && Math.Abs(p.G - c.G) <= 3 && Math.Abs(p.B - c.B) <= 3);
+            var n = image.CountPixels(p => p.Near(c, 3));
             Assert.True(n > least, $"Only {n} pixels of the {part}: the popup is not shown whole.\n{game.Output}");
         }
     }
@@ -81,20 +82,18 @@ public sealed class PopupTemplatesSmokeTests : IDisposable
     private static async Task RunCommandAsync(XKeyboard keyboard, GameProcess game, string command, string opened)
     {
         keyboard.MovePointer(960, 540);
-        var seen = Occurrences(game.Output, opened);
+        var seen = Count(game.Output, opened);
         var keys = new List<string> { "grave" };
         keys.AddRange(command.Select(c => c == '-' ? "minus" : c.ToString()));
         keys.Add("Return");
         keyboard.Tap([.. keys]);
-        await game.WaitForLineAsync(_ => Occurrences(game.Output, opened) > seen);
+        await game.WaitForLineAsync(_ => Count(game.Output, opened) > seen);
         // The console closes on its key held over a frame or more, to show the popup whole.
         await Task.Delay(300);
         keyboard.Key("grave", press: true);
         await Task.Delay(100);
         keyboard.Key("grave", press: false);
     }
-
-    private static int Occurrences(string text, string fragment) => text.Split(fragment).Length - 1;
 
     public void Dispose()
     {

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Engine.Raylib;
 using Game.Smoke.Support;
+using static Game.Smoke.Support.GameOutput;
 
 namespace Game.Smoke.GameFenmarch.UI.Settings;
 
@@ -30,7 +31,7 @@ public sealed class SettingsPopupSmokeTests : IDisposable
             Assert.True(LastTarget(game.Output) == "30", $"The last frame rate asked for is {LastTarget(game.Output)}.\n{game.Output}");
             var image = Artifacts.Keep(screenshot, game.Output);
             var panel = WorldSpace.ToRaylib(GameSettingsPopupPrefab.PanelColor);
-            var panelPixels = image.CountPixels(p => Math.Abs(p.R - panel.R) <= 3 && Math.Abs(p.G - panel.G) <= 3 && Math.Abs(p.B - panel.B) <= 3);
+            var panelPixels = image.CountPixels(p => p.Near(panel, 3));
             Assert.True(panelPixels > 100_000, $"Only {panelPixels} pixels of the panel: the popup is not shown.\n{game.Output}");
             // The smooth switch grey (off, lit by the pointer over it), the music switch green (on).
             var switchAt = GameSettingsPopupPrefab.SwitchPositions["Smooth"];
@@ -218,11 +219,11 @@ public sealed class SettingsPopupSmokeTests : IDisposable
     private static void AssertConsentView(PngImage image, GameProcess game)
     {
         var panel = WorldSpace.ToRaylib(UserAgreementViewPrefab.PanelColor);
-        Assert.True(image.CountPixels(p => Math.Abs(p.R - panel.R) <= 3 && Math.Abs(p.G - panel.G) <= 3 && Math.Abs(p.B - panel.B) <= 3) > 100_000,
+        Assert.True(image.CountPixels(p => p.Near(panel, 3)) > 100_000,
             $"The view's panel is not shown.\n{game.Output}");
         // The slider's fill runs from its left end to the age picked.
         var fill = WorldSpace.ToRaylib(UserAgreementViewPrefab.FillColor);
-        var filled = image.CountPixels(p => Math.Abs(p.R - fill.R) <= 3 && Math.Abs(p.G - fill.G) <= 3 && Math.Abs(p.B - fill.B) <= 3);
+        var filled = image.CountPixels(p => p.Near(fill, 3));
         Assert.True(filled > 280 * 20, $"Only {filled} pixels of the slider's fill: no age was picked.\n{game.Output}");
         // The accept button at the panel's lower right.
         var accept = image.Pixel(image.Width / 2 + 120, image.Height / 2 + 175);
@@ -261,13 +262,6 @@ public sealed class SettingsPopupSmokeTests : IDisposable
         keyboard.Button(1, press: true);
         await Task.Delay(180);
         keyboard.Button(1, press: false);
-    }
-
-    private static int Count(string text, string part)
-    {
-        var n = 0;
-        for (var i = text.IndexOf(part, StringComparison.Ordinal); i >= 0; i = text.IndexOf(part, i + part.Length, StringComparison.Ordinal)) n++;
-        return n;
     }
 
     public void Dispose()
