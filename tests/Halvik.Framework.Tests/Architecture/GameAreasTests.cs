@@ -87,7 +87,6 @@ public sealed class GameAreasTests
         .. KnownServicesReaders.Select(user => (user, "Veltara.Dependency.Services.Instance")),
         ("AddressableAssets.AddressableAssetsManager", "GameQualitySettings.QualitySettingsManager.Instance"),
         ("AddressableAssets.AddressableAssetsManager", "GameSettingsManager.Instance"),
-        ("CandyCauldron.CandyCauldronViewsPresenter", "Shop.Views.ShopScreen.CurrentInstance"),
         ("EnergyManager", "GameStateManager.Instance"),
         ("FogBattles.FogBattlesCity", "CityManagementController.Instance"),
         ("FogBattles.FogBattlesCity", "GameLoaderManager.Instance"),

@@ -51,12 +51,14 @@ public class CandyCauldronViewsPresenter : ICandyCauldronScreenOpener
         }
 
         var map = _map;
+        var screens = Utils.ScreenStack.Of(_screens, this);
         var context = new CandyCauldronViewContext(_manager)
         {
-            Screens = Utils.ScreenStack.Of(_screens, this),
+            Screens = screens,
             Texts = _texts,
             Now = map == null ? () => Veltara.Time.TimeUtils.TimestampMilliseconds : () => map.Clock.NowMilliseconds,
-            IsCovered = static () => Shop.Views.ShopScreen.CurrentInstance != null,
+            // The shop opened over the cauldron, from its speed-up's lack of gems, covers it.
+            IsCovered = () => screens.ScreenStack.Any(screen => Engine.EngineObject.IsAlive(screen) && screen.GetComponent<Shop.Views.ShopScreen>() is { } shop && Engine.EngineObject.IsAlive(shop)),
             Elements = (_battle?.BattleGameConfig ?? throw new MissingDependencyException(typeof(IBattleGameConfig), nameof(_battle), this)).ElementsDataConfig,
             ShowResult = _rewards == null ? null : (packs, accepted) => _rewards.ShowResult(packs, accepted),
         };
