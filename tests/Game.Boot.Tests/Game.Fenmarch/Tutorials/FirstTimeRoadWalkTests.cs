@@ -149,6 +149,8 @@ public sealed partial class FirstTimeRoadWalkTests(ITestOutputHelper output) : I
             if (guidedFor < 0.6f) continue;
             if (!checkedStep)
             {
+                // The player's dragon walking past the target takes a tap for a moment: the check waits for it to walk on.
+                if (guidedFor < DragonPassing && HandTip(ui) is { } tip && Under(tip, ui.UIController!)?.GetComponentInParent<global::TileMapDragon>() is not null) continue;
                 checkedStep = true;
                 CheckGuidance(step.Name, ui, target);
             }
@@ -179,6 +181,9 @@ public sealed partial class FirstTimeRoadWalkTests(ITestOutputHelper output) : I
             }
         }
     }
+
+    // Seconds a map dragon may stand between the hand and its target before that counts as a fault.
+    private const float DragonPassing = 4f;
 
     private static Vector2? HandTip(TutorialUIComponent ui) =>
         ui.UIController?.HandController?.HandRoot is { } hand && hand.SceneObject.ActiveInHierarchy ? new Vector2(hand.Position.X, hand.Position.Y) : null;
