@@ -12,6 +12,8 @@ namespace UserProfile;
 /// Keeps the own public profile: fetched after each load when there is a session (a new player has none there yet),
 /// generated the first time, and uploaded after every change. Uploads run one at a time and the latest state goes
 /// last; a failed upload stays pending, so a later fetch never overwrites a change the backend has not taken yet.
+/// The pending mark is saved with the state: an upload still running when the game quits would otherwise let the
+/// next load take the backend's older copy over the saved profile.
 /// </summary>
 public class UserProfileManager : IGameManager
 {
@@ -36,7 +38,7 @@ public class UserProfileManager : IGameManager
     private GameUserProfile _fallback = new();
     private Task _uploads = Task.CompletedTask;
     private bool _uploadQueued;
-    private bool _uploadPending;
+    private bool _pendingBeforeLoad;
 
     public UserProfileManager()
     {
@@ -65,7 +67,23 @@ public class UserProfileManager : IGameManager
     public IUserProfile UserProfile => GameUserProfile;
 
     /// <summary>Whether a change has not reached the backend yet.</summary>
-    public bool HasPendingUpload => _uploadPending;
+    public bool HasPendingUpload => UploadPending;
+
+    private bool UploadPending
+    {
+        get => _model?.ProfileUploadPending ?? _pendingBeforeLoad;
+        set
+        {
+            if (_model != null)
+            {
+                _model.ProfileUploadPending = value;
+            }
+            else
+            {
+                _pendingBeforeLoad = value;
+            }
+        }
+    }
 
     /// <summary>The upload chain, for callers that want to wait until every upload so far has finished.</summary>
     public Task Uploads => _uploads;
@@ -73,6 +91,12 @@ public class UserProfileManager : IGameManager
     public Task OnGameDataLoaded(BaseGameConfig config, BaseGameModel model)
     {
         _model = model as GameModel;
+        if (_model != null && _pendingBeforeLoad)
+        {
+            _model.ProfileUploadPending = true;
+            _pendingBeforeLoad = false;
+        }
+
         if (_dragonsManager != null)
         {
             _dragonsManager.DragonTeamChanged -= OnDragonTeamChanged;
@@ -126,7 +150,7 @@ public class UserProfileManager : IGameManager
     {
         ArgumentNullException.ThrowIfNull(data);
         GameUserProfile.Update(data);
-        _uploadPending = true;
+        UploadPending = true;
         ProfileUpdated?.Invoke();
     }
 
@@ -169,7 +193,7 @@ public class UserProfileManager : IGameManager
             }
 
             var fetched = await RetrieveProfile(_userService.UserId, CancellationToken.None);
-            if (_uploadPending)
+            if (UploadPending)
             {
                 // A change the backend has not taken yet is newer than its copy.
                 UpdateProfile(CancellationToken.None);
@@ -177,7 +201,7 @@ public class UserProfileManager : IGameManager
             }
 
             UpdateOwnUserProfile(new UserProfileData(fetched));
-            _uploadPending = false;
+            UploadPending = false;
         }
         catch (UserProfileNotFoundException)
         {
@@ -185,7 +209,7 @@ public class UserProfileManager : IGameManager
             Log.i(Tag, NoProfileYetMessage + _userService?.UserId);
             if (!string.IsNullOrEmpty(GameUserProfile.Name))
             {
-                _uploadPending = true;
+                UploadPending = true;
                 UpdateProfile(CancellationToken.None);
             }
         }
@@ -213,7 +237,7 @@ public class UserProfileManager : IGameManager
             await Require(_profileService, nameof(_profileService)).UpdateProfile(GameUserProfile.ToGrpc(), cancellation);
             if (!_uploadQueued)
             {
-                _uploadPending = false;
+                UploadPending = false;
             }
         }
         catch (Exception e) when (e is not OutOfMemoryException)

@@ -81,6 +81,9 @@ public class GameModel : BaseGameModel, ISerializationCallbackReceiver, IDragons
     [SerializeField]
     private global::UserProfile.GameUserProfile _userProfile = new();
 
+    [SerializeField]
+    private bool _profileUploadPending;
+
     public FirstTimeOpenedPopup firstTimeOpenedPopupData;
 
     [SerializeField]
@@ -162,6 +165,13 @@ public class GameModel : BaseGameModel, ISerializationCallbackReceiver, IDragons
     public Goals.Model.GoalsModel Goals => _goals ??= new Goals.Model.GoalsModel();
 
     public global::UserProfile.GameUserProfile UserProfile => _userProfile ??= new global::UserProfile.GameUserProfile();
+
+    /// <summary>Whether the saved profile holds a change the backend may not have taken yet.</summary>
+    public bool ProfileUploadPending
+    {
+        get => _profileUploadPending;
+        set => _profileUploadPending = value;
+    }
 
     public Veltara.Tutorial.TutorialManagerModel Tutorial => _tutorial ??= new Veltara.Tutorial.TutorialManagerModel();
 

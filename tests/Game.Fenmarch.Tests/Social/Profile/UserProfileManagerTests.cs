@@ -164,6 +164,30 @@ public sealed class UserProfileManagerTests : IDisposable
     }
 
     [Fact]
+    public async Task AStateSavedWhileAnUploadRunsKeepsItsProfileOverTheBackendsOlderCopyOnTheNextLoad()
+    {
+        var played = new ProfileWorld(session: 0);
+        await played.Load();
+        await played.Manager.Uploads;
+        played.Backend.Hold();
+        played.Manager.UpdateOwnUser(new UserProfileData(played.Manager.UserProfile) { Trophies = 60 });
+        // The game quits here: the upload never answers, the saved state is all that is kept.
+        var saved = played.Model.ToJson(false);
+
+        var next = new ProfileWorld(session: 9)
+        {
+            Backend = { Stored = new Vt.Rpc.Userprofile.UserProfile { UserId = 5, UserName = "Keeper" } },
+        };
+        next.Model.LoadFromJson(saved);
+        await next.Load();
+        await next.Manager.Uploads;
+
+        Assert.Equal(60, next.Model.UserProfile.Trophies);
+        Assert.Equal(60, new GameUserProfile(Assert.Single(next.Backend.Uploaded)).Trophies);
+        Assert.False(next.Manager.HasPendingUpload);
+    }
+
+    [Fact]
     public async Task AFetchedProfileReplacesTheStoredOne()
     {
         var world = new ProfileWorld(session: 9)
