@@ -7,17 +7,12 @@ using Veltara.Pooling;
 
 namespace Game.Boot.Tests;
 
-/// <summary>
-/// A test that boots the game inside this process: a folder of its own for the game's data, and the framework's
-/// statics cleared before each boot and after the test, since the next test boots in the same process.
-/// </summary>
-public abstract class InProcessBoot : IDisposable
+/// <summary>A test with a temp folder of its own, removed after it.</summary>
+public abstract class TempFolderTests : IDisposable
 {
-    protected InProcessBoot(string name) => Root = Directory.CreateTempSubdirectory($"fenmarch-{name}-").FullName;
+    protected TempFolderTests(string name) => Root = Directory.CreateTempSubdirectory($"fenmarch-{name}-").FullName;
 
     protected string Root { get; }
-
-    protected string DataDir => Path.Combine(Root, "data");
 
     public void Dispose()
     {
@@ -28,15 +23,29 @@ public abstract class InProcessBoot : IDisposable
     protected virtual void Dispose(bool disposing)
     {
         if (!disposing) return;
-        ClearStatics();
         try
         {
             Directory.Delete(Root, recursive: true);
         }
         catch (IOException)
         {
-            // A file the game's workers still hold is left to the system's temp cleaning.
+            // A file a game's workers or a closing process still hold is left to the system's temp cleaning.
         }
+    }
+}
+
+/// <summary>
+/// A test that boots the game inside this process: a data folder of its own, and the framework's statics cleared
+/// before each boot and after the test, since the next test boots in the same process.
+/// </summary>
+public abstract class InProcessBoot(string name) : TempFolderTests(name)
+{
+    protected string DataDir => Path.Combine(Root, "data");
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing) ClearStatics();
+        base.Dispose(disposing);
     }
 
     protected static void ClearStatics()
