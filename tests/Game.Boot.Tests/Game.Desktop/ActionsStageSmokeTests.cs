@@ -30,14 +30,7 @@ public sealed class ActionsStageSmokeTests() : TempFolderTests("actions")
         }
 
         var chargeShot = Path.Combine(Root, "smoke-actions-stage-charge.png");
-        using var game = GameProcess.Start(Root, display.Display, ["--dev", "--stage", ActionsStage.Name, "--screenshot", chargeShot]);
-        await game.WaitForLineAsync(l => l.Contains("Actions stage: ready", StringComparison.Ordinal));
-        await Task.Delay(500);
-        using (var keyboard = XKeyboard.Open(display.Display))
-        {
-            keyboard.MovePointer(640, 360);
-            keyboard.Tap("2");
-        }
+        using var game = await TapOnceReadyAsync(display.Display, chargeShot, "2");
         // Shot right after the hit is logged, while the attacker still stands at its stop point.
         await game.WaitForLineAsync(l => l.Contains("Actions stage: PRF_Firedrake_young E_HIT -> PRF_Seadragon_adult", StringComparison.Ordinal));
         await game.SignalAsync("TERM");
@@ -54,14 +47,7 @@ public sealed class ActionsStageSmokeTests() : TempFolderTests("actions")
         using var display = VirtualDisplay.ForTest();
         if (display is null) return;
         var shot = Path.Combine(Root, "smoke-actions-stage-effects.png");
-        using var game = GameProcess.Start(Root, display.Display, ["--dev", "--stage", ActionsStage.Name, "--screenshot", shot]);
-        await game.WaitForLineAsync(l => l.Contains("Actions stage: ready", StringComparison.Ordinal));
-        await Task.Delay(500);
-        using (var keyboard = XKeyboard.Open(display.Display))
-        {
-            keyboard.MovePointer(640, 360);
-            keyboard.Tap("3");
-        }
+        using var game = await TapOnceReadyAsync(display.Display, shot, "3");
         var flightLine = await game.WaitForLineAsync(l => l.Contains("Actions stage: flight shot", StringComparison.Ordinal));
         var hitLine = await game.WaitForLineAsync(l => l.Contains("Actions stage: hit shot", StringComparison.Ordinal));
         await game.WaitForLineAsync(l => l.Contains("Actions stage: clear shot", StringComparison.Ordinal));
@@ -82,6 +68,26 @@ public sealed class ActionsStageSmokeTests() : TempFolderTests("actions")
         Assert.Equal(0, BrightAround(clear, breath, 14));
         // The flash: the defender's body is redder at the hit than in the earlier flight frame.
         Assert.True(Redness(hit, defender) > Redness(flight, defender) + 0.08, $"The defender at {defender} is not redder at the hit.");
+    }
+
+    // The stage in a window, one key tapped over it once it is ready.
+    private async Task<GameProcess> TapOnceReadyAsync(string display, string screenshot, string key)
+    {
+        var game = GameProcess.Start(Root, display, ["--dev", "--stage", ActionsStage.Name, "--screenshot", screenshot]);
+        try
+        {
+            await game.WaitForLineAsync(l => l.Contains("Actions stage: ready", StringComparison.Ordinal));
+            await Task.Delay(500);
+            using var keyboard = XKeyboard.Open(display);
+            keyboard.MovePointer(640, 360);
+            keyboard.Tap(key);
+            return game;
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
     }
 
     private static Vector2[] Points(string line) =>
