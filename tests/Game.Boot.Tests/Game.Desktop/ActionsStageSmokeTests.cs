@@ -8,12 +8,10 @@ using Game.Smoke.Support;
 
 namespace Game.Boot.Tests.GameDesktop;
 
-public sealed class ActionsStageSmokeTests : IDisposable
+public sealed class ActionsStageSmokeTests() : TempFolderTests("actions")
 {
     // The hit's charge holds at its stop point from 0.4 s to 0.85 s of the action; its hit mark is at 0.6 s.
     private const float MidCharge = 0.7f;
-
-    private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-actions-").FullName;
 
     [Fact]
     public async Task TheHitKeyChargesTheAttackerToItsStopPointBeforeTheOtherDragonAndLogsTheHit()
@@ -22,8 +20,8 @@ public sealed class ActionsStageSmokeTests : IDisposable
         if (display is null) return;
         var (rest, stop) = AttackerOnScreen();
 
-        var restShot = Path.Combine(_temp, "smoke-actions-stage-rest.png");
-        using (var first = GameProcess.Start(_temp, display.Display, ["--dev", "--stage", ActionsStage.Name, "--frames", "5", "--screenshot", restShot]))
+        var restShot = Path.Combine(Root, "smoke-actions-stage-rest.png");
+        using (var first = GameProcess.Start(Root, display.Display, ["--dev", "--stage", ActionsStage.Name, "--frames", "5", "--screenshot", restShot]))
         {
             Assert.Equal(0, await first.WaitForExitAsync());
             var image = Artifacts.Keep(restShot, first.Output);
@@ -31,15 +29,8 @@ public sealed class ActionsStageSmokeTests : IDisposable
             Assert.NotEqual("fire", Nearest(image, stop));
         }
 
-        var chargeShot = Path.Combine(_temp, "smoke-actions-stage-charge.png");
-        using var game = GameProcess.Start(_temp, display.Display, ["--dev", "--stage", ActionsStage.Name, "--screenshot", chargeShot]);
-        await game.WaitForLineAsync(l => l.Contains("Actions stage: ready", StringComparison.Ordinal));
-        await Task.Delay(500);
-        using (var keyboard = XKeyboard.Open(display.Display))
-        {
-            keyboard.MovePointer(640, 360);
-            keyboard.Tap("2");
-        }
+        var chargeShot = Path.Combine(Root, "smoke-actions-stage-charge.png");
+        using var game = await TapOnceReadyAsync(display.Display, chargeShot, "2");
         // Shot right after the hit is logged, while the attacker still stands at its stop point.
         await game.WaitForLineAsync(l => l.Contains("Actions stage: PRF_Firedrake_young E_HIT -> PRF_Seadragon_adult", StringComparison.Ordinal));
         await game.SignalAsync("TERM");
@@ -55,15 +46,8 @@ public sealed class ActionsStageSmokeTests : IDisposable
     {
         using var display = VirtualDisplay.ForTest();
         if (display is null) return;
-        var shot = Path.Combine(_temp, "smoke-actions-stage-effects.png");
-        using var game = GameProcess.Start(_temp, display.Display, ["--dev", "--stage", ActionsStage.Name, "--screenshot", shot]);
-        await game.WaitForLineAsync(l => l.Contains("Actions stage: ready", StringComparison.Ordinal));
-        await Task.Delay(500);
-        using (var keyboard = XKeyboard.Open(display.Display))
-        {
-            keyboard.MovePointer(640, 360);
-            keyboard.Tap("3");
-        }
+        var shot = Path.Combine(Root, "smoke-actions-stage-effects.png");
+        using var game = await TapOnceReadyAsync(display.Display, shot, "3");
         var flightLine = await game.WaitForLineAsync(l => l.Contains("Actions stage: flight shot", StringComparison.Ordinal));
         var hitLine = await game.WaitForLineAsync(l => l.Contains("Actions stage: hit shot", StringComparison.Ordinal));
         await game.WaitForLineAsync(l => l.Contains("Actions stage: clear shot", StringComparison.Ordinal));
@@ -74,9 +58,9 @@ public sealed class ActionsStageSmokeTests : IDisposable
         var points = Points(flightLine);
         var (breath, from, to) = (points[0], points[1], points[2]);
         var defender = Points(hitLine)[0];
-        var flight = Artifacts.Keep(Path.Combine(_temp, "smoke-actions-stage-effects-flight.png"), game.Output);
-        var hit = Artifacts.Keep(Path.Combine(_temp, "smoke-actions-stage-effects-hit.png"), game.Output);
-        var clear = Artifacts.Keep(Path.Combine(_temp, "smoke-actions-stage-effects-clear.png"), game.Output);
+        var flight = Artifacts.Keep(Path.Combine(Root, "smoke-actions-stage-effects-flight.png"), game.Output);
+        var hit = Artifacts.Keep(Path.Combine(Root, "smoke-actions-stage-effects-hit.png"), game.Output);
+        var clear = Artifacts.Keep(Path.Combine(Root, "smoke-actions-stage-effects-clear.png"), game.Output);
 
         // The breath is a cloud of bright discs on the line between the two mouths, well clear of either dragon.
         Assert.True(Distance(breath, from, to) < 12f, $"The breath at {breath} is off the line {from}-{to}.");
@@ -84,6 +68,26 @@ public sealed class ActionsStageSmokeTests : IDisposable
         Assert.Equal(0, BrightAround(clear, breath, 14));
         // The flash: the defender's body is redder at the hit than in the earlier flight frame.
         Assert.True(Redness(hit, defender) > Redness(flight, defender) + 0.08, $"The defender at {defender} is not redder at the hit.");
+    }
+
+    // The stage in a window, one key tapped over it once it is ready.
+    private async Task<GameProcess> TapOnceReadyAsync(string display, string screenshot, string key)
+    {
+        var game = GameProcess.Start(Root, display, ["--dev", "--stage", ActionsStage.Name, "--screenshot", screenshot]);
+        try
+        {
+            await game.WaitForLineAsync(l => l.Contains("Actions stage: ready", StringComparison.Ordinal));
+            await Task.Delay(500);
+            using var keyboard = XKeyboard.Open(display);
+            keyboard.MovePointer(640, 360);
+            keyboard.Tap(key);
+            return game;
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
     }
 
     private static Vector2[] Points(string line) =>
@@ -132,59 +136,15 @@ public sealed class ActionsStageSmokeTests : IDisposable
     /// <summary>Where the attacker's body is drawn at rest and at its stop point, from the same stage in a host without window.</summary>
     private (Vector2 AtRest, Vector2 Stop) AttackerOnScreen()
     {
-        using var host = new EngineHost(new EngineHostOptions
-        {
-            DataFolder = Path.Combine(_temp, "headless"),
-            ContentRoot = Path.Combine(RepoPaths.Root(), "content"),
-            ScreenWidth = WindowSettings.DefaultWidth,
-            ScreenHeight = WindowSettings.DefaultHeight,
-        });
-        host.Presenter = new HeadlessPresenter();
         ActionsStageController? stage = null;
-        host.Scenes.Register(ActionsStage.Name, 0, scene => stage = ActionsStage.Build(scene));
-        host.Scenes.LoadScene(ActionsStage.Name);
-        host.Step(1f / 60f);
+        using var host = HeadlessStage.Load(Path.Combine(Root, "headless"), ActionsStage.Name, scene => stage = ActionsStage.Build(scene));
         var body = stage!.Attacker.SceneObject.Transform.Find("Model/Body")!;
-        var rest = Screen(body.Position);
+        var rest = HeadlessStage.OnScreen(body.Position);
         stage.Play(1);
         for (var t = 0f; t < MidCharge; t += 1f / 60f) host.Step(1f / 60f);
-        return (rest, Screen(body.Position));
+        return (rest, HeadlessStage.OnScreen(body.Position));
     }
 
-    private static Vector2 Screen(Vector3 world)
-    {
-        var screen = Camera.Main!.WorldToScreenPoint(world);
-        return new Vector2(screen.X, WindowSettings.DefaultHeight - screen.Y);
-    }
-
-    private static string Nearest(PngImage image, Vector2 at)
-    {
-        var p = image.Pixel((int)at.X, (int)at.Y);
-        (string Name, Color Colour)[] candidates =
-        [
-            ("fire", ActionsStageStyle.Fire), ("water", ActionsStageStyle.Water), ("sky", MotionStageStyle.Sky), ("ground", MotionStageStyle.Ground),
-        ];
-        var hue = Hue(p.R / 255.0, p.G / 255.0, p.B / 255.0);
-        return candidates.OrderBy(c => Distance(hue, Hue(c.Colour.R, c.Colour.G, c.Colour.B))).First().Name;
-    }
-
-    private static (double R, double G, double B) Hue(double r, double g, double b)
-    {
-        var sum = r + g + b + 1e-6;
-        return (r / sum, g / sum, b / sum);
-    }
-
-    private static double Distance((double R, double G, double B) a, (double R, double G, double B) b) =>
-        Math.Sqrt((a.R - b.R) * (a.R - b.R) + (a.G - b.G) * (a.G - b.G) + (a.B - b.B) * (a.B - b.B));
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(_temp, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    private static string Nearest(PngImage image, Vector2 at) => HeadlessStage.Nearest(image, at,
+        ("fire", ActionsStageStyle.Fire), ("water", ActionsStageStyle.Water), ("sky", MotionStageStyle.Sky), ("ground", MotionStageStyle.Ground));
 }

@@ -1,41 +1,20 @@
 using Engine;
 using Game.Desktop;
 using Game.Smoke.Support;
-using GameLoading;
 using Newtonsoft.Json.Linq;
 using Veltara.Console;
 using Veltara.Dependency;
-using Veltara.Pooling;
 
 namespace Game.Boot.Tests.GameDesktop;
 
 /// <summary>The breeding card and dragon rewards through the running game's console, and into the saved state.</summary>
-public sealed class BreedingCardBootTests : IDisposable
+public sealed class BreedingCardBootTests() : InProcessBoot("card-boot")
 {
-    private readonly string _root = Directory.CreateTempSubdirectory("fenmarch-card-boot-").FullName;
-
-    public void Dispose()
-    {
-        Services.ResetStatics();
-        EngineObjectPool.ResetStatics();
-        Directory.Delete(_root, recursive: true);
-    }
-
-    private static bool InCity() =>
-        SceneManager.GetActiveScene().Name == DesktopCityScene.Name && GameStateManager.Instance?.CurrentGameState == EGameState.E_STATE_CITY_MANAGER;
-
     [Fact]
     public void TheConsolePlaysTheAuthoredCardAndDeliversADragonRewardAndTheQuitSavesBoth()
     {
-        Services.ResetStatics();
-        EngineObjectPool.ResetStatics();
-        var dataDir = Path.Combine(_root, "data");
-        var bootstrap = new GameBootstrap(GameOptions.Parse(["--dev", "--content-server", "none", "--data-dir", dataDir]));
-        using var host = bootstrap.CreateHost();
-        bootstrap.RegisterScenes(host);
-        host.Scenes.LoadScene(LoadingScene.Name);
-        for (var i = 0; i < 120 && !InCity(); i++) host.Step(1f / 60f);
-        Assert.True(InCity(), "the loading road did not reach the city");
+        using var host = Start(new GameBootstrap(GameOptions.Parse(["--dev", "--content-server", "none", "--data-dir", DataDir])));
+        StepUntil(host, InCity, "the loading road did not reach the city", frames: 120);
         var console = Services.Current.Resolve<DeveloperConsole>();
 
         string Run(string line)
@@ -54,7 +33,7 @@ public sealed class BreedingCardBootTests : IDisposable
         host.Step(1f / 60f);
 
         Assert.Matches("^delivered to (habitat|egg at|storage)", delivered);
-        var file = Directory.GetFiles(Path.Combine(dataDir, "SavedData"), "model.json", SearchOption.AllDirectories).Single();
+        var file = Directory.GetFiles(Path.Combine(DataDir, "SavedData"), "model.json", SearchOption.AllDirectories).Single();
         var saved = JObject.Parse(File.ReadAllText(file));
         var card = saved["_breedingCard"]!;
         Assert.Equal("card_pair", (string)card["_currentCard"]!["_id"]!);

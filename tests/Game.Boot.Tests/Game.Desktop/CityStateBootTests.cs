@@ -4,26 +4,19 @@ using Game.Smoke.Support;
 using GameLoading;
 using Newtonsoft.Json.Linq;
 using Veltara.Dependency;
-using Veltara.Pooling;
 using Veltara.Time;
 
 namespace Game.Boot.Tests.GameDesktop;
 
 /// <summary>The player's city and dragons through the whole loading road: a new player, a return, a week away.</summary>
-public sealed class CityStateBootTests : IDisposable
+public sealed class CityStateBootTests() : InProcessBoot("city-boot")
 {
     private static readonly long Week = (long)TimeSpan.FromDays(7).TotalMilliseconds;
 
-    private readonly string _root = Directory.CreateTempSubdirectory("fenmarch-city-boot-").FullName;
-
-    private string DataDir => Path.Combine(_root, "data");
-
-    public void Dispose()
+    protected override void Dispose(bool disposing)
     {
         TimeUtils.Offset = TimeSpan.Zero;
-        Services.ResetStatics();
-        EngineObjectPool.ResetStatics();
-        Directory.Delete(_root, recursive: true);
+        base.Dispose(disposing);
     }
 
     /// <summary>A snapshot of what the road left in the model, taken in the city, and the file the quit saved.</summary>
@@ -35,18 +28,11 @@ public sealed class CityStateBootTests : IDisposable
     // Boots headless into the city, reads the model, then quits so the offline session saves it.
     private Boot BootIntoCityAndQuit()
     {
-        Services.ResetStatics();
-        EngineObjectPool.ResetStatics();
-        var bootstrap = new GameBootstrap(GameOptions.Parse(["--data-dir", DataDir]));
-        using var host = bootstrap.CreateHost();
-        bootstrap.RegisterScenes(host);
-        host.Scenes.LoadScene(LoadingScene.Name);
-        for (var i = 0; i < 120 && !InCity(); i++) host.Step(1f / 60f);
-        Assert.True(InCity(), "the loading road did not reach the city");
+        using var host = Start(new GameBootstrap(GameOptions.Parse(["--data-dir", DataDir])));
+        StepUntil(host, InCity, "the loading road did not reach the city", frames: 120);
         host.Step(1f / 60f);
-        // The main tutorial holds the state back while it runs; these boots are about a player past it.
         var tutorialShown = Services.Current.Resolve<Components.Tutorial.TutorialGameManager>().ActiveTutorial?.Name == Components.Tutorial.TutorialGameManager.kMainTutorialName;
-        Services.Current.Resolve<Veltara.Tutorial.TutorialManager>().ForceComplete(Components.Tutorial.TutorialGameManager.kMainTutorialName);
+        SkipMainTutorial();
 
         var model = Services.Current.Resolve<IGameModelProvider>().Model!;
         var boot = new Boot(
@@ -61,9 +47,6 @@ public sealed class CityStateBootTests : IDisposable
         var file = Directory.GetFiles(Path.Combine(DataDir, "SavedData"), "model.json", SearchOption.AllDirectories).Single();
         return boot with { Saved = JObject.Parse(File.ReadAllText(file)) };
     }
-
-    private static bool InCity() =>
-        SceneManager.GetActiveScene().Name == DesktopCityScene.Name && GameStateManager.Instance?.CurrentGameState == EGameState.E_STATE_CITY_MANAGER;
 
     [Fact]
     public void ANewPlayerGetsTheInitialCityCurrenciesAndDragonAndTheSavedStateComesBackUnchanged()

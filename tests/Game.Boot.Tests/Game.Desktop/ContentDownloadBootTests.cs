@@ -4,47 +4,23 @@ using Engine;
 using Engine.UI;
 using Game.Desktop;
 using Veltara.Dependency;
-using Veltara.Pooling;
 
 namespace Game.Boot.Tests.GameDesktop;
 
-public sealed class ContentDownloadBootTests : IDisposable
+public sealed class ContentDownloadBootTests() : InProcessBoot("download")
 {
-    private readonly string _root = Directory.CreateTempSubdirectory("fenmarch-download-").FullName;
-
-    public void Dispose() => Directory.Delete(_root, recursive: true);
-
-    private static async Task StepUntilAsync(EngineHost host, Func<bool> done, string what, int frames = 2000)
-    {
-        for (var i = 0; i < frames && !done(); i++)
-        {
-            host.Step(1f / 60f);
-            await Task.Delay(1);
-        }
-
-        Assert.True(done(), what);
-    }
-
-    private static bool InCity() =>
-        SceneManager.GetActiveScene().Name == DesktopCityScene.Name && GameStateManager.Instance?.CurrentGameState == EGameState.E_STATE_CITY_MANAGER;
-
     private static InitDownloadConfirmPopup? Popup() => EngineObject.FindObjectOfType<InitDownloadConfirmPopup>();
 
     [Fact]
     public async Task AFreshStartAsksForTheDownloadShowsItsProgressFadesIntoTheCityAndTheNextStartAsksNothing()
     {
-        var options = GameOptions.Parse(["--data-dir", Path.Combine(_root, "data")]);
+        var options = GameOptions.Parse(["--data-dir", DataDir]);
         using var backend = LocalBackendStartup.Start(options);
         for (var run = 0; run < 2; run++)
         {
-            Services.ResetStatics();
-            EngineObjectPool.ResetStatics();
             try
             {
-                var bootstrap = new GameBootstrap(options) { Backend = backend };
-                using var host = bootstrap.CreateHost();
-                bootstrap.RegisterScenes(host);
-                host.Scenes.LoadScene(LoadingScene.Name);
+                using var host = Start(new GameBootstrap(options) { Backend = backend });
                 Assert.NotNull(SceneObject.Find(LoadingScene.ScreenObjectName)!.GetComponentInChildren<LoadingIcon>());
 
                 if (run == 0)
@@ -90,8 +66,7 @@ public sealed class ContentDownloadBootTests : IDisposable
             }
             finally
             {
-                Services.ResetStatics();
-                EngineObjectPool.ResetStatics();
+                ClearStatics();
             }
         }
     }
@@ -99,14 +74,9 @@ public sealed class ContentDownloadBootTests : IDisposable
     [Fact]
     public async Task TheDeveloperKeyReturnsToTheCityThroughTheTransitionScreen()
     {
-        Services.ResetStatics();
-        EngineObjectPool.ResetStatics();
         try
         {
-            var bootstrap = new GameBootstrap(GameOptions.Parse(["--dev", "--data-dir", Path.Combine(_root, "dev"), "--content-server", "none"]));
-            using var host = bootstrap.CreateHost();
-            bootstrap.RegisterScenes(host);
-            host.Scenes.LoadScene(LoadingScene.Name);
+            using var host = Start(new GameBootstrap(GameOptions.Parse(["--dev", "--data-dir", Path.Combine(Root, "dev"), "--content-server", "none"])));
             await StepUntilAsync(host, InCity, "the game did not reach the city");
             var finished = new List<LoadingProcessType>();
             GameLoaderManager.Instance!.GameLoadingProcessFinished += finished.Add;
@@ -127,8 +97,7 @@ public sealed class ContentDownloadBootTests : IDisposable
         }
         finally
         {
-            Services.ResetStatics();
-            EngineObjectPool.ResetStatics();
+            ClearStatics();
         }
     }
 }

@@ -1,41 +1,16 @@
 using Engine;
 using Game.Desktop;
 using Game.Smoke.Support;
-using GameLoading;
 using Newtonsoft.Json.Linq;
 using Platform.Desktop;
 using Veltara.Console;
 using Veltara.Dependency;
-using Veltara.Pooling;
 
 namespace Game.Boot.Tests.GameDesktop;
 
 /// <summary>A run that ends abnormally is reported by the next start, without a session, to the local backend.</summary>
-public sealed class CrashReportBootTests : IDisposable
+public sealed class CrashReportBootTests() : InProcessBoot("crash-boot")
 {
-    private readonly string _root = Directory.CreateTempSubdirectory("fenmarch-crash-boot-").FullName;
-
-    public void Dispose()
-    {
-        Services.ResetStatics();
-        EngineObjectPool.ResetStatics();
-        Directory.Delete(_root, recursive: true);
-    }
-
-    private static bool InCity() =>
-        SceneManager.GetActiveScene().Name == DesktopCityScene.Name && GameStateManager.Instance?.CurrentGameState == EGameState.E_STATE_CITY_MANAGER;
-
-    private static async Task StepUntilAsync(EngineHost host, Func<bool> done, string what, int frames = 2000)
-    {
-        for (var i = 0; i < frames && !done(); i++)
-        {
-            host.Step(1f / 60f);
-            await Task.Delay(1);
-        }
-
-        Assert.True(done(), what);
-    }
-
     private static List<JObject> CrashEvents(LocalBackendStartup backend) =>
         backend.Server!.State.RecentEvents
             .Where(e => e.Type == "errors.mobile_crash_triggered")
@@ -49,16 +24,11 @@ public sealed class CrashReportBootTests : IDisposable
     [InlineData("memory-warning", 1)]
     public async Task TheNextStartReportsTheEndOnceBeforeItsSession(string ending, int type)
     {
-        var options = GameOptions.Parse(["--dev", "--data-dir", Path.Combine(_root, "data"), "--content-server", "none"]);
+        var options = GameOptions.Parse(["--dev", "--data-dir", DataDir, "--content-server", "none"]);
         using var backend = LocalBackendStartup.Start(options);
         string firstRun;
-        Services.ResetStatics();
-        EngineObjectPool.ResetStatics();
-        var bootstrap = new GameBootstrap(options) { Backend = backend };
-        using (var host = bootstrap.CreateHost())
+        using (var host = Start(new GameBootstrap(options) { Backend = backend }))
         {
-            bootstrap.RegisterScenes(host);
-            host.Scenes.LoadScene(LoadingScene.Name);
             await StepUntilAsync(host, InCity, "the first run did not reach the city");
             firstRun = Services.Current.Resolve<Veltara.Crash.ICrashReporter>().ExecutionId!;
             Assert.Equal(firstRun, Services.Current.Resolve<DesktopCrashlyticsSdk>().Keys["crash_triggered_uuid"]);
@@ -75,13 +45,8 @@ public sealed class CrashReportBootTests : IDisposable
             Assert.Empty(CrashEvents(backend));
         }
 
-        Services.ResetStatics();
-        EngineObjectPool.ResetStatics();
-        bootstrap = new GameBootstrap(options) { Backend = backend };
-        using (var host = bootstrap.CreateHost())
+        using (var host = Start(new GameBootstrap(options) { Backend = backend }))
         {
-            bootstrap.RegisterScenes(host);
-            host.Scenes.LoadScene(LoadingScene.Name);
             await StepUntilAsync(host, () => InCity() && CrashEvents(backend).Count > 0, "the second run did not report the end", frames: 6000);
             for (var i = 0; i < 30; i++) host.Step(1f / 60f);
 

@@ -20,14 +20,13 @@ using Game.Smoke.Support;
 
 namespace Game.Boot.Tests.GameDesktop;
 
-public sealed class GameBootstrapTests : IDisposable
+public sealed class GameBootstrapTests() : InProcessBoot("boot")
 {
-    private readonly string _root = Directory.CreateTempSubdirectory("fenmarch-boot-").FullName;
 
     private string Make(params string[] folders)
     {
-        foreach (var folder in folders) Directory.CreateDirectory(Path.Combine(_root, folder));
-        return _root;
+        foreach (var folder in folders) Directory.CreateDirectory(Path.Combine(Root, folder));
+        return Root;
     }
 
     [Theory]
@@ -38,16 +37,16 @@ public sealed class GameBootstrapTests : IDisposable
     {
         Make("bin", "content");
         if (copied) Make("bin/content");
-        if (checkout) File.WriteAllText(Path.Combine(_root, "Fenmarch.slnx"), "<Solution />");
+        if (checkout) File.WriteAllText(Path.Combine(Root, "Fenmarch.slnx"), "<Solution />");
 
-        var found = GameBootstrap.FindContentRoot(Path.Combine(_root, "bin"));
+        var found = GameBootstrap.FindContentRoot(Path.Combine(Root, "bin"));
 
-        Assert.Equal(Path.Combine(_root, expected), found);
+        Assert.Equal(Path.Combine(Root, expected), found);
     }
 
     private GameBootstrap Boot(out EngineHost host, params string[] extra)
     {
-        var bootstrap = new GameBootstrap(GameOptions.Parse(["--data-dir", Path.Combine(_root, "data"), .. extra]));
+        var bootstrap = new GameBootstrap(GameOptions.Parse(["--data-dir", DataDir, .. extra]));
         host = bootstrap.CreateHost();
         bootstrap.RegisterScenes(host);
         host.Scenes.LoadScene(LoadingScene.Name);
@@ -63,9 +62,6 @@ public sealed class GameBootstrapTests : IDisposable
         for (var i = 0; (i < frames || clock.Elapsed < TimeSpan.FromSeconds(10)) && !done(); i++) host.Step(1f / 60f);
         Assert.True(done(), "the loading road did not get there");
     }
-
-    private static bool InCity() =>
-        SceneManager.GetActiveScene().Name == DesktopCityScene.Name && GameStateManager.Instance?.CurrentGameState == EGameState.E_STATE_CITY_MANAGER;
 
     [Fact]
     public void TheLoadingSceneShowsProgressAndTheRoadEndsInTheEmptyCityWithTheGameDataLoaded()
@@ -219,7 +215,7 @@ public sealed class GameBootstrapTests : IDisposable
         EngineObjectPool.ResetStatics();
         try
         {
-            var bootstrap = new GameBootstrap(GameOptions.Parse(["--dev", "--data-dir", Path.Combine(_root, "data")]));
+            var bootstrap = new GameBootstrap(GameOptions.Parse(["--dev", "--data-dir", DataDir]));
             using var host = bootstrap.CreateHost();
             bootstrap.RegisterScenes(host);
             host.Scenes.LoadScene(LoadingScene.Name);
@@ -269,7 +265,7 @@ public sealed class GameBootstrapTests : IDisposable
         try
         {
             var tracker = new RecordingEventTracker();
-            var bootstrap = new GameBootstrap(GameOptions.Parse(["--data-dir", Path.Combine(_root, "data")]));
+            var bootstrap = new GameBootstrap(GameOptions.Parse(["--data-dir", DataDir]));
             using var host = bootstrap.CreateHost();
             bootstrap.RegisterScenes(host);
             var configurer = FrameworkStartup.CreateGlobalConfigurer();
@@ -298,8 +294,6 @@ public sealed class GameBootstrapTests : IDisposable
     private string ReadLogFile()
     {
         Services.Current.Resolve<ConsoleLogFile>().Flush();
-        return File.ReadAllText(Path.Combine(_root, "data", "game.log"));
+        return File.ReadAllText(Path.Combine(Root, "data", "game.log"));
     }
-
-    public void Dispose() => Directory.Delete(_root, recursive: true);
 }

@@ -6,42 +6,15 @@ using GameLoading;
 using Inbox;
 using Veltara.Dependency;
 using Veltara.Messaging;
-using Veltara.Pooling;
 
 namespace Game.Boot.Tests.GameDesktop;
 
 /// <summary>The inbox of the running game over the local backend: the welcome gifts arrive, are collected once, and the reminders are written on leaving.</summary>
-public sealed class InboxBootTests : IDisposable
+public sealed class InboxBootTests() : InProcessBoot("inbox-boot")
 {
-    private readonly string _root = Directory.CreateTempSubdirectory("fenmarch-inbox-boot-").FullName;
-
-    private string DataDir => Path.Combine(_root, "data");
-
-    public void Dispose()
-    {
-        Services.ResetStatics();
-        EngineObjectPool.ResetStatics();
-        Directory.Delete(_root, recursive: true);
-    }
-
     private sealed record Wallet(long Gems, long Coins, long Food);
 
     private static Wallet WalletOf(GameModel model) => new(model.Currency["id_gems"], model.Currency["id_coins"], model.Currency["id_food"]);
-
-    private static bool InCity() =>
-        SceneManager.GetActiveScene().Name == DesktopCityScene.Name && GameStateManager.Instance?.CurrentGameState == EGameState.E_STATE_CITY_MANAGER;
-
-    // Network answers come back on the frame loop, so waiting is stepping frames until the work is done.
-    private static void StepUntil(EngineHost host, Func<bool> done, string what)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!done() && clock.Elapsed < TimeSpan.FromSeconds(30))
-        {
-            host.Step(1f / 60f);
-        }
-
-        Assert.True(done(), what);
-    }
 
     private static async Task<T> Await<T>(EngineHost host, Task<T> task)
     {
@@ -65,15 +38,10 @@ public sealed class InboxBootTests : IDisposable
 
     private (GameBootstrap, EngineHost) Boot(LocalBackendStartup backend)
     {
-        Services.ResetStatics();
-        EngineObjectPool.ResetStatics();
         var bootstrap = new GameBootstrap(GameOptions.Parse(["--data-dir", DataDir, "--content-server", "none"])) { Backend = backend };
-        var host = bootstrap.CreateHost();
-        bootstrap.RegisterScenes(host);
-        host.Scenes.LoadScene(LoadingScene.Name);
+        var host = Start(bootstrap);
         StepUntil(host, InCity, "the loading road did not reach the city");
-        // The main tutorial holds the state back while it runs; these boots are about a player past it.
-        Services.Current.Resolve<Veltara.Tutorial.TutorialManager>().ForceComplete(Components.Tutorial.TutorialGameManager.kMainTutorialName);
+        SkipMainTutorial();
         return (bootstrap, host);
     }
 

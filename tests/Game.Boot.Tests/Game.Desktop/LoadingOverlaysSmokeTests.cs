@@ -8,31 +8,12 @@ using Newtonsoft.Json.Linq;
 using Veltara.AdminPanel;
 using Veltara.Dependency;
 using Veltara.EventSystems;
-using Veltara.Pooling;
 
 namespace Game.Boot.Tests.GameDesktop;
 
 /// <summary>The full-screen layers in the running game: kept across the loading road, over and under the screens.</summary>
-public sealed class LoadingOverlaysSmokeTests : IDisposable
+public sealed class LoadingOverlaysSmokeTests() : InProcessBoot("overlays")
 {
-    private readonly string _root = Directory.CreateTempSubdirectory("fenmarch-overlays-").FullName;
-
-    public void Dispose()
-    {
-        Services.ResetStatics();
-        EngineObjectPool.ResetStatics();
-        try
-        {
-            Directory.Delete(_root, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
-
-    private static bool InCity() =>
-        SceneManager.GetActiveScene().Name == DesktopCityScene.Name && GameStateManager.Instance?.CurrentGameState == EGameState.E_STATE_CITY_MANAGER;
-
     private static string English(string key) =>
         JArray.Parse(File.ReadAllText(Path.Combine(RepoPaths.Root(), "content", "localization", "en.json")))
             .OfType<JObject>().Select(o => (string?)o[key]).OfType<string>().Single();
@@ -60,12 +41,7 @@ public sealed class LoadingOverlaysSmokeTests : IDisposable
     [Fact]
     public void TheLoadingOverlaysFadeIntoTheCityAndTheFullScreenLayersShowBannersBlockTouchesAndRenewOnRestart()
     {
-        Services.ResetStatics();
-        EngineObjectPool.ResetStatics();
-        var bootstrap = new GameBootstrap(GameOptions.Parse(["--dev", "--data-dir", Path.Combine(_root, "data"), "--content-server", "none"]));
-        using var host = bootstrap.CreateHost();
-        bootstrap.RegisterScenes(host);
-        host.Scenes.LoadScene(LoadingScene.Name);
+        using var host = Start(new GameBootstrap(GameOptions.Parse(["--dev", "--data-dir", DataDir, "--content-server", "none"])));
         var overlays = LoadingOverlays.Instance;
         Assert.NotNull(overlays);
 
@@ -138,8 +114,8 @@ public sealed class LoadingOverlaysSmokeTests : IDisposable
         using var display = VirtualDisplay.ForTest();
         if (display is null) return;
         var displayName = display.Display;
-        var screenshot = Path.Combine(_root, "smoke-feedback-banner.png");
-        using var game = GameProcess.Start(_root, displayName, ["--dev", "--screenshot", screenshot, "--data-dir", Path.Combine(_root, "data")]);
+        var screenshot = Path.Combine(Root, "smoke-feedback-banner.png");
+        using var game = GameProcess.Start(Root, displayName, ["--dev", "--screenshot", screenshot, "--data-dir", DataDir]);
         await game.WaitForLineAsync(l => l.Contains(AdminPanelInstaller.ReadyMessage, StringComparison.Ordinal));
         await game.WaitForLineAsync(l => l.Contains("City shown:", StringComparison.Ordinal));
         await Task.Delay(1500);

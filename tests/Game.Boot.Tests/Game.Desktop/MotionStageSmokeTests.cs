@@ -9,10 +9,8 @@ using Game.Smoke.Support;
 
 namespace Game.Boot.Tests.GameDesktop;
 
-public sealed partial class MotionStageSmokeTests : IDisposable
+public sealed partial class MotionStageSmokeTests() : TempFolderTests("stage")
 {
-    private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-stage-").FullName;
-
     [Fact]
     public async Task AFrameScrubbedToMidTimelineShowsTheFigureWhereItsMoveTrackPutsItAndNotWhereItStartedFrom()
     {
@@ -21,8 +19,8 @@ public sealed partial class MotionStageSmokeTests : IDisposable
         if (display is null) return;
         var first = await FirstFrameAsync(display.Display);
 
-        var screenshot = Path.Combine(_temp, "smoke-motion-stage-mid.png");
-        using var game = GameProcess.Start(_temp, display.Display, ["--dev", "--stage", MotionStage.Name, "--screenshot", screenshot]);
+        var screenshot = Path.Combine(Root, "smoke-motion-stage-mid.png");
+        using var game = GameProcess.Start(Root, display.Display, ["--dev", "--stage", MotionStage.Name, "--screenshot", screenshot]);
         await game.WaitForLineAsync(l => l.Contains("Motion stage: 'motion_stage' plays", StringComparison.Ordinal));
         await Task.Delay(500);
         using (var keyboard = XKeyboard.Open(display.Display))
@@ -55,8 +53,8 @@ public sealed partial class MotionStageSmokeTests : IDisposable
 
     private async Task<(PngImage Image, double Time)> FirstFrameAsync(string display)
     {
-        var screenshot = Path.Combine(_temp, "smoke-motion-stage-first.png");
-        using var game = GameProcess.Start(_temp, display, ["--dev", "--stage", MotionStage.Name, "--frames", "1", "--screenshot", screenshot]);
+        var screenshot = Path.Combine(Root, "smoke-motion-stage-first.png");
+        using var game = GameProcess.Start(Root, display, ["--dev", "--stage", MotionStage.Name, "--frames", "1", "--screenshot", screenshot]);
         var exitCode = await game.WaitForExitAsync();
         Assert.True(exitCode == 0, $"The stage exited with {exitCode}.\n{game.Output}");
         return (Artifacts.Keep(screenshot, game.Output), QuitTime(game.Output));
@@ -72,61 +70,22 @@ public sealed partial class MotionStageSmokeTests : IDisposable
     /// <summary>Where Ember's body is drawn at a time of the timeline, from the same stage built in a host without window.</summary>
     private Vector2 EmberOnScreen(double time)
     {
-        using var host = new EngineHost(new EngineHostOptions
-        {
-            DataFolder = Path.Combine(_temp, "headless"),
-            ContentRoot = Path.Combine(RepoPaths.Root(), "content"),
-            ScreenWidth = WindowSettings.DefaultWidth,
-            ScreenHeight = WindowSettings.DefaultHeight,
-        });
-        host.Presenter = new HeadlessPresenter();
         MotionStageController? stage = null;
-        host.Scenes.Register(MotionStage.Name, 0, scene => stage = MotionStage.Build(scene));
-        host.Scenes.LoadScene(MotionStage.Name);
-        host.Step(1f / 60f);
+        using var host = HeadlessStage.Load(Path.Combine(Root, "headless"), MotionStage.Name, scene => stage = MotionStage.Build(scene));
         var director = stage!.Director!;
         director.Pause();
         director.Time = time;
         director.Evaluate();
         for (var i = 0; i < 60; i++) host.Step(1f / 60f);
         var body = EngineObject.FindObjectsOfType<Transform>().First(t => t.Name == "Body" && t.Parent?.Name == "Ember");
-        var screen = Camera.Main!.WorldToScreenPoint(body.Position);
-        return new Vector2(screen.X, WindowSettings.DefaultHeight - screen.Y);
+        return HeadlessStage.OnScreen(body.Position);
     }
 
-    private static string Nearest(PngImage image, Vector2 at)
-    {
-        var p = image.Pixel((int)at.X, (int)at.Y);
-        (string Name, Color Colour)[] candidates =
-        [
-            ("ember", MotionStageStyle.Ember), ("moss", MotionStageStyle.Moss), ("sky", MotionStageStyle.Sky),
-            ("ground", MotionStageStyle.Ground), ("head", MotionStageStyle.Head), ("banner", MotionStageStyle.Banner),
-            ("shield", MotionStageStyle.Shield),
-        ];
-        var hue = Hue(p.R / 255.0, p.G / 255.0, p.B / 255.0);
-        return candidates.OrderBy(c => Distance(hue, Hue(c.Colour.R, c.Colour.G, c.Colour.B))).First().Name;
-    }
-
-    private static (double R, double G, double B) Hue(double r, double g, double b)
-    {
-        var sum = r + g + b + 1e-6;
-        return (r / sum, g / sum, b / sum);
-    }
-
-    private static double Distance((double R, double G, double B) a, (double R, double G, double B) b) =>
-        Math.Sqrt((a.R - b.R) * (a.R - b.R) + (a.G - b.G) * (a.G - b.G) + (a.B - b.B) * (a.B - b.B));
+    private static string Nearest(PngImage image, Vector2 at) => HeadlessStage.Nearest(image, at,
+        ("ember", MotionStageStyle.Ember), ("moss", MotionStageStyle.Moss), ("sky", MotionStageStyle.Sky),
+        ("ground", MotionStageStyle.Ground), ("head", MotionStageStyle.Head), ("banner", MotionStageStyle.Banner),
+        ("shield", MotionStageStyle.Shield));
 
     [GeneratedRegex(@"Motion stage quits at (\d+\.\d+) s\.")]
     private static partial Regex QuitLine();
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(_temp, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
 }

@@ -6,45 +6,32 @@ using Platform.Desktop.Billing;
 using Veltara.Alert;
 using Veltara.Console;
 using Veltara.Dependency;
-using Veltara.Pooling;
 using Veltara.Purchase;
 using Veltara.Time;
 
 namespace Game.Boot.Tests.GameDesktop;
 
 /// <summary>The desktop game with its local backend: the developer command buys through the store dialog.</summary>
-public sealed class PurchaseBootTests : IDisposable
+public sealed class PurchaseBootTests() : InProcessBoot("purchase-boot")
 {
     private const string Pouch = "com.fenmarch.gems.pouch";
 
-    private readonly string _root = Directory.CreateTempSubdirectory("fenmarch-purchase-boot-").FullName;
-
-    private string DataDir => Path.Combine(_root, "data");
-
-    public void Dispose()
+    protected override void Dispose(bool disposing)
     {
         TimeUtils.Offset = TimeSpan.Zero;
-        Services.ResetStatics();
-        EngineObjectPool.ResetStatics();
-        Directory.Delete(_root, recursive: true);
+        base.Dispose(disposing);
     }
 
     private sealed class Run : IDisposable
     {
         public Run(string dataDir)
         {
-            Services.ResetStatics();
-            EngineObjectPool.ResetStatics();
             var options = GameOptions.Parse(["--data-dir", dataDir, "--dev", "--content-server", "none"]);
             Bootstrap = new GameBootstrap(options) { Backend = LocalBackendStartup.Start(options) };
-            Host = Bootstrap.CreateHost();
-            Bootstrap.RegisterScenes(Host);
-            Host.Scenes.LoadScene(LoadingScene.Name);
-            StepUntil(() => SceneManager.GetActiveScene().Name == DesktopCityScene.Name &&
-                            GameStateManager.Instance?.CurrentGameState == EGameState.E_STATE_CITY_MANAGER, "the city");
+            Host = Start(Bootstrap);
+            StepUntil(InCity, "the city");
             StepUntil(() => Purchases.HasProductsLoaded, "the products");
-            // The main tutorial holds the state back while it runs; these runs are about a player past it.
-            Services.Current.Resolve<Veltara.Tutorial.TutorialManager>().ForceComplete(Components.Tutorial.TutorialGameManager.kMainTutorialName);
+            SkipMainTutorial();
         }
 
         public GameBootstrap Bootstrap { get; }

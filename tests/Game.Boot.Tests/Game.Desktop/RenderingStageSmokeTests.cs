@@ -7,22 +7,9 @@ using Game.Smoke.Support;
 namespace Game.Boot.Tests.GameDesktop;
 
 /// <summary>The rendering stage in a real window: what each drawing feature puts on screen, checked by pixels.</summary>
-public sealed class RenderingStageSmokeTests : IDisposable
+public sealed class RenderingStageSmokeTests() : TempFolderTests("rendering")
 {
     private const int Frames = 45;
-
-    private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-rendering-").FullName;
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(_temp, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
 
     [Fact]
     public async Task TheStageShowsGradientEndsTheModelInItsPanelTheWorldSpriteWhereItProjectsAndDarknessOutsideTheHoles()
@@ -76,8 +63,8 @@ public sealed class RenderingStageSmokeTests : IDisposable
         var displayName = display.Display;
         var plain = await RunAsync(displayName, "smoke-rendering-no-popup.png");
 
-        var screenshot = Path.Combine(_temp, "smoke-rendering-blur.png");
-        using var game = GameProcess.Start(_temp, displayName, ["--dev", "--stage", "rendering", "--screenshot", screenshot]);
+        var screenshot = Path.Combine(Root, "smoke-rendering-blur.png");
+        using var game = GameProcess.Start(Root, displayName, ["--dev", "--stage", "rendering", "--screenshot", screenshot]);
         await game.WaitForLineAsync(l => l.Contains(RenderingStageController.ReadyMessage, StringComparison.Ordinal));
         await Task.Delay(500);
         using (var keyboard = XKeyboard.Open(displayName))
@@ -121,8 +108,8 @@ public sealed class RenderingStageSmokeTests : IDisposable
 
     private async Task<PngImage> RunAsync(string? display, string name)
     {
-        var screenshot = Path.Combine(_temp, name);
-        using var game = GameProcess.Start(_temp, display,
+        var screenshot = Path.Combine(Root, name);
+        using var game = GameProcess.Start(Root, display,
             ["--dev", "--stage", "rendering", "--frames", Frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", screenshot]);
         var exitCode = await game.WaitForExitAsync();
         Assert.True(exitCode == 0, $"The stage exited with {exitCode}.\n{game.Output}");

@@ -5,50 +5,20 @@ using GameLoading;
 using Newtonsoft.Json.Linq;
 using Tech;
 using Veltara.Dependency;
-using Veltara.Pooling;
 
 namespace Game.Boot.Tests.GameDesktop;
 
 /// <summary>A saved state with the compensation of a progress reset still to give.</summary>
-public sealed class ResetRewardsBootTests : IDisposable
+public sealed class ResetRewardsBootTests() : InProcessBoot("reset-boot")
 {
-    private readonly string _root = Directory.CreateTempSubdirectory("fenmarch-reset-boot-").FullName;
-
-    private string DataDir => Path.Combine(_root, "data");
-
-    public void Dispose()
-    {
-        Services.ResetStatics();
-        EngineObjectPool.ResetStatics();
-        Directory.Delete(_root, recursive: true);
-    }
-
-    private static bool InCity() =>
-        SceneManager.GetActiveScene().Name == DesktopCityScene.Name && GameStateManager.Instance?.CurrentGameState == EGameState.E_STATE_CITY_MANAGER;
-
-    private EngineHost Boot(out GameBootstrap bootstrap)
-    {
-        Services.ResetStatics();
-        EngineObjectPool.ResetStatics();
-        bootstrap = new GameBootstrap(GameOptions.Parse(["--data-dir", DataDir, "--content-server", "none"]));
-        var host = bootstrap.CreateHost();
-        bootstrap.RegisterScenes(host);
-        host.Scenes.LoadScene(LoadingScene.Name);
-        return host;
-    }
-
-    private static void StepUntil(EngineHost host, Func<bool> done, string what)
-    {
-        for (var i = 0; i < 240 && !done(); i++) host.Step(1f / 60f);
-        Assert.True(done(), what);
-    }
+    private EngineHost Boot() => Start(new GameBootstrap(GameOptions.Parse(["--data-dir", DataDir, "--content-server", "none"])));
 
     [Fact]
     public void PendingResetRewardsShowTheirPopupBeforeTheCityAndAreGivenWhenItCloses()
     {
-        using (var first = Boot(out _))
+        using (var first = Boot())
         {
-            StepUntil(first, InCity, "the first start did not reach the city");
+            StepUntil(first, InCity, "the first start did not reach the city", frames: 240);
             first.Application.Quit();
             first.Step(1f / 60f);
         }
@@ -58,8 +28,8 @@ public sealed class ResetRewardsBootTests : IDisposable
         saved["_resetUserData"] = JObject.Parse("""{ "_hasPendingRewardsToGive": true, "_rewardsToGive": [ { "Currency": { "_id": "id_gems" }, "Amount": 500 } ] }""");
         File.WriteAllText(file, saved.ToString());
 
-        using var host = Boot(out _);
-        StepUntil(host, () => EngineObject.FindObjectOfType<ResetUserRewardsPopup>() != null || InCity(), "neither the popup nor the city came");
+        using var host = Boot();
+        StepUntil(host, () => EngineObject.FindObjectOfType<ResetUserRewardsPopup>() != null || InCity(), "neither the popup nor the city came", frames: 240);
         var popup = EngineObject.FindObjectOfType<ResetUserRewardsPopup>();
         Assert.NotNull(popup);
         Assert.False(InCity());
@@ -67,7 +37,7 @@ public sealed class ResetRewardsBootTests : IDisposable
         var gems = model.Currency["id_gems"];
 
         popup.OnClosePressed();
-        StepUntil(host, InCity, "closing the popup did not lead into the city");
+        StepUntil(host, InCity, "closing the popup did not lead into the city", frames: 240);
 
         Assert.Equal(gems + 500, model.Currency["id_gems"]);
         Assert.False(model.ResetUserInfo.HasPendingRewardsToGive);

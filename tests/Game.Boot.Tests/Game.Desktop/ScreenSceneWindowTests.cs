@@ -11,11 +11,9 @@ namespace Game.Boot.Tests.GameDesktop;
 /// A screen scene in the desktop game's window (--dev --scene): the shop opens alone, and the real pointer changes its
 /// tab where the same scene built without a window puts it.
 /// </summary>
-public sealed class ScreenSceneWindowTests : IDisposable
+public sealed class ScreenSceneWindowTests() : TempFolderTests("scene")
 {
     private const string Scene = "shop-buildings-tab";
-
-    private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-scene-").FullName;
 
     [Fact]
     public async Task TheShopSceneOpensInTheWindowAndAPointerPressOnItsResourcesTabShowsThePacks()
@@ -23,10 +21,10 @@ public sealed class ScreenSceneWindowTests : IDisposable
         using var display = VirtualDisplay.ForTest();
         if (display is null) return;
         var tab = ResourcesTab();
-        var shot = Path.Combine(_temp, "smoke-scene-shop-resources.png");
-        var texts = Path.Combine(_temp, "texts.tsv");
+        var shot = Path.Combine(Root, "smoke-scene-shop-resources.png");
+        var texts = Path.Combine(Root, "texts.tsv");
 
-        using var game = GameProcess.Start(_temp, display.Display, ["--dev", "--data-dir", Path.Combine(_temp, "data"), "--scene", Scene, "--screenshot", shot, "--text-log", texts]);
+        using var game = GameProcess.Start(Root, display.Display, ["--dev", "--data-dir", Path.Combine(Root, "data"), "--scene", Scene, "--screenshot", shot, "--text-log", texts]);
         await game.WaitForLineAsync(l => l.Contains(SceneRunner.OpenedMessage + Scene, StringComparison.Ordinal));
         await game.WaitForLineAsync(l => l.Contains(Shop.Views.ShopScreen.OpenedMessage, StringComparison.Ordinal));
         await Task.Delay(600);
@@ -55,15 +53,4 @@ public sealed class ScreenSceneWindowTests : IDisposable
 
     private static HashSet<string> Drawn(string textLog) =>
         File.Exists(textLog) ? File.ReadAllLines(textLog).Select(l => l.Split('\t', 2)).Where(p => p.Length == 2).Select(p => p[1].Trim()).ToHashSet() : [];
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(_temp, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
 }

@@ -1,30 +1,19 @@
 using Engine;
 using Game.Desktop;
 using Game.Smoke.Support;
-using GameLoading;
 using Veltara.Dependency;
 using Veltara.Facebook;
-using Veltara.Pooling;
 
 namespace Game.Boot.Tests.GameDesktop;
 
 /// <summary>The social and link pieces in the running game.</summary>
-public sealed class SocialBootTests : IDisposable
+public sealed class SocialBootTests() : InProcessBoot("social-boot")
 {
-    private readonly string _root = Directory.CreateTempSubdirectory("fenmarch-social-boot-").FullName;
-
-    public void Dispose()
-    {
-        Services.ResetStatics();
-        EngineObjectPool.ResetStatics();
-        Directory.Delete(_root, recursive: true);
-    }
-
     [Fact]
     public void TheSocialSigningKeyAndItsFolderAreTheOwnersOnlyEvenWhenAnEarlierBuildWroteThem()
     {
         if (OperatingSystem.IsWindows()) return;
-        var folder = Path.Combine(_root, "backend");
+        var folder = Path.Combine(Root, "backend");
         var fresh = LocalBackendStartup.LoadOrCreateSocialKey(folder);
         var path = Path.Combine(folder, LocalBackendStartup.SocialKeyFileName);
         File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
@@ -41,7 +30,7 @@ public sealed class SocialBootTests : IDisposable
     [InlineData("elsewhere://shop/offer/?a=1", null)]
     public void AnOpeningLinkOfTheGamesSchemeReachesTheDeveloperHandlerAfterLoading(string url, string? action)
     {
-        var bootstrap = new GameBootstrap(GameOptions.Parse(["--data-dir", Path.Combine(_root, "data"), "--dev", "--content-server", "none",
+        var bootstrap = new GameBootstrap(GameOptions.Parse(["--data-dir", DataDir, "--dev", "--content-server", "none",
             "--open-url", url]));
         using var host = Boot(bootstrap);
         StepUntil(host, () => bootstrap.Social!.HandledLinks.Count > 0, action == null ? 1 : 20);
@@ -52,7 +41,7 @@ public sealed class SocialBootTests : IDisposable
     [Fact]
     public void TheDeveloperLinkConnectsTheSocialAccountAndTheLocalBackendRecordsIt()
     {
-        var options = GameOptions.Parse(["--data-dir", Path.Combine(_root, "data"), "--dev", "--content-server", "none"]);
+        var options = GameOptions.Parse(["--data-dir", DataDir, "--dev", "--content-server", "none"]);
         using var backend = LocalBackendStartup.Start(options);
         var bootstrap = new GameBootstrap(options) { Backend = backend };
         using var host = Boot(bootstrap);
@@ -75,11 +64,7 @@ public sealed class SocialBootTests : IDisposable
 
     private static EngineHost Boot(GameBootstrap bootstrap)
     {
-        Services.ResetStatics();
-        EngineObjectPool.ResetStatics();
-        var host = bootstrap.CreateHost();
-        bootstrap.RegisterScenes(host);
-        host.Scenes.LoadScene(LoadingScene.Name);
+        var host = Start(bootstrap);
         StepUntil(host, InCity, 20);
         Assert.True(InCity(), "the loading road did not reach the city");
         host.Step(1f / 60f);
@@ -92,7 +77,4 @@ public sealed class SocialBootTests : IDisposable
         var clock = System.Diagnostics.Stopwatch.StartNew();
         while (!done() && clock.Elapsed < TimeSpan.FromSeconds(seconds)) host.Step(1f / 60f);
     }
-
-    private static bool InCity() =>
-        SceneManager.GetActiveScene().Name == DesktopCityScene.Name && GameStateManager.Instance?.CurrentGameState == EGameState.E_STATE_CITY_MANAGER;
 }

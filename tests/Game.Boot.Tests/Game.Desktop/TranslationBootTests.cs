@@ -5,27 +5,15 @@ using Game.Smoke.Support;
 using Veltara.Backend;
 using Veltara.Dependency;
 using Veltara.Locale;
-using Veltara.Pooling;
 
 namespace Game.Boot.Tests.GameDesktop;
 
 using BackendEnvironment = Veltara.Backend.Environment;
 
 /// <summary>The English texts at start: downloaded from the local backend when it runs, else the shipped file.</summary>
-public sealed class TranslationBootTests : IDisposable
+public sealed class TranslationBootTests() : InProcessBoot("translation-boot")
 {
     private const string CachedEnglishPrefix = "fenmarch_localization_ios_local_en_";
-
-    private readonly string _root = Directory.CreateTempSubdirectory("fenmarch-translation-boot-").FullName;
-
-    private string DataDir => Path.Combine(_root, "data");
-
-    public void Dispose()
-    {
-        Services.ResetStatics();
-        EngineObjectPool.ResetStatics();
-        Directory.Delete(_root, recursive: true);
-    }
 
     private string[] CachedTranslations() =>
         Directory.Exists(Path.Combine(DataDir, "localization"))
@@ -35,12 +23,7 @@ public sealed class TranslationBootTests : IDisposable
     // Boots headless and steps frames until the condition holds or the deadline passes: the download runs on real time.
     private void BootUntil(LocalBackendStartup? backend, Func<bool> done)
     {
-        Services.ResetStatics();
-        EngineObjectPool.ResetStatics();
-        var bootstrap = new GameBootstrap(GameOptions.Parse(["--data-dir", DataDir, "--content-server", "none"])) { Backend = backend };
-        using var host = bootstrap.CreateHost();
-        bootstrap.RegisterScenes(host);
-        host.Scenes.LoadScene(LoadingScene.Name);
+        using var host = Start(new GameBootstrap(GameOptions.Parse(["--data-dir", DataDir, "--content-server", "none"])) { Backend = backend });
         var clock = Stopwatch.StartNew();
         while (!done() && clock.Elapsed < TimeSpan.FromSeconds(20)) host.Step(1f / 60f);
         Assert.True(done(), "the boot did not get there");
@@ -48,7 +31,8 @@ public sealed class TranslationBootTests : IDisposable
         Assert.Equal("en", Services.Current.Resolve<ILocalizationManager>().CurrentLanguage);
     }
 
-    private static bool InCity() => SceneManager.GetActiveScene().Name == DesktopCityScene.Name;
+    // The scene alone, not the city's game state: the texts are settled once the city scene is up.
+    private static bool CitySceneActive() => SceneManager.GetActiveScene().Name == DesktopCityScene.Name;
 
     [Fact]
     public void WithTheLocalBackendTheEnglishTranslationIsDownloadedAtStart()
@@ -67,7 +51,7 @@ public sealed class TranslationBootTests : IDisposable
     [Fact]
     public void WithoutABackendTheShippedEnglishIsUsedAndNothingIsCached()
     {
-        BootUntil(null, InCity);
+        BootUntil(null, CitySceneActive);
 
         Assert.Empty(CachedTranslations());
     }

@@ -7,7 +7,6 @@ using Engine.UI;
 using Game.Desktop;
 using Game.Smoke.Support;
 using Veltara.Dependency;
-using Veltara.Pooling;
 using Veltara.Tutorial;
 using Xunit.Abstractions;
 using ScriptedInput = Engine.ScriptedInput;
@@ -22,22 +21,14 @@ namespace Game.Boot.Tests.GameFenmarch.Tutorials;
 /// bar; the arrow inside the window, at the target and over no other control; the hand on the target, under no
 /// other thing's label, where a tap reaches what the step takes; the step's text naming what is under the hand.
 /// </summary>
-public sealed partial class FirstTimeRoadWalkTests(ITestOutputHelper output) : IDisposable
+public sealed partial class FirstTimeRoadWalkTests(ITestOutputHelper output) : InProcessBoot("road-walk")
 {
     private const float Frame = 1f / 60f;
 
     /// <summary>How far past a target's rectangle the tip of the arrow or the hand may stand, in pixels.</summary>
     private const float Reach = 48f;
 
-    private readonly string _root = Directory.CreateTempSubdirectory("fenmarch-road-walk-").FullName;
     private readonly List<string> _faults = new();
-
-    public void Dispose()
-    {
-        Services.ResetStatics();
-        EngineObjectPool.ResetStatics();
-        Directory.Delete(_root, recursive: true);
-    }
 
     // At 1920 × 1080 the canvases scale up by half: the placement works in the window's pixels all the same.
     [Theory]
@@ -45,9 +36,8 @@ public sealed partial class FirstTimeRoadWalkTests(ITestOutputHelper output) : I
     [InlineData(1920, 1080)]
     public void EachGuidedStepIsBroughtIntoViewPointedAtOnceBesideItsTextsAndReachedByThePointer(int width, int height)
     {
-        Services.ResetStatics();
-        EngineObjectPool.ResetStatics();
-        var options = GameOptions.Parse(["--dev", "--tutorial", "road", "--data-dir", Path.Combine(_root, "data"), "--content-server", "none"]);
+        ClearStatics();
+        var options = GameOptions.Parse(["--dev", "--tutorial", "road", "--data-dir", DataDir, "--content-server", "none"]);
         using var backend = LocalBackendStartup.Start(options);
         var bootstrap = new GameBootstrap(options) { Backend = backend };
         var host = bootstrap.CreateHost();

@@ -1,0 +1,128 @@
+using Engine;
+using Engine.UI;
+using Game.Desktop;
+using Game.Smoke.Support;
+using TestSupport;
+
+namespace Game.Boot.Tests.GameDesktop;
+
+/// <summary>
+/// The city's name tags, built without a window: none under fog, and given as the fog clears; faded under the HUD's
+/// buttons and top bar counters; beneath the HUD and its top bar in the draw order, and not drawn at all while a
+/// screen stands in front of the city (the road and the pre-battle screen hide the city HUD).
+/// </summary>
+public sealed class NodeTooltipsTests
+{
+    private static (WorldBuilder City, CityHudController Hud, Canvas Tags) Build()
+    {
+        var city = new WorldBuilder();
+        var hud = city.ShowCityHud();
+        var tags = DesktopNodeTooltips.Build(city.World.City, hud).GetComponent<Canvas>()!;
+        city.Step(3);
+        CanvasUpdate.Run(city.Host);
+        city.Step(1);
+        return (city, hud, tags);
+    }
+
+    // A building the fog gives up shows its name at once, without a city reload.
+    [Fact]
+    public void BuildingsUnderAClearedFogGetTheirNameWithoutACityReload()
+    {
+        using var city = new WorldBuilder();
+        DesktopNodeTooltips.Build(city.World.City);
+        var map = city.World.City.TileMapView!;
+        var fogged = map.Nodes.Where(n => n.Model is { Behavior: not null, IsInsideFog: true } && n.Title.Length > 0).ToList();
+        Assert.NotEmpty(fogged);
+        city.Step(2);
+        Assert.All(fogged, n => Assert.False(n.Tooltip is { } t && t.SceneObject.ActiveInHierarchy, n.Model!.Type!.Id + " shows its name under fog"));
+
+        foreach (var fog in map.FogPatches.ToList())
+        {
+            if (fog.Model is { } patch && map.MapManager!.FogModel!.HasBeenCleared(patch.FogPatch) == false) map.MapManager.FogModel.CollectClearing(patch);
+        }
+        city.Step(2);
+
+        var named = fogged.Where(n => n.Model is { IsInsideFog: false }).ToList();
+        Assert.NotEmpty(named);
+        Assert.All(named, n => Assert.True(n.Tooltip is { } t && t.SceneObject.ActiveInHierarchy, n.Model!.Type!.Id + " shows no name"));
+    }
+
+    // On the first view some tags fall under the side buttons (the islet's quarry under the Dex): those fade rather
+    // than show half covered.
+    [Fact]
+    public void ATagUnderAHudButtonFadesAndNoShownTagLiesUnderOne()
+    {
+        var (city, hud, _) = Build();
+        using var __ = city;
+
+        var buttons = hud.GetComponentsInChildren<CityHUDButton>()
+            .Where(b => b.SceneObject.ActiveInHierarchy)
+            .Select(b => (Name: b.SceneObject.Name, Rect: RectTransformUtility.ScreenRect((RectTransform)b.Transform)))
+            .ToList();
+        var tags = city.World.City.TileMapView!.Nodes
+            .Where(n => n.Tooltip is { } t && t.SceneObject.ActiveInHierarchy)
+            .Select(n => (Name: n.Title, Rect: RectTransformUtility.ScreenRect((RectTransform)n.Tooltip!.Transform),
+                Shown: n.Tooltip!.SceneObject.GetComponent<CanvasGroup>() is not { Alpha: < 0.5f }))
+            .ToList();
+        var covered = tags.Where(t => buttons.Any(b => b.Rect.Overlaps(t.Rect))).ToList();
+
+        Assert.NotEmpty(covered);
+        Assert.All(covered, t => Assert.False(t.Shown, $"{t.Name} at {t.Rect} shows under {buttons.First(b => b.Rect.Overlaps(t.Rect)).Name}"));
+        // Tags clear of the HUD still show, except those behind a nearer tag.
+        Assert.Contains(tags, t => t.Shown);
+    }
+
+    [Fact]
+    public void TheNamesAreDrawnBeneathTheHudAndItsTopBar()
+    {
+        var (city, hud, tags) = Build();
+        using var _ = city;
+        CanvasUpdate.Run(city.Host);
+        var hudCanvas = hud.GetComponentInParent<Canvas>()!;
+        Assert.True(tags.RenderOrder < hudCanvas.RenderOrder, $"names at {tags.RenderOrder}, HUD at {hudCanvas.RenderOrder}");
+        var bar = hud.TopBar!.GetComponentInParent<Canvas>()!;
+        Assert.True(tags.RenderOrder < bar.RenderOrder, $"names at {tags.RenderOrder}, top bar at {bar.RenderOrder}");
+    }
+
+    [Fact]
+    public void ANameWhereATopBarCounterStandsFades()
+    {
+        var (city, hud, _) = Build();
+        using var __ = city;
+        var covers = new List<Rect>();
+        DesktopNodeTooltips.HudButtons(hud)(covers);
+        var counters = hud.TopBar!.Settings.CurrencyGOs.Select(c => c.CurrencyHUDGO!)
+            .Concat(hud.TopBar.Settings.EnergyGOs.Select(e => e.EnergyHUDGO!))
+            .Where(c => c.ActiveInHierarchy).ToList();
+        Assert.NotEmpty(counters);
+        foreach (var counter in counters)
+        {
+            var rect = RectTransformUtility.ScreenRect((RectTransform)counter.Transform);
+            // A tag hanging half over the counter's lower edge.
+            var tag = new Rect(rect.X + 10f, rect.Y - 12f, 120f, 24f);
+            Assert.False(NameTagDeclutter.Keep(new List<Rect>(covers), tag), $"a name under {counter.Name} at {rect} stays shown");
+        }
+    }
+
+    // The road slides the HUD away; the pre-battle screen switches it off.
+    [Theory]
+    [InlineData("slid away")]
+    [InlineData("switched off")]
+    public void TheNamesGoWhileAScreenHidesTheCityHudAndComeBackWithIt(string how)
+    {
+        var (city, hud, tags) = Build();
+        using var _ = city;
+        Assert.True(tags.Enabled);
+
+        if (how == "slid away") hud.SetVisibleStateToAllHUD(false);
+        else hud.SceneObject.SetActive(false);
+        city.Step(1);
+        Assert.False(tags.Enabled);
+        Assert.DoesNotContain(CanvasUpdate.Run(city.Host), l => ReferenceEquals(l.Canvas, tags) && l.Graphics.Count > 0);
+
+        if (how == "slid away") hud.SetVisibleStateToAllHUD(true);
+        else hud.SceneObject.SetActive(true);
+        city.Step(1);
+        Assert.True(tags.Enabled);
+    }
+}

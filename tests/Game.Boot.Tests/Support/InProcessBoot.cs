@@ -1,0 +1,100 @@
+using System.Diagnostics;
+using Engine;
+using Game.Desktop;
+using GameLoading;
+using Veltara.Dependency;
+using Veltara.Pooling;
+
+namespace Game.Boot.Tests;
+
+/// <summary>A test with a temp folder of its own, removed after it.</summary>
+public abstract class TempFolderTests : IDisposable
+{
+    protected TempFolderTests(string name) => Root = Directory.CreateTempSubdirectory($"fenmarch-{name}-").FullName;
+
+    protected string Root { get; }
+
+    public void Dispose()
+    {
+        Dispose(true);
+        GC.SuppressFinalize(this);
+    }
+
+    protected virtual void Dispose(bool disposing)
+    {
+        if (!disposing) return;
+        try
+        {
+            Directory.Delete(Root, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A file a game's workers or a closing process still hold is left to the system's temp cleaning.
+        }
+    }
+}
+
+/// <summary>
+/// A test that boots the game inside this process: a data folder of its own, and the framework's statics cleared
+/// before each boot and after the test, since the next test boots in the same process.
+/// </summary>
+public abstract class InProcessBoot(string name) : TempFolderTests(name)
+{
+    protected string DataDir => Path.Combine(Root, "data");
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing) ClearStatics();
+        base.Dispose(disposing);
+    }
+
+    protected static void ClearStatics()
+    {
+        Services.ResetStatics();
+        EngineObjectPool.ResetStatics();
+    }
+
+    /// <summary>Clears the statics, builds the host and sets it on the loading road; the caller steps it.</summary>
+    protected static EngineHost Start(GameBootstrap bootstrap)
+    {
+        ClearStatics();
+        var host = bootstrap.CreateHost();
+        bootstrap.RegisterScenes(host);
+        host.Scenes.LoadScene(LoadingScene.Name);
+        return host;
+    }
+
+    protected static bool InCity() =>
+        SceneManager.GetActiveScene().Name == DesktopCityScene.Name && GameStateManager.Instance?.CurrentGameState == EGameState.E_STATE_CITY_MANAGER;
+
+    // The main tutorial holds the state back while it runs; most boots are about a player past it.
+    protected static void SkipMainTutorial() =>
+        Services.Current.Resolve<Veltara.Tutorial.TutorialManager>().ForceComplete(Components.Tutorial.TutorialGameManager.kMainTutorialName);
+
+    // Network answers and workers finish in real time, so waiting is stepping frames until the work is done.
+    protected static void StepUntil(EngineHost host, Func<bool> done, string what)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!done() && clock.Elapsed < TimeSpan.FromSeconds(30)) host.Step(1f / 60f);
+        Assert.True(done(), what);
+    }
+
+    /// <summary>Steps at most <paramref name="frames"/> frames until <paramref name="done"/> holds.</summary>
+    protected static void StepUntil(EngineHost host, Func<bool> done, string what, int frames)
+    {
+        for (var i = 0; i < frames && !done(); i++) host.Step(1f / 60f);
+        Assert.True(done(), what);
+    }
+
+    // Yields between frames, so the continuations of the game's tasks get a thread while the frames go on.
+    protected static async Task StepUntilAsync(EngineHost host, Func<bool> done, string what, int frames = 2000)
+    {
+        for (var i = 0; i < frames && !done(); i++)
+        {
+            host.Step(1f / 60f);
+            await Task.Delay(1);
+        }
+
+        Assert.True(done(), what);
+    }
+}
