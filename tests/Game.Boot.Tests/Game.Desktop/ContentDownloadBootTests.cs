@@ -1,3 +1,4 @@
+using Game.Boot.Tests.Support;
 using Game.Smoke.Support;
 using AddressableAssets;
 using Engine;

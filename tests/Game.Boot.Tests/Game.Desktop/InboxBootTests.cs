@@ -1,3 +1,4 @@
+using Game.Boot.Tests.Support;
 using System.Diagnostics;
 using Engine;
 using Game.Desktop;

@@ -1,3 +1,4 @@
+using Game.Boot.Tests.Support;
 using System.Globalization;
 using System.Numerics;
 using System.Text.RegularExpressions;

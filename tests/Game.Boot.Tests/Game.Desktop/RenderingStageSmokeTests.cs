@@ -1,3 +1,4 @@
+using Game.Boot.Tests.Support;
 using System.Numerics;
 using Engine;
 using Engine.Raylib;

@@ -1,3 +1,4 @@
+using Game.Boot.Tests.Support;
 using Engine;
 using Game.Desktop;
 using Game.Smoke.Support;

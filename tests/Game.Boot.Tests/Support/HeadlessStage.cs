@@ -4,7 +4,7 @@ using Engine.Raylib;
 using Game.Desktop;
 using Game.Smoke.Support;
 
-namespace Game.Boot.Tests;
+namespace Game.Boot.Tests.Support;
 
 /// <summary>
 /// A stage built in a host without window at the window's default size, to learn where it draws what the window

@@ -5,7 +5,7 @@ using GameLoading;
 using Veltara.Dependency;
 using Veltara.Pooling;
 
-namespace Game.Boot.Tests;
+namespace Game.Boot.Tests.Support;
 
 /// <summary>A test with a temp folder of its own, removed after it.</summary>
 public abstract class TempFolderTests : IDisposable
