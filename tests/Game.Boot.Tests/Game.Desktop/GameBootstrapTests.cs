@@ -125,7 +125,7 @@ public sealed class GameBootstrapTests() : InProcessBoot("boot")
                 StepUntil(host, InCity);
                 var services = Services.Current;
                 var userId = services.Resolve<IGameModelProvider>().Model!.PlayerData.UserId;
-                var screens = OpenAScreen(services);
+                var screens = OpenAScreen();
                 var template = new SceneObject("Pooled");
                 var pooled = EngineObjectPool.Spawn(template, null, Vector3.Zero, Quaternion.Identity)!;
                 StepUntil(host, () => screens.StackSize == 1 && !screens.UpdatingStack, 10);
@@ -152,20 +152,10 @@ public sealed class GameBootstrapTests() : InProcessBoot("boot")
     }
 
     // The city has no screens of its own yet: a manager over the bound canvas, with one screen shown.
-    private static UIScreenManager OpenAScreen(Services services)
+    private static UIScreenManager OpenAScreen()
     {
-        var canvas = services.Resolve<UIScreenManagerCanvas>();
-        var managerObject = new SceneObject("UIScreenManager", typeof(RectTransform));
-        managerObject.SetActive(false);
-        managerObject.Transform.SetParent(canvas.Transform, false);
-        var manager = managerObject.AddComponent<UIScreenManager>();
-        manager.Validator = new UIScreenManagerNormalValidation();
-        manager.History = new UIScreenManagerEmptyHistory();
-        var blocker = new UIInteractionBlocker { ScreenManagerCanvas = canvas, InteractionBlockerPrefab = UIInteractionBlockerPrefab.Create() };
-        blocker.Init();
-        manager.InteractionBlocker = blocker;
-        managerObject.SetActive(true);
-        canvas.SetCurrentScreenManager(manager);
+        // The game's own set-up of the manager over the bound canvas.
+        var manager = ScreenManagerSetup.Ensure() ?? throw new InvalidOperationException("No screen canvas is bound.");
         UIScreen template;
         using (SceneObject.BeginTemplates())
         {
