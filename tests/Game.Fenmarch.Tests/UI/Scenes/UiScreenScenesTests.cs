@@ -42,7 +42,7 @@ public sealed class UiScreenScenesTests
     }
 
     // The gift on top, pressed, shows what it pays; collected and accepted, it is paid and its row shows it completed.
-    [Fact(Skip = "Order-dependent: alone, and in some full runs, the accepted gift's consumption never completes on the tests' world; it passes only after other tests left state behind. Until that is found the inbox window test checks the collect.")]
+    [Fact]
     public void TheTopGiftOfTheInboxSceneShowsItsRewardsAndOnceCollectedItsRowIsCompleted()
     {
         using var world = new WorldBuilder();
@@ -50,6 +50,8 @@ public sealed class UiScreenScenesTests
         var stack = world.World.Stack.SceneObject;
         var top = Rows(stack).First();
         Assert.False(top.Model!.Completed);
+        // The list recycles its rows: once completed the gift sinks below the open ones, and this row shows another.
+        var giftId = top.Model.Message.MessageId;
 
         ScreenKit.Press(world.Host, top.Button!);
         ScreenKit.StepUntil(world.Host, () => ScreenKit.TryFind<global::Inbox.Views.GameInboxItemPopup>(stack) is { SceneObject.ActiveInHierarchy: true }, "showing the gift");
@@ -61,11 +63,10 @@ public sealed class UiScreenScenesTests
         ScreenKit.StepUntil(world.Host, () => ScreenKit.TryFind<RewardsResultPopup>(stack) is { SceneObject.ActiveInHierarchy: true }, "showing the gift's rewards");
         world.Step(90);
         ScreenKit.Press(world.Host, ScreenKit.Find<RewardsResultPopup>(stack).AcceptButton!);
-        ScreenKit.StepUntil(world.Host, () => top.Model!.Completed || Rows(stack).Any(r => r.Model!.Message.MessageId == top.Model.Message.MessageId && r.Model.Completed),
-            "the gift completed");
+        ScreenKit.StepUntil(world.Host, () => Rows(stack).Any(r => r.Model!.Message.MessageId == giftId && r.Model.Completed), "the gift completed");
         world.Step(60);
 
-        var row = Rows(stack).Single(r => r.Model!.Message.MessageId == top.Model!.Message.MessageId);
+        var row = Rows(stack).Single(r => r.Model!.Message.MessageId == giftId);
         Assert.Equal(global::Inbox.Views.GameInboxListItem.CompletedState, row.ColourModifier!.CurrentStateName);
     }
 
