@@ -67,7 +67,7 @@ public sealed class CandyCauldronScreenTests : ScreensFixture, IDisposable
         Assert.Equal(CandyCauldronScreen.State.E_CRAFTING_FINISHED, screen.CurrentState);
         Assert.True(_world.Cauldrons[0].IsEmpty);
         Assert.Single(_world.Nodes.Map.Storage.Collected);
-        Assert.Equal(1, _world.Banners.Queued.Count);
+        Assert.Single(_world.Banners.Queued);
     }
 
     [Fact]

@@ -9,7 +9,7 @@ namespace Game.Smoke.GameFenmarch.Map;
 /// <summary>
 /// The map dragons in the running game: the new player's dragon walks out of its habitat, a click selects it and a
 /// drag with the real pointer lifts it, while arrows mark the buildings that would take it; dropped on a gold vein it
-/// works there under a progress bar and brings back a coin.
+/// works there under a progress bar. What it brings back when the work is done is checked on the tests' world.
 /// </summary>
 public sealed partial class MapDragonsSmokeTests : IDisposable
 {
@@ -17,7 +17,7 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
 
     private const string WorkSpot = "spot_gold_vein";
 
-    [GeneratedRegex(@"map dragon (\S+) (\w+) tile (-?\d+) (-?\d+) pixel (-?\d+) (-?\d+)(?: bar (-?\d+) (-?\d+) progress ([\d.]+))?( selected)?(?: carrying (-?\d+) (-?\d+))?")]
+    [GeneratedRegex(@"map dragon (\S+) (\w+) tile (-?\d+) (-?\d+) pixel (-?\d+) (-?\d+)(?: bar (-?\d+) (-?\d+) progress ([\d.]+))?( selected)?")]
     private static partial Regex DragonLine();
 
     [GeneratedRegex(@"map node spot_gold_vein tile (-?\d+) (-?\d+) pixel (-?\d+) (-?\d+)")]
@@ -30,8 +30,6 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
         public float Progress { get; init; }
 
         public bool Selected { get; init; }
-
-        public (int X, int Y)? Carried { get; init; }
     }
 
     // The console answers each "dragons" with one line per dragon; lines are counted so only a new answer is read.
@@ -55,31 +53,7 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
             Bar = m.Groups[7].Success ? (At(7), At(8)) : null,
             Progress = m.Groups[9].Success ? float.Parse(m.Groups[9].Value, CultureInfo.InvariantCulture) : 0f,
             Selected = m.Groups[10].Success,
-            Carried = m.Groups[11].Success ? (At(11), At(12)) : null,
         };
-    }
-
-    private const string CoinDrop = "drop_coins";
-
-    // How many nodes of the type the console's "map-nodes" lists now.
-    private static async Task<int> CountNodes(GameProcess game, XKeyboard keyboard, string type)
-    {
-        var answers = Regex.Count(game.Output, "listed " + type);
-        var start = game.Output.Length;
-        for (var attempt = 0; attempt < 3 && Regex.Count(game.Output, "listed " + type) <= answers; attempt++)
-        {
-            start = game.Output.Length;
-            keyboard.Tap("grave");
-            await Task.Delay(300);
-            await ConsoleTyping.TypeLineAsync(keyboard, MapEditCommands.NodesCommand + " " + type);
-            for (var i = 0; i < 50 && Regex.Count(game.Output, "listed " + type) <= answers; i++) await Task.Delay(100);
-            await Task.Delay(200);
-            keyboard.Tap("grave");
-            await Task.Delay(300);
-        }
-        Assert.True(Regex.Count(game.Output, "listed " + type) > answers, $"The console did not list {type}.\n{game.Output}");
-        var listed = game.Output[start..];
-        return Regex.Count(listed[..listed.IndexOf("listed " + type, StringComparison.Ordinal)], "map node " + type + " tile");
     }
 
     // Where the vein's middle is drawn now, from the console's "map-nodes" answer.
@@ -242,7 +216,6 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
     private static bool FireRed((byte R, byte G, byte B, byte A) p) => p.R > 90 && p.R > p.G + 40 && p.R > p.B + 40;
 
     [Fact]
-
     [LongTest]
     public async Task AClickSelectsTheDragonAndItsDropOnTheGoldVeinStartsWorkUnderAProgressBar()
     {
@@ -253,7 +226,6 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
         var ringPath = Path.Combine(_temp, "smoke-map-dragons-selected.png");
         var barPath = Path.Combine(_temp, "smoke-map-dragons-working-bar.png");
         var popupPath = Path.Combine(_temp, "smoke-map-dragons-info-popup.png");
-        var coinPath = Path.Combine(_temp, "smoke-map-dragons-carrying.png");
         var dragPath = Path.Combine(_temp, "smoke-map-dragons-drag.png");
         var carryingLine = string.Empty;
         Sighting held = new("None", 0, 0, 0, 0);
@@ -264,10 +236,8 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
         Sighting glided = ringAt;
         Sighting clicked = ringAt;
         Sighting working = ringAt;
-        Sighting carrying = ringAt;
         (int Frame, int Fill) bar = default;
         var popup = 0;
-        var gold = 0;
         pointer.MovePointer(960, 540);
         await PlaceVein(game, pointer);
 
@@ -408,49 +378,6 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
             closed = afterPopup <= beforePopup + PopupPixels / 4;
         }
 
-        // The work done, the dragon carries its coin off (idling a moment first) and drops it as a coin node.
-        var coinsBefore = await CountNodes(game, pointer, CoinDrop);
-        carrying = await Locate(game, pointer);
-        var carried = false;
-        for (var i = 0; i < 80 && gold <= 5; i++)
-        {
-            if (carrying.Carried is { } c)
-            {
-                carried = true;
-                if (!ClearOfHud(c.X, c.Y))
-                {
-                    await LookAtDragon(pointer);
-                }
-                else
-                {
-                    // A walking dragon moves on while the shot is taken: the coin is looked for where the dragon
-                    // was, where it is after the shot, and between.
-                    var shot = ShootWindow(displayName, coinPath);
-                    var after = await Locate(game, pointer);
-                    var d = after.Carried ?? c;
-                    gold = Math.Max(Gold(shot, c), Math.Max(Gold(shot, d), Gold(shot, ((c.X + d.X) / 2, (c.Y + d.Y) / 2))));
-                    if (gold > 5) break;
-                    if (after.Carried is null) break;
-                    carrying = after;
-                    continue;
-                }
-            }
-            else
-            {
-                await Task.Delay(400);
-            }
-            var next = await Locate(game, pointer);
-            // Dropped before a clear shot: the node is still counted below.
-            if (carried && next.Carried is null) break;
-            carrying = next;
-        }
-        var coinsAfter = coinsBefore;
-        for (var i = 0; i < 20 && coinsAfter <= coinsBefore; i++)
-        {
-            await Task.Delay(500);
-            coinsAfter = await CountNodes(game, pointer, CoinDrop);
-        }
-        Assert.True(coinsAfter > coinsBefore, $"No coin node was dropped ({coinsBefore} then {coinsAfter}).\n{game.Output}");
         Assert.True(closed, $"The info popup did not close ({beforePopup} panel pixels before it, {popup} open, {afterPopup} after).\n" + game.Output);
         await game.SignalAsync("TERM");
         await game.WaitForExitAsync();
@@ -470,9 +397,6 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
         Assert.True(bar.Frame > 60 && bar.Fill > 40, $"No progress bar over the working dragon at {working} ({bar.Frame} dark, {bar.Fill} green px).\n{game.Output}");
         Artifacts.Keep(popupPath, game.Output);
         Assert.True(popup > PopupPixels, $"The dragon's info popup did not open over the map ({popup} panel px).\n{game.Output}");
-        // The carried coin, gold, over the dragon; it spins, so it may be caught nearly edge on.
-        Artifacts.Keep(coinPath, game.Output);
-        Assert.True(gold > 5, $"No coin drawn over the carrying dragon at {carrying} ({gold} gold px).\n{game.Output}");
     }
 
     private const int RingPixels = 40;
@@ -501,10 +425,6 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
     // The popup's panel in the middle of the window, above the focus panel (which the popup's backdrop darkens).
     private static int PopupPanel(PngImage image) =>
         image.CountAround(640, 320, -280, 280, -100, 100, p => p.Near(36, 43, 61, 19));
-
-    private static int Gold(PngImage image, (int X, int Y) at) =>
-        image.CountAround(at.X, at.Y, -24, 24, -24, 24, p => p.R > 180 && p.G > 140 && p.B < 90 && p.R > p.B + 100);
-
 
     // Once the dragon stands (it idles 1 to 5 s between walks) the camera is brought over it, clear of the HUD.
     private static bool InView(Sighting seen) => seen.X is > 100 and < 1180 && seen.Y is > 150 and < 620;

@@ -111,6 +111,30 @@ public sealed class TileMapDragonTests : IDisposable
         Assert.Single(spot.WorkableModel.Workers);
     }
 
+    // The work done, the dragon carries a gold coin over its head and drops it nearby as the content's coin node.
+    [Fact]
+    public void WorkDoneAtTheGoldVeinIsCarriedOffAsACoinOverTheDragonAndDroppedAsACoinNode()
+    {
+        var dragon = Walking();
+        var view = World.Place("spot_gold_vein", 8, 12);
+        var vein = View.NodesWithBehaviorAll<WorkableNodeViewBehavior>().Single(b => ReferenceEquals(b.View, view));
+        var coins = World.MapModel().Buildings.Count(n => n.Type?.Id == "drop_coins");
+        dragon.WorkInWorkable(vein);
+        ScreenKit.StepUntil(Builder.Host, () => dragon.GetState() == TileMapDragon.DragonState.Working, "the dragon working");
+        var work = ((WorkableTypeData)World.NodeType("spot_gold_vein")).WorkTime;
+        Builder.PassServerTime((long)work.TotalMilliseconds + 1000);
+
+        ScreenKit.StepUntil(Builder.Host, () => dragon.CarryObject is not null, "the dragon carrying its coin");
+        var coin = dragon.CarryObject!.Transform.GetChild(0).SceneObject;
+        Assert.Equal("Coin", coin.Name);
+        Assert.Equal(MapDragonModelFactory.CoinColor, coin.GetComponent<Engine.MeshRenderer>()!.Material!.Color);
+        Assert.True(coin.Transform.Position.Y > dragon.Transform.Position.Y + 0.5f, "the coin is not carried over the dragon");
+
+        ScreenKit.StepUntil(Builder.Host, () => World.MapModel().Buildings.Count(n => n.Type?.Id == "drop_coins") > coins, "the coin dropped");
+        Assert.Null(dragon.CarryObject);
+        Assert.Equal(1, dragon.NumberOfWorksDone);
+    }
+
     [Fact]
     public void NewDropSpotsSkipTheThreeByThreeAroundTheDragonAndReachFiveTilesOut()
     {
