@@ -23,6 +23,9 @@ public sealed class RaylibWindow : IDisposable
     private readonly WindowSettings _settings;
     private readonly WindowActivity _activity = new();
     private readonly InputFrame _input = new();
+    private readonly KeyTaps _keyTaps = new();
+    private readonly HashSet<KeyCode> _keysDown = new();
+    private readonly List<KeyCode> _keysPressed = new();
     private bool _open;
     private bool _closeSeen;
     private int _frameRate;
@@ -158,17 +161,17 @@ public sealed class RaylibWindow : IDisposable
     private void ReadInput(float deltaTime)
     {
         _input.Clear();
+        _keysDown.Clear();
         foreach (var (key, raylibKey) in KeyMap.Keys)
         {
-            if (RL.IsKeyDown(raylibKey)) _input.HeldKeys.Add(key);
+            if (RL.IsKeyDown(raylibKey)) _keysDown.Add(key);
         }
-        // A tap pressed and let go between two frames is not down any more, but it was pressed: count it held
-        // for this one frame, so it is seen going down now and up next frame.
+        _keysPressed.Clear();
         for (var pressed = RL.GetKeyPressed(); pressed != 0; pressed = RL.GetKeyPressed())
         {
-            var key = KeyMap.ToEngine((KeyboardKey)pressed);
-            if (key != KeyCode.None) _input.HeldKeys.Add(key);
+            _keysPressed.Add(KeyMap.ToEngine((KeyboardKey)pressed));
         }
+        _keyTaps.Next(_keysDown, _keysPressed, _input.HeldKeys);
         _input.MouseButtons[0] = RL.IsMouseButtonDown(MouseButton.Left);
         _input.MouseButtons[1] = RL.IsMouseButtonDown(MouseButton.Right);
         _input.MouseButtons[2] = RL.IsMouseButtonDown(MouseButton.Middle);

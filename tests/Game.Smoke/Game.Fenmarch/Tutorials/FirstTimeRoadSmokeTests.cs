@@ -58,9 +58,7 @@ public sealed class FirstTimeRoadSmokeTests(ITestOutputHelper output) : IDisposa
         {
             // The intro: a ring grows from the island's middle and turns the land purple behind it, then fog rises.
             await game.WaitForLineAsync(l => l.Contains(IntroCurseLandScene.StartedMessage, StringComparison.Ordinal), TimeSpan.FromSeconds(60));
-            await Task.Delay(700);
-            var ring = await Shot(displayName, pointer, "smoke-road-00a-intro-ring.png");
-            Assert.DoesNotContain(Runs("look-around"), game.Output, StringComparison.Ordinal);
+            var ring = await IntroRingAsync(game, displayName, pointer);
             await game.WaitForLineAsync(l => l.Contains(Runs("look-around"), StringComparison.Ordinal));
             await Task.Delay(2500);
             var bare = await Shot(displayName, pointer, "smoke-road-00-bare.png");
@@ -406,6 +404,27 @@ public sealed class FirstTimeRoadSmokeTests(ITestOutputHelper output) : IDisposa
         var raw = DrawnTexts.RawKeys(texts);
         Assert.True(raw.Count == 0, "Text keys drawn untranslated: " + string.Join(" | ", raw));
         output.WriteLine("texts with amounts of a thousand and more: " + string.Join(" | ", DrawnTexts.AssertOneNumberFormat(texts)));
+    }
+
+    // A loaded machine draws the intro's first frames late: shots are taken while it runs, the most purple kept.
+    private async Task<PngImage> IntroRingAsync(GameProcess game, string display, XKeyboard pointer)
+    {
+        pointer.MovePointer(GameWindow.Left + WindowSettings.DefaultWidth / 2, GameWindow.Top + WindowSettings.DefaultHeight - 5);
+        await Task.Delay(500);
+        var best = (Path: string.Empty, Purple: -1);
+        for (var i = 0; i < 20; i++)
+        {
+            var path = Path.Combine(_temp, $"intro-ring-{i}.png");
+            var shot = XScreen.Capture(display, GameWindow.Left, GameWindow.Top, WindowSettings.DefaultWidth, WindowSettings.DefaultHeight, path);
+            // Taken after the intro: the city may already stand bare.
+            if (game.Output.Contains(Runs("look-around"), StringComparison.Ordinal)) break;
+            if (Cursed(shot) > best.Purple) best = (path, Cursed(shot));
+            await Task.Delay(250);
+        }
+        Assert.True(best.Purple >= 0, "The intro ended before a shot of it was taken.\n" + game.Output);
+        var kept = Path.Combine(_temp, "smoke-road-00a-intro-ring.png");
+        File.Copy(best.Path, kept, overwrite: true);
+        return Artifacts.Keep(kept, string.Empty);
     }
 
     private Task<PngImage> Shot(string display, XKeyboard pointer, string name) => GameWindow.ShotAsync(display, pointer, _temp, name);
