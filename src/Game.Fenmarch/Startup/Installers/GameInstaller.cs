@@ -338,7 +338,8 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
                 {
                     if (_container is { } c && c.HasBinding<Veltara.GameData.ILocalSaveScheduler>()) c.Resolve<Veltara.GameData.ILocalSaveScheduler>()?.RequestLocalSave();
                 },
-                () => _container is { } c && c.HasBinding<Veltara.GameEvent.IGameEventDispatcher>() ? c.Resolve<Veltara.GameEvent.IGameEventDispatcher>() : null),
+                () => _container is { } c && c.HasBinding<Veltara.GameEvent.IGameEventDispatcher>() ? c.Resolve<Veltara.GameEvent.IGameEventDispatcher>() : null,
+                () => _container?.Resolve<Economy.EconomyManager>()),
                 // Without it a stored building would leave the map into nothing, and a lacking essential one never come back.
                 storage: _container?.Resolve<TileMap.IMapStorage>(),
                 TileMap.ServerClock.Instance),

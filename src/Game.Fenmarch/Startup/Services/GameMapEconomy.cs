@@ -5,8 +5,8 @@ using Veltara.Logging;
 namespace GameLoading;
 
 /// <summary>
-/// The map's spends and grants over the player's currencies. There is no shop, no store and no speed-up pricing
-/// yet: a cost the player cannot pay is refused, and speed-ups have no price.
+/// The map's spends and grants over the player's currencies. Speed-ups are priced, and a cost the player cannot
+/// pay offered in the shop, by the game's economy manager; without one they are free and a refusal says nothing.
 /// </summary>
 public sealed class GameMapEconomy : IMapEconomy
 {
@@ -16,16 +16,19 @@ public sealed class GameMapEconomy : IMapEconomy
     private readonly Func<TileMapManager?> _map;
     private readonly Action? _changed;
     private readonly Func<Veltara.GameEvent.IGameEventDispatcher?>? _events;
+    private readonly Func<Economy.EconomyManager?>? _pricing;
 
     /// <param name="changed">Told after every spend and grant that went through, so the local file follows at once.</param>
     /// <param name="events">Where a grant from the map tells the HUD counters to fly its currencies in.</param>
+    /// <param name="pricing">Prices the speed-ups and offers the shop for what the player lacks.</param>
     public GameMapEconomy(Func<GameModel?> model, Func<TileMapManager?> map, Action? changed = null,
-        Func<Veltara.GameEvent.IGameEventDispatcher?>? events = null)
+        Func<Veltara.GameEvent.IGameEventDispatcher?>? events = null, Func<Economy.EconomyManager?>? pricing = null)
     {
         _model = model ?? throw new ArgumentNullException(nameof(model));
         _map = map ?? throw new ArgumentNullException(nameof(map));
         _changed = changed;
         _events = events;
+        _pricing = pricing;
     }
 
     /// <summary>No cost is always paid; a cost that is not a currency amount never is.</summary>
@@ -101,11 +104,11 @@ public sealed class GameMapEconomy : IMapEconomy
         return Grant(reward, origin);
     }
 
-    public void TryRedirectingToShop(object? cost)
-    {
-    }
+    public void TryRedirectingToShop(object? cost) => _pricing?.Invoke()?.TryRedirectingToShop(Economy.EconomyObjects.ToCost(cost));
 
-    public object? GetSpeedUpCost(TimeSpan remaining, MapSpeedUpKind kind) => null;
+    /// <summary>The economy's price for the kind; none (free) while a tutorial makes speed-ups free.</summary>
+    public object? GetSpeedUpCost(TimeSpan remaining, MapSpeedUpKind kind) =>
+        _pricing?.Invoke()?.GetSpeedUpCost(remaining, (SpeedUpType)(int)kind) is { Value: { Currency: not null, Amount: > 0 } } cost ? cost : null;
 
     public bool IsPurchaseCost(object? cost) => false;
 }

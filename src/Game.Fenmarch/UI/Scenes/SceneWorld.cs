@@ -333,7 +333,7 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
         TileMap.TileMapManager? map = null;
         var level = new GamePlayerLevel(() => Model, () => Resolve<PlayerProgression.PlayerProgressionManager>());
         var economy = new GameMapEconomy(() => Model, () => map, events: () => Container.HasBinding<Veltara.GameEvent.IGameEventDispatcher>()
-            ? Container.Resolve<Veltara.GameEvent.IGameEventDispatcher>() : null);
+            ? Container.Resolve<Veltara.GameEvent.IGameEventDispatcher>() : null, pricing: () => Resolve<Economy.EconomyManager>());
         return map = new TileMap.TileMapManager(null, level, economy, Resolve<Storage.StorageManager>(), _clock);
     }
 
