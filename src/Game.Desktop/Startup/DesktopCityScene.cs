@@ -40,6 +40,8 @@ public static class DesktopCityScene
         city.CameraHandler = game.UiCamera;
         city.RefreshPipelineCameraStack(false);
         view.FogServices = DesktopFogServices.Create(game.Fog, game.Tutorials, map, game.Screens, () => root);
+        // The way to the next fog battle from the level-up screen can end on an island that is not active yet.
+        if (game.Fog.City is FogBattles.FogBattlesCity fogCity) fogCity.OpenIslandNotActive = view.FogServices.ShowIslandNotActive;
         view.NodeServices = NodeServices(game);
         view.KindServices = KindServices(game, hud, () => root);
         view.EditServices = EditServices(game);

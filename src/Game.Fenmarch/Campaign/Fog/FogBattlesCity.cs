@@ -42,7 +42,17 @@ public class FogBattlesCity : IFogBattlesCity
     public void SetScreenBlockerEnabled(bool enabled) =>
         global::GameLoaderManager.Instance?.OverlayToEverythingSystem?.SetScreenBlockerEnabled(enabled);
 
-    // The island-not-active popup comes with the HUD's screens; until then the log says it.
-    public void ShowIslandNotActive(InitialStateIsland island) =>
-        Log.w(Tag, $"The island {island?.Id} is not active yet; its fog battle does not open.");
+    /// <summary>Opens the island-not-active popup; the city that owns the screens sets it.</summary>
+    public Action<InitialStateIsland>? OpenIslandNotActive { get; set; }
+
+    public void ShowIslandNotActive(InitialStateIsland island)
+    {
+        if (OpenIslandNotActive is { } open)
+        {
+            open(island);
+            return;
+        }
+
+        Log.w(Tag, $"The island {island?.Id} is not active yet and no city shows it; its fog battle does not open.");
+    }
 }
