@@ -4,7 +4,7 @@ using Engine.UI;
 using Veltara.Dependency;
 
 #pragma warning disable CA1050 // known to the rest of the game by its bare name
-/// <summary>Keeps the canvas scaler on the asset's entry for the window's current width-to-height ratio, switching when it changes.</summary>
+/// <summary>Keeps the canvas scaler on the asset's entry for the window's current aspect ratio, switching when it changes.</summary>
 public class CanvasScalerByAspectRatio : SceneComponent
 {
     private CanvasScalerByAspectRatioAsset? _asset;
