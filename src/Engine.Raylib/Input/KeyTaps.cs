@@ -27,14 +27,9 @@ public sealed class KeyTaps
         foreach (var key in down) held.Add(key);
         foreach (var key in _waiting.Keys.ToList())
         {
-            var isDown = held.Contains(key);
             // A press goes down only on a frame after one where the key was up.
-            if (_heldLastFrame.Contains(key))
-            {
-                continue;
-            }
-
-            if (!isDown) held.Add(key);
+            if (_heldLastFrame.Contains(key)) continue;
+            held.Add(key);
             if (--_waiting[key] == 0) _waiting.Remove(key);
         }
 

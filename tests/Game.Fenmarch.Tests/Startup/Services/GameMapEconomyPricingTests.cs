@@ -48,20 +48,15 @@ public sealed class GameMapEconomyPricingTests : IDisposable
     public void ASpendThePlayerCannotPayOffersTheShopForWhatIsMissingAndTakesNothing()
     {
         _world.World.Hold("id_coins", 100);
-        var opened = new List<CurrencySet>();
-        Economy.ShopRedirect = new Opener(opened);
+        var redirects = new Economy.Core.RecordedShopRedirects();
+        Economy.ShopRedirect = redirects;
         var price = new CurrencyCost(new CurrencyValue("id_coins", 5000));
 
         Assert.False(Map.Spend(price, new MapOrigin(MapOrigin.UpgradeBuilding, "farm_1"), tryRedirectToShop: true));
         Assert.False(Map.Spend(price, new MapOrigin(MapOrigin.UpgradeBuilding, "farm_1"), tryRedirectToShop: false));
 
-        var missing = Assert.Single(opened).Single();
+        var missing = Assert.Single(redirects.Opened).Single();
         Assert.Equal(("id_coins", 5000L), (missing.Currency!.Id, missing.Amount));
         Assert.Equal(100, _world.World.Currency["id_coins"]);
-    }
-
-    private sealed class Opener(List<CurrencySet> opened) : global::Economy.IShopRedirectOpener
-    {
-        public void OpenShopRedirect(CurrencySet missing) => opened.Add(missing);
     }
 }

@@ -418,7 +418,8 @@ public sealed class FirstTimeRoadSmokeTests(ITestOutputHelper output) : IDisposa
             var shot = XScreen.Capture(display, GameWindow.Left, GameWindow.Top, WindowSettings.DefaultWidth, WindowSettings.DefaultHeight, path);
             // Taken after the intro: the city may already stand bare.
             if (game.Output.Contains(Runs("look-around"), StringComparison.Ordinal)) break;
-            if (Cursed(shot) > best.Purple) best = (path, Cursed(shot));
+            var purple = Cursed(shot);
+            if (purple > best.Purple) best = (path, purple);
             await Task.Delay(250);
         }
         Assert.True(best.Purple >= 0, "The intro ended before a shot of it was taken.\n" + game.Output);

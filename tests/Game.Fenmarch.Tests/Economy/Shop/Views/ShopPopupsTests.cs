@@ -16,11 +16,6 @@ public sealed class ShopPopupsTests : IDisposable
 
     public void Dispose() => _shop.Dispose();
 
-    private sealed class Opener(List<CurrencySet> opened) : global::Economy.IShopRedirectOpener
-    {
-        public void OpenShopRedirect(CurrencySet missing) => opened.Add(missing);
-    }
-
     private static CurrencySet Set(params (string Currency, long Amount)[] values)
     {
         var set = new CurrencySet();
@@ -38,13 +33,13 @@ public sealed class ShopPopupsTests : IDisposable
     [Fact]
     public void TheEconomyOpensTheRedirectForCurrenciesTheShopSells()
     {
-        var opened = new List<CurrencySet>();
+        var redirects = new Core.RecordedShopRedirects();
         Assert.True(_shop.Shop.IsCurrencyAvailableToBuy(new CurrencyReference(Coins)));
-        _shop.Economy.ShopRedirect = new Opener(opened);
+        _shop.Economy.ShopRedirect = redirects;
 
         _shop.Economy.TryRedirectingToShop(Set((Coins, 200_000)));
 
-        Assert.Equal(200_000, Assert.Single(opened).Single().Amount);
+        Assert.Equal(200_000, Assert.Single(redirects.Opened).Single().Amount);
     }
 
     [Fact]

@@ -80,9 +80,9 @@ public sealed class TileMapDragonTests : IDisposable
         Assert.InRange(dragon.Agent!.AvoidancePriority, 2, 49);
     }
 
-    private WorkableNodeViewBehavior PlacedSpot()
+    private WorkableNodeViewBehavior PlacedSpot(string type = Spot)
     {
-        var view = World.Place(Spot, 8, 12);
+        var view = World.Place(type, 8, 12);
         return View.NodesWithBehaviorAll<WorkableNodeViewBehavior>().Single(b => ReferenceEquals(b.View, view));
     }
 
@@ -116,11 +116,11 @@ public sealed class TileMapDragonTests : IDisposable
     public void WorkDoneAtTheGoldVeinIsCarriedOffAsACoinOverTheDragonAndDroppedAsACoinNode()
     {
         var dragon = Walking();
-        var view = World.Place("spot_gold_vein", 8, 12);
-        var vein = View.NodesWithBehaviorAll<WorkableNodeViewBehavior>().Single(b => ReferenceEquals(b.View, view));
-        var coins = World.MapModel().Buildings.Count(n => n.Type?.Id == "drop_coins");
+        var vein = PlacedSpot("spot_gold_vein");
+        int Coins() => World.MapModel().Buildings.Count(n => n.Type?.Id == "drop_coins");
+        var coins = Coins();
         dragon.WorkInWorkable(vein);
-        ScreenKit.StepUntil(Builder.Host, () => dragon.GetState() == TileMapDragon.DragonState.Working, "the dragon working");
+        UntilWorking(dragon);
         var work = ((WorkableTypeData)World.NodeType("spot_gold_vein")).WorkTime;
         Builder.PassServerTime((long)work.TotalMilliseconds + 1000);
 
@@ -130,7 +130,7 @@ public sealed class TileMapDragonTests : IDisposable
         Assert.Equal(MapDragonModelFactory.CoinColor, coin.GetComponent<Engine.MeshRenderer>()!.Material!.Color);
         Assert.True(coin.Transform.Position.Y > dragon.Transform.Position.Y + 0.5f, "the coin is not carried over the dragon");
 
-        ScreenKit.StepUntil(Builder.Host, () => World.MapModel().Buildings.Count(n => n.Type?.Id == "drop_coins") > coins, "the coin dropped");
+        ScreenKit.StepUntil(Builder.Host, () => Coins() > coins, "the coin dropped");
         Assert.Null(dragon.CarryObject);
         Assert.Equal(1, dragon.NumberOfWorksDone);
     }
