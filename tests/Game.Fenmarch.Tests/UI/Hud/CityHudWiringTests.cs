@@ -1,5 +1,6 @@
 using Engine;
 using TestSupport;
+using DragonDex.Views;
 using Veltara.Dependency;
 
 namespace Game.Fenmarch.Tests.UI.Hud;
@@ -31,6 +32,31 @@ public sealed class CityHudWiringTests : IDisposable
 
         Assert.Contains(missing.FullName!, error.Message, StringComparison.Ordinal);
         Assert.EndsWith("for " + wiring.FullName, error.Message, StringComparison.Ordinal);
+    }
+
+    // The dex's hatchery popup and the evolution's release popup showed their text keys, not their texts.
+    [Fact]
+    public void TheDragonScreensConfirmationPopupsShowTranslatedTexts()
+    {
+        CityHudWiring.Build(() => null, new Without(_world.World.Container, typeof(void)));
+        var dragons = _world.World.Resolve<global::Dragons.DragonsManager>();
+        var events = new Veltara.GameEvent.GameEventDispatcher();
+        var dex = _world.World.Resolve<DragonDexPresenter>().Decorate!(new DragonDexContext(dragons.Config!, dragons.DexProgress!) { Events = events });
+        var evolution = _world.World.Resolve<EvolutionPresenter>().Decorate!(new EvolutionContext(dragons.DexProgress!)
+        {
+            Economy = new EvolutionEconomy(null, null, null),
+            Stats = new GameData.DragonStatsDataConfig(),
+            Events = events,
+        });
+
+        dex.OpenHatcheryPopup!(() => { });
+        evolution.ConfirmRelease!(_world.World.OwnDragon("young_ember"), () => { });
+        _world.Step(60);
+
+        var shown = SceneReadout.Texts(_world.Host).Select(t => t.Text).ToList();
+        Assert.Contains("HATCHERY", shown);
+        Assert.Contains("Get candies", shown);
+        Assert.DoesNotContain(shown, t => t.StartsWith("TID_", StringComparison.Ordinal));
     }
 
     public void Dispose()

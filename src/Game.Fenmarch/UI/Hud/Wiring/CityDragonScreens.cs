@@ -42,11 +42,13 @@ public sealed class CityDragonScreens : SceneComponent
         screens._cards = cards;
         Veltara.UIScreenManagement.IUIScreenManager Stack() => Utils.ScreenStack.Of(stacks, screens);
         void ShowHud(bool visible) => hud.SetVisibleStateToAllHUD(visible);
+        // The confirmation popup shows the texts it is given as they stand.
+        static string Text(string key) => new LocalizeTextKey(key).Localize();
         dex.Input = () => EngineObject.FindObjectOfType<ExtraInputManager>();
         dex.Decorate = c => c with
         {
             OpenLockedPopup = () => DragodexLockedInfoController.Create(Stack(), null, null),
-            OpenHatcheryPopup = shortcut => PopupConfirmation.Create(Stack(), HatcheryTitleKey, HatcheryTextKey, null, null, ok =>
+            OpenHatcheryPopup = shortcut => PopupConfirmation.Create(Stack(), Text(HatcheryTitleKey), Text(HatcheryTextKey), null, null, ok =>
             {
                 if (ok) shortcut();
             }),
@@ -57,7 +59,7 @@ public sealed class CityDragonScreens : SceneComponent
             {
                 ShowCityHud = ShowHud,
                 OpenCandyPopup = dragon => MoreActionsPopupController.CreateEvolutionReleasePopup(Stack(), dragon, null, false),
-                ConfirmRelease = (dragon, release) => PopupConfirmation.Create(Stack(), ReleaseTitleKey, ReleaseTextKey, dragon, null, ok =>
+                ConfirmRelease = (dragon, release) => PopupConfirmation.Create(Stack(), Text(ReleaseTitleKey), Text(ReleaseTextKey), dragon, null, ok =>
                 {
                     if (ok) release();
                 }),
