@@ -20,12 +20,29 @@ public static class LeagueClaimCheck
     public const string PlayerDataKey = "_playerData";
     public const string UserIdKey = "UserId";
 
-    /// <summary>The user id a parsed state names as its owner; null when it names none or none that reads.</summary>
-    public static ulong? OwnerOf(JObject? state) =>
-        (state?[PlayerDataKey] as JObject)?[UserIdKey] is JValue { Type: JTokenType.Integer } id &&
-        ulong.TryParse(id.ToString(CultureInfo.InvariantCulture), NumberStyles.None, CultureInfo.InvariantCulture, out var owner)
-            ? owner
-            : null;
+    /// <summary>
+    /// The user id a parsed state names as its owner, read by value whatever its JSON type (43, 43.0 and "43" are one
+    /// id); <paramref name="owner"/> is null when it names none. False when it names an id that is no user id at all,
+    /// which cannot be the caller's.
+    /// </summary>
+    public static bool TryReadOwner(JObject? state, out ulong? owner)
+    {
+        owner = null;
+        var id = (state?[PlayerDataKey] as JObject)?[UserIdKey];
+        if (id == null || id.Type is JTokenType.Null or JTokenType.Undefined) return true;
+        if (id is not JValue { Type: JTokenType.Integer or JTokenType.Float or JTokenType.String } value) return false;
+        var text = value.Type == JTokenType.String
+            ? ((string?)value.Value ?? string.Empty).Trim()
+            : value.ToString(CultureInfo.InvariantCulture);
+        if (!decimal.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var number) ||
+            number < 0 || number != decimal.Truncate(number) || number > ulong.MaxValue)
+        {
+            return false;
+        }
+
+        owner = (ulong)number;
+        return true;
+    }
     public const string ClaimedKey = "_claimedRewards";
     public const string LeagueKey = "_league";
     public const string IdKey = "_id";

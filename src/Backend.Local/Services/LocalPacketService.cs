@@ -112,7 +112,15 @@ public sealed class LocalPacketService(IPlayerStore players, BackendControl cont
             {
                 document = LeagueClaimCheck.ParseObject(synced);
                 isObject = document != null;
-                owner = LeagueClaimCheck.OwnerOf(document);
+                if (!LeagueClaimCheck.TryReadOwner(document, out owner))
+                {
+                    results[i] = (stored, new WirePacket.Types.Command.Types.Error
+                    {
+                        Code = OtherOwnerCode,
+                        Message = $"The synced state names no user id that reads, not {player.UserId}",
+                    });
+                    continue;
+                }
             }
 
             if (!isObject)

@@ -59,7 +59,10 @@ public sealed class DesktopSocialData
         Directory.CreateDirectory(folder);
         var path = Path.Combine(folder, FileName);
         var temp = path + ".tmp";
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        // It holds the session's token hash: readable by the owner alone.
+        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, Share = FileShare.None };
+        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        using (var stream = new FileStream(temp, options))
         using (var writer = new StreamWriter(stream))
         {
             writer.Write(JsonConvert.SerializeObject(this, Formatting.Indented));

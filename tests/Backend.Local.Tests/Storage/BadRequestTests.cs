@@ -74,7 +74,16 @@ public sealed class BadRequestTests : IAsyncLifetime
     [Theory]
     [InlineData("{\"_playerData\":{\"UserId\":43},\"coins\":9}", false)]
     [InlineData("{/* from another device */ \"_playerData\":{\"UserId\":43},\"coins\":9}", false)]
+    [InlineData("{\"_playerData\":{\"UserId\":\"43\"},\"coins\":9}", false)]
+    [InlineData("{\"_playerData\":{\"UserId\":43.0},\"coins\":9}", false)]
+    [InlineData("{\"_playerData\":{\"UserId\":4.3e1},\"coins\":9}", false)]
+    [InlineData("{\"_playerData\":{\"UserId\":\"someone\"},\"coins\":9}", false)]
+    [InlineData("{\"_playerData\":{\"UserId\":-42},\"coins\":9}", false)]
+    [InlineData("{\"_playerData\":{\"UserId\":[42]},\"coins\":9}", false)]
     [InlineData("{\"_playerData\":{\"UserId\":42},\"coins\":9}", true)]
+    [InlineData("{\"_playerData\":{\"UserId\":\"42\"},\"coins\":9}", true)]
+    [InlineData("{\"_playerData\":{\"UserId\":42.0},\"coins\":9}", true)]
+    [InlineData("{\"_playerData\":{\"UserId\":null},\"coins\":9}", true)]
     public async Task ASyncOfAStateNamingAnotherUserIsRefusedAndNothingIsStored(string payload, bool taken)
     {
         var session = await _backend.SessionAsync(42);

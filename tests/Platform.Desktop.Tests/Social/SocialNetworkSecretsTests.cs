@@ -29,5 +29,8 @@ public sealed class SocialNetworkSecretsTests
         Assert.DoesNotContain(token, file, StringComparison.Ordinal);
         Assert.Contains(DesktopSocialTokens.Hash(token), file, StringComparison.Ordinal);
         Assert.Contains("ResultDictionary:", text, StringComparison.Ordinal);
+        if (!OperatingSystem.IsWindows())
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite,
+                File.GetUnixFileMode(Path.Combine(social.Folder, DesktopSocialData.FileName)));
     }
 }

@@ -100,6 +100,14 @@ public static class FileUtils
 
     public static void WriteAllText(string path, string text) => WriteAllBytes(path, Utf8.GetBytes(text));
 
+    /// <summary>As <see cref="WriteAllText"/>, readable and writable by the owner alone (a file that holds receipts or ids).</summary>
+    public static void WriteAllTextOwnerOnly(string path, string text)
+    {
+        CheckWritablePath(path);
+        CreateParent(path);
+        WriteAtomically(path, Utf8.GetBytes(text), ownerOnly: true);
+    }
+
     /// <summary>Whether the failure, or one it wraps, is a write the disk (or the user's quota) had no room for.</summary>
     public static bool IsDiskFull(Exception? error)
     {
@@ -120,12 +128,14 @@ public static class FileUtils
 
     // The content goes to a temporary file that replaces the target only once it is on disk,
     // so a crash mid-write never leaves a half-written file behind.
-    private static void WriteAtomically(string path, byte[] bytes)
+    private static void WriteAtomically(string path, byte[] bytes, bool ownerOnly = false)
     {
         var temp = path + "." + Guid.NewGuid().ToString("N") + ".tmp";
+        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
+        if (ownerOnly && !OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
         try
         {
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            using (var stream = new FileStream(temp, options))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);

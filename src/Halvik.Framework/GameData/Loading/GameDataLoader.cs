@@ -271,7 +271,7 @@ public class GameDataLoader : IGameDataLoader, IGameConfigLoadingSetup, IBaseGam
     }
 
     /// <summary>Writes the model's text to its file, atomically; tests put a failing disk here.</summary>
-    public Action<string, string> WriteModelFile { get; set; } = FileUtils.WriteAllText;
+    public Action<string, string> WriteModelFile { get; set; } = FileUtils.WriteAllTextOwnerOnly;
 
     /// <summary>True from a local save that failed until one succeeds; the state meanwhile lives only in memory (and the backend).</summary>
     public bool LocalSaveFailing { get; private set; }

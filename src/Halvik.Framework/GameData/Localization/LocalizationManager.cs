@@ -183,13 +183,33 @@ public class LocalizationManager : LocalizationManagerBase
         GC.SuppressFinalize(this);
     }
 
-    /// <summary>Loads a language into the table; the table changes only after a complete, non-empty read.</summary>
+    /// <summary>
+    /// Loads a language into the table; the table changes only after a complete, non-empty read. A cached download
+    /// that does not read is deleted and the shipped file read at once, so the session never shows bare keys for it.
+    /// </summary>
     public bool LoadLocalizationData(EnvironmentType environmentType, Localization table, string lang)
     {
         if (!_mapping.IsDownloadable(lang)) return false;
         var cached = _localizationDownloader.FindLocalizationFile(lang, environmentType);
-        var path = cached.Length > 0 ? cached : _localizationDownloader.GetBundleFile(lang);
-        if (!File.Exists(path)) return false;
+        var bundle = _localizationDownloader.GetBundleFile(lang);
+        var read = cached.Length > 0 ? TryRead(cached) : null;
+        if (cached.Length > 0 && read == null)
+        {
+            TryDelete(cached);
+            if (File.Exists(bundle)) Log.w(Tag, $"The cached texts of '{lang}' do not read; the shipped texts stand in for them");
+        }
+
+        read ??= File.Exists(bundle) ? TryRead(bundle) : null;
+        if (read == null) return false;
+        table.Clear();
+        table.Language = lang;
+        table.Add(read);
+        return true;
+    }
+
+    /// <summary>The texts of one file, or null when it is empty or does not read.</summary>
+    private static Localization? TryRead(string path)
+    {
         var read = new Localization();
         try
         {
@@ -198,22 +218,14 @@ public class LocalizationManager : LocalizationManagerBase
             {
                 LoadLocalizationData(reader, read);
             }
-            if (read.Count == 0)
-            {
-                if (cached.Length > 0) File.Delete(cached);
-                return false;
-            }
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            if (cached.Length > 0) TryDelete(cached);
             Log.e(Tag, ReadFailedMessage + e.Message);
-            return false;
+            return null;
         }
-        table.Clear();
-        table.Language = lang;
-        table.Add(read);
-        return true;
+
+        return read.Count == 0 ? null : read;
     }
 
     private void LoadCurrentLanguage()

@@ -37,6 +37,21 @@ public class FileUtilsTests : IDisposable
     }
 
     [Fact]
+    public void AnOwnerOnlyWriteLeavesTheOwnersFileEvenOverOneOthersCouldRead()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var path = _dir["model.json"];
+        FileUtils.WriteAllText(path, "{}");
+        File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+
+        FileUtils.WriteAllTextOwnerOnly(path, "{\"a\":1}");
+
+        Assert.Equal("{\"a\":1}", File.ReadAllText(path));
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(path));
+        Assert.Equal(new[] { path }, Directory.GetFiles(_dir.Root));
+    }
+
+    [Fact]
     public void ReadOnlyFilesAndUrlsAreRefusedForWriting()
     {
         var path = _dir.Write("ro.txt", "keep");

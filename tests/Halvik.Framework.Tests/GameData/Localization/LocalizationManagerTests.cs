@@ -121,17 +121,20 @@ public sealed class LocalizationManagerTests : IDisposable
     [Theory]
     [InlineData("[]")]
     [InlineData("{ broken")]
-    public void ACorruptOrEmptyCachedFileIsDeletedAndTheBuiltInFileIsUsedNext(string cached)
+    [InlineData("[{\"hi\":\"cach")]
+    public void ACorruptOrEmptyCachedFileIsDeletedAndTheBuiltInFileIsUsedInTheSameRun(string cached)
     {
         Bundle("en", "[{\"hi\":\"built-in\"}]");
         File.WriteAllText(_scenario.CacheFile("en", "bad"), cached);
 
-        Start();
+        var first = Start();
         var next = Start();
 
-        Assert.Equal(["LoadFailed", "Loaded"], _events);
+        Assert.Equal(["Loaded", "Loaded"], _events);
         Assert.Empty(_scenario.CachedFiles());
+        Assert.Equal("built-in", first.Localization.Get("hi", null));
         Assert.Equal("built-in", next.Localization.Get("hi", null));
+        Assert.Contains(_log.Entries, e => e.Message?.Contains("the shipped texts stand in", StringComparison.Ordinal) == true);
         if (cached != "[]") Assert.Contains(_log.Entries, e => e.Message?.StartsWith("[LocalizationManager] Reading localization file failed. ", StringComparison.Ordinal) == true);
     }
 
