@@ -18,12 +18,24 @@ public static class Program
 
         var folders = args.Where((a, i) => i != portAt && i != portAt + 1).ToArray();
         var dataFolder = folders.Length > 0 ? Path.GetFullPath(folders[0]) : DefaultDataFolder();
-        await using var server = await LocalBackendServer.StartAsync(new LocalBackendOptions
+        LocalBackendServer started;
+        try
         {
-            DataFolder = dataFolder,
-            Port = port,
-            LeagueRewards = Leagues.LeagueRewardTable.TryRead(FindContentRoot(AppContext.BaseDirectory)),
-        }).ConfigureAwait(false);
+            started = await LocalBackendServer.StartAsync(new LocalBackendOptions
+            {
+                DataFolder = dataFolder,
+                Port = port,
+                LeagueRewards = Leagues.LeagueRewardTable.TryRead(FindContentRoot(AppContext.BaseDirectory)),
+            }).ConfigureAwait(false);
+        }
+        catch (Storage.BackendFolderInUseException e)
+        {
+            // Said before anything is written: the running backend's database stays as it is.
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
+
+        await using var server = started;
         Console.WriteLine($"Local backend on {server.Address}, players in {dataFolder}. Ctrl+C stops it.");
         Console.Out.Flush();
         try

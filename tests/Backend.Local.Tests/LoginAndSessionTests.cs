@@ -52,7 +52,9 @@ public sealed class LoginAndSessionTests : IAsyncLifetime
         await _backend.LoginAsync(42, "token-secret");
 
         // The database and its write-ahead log, as they lie on disk.
-        var stored = Directory.GetFiles(_backend.DataFolder, "*", SearchOption.AllDirectories).Select(File.ReadAllBytes).ToList();
+        // The folder's lock file stays empty and is held open by the running backend.
+        var stored = Directory.GetFiles(_backend.DataFolder, "*", SearchOption.AllDirectories)
+            .Where(f => Path.GetFileName(f) != Backend.Local.Storage.BackendFolderLock.FileName).Select(File.ReadAllBytes).ToList();
         Assert.NotEmpty(stored);
         Assert.All(stored, bytes => Assert.DoesNotContain("token-secret", System.Text.Encoding.UTF8.GetString(bytes)));
     }

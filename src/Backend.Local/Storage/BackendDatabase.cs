@@ -27,6 +27,7 @@ public sealed class BackendDatabase : IDisposable
     private SqliteTransaction? _transaction;
     private int _depth;
     private volatile bool _disposed;
+    private readonly BackendFolderLock _folderLock;
 
     public BackendDatabase(string dataFolder, BackendLog? log = null, TimeProvider? clock = null)
     {
@@ -34,44 +35,54 @@ public sealed class BackendDatabase : IDisposable
         Log = log ?? new BackendLog();
         _clock = clock ?? TimeProvider.System;
         OwnerOnly.CreateFolder(dataFolder);
-        FilePath = Path.Combine(dataFolder, FileName);
-        _connectionString = new SqliteConnectionStringBuilder
+        // Taken before the file is even looked at: a second backend must neither write it nor move it aside as damaged.
+        _folderLock = BackendFolderLock.Take(dataFolder);
+        try
         {
-            DataSource = FilePath,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            Pooling = true,
-            DefaultTimeout = 30,
-        }.ToString();
-        IsNew = !File.Exists(FilePath);
-        // An empty file is what a start killed before its first write leaves, or what is left of a damaged one: it
-        // opens as an empty database, which would register every player anew without a word.
-        var damage = !IsNew && new FileInfo(FilePath).Length == 0 ? "the file is empty" : null;
-        (SqliteConnection Writer, int Version)? opened = null;
-        if (damage == null)
-        {
-            try
+            FilePath = Path.Combine(dataFolder, FileName);
+            _connectionString = new SqliteConnectionStringBuilder
             {
+                DataSource = FilePath,
+                Mode = SqliteOpenMode.ReadWriteCreate,
+                Pooling = true,
+                DefaultTimeout = 30,
+            }.ToString();
+            IsNew = !File.Exists(FilePath);
+            // An empty file is what a start killed before its first write leaves, or what is left of a damaged one: it
+            // opens as an empty database, which would register every player anew without a word.
+            var damage = !IsNew && new FileInfo(FilePath).Length == 0 ? "the file is empty" : null;
+            (SqliteConnection Writer, int Version)? opened = null;
+            if (damage == null)
+            {
+                try
+                {
+                    opened = OpenChecked();
+                }
+                catch (SqliteException e) when (IsDamage(e))
+                {
+                    damage = e.Message;
+                }
+                catch (DamagedDatabaseException e)
+                {
+                    damage = e.Message;
+                }
+            }
+
+            if (damage != null)
+            {
+                DamagedFileMovedTo = MoveAside();
+                Log.Error($"The database '{FilePath}' is damaged ({damage}): it was moved to '{DamagedFileMovedTo}' and a fresh one started.");
+                IsNew = true;
                 opened = OpenChecked();
             }
-            catch (SqliteException e) when (IsDamage(e))
-            {
-                damage = e.Message;
-            }
-            catch (DamagedDatabaseException e)
-            {
-                damage = e.Message;
-            }
-        }
 
-        if (damage != null)
+            (_writer, SchemaVersion) = opened!.Value;
+        }
+        catch
         {
-            DamagedFileMovedTo = MoveAside();
-            Log.Error($"The database '{FilePath}' is damaged ({damage}): it was moved to '{DamagedFileMovedTo}' and a fresh one started.");
-            IsNew = true;
-            opened = OpenChecked();
+            _folderLock.Dispose();
+            throw;
         }
-
-        (_writer, SchemaVersion) = opened!.Value;
 
     }
 
@@ -461,6 +472,7 @@ public sealed class BackendDatabase : IDisposable
             _prepared.Clear();
             SqliteConnection.ClearPool(_writer);
             _writer.Dispose();
+            _folderLock.Dispose();
         }
     }
 
