@@ -76,6 +76,10 @@ public class TestGameModel : BaseGameModel
 
     public override long SavedAt => SavedTime;
 
+    public long Saves;
+
+    public override long SaveCount => Saves;
+
     public override bool IsBetterThan(BaseGameModel other) =>
         other is TestGameModel o && (Wallet.Level > o.Wallet.Level || (Wallet.Level == o.Wallet.Level && Wallet.Gems > o.Wallet.Gems));
 }

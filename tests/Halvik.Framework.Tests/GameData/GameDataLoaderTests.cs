@@ -168,6 +168,51 @@ public class GameDataLoaderTests
         Assert.Equal(expectedGems == 9 ? Math.Max(remoteSaved, synced) : synced, s.Loader.ReadSyncedSavedAt());
     }
 
+    // Local: 5 gems, its 12th save, written with the clock an hour back (save time 1000). Backend: 9 gems, saved at
+    // 4600 by the right clock. By save count the local state follows from the backend's whenever the device handed
+    // that copy over, however the save times read; a copy another device synced after it is compared as before.
+    [Theory]
+    [InlineData(10, 10, 5)]
+    [InlineData(11, 11, 5)]
+    [InlineData(11, 10, 9)]
+    [InlineData(12, 12, 9)]
+    [InlineData(10, 0, 9)]
+    public async Task ALocalStateSavedWithTheClockBackStillFollowsTheBackendCopyByItsSaveCount(long remoteSaves, long syncedSaves,
+        long expectedGems)
+    {
+        using var s = new LoaderScenario();
+        Directory.CreateDirectory(s.UserFolder);
+        File.WriteAllText(Path.Combine(s.UserFolder, "model.json"),
+            "{\"_playerData\":{\"UserId\":42},\"Wallet\":{\"Level\":1,\"Gems\":5},\"SavedTime\":1000,\"Saves\":12}");
+        if (syncedSaves > 0)
+        {
+            File.WriteAllText(Path.Combine(s.UserFolder, GameDataLoader.SyncedFileName), "{\"savedAt\":4600,\"saveCount\":" + syncedSaves + "}");
+        }
+
+        var user = JObject.Parse("{\"Wallet\":{\"Level\":1,\"Gems\":9},\"SavedTime\":4600,\"Saves\":" + remoteSaves + "}");
+
+        await s.LoadRemote(GameDataFixtures.Config(), user, false);
+
+        Assert.Equal(expectedGems, s.Model.Wallet.Gems);
+    }
+
+    [Fact]
+    public async Task TheSyncedRecordFollowsTheSaveCountEvenWhenTheClockGoesBack()
+    {
+        using var s = new LoaderScenario();
+        await s.LoadLocal();
+
+        s.Model.SavedTime = 3000;
+        s.Model.Saves = 4;
+        s.Queue.Delegate!();
+        s.Model.SavedTime = 2500;
+        s.Model.Saves = 5;
+        s.Queue.Delegate!();
+
+        Assert.Equal(5, s.Loader.ReadSyncedSaveCount());
+        Assert.Equal(2500, s.Loader.ReadSyncedSavedAt());
+    }
+
     [Fact]
     public async Task EachSyncPayloadRaisesTheNewestSentSaveTimeAndABrokenRecordCountsAsUnknown()
     {

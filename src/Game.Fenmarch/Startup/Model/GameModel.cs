@@ -50,6 +50,9 @@ public class GameModel : BaseGameModel, ISerializationCallbackReceiver, IDragons
     private long _timeTraveled;
 
     [SerializeField]
+    private long _saveCount;
+
+    [SerializeField]
     private BreedingCard.BreedingCardModel _breedingCard = new();
 
     [SerializeField]
@@ -135,6 +138,8 @@ public class GameModel : BaseGameModel, ISerializationCallbackReceiver, IDragons
     }
 
     public override long SavedAt => _lastSavedDataTimeStamp;
+
+    public override long SaveCount => _saveCount;
 
     /// <summary>Whole seconds; a fraction written is dropped.</summary>
     public TimeSpan TimeTraveled
@@ -226,6 +231,8 @@ public class GameModel : BaseGameModel, ISerializationCallbackReceiver, IDragons
         {
             _lastSavedDataTimeStamp = TimeUtils.TimestampMilliseconds;
         }
+
+        _saveCount++;
 
         TileMap?.BeforeSerialize();
         Storage.BeforeSerialize();

@@ -56,4 +56,10 @@ public abstract class BaseGameModel : DataAsset
 
     /// <summary>When this state was last written (Unix milliseconds); 0 when the model does not keep it.</summary>
     public virtual long SavedAt => 0;
+
+    /// <summary>
+    /// How many times this state was written on its way here: it grows with every save whatever the computer's clock
+    /// says, so it orders two copies of one game where a save time cannot. 0 when the model does not keep it.
+    /// </summary>
+    public virtual long SaveCount => 0;
 }

@@ -40,6 +40,8 @@ public class GameDataLoader : IGameDataLoader, IGameConfigLoadingSetup, IBaseGam
 
     public const string SyncedSavedAtKey = "savedAt";
 
+    public const string SyncedSaveCountKey = "saveCount";
+
     /// <summary>A broken cache file is moved to its name with this suffix, so it can be looked at later.</summary>
     public const string BrokenFileSuffix = ".broken";
 
@@ -307,22 +309,28 @@ public class GameDataLoader : IGameDataLoader, IGameConfigLoadingSetup, IBaseGam
         }
 
         // From here on the backend may hold this state, whether or not the packet arrives.
-        RememberSynced(GameModel!.SavedAt);
+        RememberSynced(GameModel!);
         return Any.Pack(new Vt.Rpc.Tarnis.Json { Payload = ByteString.CopyFromUtf8(text) });
     }
 
     /// <summary>The save time of the newest state this device handed to the backend or took from it; 0 when unknown.</summary>
-    public long ReadSyncedSavedAt()
+    public long ReadSyncedSavedAt() => ReadSynced().SavedAt;
+
+    /// <summary>The save count of the newest state this device handed to the backend or took from it; 0 when unknown.</summary>
+    public long ReadSyncedSaveCount() => ReadSynced().SaveCount;
+
+    private (long SavedAt, long SaveCount) ReadSynced()
     {
         var path = SyncedPath;
         if (!File.Exists(path))
         {
-            return 0;
+            return (0, 0);
         }
 
         try
         {
-            return JObject.Parse(File.ReadAllText(path)).Value<long?>(SyncedSavedAtKey) ?? 0;
+            var record = JObject.Parse(File.ReadAllText(path));
+            return (record.Value<long?>(SyncedSavedAtKey) ?? 0, record.Value<long?>(SyncedSaveCountKey) ?? 0);
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidCastException
                                       or FormatException or OverflowException)
@@ -330,20 +338,27 @@ public class GameDataLoader : IGameDataLoader, IGameConfigLoadingSetup, IBaseGam
             // Unknown is the safe answer: the states are then compared as they always were.
             Log.x(e);
             SetAside(path);
-            return 0;
+            return (0, 0);
         }
     }
 
-    private void RememberSynced(long savedAt)
+    // A state that keeps its save count is newer when its count is: a clock set back must not hold the record back.
+    private void RememberSynced(BaseGameModel model)
     {
-        if (savedAt <= 0 || savedAt <= ReadSyncedSavedAt())
+        var (savedAt, saveCount) = ReadSynced();
+        var newer = model.SaveCount > 0 ? model.SaveCount > saveCount : model.SavedAt > 0 && model.SavedAt > savedAt;
+        if (!newer)
         {
             return;
         }
 
         try
         {
-            FileUtils.WriteAllText(SyncedPath, new JObject { [SyncedSavedAtKey] = savedAt }.ToString(Formatting.None));
+            FileUtils.WriteAllText(SyncedPath, new JObject
+            {
+                [SyncedSavedAtKey] = model.SavedAt,
+                [SyncedSaveCountKey] = model.SaveCount,
+            }.ToString(Formatting.None));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -802,7 +817,7 @@ public class GameDataLoader : IGameDataLoader, IGameConfigLoadingSetup, IBaseGam
         var keepRemote = forced || (!(hasRemote && localRead && FollowsFrom(local, remote)) && remote.IsBetterThan(local));
         if (keepRemote && hasRemote)
         {
-            RememberSynced(remote.SavedAt);
+            RememberSynced(remote);
         }
 
         var kept = keepRemote ? remote : local;
@@ -815,9 +830,16 @@ public class GameDataLoader : IGameDataLoader, IGameConfigLoadingSetup, IBaseGam
     /// The local state was saved after the backend's and the backend's is one this device already handed over or
     /// took: the local one is the same game, further on, whatever the comparison of the two would say. So a spend
     /// saved locally is not undone at the next start by the backend's older copy, which still has the currency.
+    /// "After" is by save count where both copies keep one (a clock set back cannot move it), else by save time.
     /// </summary>
     private bool FollowsFrom(BaseGameModel local, BaseGameModel remote)
     {
+        var syncedCount = ReadSyncedSaveCount();
+        if (remote.SaveCount > 0 && local.SaveCount > 0 && syncedCount > 0)
+        {
+            return local.SaveCount > remote.SaveCount && remote.SaveCount <= syncedCount;
+        }
+
         var remoteSavedAt = remote.SavedAt;
         return remoteSavedAt > 0 && local.SavedAt > remoteSavedAt && remoteSavedAt <= ReadSyncedSavedAt();
     }

@@ -48,6 +48,22 @@ public sealed class GameModelTests : IDisposable
     }
 
     [Fact]
+    public void EverySaveRaisesTheSaveCountWhichTheSavedTextCarriesOn()
+    {
+        var model = Model(1, 0, 0, 5);
+        model.ToJson(false);
+        var text = model.ToJson(false);
+
+        var read = DataAsset.CreateInstance<GameModel>();
+        read.LoadFromJson(text);
+
+        Assert.Equal(2, model.SaveCount);
+        Assert.Equal(2, read.SaveCount);
+        read.ToJson(false);
+        Assert.Equal(3, read.SaveCount);
+    }
+
+    [Fact]
     public void AnOlderStateWithoutAKeyKeepsTheTemplatesValueAndTheCurrenciesComeBack()
     {
         var template = DataAsset.CreateInstance<GameModel>();
