@@ -108,10 +108,13 @@ public partial class BreedingCardModel
 
     public TimeSpan CardTime => CurrentCard?.CardTime ?? TimeSpan.Zero;
 
-    /// <summary>Never below zero, and zero while no card runs.</summary>
+    /// <summary>
+    /// Never below zero nor above the card's whole length (a clock set back before the start would read more), and
+    /// zero while no card runs.
+    /// </summary>
     public TimeSpan RemainingCardTime =>
         IsBreedingCardInProgress
-            ? TimeSpan.FromMilliseconds(Math.Max(0, FinishTimestamp - Now))
+            ? TimeSpan.FromMilliseconds(Math.Clamp(FinishTimestamp - Now, 0, (long)CardTime.TotalMilliseconds))
             : TimeSpan.Zero;
 
     private long Now => _host?.NowMilliseconds ?? 0;

@@ -167,4 +167,15 @@ public sealed class BreedingCardModelTests : IDisposable
         _fixture.Clock.NowMilliseconds += 5_000;
         Assert.Equal(TimeSpan.Zero, _fixture.Model.RemainingCardTime);
     }
+
+    [Fact]
+    public async Task AClockSetBackBeforeTheStartShowsNoMoreThanTheWholeCard()
+    {
+        await _fixture.LoadAsync();
+        _fixture.Manager.StartNewCard(true);
+
+        _fixture.Clock.NowMilliseconds -= 45 * 60_000;
+
+        Assert.Equal(_fixture.Model.CardTime, _fixture.Model.RemainingCardTime);
+    }
 }
