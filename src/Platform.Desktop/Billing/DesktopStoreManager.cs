@@ -22,6 +22,9 @@ public sealed class DesktopStoreManager : IAndroidStoreManager
     public const string PurchaseFailedMessage = "Purchase failed";
     public const string PurchaseCancelledMessage = "Purchase cancelled";
     public const string NothingToConsumeMessage = "No unconsumed purchase of product ";
+    public const string DiskFullTitle = "Purchase not made";
+    public const string DiskFullMessage = "The disk is full, so the purchase could not be kept: nothing was bought. Free some space and try again.";
+    public const string OkButton = "OK";
 
     private readonly DesktopBillingSettings _settings;
     private readonly PendingPurchaseFile _file;
@@ -72,6 +75,9 @@ public sealed class DesktopStoreManager : IAndroidStoreManager
     /// <summary>The sales not consumed yet.</summary>
     public IReadOnlyList<PendingStorePurchase> Pending => _file.Read();
 
+    /// <summary>Where the unconsumed sales are kept.</summary>
+    public PendingPurchaseFile SalesFile => _file;
+
     public void RequestProductData(string[] productIdentifiers)
     {
         var list = StoreProductQuery.Run(_catalogue?.Products, _products, productIdentifiers, p =>
@@ -108,13 +114,34 @@ public sealed class DesktopStoreManager : IAndroidStoreManager
         {
             if (button == 0)
             {
-                Sell(product.Id);
+                SellOrRefuse(product.Id);
             }
             else
             {
                 PurchaseCancelledEvent?.Invoke(new Error(PurchaseCancelledMessage));
             }
         });
+    }
+
+    // A sale that cannot be kept on disk is not made: the player is told why, and the game hears of a failure.
+    private void SellOrRefuse(string productId)
+    {
+        try
+        {
+            Sell(productId);
+        }
+        catch (IOException e) when (Veltara.IO.FileUtils.IsDiskFull(e))
+        {
+            if (_alertView?.Clone() is IAlertView told)
+            {
+                told.Title = DiskFullTitle;
+                told.Message = DiskFullMessage;
+                told.Buttons = [OkButton];
+                told.Show(null);
+            }
+
+            PurchaseFailedEvent?.Invoke(new Error(DiskFullMessage));
+        }
     }
 
     /// <summary>The sale is on disk before the game hears of it, so a run stopped now gets it at the next start.</summary>

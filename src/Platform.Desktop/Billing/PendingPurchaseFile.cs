@@ -18,6 +18,9 @@ public sealed class PendingPurchaseFile
 
     public string Path => _path;
 
+    /// <summary>Opens the temporary file a write goes through; tests put a full disk here.</summary>
+    public Func<string, FileStreamOptions, FileStream> OpenTemporary { get; set; } = (path, options) => new FileStream(path, options);
+
     public List<PendingStorePurchase> Read() =>
         File.Exists(_path)
             ? JsonConvert.DeserializeObject<List<PendingStorePurchase>>(File.ReadAllText(_path, Encoding.UTF8)) ?? new List<PendingStorePurchase>()
@@ -31,7 +34,7 @@ public sealed class PendingPurchaseFile
         // The receipts are the player's purchases: nobody else on the machine reads them.
         var create = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, Share = FileShare.None };
         if (!OperatingSystem.IsWindows()) create.UnixCreateMode = OwnerOnly;
-        using (var stream = new FileStream(temp, create))
+        using (var stream = OpenTemporary(temp, create))
         {
             var bytes = Encoding.UTF8.GetBytes(JsonConvert.SerializeObject(purchases, Formatting.Indented));
             stream.Write(bytes, 0, bytes.Length);

@@ -165,6 +165,28 @@ public sealed class DesktopStoreManagerTests : IAsyncLifetime
     }
 
     [Fact]
+    public void BuyOnAFullDiskSellsNothingAndSaysWhyThenSellsOnceThereIsRoom()
+    {
+        var (manager, store, reports, validations) = Start();
+        manager.SalesFile.OpenTemporary = (_, _) => throw new IOException("No space left on device", Veltara.IO.FileUtils.DiskFullErrno);
+
+        store.Purchase("gems.small");
+        _alert.Shown[^1].Pressed!(0);
+
+        var told = _alert.Shown[^1];
+        Assert.Equal((DesktopStoreManager.DiskFullTitle, DesktopStoreManager.DiskFullMessage), (told.Title, told.Message));
+        Assert.Equal(PurchaseState.PurchaseFailed, reports[^1].State);
+        Assert.Empty(validations);
+        Assert.Empty(manager.Pending);
+
+        manager.SalesFile.OpenTemporary = (path, options) => new FileStream(path, options);
+        store.Purchase("gems.small");
+        _alert.Shown[^1].Pressed!(0);
+        Assert.Single(validations);
+        Assert.Single(manager.Pending);
+    }
+
+    [Fact]
     public async Task TheSaleValidatesAtTheBackendThatTrustsTheStoresKeyAndATamperedOneDoesNot()
     {
         var (manager, _, _, _) = Start();
