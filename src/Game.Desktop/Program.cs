@@ -91,5 +91,12 @@ public static class Program
             Console.Error.WriteLine(full);
             return UsageError;
         }
+        catch (Backend.Local.Storage.BackendFolderInUseException e)
+        {
+            // A backend started on its own holds the game's backend folder: the game does not write beside it.
+            Console.WriteLine(e.Message);
+            Console.Error.WriteLine(e.Message);
+            return UsageError;
+        }
     }
 }

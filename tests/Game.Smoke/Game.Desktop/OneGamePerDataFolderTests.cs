@@ -4,8 +4,8 @@ using Game.Smoke.Support;
 namespace Game.Smoke.GameDesktop;
 
 /// <summary>
-/// A second game started on a data folder in use says so and leaves at once, touching none of its files; a game
-/// killed outright leaves no lock behind for the next start.
+/// A second game started on a data folder in use says so and leaves at once, touching none of its files, as does a
+/// game whose backend folder a backend started on its own holds; a game killed outright leaves no lock behind.
 /// </summary>
 public sealed class OneGamePerDataFolderTests : IDisposable
 {
@@ -48,6 +48,14 @@ public sealed class OneGamePerDataFolderTests : IDisposable
             using var refused = GameProcess.Start(_root, displayName, args);
             Assert.Equal(Program.UsageError, await refused.WaitForExitAsync(TimeSpan.FromSeconds(30)));
             Assert.Equal(before, Files(dataDir));
+        }
+
+        // A backend started on its own on the game's backend folder: the game says so and leaves it alone.
+        using (Backend.Local.Storage.BackendFolderLock.Take(Path.Combine(dataDir, "backend")))
+        {
+            using var beside = GameProcess.Start(_root, displayName, args);
+            Assert.Equal(Program.UsageError, await beside.WaitForExitAsync(TimeSpan.FromSeconds(60)));
+            Assert.Contains("A backend is already running on the data folder", beside.Output, StringComparison.Ordinal);
         }
 
         using var third = GameProcess.Start(_root, displayName, args);
