@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using static Game.Smoke.Support.GameOutput;
 
@@ -23,11 +22,11 @@ public static class BattleByPointer
         var handled = 0;
         var changes = 0;
         var greeted = false;
-        var clock = Stopwatch.StartNew();
+        var deadline = GameDeadline.Start(game, patience ?? TimeSpan.FromSeconds(150));
         string Since() => game.Output[Math.Min(start, game.Output.Length)..];
         while (!Since().Contains(BattleArenaView.EndedMessage, StringComparison.Ordinal))
         {
-            if (clock.Elapsed > (patience ?? TimeSpan.FromSeconds(150))) throw new TimeoutException("The battle did not end.\n" + game.Output);
+            if (deadline.Passed) throw new TimeoutException($"The battle did not end within {deadline}.\n" + game.Output);
             await Task.Delay(100);
             var output = Since();
             if (!greeted && output.Contains("runs step 'welcome'", StringComparison.Ordinal))

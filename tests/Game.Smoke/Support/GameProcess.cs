@@ -18,13 +18,60 @@ public sealed class GameProcess : IDisposable
     private readonly List<(Func<string, bool> Match, TaskCompletionSource<string> Seen)> _waits = new();
     private readonly TaskCompletionSource _stdoutClosed = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly TaskCompletionSource _stderrClosed = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly string? _frameLog;
+    private readonly Lock _frameGate = new();
+    private long _framesRead;
+    private long _frameLogOffset;
 
-    private GameProcess(Process process, string? record)
+    private GameProcess(Process process, string? record, string? frameLog)
     {
         _process = process;
+        _frameLog = frameLog;
         if (record is null) return;
         _stamped = new StringBuilder();
         _stampedPath = record + ".log";
+    }
+
+    /// <summary>Whether the game writes a frame log that <see cref="FramesRun"/> reads.</summary>
+    public bool ReportsFrames => _frameLog is not null;
+
+    /// <summary>
+    /// The frames the game has drawn so far, as its frame log tells them (a line a second, so up to a second late);
+    /// what the waits of <see cref="GameDeadline"/> count.
+    /// </summary>
+    public long FramesRun
+    {
+        get
+        {
+            if (_frameLog is null) return 0;
+            lock (_frameGate)
+            {
+                try
+                {
+                    using var stream = new FileStream(_frameLog, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+                    if (stream.Length <= _frameLogOffset) return _framesRead;
+                    stream.Seek(_frameLogOffset, SeekOrigin.Begin);
+                    using var reader = new StreamReader(stream);
+                    var text = reader.ReadToEnd();
+                    // Only whole lines: the one being written is read next time.
+                    var end = text.LastIndexOf('\n');
+                    if (end < 0) return _framesRead;
+                    foreach (var line in text[..end].Split('\n'))
+                    {
+                        if (line.Length == 0 || line[0] == '#') continue;
+                        var columns = line.Split('\t');
+                        if (columns.Length > 1 && long.TryParse(columns[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var frames))
+                            _framesRead += frames;
+                    }
+                    _frameLogOffset += Encoding.UTF8.GetByteCount(text.AsSpan(0, end + 1));
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    // Not written yet: no frame drawn.
+                }
+                return _framesRead;
+            }
+        }
     }
 
     /// <summary>
@@ -79,12 +126,26 @@ public sealed class GameProcess : IDisposable
             info.ArgumentList.Add("welcome");
         }
         string? record = null;
-        if (assembly == RepoPaths.GameAssembly() && Environment.GetEnvironmentVariable(FramesVariable) is { Length: > 0 } frames)
+        string? frameLog = null;
+        var givenFrameLog = given.IndexOf("--frame-log");
+        if (givenFrameLog >= 0 && givenFrameLog + 1 < given.Count)
+        {
+            frameLog = Path.GetFullPath(given[givenFrameLog + 1], workingDirectory);
+        }
+        else if (assembly == RepoPaths.GameAssembly() && Environment.GetEnvironmentVariable(FramesVariable) is { Length: > 0 } frames)
         {
             Directory.CreateDirectory(frames);
             record = Path.Combine(frames, FormattableString.Invariant($"game-{Environment.ProcessId}-{Interlocked.Increment(ref s_started)}"));
+            frameLog = record + ".tsv";
             info.ArgumentList.Add("--frame-log");
-            info.ArgumentList.Add(record + ".tsv");
+            info.ArgumentList.Add(frameLog);
+        }
+        else if (assembly == RepoPaths.GameAssembly() && !given.Contains("--help") && !given.Contains("--scene"))
+        {
+            // The waits count the game's frames: a slow machine gets more time, a hung game none.
+            frameLog = Path.Combine(workingDirectory, FormattableString.Invariant($"frames-{Environment.ProcessId}-{Interlocked.Increment(ref s_started)}.tsv"));
+            info.ArgumentList.Add("--frame-log");
+            info.ArgumentList.Add(frameLog);
         }
         if (display is null)
         {
@@ -106,7 +167,7 @@ public sealed class GameProcess : IDisposable
             info.Environment["LANG"] = locale;
         }
         var process = new Process { StartInfo = info };
-        var game = new GameProcess(process, record);
+        var game = new GameProcess(process, record, frameLog);
         process.OutputDataReceived += (_, e) => game.Receive("", e.Data, game._stdoutClosed);
         process.ErrorDataReceived += (_, e) => game.Receive("stderr: ", e.Data, game._stderrClosed);
         if (!process.Start()) throw new InvalidOperationException("The game did not start.");
@@ -138,16 +199,14 @@ public sealed class GameProcess : IDisposable
             if (earlier is not null) return earlier;
             _waits.Add((match, seen));
         }
-        Task first;
-        try
+        var deadline = GameDeadline.Start(this, timeout ?? Patience);
+        var ended = Task.WhenAny(seen.Task, _stdoutClosed.Task);
+        while (!ended.IsCompleted)
         {
-            first = await Task.WhenAny(seen.Task, _stdoutClosed.Task).WaitAsync(timeout ?? Patience);
+            if (deadline.Passed) throw new TimeoutException($"The game did not print the line within {deadline}.\n{Output}");
+            await Task.WhenAny(ended, Task.Delay(250));
         }
-        catch (TimeoutException)
-        {
-            throw new TimeoutException($"The game did not print the line in time.\n{Output}");
-        }
-        if (first != seen.Task) throw new InvalidOperationException($"The game ended before printing the line.\n{Output}");
+        if (!seen.Task.IsCompleted) throw new InvalidOperationException($"The game ended before printing the line.\n{Output}");
         return await seen.Task;
     }
 
@@ -161,15 +220,18 @@ public sealed class GameProcess : IDisposable
     /// <summary>The exit code, once the game has ended and its output is read to the end; killed when it takes too long.</summary>
     public async Task<int> WaitForExitAsync(TimeSpan? timeout = null)
     {
-        try
+        var deadline = GameDeadline.Start(this, timeout ?? Patience);
+        var exited = _process.WaitForExitAsync();
+        while (!exited.IsCompleted)
         {
-            await _process.WaitForExitAsync().WaitAsync(timeout ?? Patience);
+            if (deadline.Passed)
+            {
+                _process.Kill(entireProcessTree: true);
+                throw new TimeoutException($"The game did not quit within {deadline}.\n{Output}");
+            }
+            await Task.WhenAny(exited, Task.Delay(250));
         }
-        catch (TimeoutException)
-        {
-            _process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The game did not quit in time.\n{Output}");
-        }
+        await exited;
         await Task.WhenAll(_stdoutClosed.Task, _stderrClosed.Task);
         return _process.ExitCode;
     }

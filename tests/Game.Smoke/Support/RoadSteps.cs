@@ -33,8 +33,8 @@ public static partial class RoadSteps
         ArgumentNullException.ThrowIfNull(game);
         await game.WaitForLineAsync(l => l.Contains(Runs(step), StringComparison.Ordinal), within);
         var from = game.Output.IndexOf(Runs(step), StringComparison.Ordinal);
-        var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < (within ?? TimeSpan.FromSeconds(30)))
+        var deadline = GameDeadline.Start(game, within ?? TimeSpan.FromSeconds(30));
+        while (!deadline.Passed)
         {
             var match = Guiding().Match(game.Output, from);
             if (match.Success)

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using DragonDex.Views;
 using Veltara.UIScreenManagement;
 using static Game.Smoke.Support.GameOutput;
@@ -31,12 +30,12 @@ public static class ScreenWaits
     /// </summary>
     public static async Task AllInAsync(GameProcess game, string name, string opened)
     {
-        for (var waited = Stopwatch.StartNew(); waited.Elapsed < Limit; await Task.Delay(100))
+        for (var deadline = GameDeadline.Start(game, Limit); ; await Task.Delay(100))
         {
             var output = game.Output;
             if (Count(output, UIScreen.InMessage + name) >= Count(output, opened)) return;
+            if (deadline.Passed) throw new TimeoutException($"Not every \"{name}\" opened moved in within {deadline}.\n{game.Output}");
         }
-        throw new TimeoutException($"Not every \"{name}\" opened moved in within {Limit.TotalSeconds} s.\n{game.Output}");
     }
 
     /// <summary>A screen (one whose object's name starts so) has finished moving in since <paramref name="since"/>.</summary>
@@ -53,10 +52,10 @@ public static class ScreenWaits
 
     private static async Task SinceAsync(GameProcess game, int since, string message)
     {
-        for (var waited = Stopwatch.StartNew(); waited.Elapsed < Limit; await Task.Delay(100))
+        for (var deadline = GameDeadline.Start(game, Limit); ; await Task.Delay(100))
         {
             if (game.Output.IndexOf(message, since, StringComparison.Ordinal) >= 0) return;
+            if (deadline.Passed) throw new TimeoutException($"No \"{message}\" within {deadline}.\n{game.Output}");
         }
-        throw new TimeoutException($"No \"{message}\" within {Limit.TotalSeconds} s.\n{game.Output}");
     }
 }
