@@ -10,7 +10,8 @@ namespace Game.Desktop;
 /// again: each flight asks for the live ones. Currencies fly to their top-bar counter, storage currencies and items
 /// to the city HUD's storage button, or to the layer's own storage icon while that button is away.
 /// </summary>
-public sealed class OverlayFlights : Economy.ICurrencyFlightLayer, Storage.IStorageCollectOverlay
+public sealed class OverlayFlights : Economy.ICurrencyFlightLayer, Storage.IStorageCollectOverlay, PlayerProgression.IXpFeedbackLayer,
+    IOverlayFlyingItems
 {
     public const string StorageKey = "storage";
 
@@ -66,6 +67,26 @@ public sealed class OverlayFlights : Economy.ICurrencyFlightLayer, Storage.IStor
     public bool CreateOverlayItemToCustomTarget(Storage.IStorageItem item, long amount, Vector2 screenPoint, SceneObject target, Action? callback,
         bool needOverlayConversion) =>
         Overlay?.CreateOverlayItemToCustomTarget(item, amount, screenPoint, target, callback, needOverlayConversion) is not null;
+
+    public PlayerProgression.IXpCollector? Badge => (Hud?.PlayerLevelHud as PlayerLevelHudElement)?.Badge is { } badge && EngineObject.IsAlive(badge) ? badge : null;
+
+    public Transform? MarkerOver(Transform worldTransform)
+    {
+        ArgumentNullException.ThrowIfNull(worldTransform);
+        if (CityManagementController.Instance is not { TileMapView: { } map } city || city.CameraManager?.CurrentCamera is not { } camera) return null;
+        var marker = map.GetPooledUIMarker();
+        marker.MatchWorldPosition(camera, worldTransform.Position);
+        return marker.Transform;
+    }
+
+    public void CreateXpOverlay(long amount, Transform? transform)
+    {
+        if (Overlay is not { } overlay || (transform ?? overlay.CurrencyParticlesDefaultOrigin) is not { } origin) return;
+        overlay.CreateAmountParticle(amount, global::EconomyIcons.Experience())?.SetFollowTransform(origin, null);
+    }
+
+    public bool FlyIcon(Sprite? sprite, long amount, Vector2 screenPoint, OverlayToEverythingSystem.EOverlayDestinations destination) =>
+        Overlay?.CreateOverlayFlyingItem(sprite, amount, screenPoint, destination, false) is not null;
 
     /// <summary>The layer's own storage icon: it only marks where the particles go.</summary>
     private sealed class TransformTarget(Transform transform) : IRewardFeedbackTarget

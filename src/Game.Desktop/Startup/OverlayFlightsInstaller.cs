@@ -10,5 +10,7 @@ public sealed class OverlayFlightsInstaller : Installer
         var flights = new OverlayFlights();
         container.Bind<Economy.ICurrencyFlightLayer>().ToInstance(flights);
         container.Bind<Storage.IStorageCollectOverlay>().ToInstance(flights);
+        container.Bind<PlayerProgression.IXpFeedbackLayer>().ToInstance(flights);
+        container.Bind<IOverlayFlyingItems>().ToInstance(flights);
     }
 }
