@@ -29,13 +29,13 @@ public sealed class CandyExtractedNotificationTests : IDisposable
         var clock = 0f;
 
         notice.Show(candies, () => calls.Add(clock));
-        _host.Step(0.001f);
         clock += 0.001f;
+        _host.Step(0.001f);
         if (notice.AppearPlayableDirector is { } director) Assert.Equal(PlayState.Playing, director.State);
         for (var i = 0; i < 200; i++)
         {
-            _host.Step(0.01f);
             clock += 0.01f;
+            _host.Step(0.01f);
         }
 
         Assert.Equal(text, notice.NumberCandies.Text);
