@@ -112,6 +112,9 @@ public sealed class ShopSmokeTests : IDisposable
         await Click(pointer, WindowMiddle);
         await Task.Delay(1500);
         await Shot(displayName, pointer, "smoke-reward-flows-offer-closed.png");
+        // The offer's further coins fly to their counter.
+        await game.WaitForLineAsync(l => l.Contains(global::Economy.EconomyManager.FlightMessage + "500 id_coins to its counter", StringComparison.Ordinal),
+            TimeSpan.FromSeconds(20));
 
         await game.SignalAsync("TERM");
         await game.WaitForExitAsync();
