@@ -101,6 +101,10 @@ public static class DesktopNodeTooltips
                 if (EngineObject.IsAlive(companion) && companion.ActiveInHierarchy && companion.Transform is RectTransform rect)
                     rects.Add(RectTransformUtility.ScreenRect(rect));
             }
+            // The level badge's bar reaches out of the badge's own rect.
+            if ((hud.PlayerLevelHud as PlayerLevelHudElement)?.Badge?.XpSlider is { } xpBar && EngineObject.IsAlive(xpBar)
+                && xpBar.SceneObject.ActiveInHierarchy && xpBar.Transform is RectTransform barRect)
+                rects.Add(RectTransformUtility.ScreenRect(barRect));
         };
     }
 

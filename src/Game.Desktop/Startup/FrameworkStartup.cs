@@ -102,6 +102,7 @@ public static class FrameworkStartup
             new Veltara.Energy.EnergyInstaller(),
             new Economy.GameEconomyInstaller(),
             new Shop.ShopInstaller(),
+            new OverlayFlightsInstaller(),
             // The tutorials start once the first city load has put the city on screen.
             new Veltara.Tutorial.TutorialInstaller { Settings = { AutoStart = false } },
             new Components.Tutorial.TutorialComponentInstaller

@@ -4,14 +4,19 @@ using Engine.UI;
 namespace Game.Desktop;
 
 /// <summary>
-/// Keeps the city's name tags from piling on one another and from hiding half under the HUD: after the billboards
-/// have followed the camera, a tag that overlaps a HUD button or a nearer building's tag is faded out until the
-/// camera moves it clear. Only the tags' own alpha is switched, so whatever shows or hides them keeps doing so.
+/// Keeps the city's name tags and the labels drawn in the world (the fog's, the eggs', the cursed terrain's) from
+/// piling on one another and from hiding half under the HUD: after the billboards have followed the camera, a tag or
+/// label that overlaps a HUD button or a nearer one is put out until the camera moves it clear. Only the tags' own
+/// alpha and the labels' drawing are switched, so whatever shows or hides them keeps doing so.
 /// </summary>
 public sealed class NameTagDeclutter : SceneComponent
 {
     private readonly List<NameTag> _tags = new();
     private readonly List<Rect> _kept = new();
+    private readonly List<WorldText> _putOut = new();
+
+    /// <summary>A label's average character width, in line heights, with some room for the widest names.</summary>
+    public const float CharacterWidth = 0.6f;
     private BillboardsManager? _manager;
 
     /// <summary>Adds the screen rects that lie over the tags (the HUD's buttons); a tag under one fades. None: no such rects.</summary>
@@ -28,6 +33,12 @@ public sealed class NameTagDeclutter : SceneComponent
 
     protected override void LateUpdate()
     {
+        // Labels put out last frame are weighed again, as the camera or the HUD may have moved.
+        foreach (var label in _putOut)
+        {
+            if (IsAlive(label)) label.Enabled = true;
+        }
+        _putOut.Clear();
         if (_manager?.Cameras?.CurrentCamera is not { } camera) return;
         _tags.Clear();
         var eye = camera.Transform.Position;
@@ -35,8 +46,14 @@ public sealed class NameTagDeclutter : SceneComponent
         {
             if (!IsAlive(billboard) || !billboard.SceneObject.ActiveInHierarchy) continue;
             if (billboard.SceneObject.GetComponent<CanvasGroup>() is not { } group) continue;
-            _tags.Add(new NameTag(group, RectTransformUtility.ScreenRect((RectTransform)billboard.Transform),
+            _tags.Add(new NameTag(group, null, RectTransformUtility.ScreenRect((RectTransform)billboard.Transform),
                 (billboard.TargetAdjustedPosition - eye).LengthSquared()));
+        }
+        foreach (var renderer in (EngineHost.Current?.Renderers.Renderers ?? []))
+        {
+            if (renderer is not WorldText label || label.Alpha <= 0.01f || !camera.SeesLayer(label.SceneObject.Layer)) continue;
+            if (WorldLabelRect(camera, label, Screen.Height) is not { } rect) continue;
+            _tags.Add(new NameTag(null, label, rect, (label.Transform.Position - eye).LengthSquared()));
         }
         _tags.Sort(NearestFirst.Instance);
         _kept.Clear();
@@ -45,9 +62,53 @@ public sealed class NameTagDeclutter : SceneComponent
         foreach (var tag in _tags)
         {
             var shown = Keep(_kept, tag.Rect);
-            var alpha = shown ? 1f : 0f;
-            if (tag.Group.Alpha != alpha) tag.Group.Alpha = alpha;
+            if (tag.Group is { } group)
+            {
+                var alpha = shown ? 1f : 0f;
+                if (group.Alpha != alpha) group.Alpha = alpha;
+            }
+            else if (!shown && tag.Label is { } label)
+            {
+                label.Enabled = false;
+                _putOut.Add(label);
+            }
         }
+    }
+
+    protected override void OnDestroy()
+    {
+        foreach (var label in _putOut)
+        {
+            if (IsAlive(label)) label.Enabled = true;
+        }
+        _putOut.Clear();
+    }
+
+    /// <summary>
+    /// Where a world label is drawn on a screen <paramref name="screenHeight"/> pixels high, as the presenter sizes
+    /// it, its back included; none when it is empty, behind the camera or too small to be drawn.
+    /// </summary>
+    public static Rect? WorldLabelRect(Camera camera, WorldText label, float screenHeight)
+    {
+        ArgumentNullException.ThrowIfNull(camera);
+        ArgumentNullException.ThrowIfNull(label);
+        if (string.IsNullOrEmpty(label.Text)) return null;
+        var point = camera.WorldToScreenPoint(label.Transform.Position);
+        if (point.Z <= camera.NearClipPlane || point.Z >= camera.FarClipPlane) return null;
+        var unitsHigh = camera.Orthographic ? camera.OrthographicSize * 2f : 2f * point.Z * MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+        var size = label.Size * label.Transform.LossyScale.Y * screenHeight / unitsHigh;
+        if (size < 4f) return null;
+        var lines = label.Text.Split('\n');
+        var pad = label.BackSprite is null ? 0f : label.BackPadding * size;
+        var width = (lines.Max(l => l.Length) * size * CharacterWidth) + (2f * pad);
+        var height = (lines.Length * size) + (2f * pad);
+        var name = label.Anchor.ToString();
+        // Screen points run up from the bottom: an upper anchor hangs the label below its point.
+        var x = name.EndsWith("Left", StringComparison.Ordinal) ? point.X - pad
+            : name.EndsWith("Right", StringComparison.Ordinal) ? point.X - width + pad : point.X - (width / 2f);
+        var y = name.StartsWith("Upper", StringComparison.Ordinal) ? point.Y - height + pad
+            : name.StartsWith("Lower", StringComparison.Ordinal) ? point.Y - pad : point.Y - (height / 2f);
+        return new Rect(x, y, width, height);
     }
 
     /// <summary>Whether a tag is shown beside those already <paramref name="kept"/> (nearer ones); a shown one joins them.</summary>
@@ -62,7 +123,7 @@ public sealed class NameTagDeclutter : SceneComponent
         return true;
     }
 
-    private readonly record struct NameTag(CanvasGroup Group, Rect Rect, float Distance);
+    private readonly record struct NameTag(CanvasGroup? Group, WorldText? Label, Rect Rect, float Distance);
 
     private sealed class NearestFirst : IComparer<NameTag>
     {

@@ -28,6 +28,84 @@ public static class OverlayFlyToParts
             Vector2.Zero, SkipSize, UiTheme.Button);
         overlay.CityHud = static () => UiOverlaysController.Instance?.HudMap;
         overlay.InCity = static () => CityManagementController.Instance is not null;
+        // Currencies granted with no place of their own rise from the middle of the screen.
+        overlay.CurrencyParticlesDefaultOrigin = global::CityHudTemplate.Anchored("CurrencyParticlesOrigin", layer, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.One);
+        // Templates are kept under a holder that never shows; their copies fly in the container.
+        var templates = new SceneObject("FlyToTemplates", typeof(RectTransform));
+        templates.SetActive(false);
+        templates.Transform.SetParent(layer, false);
+        overlay.OverlayStorageItemPrefab = StorageItemTemplate(templates.Transform);
+        overlay.CustomItemPrefab = CustomItemTemplate(templates.Transform);
+        overlay.AmountParticlePrefab = AmountParticleTemplate(templates.Transform);
+        overlay.StorageItemPicture = static item => global::Storage.Views.StorageTemplates.Picture(new global::Storage.Views.StorageItemData
+        {
+            Type = item.Type,
+            StorageItem = item,
+            Elements = global::Storage.Views.StorageGridItems.ElementsOf(item),
+        });
+        // The currencies' fly-to particles are found by their resource path.
+        UI.EconomyViews.RewardParticles.Template();
+    }
+
+    public static readonly Vector2 FlyingItemSize = new(72f, 72f);
+    public const float AmountSeconds = 1.2f;
+
+    private static OverlayStorageItem StorageItemTemplate(Transform holder)
+    {
+        var (root, icon, amount) = FlyingItem("OverlayStorageItem", holder);
+        var item = root.AddComponent<OverlayStorageItem>();
+        item.Icon = icon;
+        item.AmountText = amount;
+        return item;
+    }
+
+    private static OverlayCustomItem CustomItemTemplate(Transform holder)
+    {
+        var (root, icon, amount) = FlyingItem("OverlayCustomItem", holder);
+        var item = root.AddComponent<OverlayCustomItem>();
+        item.Icon = icon;
+        item.AmountText = amount;
+        return item;
+    }
+
+    // A picture with its amount at the lower right, on a round plate so it reads over any screen.
+    private static (SceneObject Root, Utils.Addressables.AddressableImage Icon, TextLabel Amount) FlyingItem(string name, Transform holder)
+    {
+        global::HudGlyphs.RegisterAll();
+        var root = global::CityHudTemplate.Anchored(name, holder, new Vector2(0.5f, 0.5f), Vector2.Zero, FlyingItemSize);
+        var plate = root.SceneObject.AddComponent<Image>();
+        plate.Sprite = global::HudGlyphs.Sprite(global::HudGlyphs.Shape.Circle);
+        plate.Color = UiTheme.Tooltip;
+        plate.RaycastTarget = false;
+        var picture = global::CityHudTemplate.Anchored("Icon", root, new Vector2(0.5f, 0.5f), Vector2.Zero, FlyingItemSize * 0.8f);
+        var image = picture.SceneObject.AddComponent<Image>();
+        image.RaycastTarget = false;
+        var icon = picture.SceneObject.AddComponent<Utils.Addressables.AddressableImage>();
+        var amount = PopupTemplateParts.Label("Amount", root, new Vector2(22f, -26f), new Vector2(80f, 30f), UiTheme.FigureFontSize);
+        amount.FontStyle = FontStyle.Bold;
+        amount.Color = UiTheme.Highlight;
+        amount.RaycastTarget = false;
+        return (root.SceneObject, icon, amount);
+    }
+
+    // "+N" that drifts up over where the currency came from and goes.
+    private static AmountParticle AmountParticleTemplate(Transform holder)
+    {
+        var root = global::CityHudTemplate.Anchored("AmountParticle", holder, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(160f, 40f));
+        var content = global::CityHudTemplate.Anchored("Content", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(160f, 40f));
+        var icon = global::CityHudTemplate.Anchored("Icon", content, new Vector2(0.5f, 0.5f), new Vector2(-60f, 0f), new Vector2(32f, 32f)).SceneObject.AddComponent<Image>();
+        icon.RaycastTarget = false;
+        var label = PopupTemplateParts.Label("Amount", content, new Vector2(10f, 0f), new Vector2(130f, 40f), UiTheme.TitleFontSize);
+        label.FontStyle = FontStyle.Bold;
+        label.Color = UiTheme.Highlight;
+        label.RaycastTarget = false;
+        var particle = root.SceneObject.AddComponent<AmountParticle>();
+        particle.Content = content;
+        particle.Icon = icon;
+        particle.AmountText = label;
+        particle.TimeToDisappear = AmountSeconds;
+        root.SceneObject.AddComponent<VFXAutoKiller>().TimeToDisappear = AmountSeconds;
+        return particle;
     }
 
     private static RectTransform Icon(Transform layer, string name, Vector2 position, global::HudGlyphs.Shape shape, Color color)

@@ -19,4 +19,50 @@ public sealed class NameTagDeclutterTests
 
         Assert.Equal(shown, result);
     }
+
+    [Theory]
+    // Ten units ahead of a 60° camera on a screen 720 high, a label one unit high is drawn 62 pixels high (its
+    // back padding around it), centred on its point, or hung from it by an upper or lower corner.
+    // The centre's offsets are in label heights.
+    [InlineData(TextAnchor.MiddleCenter, "Stone", 10f, 0f, 0f)]
+    [InlineData(TextAnchor.UpperLeft, "Stone", 10f, 1.5f, -0.5f)]
+    [InlineData(TextAnchor.LowerRight, "Stone", 10f, -1.5f, 0.5f)]
+    public void AWorldLabelsRectIsWhereAndAsLargeAsItIsDrawn(TextAnchor anchor, string text, float ahead, float offsetX, float offsetY)
+    {
+        using var host = new EngineHost();
+        host.Screen.SetSize(1280, 720);
+        var camera = new SceneObject("Camera").AddComponent<Camera>();
+        camera.FieldOfView = 60f;
+        var label = new SceneObject("Label").AddComponent<WorldText>();
+        label.Text = text;
+        label.Anchor = anchor;
+        label.BackSprite = Sprite.Create(Texture2D.Solid(4, 4, Color.White, "Back"));
+        label.Transform.Position = camera.Transform.Position + (camera.Transform.Forward * ahead);
+
+        var rect = NameTagDeclutter.WorldLabelRect(camera, label, 720f)!.Value;
+
+        var size = 720f / (2f * ahead * MathF.Tan(MathF.PI / 6f));
+        Assert.Equal(size * 1.5f, rect.Height, 1);
+        Assert.Equal((text.Length * size * NameTagDeclutter.CharacterWidth) + (size * 0.5f), rect.Width, 1);
+        Assert.Equal(640f + (offsetX * size), rect.X + (rect.Width / 2f), 0);
+        Assert.Equal(360f + (offsetY * size), rect.Y + (rect.Height / 2f), 0);
+    }
+
+    [Theory]
+    [InlineData("", 10f)]
+    [InlineData("Bush", -10f)]
+    [InlineData("Bush", 500f)]
+    public void AnEmptyLabelOneBehindTheCameraOrOneTooSmallToDrawTakesNoRoom(string text, float ahead)
+    {
+        using var host = new EngineHost();
+        host.Screen.SetSize(1280, 720);
+        var camera = new SceneObject("Camera").AddComponent<Camera>();
+        camera.FieldOfView = 60f;
+        var label = new SceneObject("Label").AddComponent<WorldText>();
+        label.Text = text;
+        label.Size = 0.1f;
+        label.Transform.Position = camera.Transform.Position + (camera.Transform.Forward * ahead);
+
+        Assert.Null(NameTagDeclutter.WorldLabelRect(camera, label, 720f));
+    }
 }

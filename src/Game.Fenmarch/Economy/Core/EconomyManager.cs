@@ -19,6 +19,7 @@ public class EconomyManager : IGameManager, TileMap.IMapEconomy, Dragons.IDragon
 {
     public const string NotEnoughResourcesMessage = "TID_NOT_ENOUGH_RESOURCES_FLOATING_MESSAGE";
     public const string CostSpendErrorMessage = "TID_COST_SPEND_ERROR_FLOATING_MESSAGE";
+    public const string FlightMessage = "Currency feedback flies: ";
     private const string Tag = "EconomyManager";
 
     [OptionalDependency]
@@ -44,6 +45,9 @@ public class EconomyManager : IGameManager, TileMap.IMapEconomy, Dragons.IDragon
 
     [OptionalDependency]
     private Storage.StorageManager? _storageManager;
+
+    [OptionalDependency]
+    private ICurrencyFlightLayer? _flights;
 
     private GameEconomyConfig? _config;
     private bool _freeSpeedUpsEnabled;
@@ -232,9 +236,60 @@ public class EconomyManager : IGameManager, TileMap.IMapEconomy, Dragons.IDragon
         EconomyResourcesChanged?.Invoke();
     }
 
-    /// <summary>The fly-to feedback of a currency amount; the HUD overlay it flies through is not in play yet.</summary>
+    /// <summary>The HUD layer currency flights land on; the container gives it otherwise.</summary>
+    public ICurrencyFlightLayer? Flights { get => _flights; set => _flights = value; }
+
+    /// <summary>
+    /// The fly-to feedback of a currency amount: from the origin (the HUD's default one when none is given) to the
+    /// destination, else to the storage for a storage currency or to the currency's top-bar counter, with a floating
+    /// amount over the origin. Without any origin there is no feedback.
+    /// </summary>
     public virtual void GenerateParticles(CurrencyReward reward, Transform? origin = null, Transform? destination = null)
     {
+        ArgumentNullException.ThrowIfNull(reward);
+        origin ??= _flights?.DefaultOrigin;
+        if (origin == null)
+        {
+            return;
+        }
+
+        var value = reward.Value;
+        var config = value.Currency is { } currency ? _config?.GetCurrencyConfig(currency) : null;
+        if (config?.RewardFeedback?.Get() is { } template)
+        {
+            if (destination != null)
+            {
+                Fly(value, template, origin, destination.GetComponent<IRewardFeedbackTarget>(), false, destination);
+            }
+            else if (config.StorageCurrency)
+            {
+                if (_flights?.StorageTarget() is { } storage)
+                {
+                    Fly(value, template, origin, storage, false, null);
+                }
+            }
+            else if (_flights?.TopBarCounter(value.Currency!, out var convert) is { } counter)
+            {
+                Fly(value, template, origin, counter, convert, null);
+            }
+        }
+
+        _flights?.CreateAmountParticle(value.Amount, origin);
+    }
+
+    private void Fly(CurrencyValue value, SceneObject template, Transform origin, IRewardFeedbackTarget? target, bool needOverlayConversion,
+        Transform? fallbackParent)
+    {
+        var parent = _flights?.FlightsParent ?? fallbackParent;
+        var instance = EngineObject.Instantiate(template, parent, false);
+        if (instance.GetComponent<RewardFeedback>() is not { } feedback)
+        {
+            EngineObject.Destroy(instance);
+            return;
+        }
+
+        feedback.Init(value.Amount, origin, target, null, needOverlayConversion);
+        Log.i(Tag, FlightMessage + value.Amount + " " + value.Currency?.Id + (target == null ? " to nothing" : " to its counter"));
     }
 
     /// <summary>Feedback for the currencies a bought product gives.</summary>

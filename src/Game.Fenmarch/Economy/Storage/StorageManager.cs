@@ -23,6 +23,9 @@ public class StorageManager : IGameManager, ITypeRewardGranter, ITypeCostSpender
     private TileMap.INodePlacement? _placement;
     private TileMap.TileMapManager? _mapManager;
 
+    [OptionalDependency]
+    private IStorageCollectOverlay? _overlay;
+
     private StorageModel _model = new();
     private Vector2 _defaultOverlayPos;
     private Vector2 _screenSize;
@@ -48,6 +51,9 @@ public class StorageManager : IGameManager, ITypeRewardGranter, ITypeCostSpender
     public event Action<StorageItemOperation, bool>? ItemOperationTracked;
 
     public StorageConfig? Config { get; private set; }
+
+    /// <summary>The layer collected items fly through; the container gives it otherwise.</summary>
+    public IStorageCollectOverlay? Overlay { get => _overlay; set => _overlay = value; }
 
     public StorageModel Model
     {
@@ -234,10 +240,30 @@ public class StorageManager : IGameManager, ITypeRewardGranter, ITypeCostSpender
 
     string TileMap.IMapStorage.GetItemName(object item) => (item as IStorageItem)?.Name ?? string.Empty;
 
-    /// <summary>The overlay flight itself; the HUD overlay that draws it is not in play yet.</summary>
+    /// <summary>
+    /// The overlay flight itself: to the custom target (a scene object with a reward target) when one is given, else to
+    /// the storage. A target that takes nothing still runs the callback, so a flow waiting on it goes on.
+    /// </summary>
     protected virtual void FlyOverlay(IStorageItem item, int amount, Vector2 start, object? customTarget, Action? callback,
         bool needOverlayConversion)
     {
+        if (customTarget is Engine.SceneObject target)
+        {
+            if (_overlay?.CreateOverlayItemToCustomTarget(item, amount, start, target, callback, needOverlayConversion) != true)
+            {
+                callback?.Invoke();
+            }
+
+            return;
+        }
+
+        if (_overlay == null)
+        {
+            callback?.Invoke();
+            return;
+        }
+
+        _overlay.CreateOverlayStorageItem(item, amount, start, needOverlayConversion);
         callback?.Invoke();
     }
 

@@ -22,6 +22,9 @@ public class PlayerProgressionManager : IGameManager, ITypeRewardGranter, IPlaye
     [OptionalDependency]
     private IXpTracking? _tracking;
 
+    [OptionalDependency]
+    private IXpFeedbackLayer? _feedback;
+
     private IRewardGranter? _rewardGranter;
     private PlayerProgressionConfig? _config;
     private PlayerProgressionModel _model = new();
@@ -54,6 +57,13 @@ public class PlayerProgressionManager : IGameManager, ITypeRewardGranter, IPlaye
     {
         get => _tracking;
         set => _tracking = value;
+    }
+
+    /// <summary>The HUD's XP feedback; the container gives it otherwise.</summary>
+    public IXpFeedbackLayer? Feedback
+    {
+        get => _feedback;
+        set => _feedback = value;
     }
 
     /// <summary>The composite granter of level rewards; the global one unless set.</summary>
@@ -97,11 +107,56 @@ public class PlayerProgressionManager : IGameManager, ITypeRewardGranter, IPlaye
         _model.AddXp(amount, origin);
     }
 
-    /// <summary>Queues the gain; the badge's collect feedback starts from the map once the HUD exists.</summary>
-    public void AddXpFromMap(long amount, Transform? worldTransform, CurrencyOrigin origin) => AddXP(amount, origin);
+    /// <summary>
+    /// Queues the gain and, when the badge can show it, flies the pending total from over the map object into the
+    /// badge; otherwise the XP waits for the badge.
+    /// </summary>
+    public void AddXpFromMap(long amount, Transform? worldTransform, CurrencyOrigin origin)
+    {
+        if (!Queue(amount, origin) || ReadyBadge() is not { } badge || worldTransform == null)
+        {
+            return;
+        }
 
-    /// <summary>Queues the gain; the badge's collect feedback starts from the UI once the HUD exists.</summary>
-    public void AddXpFromUI(long amount, Transform? uiTransform, CurrencyOrigin origin) => AddXP(amount, origin);
+        if (_feedback!.MarkerOver(worldTransform) is { } marker)
+        {
+            badge.StartCollectXP(marker);
+        }
+    }
+
+    /// <summary>
+    /// Queues the gain and flies the pending total from the UI element into the badge; while the badge cannot show
+    /// it, a floating amount rises there instead.
+    /// </summary>
+    public void AddXpFromUI(long amount, Transform? uiTransform, CurrencyOrigin origin)
+    {
+        if (!Queue(amount, origin))
+        {
+            return;
+        }
+
+        if (ReadyBadge() is { } badge)
+        {
+            badge.StartCollectXP(uiTransform);
+        }
+        else
+        {
+            CreateXpOverlay(amount, uiTransform);
+        }
+    }
+
+    /// <summary>A floating amount with the XP icon above all screens, over the transform or the default origin.</summary>
+    public void CreateXpOverlay(long amount, Transform? transform) => _feedback?.CreateXpOverlay(amount, transform);
+
+    private bool Queue(long amount, CurrencyOrigin origin)
+    {
+        var before = _model.PendingXP;
+        AddXP(amount, origin);
+        return _model.PendingXP != before;
+    }
+
+    private IXpCollector? ReadyBadge() =>
+        _feedback?.Badge is { IsActive: true, NumBlockers: 0 } badge ? badge : null;
 
     public void AddReward(XpReward reward, OperationContext? context)
     {

@@ -11,7 +11,7 @@ using Veltara.Economy;
 /// It flies reward items to the HUD button that takes them, or to its own dex and storage icons when the city HUD
 /// cannot, and owns the skip button of UI scenes.
 /// </summary>
-public class OverlayToEverythingSystem : SceneComponent
+public class OverlayToEverythingSystem : SceneComponent, Storage.IStorageCollectOverlay
 {
     public enum EOverlayDestinations
     {
@@ -20,6 +20,7 @@ public class OverlayToEverythingSystem : SceneComponent
     }
 
     public const float IconOutX = -300f;
+    public const string FlyingItemMessage = "Overlay item flies to ";
     public const float SkipButtonOutY = -300f;
 
     private static OverlayToEverythingSystem? _current;
@@ -273,6 +274,60 @@ public class OverlayToEverythingSystem : SceneComponent
         return item;
     }
 
+    /// <summary>Template of a flying storage item; no storage item flies without it.</summary>
+    public OverlayStorageItem? OverlayStorageItemPrefab { get; set; }
+
+    /// <summary>Template of a flying icon with an amount; no custom item flies without it.</summary>
+    public OverlayCustomItem? CustomItemPrefab { get; set; }
+
+    /// <summary>The drawn picture of a storage item that brings none of its own.</summary>
+    public Func<Storage.IStorageItem, Sprite?> StorageItemPicture { get; set; } = static _ => null;
+
+    /// <summary>Flies a storage item with its amount from the screen point to the storage; none without a template.</summary>
+    public SceneObject? CreateOverlayStorageItem(Storage.IStorageItem item, long amount, Vector2 screenPoint, bool needOverlayConversion)
+    {
+        if (MakeStorageItem(item, amount, screenPoint, needOverlayConversion) is not { } made) return null;
+        DoOverlayFlyingItem(EOverlayDestinations.E_DEST_STORAGE, made);
+        return made;
+    }
+
+    /// <summary>Flies a storage item to the target's reward target, then runs the callback; none when the target has none.</summary>
+    public SceneObject? CreateOverlayItemToCustomTarget(Storage.IStorageItem item, long amount, Vector2 screenPoint, SceneObject target,
+        Action? callback, bool needOverlayConversion)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        if (target.GetComponent<IRewardFeedbackTarget>() is not { } feedbackTarget) return null;
+        if (MakeStorageItem(item, amount, screenPoint, needOverlayConversion) is not { } made) return null;
+        TryPlayParticleFlyAnimation(feedbackTarget, made.Transform as RectTransform, made, callback, needOverlayConversion);
+        return made;
+    }
+
+    /// <summary>Flies an icon with an amount (shown above 0) to the dex or storage destination; none without a template.</summary>
+    public SceneObject? CreateOverlayFlyingItem(Sprite? sprite, long amount, Vector2 screenPoint, EOverlayDestinations destination, bool needOverlayConversion)
+    {
+        if (CustomItemPrefab is null) return null;
+        var made = CreateItem(CustomItemPrefab.SceneObject, screenPoint, needOverlayConversion);
+        made.GetComponent<OverlayCustomItem>()?.ConfigureItem(sprite, amount);
+        DoOverlayFlyingItem(destination, made);
+        return made;
+    }
+
+    private SceneObject? MakeStorageItem(Storage.IStorageItem item, long amount, Vector2 screenPoint, bool needOverlayConversion)
+    {
+        ArgumentNullException.ThrowIfNull(item);
+        if (OverlayStorageItemPrefab is null) return null;
+        var made = CreateItem(OverlayStorageItemPrefab.SceneObject, screenPoint, needOverlayConversion);
+        made.GetComponent<OverlayStorageItem>()?.ConfigureItem(item, amount, StorageItemPicture(item));
+        return made;
+    }
+
+    void Storage.IStorageCollectOverlay.CreateOverlayStorageItem(Storage.IStorageItem item, long amount, Vector2 screenPoint, bool needOverlayConversion) =>
+        CreateOverlayStorageItem(item, amount, screenPoint, needOverlayConversion);
+
+    bool Storage.IStorageCollectOverlay.CreateOverlayItemToCustomTarget(Storage.IStorageItem item, long amount, Vector2 screenPoint, SceneObject target,
+        Action? callback, bool needOverlayConversion) =>
+        CreateOverlayItemToCustomTarget(item, amount, screenPoint, target, callback, needOverlayConversion) is not null;
+
     /// <summary>Flies the template to the object's reward target and runs the callback on arrival; none without a target.</summary>
     public SceneObject? CreateOverlayFlyingItem(SceneObject template, Vector2 screenPoint, SceneObject destination, Action? callback, bool needOverlayConversion)
     {
@@ -286,6 +341,7 @@ public class OverlayToEverythingSystem : SceneComponent
     private void DoOverlayFlyingItem(EOverlayDestinations destination, SceneObject item)
     {
         var rect = item.Transform as RectTransform;
+        Debug.Log(FlyingItemMessage + destination);
         if (CityHud() is { CityHudLeftButtonsVisible: true, BlockOverlayItems: false } hud)
         {
             var key = destination == EOverlayDestinations.E_DEST_STORAGE ? "storage" : "dragondex";

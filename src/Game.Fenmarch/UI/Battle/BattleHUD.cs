@@ -17,6 +17,7 @@ public partial class BattleHUD : SceneComponent, IBattleHud
     public const float BannerSeconds = 1.4f;
     public const float ToastSeconds = 2f;
     public const float ExtractBoxSeconds = 1.5f;
+    public const string CandiesTakenKey = "TID_BATTLE_CANDIES_TAKEN";
     public const float DiscoverySeconds = 1.2f;
     public const string SpeedX1Cue = "fen_sfx_battlex1_toggle";
     public const string SpeedX2Cue = "fen_sfx_battlex2_toggle";
@@ -372,6 +373,17 @@ public partial class BattleHUD : SceneComponent, IBattleHud
         }
 
         box.SetActive(true);
+        if (Parts.ExtractNotice is { } notice)
+        {
+            if (Parts.ExtractBoxText is { } caption) caption.Text = Translate(CandiesTakenKey);
+            notice.Show(amount, () =>
+            {
+                if (IsAlive(box)) box.SetActive(false);
+                onDone();
+            });
+            return;
+        }
+
         if (Parts.ExtractBoxText is { } text)
             text.Text = Translate("TID_BATTLE_CANDIES_EXTRACTED").Replace("{0}", amount.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
         Tweens.DelayedCall(ExtractBoxSeconds, () =>

@@ -52,6 +52,9 @@ public sealed class BattleHudParts
 
     public TextLabel? ExtractBoxText { get; set; }
 
+    /// <summary>The extract box's count of candies, when it has one; the text then is only its caption.</summary>
+    public CandyExtractedNotification? ExtractNotice { get; set; }
+
     public SceneObject? Toast { get; set; }
 
     public TextLabel? ToastText { get; set; }

@@ -372,8 +372,22 @@ public static class BattleHudPrefab
     {
         var box = Rect("ExtractBox", root, new Vector2(0f, 60f), new Vector2(420f, 70f));
         NoHit(box.SceneObject.AddComponent<Image>()).Color = BattleHudStyle.ExtractButton;
-        parts.ExtractBoxText = Label("Text", box, Vector2.Zero, new Vector2(400f, 60f), UiTheme.LabelFontSize);
+        parts.ExtractBoxText = Label("Text", box, new Vector2(50f, 0f), new Vector2(300f, 60f), UiTheme.LabelFontSize);
         parts.ExtractBoxText.Color = BattleHudStyle.Text;
+        // The count stands big before its caption; the notice fades in, holds and fades out over its timeline.
+        var number = Label("Number", box, new Vector2(-140f, 0f), new Vector2(120f, 60f), UiTheme.TitleFontSize);
+        number.FontStyle = FontStyle.Bold;
+        number.Color = BattleHudStyle.Text;
+        box.SceneObject.AddComponent<CanvasGroup>().Alpha = 0f;
+        var timeline = new Engine.Timeline.TimelineAsset("CandyExtracted") { FixedDuration = BattleHUD.ExtractBoxSeconds };
+        timeline.CreateTrack<Engine.Timeline.AnimationTrack>("Fade").AddCurve("alpha", new AnimationCurve(
+            new Keyframe(0f, 0f), new Keyframe(0.2f, 1f), new Keyframe(BattleHUD.ExtractBoxSeconds - 0.2f, 1f), new Keyframe(BattleHUD.ExtractBoxSeconds, 0f)));
+        var director = box.SceneObject.AddComponent<Engine.Timeline.PlayableDirector>();
+        director.PlayableAsset = timeline;
+        var notice = box.SceneObject.AddComponent<CandyExtractedNotification>();
+        notice.NumberCandies = number;
+        notice.AppearPlayableDirector = director;
+        parts.ExtractNotice = notice;
         box.SceneObject.SetActive(false);
         parts.ExtractBox = box.SceneObject;
         var toast = Rect("Toast", root, new Vector2(0f, 130f), new Vector2(560f, 54f));

@@ -138,6 +138,42 @@ public sealed class StorageManagerTests
         Assert.Equal(1, manager.Model.GetItemCount(building));
     }
 
+    [Theory]
+    // To the storage unless a custom target is given; a target that takes no flight still lets the caller go on.
+    [InlineData(false, true, "storage 3 at <400, 300>", 1)]
+    [InlineData(true, true, "target 3 at <400, 300>", 0)]
+    [InlineData(true, false, "", 1)]
+    public void TheCollectOverlayFliesToTheStorageOrTheCustomTargetThroughTheLayer(bool custom, bool targetTakes, string flown, int callbacksByManager)
+    {
+        using var host = new Engine.EngineHost();
+        var overlay = new RecordingOverlay { TargetTakes = targetTakes };
+        var manager = new StorageManager(ScreenSize) { Overlay = overlay };
+        var called = 0;
+
+        manager.ShowCollectOverlay(new CandyItem("fire"), 3, null, custom ? new Engine.SceneObject("Target") : null, () => called++);
+
+        Assert.Equal(flown, string.Join(",", overlay.Flown));
+        Assert.Equal(callbacksByManager, called);
+    }
+
+    private sealed class RecordingOverlay : IStorageCollectOverlay
+    {
+        public bool TargetTakes { get; init; }
+
+        public List<string> Flown { get; } = new();
+
+        public void CreateOverlayStorageItem(IStorageItem item, long amount, Vector2 screenPoint, bool needOverlayConversion) =>
+            Flown.Add("storage " + amount + " at " + screenPoint.ToString("0", System.Globalization.CultureInfo.InvariantCulture));
+
+        public bool CreateOverlayItemToCustomTarget(IStorageItem item, long amount, Vector2 screenPoint, Engine.SceneObject target, Action? callback,
+            bool needOverlayConversion)
+        {
+            if (!TargetTakes) return false;
+            Flown.Add("target " + amount + " at " + screenPoint.ToString("0", System.Globalization.CultureInfo.InvariantCulture));
+            return true;
+        }
+    }
+
     private sealed class RecordingStorageManager : StorageManager
     {
         public RecordingStorageManager(TileMap.INodePlacement? placement = null, TileMap.TileMapManager? map = null)

@@ -94,6 +94,8 @@ public sealed class ProgressionSmokeTests : IDisposable
             await ShotUntil(displayName, "smoke-progression-level-up-closed.png", Closed, seconds: 3);
         }
         Assert.True(Closed(await ShotUntil(displayName, "smoke-progression-level-up-closed.png", _ => true)), $"The level-up popup stays after its Continue.\n{game.Output}");
+        // The level's coins, granted with the level, fly to their counter once the popup has gone.
+        await game.WaitForLineAsync(l => l.Contains(global::Economy.EconomyManager.FlightMessage + "200 id_coins to its counter", StringComparison.Ordinal));
 
         // Two goals done: the panel opens by the goals button and the first is collected by its button.
         await Console(keyboard, "goal complete goal_buy_farm");

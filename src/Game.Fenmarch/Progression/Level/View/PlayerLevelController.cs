@@ -13,7 +13,7 @@ using Veltara.Utils.PositionProvider;
 /// groups hide, the popup opens, PvE energy is refilled, and the HUD comes back when the popup closes. A level-up
 /// that may not show its popup yet (a tutorial runs) waits until it may.
 /// </summary>
-public class PlayerLevelController : UIInteractableBehaviour, IRewardFeedbackTarget, UI.EconomyViews.IPlayerLevelBlocker
+public class PlayerLevelController : UIInteractableBehaviour, IRewardFeedbackTarget, UI.EconomyViews.IPlayerLevelBlocker, PlayerProgression.IXpCollector
 {
     public const int LevelUpEnergy = 3;
     public const float FillSeconds = 1f;

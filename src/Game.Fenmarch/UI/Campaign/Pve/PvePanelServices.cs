@@ -33,4 +33,7 @@ public sealed class PvePanelServices
 
     /// <summary>The node's caption and its reward line, as shown.</summary>
     public Func<(string Node, string Rewards)> NodeLine { get; init; } = () => (string.Empty, string.Empty);
+
+    /// <summary>The always-on-top layer the unlocked species fly to the dex through; none: they fly across the panel.</summary>
+    public IOverlayFlyingItems? FlyingItems { get; init; }
 }

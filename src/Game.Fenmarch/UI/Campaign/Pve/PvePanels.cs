@@ -36,6 +36,7 @@ public static class PvePanels
             Translate = translate,
             NodeLine = nodeLine,
             Tooltips = CommonUI.GetUITooltip,
+            FlyingItems = container.HasBinding<IOverlayFlyingItems>() ? container.Resolve<IOverlayFlyingItems>() : null,
         });
     }
 

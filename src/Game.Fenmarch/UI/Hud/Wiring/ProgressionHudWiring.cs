@@ -77,7 +77,13 @@ public static class ProgressionHudWiring
             Events = events,
             OpenLevelUpPopup = (level, close) =>
             {
-                LevelUpController.Create(levelUp, level, close);
+                // Once the popup has gone and the HUD is back, the level's currencies (granted already) fly to their counters.
+                LevelUpController.Create(levelUp, level, () =>
+                {
+                    close();
+                    foreach (var value in progression.Config?.GetLevelConfig(level)?.Reward ?? new CurrencySet())
+                        economy.GenerateParticles(new CurrencyReward(value));
+                });
                 return true;
             },
             Tooltips = CommonUI.GetUITooltip,

@@ -103,6 +103,65 @@ public sealed class OverlayFlyToTests : IDisposable
         Assert.Equal(text, label.AmountText!.Text);
     }
 
+    private static T FlyingTemplate<T>(string name, Action<T, Utils.Addressables.AddressableImage, TextLabel> wire) where T : SceneComponent
+    {
+        var template = new SceneObject(name, typeof(RectTransform));
+        template.SetActive(false);
+        var icon = new SceneObject("Icon", typeof(RectTransform));
+        icon.Transform.SetParent(template.Transform, false);
+        icon.AddComponent<Image>();
+        var item = template.AddComponent<T>();
+        wire(item, icon.AddComponent<Utils.Addressables.AddressableImage>(), ViewParts.Label("Amount", template.Transform));
+        return item;
+    }
+
+    [Theory]
+    [InlineData(0L, false)]
+    [InlineData(-1L, false)]
+    [InlineData(4L, true)]
+    public void ACustomItemShowsItsAmountOnlyAboveZeroAndSlidesTheOwnDexIconInWhileTheHudCannotTakeIt(long amount, bool shown)
+    {
+        _overlay.CustomItemPrefab = FlyingTemplate<OverlayCustomItem>("Custom", (item, icon, label) => (item.Icon, item.AmountText) = (icon, label));
+        var dex = (RectTransform)new SceneObject("DexIcon", typeof(RectTransform)).Transform;
+        dex.LocalPosition = new Vector3(OverlayToEverythingSystem.IconOutX, 0f, 0f);
+        (_overlay.DragonDexButton, _overlay.DragonDexItemDestination) = (dex, dex);
+        var sprite = global::EconomyIcons.Experience();
+        // The layer has hidden its icons at its start.
+        _world.Step(1);
+
+        var made = _overlay.CreateOverlayFlyingItem(sprite, amount, Vector2.Zero, OverlayToEverythingSystem.EOverlayDestinations.E_DEST_DRAGONDEX, false)!;
+        var view = made.GetComponent<OverlayCustomItem>()!;
+
+        Assert.Equal(shown, view.AmountText!.SceneObject.ActiveSelf);
+        Assert.Same(sprite, view.Icon!.Image!.Sprite);
+        _world.StepFor(0.5f);
+        Assert.Equal(Vector3.Zero, dex.LocalPosition);
+    }
+
+    [Fact]
+    public void AStorageItemShowsItsPictureAndAmountAndNoneFliesToATargetThatTakesNothing()
+    {
+        _overlay.OverlayStorageItemPrefab = FlyingTemplate<OverlayStorageItem>("Stored", (item, icon, label) => (item.Icon, item.AmountText) = (icon, label));
+        var sprite = global::EconomyIcons.Experience();
+        _overlay.StorageItemPicture = _ => sprite;
+
+        var made = _overlay.CreateOverlayStorageItem(new global::Storage.CandyItem("fire"), 3, Vector2.Zero, false)!;
+        var view = made.GetComponent<OverlayStorageItem>()!;
+        Assert.Equal("3", view.AmountText!.Text);
+        Assert.Same(sprite, view.Icon!.Image!.Sprite);
+
+        var before = _overlay.Container!.ChildCount;
+        Assert.Null(_overlay.CreateOverlayItemToCustomTarget(new global::Storage.CandyItem("fire"), 1, Vector2.Zero, new SceneObject("Plain"), null, false));
+        Assert.Equal(before, _overlay.Container.ChildCount);
+    }
+
+    [Fact]
+    public void WithoutTemplatesNoStorageOrCustomItemFlies()
+    {
+        Assert.Null(_overlay.CreateOverlayStorageItem(new global::Storage.CandyItem("fire"), 3, Vector2.Zero, false));
+        Assert.Null(_overlay.CreateOverlayFlyingItem(null, 1, Vector2.Zero, OverlayToEverythingSystem.EOverlayDestinations.E_DEST_STORAGE, false));
+    }
+
     [Fact]
     public void ASecondPressOnTheSkipButtonBeforeItsNextShowRunsNothing()
     {

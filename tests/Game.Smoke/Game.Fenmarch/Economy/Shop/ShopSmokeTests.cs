@@ -62,6 +62,9 @@ public sealed class ShopSmokeTests : IDisposable
         AssertCorner(resources, new Vector2(ListLeft + 540f + 3f, ListTop + 178f), Style("gold"), "the first gem pack", game);
         // The first food pack bought shows the rewards-received screen; its first tap shows the row at once, the next closes it.
         await Click(pointer, FoodPackPrice);
+        // The pack's food flies to its counter from the middle of the screen, under a rising "+500".
+        await game.WaitForLineAsync(l => l.Contains(global::Economy.EconomyManager.FlightMessage + "500 id_food to its counter", StringComparison.Ordinal));
+        await AssertAmountRisesAsync(displayName, pointer, game);
         await game.WaitForLineAsync(l => l.Contains(RewardsReceivedFeedbackScreen.OpenedMessage + " 1", StringComparison.Ordinal));
         await Task.Delay(900);
         var received = await Shot(displayName, pointer, "smoke-reward-flows-pack-received.png");
@@ -109,9 +112,34 @@ public sealed class ShopSmokeTests : IDisposable
         await Click(pointer, WindowMiddle);
         await Task.Delay(1500);
         await Shot(displayName, pointer, "smoke-reward-flows-offer-closed.png");
+        // The offer's further coins fly to their counter.
+        await game.WaitForLineAsync(l => l.Contains(global::Economy.EconomyManager.FlightMessage + "500 id_coins to its counter", StringComparison.Ordinal),
+            TimeSpan.FromSeconds(20));
 
         await game.SignalAsync("TERM");
         await game.WaitForExitAsync();
+    }
+
+    // The floating amount is drawn in the highlight over the middle of the screen for a moment: frames are taken
+    // until one shows it or the moment has passed.
+    private async Task AssertAmountRisesAsync(string display, XKeyboard pointer, GameProcess game)
+    {
+        var highlight = WorldSpace.ToRaylib(UiTheme.Highlight);
+        var most = 0;
+        for (var i = 0; i < 8 && most < 150; i++)
+        {
+            var shot = await Shot(display, pointer, "smoke-shop-pack-flies.png");
+            var count = 0;
+            for (var y = (int)WindowMiddle.Y - 160; y < WindowMiddle.Y + 40; y++)
+            {
+                for (var x = (int)WindowMiddle.X - 160; x < WindowMiddle.X + 160; x++)
+                {
+                    if (shot.Pixel(x, y).Near(highlight, 24)) count++;
+                }
+            }
+            most = Math.Max(most, count);
+        }
+        Assert.True(most >= 150, $"Only {most} pixels of the rising amount over the middle.\n{game.Output}");
     }
 
     private static Vector2 Tab(int index) =>

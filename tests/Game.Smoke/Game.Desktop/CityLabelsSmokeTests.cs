@@ -1,0 +1,67 @@
+using System.Numerics;
+using Game.Desktop;
+using Game.Smoke.Support;
+
+namespace Game.Smoke.GameDesktop;
+
+/// <summary>
+/// The city's name tags and world labels in the running game at four window sizes, the window filling a screen of
+/// its own: each size's city is kept in artifacts/ for a person to look over, and nothing drawn is an untranslated
+/// key. Where the labels go is worked out by <see cref="NameTagDeclutter"/>, whose rules its own tests pin.
+/// </summary>
+public sealed class CityLabelsSmokeTests : IDisposable
+{
+    private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-city-labels-smoke-").FullName;
+
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    public async Task TheCitysLabelsAreShownAtEachWindowSize(int width, int height)
+    {
+        VirtualDisplay started;
+        try
+        {
+            started = VirtualDisplay.Start(width, height);
+        }
+        catch (InvalidOperationException e) when (e.Message == VirtualDisplay.NotInstalled && VirtualDisplay.Given is not null)
+        {
+            // Only the display given is there, and it is not this size.
+            return;
+        }
+
+        using var display = started;
+        var log = Path.Combine(_temp, "texts.tsv");
+        using var game = GameProcess.Start(_temp, display.Display,
+            ["--data-dir", Path.Combine(_temp, "data"), "--window", $"{width}x{height}", "--text-log", log]);
+        using var pointer = XKeyboard.Open(display.Display);
+        await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
+        // The screens scale by the smaller of the two ratios to the 1280 × 720 layout, about the window's middle.
+        var scale = Math.Min(width / 1280f, height / 720f);
+        var middle = new Vector2(width, height) / 2f;
+        await GameWindow.AnswerWelcomeAsync(game, pointer, middle + ((GameWindow.WelcomeOk - new Vector2(640f, 360f)) * scale));
+        await Task.Delay(2500);
+        pointer.MovePointer(width / 2, height - 5);
+        var path = Path.Combine(_temp, $"smoke-city-labels-{width}x{height}.png");
+        XScreen.Capture(display.Display, 0, 0, width, height, path);
+        var shot = Artifacts.Keep(path, game.Output);
+        Assert.Equal((width, height), (shot.Width, shot.Height));
+
+        await game.SignalAsync("TERM");
+        await game.WaitForExitAsync();
+        var raw = DrawnTexts.RawKeys(DrawnTexts.Read(log).Select(d => d.Text));
+        Assert.True(raw.Count == 0, "Text keys drawn untranslated: " + string.Join(" | ", raw));
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(_temp, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
