@@ -172,13 +172,29 @@ public sealed partial class SaveAcrossKillProcessTests(ITestOutputHelper output)
     internal static async Task<string> TypeAsync(GameProcess game, XKeyboard keyboard, string line, string answer)
     {
         var from = game.Output.Length;
-        await ConsoleTyping.TypeLineAsync(keyboard, line);
+        await ConsoleTyping.TypeLineAsync(keyboard, line, game);
         var echo = "[Console] > " + line + "\n";
-        for (var waited = Stopwatch.StartNew(); waited.Elapsed < GameProcess.Patience; await Task.Delay(20))
+        var typed = 1;
+        var echoDeadline = GameDeadline.Start(game, TimeSpan.FromSeconds(10));
+        for (var deadline = GameDeadline.Start(game, GameProcess.Patience); !deadline.Passed; await Task.Delay(20))
         {
             var output = game.Output;
             var at = output.IndexOf(echo, from, StringComparison.Ordinal);
-            if (at < 0) continue;
+            if (at < 0)
+            {
+                // A line the console never echoed never ran (a busy frame dropped a key of it): a tester types it again.
+                if (!echoDeadline.Passed || typed == 3) continue;
+                typed++;
+                // What is left of it on the command line goes first.
+                for (var i = 0; i < line.Length + 2; i++)
+                {
+                    keyboard.Tap("BackSpace");
+                    await Task.Delay(30);
+                }
+                await ConsoleTyping.TypeLineAsync(keyboard, line, game);
+                echoDeadline = GameDeadline.Start(game, TimeSpan.FromSeconds(10));
+                continue;
+            }
             var said = output[(at + echo.Length)..].Split('\n')
                 .FirstOrDefault(l => l.Contains("[Console] " + answer, StringComparison.Ordinal) || l.Contains("[Console] " + Veltara.Console.DeveloperConsole.ErrorPrefix, StringComparison.Ordinal));
             if (said is null) continue;

@@ -16,7 +16,7 @@ public static class ConsoleTyping
         ArgumentNullException.ThrowIfNull(keyboard);
         keyboard.Tap("grave");
         await Task.Delay(300);
-        await TypeLineAsync(keyboard, line);
+        await TypeLineAsync(keyboard, line, game);
         await game.WaitForLineAsync(l => l.Contains(answer, StringComparison.Ordinal));
         keyboard.Tap("grave");
         await Task.Delay(300);
@@ -34,7 +34,17 @@ public static class ConsoleTyping
         await Task.Delay(200);
     }
 
-    public static async Task TypeLineAsync(XKeyboard keyboard, string line)
+    /// <summary>
+    /// Types the line and presses Return. With the <paramref name="game"/> known, each pause between bursts lasts at
+    /// least three of its recent frames, so a slow frame never meets more typed characters than the window keeps.
+    /// </summary>
+    private static TimeSpan Pause(GameProcess? game)
+    {
+        var least = TimeSpan.FromMilliseconds(PauseMilliseconds);
+        return game?.RecentFrameInterval is { } frame && frame * 3 > least ? frame * 3 : least;
+    }
+
+    public static async Task TypeLineAsync(XKeyboard keyboard, string line, GameProcess? game = null)
     {
         ArgumentNullException.ThrowIfNull(keyboard);
         ArgumentNullException.ThrowIfNull(line);
@@ -66,10 +76,10 @@ public static class ConsoleTyping
                     keyboard.Tap(c.ToString());
                     break;
             }
-            if (++typed % Burst == 0) await Task.Delay(PauseMilliseconds);
+            if (++typed % Burst == 0) await Task.Delay(Pause(game));
         }
         // Return is read as a key, ahead of typed characters still queued: let the last burst land first.
-        await Task.Delay(150);
+        await Task.Delay(Pause(game));
         keyboard.Tap("Return");
     }
 }

@@ -22,6 +22,7 @@ public sealed class GameProcess : IDisposable
     private readonly Lock _frameGate = new();
     private long _framesRead;
     private long _frameLogOffset;
+    private TimeSpan? _lastInterval;
 
     private GameProcess(Process process, string? record, string? frameLog)
     {
@@ -34,6 +35,16 @@ public sealed class GameProcess : IDisposable
 
     /// <summary>Whether the game writes a frame log that <see cref="FramesRun"/> reads.</summary>
     public bool ReportsFrames => _frameLog is not null;
+
+    /// <summary>The mean time from one frame to the next over the last second the frame log told of; null before one.</summary>
+    public TimeSpan? RecentFrameInterval
+    {
+        get
+        {
+            _ = FramesRun;
+            lock (_frameGate) return _lastInterval;
+        }
+    }
 
     /// <summary>
     /// The frames the game has drawn so far, as its frame log tells them (a line a second, so up to a second late);
@@ -62,6 +73,8 @@ public sealed class GameProcess : IDisposable
                         var columns = line.Split('\t');
                         if (columns.Length > 1 && long.TryParse(columns[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var frames))
                             _framesRead += frames;
+                        if (columns.Length > 8 && double.TryParse(columns[8], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var interval))
+                            _lastInterval = TimeSpan.FromMilliseconds(interval);
                     }
                     _frameLogOffset += Encoding.UTF8.GetByteCount(text.AsSpan(0, end + 1));
                 }
