@@ -16,6 +16,7 @@ public class PreBattleOverlayScreen : SceneComponent
 {
     public const string MainButtonSound = "fen_ui_btn_main";
     public const string CloseButtonSound = "fen_ui_btn_close";
+    public const string TeamEditedMessage = "Pre-battle team edited, changed: ";
 
     private readonly ScreenTimelines _timelines = new();
     private PreBattleServices? _services;
@@ -282,6 +283,7 @@ public class PreBattleOverlayScreen : SceneComponent
             TeamScreenOpen = false;
             SetScreensEnabledState(true);
             OnTeamChanged(changed);
+            Debug.Log(TeamEditedMessage + changed);
         });
     }
 

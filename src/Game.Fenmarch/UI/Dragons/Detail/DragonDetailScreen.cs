@@ -20,6 +20,7 @@ public class DragonDetailScreen : Utils.BaseUiScreen
     public const float FirstLoopDegrees = 9f;
     public const string ShowsMessage = "Dragon detail shows ";
     public const string BackToDexMessage = "Dragon detail closed, the dex shows again.";
+    public const string MovesMessage = "Dragon detail lists moves: ";
 
     [SerializeField] private CanvasGroup? _canvasGroup;
     [SerializeField] private DragonDetailSet? _set;
@@ -216,6 +217,7 @@ public class DragonDetailScreen : Utils.BaseUiScreen
             }, null, false);
         }
         if (_movesCaption != null) _movesCaption.SetActive(_moves.Any(m => m.SceneObject.ActiveSelf));
+        Debug.Log(MovesMessage + string.Join(", ", _moves.Where(m => m.SceneObject.ActiveSelf).Select(m => m.Model?.Attack?.Id)));
     }
 
     /// <summary>The caption over the move cards; it shows with them.</summary>
