@@ -251,7 +251,9 @@ public class DragonDetailScreen : Utils.BaseUiScreen
         if (_openedWithDragonDex) SetCamerasEnabledState(true);
         _rotatingCamera = false;
         if (_set != null) _set.CameraPosition = DragonDetailSet.CameraStart;
-        Entry3DAnimFinished();
+        // The stage's opening runs five times its authored speed; the orbit starts once it ends.
+        if (_set?.Stage is { } stage) stage.PlayAction(UISceneActionNames.DragonDetailOpen, Entry3DAnimFinished, UISceneActionNames.DragonDetailOpenSpeed);
+        else Entry3DAnimFinished();
     }
 
     public void PlayUIEntryAnimation()

@@ -161,6 +161,21 @@ public sealed class DragonDetailScreenTests : IDisposable
         Assert.NotEqual(rarity.Id, label);
     }
 
+    // The opening's 2.5 authored seconds pass in half a second; only then does the camera begin its orbit.
+    [Fact]
+    public void TheEntryPlaysTheStagesOpeningFiveTimesFasterAndTheOrbitStartsWhenItEnds()
+    {
+        var detail = Show();
+
+        Assert.Equal(UISceneActionNames.DragonDetailOpen, UISceneTimelineBehaviour.CurrentlyEditingPlayableAssetRuntime?.Name);
+        Assert.Equal(UISceneActionNames.DragonDetailOpenSpeed, UISceneTimelineBehaviour.CurrentPlayingSpeedMultiplier);
+        Assert.True(detail.Set!.Stage!.MainPlayingSlot!.PlayingAction);
+        Assert.False(detail.RotatingCamera);
+        _world.StepFor(0.6f);
+        Assert.False(detail.Set.Stage.MainPlayingSlot!.PlayingAction);
+        Assert.True(detail.RotatingCamera);
+    }
+
     private static float AngleBetween(Vector3 a, Vector3 b)
     {
         var fa = Vector3.Normalize(new Vector3(a.X, 0f, a.Z));
