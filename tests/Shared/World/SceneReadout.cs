@@ -57,9 +57,11 @@ internal static partial class SceneReadout
     /// <summary>Texts drawn smaller than <see cref="SmallestText"/>.</summary>
     public static IReadOnlyList<ShownText> TooSmall(IEnumerable<ShownText> texts) => texts.Where(t => t.Pixels < SmallestText - 0.01f).ToList();
 
+    // A panel parked wholly beyond the window's edge (a side panel slid out of view) shows nothing; one cut by the edge still counts.
     private static IEnumerable<Graphic> Drawn(EngineHost host) =>
         CanvasUpdate.Run(host).Where(l => l.Canvas.RenderMode != RenderMode.WorldSpace).SelectMany(l => l.Graphics)
-            .Where(g => g.IsActiveAndEnabled && g.DrawColor.A * CanvasGroup.CombinedAlpha(g.SceneObject) > 0.05f && Visible(g) is not null);
+            .Where(g => g.IsActiveAndEnabled && g.DrawColor.A * CanvasGroup.CombinedAlpha(g.SceneObject) > 0.05f && Visible(g) is { } r
+                        && r.XMax > 0 && r.YMax > 0 && r.XMin < host.Screen.Width && r.YMin < host.Screen.Height);
 
     /// <summary>The graphic's screen rectangle cut by the masks above it; null when nothing of it is left.</summary>
     private static Rect? Visible(Graphic graphic)

@@ -57,4 +57,30 @@ public sealed class DragonWidgetsPopupTests : WorldTests
         Step(3);
         Assert.Equal(CommonUI.UITooltipType.E_DRAGON_POWER, CommonUI.GetUITooltip()!.CurrentTooltipType);
     }
+
+    // A drag that starts over the selected dragon's picture spins it half a degree a pixel and lets it coast; one that
+    // starts beside the picture turns nothing.
+    [Theory]
+    [InlineData(true, -15f)]
+    [InlineData(false, 0f)]
+    public void ADragStartedOverThePictureSpinsTheDragonAndOneStartedBesideItDoesNot(bool overPicture, float degrees)
+    {
+        World.OwnDragon("young_ember", level: 3);
+        var popup = EngineObject.Instantiate(DragonWidgetsPrefab.Template()).GetComponent<DragonWidgetsPopup>()!;
+        popup.Init(Dragons, World.Config, Elements, Input);
+        StepFor(1f);
+        var model = popup.Parts.Spinner!.RotatingModel!;
+        var yaw = model.LocalEulerAngles.Y;
+        var picture = RectTransformUtility.ScreenRect((RectTransform)popup.Parts.Figure!.Transform);
+        var start = overPicture ? picture.Center : new System.Numerics.Vector2(picture.XMax + 150f, picture.Center.Y);
+
+        var input = new ScriptedInput(Host).Mouse(start).Step().Step();
+        input.MouseButton(0, true).Step();
+        input.Mouse(start + new System.Numerics.Vector2(30f, 0f)).Step();
+        var turned = ((model.LocalEulerAngles.Y - yaw) % 360f + 540f) % 360f - 180f;
+        Assert.Equal(degrees, turned, 2);
+
+        input.Mouse(start + new System.Numerics.Vector2(60f, 0f)).MouseButton(0, false).Step();
+        Assert.Equal(overPicture, popup.Parts.Spinner.Coasting);
+    }
 }

@@ -49,6 +49,10 @@ public sealed class ScreenScenesTests
     [InlineData("city-hud-new-player", "Currency_id_coins/Amount", "1,234")]
     [InlineData("farm-panel-level-1", "ProductionRow/Current", "120")]
     [InlineData("habitat-panel-one-dragon", "SelectDragon/Dragons", "1")]
+    [InlineData("prebattle-team-wants-attention", "EditTeam/Badge/Exclamation/Mark", "!")]
+    [InlineData("dragon-detail-owned", "Move0/Views/Learned/Name", "Sea Strike")]
+    [InlineData("dragon-detail-owned", "Rarity/Name", "Common")]
+    [InlineData("feed-view-ready-to-treat", "Treat/Label", "Treat 20")]
     public void ASceneShowsTheStateItSets(string name, string pathEnd, string shown)
     {
         using var world = new WorldBuilder();

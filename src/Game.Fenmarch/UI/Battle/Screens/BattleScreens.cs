@@ -9,7 +9,7 @@ using Tracking;
 /// <summary>
 /// The battle screens' host: opens the pre-battle screen with its versus screen, shows the victory and exit screens
 /// the transitions ask for, and drives the transitions every frame on unscaled time. Enter starts the battle from
-/// the pre-battle screen; Escape takes a ready end screen's tap or closes the pre-battle screen.
+/// the pre-battle screen, T edits its team; Escape takes a ready end screen's tap or closes the pre-battle screen.
 /// </summary>
 public class BattleScreens : SceneComponent, IBattleSequenceScreens
 {
@@ -212,6 +212,12 @@ public class BattleScreens : SceneComponent, IBattleSequenceScreens
         if (Input.GetKeyDown(KeyCode.I) && !CityCameraKeys.KeysTakenByText() && PreBattle is { } info && info.SceneObject.ActiveSelf && Victory is null && Exit is null)
         {
             OpenElementChart();
+            return;
+        }
+
+        if (Input.GetKeyDown(KeyCode.T) && !CityCameraKeys.KeysTakenByText() && PreBattle is { } team && team.SceneObject.ActiveSelf && Victory is null && Exit is null)
+        {
+            team.OnTeamButtonPressed();
             return;
         }
 

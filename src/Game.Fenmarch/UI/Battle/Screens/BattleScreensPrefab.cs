@@ -22,6 +22,8 @@ public static class BattleScreensPrefab
     public const string BattleKey = "TID_PREBATTLE_BATTLE";
     public const string RoadKey = "TID_PREBATTLE_ROAD";
     public const string PowerKey = "TID_PREBATTLE_POWER";
+    public const string EditTeamKey = "TID_PREBATTLE_EDIT_TEAM";
+    public const string FeedKey = "TID_PREBATTLE_FEED";
     public const string VersusKey = "TID_BATTLE_IN_VERSUS";
     public const string VictoryKey = "TID_BATTLE_VICTORY";
     public const string DefeatKey = "TID_BATTLE_DEFEAT";
@@ -97,6 +99,14 @@ public static class BattleScreensPrefab
         Keyed(road.GetComponentInChildren<TextLabel>()!, RoadKey);
         road.OnClick.AddListener(screen.OnPressSecondaryScreenButton);
         screen.SecondaryScreenButtons = toggles.SceneObject;
+        var editTeam = Button("EditTeam", string.Empty, root.Transform, BattleScreensStyle.EditTeamButtonPosition, BattleScreensStyle.TeamButtonSize,
+            UiTheme.ButtonBlue);
+        Keyed(editTeam.GetComponentInChildren<TextLabel>()!, EditTeamKey);
+        editTeam.OnClick.AddListener(screen.OnTeamButtonPressed);
+        screen.EditTeamNotification = Badge((RectTransform)editTeam.Transform, BattleScreensStyle.TeamButtonSize);
+        var feed = Button("Feed", string.Empty, root.Transform, BattleScreensStyle.FeedButtonPosition, BattleScreensStyle.TeamButtonSize, UiTheme.ButtonBlue);
+        Keyed(feed.GetComponentInChildren<TextLabel>()!, FeedKey);
+        feed.OnClick.AddListener(screen.OnFeedButtonPressed);
         var power = Rect("Power", root.Transform, BattleScreensStyle.PowerPosition, new Vector2(260f, 60f));
         Keyed(Label("Caption", power, new Vector2(0f, 14f), new Vector2(260f, 26f), UiTheme.CaptionFontSize), PowerKey);
         screen.TeamPowerAmount = Label("Amount", power, new Vector2(0f, -14f), new Vector2(260f, 30f), UiTheme.FigureFontSize);
@@ -226,6 +236,23 @@ public static class BattleScreensPrefab
         tap.SceneObject.AddComponent<Image>().Color = UiTheme.Backdrop.WithAlpha(0.01f);
         tap.SceneObject.AddComponent<Button>().OnClick.AddListener(exit.OnTap);
         return exit;
+    }
+
+    // An exclamation disc over the button's top right corner, hidden until the badge is configured.
+    private static ButtonNotification Badge(RectTransform button, Vector2 size)
+    {
+        var badge = Rect("Badge", button, new Vector2(size.X / 2f - 6f, size.Y / 2f - 6f), new Vector2(30f, 30f));
+        var notification = badge.SceneObject.AddComponent<ButtonNotification>();
+        var exclamation = Rect("Exclamation", badge, Vector2.Zero, new Vector2(30f, 30f));
+        var disc = exclamation.SceneObject.AddComponent<Image>();
+        disc.Sprite = HudGlyphs.Sprite(HudGlyphs.Shape.Circle);
+        disc.Color = UiTheme.Alert;
+        disc.RaycastTarget = false;
+        var mark = Label("Mark", exclamation, Vector2.Zero, new Vector2(30f, 30f), UiTheme.CaptionFontSize, "!");
+        mark.FontStyle = FontStyle.Bold;
+        notification.Exclamation = exclamation;
+        badge.SceneObject.SetActive(false);
+        return notification;
     }
 
     private static SceneObject Root(string name, Transform? parent, int order)

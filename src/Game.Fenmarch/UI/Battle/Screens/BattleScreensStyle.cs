@@ -31,6 +31,10 @@ public static class BattleScreensStyle
     public static readonly Vector2 NodePosition = new(0f, 300f);
     public static readonly Vector2 RewardsPosition = new(0f, 262f);
     public static readonly Vector2 ElementInfoPosition = new(300f, 300f);
+    // The two team buttons stand one over the other between the team power and the battle button.
+    public static readonly Vector2 EditTeamButtonPosition = new(-240f, -262f);
+    public static readonly Vector2 FeedButtonPosition = new(-240f, -318f);
+    public static readonly Vector2 TeamButtonSize = new(150f, 46f);
     public static readonly Vector2 EndPanelSize = new(680f, 480f);
     public static readonly Vector2 CardSize = new(120f, 70f);
 

@@ -51,6 +51,9 @@ public static class BattleScreensWiring
                 TeamNeedsAttention = () => pve.UINewOwnedUnequippedDragonAvailable ||
                                            dragons.Model is { } team && team.TeamCurrentSize < team.TeamDragonsCount,
                 SetCityHudVisible = starter.SetCityHudVisible,
+                // No dragon chosen, the city HUD left hidden on closing, opened inside this screen.
+                OpenTeamScreen = (view, shown, changed) => container.HasBinding<DragonTeamAndFeed.Views.DragonTeamAndFeedPresenter>()
+                    && container.Resolve<DragonTeamAndFeed.Views.DragonTeamAndFeedPresenter>().Open(null, view, changed, shown, false, true),
             },
             // A fog win names the mode and the patch's level, not the campaign's current node and its rewards.
             VictoryFor = setup => setup.InGameMode == BattleSetup.BattleInGameMode.E_FOG_UNLOCK

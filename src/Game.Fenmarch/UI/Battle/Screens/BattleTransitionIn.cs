@@ -59,6 +59,9 @@ public class BattleTransitionIn : SceneComponent
 
     public LocalizedTextMesh? PlayerTeamText { get; set; }
 
+    /// <summary>Logged with the names of the player's dragons each time their side stands anew.</summary>
+    public const string PlayerTeamMessage = "Versus player team: ";
+
     public LocalizedTextMesh? OpponentTeamText { get; set; }
 
     public SceneObject? PlayerTrophies { get; set; }
@@ -205,7 +208,12 @@ public class BattleTransitionIn : SceneComponent
         SceneObject.SetActive(false);
     }
 
-    private void OnCreatingPlayerDragonsFinished() => PlayerTeam?.Show(TeamOf(BattleManager.PlayerType.Player));
+    private void OnCreatingPlayerDragonsFinished()
+    {
+        var team = TeamOf(BattleManager.PlayerType.Player);
+        PlayerTeam?.Show(team);
+        Debug.Log(PlayerTeamMessage + string.Join(", ", team.Select(d => d?.Name ?? "-")));
+    }
 
     private void OnCreatingOpponentDragonsFinished() => OpponentTeam?.Show(TeamOf(BattleManager.PlayerType.Opponent));
 

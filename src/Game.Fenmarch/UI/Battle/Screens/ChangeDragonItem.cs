@@ -22,6 +22,7 @@ public class ChangeDragonItem : SceneComponent
     [SerializeField] private List<AttackInfoView> _attackInfos = new();
     [SerializeField] private List<UIElement> _elements = new();
     [SerializeField] private UIRarityLabel? _rarity;
+    [SerializeField] private TextLabel? _reasonText;
 
     private DragonBehaviour? _dragon;
     private ChangeDragonScreen? _changeDragonScreen;
@@ -48,6 +49,12 @@ public class ChangeDragonItem : SceneComponent
 
     public UIRarityLabel? Rarity { get => _rarity; set => _rarity = value; }
 
+    /// <summary>Why the dragon cannot be chosen, where it cannot; hidden otherwise.</summary>
+    public TextLabel? ReasonText { get => _reasonText; set => _reasonText = value; }
+
+    /// <summary>The key of the reason shown last; none while the dragon can be chosen.</summary>
+    public string? ReasonKey { get; private set; }
+
     public DragonBehaviour? Dragon => _dragon;
 
     public bool CanBeSelected => _selectButton is { Interactable: true };
@@ -65,8 +72,15 @@ public class ChangeDragonItem : SceneComponent
         if (first) _selectButton?.OnClick.AddListener(OnSelectDragon);
     }
 
-    public void RefreshData(DragonBehaviour dragon, bool canBeSelected, bool selected)
+    public void RefreshData(DragonBehaviour dragon, bool canBeSelected, bool selected, string? reasonKey = null)
     {
+        ReasonKey = reasonKey;
+        if (_reasonText is not null)
+        {
+            _reasonText.SceneObject.SetActive(reasonKey is not null);
+            _reasonText.Text = reasonKey is null ? string.Empty : _texts?.Get(reasonKey, reasonKey) ?? reasonKey;
+        }
+
         _dragon = dragon ?? throw new ArgumentNullException(nameof(dragon));
         SceneObject.SetActive(true);
         _panelActive?.SetActive(true);
@@ -107,6 +121,8 @@ public class ChangeDragonItem : SceneComponent
     public void SetEmpty()
     {
         _dragon = null;
+        ReasonKey = null;
+        _reasonText?.SceneObject.SetActive(false);
         SceneObject.SetActive(true);
         _panelActive?.SetActive(false);
         _panelEmpty?.SetActive(true);

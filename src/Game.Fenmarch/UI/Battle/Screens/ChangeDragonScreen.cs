@@ -16,6 +16,7 @@ public class ChangeDragonScreen : SceneComponent
     public const string ShownMessage = "Change-dragon screen: ";
     public const string TitleKey = "TID_BATTLE_CHOOSE_DRAGON";
     public const string BackKey = "TID_BATTLE_BACK";
+    public const string FightingKey = "TID_BATTLE_ALREADY_FIGHTING";
     public const int ActiveSlots = 2;
     public const int BenchSlots = 2;
     public const int AttackRowsPerItem = 4;
@@ -105,6 +106,11 @@ public class ChangeDragonScreen : SceneComponent
         rarityName.FontStyle = FontStyle.Bold;
         rarity.NameText = rarityName.SceneObject.AddComponent<LocalizedTextMesh>();
         item.Rarity = rarity;
+        item.ReasonText = Label("Reason", active, new Vector2(left + 110f, -top + 16f), new Vector2(200f, 24f), UiTheme.SmallFontSize);
+        item.ReasonText.Color = UiTheme.Highlight;
+        item.ReasonText.FontStyle = FontStyle.Bold;
+        item.ReasonText.Alignment = TextAnchor.MiddleLeft;
+        item.ReasonText.SceneObject.SetActive(false);
 
         if (selectable)
         {
@@ -165,7 +171,7 @@ public class ChangeDragonScreen : SceneComponent
 
         for (var i = 0; i < ActiveItems.Count; i++)
         {
-            if (i < activeDragons.Count && activeDragons[i] is { } dragon) ActiveItems[i].RefreshData(dragon, false, ReferenceEquals(dragon, dragonToReplace));
+            if (i < activeDragons.Count && activeDragons[i] is { } dragon) ActiveItems[i].RefreshData(dragon, false, ReferenceEquals(dragon, dragonToReplace), FightingKey);
             else ActiveItems[i].SceneObject.SetActive(false);
         }
 

@@ -16,6 +16,7 @@ public class PreBattleOverlayScreen : SceneComponent
 {
     public const string MainButtonSound = "fen_ui_btn_main";
     public const string CloseButtonSound = "fen_ui_btn_close";
+    public const string TeamEditedMessage = "Pre-battle team edited, changed: ";
 
     private readonly ScreenTimelines _timelines = new();
     private PreBattleServices? _services;
@@ -52,7 +53,11 @@ public class PreBattleOverlayScreen : SceneComponent
 
     public SceneObject? Road { get; set; }
 
-    public SceneObject? EditTeamNotification { get; set; }
+    /// <summary>The edit-team button's badge: an exclamation while the team wants attention.</summary>
+    public ButtonNotification? EditTeamNotification { get; set; }
+
+    /// <summary>Whether the team screen opened from here is up (this screen and the versus are put away meanwhile).</summary>
+    public bool TeamScreenOpen { get; private set; }
 
     public TextLabel? TeamPowerAmount { get; set; }
 
@@ -263,6 +268,33 @@ public class PreBattleOverlayScreen : SceneComponent
 
     private void CloseRelatedScreens(bool immediate) => _versus?.CloseScreen(immediate);
 
+    /// <summary>The edit-team button: the team screen's team view over this screen.</summary>
+    public void OnTeamButtonPressed() => OpenTeamScreen(DragonTeamAndFeed.Views.EScreenViews.E_TEAM_SELECTION);
+
+    /// <summary>The feed button: the team screen's feed view over this screen.</summary>
+    public void OnFeedButtonPressed() => OpenTeamScreen(DragonTeamAndFeed.Views.EScreenViews.E_DRAGON_FEED);
+
+    private void OpenTeamScreen(DragonTeamAndFeed.Views.EScreenViews view)
+    {
+        // Once a battle is on its way or the screen is going, the team is what it is.
+        if (TeamScreenOpen || _battleStarting || _closingScreen || _closed || _services?.OpenTeamScreen is not { } open) return;
+        TeamScreenOpen = open(view, () => SetScreensEnabledState(false), changed =>
+        {
+            TeamScreenOpen = false;
+            SetScreensEnabledState(true);
+            OnTeamChanged(changed);
+            Debug.Log(TeamEditedMessage + changed);
+        });
+    }
+
+    /// <summary>Puts this screen, the versus behind it and the mode's road away while the team screen covers them, and back.</summary>
+    public void SetScreensEnabledState(bool enabled)
+    {
+        _services?.SetModeScreenEnabled?.Invoke(enabled);
+        _versus?.SceneObject.SetActive(enabled);
+        SceneObject.SetActive(enabled);
+    }
+
     /// <summary>The team screen closed: a changed team is built anew, an unchanged one only re-rated.</summary>
     public void OnTeamChanged(bool teamHasChanged)
     {
@@ -281,7 +313,7 @@ public class PreBattleOverlayScreen : SceneComponent
     private void RefreshTeamState()
     {
         if (_services is not { } services) return;
-        EditTeamNotification?.SetActive(services.TeamNeedsAttention());
+        EditTeamNotification?.ConfigureNotification(services.TeamNeedsAttention() ? ButtonNotificationType.Exclamation : ButtonNotificationType.None, false);
         if (TeamPowerAmount is not null) TeamPowerAmount.Text = services.TeamPower().ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -28,6 +28,15 @@ public sealed record PreBattleServices
     /// <summary>The edit-team button wants attention: a new dragon not in the team, or a team with free slots.</summary>
     public Func<bool> TeamNeedsAttention { get; init; } = () => false;
 
+    /// <summary>
+    /// Opens the team screen on a view over the pre-battle screen: the first action runs once it shows, the second when
+    /// it closes, with whether the team changed. False when it did not open; none where the game has no team screen.
+    /// </summary>
+    public Func<DragonTeamAndFeed.Views.EScreenViews, Action, Action<bool>, bool>? OpenTeamScreen { get; init; }
+
+    /// <summary>Shows or hides the mode's own screen behind (the campaign or trophy road) while the team screen is up.</summary>
+    public Action<bool>? SetModeScreenEnabled { get; init; }
+
     /// <summary>The city HUD shows or hides as the screen opens and closes.</summary>
     public Action<bool>? SetCityHudVisible { get; init; }
 }

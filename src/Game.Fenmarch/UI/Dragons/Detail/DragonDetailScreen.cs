@@ -20,13 +20,15 @@ public class DragonDetailScreen : Utils.BaseUiScreen
     public const float FirstLoopDegrees = 9f;
     public const string ShowsMessage = "Dragon detail shows ";
     public const string BackToDexMessage = "Dragon detail closed, the dex shows again.";
+    public const string MovesMessage = "Dragon detail lists moves: ";
 
     [SerializeField] private CanvasGroup? _canvasGroup;
     [SerializeField] private DragonDetailSet? _set;
     [SerializeField] private TextLabel? _dragonName;
     [SerializeField] private TextLabel? _dragonNumber;
     [SerializeField] private TextLabel? _candyName;
-    [SerializeField] private TextLabel? _dragonRarity;
+    [SerializeField] private UIRarityLabel? _dragonRarity;
+    [SerializeField] private List<UIMove> _moves = new();
     [SerializeField] private List<Image> _elements = new();
     [SerializeField] private Button? _closeButton;
     [SerializeField] private SceneObject? _navBarContainer;
@@ -97,6 +99,10 @@ public class DragonDetailScreen : Utils.BaseUiScreen
 
     public TextLabel? NumberLabel => _dragonNumber;
 
+    public UIRarityLabel? RarityLabel => _dragonRarity;
+
+    public IReadOnlyList<UIMove> Moves => _moves;
+
     public TextLabel? NameLabel => _dragonName;
 
     public Button? CloseButton => _closeButton;
@@ -107,9 +113,10 @@ public class DragonDetailScreen : Utils.BaseUiScreen
 
     public float CameraMaxPanY => _cameraMaxPanY;
 
-    public void Wire(CanvasGroup group, DragonDetailSet set, TextLabel name, TextLabel number, TextLabel candy, TextLabel rarity, List<Image> elements,
-        Button close, SceneObject navBar)
+    public void Wire(CanvasGroup group, DragonDetailSet set, TextLabel name, TextLabel number, TextLabel candy, UIRarityLabel rarity, List<Image> elements,
+        List<UIMove> moves, Button close, SceneObject navBar)
     {
+        _moves = moves ?? throw new ArgumentNullException(nameof(moves));
         _canvasGroup = group;
         _set = set;
         _dragonName = name;
@@ -166,7 +173,7 @@ public class DragonDetailScreen : Utils.BaseUiScreen
             if (shown) _elements[i].Color = UiTheme.ElementColor((int)dragon.Elements[i]);
         }
         if (_candyName != null) _candyName.Text = dragon.DragonFamiliars?.Get()?.Name ?? string.Empty;
-        if (_dragonRarity != null) _dragonRarity.Text = dragon.Rarity?.Get()?.Id ?? string.Empty;
+        _dragonRarity?.Setup(dragon.Rarity?.Get());
         if (_dragonNumber != null) _dragonNumber.Text = DragonDex.Views.DragonDexGridItem.FormatNumber(dragon.DragonDexIdx);
         SceneObject? loaded = null;
         if (_set != null)
@@ -185,11 +192,38 @@ public class DragonDetailScreen : Utils.BaseUiScreen
             }
             loaded = _set.ShowDragon(dragon, 1f).SceneObject;
         }
+        ShowMoves(dragon, ownedDragon);
         Debug.Log(ShowsMessage + dragon.Id + (_set?.GroundColor is { } ground ? " on ground " + ground : string.Empty));
         readyToShowCallback?.Invoke(loaded);
         if (readyToShowCallback == null) Play3DEntryAnimation();
         OnLoadedNewDragon?.Invoke();
     }
+
+    /// <summary>An owned species shows its show-off moves, one card each, as learned moves of no dragon in particular.</summary>
+    private void ShowMoves(DragonDefinitionConfig dragon, bool ownedDragon)
+    {
+        for (var i = 0; i < _moves.Count; i++)
+        {
+            var shown = ownedDragon && i < dragon.ShowoffSkills.Count;
+            _moves[i].SceneObject.SetActive(shown);
+            if (!shown) continue;
+            _moves[i].Setup(new UIMoveGridItemModel
+            {
+                IsMoveLocked = false,
+                LevelToUnlock = -1,
+                StarsToUnlock = -1,
+                Attack = dragon.ShowoffSkills[i],
+                OwnedDragonInstance = null,
+            }, null, false);
+        }
+        if (_movesCaption != null) _movesCaption.SetActive(_moves.Any(m => m.SceneObject.ActiveSelf));
+        Debug.Log(MovesMessage + string.Join(", ", _moves.Where(m => m.SceneObject.ActiveSelf).Select(m => m.Model?.Attack?.Id)));
+    }
+
+    /// <summary>The caption over the move cards; it shows with them.</summary>
+    public SceneObject? MovesCaption { get => _movesCaption; set => _movesCaption = value; }
+
+    [SerializeField] private SceneObject? _movesCaption;
 
     /// <summary>A young dragon is shown larger; the camera looks at the middle of its body.</summary>
     public void PrepareDragon(SceneObject? data)
@@ -217,7 +251,9 @@ public class DragonDetailScreen : Utils.BaseUiScreen
         if (_openedWithDragonDex) SetCamerasEnabledState(true);
         _rotatingCamera = false;
         if (_set != null) _set.CameraPosition = DragonDetailSet.CameraStart;
-        Entry3DAnimFinished();
+        // The stage's opening runs five times its authored speed; the orbit starts once it ends.
+        if (_set?.Stage is { } stage) stage.PlayAction(UISceneActionNames.DragonDetailOpen, Entry3DAnimFinished, UISceneActionNames.DragonDetailOpenSpeed);
+        else Entry3DAnimFinished();
     }
 
     public void PlayUIEntryAnimation()

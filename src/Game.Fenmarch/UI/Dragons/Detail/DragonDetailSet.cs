@@ -17,13 +17,20 @@ public class DragonDetailSet : SceneComponent
     public static readonly Vector3 SetOrigin = new(0f, -2000f, 0f);
     public static readonly Vector3 CameraStart = new(0f, 1.6f, -9.5f);
 
+    /// <summary>The set's camera channel: its brain shows only its own shot, and its stage shakes only that one.</summary>
+    public const int CameraChannel = 4;
+
     [SerializeField] private RawImage? _image;
 
     private SceneObject? _world;
     private SceneObject? _habitat;
     private SceneObject? _dragon;
     private Camera? _camera;
+    private Transform? _shot;
     private RenderTexture? _target;
+
+    /// <summary>The set's stage player: the screen's entry plays its opening action on it.</summary>
+    public UISceneTimelineBehaviour? Stage { get; private set; }
 
     public Camera? Camera => _camera;
 
@@ -60,12 +67,28 @@ public class DragonDetailSet : SceneComponent
         _camera.TargetTexture = _target;
         _camera.ClearColor = WorldTheme.DetailSky;
         _camera.FieldOfView = 40f;
+        // The camera shows the set's default shot, which the screen moves and the stage's actions shake.
+        var brain = cameraObject.AddComponent<CameraBrain>();
+        brain.DefaultBlend = CameraBlendDefinition.Cut;
+        brain.ChannelMask = CameraChannel;
+        var shot = new SceneObject(UISceneStageSet.DefaultCameraName) { Layer = SetLayer };
+        shot.Transform.SetParent(_world.Transform, false);
+        shot.Transform.LocalPosition = CameraStart;
+        var virtualCamera = shot.AddComponent<VirtualCamera>();
+        virtualCamera.FieldOfView = 40f;
+        virtualCamera.Channel = CameraChannel;
+        var noise = shot.AddComponent<BasicMultiChannelPerlin>();
+        noise.AmplitudeGain = 0f;
+        noise.FrequencyGain = 0f;
+        noise.PositionAmplitude = new Vector3(0.05f, 0.05f, 0.05f);
+        noise.RotationAmplitude = new Vector3(0.6f, 0.6f, 0.3f);
+        _shot = shot.Transform;
         var look = new SceneObject("LookAt") { Layer = SetLayer };
         look.Transform.SetParent(_world.Transform, false);
         look.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
         LookAt = look.Transform;
         SceneData = _world.AddComponent<DragonDetailUISceneData>();
-        SceneData.DefaultVirtualCamera = cameraObject.Transform;
+        SceneData.DefaultVirtualCamera = shot.Transform;
         SceneData.DefaultVirtualCameraLookAt = look.Transform;
         var sun = new SceneObject("Sun") { Layer = SetLayer };
         sun.Transform.SetParent(_world.Transform, false);
@@ -74,27 +97,35 @@ public class DragonDetailSet : SceneComponent
         light.CullingMask = 1 << SetLayer;
         sun.Transform.Rotation = Transform.LookRotation(new Vector3(0.3f, -1f, 0.5f), Vector3.UnitY);
         FaceLookAt();
+        var stageObject = new SceneObject("UI Scene Stage") { Layer = SetLayer };
+        stageObject.SetActive(false);
+        stageObject.Transform.SetParent(_world.Transform, false);
+        Stage = stageObject.AddComponent<UISceneTimelineBehaviour>();
+        UISceneStageSet.LoadActions(Stage);
+        Stage.CameraBrain = brain;
+        // Woken with the brain known, so it gathers only the set's own shot.
+        stageObject.SetActive(true);
     }
 
     /// <summary>The camera's place, in the set's own space (the ground's centre is the origin).</summary>
     public Vector3 CameraPosition
     {
-        get => _camera?.Transform.LocalPosition ?? Vector3.Zero;
+        get => _shot?.LocalPosition ?? Vector3.Zero;
         set
         {
-            if (_camera == null) return;
-            _camera.Transform.LocalPosition = value;
+            if (_shot == null) return;
+            _shot.LocalPosition = value;
             FaceLookAt();
         }
     }
 
-    public Vector3 CameraForward => _camera == null ? Vector3.UnitZ : Vector3.Normalize((LookAt?.LocalPosition ?? Vector3.Zero) - CameraPosition);
+    public Vector3 CameraForward => _shot == null ? Vector3.UnitZ : Vector3.Normalize((LookAt?.LocalPosition ?? Vector3.Zero) - CameraPosition);
 
     public void FaceLookAt()
     {
-        if (_camera == null || LookAt == null) return;
-        var dir = LookAt.Position - _camera.Transform.Position;
-        if (dir.LengthSquared() > 1e-6f) _camera.Transform.Rotation = Transform.LookRotation(Vector3.Normalize(dir), Vector3.UnitY);
+        if (_shot == null || LookAt == null) return;
+        var dir = LookAt.Position - _shot.Position;
+        if (dir.LengthSquared() > 1e-6f) _shot.Rotation = Transform.LookRotation(Vector3.Normalize(dir), Vector3.UnitY);
     }
 
     /// <summary>Builds the ground and props of an element; a second call with another element replaces them.</summary>

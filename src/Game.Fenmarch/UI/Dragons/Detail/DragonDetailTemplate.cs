@@ -15,6 +15,9 @@ public static class DragonDetailTemplate
     public const int SortingOrder = 145;
     public const string CandyKey = "TID_DRAGON_DETAIL_CANDY";
     public const string HintKey = "TID_DRAGON_DETAIL_HINT";
+    public const string MovesKey = "TID_DRAGON_DETAIL_MOVES";
+    public const int MoveCards = 2;
+    public static readonly Vector2 MovesPosition = new(420f, -130f);
 
     public static readonly Vector2 PanelSize = new(1240f, 680f);
     public static readonly Vector2 PicturePosition = new(-190f, -10f);
@@ -49,7 +52,14 @@ public static class DragonDetailTemplate
         number.FontStyle = FontStyle.Bold;
         var name = Label("Name", panel, new Vector2(420f, 170f), new Vector2(340f, 44f), UiTheme.TitleFontSize);
         name.FontStyle = UiTheme.TitleFontStyle;
-        var rarity = Label("Rarity", panel, new Vector2(420f, 125f), new Vector2(300f, 32f), UiTheme.LabelFontSize);
+        var rarityRt = Rect("Rarity", panel, new Vector2(420f, 125f), new Vector2(160f, 32f));
+        var rarity = rarityRt.SceneObject.AddComponent<UIRarityLabel>();
+        rarity.ColorGradient = rarityRt.SceneObject.AddComponent<TwoColourTint>();
+        rarityRt.SceneObject.AddComponent<Image>().RaycastTarget = false;
+        var rarityName = Label("Name", rarityRt, Vector2.Zero, new Vector2(160f, 32f), UiTheme.LabelFontSize);
+        rarityName.Color = UiTheme.Ink;
+        rarityName.FontStyle = FontStyle.Bold;
+        rarity.NameText = rarityName.SceneObject.AddComponent<Veltara.Locale.LocalizedTextMesh>();
         var elements = new List<Image>();
         for (var e = 0; e < 2; e++)
         {
@@ -61,9 +71,21 @@ public static class DragonDetailTemplate
         TextKeyOnStart.Add(Label("CandyCaption", panel, new Vector2(420f, 10f), new Vector2(300f, 30f), UiTheme.CaptionFontSize).SceneObject, CandyKey);
         var candy = Label("Candy", panel, new Vector2(420f, -24f), new Vector2(320f, 32f), UiTheme.LabelFontSize);
 
+        var movesCaption = Label("MovesCaption", panel, MovesPosition + new Vector2(0f, 50f), new Vector2(300f, 30f), UiTheme.CaptionFontSize);
+        TextKeyOnStart.Add(movesCaption.SceneObject, MovesKey);
+        var moves = new List<UIMove>();
+        for (var m = 0; m < MoveCards; m++)
+        {
+            var card = DragonFeedWidgetsPrefab.Card(panel, "Move" + m);
+            ((RectTransform)card.Transform).AnchoredPosition = MovesPosition - new Vector2(0f, m * (DragonFeedWidgetsPrefab.CardSize.Y + DragonFeedWidgetsPrefab.CardSpacing));
+            card.SceneObject.SetActive(false);
+            moves.Add(card);
+        }
+
         var nav = Rect("NavBar", panel, CloseButtonPosition, UiTheme.CloseButtonSize);
         var close = CloseButton(nav, Vector2.Zero);
-        screen.Wire(group, set, name, number, candy, rarity, elements, close, nav.SceneObject);
+        screen.Wire(group, set, name, number, candy, rarity, elements, moves, close, nav.SceneObject);
+        screen.MovesCaption = movesCaption.SceneObject;
         return root;
     }
 }

@@ -7,8 +7,8 @@ using Veltara.UIScreenManagement;
 
 #pragma warning disable CA1050 // known to the rest of the game by its bare name
 /// <summary>
-/// The developer console's way to the dragon widgets while no city screen holds them: "owned-dragons" opens the owned
-/// dragons with their filters and the first dragon's stats.
+/// The owned dragons with their filters and the first dragon's stats: the team screen's owned-dragons button opens
+/// them, and the developer console's "owned-dragons" too.
 /// </summary>
 public static class DragonWidgetsCommands
 {
@@ -37,13 +37,23 @@ public static class DragonWidgetsCommands
         var elements = (BattleConfigContext.Current ?? BattleConfigSet.LoadFromResources()).ElementsDataConfig;
         var goals = container!.HasBinding<Goals.GoalsManager>() ? container.Resolve<Goals.GoalsManager>() : null;
         var tutorial = container.HasBinding<Components.Tutorial.TutorialGameManager>() ? container.Resolve<Components.Tutorial.TutorialGameManager>() : null;
-        DragonWidgetsPrefab.Register();
-        var template = Resources.Load<SceneObject>(DragonWidgetsPrefab.TemplatePath)?.GetComponent<UIScreen>()
-                       ?? throw new ConsoleException("The dragon widgets template carries no screen.");
         var input = EngineObject.FindObjectOfType<ExtraInputManager>();
         var screens = Need<IUIScreenManagerHandler>().UIScreenManager ?? throw new ConsoleException("The screen stack is not up yet.");
+        return Open(screens, dragons, config, elements, input, goals is null ? null : () => goals.ActiveGoals,
+            tutorial is null ? null : () => tutorial.SafeToShowGoalRelatedInfo);
+    }
+
+    /// <summary>Pushes the popup over the stack; the console and the team screen's owned-dragons button open it so.</summary>
+    public static string Open(IUIScreenManager screens, DragonsManager dragons, IDragonsGameConfig config, DragonElementsDataConfig elements,
+        ExtraInputManager? input, Func<IReadOnlyList<Goals.Model.GoalModel>>? activeGoals, Func<bool>? safeToShowGoalRelatedInfo)
+    {
+        ArgumentNullException.ThrowIfNull(screens);
+        ArgumentNullException.ThrowIfNull(dragons);
+        DragonWidgetsPrefab.Register();
+        var template = Resources.Load<SceneObject>(DragonWidgetsPrefab.TemplatePath)?.GetComponent<UIScreen>()
+                       ?? throw new InvalidOperationException("The dragon widgets template carries no screen.");
         screens.PushAndShow(template, false, screen => screen.GetComponent<DragonWidgetsPopup>()?.Init(dragons, config,
-            elements, input, goals is null ? null : () => goals.ActiveGoals, tutorial is null ? null : () => tutorial.SafeToShowGoalRelatedInfo));
+            elements, input, activeGoals, safeToShowGoalRelatedInfo));
         var line = OpenedMessage + dragons.OwnedDragons.Count + " dragons";
         Debug.Log(line);
         return line;

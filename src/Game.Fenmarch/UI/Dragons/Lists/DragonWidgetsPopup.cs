@@ -31,6 +31,8 @@ public class DragonWidgetsPopup : Utils.BaseUiScreen
         public UIRarityLabel? Rarity;
         public DragonPowerHUDController? Power;
         public DragonCapacityViewer? Capacity;
+        public DragonFigureStage? Figure;
+        public ModelRotator? Spinner;
     }
 
     private static readonly StatTypes[] ShownStats = [StatTypes.E_OTHERS, StatTypes.E_ATK, StatTypes.E_DEF, StatTypes.E_SP_ATK, StatTypes.E_SP_DEF, StatTypes.E_SPEED];
@@ -121,6 +123,11 @@ public class DragonWidgetsPopup : Utils.BaseUiScreen
         _details.Stars?.SetCurrentDragonDetails(dragon);
         _details.Stars?.UpdateStars(dragon.Stars);
         _details.Rarity?.Setup(species.Rarity?.Get());
+        if (_details.Figure is { } figure)
+        {
+            figure.ShowDragon(species);
+            if (_details.Spinner != null) _details.Spinner.RotatingModel = figure.Model;
+        }
         var stats = new DragonStats(dragon);
         for (var i = 0; i < _details.Stats.Count && i < ShownStats.Length; i++)
         {

@@ -317,6 +317,11 @@ public static class DragonWidgetsPrefab
 
     public static readonly Vector2 PowerPosition = new(355f, 300f);
 
+    /// <summary>The selected dragon's picture in the details pane (from the pane's middle).</summary>
+    public static readonly Vector2 FigurePosition = new(125f, 0f);
+
+    public static readonly Vector2 FigureSize = new(140f, 220f);
+
     private static DragonWidgetsPopup.Details DetailsPart(Transform panel)
     {
         var details = new DragonWidgetsPopup.Details();
@@ -354,6 +359,12 @@ public static class DragonWidgetsPrefab
         rarityName.FontStyle = FontStyle.Bold;
         rarity.NameText = rarityName.SceneObject.AddComponent<LocalizedTextMesh>();
         details.Rarity = rarity;
+        // The selected dragon between its stats and its name, spun by a drag across its picture.
+        var figureRect = Rect("Dragon", root, FigurePosition, FigureSize);
+        var picture = figureRect.SceneObject.AddComponent<RawImage>();
+        details.Figure = figureRect.SceneObject.AddComponent<DragonFigureStage>();
+        details.Figure.Wire(picture, (int)FigureSize.X * 2, (int)FigureSize.Y * 2, UiTheme.Panel);
+        details.Spinner = figureRect.SceneObject.AddComponent<ModelRotator>();
         return details;
     }
 

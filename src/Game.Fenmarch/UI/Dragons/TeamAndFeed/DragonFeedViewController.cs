@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine;
+using Engine.Timeline;
 using Engine.UI;
 using GameData;
 using Veltara.Lifecycle;
@@ -65,6 +66,14 @@ public class DragonFeedViewController : SceneComponent
     [SerializeField] private UI.DragonPowerController? _dragonPowerLabel;
     [SerializeField] private UIRarityLabel? _rarity;
     [SerializeField] private List<Image> _elements = new();
+    [SerializeField] private Image? _feedButtonFoodIcon;
+    [SerializeField] private Image? _treatButtonImage;
+    [SerializeField] private List<Image> _dragonCandyImages = new();
+    [SerializeField] private ResourceButtonParticles? _foodSpentPrefab;
+    [SerializeField] private PlayableDirector? _feedButtonAppearPlayableDirector;
+    [SerializeField] private PlayableDirector? _treatButtonAppearPlayableDirector;
+    [SerializeField] private float _foodSpentRise = 70f;
+    [SerializeField] private float _foodSpentSeconds = 0.8f;
     private bool _buttonsWired;
 
     private readonly Dictionary<StatTypes, UIStat> _stats = new();
@@ -288,6 +297,31 @@ public class DragonFeedViewController : SceneComponent
         ShowCurrentTabContents();
     }
 
+    public Image? FeedButtonFoodIcon => _feedButtonFoodIcon;
+
+    public Image? TreatButtonImage => _treatButtonImage;
+
+    public IReadOnlyList<Image> DragonCandyImages => _dragonCandyImages;
+
+    public PlayableDirector? FeedButtonAppear => _feedButtonAppearPlayableDirector;
+
+    public PlayableDirector? TreatButtonAppear => _treatButtonAppearPlayableDirector;
+
+    /// <summary>How often each button's appear timeline started since the view was made.</summary>
+    public (int Feed, int Treat) AppearPlays { get; private set; }
+
+    /// <summary>The cost rows' glyphs, the candy images, the food-spent label's template and the two appear timelines.</summary>
+    public void WireCosts(Image? foodIcon, Image? treatImage, List<Image> candyImages, ResourceButtonParticles? foodSpent, PlayableDirector? feedAppear,
+        PlayableDirector? treatAppear)
+    {
+        _feedButtonFoodIcon = foodIcon;
+        _treatButtonImage = treatImage;
+        _dragonCandyImages = candyImages ?? throw new ArgumentNullException(nameof(candyImages));
+        _foodSpentPrefab = foodSpent;
+        _feedButtonAppearPlayableDirector = feedAppear;
+        _treatButtonAppearPlayableDirector = treatAppear;
+    }
+
     /// <summary>The power of the dragon shown, from its rarity, stars and level; 0 without one.</summary>
     public int DragonPower() => CurrentDragonDetails is { } dragon && _powerConfig != null
         ? _powerConfig.GetPowerFor(dragon.DragonConfig?.Rarity?.Get(), dragon.Stars, dragon.Level)
@@ -358,7 +392,7 @@ public class DragonFeedViewController : SceneComponent
             else _dragonFigure.Clear();
         }
         _dragonCandy = species?.DragonFamiliars?.Get();
-        if (_dragonCandy != null) ShowConsumableItem?.Invoke(new Storage.CandyItem(_dragonCandy));
+        SetupCandyType();
         _rarity?.Setup(species?.Rarity?.Get());
         var elements = species?.Elements.Count ?? 0;
         for (var i = 0; i < _elements.Count; i++)
@@ -637,7 +671,9 @@ public class DragonFeedViewController : SceneComponent
         {
             _feeding = false;
         }
-        if (!spent || !ReferenceEquals(dragon, CurrentDragonDetails)) return;
+        if (!spent) return;
+        ShowFoodSpent(cost);
+        if (!ReferenceEquals(dragon, CurrentDragonDetails)) return;
         var level = dragon.Level;
         // The bar, the level and the list follow the feed through the manager's events.
         dragon.DoFeed();
@@ -687,11 +723,25 @@ public class DragonFeedViewController : SceneComponent
         if (_message != null) _message.Text = new LocalizeTextKey(tid).Localize();
     }
 
+    /// <summary>The candy images show the dragon's family candy, and the top bar counts that candy.</summary>
+    public void SetupCandyType()
+    {
+        if (_dragonCandy is not { } family) return;
+        var candy = new Storage.CandyItem(family);
+        var sprite = EconomyIcons.Candy(candy.Elements.Count > 0 ? (int)candy.Elements[0] : 0);
+        foreach (var image in _dragonCandyImages) image.Sprite = sprite;
+        ShowConsumableItem?.Invoke(candy);
+    }
+
     public void UpdateLevelRelatedInfo()
     {
         if (CurrentDragonDetails is not { } dragon || _levels == null) return;
+        var couldFeed = CanFeed;
+        var couldTreat = CanTreat;
         CanTreat = dragon.CanStarUp;
         CanFeed = !CanTreat && !AtLevelCap(dragon);
+        if (_treatButtonImage != null) _treatButtonImage.Enabled = CanTreat;
+        if (_feedButtonFoodIcon != null) _feedButtonFoodIcon.Enabled = !CanTreat;
         if (_level != null) _level.Text = dragon.Level.ToString("00", CultureInfo.InvariantCulture);
         var levelCost = (_levels.GetLevelData(dragon.Level)?.Cost ?? 0).ToString(CultureInfo.InvariantCulture);
         var starCost = _levels.GetStarData(dragon.Stars).Cost.ToString(CultureInfo.InvariantCulture);
@@ -701,6 +751,37 @@ public class DragonFeedViewController : SceneComponent
         _feedButtonText?.Transform.Parent?.SceneObject.SetActive(!CanTreat);
         _treatButtonText?.Transform.Parent?.SceneObject.SetActive(CanTreat);
         SetupEvolutionTab();
+        if (CanFeed && !couldFeed) PlayAppear(_feedButtonAppearPlayableDirector, true);
+        else if (CanTreat && !couldTreat) PlayAppear(_treatButtonAppearPlayableDirector, false);
+    }
+
+    private void PlayAppear(PlayableDirector? director, bool feed)
+    {
+        if (director == null) return;
+        director.Time = 0;
+        director.Play();
+        AppearPlays = feed ? (AppearPlays.Feed + 1, AppearPlays.Treat) : (AppearPlays.Feed, AppearPlays.Treat + 1);
+    }
+
+    /// <summary>The food a feed spent rises from the feed button as "-cost" beside the food glyph and fades away.</summary>
+    public ResourceButtonParticles? ShowFoodSpent(int cost)
+    {
+        if (_foodSpentPrefab == null || _feedButton == null) return null;
+        var made = Instantiate(_foodSpentPrefab, _feedButton.Transform);
+        made.SceneObject.SetActive(true);
+        made.SetIcon(EconomyIcons.ForCurrency(GameLoading.GameEconomyConfig.FoodCurrency.Id));
+        made.SetAmount(-cost);
+        var rt = (RectTransform)made.Transform;
+        var start = rt.AnchoredPosition;
+        var group = made.SceneObject.GetComponent<CanvasGroup>() ?? made.SceneObject.AddComponent<CanvasGroup>();
+        var sequence = Tweens.Sequence();
+        sequence.Append(Tweens.To(() => rt.AnchoredPosition, v => rt.AnchoredPosition = v, start + new System.Numerics.Vector2(0f, _foodSpentRise), _foodSpentSeconds));
+        sequence.Join(Tweens.To(() => group.Alpha, v => group.Alpha = v, 0f, _foodSpentSeconds));
+        sequence.Completed += () =>
+        {
+            if (EngineObject.IsAlive(made)) Destroy(made.SceneObject);
+        };
+        return made;
     }
 
     public static string EvolutionText((int Owned, int Needed) candy) =>

@@ -102,7 +102,12 @@ public class DragonTeamAndFeedPresenter
                     if (CandyCounter is { } counter) feed.CandyCounter = counter;
                     feed.ShowConsumableItem = ShowConsumableItem;
                 }
-                teamScreen.GetComponent<TeamAndFeedInfoPopups>()?.Init(_model?.Model, null);
+                if (teamScreen.GetComponent<TeamAndFeedInfoPopups>() is { } popups)
+                {
+                    popups.Init(_model?.Model, null);
+                    popups.OwnedDragonsCount?.Init(dragons);
+                    popups.OpenOwnedDragons = () => DragonWidgetsCommands.Open(teamScreen.Stack, dragons, config, elements, input, null, null);
+                }
                 teamScreen.Init(collection, context, dragon, view, onTeamChanged, onShown, showCityHudAfterClosing, openedInsideAnotherScreen);
             });
         Debug.Log(OpenedMessage + view);

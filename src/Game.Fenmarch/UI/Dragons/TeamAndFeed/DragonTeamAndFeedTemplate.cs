@@ -116,6 +116,7 @@ public static class DragonTeamAndFeedTemplate
         var message = Label("Message", feedRoot, new Vector2(100f, 70f), new Vector2(400f, 30f), UiTheme.LabelFontSize);
         feed.Wire(list, name, level, feedText, treatText, null, message, slider, figure);
         feed.WirePresses(feedButton, treatButton, preview);
+        CostRows(feedRoot, feed, feedButton, treatButton, feedText, treatText);
         FeedIdentity(feedRoot, pedestal, feed);
         var widgets = DragonFeedWidgetsPrefab.AddTo(feedRoot, feed);
         DragonFeedTabsPrefab.AddTo(feedRoot, feed, widgets.Moves);
@@ -125,6 +126,43 @@ public static class DragonTeamAndFeedTemplate
         screen.Wire(feedGroup, teamGroup, feed, team, feedTab, teamTab, close, list, filters);
         TeamAndFeedInfoPopups.AddTo(screen, teamRoot);
         return root;
+    }
+
+    /// <summary>Where a cost glyph stands on its button: right of the caption, which moves left to make room.</summary>
+    public static readonly Vector2 CostGlyphOffset = new(78f, 0f);
+
+    public static readonly Vector2 CostGlyphSize = new(30f, 30f);
+
+    // Each button's caption with its amount, and beside it the glyph of what it costs: food to feed, the family's
+    // candy to treat; both swell as they appear. The food a feed spent rises from the button.
+    private static void CostRows(Transform feedRoot, DragonFeedViewController feed, Button feedButton, Button treatButton, TextLabel? feedText,
+        TextLabel? treatText)
+    {
+        foreach (var caption in new[] { feedText, treatText })
+        {
+            if (caption == null) continue;
+            var rt = (RectTransform)caption.Transform;
+            rt.AnchoredPosition = new Vector2(-CostGlyphSize.X / 2f - 4f, 0f);
+            rt.SizeDelta = new Vector2(150f, rt.SizeDelta.Y);
+        }
+        var food = Rect("FoodIcon", feedButton.Transform, CostGlyphOffset, CostGlyphSize).SceneObject.AddComponent<Image>();
+        food.Sprite = EconomyIcons.ForCurrency(GameLoading.GameEconomyConfig.FoodCurrency.Id);
+        food.RaycastTarget = false;
+        var candy = Rect("CandyIcon", treatButton.Transform, CostGlyphOffset, CostGlyphSize).SceneObject.AddComponent<Image>();
+        candy.Sprite = EconomyIcons.Candy(0);
+        candy.RaycastTarget = false;
+        var spent = Rect("FoodSpent", feedRoot, new Vector2(0f, 44f), new Vector2(130f, 36f));
+        var particles = spent.SceneObject.AddComponent<ResourceButtonParticles>();
+        particles.Icon = Rect("Icon", spent, new Vector2(-36f, 0f), CostGlyphSize).SceneObject.AddComponent<Image>();
+        particles.Icon.RaycastTarget = false;
+        particles.AmountText = Label("Amount", spent, new Vector2(18f, 0f), new Vector2(80f, 34f), UiTheme.LabelFontSize);
+        particles.AmountText.FontStyle = FontStyle.Bold;
+        particles.AmountText.RaycastTarget = false;
+        spent.SceneObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
+        spent.SceneObject.SetActive(false);
+        var feedAppear = UIPulseTimeline.Add(feedButton.SceneObject, feedButton.SceneObject, 0.4f, 1.12f);
+        var treatAppear = UIPulseTimeline.Add(treatButton.SceneObject, treatButton.SceneObject, 0.4f, 1.12f);
+        feed.WireCosts(food, candy, [candy], particles, feedAppear, treatAppear);
     }
 
     private static void Lists() => DragonWidgetsPrefab.Register();

@@ -14,15 +14,27 @@ public class TeamAndFeedInfoPopups : SceneComponent
     public const string CapacityKey = "TID_DRAGON_CAPACITY_BUTTON";
     public static readonly Vector2 CapacityButtonPosition = new(480f, 252f);
     public static readonly Vector2 CapacityButtonSize = new(200f, 40f);
+    public const string OwnedDragonsKey = "TID_DRAGON_WIDGETS_TITLE";
+    public static readonly Vector2 OwnedDragonsButtonPosition = new(265f, 252f);
 
     [SerializeField] private DragonTeamAndFeedScreen? _screen;
     [SerializeField] private Button? _capacityButton;
+    [SerializeField] private Button? _ownedDragonsButton;
+    [SerializeField] private DragonCapacityViewer? _ownedDragonsCount;
 
     private GameLoading.GameModel? _model;
     private Func<bool>? _tutorialActive;
     private bool _checked;
 
     public Button? CapacityButton => _capacityButton;
+
+    /// <summary>Beside the capacity button: the number of dragons owned; pressed, the owned dragons' popup.</summary>
+    public Button? OwnedDragonsButton => _ownedDragonsButton;
+
+    public DragonCapacityViewer? OwnedDragonsCount => _ownedDragonsCount;
+
+    /// <summary>Opens the owned dragons' popup over the screen; the screen's opener gives it.</summary>
+    public Action? OpenOwnedDragons { get; set; }
 
     /// <summary>Adds the capacity button to the screen's team view; the screen's template calls it.</summary>
     public static TeamAndFeedInfoPopups AddTo(DragonTeamAndFeedScreen screen, Transform teamView)
@@ -37,6 +49,19 @@ public class TeamAndFeedInfoPopups : SceneComponent
             label.FontSize = UiTheme.CaptionFontSize;
             TextKeyOnStart.Add(label.SceneObject, CapacityKey);
         }
+        var owned = Button("OwnedDragonsButton", string.Empty, teamView, OwnedDragonsButtonPosition, CapacityButtonSize, UiTheme.ButtonBlue);
+        if (owned.GetComponentInChildren<TextLabel>() is { } caption)
+        {
+            caption.FontSize = UiTheme.CaptionFontSize;
+            ((RectTransform)caption.Transform).AnchoredPosition = new Vector2(-22f, 0f);
+            ((RectTransform)caption.Transform).SizeDelta = new Vector2(140f, CapacityButtonSize.Y);
+            TextKeyOnStart.Add(caption.SceneObject, OwnedDragonsKey);
+        }
+        var count = Label("Count", owned.Transform, new Vector2(70f, 0f), new Vector2(50f, CapacityButtonSize.Y), UiTheme.LabelFontSize);
+        count.FontStyle = FontStyle.Bold;
+        popups._ownedDragonsCount = owned.SceneObject.AddComponent<DragonCapacityViewer>();
+        popups._ownedDragonsCount.TextField = count;
+        popups._ownedDragonsButton = owned;
         return popups;
     }
 
@@ -47,7 +72,13 @@ public class TeamAndFeedInfoPopups : SceneComponent
         _tutorialActive = tutorialActive;
     }
 
-    protected override void Awake() => _capacityButton?.OnClick.AddListener(OnIncreaseDragonCapacityPressed);
+    protected override void Awake()
+    {
+        _capacityButton?.OnClick.AddListener(OnIncreaseDragonCapacityPressed);
+        _ownedDragonsButton?.OnClick.AddListener(OnOwnedDragonsPressed);
+    }
+
+    public void OnOwnedDragonsPressed() => OpenOwnedDragons?.Invoke();
 
     public void OnIncreaseDragonCapacityPressed()
     {

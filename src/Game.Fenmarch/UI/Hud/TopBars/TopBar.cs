@@ -63,6 +63,10 @@ public class TopBar : SceneComponent, IOverlayTopBar
         if (Manager?.CurrentTopBarConfiguration is { } current) ConfigTopBarWith(current);
     }
 
+    /// <summary>The consumable counter counts this item (a dragon family's candy on the feed view).</summary>
+    public void SetupConsumableItemType(Storage.IStorageItem item) =>
+        Settings.ConsumableItemHUDGO?.GetComponent<HudConsumableItemView>()?.SetupType(item);
+
     public void UnregisterConfiguration()
     {
         if (_topBarConfiguration is not null) Manager?.UnRegisterNewTopBarConfiguration(_topBarConfiguration);

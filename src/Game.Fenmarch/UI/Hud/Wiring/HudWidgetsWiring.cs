@@ -83,7 +83,7 @@ public static class HudWidgetsWiring
         });
         hud.TopBar.SceneObject.AddComponent<LocksLifetime>().Locks = locks;
         team.CandyCounter = () => hud.TopBar?.Settings.ConsumableItemHUDGO?.Transform;
-        team.ShowConsumableItem = item => hud.TopBar?.Settings.ConsumableItemHUDGO?.GetComponent<HudConsumableItemView>()?.SetupType(item);
+        team.ShowConsumableItem = item => hud.TopBar?.SetupConsumableItemType(item);
         Debug.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, s_shown,
             string.Join(", ", TopBarTemplate.CurrencyIds.Concat(energyIds.Select(id => id ?? "?")))));
 

@@ -51,6 +51,22 @@ public sealed class ChangeDragonScreenTests : IDisposable
         Assert.False(screen.ActiveItems[1].Selected!.ActiveSelf);
     }
 
+    // The dragons already fighting stand in the top row, unselectable, each saying so; a bench dragon that can come in says nothing.
+    [Fact]
+    public void EachDragonAlreadyFightingSaysWhyItCannotBeChosen()
+    {
+        _world.Texts.Table[ChangeDragonScreen.FightingKey] = "Already fighting";
+        var screen = Open(true);
+        var fighting = screen.ActiveItems.Where(i => i.Dragon is not null).ToList();
+        Assert.NotEmpty(fighting);
+        Assert.All(fighting, i => Assert.Equal((ChangeDragonScreen.FightingKey, true, false),
+            (i.ReasonKey, i.ReasonText!.SceneObject.ActiveSelf, i.CanBeSelected)));
+        Assert.All(fighting, i => Assert.Equal("Already fighting", i.ReasonText!.Text));
+        Assert.True(screen.BenchItems[0].CanBeSelected);
+        Assert.Null(screen.BenchItems[0].ReasonKey);
+        Assert.False(screen.BenchItems[0].ReasonText!.SceneObject.ActiveSelf);
+    }
+
     [Fact]
     public void TappingAnotherEnemyReRatesEveryRow()
     {

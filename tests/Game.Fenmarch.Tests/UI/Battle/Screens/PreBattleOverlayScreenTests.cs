@@ -151,5 +151,62 @@ public sealed class PreBattleOverlayScreenTests : IDisposable
         Assert.Contains("result E_LOSE", panel.Calls);
     }
 
+    // Each button opens its own view of the team screen over the pre-battle screen, which with the versus goes away
+    // while the team screen shows and comes back, the team built anew, when it closes.
+    [Theory]
+    [InlineData("EditTeam", DragonTeamAndFeed.Views.EScreenViews.E_TEAM_SELECTION)]
+    [InlineData("Feed", DragonTeamAndFeed.Views.EScreenViews.E_DRAGON_FEED)]
+    public void ATeamButtonOpensItsViewPutsTheScreensAwayAndTheClosedScreenBringsThemBackWithTheTeam(string button,
+        DragonTeamAndFeed.Views.EScreenViews view)
+    {
+        var versus = _screens.Versus();
+        var screen = _screens.PreBattle(BattleSetup.BattleInGameMode.E_PVE, versus);
+        ScreenKit.Press(_world.Host, ScreenKit.Find<Engine.UI.Button>(screen.SceneObject, button));
+        Assert.Equal([view], _screens.TeamScreens);
+
+        _screens.TeamScreenShown!();
+        Assert.False(screen.SceneObject.ActiveSelf);
+        Assert.False(versus.SceneObject.ActiveSelf);
+        // A second press cannot reach the hidden screen, and a call while the team screen is up opens no second one.
+        screen.OnTeamButtonPressed();
+        Assert.Single(_screens.TeamScreens);
+
+        var built = 0;
+        _screens.Manager.OnCreatingPlayerDragonsFinished += () => built++;
+        _world.World.OwnDragon("young_ember", 5);
+        _screens.TeamScreenClosed!(true);
+        _world.StepFor(0.5f);
+        Assert.True(screen.SceneObject.ActiveSelf);
+        Assert.True(versus.SceneObject.ActiveSelf);
+        Assert.True(built > 0);
+    }
+
+    [Fact]
+    public void NoTeamScreenOpensOnceTheBattleIsOnItsWay()
+    {
+        var screen = _screens.PreBattle(BattleSetup.BattleInGameMode.E_PVE, null);
+        screen.StartBattle();
+        screen.OnTeamButtonPressed();
+        screen.OnFeedButtonPressed();
+        Assert.Empty(_screens.TeamScreens);
+    }
+
+    // The badge follows the team's state as the screen opens and again when the team screen closes.
+    [Theory]
+    [InlineData(false, true, ButtonNotificationType.None, ButtonNotificationType.Exclamation)]
+    [InlineData(true, false, ButtonNotificationType.Exclamation, ButtonNotificationType.None)]
+    public void TheEditTeamBadgeShowsAnExclamationWhileTheTeamWantsAttention(bool atOpen, bool afterEdit, ButtonNotificationType first,
+        ButtonNotificationType then)
+    {
+        _screens.TeamNeedsAttention = atOpen;
+        var screen = _screens.PreBattle(BattleSetup.BattleInGameMode.E_PVE, null);
+        Assert.Equal(first, screen.EditTeamNotification!.LastType);
+        Assert.Equal(atOpen, screen.EditTeamNotification.SceneObject.ActiveSelf);
+        screen.OnTeamButtonPressed();
+        _screens.TeamNeedsAttention = afterEdit;
+        _screens.TeamScreenClosed!(false);
+        Assert.Equal(then, screen.EditTeamNotification.LastType);
+    }
+
     public void Dispose() => _world.Dispose();
 }

@@ -27,6 +27,16 @@ internal sealed class PreBattleRecorder(WorldBuilder world)
 
     public List<bool> HudVisible { get; } = new();
 
+    /// <summary>What the services answer for the edit-team badge.</summary>
+    public bool TeamNeedsAttention { get; set; }
+
+    /// <summary>The views the team screen was asked to open on, with the two callbacks of the last request.</summary>
+    public List<DragonTeamAndFeed.Views.EScreenViews> TeamScreens { get; } = new();
+
+    public Action? TeamScreenShown { get; private set; }
+
+    public Action<bool>? TeamScreenClosed { get; private set; }
+
     public PreBattleServices Services() => new()
     {
         Manager = Manager,
@@ -37,6 +47,13 @@ internal sealed class PreBattleRecorder(WorldBuilder world)
         PlaySound = Sounds.Add,
         TeamPower = () => ++PowerReads,
         SetCityHudVisible = HudVisible.Add,
+        TeamNeedsAttention = () => TeamNeedsAttention,
+        OpenTeamScreen = (view, shown, closed) =>
+        {
+            TeamScreens.Add(view);
+            (TeamScreenShown, TeamScreenClosed) = (shown, closed);
+            return true;
+        },
     };
 
     public BattleTransitionIn Versus()

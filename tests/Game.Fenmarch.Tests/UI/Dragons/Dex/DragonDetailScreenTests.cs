@@ -140,6 +140,42 @@ public sealed class DragonDetailScreenTests : IDisposable
         Assert.Contains(lines, l => l.Contains("moss has no element", StringComparison.Ordinal));
     }
 
+    // The rarity reads by its name, owned or not; only an owned species lists its show-off moves, each as a learned card.
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void AnOwnedSpeciesListsItsShowOffMovesAndTheRarityReadsByItsName(bool owned, int cards)
+    {
+        var detail = Show();
+        var species = _world.World.Species("tide");
+        detail.SetupDragonInfoAnd3DScene(species, owned, null, true);
+        Step(3);
+
+        var shown = detail.Moves.Where(m => m.SceneObject.ActiveSelf).ToList();
+        Assert.Equal(cards, shown.Count);
+        Assert.All(shown, m => Assert.Equal((species.ShowoffSkills[0].Id, CommonUI.CommonUIStates.E_NORMAL), (m.Model!.Attack.Id, m.ShownState)));
+        Assert.Equal(owned, detail.MovesCaption!.ActiveSelf);
+        var rarity = species.Rarity.Get()!;
+        var label = detail.RarityLabel!.NameText!.GetComponent<Engine.UI.TextLabel>()!.Text;
+        Assert.Equal(rarity.Name, label);
+        Assert.NotEqual(rarity.Id, label);
+    }
+
+    // The opening's 2.5 authored seconds pass in half a second; only then does the camera begin its orbit.
+    [Fact]
+    public void TheEntryPlaysTheStagesOpeningFiveTimesFasterAndTheOrbitStartsWhenItEnds()
+    {
+        var detail = Show();
+
+        Assert.Equal(UISceneActionNames.DragonDetailOpen, UISceneTimelineBehaviour.CurrentlyEditingPlayableAssetRuntime?.Name);
+        Assert.Equal(UISceneActionNames.DragonDetailOpenSpeed, UISceneTimelineBehaviour.CurrentPlayingSpeedMultiplier);
+        Assert.True(detail.Set!.Stage!.MainPlayingSlot!.PlayingAction);
+        Assert.False(detail.RotatingCamera);
+        _world.StepFor(0.6f);
+        Assert.False(detail.Set.Stage.MainPlayingSlot!.PlayingAction);
+        Assert.True(detail.RotatingCamera);
+    }
+
     private static float AngleBetween(Vector3 a, Vector3 b)
     {
         var fa = Vector3.Normalize(new Vector3(a.X, 0f, a.Z));

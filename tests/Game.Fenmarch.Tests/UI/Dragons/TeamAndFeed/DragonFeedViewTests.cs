@@ -195,4 +195,56 @@ public sealed class DragonFeedViewTests : TeamAndFeedTests
 
         Assert.Equal(Config.DragonPowerConfig.GetPowerFor(dragon.DragonConfig.Rarity?.Get(), dragon.Stars, 4), Feed.DragonPower());
     }
+
+    [Fact]
+    public async Task TheFoodAFeedSpentRisesFromTheFeedButtonAsItsCostAndGoes()
+    {
+        await ShowAsync(level: 3);
+        Economy.Food = 1000;
+
+        await Feed.OnPressFeedButton();
+
+        var button = TestSupport.ScreenKit.Find<Engine.UI.Button>(Screen.SceneObject, "Feed");
+        var spent = Assert.Single(button.GetComponentsInChildren<ResourceButtonParticles>());
+        Assert.Equal("-" + FeedCost(3), spent.AmountText!.Text);
+        Assert.Same(EconomyIcons.ForCurrency(GameLoading.GameEconomyConfig.FoodCurrency.Id), spent.Icon!.Sprite);
+        StepFor(1.2f);
+        Assert.Empty(button.GetComponentsInChildren<ResourceButtonParticles>());
+    }
+
+    // Each button's appear timeline plays on the update where it becomes the one to press, never again while it stays.
+    [Fact]
+    public async Task EachButtonAppearsWhenItBecomesPossibleAndItsCostGlyphShowsWithIt()
+    {
+        var dragon = await ShowAsync(level: Star(2).LevelCap, stars: 2);
+        Assert.Equal((0, 1), Feed.AppearPlays);
+        Assert.True(Feed.TreatButtonImage!.Enabled);
+        Assert.False(Feed.FeedButtonFoodIcon!.Enabled);
+        Economy.Candy = Star(2).Cost;
+        Economy.Food = 10_000;
+
+        Feed.OnPressTreatButton();
+        Assert.Equal((1, 1), Feed.AppearPlays);
+        Assert.True(Feed.FeedButtonFoodIcon.Enabled);
+        Assert.False(Feed.TreatButtonImage.Enabled);
+
+        await Feed.OnPressFeedButton();
+        Assert.Equal(1, dragon.SubLevel);
+        Assert.Equal((1, 1), Feed.AppearPlays);
+    }
+
+    [Fact]
+    public async Task TheCandyImagesAndTheTopBarsCounterShowTheDragonsFamilyCandy()
+    {
+        var dragon = await ShowAsync(level: 3);
+        var counted = new List<Storage.IStorageItem>();
+        Feed.ShowConsumableItem = counted.Add;
+
+        Feed.OnSelectedItem(dragon, true);
+
+        var candy = new Storage.CandyItem(Fire.DragonFamiliars.Get()!);
+        Assert.Equal([candy], counted);
+        Assert.NotEmpty(Feed.DragonCandyImages);
+        Assert.All(Feed.DragonCandyImages, i => Assert.Same(EconomyIcons.Candy((int)candy.Elements[0]), i.Sprite));
+    }
 }

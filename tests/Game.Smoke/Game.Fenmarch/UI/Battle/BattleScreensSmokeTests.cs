@@ -1,5 +1,7 @@
 using System.Diagnostics;
+using BattleTransitions.Views;
 using Engine.Raylib;
+using PreBattle.Views;
 using Game.Smoke.Support;
 using static Game.Smoke.Support.GameOutput;
 
@@ -30,6 +32,13 @@ public sealed class BattleScreensSmokeTests : IDisposable
         pointer.MovePointer(960, 540);
         pointer.Tap("grave");
         await Task.Delay(200);
+        // A second dragon, outside the team, for the team to take in from the pre-battle screen: of the first one's
+        // species, so it lands in the habitat the first one left room in.
+        await ConsoleTyping.TypeLineAsync(pointer, "reward dragon young_ember 1 1");
+        await game.WaitForLineAsync(l => l.Contains("queued", StringComparison.Ordinal));
+        await ConsoleTyping.TypeLineAsync(pointer, "reward deliver");
+        await game.WaitForLineAsync(l => l.Contains("delivered to", StringComparison.Ordinal));
+        await game.WaitForLineAsync(l => l.Contains("New dragon reveal ended: closed", StringComparison.Ordinal));
         await ConsoleTyping.TypeLineAsync(pointer, "pve open");
         await game.WaitForLineAsync(l => l.Contains(Shown + BattleScreensPrefab.PreBattleName, StringComparison.Ordinal));
         pointer.Key("grave", press: true);
@@ -38,6 +47,7 @@ public sealed class BattleScreensSmokeTests : IDisposable
         await Task.Delay(900);
         var preBattle = Shoot(displayName, artifacts, "smoke-battle-prebattle.png");
         AssertColourAt(preBattle, BattleScreensStyle.BattleButtonPosition + new System.Numerics.Vector2(100f, 20f), UiTheme.ButtonGreen, "the Battle button", game.Output);
+        await EditTheTeamAsync(game, pointer, displayName, artifacts);
 
         // The information button opens the element chart over the screen; Escape closes the chart alone.
         await ClickAsync(pointer, BattleScreensStyle.ElementInfoPosition);
@@ -155,6 +165,66 @@ public sealed class BattleScreensSmokeTests : IDisposable
         await game.SignalAsync("TERM");
         await game.WaitForExitAsync();
         Artifacts.Keep(screenshot, game.Output);
+    }
+
+    /// <summary>
+    /// Edit team opens the team view over the screen. With two dragons in the team a tap on the second one's pedestal
+    /// takes it out; with one, a tap on the list's last card (the dragon outside the team, as the list puts team
+    /// dragons first) takes that in. The close button brings the pre-battle screen back with the new team on its side.
+    /// </summary>
+    private static async Task EditTheTeamAsync(GameProcess game, XKeyboard pointer, string displayName, string artifacts)
+    {
+        var teamLines = Lines(game, BattleTransitionIn.PlayerTeamMessage).Count;
+        // At a few frames a second a short click can fall between two frames: press again until the team screen opens.
+        var opened = DragonTeamAndFeed.Views.DragonTeamAndFeedPresenter.OpenedMessage + "E_TEAM_SELECTION";
+        for (var i = 0; i < 5 && !Printed(game, opened); i++)
+        {
+            await pointer.ClickAsync(960 + (int)BattleScreensStyle.EditTeamButtonPosition.X, 540 - (int)BattleScreensStyle.EditTeamButtonPosition.Y, holdMs: 150,
+                approachMs: 60, settleMs: 0);
+            await Task.Delay(1500);
+        }
+
+        await game.WaitForLineAsync(l => l.Contains(opened, StringComparison.Ordinal));
+        var slotsLine = await game.WaitForLineAsync(l => l.Contains(DragonTeamAndFeed.Views.DragonTeamViewController.SlotsMessage, StringComparison.Ordinal));
+        var slots = slotsLine.Split(DragonTeamAndFeed.Views.DragonTeamViewController.SlotsMessage)[1].Trim().Split(", ");
+        var before = slots.Count(e => e != "-");
+        // A new player's first team view explains teams first.
+        var clock = Stopwatch.StartNew();
+        while (!Printed(game, TeamManagementInfoController.OpenedMessage) && clock.Elapsed < TimeSpan.FromSeconds(3)) await Task.Delay(100);
+        if (Printed(game, TeamManagementInfoController.OpenedMessage))
+        {
+            await Task.Delay(800);
+            await GameFenmarch.UI.Dragons.DragonInfoPopupSmoke.AnswerAsync(game, pointer);
+        }
+
+        await Task.Delay(800);
+        int expected;
+        if (before >= 2)
+        {
+            expected = before - 1;
+            var last = Array.FindLastIndex(slots, e => e != "-");
+            await ClickAsync(pointer, DragonTeamAndFeed.Views.DragonTeamAndFeedTemplate.SlotPositions[last] + new System.Numerics.Vector2(0f, 30f));
+        }
+        else
+        {
+            expected = before + 1;
+            var cards = GameFenmarch.UI.Dragons.BreedingRevealSmokeTests.Cards(Shoot(displayName, artifacts, "smoke-battle-edit-team.png"))
+                .Select(c => c + new System.Numerics.Vector2(0f, 40f)).ToList();
+            Assert.True(cards.Count >= 2, $"The team view lists {cards.Count} dragon cards, not two.\n{game.Output}");
+            await GameWindow.ClickAsync(pointer, cards[^1]);
+        }
+
+        await Task.Delay(900);
+        Shoot(displayName, artifacts, "smoke-battle-edited-team.png");
+        await ClickAsync(pointer, DragonTeamAndFeed.Views.DragonTeamAndFeedTemplate.CloseButtonPosition);
+        await game.WaitForLineAsync(l => l.Contains(PreBattleOverlayScreen.TeamEditedMessage + "True", StringComparison.Ordinal));
+        clock.Restart();
+        while (Lines(game, BattleTransitionIn.PlayerTeamMessage).Count <= teamLines && clock.Elapsed < TimeSpan.FromSeconds(30)) await Task.Delay(100);
+        var after = Lines(game, BattleTransitionIn.PlayerTeamMessage)[^1].Split(BattleTransitionIn.PlayerTeamMessage)[1];
+        Assert.True(after.Split(", ").Count(n => n != "-") == expected, $"The pre-battle screen shows the team {after}, not {expected} dragons.\n{game.Output}");
+        await Task.Delay(900);
+        AssertColourAt(Shoot(displayName, artifacts, "smoke-battle-prebattle-new-team.png"), BattleScreensStyle.BattleButtonPosition + new System.Numerics.Vector2(100f, 20f),
+            UiTheme.ButtonGreen, "the Battle button once the team was edited", game.Output);
     }
 
     /// <summary>The chart's rows: a row background under the first row and the selection frame round the team tab.</summary>

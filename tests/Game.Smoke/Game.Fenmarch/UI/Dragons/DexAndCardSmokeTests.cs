@@ -54,6 +54,14 @@ public sealed class DexAndCardSmokeTests : IDisposable
         var ground = detail.Pixel((int)Window(DragonDetailTemplate.PicturePosition + new Vector2(0f, -220f)).X,
             (int)Window(DragonDetailTemplate.PicturePosition + new Vector2(0f, -220f)).Y);
         Assert.True(ground.B > ground.R + 40 && ground.B > ground.G, $"The detail's ground below the dragon is {ground}, not the sea's blue.\n{game.Output}");
+        // The owned tide lists its show-off move on a learned move card under its rarity.
+        Assert.Contains(DragonDetailScreen.MovesMessage + "move_sea_strike", game.Output, StringComparison.Ordinal);
+        var moveCard = Window(DragonDetailTemplate.MovesPosition) - DragonFeedWidgetsPrefab.CardSize / 2f;
+        var learned = WorldSpace.ToRaylib(DragonFeedWidgetsPrefab.LearnedCard);
+        var cardPixels = detail.CountPixels((int)moveCard.X, (int)moveCard.Y, (int)DragonFeedWidgetsPrefab.CardSize.X, (int)DragonFeedWidgetsPrefab.CardSize.Y,
+            p => p.Near(learned, 14));
+        Assert.True(cardPixels > DragonFeedWidgetsPrefab.CardSize.X * DragonFeedWidgetsPrefab.CardSize.Y / 3f,
+            $"The detail shows {cardPixels} pixels of a learned move card.\n{game.Output}");
 
         var picture = Window(DragonDetailTemplate.PicturePosition);
         await Drag(pointer, picture + new Vector2(-150f, 120f), picture + new Vector2(150f, 120f));
