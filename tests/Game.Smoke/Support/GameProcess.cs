@@ -78,6 +78,12 @@ public sealed class GameProcess : IDisposable
             info.ArgumentList.Add("--tutorial");
             info.ArgumentList.Add("welcome");
         }
+        // The login's consent questions are answered unasked (an adult, ad tracking "not now"); the consent test asks.
+        if (assembly == RepoPaths.GameAssembly() && !given.Contains("--consent"))
+        {
+            info.ArgumentList.Add("--consent");
+            info.ArgumentList.Add("18");
+        }
         string? record = null;
         if (assembly == RepoPaths.GameAssembly() && Environment.GetEnvironmentVariable(FramesVariable) is { Length: > 0 } frames)
         {

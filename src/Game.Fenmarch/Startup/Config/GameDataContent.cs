@@ -72,7 +72,8 @@ public static class GameDataContent
     private static GameDataLoaderAsset EmptyDataLoaderAsset()
     {
         var asset = DataAsset.CreateInstance<GameDataLoaderAsset>();
-        asset.ConfigLoadingMode = GameDataLoaderAsset.ConfigLoadingModeEnum.DataAssets;
+        // The authored documents, with the balancing tables the backend sends at login mapped over them.
+        asset.ConfigLoadingMode = GameDataLoaderAsset.ConfigLoadingModeEnum.UseNewest;
         return asset;
     }
 
