@@ -23,7 +23,7 @@ public static class TableDocuments
         return documents;
     }
 
-    /// <summary>The login's "config" object: a copy of every document, so no answer shares them.</summary>
+    /// <summary>The login's "config" object: every document, each a copy of its own, never attached to one answer.</summary>
     public static JObject LoginConfig(IReadOnlyDictionary<string, JObject> documents)
     {
         ArgumentNullException.ThrowIfNull(documents);

@@ -35,6 +35,7 @@ public static class GameDataContent
     public const string LeagueRewardsPath = ConfigFolder + "LeagueRewards";
     public const string PortraitsPath = ConfigFolder + "Portraits";
     public const string FogBattlesPath = ConfigFolder + "FogBattles";
+    public const string FunnelsPath = ConfigFolder + "Funnels";
     public const string GameShadersPath = ConfigFolder + "GameShaders";
     public const string ModelTemplatePath = "GameData/GameModelTemplate";
     public const string TileMapConfigPath = "Config/TileMapConfig";
@@ -155,6 +156,7 @@ public static class GameDataContent
         root => root.PortraitsConfig = Read<Pvp.PortraitsConfig>(PortraitsPath),
         root => root.FogBattlesConfig = Read<FogBattles.FogBattlesConfig>(FogBattlesPath),
         root => root.GameShaders = Read<GameData.GameShaders>(GameShadersPath),
+        root => root.FunnelsConfig = Read<Funnels.Config.FunnelsConfig>(FunnelsPath),
     ];
 
     private static readonly int[] StartOrder =

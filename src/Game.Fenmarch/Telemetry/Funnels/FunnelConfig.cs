@@ -1,6 +1,7 @@
 using System.Globalization;
 using Engine;
 using InitialState;
+using Veltara.TabularData.Attributes;
 using Veltara.Tutorial;
 
 namespace Funnels.Config;
@@ -13,6 +14,7 @@ namespace Funnels.Config;
 public class FunnelConfig
 {
     [SerializeField]
+    [TableMappingId]
     private int _funnelNum;
 
     [SerializeField]
