@@ -102,6 +102,31 @@ public sealed class ConsentBootTests() : InProcessBoot("consent-boot")
         Assert.Equal(30, Assert.Single(backend.Server!.Players.All()).Age);
     }
 
+    // Both go out through the event batch; the statistics when the window goes to the background.
+    [Fact]
+    public void TheConsentPopupAndTheQualityStatisticsOfABackgroundTripReachTheBackendAsEvents()
+    {
+        using var backend = LocalBackendStartup.Start(GameOptions.Parse(["--data-dir", DataDir]));
+        using var host = Boot(backend, "--consent", "30");
+        StepUntil(host, InCity, "the loading road did not reach the city");
+
+        host.NotifyFocus(false);
+        host.NotifyPause(true);
+        host.Step(1f / 60f);
+        host.NotifyPause(false);
+        host.NotifyFocus(true);
+        StepUntil(host, () => Sent(backend, VeltaraQualityStats.ClientPerformanceStats), "no quality statistics reached the backend");
+
+        Assert.True(Sent(backend, UserAgreementService.PopupShownEventName));
+        var stats = backend.Server!.State.RecentEvents.First(e => e.Type == VeltaraQualityStats.ClientPerformanceStats).Data;
+        foreach (var group in new[] { "memory_stats", "storage_stats", "app_info", "mobile", "network_stats", "performance", "device_stats" })
+        {
+            Assert.Contains(group, stats, StringComparison.Ordinal);
+        }
+    }
+
+    private static bool Sent(LocalBackendStartup backend, string type) => backend.Server!.State.RecentEvents.Any(e => e.Type == type);
+
     [Fact]
     public async Task ATableTheBackendSendsAtLoginIsMappedOverTheAuthoredConfiguration()
     {

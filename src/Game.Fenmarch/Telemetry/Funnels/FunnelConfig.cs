@@ -18,15 +18,18 @@ public class FunnelConfig
     private int _funnelNum;
 
     [SerializeField]
+    [TableMappingField]
     private string? _funnelText;
 
     [SerializeField]
     private TutorialConfigReference? _tutorialName;
 
     [SerializeField]
+    [TableMappingField]
     private string? _tutorialStepName;
 
     [SerializeField]
+    [TableMappingField]
     private int _levelUpNum;
 
     [SerializeField]
