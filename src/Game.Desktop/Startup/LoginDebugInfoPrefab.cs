@@ -9,7 +9,7 @@ namespace Game.Desktop;
 
 /// <summary>
 /// The developer overlay of the login's diagnostic lines (the backend in use, the player's id): a text block in the
-/// top left corner over the loading screen, gone once the game has loaded.
+/// top right corner over the loading screen, gone once the game has loaded.
 /// </summary>
 public static class LoginDebugInfoPrefab
 {
@@ -30,9 +30,9 @@ public static class LoginDebugInfoPrefab
             root.AddComponent<CanvasScaler>();
             var label = Stretch("Lines", root.Transform).SceneObject.AddComponent<TextLabel>();
             var rect = (RectTransform)label.Transform;
-            rect.AnchoredPosition = new Vector2(UiTheme.Margin, -UiTheme.Margin);
+            rect.AnchoredPosition = new Vector2(-UiTheme.Margin, -UiTheme.Margin);
             label.FontSize = UiTheme.SmallFontSize;
-            label.Alignment = TextAnchor.UpperLeft;
+            label.Alignment = TextAnchor.UpperRight;
             label.Color = UiTheme.Highlight;
             label.RaycastTarget = false;
             var ui = root.AddComponent<LoginDebugInfoUI>();

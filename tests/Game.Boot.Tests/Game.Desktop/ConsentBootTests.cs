@@ -91,6 +91,8 @@ public sealed class ConsentBootTests() : InProcessBoot("consent-boot")
 
         Assert.NotNull(services.Resolve<UserAgreementService>());
         Assert.NotNull(services.Resolve<AdTrackingService>());
+        // The desktop asks with the game's own alert where a phone asks with its platform prompt.
+        Assert.IsType<Veltara.AdTracking.EngineAdTrackingConsent>(services.Resolve<Veltara.AdTracking.IAdTrackingConsent>());
         Assert.NotNull(services.Resolve<VeltaraQualityStats>());
         Assert.NotNull(services.Resolve<TableMapping>());
         Assert.IsType<PresetConsentInstaller>(services.Resolve<IUserAgreementDelegate>());
