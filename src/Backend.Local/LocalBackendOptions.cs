@@ -61,6 +61,15 @@ public sealed class LocalBackendOptions
     /// <summary>The league rewards synced claims are checked against; none reads them from the content root, and without one no claim is taken.</summary>
     public Leagues.LeagueRewardTable? LeagueRewards { get; init; }
 
+    /// <summary>The terms in force: a player who accepted an older version is asked again at the next login.</summary>
+    public int TermsVersion { get; init; } = 1;
+
+    /// <summary>
+    /// Table documents the login answers beside the serialized configuration, by document name; none reads them from
+    /// the content root's "backend/tables" folder, and without that folder none is sent.
+    /// </summary>
+    public IReadOnlyDictionary<string, Newtonsoft.Json.Linq.JObject>? TableDocuments { get; init; }
+
     /// <summary>A system message with rewards every new player finds in the box "main"; none sends none.</summary>
     public Vt.Rpc.Messaging.TextWithRewardContent? WelcomeMessage { get; init; }
 }

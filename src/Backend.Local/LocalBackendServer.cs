@@ -154,6 +154,7 @@ public sealed class LocalBackendServer : IAsyncDisposable
         builder.Services.AddSingleton(options.Purchases);
         builder.Services.AddSingleton<PurchaseControl>();
         builder.Services.AddSingleton(options);
+        builder.Services.AddSingleton(new LoginTables(options.TableDocuments ?? TableDocuments.Read(options.ContentRoot)));
         builder.Services.AddSingleton(options.LeagueRewards ?? Leagues.LeagueRewardTable.TryRead(options.ContentRoot) ?? Leagues.LeagueRewardTable.Empty);
         builder.Services.AddSingleton<PresenceBook>();
         builder.Services.AddSingleton(_ => Seeding.PlayerSeeder.FromContent(scores, profiles, players, options.ContentRoot));

@@ -19,6 +19,9 @@ public sealed class GameOptions
           --tutorial T        "road" (the default): a new player is led along the first-time road; "welcome": only
                               the welcome greeting, no guided road and no feature tutorials (for testers);
                               "features": the welcome greeting, then each feature's tutorial as it opens
+          --consent C         "ask" (the default): the login asks for the terms, an age and ad tracking as the backend
+                              wants; an age from 1 to 100: the terms accepted with it and ad tracking "not now",
+                              without asking (for testers)
           --open-url URL      open the game as if by a link (raised as an app source)
           --stage NAME        with --dev, a developer stage instead of the game (rendering, motion, actions, uiscene)
           --scene NAME        with --dev, one screen in a stated world instead of the game; "list" prints the names
@@ -71,11 +74,14 @@ public sealed class GameOptions
     /// <summary>With the welcome only, the feature tutorials kept: a feature's tutorial is met without the road.</summary>
     public bool FeatureTutorials { get; private init; }
 
+    /// <summary>The age the login's consent questions are answered with unasked; none asks the player.</summary>
+    public int? ConsentAge { get; private init; }
+
     public static GameOptions Parse(IReadOnlyList<string> args)
     {
         ArgumentNullException.ThrowIfNull(args);
         string? dataDir = null, screenshot = null, stage = null, scene = null, textLog = null, frameLog = null;
-        int? frames = null, antiAliasing = null;
+        int? frames = null, antiAliasing = null, consentAge = null;
         (int Width, int Height)? window = null;
         Uri? backend = null, content = null, openUrl = null;
         var noContent = false;
@@ -157,6 +163,18 @@ public sealed class GameOptions
                     };
                     features = tutorial == "features";
                     break;
+                case "--consent":
+                    var consent = Value(args, ref i);
+                    if (consent == "ask")
+                    {
+                        consentAge = null;
+                        break;
+                    }
+                    if (!int.TryParse(consent, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var age) ||
+                        age is < 1 or > 100)
+                        throw new GameOptionsException($"--consent needs ask or an age from 1 to 100, not '{consent}'.");
+                    consentAge = age;
+                    break;
                 case "--stage":
                     stage = Value(args, ref i);
                     if (!StageRunner.Exists(stage)) throw new GameOptionsException($"--stage needs one of {string.Join(", ", StageRunner.Stages.Keys)}, not '{stage}'.");
@@ -172,7 +190,7 @@ public sealed class GameOptions
                     throw new GameOptionsException($"Unknown option '{arg}'.");
             }
         }
-        return new GameOptions { DataDir = dataDir, Frames = frames, Window = window, AntiAliasing = antiAliasing, ScreenshotPath = screenshot, TextLogPath = textLog, FrameLogPath = frameLog, Backend = backend, ContentServer = content, NoContentServer = noContent, ShowHelp = help, Dev = dev, WelcomeOnlyTutorial = welcomeOnly, FeatureTutorials = features, OpenUrl = openUrl, Stage = stage, Scene = scene };
+        return new GameOptions { DataDir = dataDir, Frames = frames, Window = window, AntiAliasing = antiAliasing, ScreenshotPath = screenshot, TextLogPath = textLog, FrameLogPath = frameLog, Backend = backend, ContentServer = content, NoContentServer = noContent, ShowHelp = help, Dev = dev, WelcomeOnlyTutorial = welcomeOnly, FeatureTutorials = features, OpenUrl = openUrl, Stage = stage, Scene = scene, ConsentAge = consentAge };
     }
 
     /// <summary>

@@ -22,6 +22,12 @@ public sealed class LocalBackendFixture : IAsyncLifetime
     /// <summary>The league rewards the next start checks synced claims against; none knows no rewards.</summary>
     public global::Backend.Local.Leagues.LeagueRewardTable? LeagueRewards { get; set; }
 
+    /// <summary>The terms version the next start holds in force.</summary>
+    public int TermsVersion { get; set; } = 1;
+
+    /// <summary>The table documents the next start's logins send; none sends none.</summary>
+    public IReadOnlyDictionary<string, Newtonsoft.Json.Linq.JObject> TableDocuments { get; set; } = new Dictionary<string, Newtonsoft.Json.Linq.JObject>();
+
     public async Task InitializeAsync() => await StartAsync();
 
     public async Task RestartAsync()
@@ -58,7 +64,8 @@ public sealed class LocalBackendFixture : IAsyncLifetime
 
     private async Task StartAsync()
     {
-        Server = await LocalBackendServer.StartAsync(new LocalBackendOptions { DataFolder = DataFolder, Port = 0, Purchases = Purchases, LeagueRewards = LeagueRewards, AcceptTestLinkAnswers = AcceptTestLinkAnswers });
+        Server = await LocalBackendServer.StartAsync(new LocalBackendOptions { DataFolder = DataFolder, Port = 0, Purchases = Purchases, LeagueRewards = LeagueRewards, AcceptTestLinkAnswers = AcceptTestLinkAnswers,
+            TermsVersion = TermsVersion, TableDocuments = TableDocuments });
         Channel = GrpcChannel.ForAddress(Server.Address);
     }
 }

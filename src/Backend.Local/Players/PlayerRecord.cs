@@ -29,6 +29,9 @@ public sealed class PlayerRecord
 
     public int Age { get; set; }
 
+    /// <summary>The terms version the player last accepted with an age; 0 before any.</summary>
+    public int TermsVersion { get; set; }
+
     /// <summary>External accounts linked to this player, as "PROVIDER/external id".</summary>
     public List<string> LinkedAccounts { get; set; } = new();
 

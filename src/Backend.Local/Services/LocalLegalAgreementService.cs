@@ -3,11 +3,12 @@ using Vt.Rpc.Tarnis;
 
 namespace Backend.Local;
 
-/// <summary>Keeps the age and the ad-tracking status the player gave.</summary>
-public sealed class LocalLegalAgreementService(IPlayerStore players) : LegalAgreementService.LegalAgreementServiceBase
+/// <summary>
+/// Keeps the age the player gave with the terms in force, so the login stops asking until the terms change, and the
+/// ad-tracking status, so it stops asking once the player has answered.
+/// </summary>
+public sealed class LocalLegalAgreementService(IPlayerStore players, LocalBackendOptions options) : LegalAgreementService.LegalAgreementServiceBase
 {
-    /// <summary>Below it a player is kept anonymous, without social login.</summary>
-    public const int AgeOfConsent = 18;
 
     public override Task<LegalAgreement.Types.Response> Send(LegalAgreement.Types.Request request, ServerCallContext context)
     {
@@ -15,18 +16,10 @@ public sealed class LocalLegalAgreementService(IPlayerStore players) : LegalAgre
         players.InTransaction(() =>
         {
             player.Age = request.Age;
+            player.TermsVersion = options.TermsVersion;
             players.Save(player);
         });
-        return Task.FromResult(new LegalAgreement.Types.Response
-        {
-            TermsOfServiceData = new TermsOfService.Types.Data
-            {
-                Age = player.Age,
-                IsAnonymous = player.Age < AgeOfConsent,
-                FacebookEnabled = player.Age >= AgeOfConsent,
-                IsUnderAgeOfConsent = player.Age < AgeOfConsent,
-            },
-        });
+        return Task.FromResult(new LegalAgreement.Types.Response { TermsOfServiceData = LocalTermsOfService.Verdict(player) });
     }
 
     public override Task<TermsOfService.Types.AdTracking.Types.Response> AdTracking(TermsOfService.Types.AdTracking.Types.Request request,

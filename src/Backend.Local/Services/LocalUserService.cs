@@ -13,7 +13,7 @@ namespace Backend.Local;
 /// must bring the same token. Every login opens a new session.
 /// </summary>
 public sealed class LocalUserService(IPlayerStore players, ILinkConfirmStore linkConfirms, TimeProvider clock, BackendControl control,
-    LocalBackendOptions options, Storage.BackendLog log) : UserService.UserServiceBase
+    LocalBackendOptions options, Storage.BackendLog log, LoginTables tables) : UserService.UserServiceBase
 {
     public override Task<User.Types.Login.Types.Response> Login(User.Types.Login.Types.Request request, ServerCallContext context)
     {
@@ -56,7 +56,7 @@ public sealed class LocalUserService(IPlayerStore players, ILinkConfirmStore lin
 
         var gameData = new JObject
         {
-            ["config"] = new JObject(),
+            ["config"] = TableDocuments.LoginConfig(tables.Documents),
             ["user"] = StoredState(player),
         };
         return Task.FromResult(new User.Types.Login.Types.Response
@@ -71,11 +71,7 @@ public sealed class LocalUserService(IPlayerStore players, ILinkConfirmStore lin
                     IsNgu = isNew,
                     RegistrationTs = Timestamp.FromDateTimeOffset(DateTimeOffset.FromUnixTimeSeconds(player.RegistrationUnixSeconds)),
                 },
-                TermsOfService = new TermsOfService
-                {
-                    Config = new TermsOfService.Types.Config { Display = false, Skippable = true, DefaultAge = 18 },
-                    Data = new TermsOfService.Types.Data { Age = player.Age },
-                },
+                TermsOfService = LocalTermsOfService.ForLogin(player, options.TermsVersion),
             },
             GameData = new User.Types.Login.Types.GameData
             {

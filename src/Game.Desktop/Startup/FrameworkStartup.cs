@@ -86,9 +86,11 @@ public static class FrameworkStartup
             new Veltara.Crash.CrashInstaller(),
             new AdminPanelInstaller { Settings = { AdminPanelCanvas = developerTools ? AdminPanelCanvasPrefab.Create() : null } },
             new DeveloperCommandsInstaller(),
+            .. developerTools ? [new LoginDebugInfoInstaller { Settings = { LoginDebugInfoUI = LoginDebugInfoPrefab.Create() } }] : Array.Empty<Installer>(),
             new InboxCommandsInstaller(),
             new LocalLoginInstaller(),
             new GameDataLoaderInstaller { Settings = { DataLoader = dataLoader ?? GameDataContent.CreateDataLoaderAsset() } },
+            new Veltara.TabularData.TabularDataInstaller(),
             new LoadingInstaller(),
             new GameManagersInstaller(),
             new Veltara.RandomGen.RandomGenInstaller

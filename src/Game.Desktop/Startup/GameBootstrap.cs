@@ -74,7 +74,7 @@ public sealed class GameBootstrap
     /// <summary>What the backend adds to the resources: its services' installers and the social extensions.</summary>
     private void RegisterBackend(EngineHost host)
     {
-        Backend?.Register(host, DeveloperTools);
+        Backend?.Register(host, DeveloperTools, Options.ConsentAge);
         RegisterSocial(host);
     }
 

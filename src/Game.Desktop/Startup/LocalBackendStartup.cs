@@ -245,7 +245,8 @@ public sealed class LocalBackendStartup : IDisposable
     /// gone the login starts an offline session on the saved game, and the game restarts into a login once the
     /// backend answers again.
     /// </summary>
-    public Installer[] CreateBackendInstallers()
+    /// <param name="consentAge">The age the consent questions are answered with unasked; none shows them.</param>
+    public Installer[] CreateBackendInstallers(int? consentAge = null)
     {
         Installer[] installers =
         [
@@ -257,6 +258,10 @@ public sealed class LocalBackendStartup : IDisposable
             new SessionConnectivityInstaller { Settings = { AllowOfflineSessions = true } },
             new Platform.Desktop.DesktopAdTrackingInstaller(),
             new Veltara.Login.AdTracking.AdTrackingServiceInstaller(),
+            new Veltara.Login.UserAgreement.UserAgreementServiceInstaller { Settings = { Enable = true } },
+            new UserAgreementViewInstaller(),
+            .. consentAge is { } age ? [new PresetConsentInstaller(age)] : Array.Empty<Installer>(),
+            new Veltara.QualityStats.QualityStatsInstaller(),
             new BackendReturnInstaller(),
             new PurchaseInstaller { Settings = { LoadProductsAutomatically = true } },
             new DesktopBillingInstaller { Settings = Billing },
@@ -306,7 +311,7 @@ public sealed class LocalBackendStartup : IDisposable
     /// the translation download at this backend. Developer tools over the backend of this process also get its
     /// player seeding.
     /// </summary>
-    public void Register(EngineHost host, bool developerTools = false)
+    public void Register(EngineHost host, bool developerTools = false, int? consentAge = null)
     {
         ArgumentNullException.ThrowIfNull(host);
         if (host.Resources.Load<GlobalDependencyConfigurer>(GlobalDependencyConfigurer.ResourcePath) is { } configurer)
@@ -318,7 +323,7 @@ public sealed class LocalBackendStartup : IDisposable
 
             Installer[] seeding = developerTools && IsLocal ? [new LocalPlayerSeeding(() => Server) { IsGlobal = true }] : [];
             configurer.Installers =
-                [.. configurer.Installers, .. CreateBackendInstallers(), new BackendLocalizationInstaller(Environment) { IsGlobal = true }, .. seeding];
+                [.. configurer.Installers, .. CreateBackendInstallers(consentAge), new BackendLocalizationInstaller(Environment) { IsGlobal = true }, .. seeding];
         }
     }
 

@@ -100,4 +100,20 @@ public class CanvasPassTests : UIFixture
 
         Assert.Equal(drawn, string.Join(",", CanvasUpdate.Run(Host).SelectMany(l => l.Graphics).Select(g => g.Name)));
     }
+
+    // The overlay is made first, so only the rule puts it last: a tie left to the order of discovery would hide it.
+    [Fact]
+    public void AtOneSortingOrderAnOverlayCanvasDrawsOverACanvasItsCameraCarries()
+    {
+        var overlay = MakeCanvas("OverlayCanvas", sortingOrder: 100);
+        MakeRect<Image>("Overlay", overlay.Transform, Vector2.Zero, new Vector2(50, 50));
+        var carried = MakeCanvas("CameraCanvas", sortingOrder: 100);
+        carried.RenderMode = RenderMode.ScreenSpaceCamera;
+        var camera = new SceneObject("Camera").AddComponent<Camera>();
+        camera.CullingMask = 0;
+        carried.WorldCamera = camera;
+        MakeRect<Image>("Carried", carried.Transform, Vector2.Zero, new Vector2(50, 50));
+
+        Assert.Equal("Carried,Overlay", string.Join(",", CanvasUpdate.Run(Host).SelectMany(l => l.Graphics).Select(g => g.Name)));
+    }
 }

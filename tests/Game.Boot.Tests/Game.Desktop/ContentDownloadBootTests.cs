@@ -15,7 +15,7 @@ public sealed class ContentDownloadBootTests() : InProcessBoot("download")
     [Fact]
     public async Task AFreshStartAsksForTheDownloadShowsItsProgressFadesIntoTheCityAndTheNextStartAsksNothing()
     {
-        var options = GameOptions.Parse(["--data-dir", DataDir]);
+        var options = GameOptions.Parse(["--data-dir", DataDir, "--consent", "18"]);
         using var backend = LocalBackendStartup.Start(options);
         for (var run = 0; run < 2; run++)
         {

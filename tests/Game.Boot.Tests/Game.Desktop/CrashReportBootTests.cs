@@ -25,7 +25,7 @@ public sealed class CrashReportBootTests() : InProcessBoot("crash-boot")
     [InlineData("memory-warning", 1)]
     public async Task TheNextStartReportsTheEndOnceBeforeItsSession(string ending, int type)
     {
-        var options = GameOptions.Parse(["--dev", "--data-dir", DataDir, "--content-server", "none"]);
+        var options = GameOptions.Parse(["--dev", "--data-dir", DataDir, "--content-server", "none", "--consent", "18"]);
         using var backend = LocalBackendStartup.Start(options);
         string firstRun;
         using (var host = Start(new GameBootstrap(options) { Backend = backend }))

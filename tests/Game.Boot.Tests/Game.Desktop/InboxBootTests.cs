@@ -39,7 +39,7 @@ public sealed class InboxBootTests() : InProcessBoot("inbox-boot")
 
     private (GameBootstrap, EngineHost) Boot(LocalBackendStartup backend)
     {
-        var bootstrap = new GameBootstrap(GameOptions.Parse(["--data-dir", DataDir, "--content-server", "none"])) { Backend = backend };
+        var bootstrap = new GameBootstrap(GameOptions.Parse(["--data-dir", DataDir, "--content-server", "none", "--consent", "18"])) { Backend = backend };
         var host = Start(bootstrap);
         StepUntil(host, InCity, "the loading road did not reach the city");
         SkipMainTutorial();

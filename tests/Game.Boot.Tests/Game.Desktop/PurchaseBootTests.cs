@@ -27,7 +27,7 @@ public sealed class PurchaseBootTests() : InProcessBoot("purchase-boot")
     {
         public Run(string dataDir)
         {
-            var options = GameOptions.Parse(["--data-dir", dataDir, "--dev", "--content-server", "none"]);
+            var options = GameOptions.Parse(["--data-dir", dataDir, "--dev", "--content-server", "none", "--consent", "18"]);
             Bootstrap = new GameBootstrap(options) { Backend = LocalBackendStartup.Start(options) };
             Host = Start(Bootstrap);
             StepUntil(InCity, "the city");

@@ -45,7 +45,7 @@ public sealed class PvpBootTests : IDisposable
     {
         Services.ResetStatics();
         EngineObjectPool.ResetStatics();
-        var bootstrap = new GameBootstrap(GameOptions.Parse(["--dev", "--data-dir", DataDir, "--content-server", "none"])) { Backend = backend };
+        var bootstrap = new GameBootstrap(GameOptions.Parse(["--dev", "--data-dir", DataDir, "--content-server", "none", "--consent", "18"])) { Backend = backend };
         var host = bootstrap.CreateHost();
         bootstrap.RegisterScenes(host);
         host.Scenes.LoadScene(LoadingScene.Name);

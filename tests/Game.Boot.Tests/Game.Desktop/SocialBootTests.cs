@@ -42,7 +42,7 @@ public sealed class SocialBootTests() : InProcessBoot("social-boot")
     [Fact]
     public void TheDeveloperLinkConnectsTheSocialAccountAndTheLocalBackendRecordsIt()
     {
-        var options = GameOptions.Parse(["--data-dir", DataDir, "--dev", "--content-server", "none"]);
+        var options = GameOptions.Parse(["--data-dir", DataDir, "--dev", "--content-server", "none", "--consent", "18"]);
         using var backend = LocalBackendStartup.Start(options);
         var bootstrap = new GameBootstrap(options) { Backend = backend };
         using var host = Boot(bootstrap);

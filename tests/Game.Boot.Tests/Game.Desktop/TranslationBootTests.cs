@@ -24,7 +24,7 @@ public sealed class TranslationBootTests() : InProcessBoot("translation-boot")
     // Boots headless and steps frames until the condition holds or the deadline passes: the download runs on real time.
     private void BootUntil(LocalBackendStartup? backend, Func<bool> done)
     {
-        using var host = Start(new GameBootstrap(GameOptions.Parse(["--data-dir", DataDir, "--content-server", "none"])) { Backend = backend });
+        using var host = Start(new GameBootstrap(GameOptions.Parse(["--data-dir", DataDir, "--content-server", "none", "--consent", "18"])) { Backend = backend });
         var clock = Stopwatch.StartNew();
         while (!done() && clock.Elapsed < TimeSpan.FromSeconds(20)) host.Step(1f / 60f);
         Assert.True(done(), "the boot did not get there");

@@ -5,6 +5,7 @@ using Game.Desktop;
 using Game.Smoke.Support;
 using GameLoading;
 using Veltara.Alert;
+using Veltara.Login.UserAgreement;
 
 namespace Game.Smoke.GameDesktop;
 
@@ -78,6 +79,74 @@ public sealed class FirstStartSmokeTests : IDisposable
         await game.WaitForExitAsync();
         Assert.Single(game.Output.Split('\n'), l => l.Contains(InitDownloadConfirmPopup.ShownMessage, StringComparison.Ordinal));
         Assert.True(File.Exists(Path.Combine(data, "downloadedGUIDs.data")), game.Output);
+    }
+
+    /// <summary>Waits for a word drawn since the game started, read from its text log (wrapped texts are drawn word by word).</summary>
+    private static async Task WaitForDrawnAsync(GameProcess game, string textLog, string text)
+    {
+        for (var i = 0; i < 300 && !Drawn(textLog, text); i++) await Task.Delay(100);
+        Assert.True(Drawn(textLog, text), $"'{text}' was not drawn.\n{game.Output}");
+    }
+
+    private static bool Drawn(string textLog, string text) =>
+        File.Exists(textLog) && DrawnTexts.Read(textLog).Any(d => d.Text.Trim() == text);
+
+    // The age slider's handle rests at its left end; the accept button shows once an age is chosen.
+    private static readonly Vector2 SliderLeft = new(380f, 350f);
+    private static readonly Vector2 SliderAtThirty = new(536f, 350f);
+    private static readonly Vector2 Accept = new(760f, 535f);
+
+    [Fact]
+    public async Task TheFirstLoginAsksForTheTermsAndAnAgeByThePointerAndARestartIsNotAskedAgain()
+    {
+        using var display = VirtualDisplay.ForTest();
+        if (display is null) return;
+        var displayName = display.Display;
+        var data = Path.Combine(_root, "data");
+        var firstLog = Path.Combine(_root, "first-texts.log");
+        using (var game = GameProcess.Start(_root, displayName, ["--data-dir", data, "--consent", "ask", "--text-log", firstLog]))
+        {
+            await game.WaitForLineAsync(l => l.Contains(Fen_UserAgreementViewController.OpenedMessage, StringComparison.Ordinal));
+            await Task.Delay(500);
+            using (var input = XKeyboard.Open(displayName))
+            {
+                // Dragged along its track, as a player chooses an age.
+                var from = GameWindow.Origin + SliderLeft;
+                var to = GameWindow.Origin + SliderAtThirty;
+                input.MovePointer((int)from.X, (int)from.Y);
+                await Task.Delay(150);
+                input.Button(1, press: true);
+                for (var step = 1; step <= 8; step++)
+                {
+                    var at = Vector2.Lerp(from, to, step / 8f);
+                    input.MovePointer((int)at.X, (int)at.Y);
+                    await Task.Delay(60);
+                }
+                input.Button(1, press: false);
+                await WaitForDrawnAsync(game, firstLog, "ACCEPT");
+                await GameWindow.ClickAsync(input, Accept);
+
+                // An adult is asked about ad tracking next: the backend's explanation, then the question itself.
+                await WaitForDrawnAsync(game, firstLog, "Personalized");
+                await Task.Delay(300);
+                input.Tap("Return");
+                await WaitForDrawnAsync(game, firstLog, "IDFA");
+                await Task.Delay(300);
+                input.Tap("Return");
+            }
+
+            await game.WaitForLineAsync(l => l.Contains("City shown:", StringComparison.Ordinal));
+            await game.SignalAsync("TERM");
+            await game.WaitForExitAsync();
+        }
+
+        using (var again = GameProcess.Start(_root, displayName, ["--data-dir", data, "--consent", "ask"]))
+        {
+            await again.WaitForLineAsync(l => l.Contains("City shown:", StringComparison.Ordinal));
+            await again.SignalAsync("TERM");
+            await again.WaitForExitAsync();
+            Assert.DoesNotContain(Fen_UserAgreementViewController.OpenedMessage, again.Output, StringComparison.Ordinal);
+        }
     }
 
     [Fact]

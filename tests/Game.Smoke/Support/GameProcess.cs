@@ -138,6 +138,12 @@ public sealed class GameProcess : IDisposable
             info.ArgumentList.Add("--tutorial");
             info.ArgumentList.Add("welcome");
         }
+        // The login's consent questions are answered unasked (an adult, ad tracking "not now"); the consent test asks.
+        if (assembly == RepoPaths.GameAssembly() && !given.Contains("--consent"))
+        {
+            info.ArgumentList.Add("--consent");
+            info.ArgumentList.Add("18");
+        }
         string? record = null;
         string? frameLog = null;
         var givenFrameLog = given.IndexOf("--frame-log");

@@ -29,6 +29,9 @@ public sealed class CanvasLayer
 
     internal int SortingOrderKey { get; private set; }
 
+    // At one sorting order a screen-space overlay canvas draws over a camera's, as overlays stand over every camera.
+    internal int ScreenOverlayKey { get; private set; }
+
     internal void RefreshSortKeys()
     {
         // A camera that sees no layer and draws to the screen only carries canvases: its canvases sort among the
@@ -38,5 +41,6 @@ public sealed class CanvasLayer
         OverlayKey = overlay ? 1 : 0;
         DepthKey = overlay ? 0f : Canvas.EventCamera?.Depth ?? 0f;
         SortingOrderKey = Canvas.SortingOrder;
+        ScreenOverlayKey = Canvas.RenderMode == RenderMode.ScreenSpaceOverlay ? 1 : 0;
     }
 }

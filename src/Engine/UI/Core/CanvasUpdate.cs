@@ -101,6 +101,8 @@ public static class CanvasUpdate
         c = a.DepthKey.CompareTo(b.DepthKey);
         if (c != 0) return c;
         c = a.SortingOrderKey.CompareTo(b.SortingOrderKey);
+        if (c != 0) return c;
+        c = a.ScreenOverlayKey.CompareTo(b.ScreenOverlayKey);
         return c != 0 ? c : a.Discovery.CompareTo(b.Discovery);
     }
 

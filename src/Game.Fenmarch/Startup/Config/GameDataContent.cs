@@ -35,6 +35,7 @@ public static class GameDataContent
     public const string LeagueRewardsPath = ConfigFolder + "LeagueRewards";
     public const string PortraitsPath = ConfigFolder + "Portraits";
     public const string FogBattlesPath = ConfigFolder + "FogBattles";
+    public const string FunnelsPath = ConfigFolder + "Funnels";
     public const string GameShadersPath = ConfigFolder + "GameShaders";
     public const string ModelTemplatePath = "GameData/GameModelTemplate";
     public const string TileMapConfigPath = "Config/TileMapConfig";
@@ -72,7 +73,8 @@ public static class GameDataContent
     private static GameDataLoaderAsset EmptyDataLoaderAsset()
     {
         var asset = DataAsset.CreateInstance<GameDataLoaderAsset>();
-        asset.ConfigLoadingMode = GameDataLoaderAsset.ConfigLoadingModeEnum.DataAssets;
+        // The authored documents, with the balancing tables the backend sends at login mapped over them.
+        asset.ConfigLoadingMode = GameDataLoaderAsset.ConfigLoadingModeEnum.UseNewest;
         return asset;
     }
 
@@ -154,6 +156,7 @@ public static class GameDataContent
         root => root.PortraitsConfig = Read<Pvp.PortraitsConfig>(PortraitsPath),
         root => root.FogBattlesConfig = Read<FogBattles.FogBattlesConfig>(FogBattlesPath),
         root => root.GameShaders = Read<GameData.GameShaders>(GameShadersPath),
+        root => root.FunnelsConfig = Read<Funnels.Config.FunnelsConfig>(FunnelsPath),
     ];
 
     private static readonly int[] StartOrder =

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Engine;
 using InitialState;
+using Veltara.TabularData.Attributes;
 using Veltara.Tutorial;
 
 namespace Funnels.Config;
@@ -13,18 +14,22 @@ namespace Funnels.Config;
 public class FunnelConfig
 {
     [SerializeField]
+    [TableMappingId]
     private int _funnelNum;
 
     [SerializeField]
+    [TableMappingField]
     private string? _funnelText;
 
     [SerializeField]
     private TutorialConfigReference? _tutorialName;
 
     [SerializeField]
+    [TableMappingField]
     private string? _tutorialStepName;
 
     [SerializeField]
+    [TableMappingField]
     private int _levelUpNum;
 
     [SerializeField]

@@ -3,15 +3,15 @@ using Veltara.Login.UserAgreement;
 
 #pragma warning disable CA1050 // known to the rest of the game by its bare name
 /// <summary>
-/// Shows the terms and age view on a key, skippable, through the login's popup delegate, and logs the answer; the
-/// login shows the same view when the backend asks for consent.
+/// Shows the terms and age view on a key, skippable, through the login's popup delegate, and logs that it was
+/// answered (never the answer); the login shows the same view when the backend asks for consent.
 /// </summary>
 public class ConsentViewKey : SceneComponent
 {
     public const string ObjectName = "ConsentViewKey";
     public const KeyCode Key = KeyCode.F3;
     public const string ShownMessage = "Terms and age view shown.";
-    public const string AnsweredMessage = "Terms and age view answered: ";
+    public const string AnsweredMessage = "Terms and age view answered.";
 
     private readonly UserAgreementDelegate _delegate = new();
     private bool _open;
@@ -41,12 +41,12 @@ public class ConsentViewKey : SceneComponent
     {
         try
         {
-            var result = await popup.ConfigureAwait(true);
-            Debug.Log(AnsweredMessage + result);
+            await popup.ConfigureAwait(true);
+            Debug.Log(AnsweredMessage);
         }
         catch (InvalidOperationException e)
         {
-            Debug.LogError(AnsweredMessage + e.Message);
+            Debug.LogError(AnsweredMessage + " " + e.Message);
         }
         finally
         {

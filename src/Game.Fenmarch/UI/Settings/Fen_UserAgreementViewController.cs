@@ -48,6 +48,9 @@ public class Fen_UserAgreementViewController : BaseUserAgreementViewController
     [SerializeField]
     private Button? _userAgreementButton;
 
+    /// <summary>Said when the view starts taking the player's answer; the answer itself is never logged.</summary>
+    public const string OpenedMessage = "Terms and age view open.";
+
     private int _age;
     private bool _closing;
     private bool _answered;
@@ -117,6 +120,7 @@ public class Fen_UserAgreementViewController : BaseUserAgreementViewController
         _closeButton?.SetActive(Skippable);
         _acceptButton?.SetActive(Skippable);
         _notFilledState?.SetActive(_age == 0);
+        Debug.Log(OpenedMessage);
     }
 
     protected override void OnDestroy()

@@ -9,6 +9,9 @@ using static PopupTemplateParts;
 public static class UserAgreementViewPrefab
 {
     public const string TemplatePath = "UI/UserAgreementView";
+
+    /// <summary>Over the loading screen and its start-up popups, where the login asks.</summary>
+    public const int SortingOrder = 300;
     public static readonly Color PanelColor = UiTheme.Panel;
     public static readonly Color AcceptColor = UiTheme.Accept;
     public static readonly Color FillColor = UiTheme.Highlight;
@@ -23,7 +26,9 @@ public static class UserAgreementViewPrefab
     {
         var root = new SceneObject("UserAgreementView", typeof(RectTransform));
         Fill((RectTransform)root.Transform);
-        root.AddComponent<Canvas>();
+        var canvas = root.AddComponent<Canvas>();
+        canvas.OverrideSorting = true;
+        canvas.SortingOrder = SortingOrder;
         root.AddComponent<GraphicRaycaster>();
         var view = root.AddComponent<Fen_UserAgreementViewController>();
         view.CanvasGroup = root.AddComponent<CanvasGroup>();

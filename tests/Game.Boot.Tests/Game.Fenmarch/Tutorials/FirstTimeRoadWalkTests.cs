@@ -38,7 +38,7 @@ public sealed partial class FirstTimeRoadWalkTests(ITestOutputHelper output) : I
     public void EachGuidedStepIsBroughtIntoViewPointedAtOnceBesideItsTextsAndReachedByThePointer(int width, int height)
     {
         ClearStatics();
-        var options = GameOptions.Parse(["--dev", "--tutorial", "road", "--data-dir", DataDir, "--content-server", "none"]);
+        var options = GameOptions.Parse(["--dev", "--tutorial", "road", "--data-dir", DataDir, "--content-server", "none", "--consent", "18"]);
         using var backend = LocalBackendStartup.Start(options);
         var bootstrap = new GameBootstrap(options) { Backend = backend };
         var host = bootstrap.CreateHost();

@@ -64,5 +64,18 @@ public sealed class GoalsConfigReadingTests
         }
     }
 
+    // Each kind the game knows is met somewhere along the goals' road, and each goal's title has its English text.
+    [Fact]
+    public void TheAuthoredGoalsUseEveryKindAndEachTitleHasItsText()
+    {
+        using var host = new EngineHost(new EngineHostOptions { ContentRoot = Game.Fenmarch.Tests.Battle.BattleWorld.ContentRoot() });
+        var goals = GameDataContent.CreateConfigTemplate().GoalsConfig!.Goals;
+        var english = Newtonsoft.Json.Linq.JArray.Parse(File.ReadAllText(Path.Combine(Game.Fenmarch.Tests.Battle.BattleWorld.ContentRoot(), "localization", "en.json")))
+            .SelectMany(entry => ((Newtonsoft.Json.Linq.JObject)entry).Properties().Select(p => p.Name)).ToHashSet(StringComparer.Ordinal);
+
+        Assert.Equal(GoalBehaviourKinds.Names.Order(StringComparer.Ordinal), goals.Select(g => g.BehaviourConfig!.KindName).Distinct().Order(StringComparer.Ordinal));
+        Assert.All(goals, g => Assert.Contains(g.TitleTid, english));
+    }
+
     private static GoalConfig Read(string json) => JsonObjectSerializer.FromJson<GoalConfig>(json);
 }

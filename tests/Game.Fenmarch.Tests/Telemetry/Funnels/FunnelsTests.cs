@@ -141,4 +141,24 @@ public sealed class FunnelsTests
         Assert.Equal(("Funnel 4 doesn't have a valid condition to be triggered", FunnelMessageType.Error), (error, kind));
         Assert.Equal("4 -  - <NO_CONDITION_FOUND>", funnel.ListNiceName);
     }
+
+    // The authored milestones: sorted and unrepeated, each with a condition the game can meet, every kind present.
+    [Fact]
+    public void TheAuthoredFunnelsNameRealStepsLevelsFogAndTerrainInOrder()
+    {
+        using var host = new Engine.EngineHost(new Engine.EngineHostOptions { ContentRoot = Game.Fenmarch.Tests.Battle.BattleWorld.ContentRoot() });
+        var root = GameLoading.GameDataContent.CreateConfigTemplate();
+        var funnels = root.FunnelsConfig!.Funnels;
+
+        Assert.True(FunnelsConfig.ValidateConfig(funnels, out var order, out _), order);
+        Assert.All(funnels, f => Assert.True(f.IsValid(root.TutorialConfig, out var error, out _), error));
+        Assert.Equal(Enum.GetValues<FunnelConfig.ConditionTypeEnum>().Where(t => t != FunnelConfig.ConditionTypeEnum.NoCondition),
+            funnels.Select(f => f.GetConditionType()).Distinct().Order());
+        Assert.All(funnels.Where(f => f.GetConditionType() == FunnelConfig.ConditionTypeEnum.LevelUp),
+            f => Assert.InRange(f.LevelUpNum, 2, root.PlayerProgressionConfig!.MaxLevel));
+        Assert.All(funnels.Where(f => f.GetConditionType() == FunnelConfig.ConditionTypeEnum.FogCleared),
+            f => Assert.NotNull(root.InitialState!.GetIsland(f.FogPatchCleared!.Island)?.GetFogPatch(f.FogPatchCleared)));
+        Assert.All(funnels.Where(f => f.GetConditionType() == FunnelConfig.ConditionTypeEnum.CursedTerrainHealed),
+            f => Assert.NotNull(root.InitialState!.GetIsland(f.CursedTerrainHealed!.Island)?.GetCursedTerrain(f.CursedTerrainHealed)));
+    }
 }

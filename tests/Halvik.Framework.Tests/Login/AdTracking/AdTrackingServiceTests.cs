@@ -24,6 +24,8 @@ public sealed class AdTrackingServiceTests : IAsyncLifetime, IAdTrackingServiceD
     {
         _h = await LoginHarness.StartAsync();
         await LoginHarness.LoginAsync(_h.CreateLogin());
+        // A fresh player has given no age yet, so the backend answers it anonymous; these cases are an adult's who has.
+        _h.Users.User.IsAnonymous = false;
         _h.Events.Clear();
     }
 

@@ -44,7 +44,11 @@ public sealed class UserAgreementServiceTests : IAsyncLifetime, IUserAgreementDe
     [Fact]
     public async Task NoPopupWhenTheLoginDoesNotAskForOne()
     {
-        _service.OnNewGenericData(_h.Data.Single());
+        // A fresh player's login asks; one who has accepted the terms in force is not asked.
+        var login = _h.Data.Single().Clone();
+        Assert.True(login.TermsOfService.Config.Display);
+        login.TermsOfService.Config.Display = false;
+        _service.OnNewGenericData(login);
 
         await _service.Trigger();
 

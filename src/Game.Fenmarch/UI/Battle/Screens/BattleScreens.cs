@@ -142,7 +142,7 @@ public class BattleScreens : SceneComponent, IBattleSequenceScreens
         {
             var screen = BattleScreensPrefab.BuildFogVictory(Transform);
             _victory = screen;
-            screen.Init(fog, _services.Translate ?? (key => key), onContinue, onTap);
+            screen.Init(fog, _services.Translate ?? (key => key), onContinue, onTap, events: _services.Events);
             _services.PlaySound?.Invoke(BattleEndVictory.VictorySound);
             Debug.Log(OpenedMessage + BattleScreensPrefab.FogVictoryName + " " + FogBattleEndVictory.Describe(fog));
             return;

@@ -13,6 +13,9 @@ public sealed class BattleScreensServices
     /// <summary>A won fog battle's victory screen data; none (or no data) shows the campaign's victory screen.</summary>
     public Func<BattleSetup, FogVictoryData?>? FogVictoryFor { get; init; }
 
+    /// <summary>Where the victory screens raise their game events (a fog win's, which tutorial steps wait for); none raises none.</summary>
+    public Veltara.GameEvent.IGameEventDispatcher? Events { get; init; }
+
     /// <summary>For the exit screen's tip: one of the team's elements is weak against the opponents, and the team is much weaker.</summary>
     public Func<BattleSetup, (bool ElementNotVeryEffective, bool WeakTeam)>? TipInputs { get; init; }
 

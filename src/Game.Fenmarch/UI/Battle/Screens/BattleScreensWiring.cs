@@ -29,6 +29,7 @@ public static class BattleScreensWiring
         var state = Required<GameStateManager>();
         var loader = Required<GameLoaderManager>();
         var config = Required<GameLoading.IGameConfigProvider>();
+        var events = Required<Veltara.GameEvent.IGameEventDispatcher>();
         // The sounds play through the settings' gate: where the settings manager is not, the screens stay silent.
         Action<string>? sound = container.HasBinding<GameSettingsManager>() ? id => Engine.Audio.Current.PlaySound(id, 1f) : null;
         string Text(string key) => texts.Get(key, key);
@@ -60,6 +61,7 @@ public static class BattleScreensWiring
                 ? new VictoryRewards(PreBattle.Views.FogUnlockPanelController.ModeNameKey, fog.CurrentFogPatchModel?.UnlockData?.Level ?? 0, null, [], -1, [], null)
                 : Victory(pve, dragons),
             FogVictoryFor = setup => fog.CurrentFogPatchModel is { } patch ? FogVictory(fog, patch) : null,
+            Events = events,
             TipInputs = setup => BattleConfigContext.Current is { } battle
                 ? (BattleUtils.CalculateElementTeamEffectiveness(setup, ElementEffectiveness.NotVeryEffective, battle.DragonElementsEffectivenessData),
                     BattleUtils.CalculateWeakTeam(setup))

@@ -28,11 +28,14 @@ public class FogBattleEndVictory : BattleEndVictory
 
     public FogVictoryData? Data { get; private set; }
 
-    public void Init(FogVictoryData data, Func<string, string> translate, Action continueLoading, Action onTap, Func<float>? clock = null)
+    /// <param name="events">Hears <see cref="FogBattleWonEvent"/> as the screen opens, before its data is filled.</param>
+    public void Init(FogVictoryData data, Func<string, string> translate, Action continueLoading, Action onTap, Func<float>? clock = null,
+        Veltara.GameEvent.IGameEventDispatcher? events = null)
     {
         ArgumentNullException.ThrowIfNull(data);
         ArgumentNullException.ThrowIfNull(translate);
         Data = data;
+        events?.Raise(new FogBattleWonEvent());
         Init(new VictoryRewards(FogUnlockPanelController.ModeNameKey, data.Level, null, [], -1, [], null), continueLoading, onTap, clock);
         LevelText?.SetLocalizedTextKey(new LocalizeTextKey(LevelKey).AddParamValue(data.Level));
         if (XpText is not null) XpText.Text = data.XpText;

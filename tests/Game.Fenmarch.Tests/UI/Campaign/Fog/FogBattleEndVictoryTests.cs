@@ -1,3 +1,4 @@
+using Veltara.GameEvent;
 using PreBattle.Views;
 using TestSupport;
 
@@ -40,6 +41,28 @@ public sealed class FogBattleEndVictoryTests : IDisposable
             _now += WorldBuilder.Frame;
             _world.Host.Step(WorldBuilder.Frame);
         }
+    }
+
+    private sealed class HeardWins(Func<string?> xpShown) : IGameEventListener
+    {
+        public List<string?> XpShownAtEachWin { get; } = [];
+
+        public void OnEvent(GameEventData gameEvent) => gameEvent.Handle<FogBattleWonEvent>(_ => XpShownAtEachWin.Add(xpShown()));
+    }
+
+    // Tutorial steps wait for the win; the screen tells it as it opens, before its figures are filled in.
+    [Fact]
+    public void OpeningTheScreenRaisesOneFogWinBeforeItsDataIsFilled()
+    {
+        var victory = BattleScreensPrefab.BuildFogVictory(null);
+        var events = new GameEventDispatcher();
+        var heard = new HeardWins(() => victory.XpText!.Text);
+        events.Register(typeof(FogBattleWonEvent), heard);
+
+        victory.Init(Data(40, ""), key => key, () => { }, () => { }, () => _now, events);
+
+        var shownAtWin = Assert.Single(heard.XpShownAtEachWin);
+        Assert.NotEqual(victory.XpText!.Text, shownAtWin);
     }
 
     [Theory]

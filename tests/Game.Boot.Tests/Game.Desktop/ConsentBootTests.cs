@@ -1,0 +1,153 @@
+using Backend.Local;
+using Engine;
+using Engine.UI;
+using Game.Boot.Tests.Support;
+using Game.Desktop;
+using Game.Smoke.Support;
+using TestSupport;
+using GameLoading;
+using Newtonsoft.Json.Linq;
+using Veltara.Alert;
+using Veltara.Dependency;
+using Veltara.Login.AdTracking;
+using Veltara.Login.UserAgreement;
+using Veltara.Monitoring;
+using Veltara.QualityStats;
+using Veltara.TabularData;
+
+namespace Game.Boot.Tests.GameDesktop;
+
+/// <summary>The login's consent over the local backend, and what the start-up binds for it and beside it.</summary>
+public sealed class ConsentBootTests() : InProcessBoot("consent-boot")
+{
+    private EngineHost Boot(LocalBackendStartup backend, params string[] extra)
+    {
+        var bootstrap = new GameBootstrap(GameOptions.Parse(["--data-dir", DataDir, "--content-server", "none", .. extra])) { Backend = backend };
+        return Start(bootstrap);
+    }
+
+    private static Fen_UserAgreementViewController? OpenView() =>
+        EngineObject.FindObjectOfType<Fen_UserAgreementViewController>() is { Closing: false } view ? view : null;
+
+    private static EngineAlertViewController? OpenAlert() =>
+        EngineObject.FindObjectsOfType<EngineAlertViewController>().FirstOrDefault(a => a.SceneObject.ActiveInHierarchy);
+
+    private static void Answer(EngineHost host, string title, string[] buttons, string press)
+    {
+        StepUntil(host, () => OpenAlert()?.TitleLabel?.Text == title, $"no alert '{title}' was shown");
+        host.Step(1f / 60f);
+        var shown = OpenAlert()!.Buttons!.SceneObject.GetComponentsInChildren<EngineAlertViewButton>();
+        Assert.Equal(buttons, shown.Select(b => b.Label!.Text));
+        ScreenKit.Press(host, shown.Single(b => b.Label!.Text == press).Button!);
+    }
+
+    [Fact]
+    public void AFreshPlayerAcceptsTheTermsWithAnAgeOnceAndTheNextStartGoesStraightToTheCity()
+    {
+        using var backend = LocalBackendStartup.Start(GameOptions.Parse(["--data-dir", DataDir]));
+        using (var host = Boot(backend))
+        {
+            StepUntil(host, () => OpenView() != null, "the first login did not ask for the terms");
+            host.Step(1f / 60f);
+            var view = OpenView()!;
+            // Not skippable: no way out but an age and the accept button, which waits for the age.
+            Assert.False(view.CloseButton!.ActiveSelf);
+            Assert.False(view.AcceptButton!.ActiveSelf);
+            Assert.False(InCity());
+
+            view.Slider!.Value = 25;
+            ScreenKit.Press(host, view.AcceptButton.GetComponent<Button>()!);
+            // An adult is asked about ad tracking next: the backend's explanation, then the platform's own question.
+            Answer(host, "Allow Personalized Ads", ["Continue", "Not now"], "Continue");
+            Answer(host, "IDFA", ["Deny", "Allow"], "Allow");
+            StepUntil(host, InCity, "the answered questions did not let the player in");
+
+            var service = Services.Current.Resolve<UserAgreementService>();
+            Assert.Equal((UserAgreementService.StateType.Sent, 25), service.ReadRecord());
+            var player = Assert.Single(backend.Server!.Players.All());
+            Assert.Equal((25, 1, "authorized"), (player.Age, player.TermsVersion, player.AdTrackingStatus));
+        }
+
+        ClearStatics();
+        using (var host = Boot(backend))
+        {
+            var asked = false;
+            StepUntil(host, () =>
+            {
+                asked |= OpenView() != null || OpenAlert() != null;
+                return InCity();
+            }, "the second start did not reach the city");
+            Assert.False(asked, "the terms were asked again");
+        }
+    }
+
+    [Fact]
+    public void TheStartUpBindsTheConsentServicesTheQualityStatisticsTheTablesAndInDeveloperModeTheLoginDiagnostics()
+    {
+        using var backend = LocalBackendStartup.Start(GameOptions.Parse(["--data-dir", DataDir]));
+        using var host = Boot(backend, "--consent", "30", "--dev");
+        StepUntil(host, InCity, "the loading road did not reach the city");
+        var services = Services.Current;
+
+        Assert.NotNull(services.Resolve<UserAgreementService>());
+        Assert.NotNull(services.Resolve<AdTrackingService>());
+        // The desktop asks with the game's own alert where a phone asks with its platform prompt.
+        Assert.IsType<Veltara.AdTracking.EngineAdTrackingConsent>(services.Resolve<Veltara.AdTracking.IAdTrackingConsent>());
+        Assert.NotNull(services.Resolve<VeltaraQualityStats>());
+        Assert.NotNull(services.Resolve<TableMapping>());
+        Assert.IsType<PresetConsentInstaller>(services.Resolve<IUserAgreementDelegate>());
+        var diagnostics = Assert.IsType<LoginDebugInfo>(services.Resolve<ILoginDebugInfo>());
+        Assert.Contains(diagnostics.DebugInfos, line => line?.StartsWith("Env: ", StringComparison.Ordinal) == true);
+        // The overlay is gone once the game has loaded.
+        Assert.Null(diagnostics.UI);
+        // The preset answer reached the backend as the player's would.
+        Assert.Equal(30, Assert.Single(backend.Server!.Players.All()).Age);
+    }
+
+    // Both go out through the event batch; the statistics when the window goes to the background.
+    [Fact]
+    public void TheConsentPopupAndTheQualityStatisticsOfABackgroundTripReachTheBackendAsEvents()
+    {
+        using var backend = LocalBackendStartup.Start(GameOptions.Parse(["--data-dir", DataDir]));
+        using var host = Boot(backend, "--consent", "30");
+        StepUntil(host, InCity, "the loading road did not reach the city");
+
+        host.NotifyFocus(false);
+        host.NotifyPause(true);
+        host.Step(1f / 60f);
+        host.NotifyPause(false);
+        host.NotifyFocus(true);
+        StepUntil(host, () => Sent(backend, VeltaraQualityStats.ClientPerformanceStats), "no quality statistics reached the backend");
+
+        Assert.True(Sent(backend, UserAgreementService.PopupShownEventName));
+        var stats = backend.Server!.State.RecentEvents.First(e => e.Type == VeltaraQualityStats.ClientPerformanceStats).Data;
+        foreach (var group in new[] { "memory_stats", "storage_stats", "app_info", "mobile", "network_stats", "performance", "device_stats" })
+        {
+            Assert.Contains(group, stats, StringComparison.Ordinal);
+        }
+    }
+
+    private static bool Sent(LocalBackendStartup backend, string type) => backend.Server!.State.RecentEvents.Any(e => e.Type == type);
+
+    [Fact]
+    public async Task ATableTheBackendSendsAtLoginIsMappedOverTheAuthoredConfiguration()
+    {
+        var rarities = JObject.Parse("""{"DragonRarities":[{"id":"rare","work_factor":9.5}]}""");
+        await using var server = await LocalBackendServer.StartAsync(new LocalBackendOptions
+        {
+            DataFolder = Path.Combine(Root, "backend"),
+            Port = 0,
+            StopsOnSignals = false,
+            TableDocuments = new Dictionary<string, JObject> { ["DragonRaritiesConfig"] = rarities },
+        });
+        using var backend = LocalBackendStartup.Start(GameOptions.Parse(["--data-dir", DataDir, "--backend", server.Address.ToString()]));
+        using var host = Boot(backend, "--consent", "30");
+        StepUntil(host, InCity, "the loading road did not reach the city");
+
+        var config = Services.Current.Resolve<IGameConfigProvider>().Config!;
+        Assert.Equal(9.5f, config.DragonRaritiesConfig!.GetRarityData("rare")!.WorkFactor);
+        // A row the table leaves out, and a column it leaves out, keep their authored values.
+        Assert.Equal(1.0f, config.DragonRaritiesConfig.GetRarityData("common")!.WorkFactor);
+        Assert.Equal(120, config.DragonRaritiesConfig.GetRarityData("rare")!.WorkCooldownSeconds);
+    }
+}
