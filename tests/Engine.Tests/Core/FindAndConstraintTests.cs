@@ -72,4 +72,29 @@ public class FindAndConstraintTests : HostFixture
         Step();
         Assert.Equal(new Vector3(3.5f, -0.25f, 0.25f), shadow.Transform.Position);
     }
+
+    [Fact]
+    public void ARotationConstraintTurnsToTheWeightedSourcesAfterLateUpdatesAndKeepsItsTurnWithoutThem()
+    {
+        var camera = new SceneObject("camera");
+        var other = new SceneObject("other");
+        var quarter = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        camera.Transform.Rotation = quarter;
+        var label = new SceneObject("label").AddComponent<RotationConstraint>();
+        label.AddSource(new ConstraintSource { SourceTransform = camera.Transform, Weight = 1f });
+
+        Step();
+        Assert.True(Quaternion.Dot(quarter, label.Transform.Rotation) > 0.9999f);
+
+        // Equal weights: half way between the two.
+        label.AddSource(new ConstraintSource { SourceTransform = other.Transform, Weight = 1f });
+        Step();
+        Assert.True(Quaternion.Dot(Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f), label.Transform.Rotation) > 0.9999f);
+
+        EngineObject.DestroyImmediate(other);
+        label.SetSource(0, new ConstraintSource { SourceTransform = camera.Transform, Weight = 0f });
+        camera.Transform.Rotation = Quaternion.Identity;
+        Step();
+        Assert.True(Quaternion.Dot(Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f), label.Transform.Rotation) > 0.9999f);
+    }
 }

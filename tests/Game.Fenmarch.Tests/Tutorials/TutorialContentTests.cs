@@ -103,7 +103,8 @@ public sealed class TutorialContentTests : IDisposable
             Assert.Contains(main.Observers, o => o.Observer is EventTrackerTutorialObserver);
             Assert.Equal("welcome", config.TutorialGameConfig!.MainTutorialSafeToShowGoalRelatedInfoAfterStep);
 
-            var hints = config.TutorialConfig.Tutorials!.Where(t => t != main).ToList();
+            var visit = config.TutorialConfig.Tutorials!.Single(t => t.Name == VisitTutorial);
+            var hints = config.TutorialConfig.Tutorials!.Where(t => t != main && t != visit).ToList();
             Assert.Equal(Enum.GetValues<FeatureUnlockedTutorialTrigger.FeatureTypeEnum>(),
                 hints.Select(h => FeatureOf(h).FeatureType).Order());
             foreach (var hint in hints)
@@ -125,6 +126,15 @@ public sealed class TutorialContentTests : IDisposable
             var gifted = Assert.IsType<CandyCauldronGiftCandyPopupTutorialComponent>(cauldron.Steps[1].Action).CandyToGrant;
             Assert.Equal([("family_ember", 3), ("family_tide", 3)], gifted.Select(c => (c.CandyType.Id, c.Amount)));
             Assert.All(hints.Where(h => h != cauldron), h => Assert.Single(h.Steps));
+
+            // The first visit to another city, after the road: the way home is shown once the player had time to look round.
+            var visitTrigger = Assert.IsType<AllTutorialComponent>(visit.Trigger);
+            Assert.Equal(TutorialGameManager.kMainTutorialName, Assert.Single(visitTrigger.Components.OfType<WhenOtherTutorialCompletesComponent>()).OtherTutorial.Id);
+            Assert.Equal(EGameMode.E_VISIT_CITY_BUILDING, Assert.Single(visitTrigger.Components.OfType<WaitGameStateLoadedTutorialStep>()).GameMode);
+            var home = Assert.IsType<WaitReturnFromVisitClicked>(Assert.Single(visit.Steps).Action);
+            Assert.Equal((true, CityHudTemplate.Names.ReturnHome), (home.UIElementReference!.UseHardcodedGameObjectName, home.UIElementReference.Name));
+            Assert.Equal(5f, home.DelayUntilShowArrow);
+            Assert.False(visit.Repeatable);
         }
 
         Assert.NotSame(template.TutorialConfig!.Tutorials![0].Steps[0].Action, copy.TutorialConfig!.Tutorials![0].Steps[0].Action);
@@ -154,7 +164,7 @@ public sealed class TutorialContentTests : IDisposable
         var main = config.Tutorials!.Single(t => t.Name == TutorialGameManager.kMainTutorialName);
         Assert.Equal(features ? all : 1, config.Tutorials!.Count);
         // The features keep their own steps.
-        Assert.All(config.Tutorials!.Where(t => t != main), t => Assert.Equal("show", t.Steps[0].Name));
+        Assert.All(config.Tutorials!.Where(t => t != main && t.Name != VisitTutorial), t => Assert.Equal("show", t.Steps[0].Name));
         Assert.Equal(TutorialContent.WelcomeSteps, main.Steps.Select(s => s.Name));
         Assert.IsType<WaitTutorialComponent>(main.Steps[0].Action);
         Assert.IsType<AlertTutorialComponent>(main.Steps[1].Action);
@@ -183,6 +193,8 @@ public sealed class TutorialContentTests : IDisposable
         Assert.Equal(kind, action!.GetType().Name);
         Assert.False(action.Completed);
     }
+
+    private const string VisitTutorial = "visit-mentor";
 
     private static FeatureUnlockedTutorialTrigger FeatureOf(ITutorialConfig tutorial) =>
         Assert.Single(Assert.IsType<AllTutorialComponent>(tutorial.Trigger).Components.OfType<FeatureUnlockedTutorialTrigger>());

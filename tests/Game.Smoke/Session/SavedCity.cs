@@ -114,6 +114,9 @@ public sealed class SavedCity
     private static List<string> IslandElements(JToken? list) =>
         (list as JArray ?? []).Select(r => r is JArray pair ? string.Join(" ", pair.Select(p => (string?)p)) : $"{r["_island"]?["_id"]} {r["_id"]}").ToList();
 
+    /// <summary>A part of the saved model by its JSON path ("_storage", "TileMap._collectedOrbs"), as text; empty when absent.</summary>
+    public string Part(string path) => _model.SelectToken(path)?.ToString(Newtonsoft.Json.Formatting.None) ?? string.Empty;
+
     public string Summary() =>
         $"coins {Currency("id_coins")}, food {Currency("id_food")}, gems {Currency("id_gems")}; buildings "
         + string.Join(", ", Buildings.Select(b => $"{b.Type}#{b.Id}@{b.X},{b.Y}")) + "; dragons " + string.Join(", ", OwnedDragons)

@@ -152,6 +152,9 @@ public class GameLoaderManager : IGameManager, IUpdateable, IBattleSceneLoader
         set => _fogBattles = value;
     }
 
+    /// <summary>The HUD over the city the mentor visit leaves; the HUD sets itself here while it stands.</summary>
+    public IMentorVisitHud? MentorVisitHud { get; set; }
+
     /// <summary>The managers a visit hands the other city to, in calling order: migration, map, dragons, progression.</summary>
     public Func<IReadOnlyList<IGameManager>> VisitManagersSource { get; set; } = BoundVisitManagers;
 
@@ -265,9 +268,20 @@ public class GameLoaderManager : IGameManager, IUpdateable, IBattleSceneLoader
             return;
         }
 
-        // The HUD's goals blocker and side panel plug in here.
+        if (!CanStart(LoadingProcessType.E_LOADING_VISIT_CITY_MANAGEMENT)) return;
         var model = DataAsset.CreateInstance<GameModel>();
-        model.LoadFromJson(text.Text);
+        try
+        {
+            model.LoadFromJson(text.Text);
+        }
+        catch (Newtonsoft.Json.JsonException e)
+        {
+            EngineObject.Destroy(model);
+            Log.e(Tag, $"The mentor city {path} could not be read: {e.Message}");
+            return;
+        }
+
+        MentorVisitHud?.PrepareForMentorVisit();
         if (config?.InitialState is { } initial) model.TileMap?.ApplyMentorMapFixes(initial);
         _visitedUserModel = model;
         LoadVisitUser();

@@ -37,6 +37,7 @@ public static class CityHudTemplate
         public const string EditMode = "EditModeButton";
         public const string Goals = "GoalsButton";
         public const string Social = "SocialButton";
+        public const string VisitSage = "VisitSageButton";
         public const string Dragons = "DragonsButton";
         public const string Campaign = "CampaignButton";
         public const string Shop = "ShopButton";
@@ -65,7 +66,7 @@ public static class CityHudTemplate
 
         var left = Group(hud, "LeftButtons", new Vector2(0f, 0.5f), new Vector2(Margin + ButtonSize.X / 2f, 40f), vertical: true, 3, animations, "SlideInFromLeft", "SlideOutToLeft");
         var right = Group(hud, "RightButtons", new Vector2(1f, 0.5f), new Vector2(-Margin - ButtonSize.X / 2f, 40f), vertical: true, 2, animations, "SlideInFromRight", "SlideOutToRight");
-        var leftBottom = Group(hud, "LeftBottomButtons", new Vector2(0f, 0f), new Vector2(Margin + ButtonSize.X + ButtonSpacing / 2f, Margin + ButtonSize.Y / 2f), vertical: false, 2, animations, "SlideInFromBottom", "SlideOutToBottom");
+        var leftBottom = Group(hud, "LeftBottomButtons", new Vector2(0f, 0f), new Vector2(Margin + 1.5f * ButtonSize.X + ButtonSpacing, Margin + ButtonSize.Y / 2f), vertical: false, 3, animations, "SlideInFromBottom", "SlideOutToBottom");
         var rightBottom = Group(hud, "RightBottomButtons", new Vector2(1f, 0f), new Vector2(-Margin - 1.5f * ButtonSize.X - ButtonSpacing, Margin + ButtonSize.Y / 2f), vertical: false, 4, animations, "SlideInFromBottom", "SlideOutToBottom");
 
         var leftDefaults = left.Defaults.AddComponent<CityHudButtonsLeft>();
@@ -85,6 +86,8 @@ public static class CityHudTemplate
         Adopt(leftBottom, leftBottomDefaults, animations, "SlideInFromBottom", "SlideOutToBottom");
         leftBottomDefaults.GoalsButton = Fixed(leftBottom, Names.Goals, HudGlyphs.Shape.Flag);
         leftBottomDefaults.SocialButton = Fixed(leftBottom, Names.Social, HudGlyphs.Shape.Ring);
+        leftBottomDefaults.VisitSageButton = Fixed(leftBottom, Names.VisitSage, HudGlyphs.Shape.Diamond);
+        leftBottomDefaults.VisitSageButton.SceneObject.AddComponent<UI.VisitSageButton>();
 
         var rightBottomDefaults = rightBottom.Defaults.AddComponent<CityHudButtonsRightBottom>();
         Adopt(rightBottom, rightBottomDefaults, animations, "SlideInFromBottom", "SlideOutToBottom");

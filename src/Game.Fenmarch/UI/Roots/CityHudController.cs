@@ -7,7 +7,7 @@ using Veltara.FirebaseCrashlytics;
 /// from whoever builds it (<see cref="Context"/>, <see cref="Navigation"/> and the stand-ins of parts still to
 /// come), never from a static look-up.
 /// </summary>
-public class CityHudController : CityHudElement, IOverlayItemsHud
+public class CityHudController : CityHudElement, IOverlayItemsHud, IMentorVisitHud
 {
     public const string BattleLockedKey = "tid_floating_message_battle_screen_locked";
 
@@ -188,11 +188,23 @@ public class CityHudController : CityHudElement, IOverlayItemsHud
         if (_subscribedLoader is not null) _subscribedLoader.GameLoadingProcessFinished -= GameLoadingProcessFinished;
         _subscribedLoader = loader;
         loader.GameLoadingProcessFinished += GameLoadingProcessFinished;
+        loader.MentorVisitHud = this;
+    }
+
+    public void PrepareForMentorVisit()
+    {
+        GoalsBlockers.AddBlocker();
+        HudPanelController?.CloseSidePanel(false, true);
+        SetVisibleStateToAllHUD(false);
     }
 
     protected override void OnDestroy()
     {
-        if (_subscribedLoader is not null) _subscribedLoader.GameLoadingProcessFinished -= GameLoadingProcessFinished;
+        if (_subscribedLoader is not null)
+        {
+            _subscribedLoader.GameLoadingProcessFinished -= GameLoadingProcessFinished;
+            if (ReferenceEquals(_subscribedLoader.MentorVisitHud, this)) _subscribedLoader.MentorVisitHud = null;
+        }
         _subscribedLoader = null;
         RestoreCompanions();
         _companions.Clear();

@@ -130,6 +130,8 @@ public static class CityScene
         drag.ClearFlags = CameraClearFlags.Depth;
         drag.CullingMask = 1 << MapLayers.DraggedBuildingLayer;
         drag.RenderType = CameraRenderType.Overlay;
+        // The brain changes the render camera's lens as it blends: the drag camera follows it.
+        dragObject.AddComponent<CameraCorrection>();
         var dragRaycaster = dragObject.AddComponent<FenPhysicsRaycasterCustomSort>();
         dragRaycaster.Type = SortType.Priority;
         dragObject.SetActive(false);

@@ -96,6 +96,61 @@ public sealed class AuthoredStartupContentTests : IDisposable
     }
 
     [Fact]
+    public void TheMentorCityReadsAsACityOfKnownBuildingsThatDoNotOverlapAndItsVisitAndTheWayHomeSwapTheCitiesBeforeTheCityLoads()
+    {
+        var config = EngineObject.Instantiate(GameDataContent.CreateConfigTemplate());
+        config.InstantiateAndRegisterAllConfigs();
+        var loader = config.GameLoaderConfig!;
+
+        var text = Resources.Load<TextAsset>(loader.MentorGameModel);
+        Assert.NotNull(text);
+        var mentor = DataAsset.CreateInstance<GameModel>();
+        mentor.LoadFromJson(text!.Text);
+        Assert.True(mentor.PlayerProgression.Level > 1);
+        // Sizes are read from the documents: the node types find their visuals through the running game's services.
+        using var map = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(ContentRoot(), GameDataContent.TileMapConfigPath + ".json")));
+        var sizes = new Dictionary<string, (int X, int Y)>(StringComparer.Ordinal);
+        var visuals = new Dictionary<string, string>(StringComparer.Ordinal);
+        Walk(map.RootElement);
+        using var city = System.Text.Json.JsonDocument.Parse(text.Text);
+        var taken = new Dictionary<(int, int), string>();
+        foreach (var building in city.RootElement.GetProperty("TileMap").GetProperty("_buildings").EnumerateArray())
+        {
+            var id = building.GetProperty("_typeReference").GetProperty("_id").GetString()!;
+            Assert.True(config.TileMapConfig!.GetTileNodeType(id) is not null, $"The mentor city has an unknown building {id}.");
+            var at = building.GetProperty("_data").GetProperty("Position");
+            var size = sizes[visuals[id]];
+            for (var x = 0; x < size.X; x++)
+            for (var y = 0; y < size.Y; y++)
+            {
+                var tile = (at.GetProperty("x").GetInt32() + x, at.GetProperty("y").GetInt32() + y);
+                Assert.True(taken.TryAdd(tile, id), $"{id} stands on {tile}, where {taken.GetValueOrDefault(tile)} stands.");
+            }
+        }
+
+        static int Index(LoadingProcess? process, LoadingStepType step) => Array.IndexOf(process!.Steps, step);
+        var visit = loader.GetLoadingProcessByType(LoadingProcessType.E_LOADING_VISIT_CITY_MANAGEMENT);
+        var home = loader.GetLoadingProcessByType(LoadingProcessType.E_LOADING_CITY_MANAGEMENT);
+        Assert.InRange(Index(visit, LoadingStepType.E_STEP_LOAD_VISIT_DATA_TO_MANAGERS), 0, Index(visit, LoadingStepType.E_STEP_LOAD_WORLDMAP) - 1);
+        Assert.InRange(Index(home, LoadingStepType.E_STEP_CLEAR_VISIT_DATA_FROM_MANAGERS), 0, Index(home, LoadingStepType.E_STEP_LOAD_WORLDMAP) - 1);
+
+        void Walk(System.Text.Json.JsonElement element)
+        {
+            if (element.ValueKind == System.Text.Json.JsonValueKind.Array)
+            {
+                foreach (var item in element.EnumerateArray()) Walk(item);
+                return;
+            }
+            if (element.ValueKind != System.Text.Json.JsonValueKind.Object) return;
+            if (element.TryGetProperty("Id", out var id) && element.TryGetProperty("Size", out var size))
+                sizes[id.GetString()!] = (size.GetProperty("x").GetInt32(), size.GetProperty("y").GetInt32());
+            if (element.TryGetProperty("Id", out var type) && element.TryGetProperty("_visualData", out var visual))
+                visuals[type.GetString()!] = visual.GetProperty("_id").GetString()!;
+            foreach (var property in element.EnumerateObject()) Walk(property.Value);
+        }
+    }
+
+    [Fact]
     public void TheAuthoredShopSellsOnlyBuildingsAndCurrenciesThatExist()
     {
         var config = EngineObject.Instantiate(GameDataContent.CreateConfigTemplate());

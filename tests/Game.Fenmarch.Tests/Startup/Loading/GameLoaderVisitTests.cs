@@ -128,6 +128,73 @@ public sealed class GameLoaderVisitTests : StartupHost, IGameConfigProvider, IGa
         Assert.Equal([LoadingProcessType.E_LOADING_BATTLE_SCENE], _finished);
     }
 
+    private const string MentorPath = "Mentor/City";
+
+    private void MentorCity(string? json)
+    {
+        _config._mentorGameModel = json is null ? string.Empty : MentorPath;
+        if (json is not null) Host.Resources.Register(MentorPath, new TextAsset("City", json));
+        _config.LoadingProcesses.Clear();
+        _config.LoadingProcesses.Add(new LoadingProcess
+        {
+            ProcessType = LoadingProcessType.E_LOADING_VISIT_CITY_MANAGEMENT,
+            Steps = [LoadingStepType.E_STEP_LOAD_VISIT_DATA_TO_MANAGERS, LoadingStepType.E_STEP_FINISH_LOAD],
+        });
+        _loader.CreateTransition = (_, _, shown) => shown?.Invoke();
+        Host.Scenes.Register(GameLoaderManager.GameLoadingSceneName, 1, _ => new SceneObject("loading").SetActive(true));
+    }
+
+    public static TheoryData<string, string?, bool> MentorVisits => new()
+    {
+        { "an authored mentor city", """{ "PlayerProgression": { "_level": 12 } }""", false },
+        { "the visit switched off", """{ "PlayerProgression": { "_level": 12 } }""", true },
+        { "no mentor city configured", null, false },
+        { "an unreadable mentor city", """{ "PlayerProgression": [ """, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(MentorVisits))]
+    public void TheMentorVisitLeavesTheHudAndShowsTheAuthoredCityOnlyWhenOneIsThereAndTheVisitIsOn(string visit, string? json, bool disabled)
+    {
+        MentorCity(json);
+        var common = new CommonConfig();
+        JsonObjectSerializer.FromJsonOverwrite($$"""{ "_disableVisitMentor": {{(disabled ? "true" : "false")}} }""", common);
+        Config!.CommonConfig = common;
+        var hud = new VisitHud();
+        _loader.MentorVisitHud = hud;
+
+        _loader.LoadVisitMentor();
+        StepFor(0.1f);
+
+        var visited = visit == "an authored mentor city";
+        Assert.Equal(visited ? 1 : 0, hud.Prepared);
+        Assert.Equal(visited ? [LoadingProcessType.E_LOADING_VISIT_CITY_MANAGEMENT] : [], _finished);
+        Assert.Equal(visited ? 12 : null, _loader.VisitedUserModel?.PlayerProgression.Level);
+        Assert.Equal(visited ? 1 : 0, _calls.Count(c => c == "map loaded "));
+        Assert.Empty(_errors.LoadingErrors);
+    }
+
+    [Fact]
+    public void AMentorVisitAskedForWhileAnotherLoadRunsLeavesTheHudAsItIs()
+    {
+        MentorCity("""{ "PlayerProgression": { "_level": 12 } }""");
+        var hud = new VisitHud();
+        _loader.MentorVisitHud = hud;
+        _loader.LoadVisitMentor();
+        _loader.LoadVisitMentor();
+        StepFor(0.1f);
+
+        Assert.Equal(1, hud.Prepared);
+        Assert.Equal([LoadingProcessType.E_LOADING_VISIT_CITY_MANAGEMENT], _finished);
+    }
+
+    private sealed class VisitHud : IMentorVisitHud
+    {
+        public int Prepared { get; private set; }
+
+        public void PrepareForMentorVisit() => Prepared++;
+    }
+
     private sealed class Manager : IGameManager
     {
         private readonly string _name;

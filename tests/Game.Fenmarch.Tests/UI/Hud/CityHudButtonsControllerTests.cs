@@ -149,6 +149,31 @@ public sealed class CityHudButtonsControllerTests : IDisposable
         Assert.Equal(0, pressed);
     }
 
+    [Theory]
+    [InlineData(EGameMode.E_CITY_BUILDING, false, true)]
+    [InlineData(EGameMode.E_CITY_BUILDING, true, false)]
+    [InlineData(EGameMode.E_VISIT_CITY_BUILDING, false, false)]
+    public void TheGoalGiversVisitButtonShowsAtHomeUnlessSwitchedOffAndAPressStartsOneVisit(EGameMode mode, bool switchedOff, bool shown)
+    {
+        _hud.World.InMode(mode);
+        var defaults = _hud.Hud.LeftBottomDefaults!;
+        var visits = 0;
+        defaults.VisitMentorAvailable = () => !switchedOff;
+        defaults.VisitSageButton!.GetComponent<global::UI.VisitSageButton>()!.Init(() => visits++, switchedOff);
+        var group = _hud.Hud.LeftBottomButtons!;
+
+        _hud.Hud.SetCityHudLeftBottomButtonsVisibleState(false);
+        _hud.Settle();
+        _hud.Hud.SetCityHudLeftBottomButtonsVisibleState(true);
+        _hud.Settle();
+        var button = group.DefaultButtonsGOs[CityHudTemplate.Names.VisitSage];
+
+        Assert.Equal(shown, button.ActiveInHierarchy);
+        if (!shown) return;
+        TestSupport.ScreenKit.Press(_hud.Host, button.GetComponent<TileMapActionButton>()!);
+        Assert.Equal(1, visits);
+    }
+
     [Fact]
     public void ABadgeSetTwiceWithoutForceChangesNothingAndNoneHidesIt()
     {

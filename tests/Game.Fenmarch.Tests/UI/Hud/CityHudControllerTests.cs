@@ -115,6 +115,21 @@ public sealed class CityHudControllerTests : IDisposable
     }
 
     [Fact]
+    public void LeavingForTheMentorsCityBlocksTheGoalsButtonOnceDropsTheSelectionAndHidesTheHud()
+    {
+        Farm.Select();
+        _hud.Settle();
+        var selected = _hud.Hud.GoalsBlockers.Count;
+
+        ((IMentorVisitHud)_hud.Hud).PrepareForMentorVisit();
+        _hud.Settle();
+
+        Assert.Equal(selected + 1, _hud.Hud.GoalsBlockers.Count);
+        Assert.False(_hud.Hud.AllHudVisible);
+        Assert.Null(Farm.TileMap!.SelectedEntity);
+    }
+
+    [Fact]
     public void ALockedCampaignShowsTheLockedToastAndAnOpenOneHidesTheHudFirst()
     {
         _hud.Hud.OnPressPreBattle();

@@ -2,82 +2,137 @@ using System.Numerics;
 using Engine;
 using Engine.Raylib;
 using Game.Desktop;
+using Game.Smoke.Session;
 using Game.Smoke.Support;
 using TileMap;
 
 namespace Game.Smoke.GameFenmarch.Map;
 
 /// <summary>
-/// A chest on the city, clicked with the real pointer: its lid opens and a drop flies out of it onto a tile beside
-/// it, where it lies once landed. The chest is found by what changed on screen when it was dropped, in its colour.
+/// The chest of a new player's first city, clicked with the real pointer: its lid opens and a drop flies out of it
+/// onto a tile beside it, where a click collects it. Then the goals giver's visit button shows the mentor's city and
+/// the way home gives the player's own city back, saved as it was. The chest is found in its colour where its tile
+/// appears.
 /// </summary>
 public sealed class ChestDropSmokeTests : IDisposable
 {
     private static readonly Color ChestColour = new(0.80f, 0.55f, 0.20f);
     private static readonly TileVector ChestTile = new(9, 8);
+    private static readonly string[] Drops = ["candy_ember", "token_fire", "drop_coins", "orb_small"];
 
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-chest-smoke-").FullName;
 
     [Fact]
-    public async Task AClickedChestOpensAndItsDropFliesOutAndLandsBesideIt()
+    public async Task TheFirstCitysChestOpensItsDropIsCollectedAndAVisitToTheMentorLeavesTheOwnCityAsItWas()
     {
-        // Only near its tile: a map dragon walking by in warm colours also differs from the bare city.
-        var near = NearChestTile();
+        // Only near its tile: a map dragon walking by in warm colours also has the chest's hue.
+        var near = NearTile(ChestTile);
+        var (visitButton, homeButton) = VisitButtons();
         using var cityGame = await CityGame.StartAsync(_temp);
         if (cityGame is null) return;
         var (displayName, game, pointer) = cityGame;
+        var start = await SavedCity.WaitAsync(cityGame.DataDir, c => c.Buildings.Any(b => b.Type == "chest_wood"), "the first city's chest");
         await Task.Delay(1500);
-        var bare = await Shot(displayName, pointer, "smoke-chest-before.png");
-        pointer.Tap("grave");
-        await Task.Delay(200);
-        await ConsoleTyping.TypeLineAsync(pointer, EggRoadCommands.SpawnCommand + $" chest_wood {ChestTile.x} {ChestTile.y}");
-        await game.WaitForLineAsync(l => l.Contains("Spawned chest_wood", StringComparison.Ordinal));
-        pointer.Tap("grave");
-        await Task.Delay(1500);
-        var dropped = await Shot(displayName, pointer, "smoke-chest-on-map.png");
+        var before = await Shot(displayName, pointer, "smoke-chest-on-map.png");
 
-        var chest = Densest(dropped, near, (x, y) => dropped.Pixel(x, y).SameHue(ChestColour, 0.07f) && Pixels.Distance(bare.Pixel(x, y), dropped.Pixel(x, y)) > 60);
+        var chest = Densest(before, near, (x, y) => before.Pixel(x, y).SameHue(ChestColour, 0.07f));
         Assert.True(chest.HasValue, $"The chest is not on screen near {near}.\n{game.Output}");
 
         var around = new Rect(chest!.Value.X - 120f, chest.Value.Y - 110f, 240f, 180f);
         // A frame of a loaded machine can take a press and its release together and lose the tap: clicked again
         // while nothing opened.
-        PngImage opening = dropped;
-        for (var attempt = 0; attempt < 3 && opening.CountChanged(dropped, around, 60) <= 150; attempt++)
+        PngImage opening = before;
+        for (var attempt = 0; attempt < 3 && opening.CountChanged(before, around, 60) <= 150; attempt++)
         {
             await GameWindow.ClickAsync(pointer, chest.Value, holdMs: 120 + (attempt * 60));
             await Task.Delay(250);
             opening = await Shot(displayName, pointer, "smoke-chest-open-drop-flying.png");
         }
-        // The drop's flight takes under two seconds; a loaded machine takes longer over it, so the chest's place is
-        // shot again until it differs from before the chest opened, rather than read once.
-        var clicked = System.Diagnostics.Stopwatch.StartNew();
-        await Task.Delay(2000);
-        var landed = await Shot(displayName, pointer, "smoke-chest-drop-landed.png");
-        while (landed.CountChanged(dropped, around, 60) <= 150 && clicked.Elapsed < TimeSpan.FromSeconds(8))
+        var moved = opening.CountChanged(before, around, 60);
+        Assert.True(moved > 150, $"Only {moved} pixels changed at the chest as it opened.\n{game.Output}");
+        var known = start.Buildings.Select(b => b.Id).ToHashSet();
+        var withDrop = await SavedCity.WaitAsync(cityGame.DataDir, c => c.Buildings.Any(b => IsDrop(b, known)), "the chest's drop on the map");
+        var drop = withDrop.Buildings.First(b => IsDrop(b, known));
+        Assert.DoesNotContain(DesktopCityHud.StateMessage + "NodeSelected", game.Output, StringComparison.Ordinal);
+
+        // A chest's tap leaves the camera where it was, so the drop shows where the same city without a window shows
+        // its tile; once landed (its flight takes under two seconds) a click collects it.
+        var dropAt = TileTop(new TileVector(drop.X, drop.Y));
+        await Task.Delay(2500);
+        await Shot(displayName, pointer, "smoke-chest-drop-landed.png");
+        for (var attempt = 0; attempt < 3 && SavedCity.Read(cityGame.DataDir)!.Buildings.Any(b => b.Id == drop.Id); attempt++)
         {
-            await Task.Delay(300);
-            landed = await Shot(displayName, pointer, "smoke-chest-drop-landed.png");
+            await GameWindow.ClickAsync(pointer, dropAt, holdMs: 150 + (attempt * 60));
+            await Task.Delay(1500);
         }
+        var collected = await SavedCity.WaitAsync(cityGame.DataDir, c => c.Buildings.All(b => b.Id != drop.Id), $"the {drop.Type} drop collected");
+        // Coins go to the wallet, candy and tokens to the storage, an orb to the map's collected orbs.
+        var gained = collected.Currency("id_coins") > withDrop.Currency("id_coins") || collected.Part("_storage") != withDrop.Part("_storage")
+                     || collected.Part("TileMap._collectedOrbs") != withDrop.Part("TileMap._collectedOrbs");
+        Assert.True(gained, $"The {drop.Type} drop left the map and gave nothing: {collected.Summary()}\n{game.Output}");
+
+        // The mentor's city, and home again: the player's own city is saved as it was before the visit.
+        await Task.Delay(1000);
+        var home = SavedCity.Read(cityGame.DataDir)!;
+        var visiting = Mark(game);
+        await GameWindow.ClickAsync(pointer, visitButton, holdMs: 200);
+        await game.WaitForLineAsync(l => l.Contains(global::UI.VisitSageButton.PressedMessage, StringComparison.Ordinal));
+        await game.WaitForLineAsync(l => l.Contains(GameLoaderManager.FinishedMessage + LoadingProcessType.E_LOADING_VISIT_CITY_MANAGEMENT, StringComparison.Ordinal));
+        await Task.Delay(1500);
+        await Shot(displayName, pointer, "smoke-visit-mentor-city.png");
+        var shownInVisit = game.Output[visiting..];
+        Assert.Contains("City shown: " + MentorNodes() + " nodes", shownInVisit, StringComparison.Ordinal);
+        Assert.Equal(Layout(home), Layout(SavedCity.Read(cityGame.DataDir)!));
+
+        var returning = Mark(game);
+        await GameWindow.ClickAsync(pointer, homeButton, holdMs: 200);
+        await game.WaitForLineAsync(l => l.Contains(GameLoaderManager.FinishedMessage + LoadingProcessType.E_LOADING_CITY_MANAGEMENT, StringComparison.Ordinal)
+                                         && game.Output.LastIndexOf(l, StringComparison.Ordinal) > returning);
+        await Task.Delay(1500);
+        await Shot(displayName, pointer, "smoke-visit-home-again.png");
         await game.SignalAsync("TERM");
         await game.WaitForExitAsync();
 
-        Assert.Contains("Spawned", game.Output, StringComparison.Ordinal);
-        Assert.DoesNotContain(DesktopCityHud.StateMessage + "NodeSelected", game.Output[game.Output.LastIndexOf("Spawned chest_wood", StringComparison.Ordinal)..],
-            StringComparison.Ordinal);
-        var moved = opening.CountChanged(dropped, around, 60);
-        Assert.True(moved > 150, $"Only {moved} pixels changed at the chest as it opened.\n{game.Output}");
-        var drop = landed.CountChanged(dropped, around, 60);
-        Assert.True(drop > 150, $"Only {drop} pixels changed around the chest once its drop landed.\n{game.Output}");
+        Assert.Contains(DesktopCityHud.PressedMessage.Replace("{0}", "TID_HUD_RETURN_HOME", StringComparison.Ordinal), game.Output[returning..], StringComparison.Ordinal);
+        Assert.Equal(Layout(home), Layout(SavedCity.Read(cityGame.DataDir)!));
     }
 
-    /// <summary>Window pixels around where the chest's tile appears, from the same city built without a window.</summary>
-    private static Rect NearChestTile()
+    private static bool IsDrop(SavedBuilding building, HashSet<int> known) => !known.Contains(building.Id) && Drops.Contains(building.Type);
+
+    private static int Mark(GameProcess game) => game.Output.Length;
+
+    /// <summary>The saved map as type and place of each node, in id order.</summary>
+    private static List<string> Layout(SavedCity city) =>
+        city.Buildings.OrderBy(b => b.Id).Select(b => FormattableString.Invariant($"{b.Id} {b.Type} {b.X},{b.Y}")).ToList();
+
+    private static int MentorNodes()
+    {
+        var json = File.ReadAllText(Path.Combine(RepoPaths.Root(), "content", "GameData", "MentorGameModel.json"));
+        return SavedCity.Parse(json).Buildings.Count;
+    }
+
+    /// <summary>The goals giver's visit button at home and the way back during the visit, the only button of its group.</summary>
+    private static (Vector2 Visit, Vector2 Home) VisitButtons()
+    {
+        var visit = HeadlessCity.HudButtonCentre(CityHudTemplate.Names.VisitSage);
+        using var city = new HeadlessCity();
+        var group = city.ShowHud().GetComponentsInChildren<RectTransform>(includeInactive: true).First(r => r.SceneObject.Name == "RightBottomButtons");
+        var r = HeadlessCity.InWindow(group);
+        return (visit, new Vector2(r.XMin + r.Width / 2f, r.YMin + r.Height / 2f));
+    }
+
+    /// <summary>Window pixels around where a tile appears, from the same city built without a window.</summary>
+    private static Rect NearTile(TileVector tile)
+    {
+        var pixel = TileTop(tile);
+        return new Rect(pixel.X - 90f, pixel.Y - 110f, 180f, 160f);
+    }
+
+    private static Vector2 TileTop(TileVector tile)
     {
         using var city = new HeadlessCity();
-        var screen = city.Camera.WorldToScreenPoint(city.Root.TileMapView!.GetWorldPositionFromTile(ChestTile));
-        var pixel = new Vector2(screen.X, WindowSettings.DefaultHeight - screen.Y);
-        return new Rect(pixel.X - 90f, pixel.Y - 110f, 180f, 160f);
+        var screen = city.Camera.WorldToScreenPoint(city.Root.TileMapView!.GetWorldPositionFromTile(tile));
+        return new Vector2(screen.X, WindowSettings.DefaultHeight - screen.Y);
     }
 
     /// <summary>The middle of the densest 16-pixel cell of matching pixels within <paramref name="area"/>.</summary>

@@ -56,7 +56,8 @@ public class CursedTerrainTooltipController : SceneComponent, IEngineRecyclable
     public static CursedTerrainTooltipController BuildTemplate()
     {
         var root = new SceneObject("CursedTerrainTooltip");
-        root.AddComponent<MapTooltipBillboard>();
+        root.AddComponent<RotationConstraint>();
+        root.AddComponent<FollowMainCamera>();
         var tooltip = root.AddComponent<CursedTerrainTooltipController>();
         tooltip._label = MapTooltipParts.Label(root.Transform, "Amount", new Vector3(0f, 0.35f, 0f));
         tooltip._slider = TooltipWorldBar.Build(root.Transform, Vector3.Zero);

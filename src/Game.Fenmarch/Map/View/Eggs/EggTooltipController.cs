@@ -37,7 +37,7 @@ public class EggTooltipController : SceneComponent, IEngineRecyclable
     public static EggTooltipController BuildTemplate()
     {
         var root = new SceneObject("EggTooltip");
-        root.AddComponent<MapTooltipBillboard>();
+        root.AddComponent<FaceCityCamera>();
         var show = new SceneObject("Show");
         show.Transform.SetParent(root.Transform, false);
         var tooltip = root.AddComponent<EggTooltipController>();

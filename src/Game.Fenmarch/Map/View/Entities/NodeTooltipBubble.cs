@@ -48,7 +48,7 @@ public class NodeTooltipBubble : SceneComponent, IPointerClickHandler, ITouchPri
         var root = new SceneObject(ObjectName) { Layer = parent.SceneObject.Layer };
         root.Transform.SetParent(parent, false);
         root.Transform.LocalPosition = new Vector3(0f, Lift, 0f);
-        root.AddComponent<MapTooltipBillboard>();
+        root.AddComponent<FaceCityCamera>();
         var bubble = root.AddComponent<NodeTooltipBubble>();
         bubble.Shown = tooltip;
         var tint = tooltip.Tint is { A: > 0f } t ? t : Color.White;

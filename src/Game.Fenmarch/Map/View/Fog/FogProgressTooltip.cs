@@ -25,7 +25,8 @@ public class FogProgressTooltip : SceneComponent
     public static FogProgressTooltip BuildTemplate()
     {
         var root = new SceneObject("FogProgressTooltip");
-        root.AddComponent<MapTooltipBillboard>();
+        root.AddComponent<RotationConstraint>();
+        root.AddComponent<FollowMainCamera>();
         var tooltip = root.AddComponent<FogProgressTooltip>();
         tooltip._bar = TooltipWorldBar.Build(root.Transform, Vector3.Zero);
         tooltip._time = MapTooltipParts.Label(root.Transform, "Time", new Vector3(0f, 0.35f, 0f));

@@ -140,7 +140,8 @@ public static class FogTemplates
     public static FogTooltipController BuildStateTooltip(string name, string availableKey)
     {
         var root = new SceneObject(name);
-        root.AddComponent<MapTooltipBillboard>();
+        root.AddComponent<RotationConstraint>();
+        root.AddComponent<FollowMainCamera>();
         var show = new SceneObject("Show");
         show.Transform.SetParent(root.Transform, false);
         var tooltip = root.AddComponent<FogTooltipController>();

@@ -2,7 +2,10 @@ using Engine;
 
 namespace UI.Citymap;
 
-/// <summary>The bottom-left group: goals (a tick and a lit frame while a goal waits to be claimed) and social.</summary>
+/// <summary>
+/// The bottom-left group: goals (a tick and a lit frame while a goal waits to be claimed), social and the visit to the
+/// goal giver's city.
+/// </summary>
 public class CityHudButtonsLeftBottom : CityHudDefaultButtonsGroup
 {
     [field: SerializeField]
@@ -10,6 +13,12 @@ public class CityHudButtonsLeftBottom : CityHudDefaultButtonsGroup
 
     [field: SerializeField]
     public CityHUDButton? SocialButton { get; set; }
+
+    [field: SerializeField]
+    public CityHUDButton? VisitSageButton { get; set; }
+
+    /// <summary>False where the configuration switches the mentor visit off.</summary>
+    public Func<bool> VisitMentorAvailable { get; set; } = static () => true;
 
     public Func<bool> HasAnyPendingToClaim { get; set; } = static () => false;
 
@@ -24,5 +33,8 @@ public class CityHudButtonsLeftBottom : CityHudDefaultButtonsGroup
         }, () => Context.IsCityMode);
         // Social has no screen yet: a press raises only the group's event, a hold says it is coming.
         Bind(SocialButton, new TileNodeButtonModel(Style("TID_HUD_SOCIAL", UiTheme.Button), null), () => Context.IsCityMode);
+        // The visit is the button's own press (its VisitSageButton); the group only shows it at home.
+        Bind(VisitSageButton, new TileNodeButtonModel(Style("TID_HUD_VISIT_SAGE", UiTheme.ButtonBlue), static () => { }),
+            () => Context.IsCityMode && VisitMentorAvailable());
     }
 }

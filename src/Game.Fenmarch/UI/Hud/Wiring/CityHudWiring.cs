@@ -79,7 +79,12 @@ public static class CityHudWiring
         HudKey.Add(hud, KeyCode.B, h => h.OnPressPreBattle(), _ => PVE.Views.PVERoadScreen.CurrentInstance != null);
         HudKey.Add(hud, KeyCode.T, h => h.OnPressTeam(), _ => DragonTeamAndFeed.Views.DragonTeamAndFeedScreen.CurrentInstance != null);
         if (hud.RightBottomDefaults is { } rightBottom) rightBottom.HasNewBuildings = () => shop.HasNewBuildings;
-        if (hud.LeftBottomDefaults is { } leftBottom) leftBottom.HasAnyPendingToClaim = goals.HasAnyPendingToClaim;
+        if (hud.LeftBottomDefaults is { } leftBottom)
+        {
+            leftBottom.HasAnyPendingToClaim = goals.HasAnyPendingToClaim;
+            leftBottom.VisitMentorAvailable = () => gameConfig.Config?.CommonConfig is not { DisableVisitMentor: true };
+            leftBottom.VisitSageButton?.GetComponent<UI.VisitSageButton>()?.Init(gameLoader.LoadVisitMentor, !leftBottom.VisitMentorAvailable());
+        }
         if (hud.ViralityButtonContainer is { } right)
         {
             right.BreedingCardUnlocked = () => breedingCard.IsUnlocked;

@@ -56,9 +56,10 @@ public sealed class AuthoredCityContentTests : IDisposable
         Assert.All(config.FarmBuildings, f => Assert.True(f.ProductionRate > 0 && f.ProductionCapacity > 0 && f.ProductionTime > 0, f.Id));
         Assert.Equal(new[] { 5, 10, 50 }, config.Orbs.Select(o => o.EnergyAmount));
         Assert.Equal(new[] { "fog_meadow_1", "fog_meadow_2" }, initial.ProgressionPatches().Select(p => p.UnlockData!.Id));
-        // The bush on the home island's open ground, the arena and the screen buildings stand outside every fog patch.
-        Assert.Equal(Enumerable.Range(1, 7).Concat([21, 22]).Concat(Enumerable.Range(12, 8)).Append(50), model.PermanentBuildings.Select(n => n.Id));
-        Assert.Equal(Enumerable.Range(1, 23).Append(50), model.Buildings.Select(n => n.Id).Order());
+        // The bush on the home island's open ground, the arena, the screen buildings and the chest stand outside every fog patch.
+        Assert.Equal(Enumerable.Range(1, 7).Concat([21, 22]).Concat(Enumerable.Range(12, 8)).Concat([24, 50]), model.PermanentBuildings.Select(n => n.Id));
+        Assert.Equal(Enumerable.Range(1, 24).Append(50), model.Buildings.Select(n => n.Id).Order());
+        Assert.Equal("chest_wood", model.Buildings.Single(n => n.Id == 24).Type?.Id);
         // The meadow's first patch hides a shrine, which its fog battle's victory teases.
         var underFirstPatch = manager.GetNodesUnderFogPatch(initial.AllIslands[1].FogPatches[0]).Select(n => n.Type);
         Assert.Equal("blessed_shrine", PreBattle.Views.FogBattleTeaser.Choose(underFirstPatch, _ => 0)?.Id);
