@@ -76,6 +76,8 @@ public static partial class ScreenSceneRegistry
         new("city-hud-new-player", City, w => w.Hold("id_coins", 1_234).Hold("id_gems", 56), w => w.CityHud.SceneObject.ActiveInHierarchy),
         // Battle, campaign and the city's building panels.
         new("campaign-road-first-node", Campaign, _ => { }, OpenCampaignRoad),
+        // Two nodes won: their lines lit, the rest dark, the info button by the title.
+        new("campaign-road-third-node", Campaign, w => w.WinBattle().WinBattle(), OpenCampaignRoad),
         new("breeding-nest-panel-idle", Buildings, _ => { }, OpenPanel<BreedingNodeModelBehavior>),
         new("hatchery-panel-empty", Buildings, _ => { }, OpenPanel<HatcheryNodeModelBehavior>),
         new("stone-quarry-panel", Buildings, _ => { }, OpenPanel<ResourceSpotNodeModelBehavior>),

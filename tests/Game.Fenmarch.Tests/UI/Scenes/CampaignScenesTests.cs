@@ -34,6 +34,25 @@ public sealed class CampaignScenesTests : IDisposable
         Assert.Contains(texts, t => t.Contains("element advantage", StringComparison.OrdinalIgnoreCase));
     }
 
+    // The road's info button, pressed where it shows, opens the locked-species popup over the road; the lines of the
+    // two won nodes are lit and those ahead dark.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void TheRoadsInfoButtonOpensTheLockedSpeciesPopupAndTheWonNodesLinesAreLit(int width, int height)
+    {
+        using var world = new WorldBuilder(width, height);
+        world.Open(ScreenScenes.ScreenSceneRegistry.Find("campaign-road-third-node")!);
+        var road = Assert.IsType<PVE.Views.PVERoadScreen>(PVE.Views.PVERoadScreen.CurrentInstance);
+
+        Assert.Equal("CCUUUU", string.Concat(road.LineViews.Skip(5).Take(6).Select(l => l.LineImage!.Transform.LocalScale.X > 0.5f ? 'C' : 'U')));
+        ScreenKit.Press(world.Host, road.InfoButton!);
+        ScreenKit.StepUntil(world.Host, () => DragodexLockedInfoController.CurrentInstance is not null, "the locked-species popup");
+        world.Step(10);
+
+        Assert.Contains("LOCKED SPECIES", SceneReadout.Texts(world.Host).Select(t => t.Text));
+    }
+
     // As "pve open" and the road's medallion open it: the campaign's current node with the team that fights it.
     private BattleScreens OpenPreBattle()
     {
