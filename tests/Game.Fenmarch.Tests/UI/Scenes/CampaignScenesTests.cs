@@ -53,6 +53,40 @@ public sealed class CampaignScenesTests : IDisposable
         Assert.Contains("LOCKED SPECIES", SceneReadout.Texts(world.Host).Select(t => t.Text));
     }
 
+    // The road opens with the player's marker in its middle; a tap on the chest ahead says the trophies it needs; once
+    // scrolled away, the way back shows on the player's side and brings the road back to them.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void TheTrophyRoadOpensOnThePlayerAndAChestAheadSaysTheTrophiesItNeeds(int width, int height)
+    {
+        using var world = new WorldBuilder(width, height);
+        world.Open(ScreenScenes.ScreenSceneRegistry.Find("trophy-road-sixty-trophies")!);
+        var road = Assert.IsType<TrophyRoad.Views.TrophyRoadScreen>(TrophyRoad.Views.TrophyRoadScreen.CurrentInstance);
+        Engine.UI.CanvasUpdate.Run(world.Host);
+
+        var marker = Engine.RectTransformUtility.ScreenRect(road.PlayerMarker!);
+        var viewport = Engine.RectTransformUtility.ScreenRect(road.Scroll!.Viewport!);
+        Assert.Equal(viewport.Center.X, marker.Center.X, 1.5f);
+        Assert.False(road.LeftScrollButton!.SceneObject.ActiveSelf);
+        Assert.False(road.RightScrollButton!.SceneObject.ActiveSelf);
+
+        var ahead = road.Slices.First(s => s.State == TrophyRoad.Views.TrophyRoadSlice.RewardState.E_CURRENT);
+        Assert.Equal("120 trophies", ahead.NeedsText!.Text);
+        ScreenKit.Press(world.Host, ahead.ChestButton!);
+        world.Step(2);
+        Assert.Equal("Reach 120 trophies to open this chest", road.HintText!.Text);
+
+        road.Scroll.HorizontalNormalizedPosition = 1f;
+        world.Step(2);
+        Assert.True(road.LeftScrollButton.SceneObject.ActiveSelf);
+        Assert.False(road.RightScrollButton.SceneObject.ActiveSelf);
+        ScreenKit.Press(world.Host, road.LeftScrollButton);
+        world.Step(2);
+        Assert.Equal(road.CenteredPosition, road.Scroll.HorizontalNormalizedPosition, 3);
+        Assert.False(road.LeftScrollButton.SceneObject.ActiveSelf);
+    }
+
     // As "pve open" and the road's medallion open it: the campaign's current node with the team that fights it.
     private BattleScreens OpenPreBattle()
     {

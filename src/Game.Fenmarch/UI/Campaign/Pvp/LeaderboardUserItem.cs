@@ -139,7 +139,7 @@ public class LeaderboardUserItem : SceneComponent
             var dragon = team[i];
             var element = dragon.DragonConfig?.Elements is [var first, ..] ? (int)first : 0;
             _teamOfDragons[i].Color = UiTheme.ElementColor(element);
-            _teamLevels[i].Text = RichText.Escape(string.Format(CultureInfo.CurrentCulture, _translate(LevelKey), dragon.Level));
+            _teamLevels[i].Text = string.Format(CultureInfo.CurrentCulture, _translate(LevelKey), dragon.Level);
         }
     }
 }

@@ -349,7 +349,7 @@ public class TrophyRoadScreen : SceneComponent
 
         if (HintText is not null && !model.UnlockedReward)
         {
-            HintText.Text = RichText.Escape(string.Format(CultureInfo.CurrentCulture, context.Translate(ChestNeedsKey), model.MaxTrophies));
+            HintText.Text = string.Format(CultureInfo.CurrentCulture, context.Translate(ChestNeedsKey), model.MaxTrophies);
         }
     }
 

@@ -254,7 +254,7 @@ public class TrophyRoadSlice : SceneComponent
         if (NeedsText is not null)
         {
             NeedsText.SceneObject.SetActive(visible && State is RewardState.E_LOCKED or RewardState.E_CURRENT);
-            NeedsText.Text = RichText.Escape(string.Format(CultureInfo.CurrentCulture, Text(NeedsKey), model.MaxTrophies));
+            NeedsText.Text = string.Format(CultureInfo.CurrentCulture, Text(NeedsKey), model.MaxTrophies);
         }
         // A counting trophy refreshes every item each step: the text changes only with the look.
         if (RewardText is not null && (before != State || ReferenceEquals(_textFor, null) || !ReferenceEquals(_textFor, model)))
