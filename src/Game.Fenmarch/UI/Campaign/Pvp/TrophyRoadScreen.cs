@@ -141,6 +141,8 @@ public class TrophyRoadScreen : SceneComponent
         var (root, screen, frame) = FullScreen<TrophyRoadScreen>("TrophyRoadScreen", sortingOrder);
         if (parent != null) root.Transform.SetParent(parent, false);
         root.AddComponent<GraphicRaycaster>();
+        // Opened over a league battle's result and the pre-battle screen, the road covers them whole.
+        if (root.Transform.Find("Backdrop")?.SceneObject.GetComponent<Image>() is { } backdrop) backdrop.Color = UiTheme.OpaqueScreenBackdrop;
         screen.Build(frame);
         if (context.StartBattle is not null)
         {
