@@ -185,6 +185,11 @@ public class GameInboxList : SceneComponent
         };
         switch (message.Sender)
         {
+            // The game's own messages name their sender by its id: the sender's row gives its text.
+            case InternalSender system when manager.Config?.GetSenderWithId(system.Name ?? string.Empty) is { } known:
+                item.SenderName = known.Name;
+                item.SenderThumbnail = known.Thumbnail;
+                break;
             case InternalSender system:
                 item.SenderName = system.Name ?? string.Empty;
                 break;

@@ -73,6 +73,7 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
         Shop.Views.ShopScreen.ResetStatics();
         BreedingCard.Views.BreedingCardScreen.ResetStatics();
         DragonListItem.ResetStatics();
+        TrophyRoad.Views.TrophyRoadScreen.ResetStatics();
         return new SceneWorld(GameDataContent.CreateConfigTemplate(), GameDataContent.CreateModelTemplate(), extra);
     }
 
@@ -275,6 +276,13 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
                    ?? throw new InvalidOperationException("The player has no active goal left to finish.");
         goal.Behaviour!.ForceComplete();
         if (!goal.IsCompleted) throw new InvalidOperationException("The goal " + goal.Reference.Id + " did not complete.");
+        return this;
+    }
+
+    /// <summary>The player's league trophies grow by <paramref name="amount"/>, their saved maximum with them.</summary>
+    public SceneWorld WinTrophies(long amount)
+    {
+        Resolve<Pvp.PvpManager>().AddTrophies(amount);
         return this;
     }
 
@@ -494,8 +502,9 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
             container.Bind<GameLoaderManager>().ToSingle<GameLoaderManager>();
             container.Bind<BackgroundLoader.BackgroundLoaderManager>().ToSingle<BackgroundLoader.BackgroundLoaderManager>();
             Manager<PVE.PVEManager>(container);
+            // The leagues loaded, so the trophy road has its road; no league battle starts in a scene.
+            Manager<Pvp.PvpManager>(container);
             // The other battle modes and the game's state, left unloaded: the battle screens ask for them, a scene starts no such battle.
-            container.Bind<Pvp.PvpManager>().ToSingle<Pvp.PvpManager>();
             container.Bind<FogBattles.FogBattlesManager>().ToSingle<FogBattles.FogBattlesManager>();
             container.Bind<GameStateManager>().ToSingle<GameStateManager>();
             container.Bind<IBattleCampaign>().ToLookup<PVE.PVEManager>();

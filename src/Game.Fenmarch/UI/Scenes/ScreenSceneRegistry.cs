@@ -76,6 +76,10 @@ public static partial class ScreenSceneRegistry
         new("city-hud-new-player", City, w => w.Hold("id_coins", 1_234).Hold("id_gems", 56), w => w.CityHud.SceneObject.ActiveInHierarchy),
         // Battle, campaign and the city's building panels.
         new("campaign-road-first-node", Campaign, _ => { }, OpenCampaignRoad),
+        // Two nodes won: their lines lit, the rest dark, the info button by the title.
+        new("campaign-road-third-node", Campaign, w => w.WinBattle().WinBattle(), OpenCampaignRoad),
+        // Two league wins: the first chest reached, the player's marker in the road's middle.
+        new("trophy-road-sixty-trophies", Campaign, w => w.WinTrophies(60), OpenTrophyRoad),
         new("breeding-nest-panel-idle", Buildings, _ => { }, OpenPanel<BreedingNodeModelBehavior>),
         new("hatchery-panel-empty", Buildings, _ => { }, OpenPanel<HatcheryNodeModelBehavior>),
         new("stone-quarry-panel", Buildings, _ => { }, OpenPanel<ResourceSpotNodeModelBehavior>),
@@ -186,6 +190,19 @@ public static partial class ScreenSceneRegistry
         };
         PVE.Views.PVERoadScreen.Create(opener.Context());
         return world.Stack.UpdatingStack || !world.Stack.StackIsEmpty;
+    }
+
+    // As the arena on the map opens it, without a HUD to step aside.
+    private static bool OpenTrophyRoad(SceneWorld world)
+    {
+        var profiles = world.Resolve<UserProfile.UserProfileManager>();
+        var opener = new TrophyRoad.Views.TrophyRoadOpener(world.Resolve<Pvp.PvpManager>(), () => world.Resolve<Leaderboards.LeaderboardManager>(),
+            () => world.Resolve<IUserService>().UserId, key => new Veltara.Locale.LocalizeTextKey(key).Localize(),
+            world.Resolve<Veltara.UIScreenManagement.IUIScreenManagerHandler>())
+        {
+            Profiles = () => profiles,
+        };
+        return opener.Open();
     }
 
     private static bool OpenTeam(SceneWorld world, EScreenViews view, OwnedDragonInstance? dragon = null)

@@ -25,6 +25,16 @@ public class ChestFlowRewardItem : SceneComponent
     /// <summary>The storage item the collect flies to the storage button; none for currencies.</summary>
     public IStorageItem? StorageItem { get; private set; }
 
+    /// <summary>Whether a slot has something to show for the reward: a dragon, or an amount of a kind it knows.</summary>
+    public static bool Shows(IReward reward) => reward switch
+    {
+        DragonReward => true,
+        CurrencyReward currency when currency.GetType() == typeof(CurrencyReward) => currency.Value.Amount > 0,
+        CandyItemReward candy => candy.Amount > 0,
+        ElementalTokenItemReward token => token.Amount > 0,
+        _ => false,
+    };
+
     public void Setup(IReward reward, int slotIndex)
     {
         Reward = reward;

@@ -106,6 +106,9 @@ public class ChestFlowScreen : Utils.BaseUiScreen
     [field: SerializeField] public float RewardAppearDuration { get; set; } = 0.3f;
     [field: SerializeField] public List<ChestDataPerType> ChestDataPerTypeList { get; set; } = new();
     [field: SerializeField] public Button? TapArea { get; set; }
+
+    /// <summary>"Tap to open", until the chest opens.</summary>
+    [field: SerializeField] public TextLabel? TapHint { get; set; }
     [field: SerializeField] public Button? CollectButton { get; set; }
 
     public EChestState ChestState { get; private set; }
@@ -288,6 +291,7 @@ public class ChestFlowScreen : Utils.BaseUiScreen
         {
             _waitingToClaim = false;
             ChestState = EChestState.E_OPENING;
+            TapHint?.SceneObject.SetActive(false);
             SetChestAnimationState(EChestAnimState.E_OPEN_EPIC, OnFinishOpenAnimation);
             return;
         }
@@ -371,12 +375,12 @@ public class ChestFlowScreen : Utils.BaseUiScreen
     {
         if (ChestRewardItemPrefab is not null && Rewards is { } pack && RewardItemsParentTR is { } slots)
         {
-            var count = slots.ChildCount;
-            var rewards = pack.Rewards;
+            // Only a reward the slot can show takes one; the slots stand centred under the chest.
+            var rewards = pack.Rewards.Where(ChestFlowRewardItem.Shows).Take(ChestFlowScreenTemplate.SlotCount).ToList();
+            var count = rewards.Count;
             for (var i = 0; i < rewards.Count; i++)
             {
-                if (i >= count) continue;
-                var slot = slots.GetChild(count - 1 - i);
+                var slot = ChestFlowScreenTemplate.Slot(slots, count - 1 - i, count);
                 var item = Instantiate(ChestRewardItemPrefab, slot, false);
                 item.SceneObject.SetActive(true);
                 item.Setup(rewards[i], count - 1 - i);

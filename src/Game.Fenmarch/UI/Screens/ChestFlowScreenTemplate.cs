@@ -40,7 +40,8 @@ public static class ChestFlowScreenTemplate
         backdrop.SceneObject.AddComponent<Image>().Color = UiTheme.ScreenBackdrop;
         var screen = root.AddComponent<ChestFlowScreen>();
         screen.TapArea = backdrop.SceneObject.AddComponent<Button>();
-        TextKeyOnStart.Add(Label("Hint", root.Transform, new Vector2(0f, 300f), new Vector2(600f, 40f), UiTheme.LeadFontSize).SceneObject, "TID_CHEST_TAP_TO_OPEN");
+        screen.TapHint = Label("Hint", root.Transform, new Vector2(0f, 300f), new Vector2(600f, 40f), UiTheme.LeadFontSize);
+        TextKeyOnStart.Add(screen.TapHint.SceneObject, "TID_CHEST_TAP_TO_OPEN");
 
         // The picture lets taps through to the tap area.
         var view = Rect("ChestView", root.Transform, ViewPosition, ViewSize).SceneObject.AddComponent<RawImage>();
@@ -53,19 +54,22 @@ public static class ChestFlowScreenTemplate
         }
 
         screen.RewardChestInitTR = Rect("RewardsFrom", root.Transform, new Vector2(-110f, 60f), new Vector2(10f, 10f));
-        var slots = Rect("Slots", root.Transform, new Vector2(150f, -185f), new Vector2(SlotCount * (SlotSize.X + 20f), SlotSize.Y));
-        for (var i = 0; i < SlotCount; i++)
-        {
-            var slot = Rect("Slot" + i, slots, new Vector2((i - (SlotCount - 1) / 2f) * (SlotSize.X + 20f), 0f), SlotSize);
-            Shape(slot, UiTheme.Track.WithAlpha(0.6f));
-        }
-
-        screen.RewardItemsParentTR = slots;
+        // The slots are made as the rewards come out, one per reward, centred under the chest.
+        screen.RewardItemsParentTR = Rect("Slots", root.Transform, new Vector2(0f, -185f), new Vector2(SlotCount * (SlotSize.X + 20f), SlotSize.Y));
         using (SceneObject.BeginTemplates()) screen.ChestRewardItemPrefab = RewardItem();
         screen.CollectButton = Button("CollectButton", string.Empty, root.Transform, new Vector2(0f, -305f), UiTheme.WideButtonSize, UiTheme.Accept);
         TextKeyOnStart.Add(screen.CollectButton.SceneObject.GetComponentInChildren<TextLabel>()!.SceneObject, "TID_BTN_COLLECT");
         screen.CollectButton.SceneObject.SetActive(false);
         return root;
+    }
+
+    /// <summary>The slot at that index of a centred row of <paramref name="count"/> slots.</summary>
+    public static RectTransform Slot(Transform slots, int index, int count)
+    {
+        ArgumentNullException.ThrowIfNull(slots);
+        var slot = Rect("Slot" + index, slots, new Vector2((index - (count - 1) / 2f) * (SlotSize.X + 20f), 0f), SlotSize);
+        Shape(slot, UiTheme.Track.WithAlpha(0.6f));
+        return slot;
     }
 
     /// <summary>A chest of blocks: a body with its band, and a lid on a hinge along its back top edge.</summary>

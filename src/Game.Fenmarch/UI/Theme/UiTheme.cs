@@ -21,6 +21,9 @@ public static class UiTheme
     /// <summary>Covers the city while a scene changes.</summary>
     public static readonly Color ScreenBackdrop = new(0.08f, 0.1f, 0.16f, 0.92f);
 
+    /// <summary>The screen backdrop without see-through: nothing of the screens under it shows.</summary>
+    public static readonly Color OpaqueScreenBackdrop = new(0.08f, 0.1f, 0.16f, 1f);
+
     /// <summary>Dims and blocks everything while the game waits.</summary>
     public static readonly Color Busy = new(0.03f, 0.04f, 0.08f, 0.62f);
 

@@ -160,6 +160,21 @@ public sealed class GameInboxViewsTests : IDisposable
         Assert.Equal(from == "player", item.FromPlayer);
     }
 
+    // The game's own messages name their sender by its id: a known id takes its row's text key, an unknown name
+    // stays as it came.
+    [Theory]
+    [InlineData("fenmarch", "TID_INBOX_SENDER_FENMARCH")]
+    [InlineData("Elder Rook", "Elder Rook")]
+    public async Task ASystemSendersIdIsShownByItsSendersText(string name, string shown)
+    {
+        _inbox.Manager.Config!.Senders.Add(new GameInboxSender { Id = "fenmarch", Name = "TID_INBOX_SENDER_FENMARCH" });
+        Text("m", 10, new InternalSender { Name = name }, reward: false);
+
+        var item = Assert.Single(await Items());
+
+        Assert.Equal(shown, item.SenderName);
+    }
+
     [Fact]
     public async Task AGeneratedMessageTakesItsLinkRuleFromItsRow()
     {

@@ -36,6 +36,18 @@ public sealed class PortraitGridUiTests : IDisposable
         }
     }
 
+    // The picker opens on the line holding the player's portrait: in view and highlighted wherever it lies.
+    [Theory]
+    [InlineData("portrait_02")]
+    [InlineData("portrait_08")]
+    [InlineData("portrait_29")]
+    public void ThePickerOpensOnThePlayersPortraitHighlighted(string chosen)
+    {
+        var (picker, _) = Picker(chosen);
+
+        Assert.Equal(chosen, HighlightedCell(picker)?.PortraitItem?.Id);
+    }
+
     [Fact]
     public void TheChosenPortraitKeepsItsHighlightWhenItsCellScrollsAwayAndBack()
     {

@@ -34,6 +34,59 @@ public sealed class CampaignScenesTests : IDisposable
         Assert.Contains(texts, t => t.Contains("element advantage", StringComparison.OrdinalIgnoreCase));
     }
 
+    // The road's info button, pressed where it shows, opens the locked-species popup over the road; the lines of the
+    // two won nodes are lit and those ahead dark.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void TheRoadsInfoButtonOpensTheLockedSpeciesPopupAndTheWonNodesLinesAreLit(int width, int height)
+    {
+        using var world = new WorldBuilder(width, height);
+        world.Open(ScreenScenes.ScreenSceneRegistry.Find("campaign-road-third-node")!);
+        var road = Assert.IsType<PVE.Views.PVERoadScreen>(PVE.Views.PVERoadScreen.CurrentInstance);
+
+        Assert.Equal("CCUUUU", string.Concat(road.LineViews.Skip(5).Take(6).Select(l => l.LineImage!.Transform.LocalScale.X > 0.5f ? 'C' : 'U')));
+        ScreenKit.Press(world.Host, road.InfoButton!);
+        ScreenKit.StepUntil(world.Host, () => DragodexLockedInfoController.CurrentInstance is not null, "the locked-species popup");
+        world.Step(10);
+
+        Assert.Contains("LOCKED SPECIES", SceneReadout.Texts(world.Host).Select(t => t.Text));
+    }
+
+    // The road opens with the player's marker in its middle; a tap on the chest ahead says the trophies it needs; once
+    // scrolled away, the way back shows on the player's side and brings the road back to them.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void TheTrophyRoadOpensOnThePlayerAndAChestAheadSaysTheTrophiesItNeeds(int width, int height)
+    {
+        using var world = new WorldBuilder(width, height);
+        world.Open(ScreenScenes.ScreenSceneRegistry.Find("trophy-road-sixty-trophies")!);
+        var road = Assert.IsType<TrophyRoad.Views.TrophyRoadScreen>(TrophyRoad.Views.TrophyRoadScreen.CurrentInstance);
+        Engine.UI.CanvasUpdate.Run(world.Host);
+
+        var marker = Engine.RectTransformUtility.ScreenRect(road.PlayerMarker!);
+        var viewport = Engine.RectTransformUtility.ScreenRect(road.Scroll!.Viewport!);
+        Assert.Equal(viewport.Center.X, marker.Center.X, 1.5f);
+        Assert.False(road.LeftScrollButton!.SceneObject.ActiveSelf);
+        Assert.False(road.RightScrollButton!.SceneObject.ActiveSelf);
+
+        var ahead = road.Slices.First(s => s.State == TrophyRoad.Views.TrophyRoadSlice.RewardState.E_CURRENT);
+        Assert.Equal("120 trophies", ahead.NeedsText!.Text);
+        ScreenKit.Press(world.Host, ahead.ChestButton!);
+        world.Step(2);
+        Assert.Equal("Reach 120 trophies to open this chest", road.HintText!.Text);
+
+        road.Scroll.HorizontalNormalizedPosition = 1f;
+        world.Step(2);
+        Assert.True(road.LeftScrollButton.SceneObject.ActiveSelf);
+        Assert.False(road.RightScrollButton.SceneObject.ActiveSelf);
+        ScreenKit.Press(world.Host, road.LeftScrollButton);
+        world.Step(2);
+        Assert.Equal(road.CenteredPosition, road.Scroll.HorizontalNormalizedPosition, 3);
+        Assert.False(road.LeftScrollButton.SceneObject.ActiveSelf);
+    }
+
     // As "pve open" and the road's medallion open it: the campaign's current node with the team that fights it.
     private BattleScreens OpenPreBattle()
     {

@@ -40,6 +40,8 @@ public sealed class ScreenScenesTests
     [InlineData("dex-three-found", "Panel/Owned", "3")]
     [InlineData("storage-with-candies", "AnimationContainer/Amount", "x40")]
     [InlineData("shop-buildings-tab", "Frame/Level/PlayerLevel", "10")]
+    [InlineData("shop-buildings-tab", "Frame/Balance0/Amount", "250,000")]
+    [InlineData("shop-buildings-tab", "Frame/Balance1/Amount", "2,000")]
     [InlineData("shop-resources-tab", "IapButton/Regular/Price", "$0.99")]
     [InlineData("inbox-gifts", "GameInboxListItem(Clone)/Face/Title", "Welcome to Fenmarch!")]
     [InlineData("battle-victory-third-node", "Panel/NodeNumber", "Level 3")]

@@ -117,7 +117,7 @@ public sealed class ChestFlowScreenTests : ScreensFixture
     }
 
     [Fact]
-    public void TwoRewardsInThreeSlotsLandInTheThirdAndTheSecondAndCollectingClaimsOnceBeforeClosing()
+    public void TwoRewardsTakeTwoSlotsAndCollectingClaimsOnceBeforeClosing()
     {
         var screen = Open(rewards: 2);
         screen.OnTap();
@@ -132,7 +132,7 @@ public sealed class ChestFlowScreenTests : ScreensFixture
         Settle();
 
         Assert.Empty(early);
-        Assert.Equal([2, 1], screen.ShownItems.Select(i => i.SlotIndex));
+        Assert.Equal([1, 0], screen.ShownItems.Select(i => i.SlotIndex));
         Assert.Equal(["claim", "will close"], _calls);
         Assert.Null(OpenOnStack<ChestFlowScreen>());
     }
@@ -167,5 +167,32 @@ public sealed class ChestFlowScreenTests : ScreensFixture
 
         Assert.Null(coins);
         Assert.IsType<CandyItem>(item.StorageItem);
+    }
+
+    // Only the rewards a slot can show take one, and the row of slots stands centred under the chest; the tap hint
+    // goes once the chest opens.
+    [Theory]
+    [InlineData("10", "0")]
+    [InlineData("10,20", "-85,85")]
+    [InlineData("10,0,20", "-85,85")]
+    [InlineData("10,20,30", "-170,0,170")]
+    public void OnlyRealRewardsTakeASlotAndTheSlotsAreCentred(string amounts, string slotXs)
+    {
+        var pack = new PackReward(amounts.Split(',').Select(a => (IReward)new CurrencyReward(new CurrencyValue("id_coins", long.Parse(a, System.Globalization.CultureInfo.InvariantCulture)))));
+        ChestFlowScreen.Create(Manager, ChestFlowScreen.EChestType.E_CANDIES, pack, () => _calls.Add("claim"), () => _calls.Add("will close"), null);
+        Settle();
+        var screen = OpenOnStack<ChestFlowScreen>()!;
+        Assert.True(screen.TapHint!.SceneObject.ActiveSelf);
+
+        screen.OnTap();
+        screen.OnTap();
+        Assert.False(screen.TapHint.SceneObject.ActiveSelf);
+        screen.OnTap();
+        Step(20);
+
+        var slots = screen.RewardItemsParentTR!;
+        var xs = Enumerable.Range(0, slots.ChildCount).Select(i => ((Engine.RectTransform)slots.GetChild(i)).AnchoredPosition.X).Order();
+        Assert.Equal(slotXs, string.Join(",", xs.Select(x => x.ToString("0", System.Globalization.CultureInfo.InvariantCulture))));
+        Assert.Equal(0f, ((Engine.RectTransform)slots).AnchoredPosition.X);
     }
 }

@@ -94,6 +94,54 @@ public class ShopScreen : Utils.BaseUiScreen
 
     public TextLabel? PlayerLevelText { get => _playerLevelText; set => _playerLevelText = value; }
 
+    public const int BalanceSlots = 2;
+
+    [SerializeField]
+    private List<SceneObject> _balanceChips = new();
+
+    [SerializeField]
+    private List<Image> _balanceIcons = new();
+
+    [SerializeField]
+    private List<TextLabel> _balanceAmounts = new();
+
+    /// <summary>The header's balance chips: the player's amounts of the currencies the shown cards cost.</summary>
+    public IReadOnlyList<SceneObject> BalanceChips => _balanceChips;
+
+    /// <summary>Adds a chip (with its icon and amount) to the header's balances.</summary>
+    public void AddBalanceChip(SceneObject chip, Image icon, TextLabel amount)
+    {
+        _balanceChips.Add(chip);
+        _balanceIcons.Add(icon);
+        _balanceAmounts.Add(amount);
+    }
+
+    /// <summary>The currencies the header shows the balance of, in the order the cards first cost them.</summary>
+    public IReadOnlyList<string> BalanceCurrencies => _balanceCurrencies;
+
+    private readonly List<string> _balanceCurrencies = new();
+
+    // The cards on show and the amounts held change with scrolling, tabs and purchases: the chips follow them.
+    private void UpdateBalances()
+    {
+        if (_context?.Balance is not { } balance || _balanceChips.Count == 0) return;
+        _balanceCurrencies.Clear();
+        foreach (var button in SceneObject.GetComponentsInChildren<Utils.CurrencyButton>())
+        {
+            if (button.Currency is { Length: > 0 } id && !_balanceCurrencies.Contains(id)) _balanceCurrencies.Add(id);
+            if (_balanceCurrencies.Count == _balanceChips.Count) break;
+        }
+
+        for (var i = 0; i < _balanceChips.Count; i++)
+        {
+            var shown = i < _balanceCurrencies.Count;
+            _balanceChips[i].SetActive(shown);
+            if (!shown) continue;
+            _balanceIcons[i].Sprite = EconomyIcons.ForCurrency(_balanceCurrencies[i]);
+            _balanceAmounts[i].Text = balance(_balanceCurrencies[i]).ToString("N0", CultureInfo.CurrentCulture);
+        }
+    }
+
     public SceneObject? EmptyState { get => _emptyState; set => _emptyState = value; }
 
     public SceneObject? ShopBannerContainer { get => _shopBannerContainer; set => _shopBannerContainer = value; }
@@ -242,6 +290,12 @@ public class ShopScreen : Utils.BaseUiScreen
         }
 
         Debug.Log(OpenedMessage + _openWithScreenView);
+    }
+
+    protected override void LateUpdate()
+    {
+        base.LateUpdate();
+        if (!_closed && Time.FrameCount % 10 == 0) UpdateBalances();
     }
 
     protected override void Update()

@@ -88,7 +88,20 @@ public static class ShopTemplates
         var frame = Rect("Frame", root.Transform, Vector2.Zero, new Vector2(1280f, 720f));
 
         Title("Title", frame, new Vector2(-480f, 320f), new Vector2(300f, 50f), "TID_SHOP_TITLE");
-        var level = Rect("Level", frame, new Vector2(420f, 320f), new Vector2(120f, 50f));
+        // The balances of what the tab's cards cost, beside the level.
+        for (var i = 0; i < ShopScreen.BalanceSlots; i++)
+        {
+            var chip = Rect("Balance" + i, frame, new Vector2(310f + (i * 134f), 320f), new Vector2(130f, 46f));
+            chip.SceneObject.AddComponent<Image>().Color = UiTheme.Ink.WithAlpha(0.6f);
+            var icon = Picture("Icon", chip, new Vector2(-45f, 0f), new Vector2(32f, 32f), null);
+            var amount = Label("Amount", chip, new Vector2(16f, 0f), new Vector2(94f, 40f), UiTheme.CaptionFontSize);
+            amount.FontStyle = FontStyle.Bold;
+            screen.AddBalanceChip(chip.SceneObject, icon, amount);
+            chip.SceneObject.SetActive(false);
+        }
+
+        // The level beside the title, the balances taking the header's right.
+        var level = Rect("Level", frame, new Vector2(-340f, 320f), new Vector2(110f, 50f));
         Picture("XpIcon", level, new Vector2(-30f, 0f), new Vector2(44f, 44f), EconomyIcons.Experience());
         screen.PlayerLevelText = Label("PlayerLevel", level, new Vector2(25f, 0f), new Vector2(60f, 44f), UiTheme.FigureFontSize);
         screen.CloseButton = CloseButton(frame, new Vector2(600f, 320f));

@@ -80,6 +80,9 @@ public sealed class ShopViewContext(ShopManager shop)
     /// <summary>How much larger a young dragon is shown in the UI than its model.</summary>
     public float YoungDragonScale { get; init; } = 1f;
 
+    /// <summary>What the player holds of a currency, by id: the header's balances of what the cards cost.</summary>
+    public Func<string, long>? Balance { get; init; }
+
     public string Text(string key) => Texts.Get(key, key);
 
     public int PlayerLevel => Progression.Level;

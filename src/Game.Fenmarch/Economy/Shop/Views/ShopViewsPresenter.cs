@@ -38,6 +38,9 @@ public class ShopViewsPresenter : Economy.IShopRedirectOpener
     private IRewardFeedbackDisplayer _feedback = null!;
 
     [RequiredDependency]
+    private Veltara.Economy.ICurrencySetProvider _balances = null!;
+
+    [RequiredDependency]
     private UI.EconomyViews.IRewardScreens _rewardScreens = null!;
 
     [RequiredDependency]
@@ -67,6 +70,7 @@ public class ShopViewsPresenter : Economy.IShopRedirectOpener
             StartPendingDragonRewardFlow = () => DragonRewardUtils.TryStartPendingDragonRewardFlow(),
             ShowPackFeedback = pack => _ = feedback.DisplayFeedback(pack, null, null),
             ShowReceived = _rewardScreens.ShowReceived,
+            Balance = id => _balances.Currency?[id] ?? 0,
         };
         return Decorate?.Invoke(context) ?? context;
     }

@@ -35,12 +35,26 @@ public class PVERoadScreen : Utils.BaseUiScreen
     [SerializeField]
     private Button? _closeButton;
 
+    [SerializeField]
+    private Button? _infoButton;
+
+    [SerializeField]
+    private RectTransform? _lines;
+
+    [SerializeField]
+    private Engine.Timeline.PlayableDirector? _extendAnimation;
+
+    [SerializeField]
+    private Engine.Timeline.PlayableDirector? _shrinkAnimation;
+
+    private readonly List<PVENodeLine> _lineViews = new();
     private readonly List<PVENode> _cells = new();
     private readonly List<PVENodeListItemModel> _items = new();
     private PveRoadContext? _context;
     private PVERegionData? _currentViewingRegion;
     private bool _initialised;
     private int _currentUpdatedNode = -1;
+    private int _previousCurrentNode = -1;
     private int _currentUpdatedRegion = -1;
     private float _preparingInfoStartTime = -1f;
     private float _preparingInfoDelay = -1f;
@@ -61,6 +75,18 @@ public class PVERoadScreen : Utils.BaseUiScreen
     public Button? BattleButton { get => _battleButton; set => _battleButton = value; }
 
     public Button? CloseButton { get => _closeButton; set => _closeButton = value; }
+
+    public Button? InfoButton { get => _infoButton; set => _infoButton = value; }
+
+    /// <summary>The holder of the lines between medallions, under them.</summary>
+    public RectTransform? Lines { get => _lines; set => _lines = value; }
+
+    public Engine.Timeline.PlayableDirector? ExtendAnimation { get => _extendAnimation; set => _extendAnimation = value; }
+
+    public Engine.Timeline.PlayableDirector? ShrinkAnimation { get => _shrinkAnimation; set => _shrinkAnimation = value; }
+
+    /// <summary>The line after each entry, by entry index; a filler's line is off.</summary>
+    public IReadOnlyList<PVENodeLine> LineViews => _lineViews;
 
     public IReadOnlyList<PVENodeListItemModel> Items => _items;
 
@@ -133,6 +159,7 @@ public class PVERoadScreen : Utils.BaseUiScreen
         _context.Pve.NodeCompleted += OnNodeCompleted;
         _battleButton?.OnClick.AddListener(OnBattlePressed);
         _closeButton?.OnClick.AddListener(() => CloseScreen(false));
+        _infoButton?.OnClick.AddListener(OnPressedInfoButton);
         foreach (var label in SceneObject.GetComponentsInChildren<TextLabel>(includeInactive: true))
         {
             if (label.Text.StartsWith("TID_", StringComparison.Ordinal)) label.Text = context.Translate(label.Text);
@@ -146,6 +173,26 @@ public class PVERoadScreen : Utils.BaseUiScreen
     }
 
     public void CloseScreen(bool immediate) => CloseScreen(immediate, forBattle: false);
+
+    public const string InfoPressedMessage = "Campaign road info pressed";
+
+    /// <summary>The info button: how locked species are unlocked, with no dex node and no shortcut.</summary>
+    public void OnPressedInfoButton()
+    {
+        if (_closed || _context is null) return;
+        Debug.Log(InfoPressedMessage);
+        DragodexLockedInfoController.Create(_context.Screens, null, null);
+    }
+
+    /// <summary>The row grows back to its full place (the team panel closed).</summary>
+    public void ExtendScreen() => Utils.RoadScreenAnimations.Reverse(_extendAnimation, _shrinkAnimation);
+
+    /// <summary>The row steps up out of the team panel's way, then the current node comes back to the middle.</summary>
+    public void ShrinkScreen()
+    {
+        Utils.RoadScreenAnimations.Reverse(_shrinkAnimation, _extendAnimation);
+        MoveListToCurrentNode(false);
+    }
 
     private void CloseScreen(bool immediate, bool forBattle)
     {
@@ -230,6 +277,7 @@ public class PVERoadScreen : Utils.BaseUiScreen
         _currentViewingRegion = config.PVERegions[r];
         _items.Clear();
         _items.AddRange(BuildItems(config, _currentViewingRegion, progression));
+        _previousCurrentNode = _currentUpdatedRegion == progression.CurrentRegion ? _currentUpdatedNode : -1;
         _currentUpdatedRegion = progression.CurrentRegion;
         _currentUpdatedNode = progression.CurrentRegionNode;
         _preparingInfoStartTime = -1f;
@@ -256,6 +304,42 @@ public class PVERoadScreen : Utils.BaseUiScreen
             var item = i < _items.Count ? _items[i] : Filler;
             _cells[i].SceneObject.SetActive(i < _items.Count);
             _cells[i].Setup(item, item.IsFiller ? 0 : pve.GlobalLevel(region, item.NodeIdx), _context!.RegionColor(_currentViewingRegion));
+        }
+
+        FillLines();
+    }
+
+    // A line runs from each node to the next: lit up to the current node, dark beyond it. The line just reached
+    // (the node before the current one was the current one when the list was last built) draws itself along.
+    private void FillLines()
+    {
+        if (_lines == null) return;
+        while (_lineViews.Count < _items.Count)
+        {
+            var line = PVERoadTemplate.Line(_lines, _lineViews.Count);
+            _lineViews.Add(line);
+        }
+
+        for (var i = 0; i < _lineViews.Count; i++)
+        {
+            var line = _lineViews[i];
+            var from = i < _items.Count ? _items[i] : Filler;
+            var to = i + 1 < _items.Count ? _items[i + 1] : Filler;
+            var shown = !from.IsFiller && !to.IsFiller;
+            line.SceneObject.SetActive(shown);
+            line.SetLineEnabled(shown);
+            var completed = shown && to.State is CommonUI.CommonUIStates.E_COMPLETED or CommonUI.CommonUIStates.E_CURRENT;
+            var reached = completed && to.State == CommonUI.CommonUIStates.E_CURRENT && _previousCurrentNode == from.NodeIdx && _previousCurrentNode >= 0;
+            if (reached && line.DrawAlong is { } drawAlong)
+            {
+                line.SetLineCompleted(false);
+                line.LineAnimation = drawAlong;
+                line.PlayAnimation();
+            }
+            else
+            {
+                line.SetLineCompleted(completed);
+            }
         }
     }
 

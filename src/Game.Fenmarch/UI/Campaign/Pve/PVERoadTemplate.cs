@@ -16,6 +16,10 @@ public static class PVERoadTemplate
     public const float Spacing = UiTheme.RoadNodeSpacing;
     public const string BattleCaption = "TID_PVE_ROAD_BATTLE";
     public const string TitleCaption = "TID_PVE_ROAD_TITLE";
+    public const string InfoCaption = "TID_PVE_ROAD_INFO";
+    public const float ExtendSeconds = 0.3f;
+    public const float ShrunkScale = 0.8f;
+    public const float LineDrawSeconds = 0.4f;
 
     /// <summary>The current node's ring, pale around its gold medallion.</summary>
     public static readonly Color RingColor = UiTheme.Field;
@@ -26,6 +30,14 @@ public static class PVERoadTemplate
     public static readonly Vector2 RowPosition = new(0f, 20f);
     public static readonly Vector2 BattleButtonPosition = new(0f, -200f);
     public static readonly Vector2 ClosePosition = new(600f, 320f);
+    public static readonly Vector2 InfoPosition = new(-560f, 320f);
+    public static readonly Vector2 InfoSize = new(120f, 44f);
+
+    /// <summary>Where the row rests while the pre-battle screen's team panel takes the lower half.</summary>
+    public static readonly Vector2 ShrunkRowPosition = new(0f, 150f);
+
+    public static readonly Vector2 LineSize = new(Spacing - RingSize.X + 12f, 10f);
+    public static readonly Color LineColor = UiTheme.Highlight;
 
     public static void Register()
     {
@@ -53,6 +65,13 @@ public static class PVERoadTemplate
         row.SceneObject.AddComponent<RectMask2D>();
         // The content's origin is the row's middle; the screen slides it so the current entry sits there.
         screen.Content = Rect("Content", row, Vector2.Zero, new Vector2(Spacing, RowSize.Y));
+        // The lines run under the medallions: their holder is the content's first child.
+        screen.Lines = Rect("Lines", screen.Content, Vector2.Zero, new Vector2(Spacing, RowSize.Y));
+        screen.ExtendAnimation = Utils.RoadScreenAnimations.Director(root.Transform, row.SceneObject, "Extend", ShrunkRowPosition.Y, RowPosition.Y,
+            ShrunkScale, 1f, ExtendSeconds);
+        screen.ShrinkAnimation = Utils.RoadScreenAnimations.Director(root.Transform, row.SceneObject, "Shrink", RowPosition.Y, ShrunkRowPosition.Y, 1f,
+            ShrunkScale, ExtendSeconds);
+        screen.InfoButton = Button("Info", InfoCaption, root.Transform, InfoPosition, InfoSize, UiTheme.ButtonBlue, UiTheme.CaptionFontSize);
         screen.BattleButton = Button("Battle", BattleCaption, root.Transform, BattleButtonPosition, UiTheme.WideButtonSize, UiTheme.ButtonGreen);
         screen.CloseButton = CloseButton(root.Transform, ClosePosition);
         return root;
@@ -77,6 +96,38 @@ public static class PVERoadTemplate
         cell.Level.Color = UiTheme.Ink;
         cell.Button.OnClick.AddListener(cell.OnPressed);
         return cell;
+    }
+
+    /// <summary>The line from the entry at that index to the next one, under their medallions.</summary>
+    public static PVENodeLine Line(RectTransform lines, int index)
+    {
+        ArgumentNullException.ThrowIfNull(lines);
+        var rt = Rect("Line" + index, lines, new Vector2((index + 0.5f) * Spacing, 0f), LineSize);
+        var line = rt.SceneObject.AddComponent<PVENodeLine>();
+        // Pivoted at its left end, so a line folds towards the node it leaves and draws along to the next.
+        var imageRt = Rect("Image", rt, new Vector2(-LineSize.X / 2f, 0f), LineSize);
+        imageRt.Pivot = new Vector2(0f, 0.5f);
+        var image = imageRt.SceneObject.AddComponent<Image>();
+        image.Color = LineColor;
+        image.RaycastTarget = false;
+        line.LineImage = image;
+        line.DrawAlong = DrawAlong(rt, image.SceneObject, index);
+        return line;
+    }
+
+    private static Engine.Timeline.PlayableDirector DrawAlong(Transform parent, SceneObject image, int index)
+    {
+        var go = new SceneObject("DrawAlong" + index);
+        go.Transform.SetParent(parent, false);
+        var director = go.AddComponent<Engine.Timeline.PlayableDirector>();
+        var timeline = new Engine.Timeline.TimelineAsset("DrawAlong");
+        var track = timeline.CreateTrack<Engine.Timeline.AnimationTrack>("DrawAlong");
+        track.AddCurve("localScale.x", AnimationCurve.EaseInOut(0f, 0f, LineDrawSeconds, 1f));
+        director.PlayableAsset = timeline;
+        director.ExtrapolationMode = Engine.Timeline.DirectorWrapMode.Hold;
+        director.TimeUpdateMode = Engine.Timeline.DirectorUpdateMode.UnscaledGameTime;
+        director.SetGenericBinding(track, image);
+        return director;
     }
 
     private static Sprite Disc() => EconomyIcons.Get(EconomyIconShape.Coin, Color.White, "pve_medallion");

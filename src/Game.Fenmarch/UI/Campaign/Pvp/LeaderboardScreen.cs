@@ -15,9 +15,11 @@ public class LeaderboardScreen : SceneComponent
 {
     public const string TitleKey = "TID_LEADERBOARD_TITLE";
     public const string EmptyKey = "TID_LEADERBOARD_EMPTY";
+    public const string GlobalKey = "TID_LEADERBOARD_GLOBAL";
+    public const string LocalKey = "TID_LEADERBOARD_LOCAL";
     public const string ShownMessage = "Leaderboard shown: ";
     public const int SortingOrder = 48;
-    public const float RowHeight = 44f;
+    public const float RowHeight = LeaderboardUserItem.Height;
     public static readonly Vector2 PanelSize = new(760f, 620f);
     public static readonly Vector2 ListSize = new(700f, 460f);
     public static readonly Color OwnRowColor = UiTheme.ButtonYellow;
@@ -26,6 +28,11 @@ public class LeaderboardScreen : SceneComponent
     private readonly List<SceneObject> _rowViews = new();
     private LeaderboardUsersList? _list;
     private Func<string, string>? _translate;
+    private Func<IReadOnlyList<string>> _portraitIds = () => [];
+    private readonly List<LeaderboardUserItem> _items = new();
+
+    /// <summary>The rows on show, in ranking order.</summary>
+    public IReadOnlyList<LeaderboardUserItem> Items => _items;
     private bool _closed;
     private int _shownVersion;
 
@@ -43,21 +50,25 @@ public class LeaderboardScreen : SceneComponent
 
     public event Action? Closed;
 
-    public static LeaderboardScreen Create(Transform? parent, LeaderboardUsersList list, Func<string, string>? translate)
+    public static LeaderboardScreen Create(Transform? parent, LeaderboardUsersList list, Func<string, string>? translate,
+        Func<IReadOnlyList<string>>? portraitIds = null)
     {
         ArgumentNullException.ThrowIfNull(list);
+        list.RowHeight = RowHeight;
+        list.ViewportHeight = ListSize.Y;
         var (root, panel) = Frame("LeaderboardScreen", PanelSize, SortingOrder);
         if (parent != null) root.Transform.SetParent(parent, false);
         root.AddComponent<GraphicRaycaster>();
         var screen = root.AddComponent<LeaderboardScreen>();
         screen._list = list;
         screen._translate = translate;
+        screen._portraitIds = portraitIds ?? (() => []);
         Title("Title", panel, new Vector2(0f, PanelSize.Y / 2f - 34f), new Vector2(500f, 44f), TitleKey);
         screen.CloseButton = PopupTemplateParts.CloseButton(panel, new Vector2(PanelSize.X / 2f - 34f, PanelSize.Y / 2f - 34f));
         screen.CloseButton.OnClick.AddListener(screen.Close);
-        var global = Button("Global", "Global", panel, new Vector2(-110f, PanelSize.Y / 2f - 90f), new Vector2(200f, 44f), UiTheme.ButtonBlue, UiTheme.CaptionFontSize);
+        var global = Button("Global", GlobalKey, panel, new Vector2(-110f, PanelSize.Y / 2f - 90f), new Vector2(200f, 44f), UiTheme.ButtonBlue, UiTheme.CaptionFontSize);
         global.OnClick.AddListener(() => _ = screen.Show(LeaderboardType.Global));
-        var local = Button("Local", "Local", panel, new Vector2(110f, PanelSize.Y / 2f - 90f), new Vector2(200f, 44f), UiTheme.ButtonBlue, UiTheme.CaptionFontSize);
+        var local = Button("Local", LocalKey, panel, new Vector2(110f, PanelSize.Y / 2f - 90f), new Vector2(200f, 44f), UiTheme.ButtonBlue, UiTheme.CaptionFontSize);
         local.OnClick.AddListener(() => _ = screen.Show(LeaderboardType.Local));
         var viewport = Rect("ViewPort", panel, new Vector2(0f, -50f), ListSize);
         viewport.SceneObject.AddComponent<Image>().Color = UiTheme.Ink.WithAlpha(0.5f);
@@ -92,34 +103,26 @@ public class LeaderboardScreen : SceneComponent
         if (_list is not { } list || Content is not { } content) return;
         foreach (var view in _rowViews) Destroy(view);
         _rowViews.Clear();
+        _items.Clear();
         var rows = list.Rows;
+        var translate = _translate ?? (static key => key);
         for (var i = 0; i < rows.Count; i++)
         {
             var row = rows[i];
-            var own = i == list.OwnUserIndex;
-            var rt = Rect("Row" + row.Position.ToString(CultureInfo.InvariantCulture), content, new Vector2(0f, -RowHeight / 2f - i * RowHeight),
-                new Vector2(ListSize.X - 16f, RowHeight - 4f));
+            var item = LeaderboardUserItem.Build(content, "Row" + row.Position.ToString(CultureInfo.InvariantCulture), ListSize.X - 16f, _portraitIds,
+                () => list.OwnUserId, translate);
+            var rt = item.RectTransform;
             rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 1f);
-            rt.SceneObject.AddComponent<Image>().Color = own ? OwnRowColor : RowColor;
-            var ink = own ? UiTheme.Ink : UiTheme.Field;
-            Label("Rank", rt, new Vector2(-290f, 0f), new Vector2(90f, RowHeight), UiTheme.LabelFontSize, row.Position.ToString(CultureInfo.InvariantCulture)).Color = ink;
-            // Names come from other players: plain text, cut to the profile's length.
-            Label("Name", rt, new Vector2(-40f, 0f), new Vector2(360f, RowHeight), UiTheme.LabelFontSize,
-                RichText.Escape(UserProfile.GameUserProfile.PlainName(row.Entry.Profile.Name))).Color = ink;
-            Label("Trophies", rt, new Vector2(250f, 0f), new Vector2(160f, RowHeight), UiTheme.LabelFontSize,
-                row.Entry.Score.ToString(CultureInfo.InvariantCulture)).Color = ink;
+            rt.AnchoredPosition = new Vector2(0f, -RowHeight / 2f - i * RowHeight);
+            item.Setup(row);
+            _items.Add(item);
             _rowViews.Add(rt.SceneObject);
         }
 
         content.SizeDelta = new Vector2(ListSize.X, rows.Count * RowHeight);
         EmptyText?.SceneObject.SetActive(rows.Count == 0);
-        if (Scroll is { } scroll && list.OwnUserIndex >= 0 && rows.Count > 0)
-        {
-            // Centre the player's own row where the list is taller than its window.
-            var overflow = rows.Count * RowHeight - ListSize.Y;
-            var top = list.OwnUserIndex * RowHeight + RowHeight / 2f - ListSize.Y / 2f;
-            scroll.VerticalNormalizedPosition = overflow <= 0f ? 1f : 1f - Math.Clamp(top / overflow, 0f, 1f);
-        }
+        list.CenterOnUser();
+        if (Scroll is { } scroll && list.OwnUserIndex >= 0) scroll.VerticalNormalizedPosition = list.NormalizedPosition;
 
         Debug.Log(ShownMessage + rows.Count + " rows, own at " + list.OwnUserIndex.ToString(CultureInfo.InvariantCulture));
     }

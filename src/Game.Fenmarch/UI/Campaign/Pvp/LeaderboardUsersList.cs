@@ -60,6 +60,26 @@ public class LeaderboardUsersList
     /// <summary>The position the list should centre on after the first page, if any.</summary>
     public long? CentreOn { get; private set; }
 
+    /// <summary>The player's own user id, which marks their row.</summary>
+    public ulong OwnUserId => _ownUserId();
+
+    /// <summary>A row's height and the viewport's, as the view lays them out: what centring works from.</summary>
+    public float RowHeight { get; set; } = 1f;
+
+    public float ViewportHeight { get; set; }
+
+    /// <summary>
+    /// With the player's row loaded, the scroll point that puts that row's middle at the viewport's middle (as near
+    /// as the list's ends allow); nothing otherwise.
+    /// </summary>
+    public void CenterOnUser()
+    {
+        if (OwnUserIndex < 0 || _rows.Count == 0) return;
+        var overflow = (_rows.Count * RowHeight) - ViewportHeight;
+        var top = (OwnUserIndex * RowHeight) + (RowHeight / 2f) - (ViewportHeight / 2f);
+        NormalizedPosition = overflow <= 0f ? 1f : 1f - Math.Clamp(top / overflow, 0f, 1f);
+    }
+
     /// <summary>Where the floating own row goes for the own position and the positions of the visible rows.</summary>
     public static OwnUserPos Place(long own, long visibleMin, long visibleMax) =>
         own >= visibleMax ? OwnUserPos.Bottom : own <= visibleMin ? OwnUserPos.Top : OwnUserPos.Middle;
@@ -113,6 +133,7 @@ public class LeaderboardUsersList
     {
         await LoadEntries(InitialPosition(_playerData?.Position, NumEntriesToLoad));
         if (_playerData is { Position: > 0 } own && OwnUserIndex >= 0) CentreOn = own.Position;
+        CenterOnUser();
     }
 
     public Task LoadNextPage() => LoadEntries((int)LowestPositionLoaded);

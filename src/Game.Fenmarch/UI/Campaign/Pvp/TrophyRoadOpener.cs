@@ -103,7 +103,7 @@ public sealed class TrophyRoadOpener
     {
         if (_leaderboards() is not { } manager) return null;
         var list = new LeaderboardUsersList(new LeaderboardManagerPages(manager), _ownUserId, message => Debug.LogWarning(message));
-        var screen = LeaderboardScreen.Create(null, list, _translate);
+        var screen = LeaderboardScreen.Create(null, list, _translate, () => Profiles?.Invoke()?.PortraitIds ?? []);
         _ = screen.Show(LeaderboardType.Global);
         return screen;
     }

@@ -37,6 +37,15 @@ public class TrophyRoadScreen : SceneComponent
     public static readonly Vector2 LeaderboardButtonPosition = new(480f, -300f);
     public static readonly Vector2 BattleButtonPosition = new(0f, -300f);
     public static readonly Vector2 CloseButtonPosition = new(600f, 320f);
+    public static readonly Vector2 ScrollButtonSize = new(56f, 120f);
+    public static readonly Vector2 PlayerMarkerSize = new(44f, 36f);
+    public const float PlayerMarkerY = TrophyRoadSlice.BarY + 34f;
+    public const string YouKey = "TID_TROPHY_ROAD_YOU";
+    public const string ChestNeedsKey = "TID_TROPHY_ROAD_CHEST_NEEDS";
+    public const string CentreScrollMessage = "Trophy road centred";
+    public const float ExtendSeconds = 0.3f;
+    public const float ShrunkScale = 0.85f;
+    public static readonly Vector2 ShrunkViewportPosition = new(0f, 60f);
 
     /// <summary>The generated league emblem colours, by league index.</summary>
     public static readonly Color[] LeagueColors =
@@ -77,6 +86,24 @@ public class TrophyRoadScreen : SceneComponent
 
     public TextLabel? UserNameLabel { get; private set; }
 
+    /// <summary>Back to the player: shown on the side the player lies on once the road scrolled away from them.</summary>
+    public Button? LeftScrollButton { get; private set; }
+
+    public Button? RightScrollButton { get; private set; }
+
+    /// <summary>The player's place on the road, at their trophies on the bar.</summary>
+    public RectTransform? PlayerMarker { get; private set; }
+
+    /// <summary>What a tapped chest needs before it opens, under the road.</summary>
+    public TextLabel? HintText { get; private set; }
+
+    public Engine.Timeline.PlayableDirector? ExtendAnimation { get; private set; }
+
+    public Engine.Timeline.PlayableDirector? ShrinkAnimation { get; private set; }
+
+    /// <summary>How far off the centred position the list may be before the way back shows.</summary>
+    public float OutOfCenteredPositionThreshold { get; private set; }
+
     /// <summary>The player's portrait: hidden when the profile's portrait is not one the game offers.</summary>
     public Image? ProfilePicture { get; private set; }
 
@@ -114,6 +141,8 @@ public class TrophyRoadScreen : SceneComponent
         var (root, screen, frame) = FullScreen<TrophyRoadScreen>("TrophyRoadScreen", sortingOrder);
         if (parent != null) root.Transform.SetParent(parent, false);
         root.AddComponent<GraphicRaycaster>();
+        // Opened over a league battle's result and the pre-battle screen, the road covers them whole.
+        if (root.Transform.Find("Backdrop")?.SceneObject.GetComponent<Image>() is { } backdrop) backdrop.Color = UiTheme.OpaqueScreenBackdrop;
         screen.Build(frame);
         if (context.StartBattle is not null)
         {
@@ -146,7 +175,20 @@ public class TrophyRoadScreen : SceneComponent
         Scroll.Viewport = viewport;
         Scroll.Vertical = false;
         LeaderboardButton = Button("Leaderboard", LeaderboardKey, frame, LeaderboardButtonPosition, UiTheme.WideButtonSize, UiTheme.ButtonBlue);
-        LeaderboardButton.OnClick.AddListener(OnLeaderboardPressed);
+        LeaderboardButton.OnClick.AddListener(OnPressedLeaderboards);
+        // The way back to the player at each side of the road, over its ends.
+        LeftScrollButton = Button("LeftScroll", "<", viewport, new Vector2(-ViewportSize.X / 2f + ScrollButtonSize.X / 2f, 0f), ScrollButtonSize,
+            UiTheme.ButtonBlue, UiTheme.TitleFontSize);
+        LeftScrollButton.OnClick.AddListener(OnPressedCenterScroll);
+        RightScrollButton = Button("RightScroll", ">", viewport, new Vector2(ViewportSize.X / 2f - ScrollButtonSize.X / 2f, 0f), ScrollButtonSize,
+            UiTheme.ButtonBlue, UiTheme.TitleFontSize);
+        RightScrollButton.OnClick.AddListener(OnPressedCenterScroll);
+        HintText = Label("Hint", frame, new Vector2(0f, ViewportPosition.Y - ViewportSize.Y / 2f - 24f), new Vector2(900f, 32f), UiTheme.LabelFontSize);
+        HintText.Color = UiTheme.Highlight;
+        ExtendAnimation = Utils.RoadScreenAnimations.Director(frame, viewport.SceneObject, "Extend", ShrunkViewportPosition.Y, ViewportPosition.Y,
+            ShrunkScale, 1f, ExtendSeconds);
+        ShrinkAnimation = Utils.RoadScreenAnimations.Director(frame, viewport.SceneObject, "Shrink", ViewportPosition.Y, ShrunkViewportPosition.Y, 1f,
+            ShrunkScale, ExtendSeconds);
         CloseButton = PopupTemplateParts.CloseButton(frame, CloseButtonPosition);
         CloseButton.OnClick.AddListener(CloseScreen);
         BuildProfileHeader(frame);
@@ -192,16 +234,20 @@ public class TrophyRoadScreen : SceneComponent
             _items = TrophyRoadItems.Build(context.Leagues, context.Model, current, false);
             if (Content is { } content)
             {
-                content.SizeDelta = new Vector2(_items.Count * TrophyRoadSlice.Width, ViewportSize.Y);
+                content.SizeDelta = new Vector2(_items.Count * TrophyRoadSlice.Width + 2f * TrophyRoadSlice.Margin, ViewportSize.Y);
                 // The emblems sit on the seams between slices: drawn after every slice, so no neighbour's bar covers them.
                 _emblems ??= Stretch("Emblems", content);
                 _emblems.SetAsLastSibling();
+                PlayerMarker ??= BuildPlayerMarker(_emblems, context.Translate);
+                PlayerMarker.SetAsLastSibling();
             }
 
             foreach (var slice in _slices) slice.PlaceAt(-1);
             _shownFrom = int.MinValue;
+            OutOfCenteredPositionThreshold = _items.Count == 0 ? 0f : 0.5f / _items.Count;
+            // The road opens on the player (or on a reward just reached), their place on the bar in the middle.
             if (context.FocusReward is { } focus && immediate) CentreOnReward(focus, 0f);
-            else SetListCenteredToCurrentReward(MoveListDuration, immediate, null);
+            else SetListCenteredToCurrentPosition(MoveListDuration, immediate, null, true);
             ShowVisibleSlices();
         }
         else
@@ -219,6 +265,94 @@ public class TrophyRoadScreen : SceneComponent
         }
 
         UpdateHeader(current);
+        PlacePlayerMarker(current);
+    }
+
+    private static RectTransform BuildPlayerMarker(RectTransform layer, Func<string, string> translate)
+    {
+        var marker = Rect("PlayerMarker", layer, Vector2.Zero, PlayerMarkerSize);
+        marker.AnchorMin = marker.AnchorMax = new Vector2(0f, 0.5f);
+        var image = marker.SceneObject.AddComponent<Image>();
+        image.Color = UiTheme.Highlight;
+        image.RaycastTarget = false;
+        var you = Label("You", marker, Vector2.Zero, PlayerMarkerSize, UiTheme.CaptionFontSize, translate(YouKey));
+        you.FontStyle = FontStyle.Bold;
+        you.Color = UiTheme.Ink;
+        return marker;
+    }
+
+    /// <summary>Where the trophies lie along the content: the item holding them, as far into it as they fill it.</summary>
+    public float PlayerContentX(long trophies)
+    {
+        for (var i = 0; i < _items.Count; i++)
+        {
+            var item = _items[i];
+            if (item.IsEmpty || trophies >= item.MaxTrophies) continue;
+            return TrophyRoadSlice.Margin + (i + item.Fraction(trophies)) * TrophyRoadSlice.Width;
+        }
+
+        // Past the last reward the player stands at the road's end.
+        var last = _items.FindLastIndex(i => !i.IsEmpty);
+        return TrophyRoadSlice.Margin + (last < 0 ? TrophyRoadItems.EmptyItems / 2 : last + 1) * TrophyRoadSlice.Width;
+    }
+
+    private void PlacePlayerMarker(long trophies)
+    {
+        if (PlayerMarker is { } marker) marker.AnchoredPosition = new Vector2(PlayerContentX(trophies), PlayerMarkerY);
+    }
+
+    /// <summary>The scroll buttons: the road goes back to where it was centred, at once.</summary>
+    public void OnPressedCenterScroll()
+    {
+        if (_closed || Scroll is not { } scroll) return;
+        _move?.Kill();
+        _move = null;
+        scroll.StopMovement();
+        scroll.HorizontalNormalizedPosition = _centeredPosition;
+        Debug.Log(CentreScrollMessage + " at " + _centeredPosition.ToString("0.###", CultureInfo.InvariantCulture));
+    }
+
+    // The way back shows on the side the centred point lies on, once the list is more than half an item away.
+    private void UpdateScrollButtons()
+    {
+        if (LeftScrollButton is null || RightScrollButton is null || Scroll is not { } scroll) return;
+        if (_showOnlyNextReward)
+        {
+            LeftScrollButton.SceneObject.SetActive(false);
+            RightScrollButton.SceneObject.SetActive(false);
+            return;
+        }
+
+        var p = scroll.HorizontalNormalizedPosition;
+        RightScrollButton.SceneObject.SetActive(p < _centeredPosition - OutOfCenteredPositionThreshold);
+        LeftScrollButton.SceneObject.SetActive(p > _centeredPosition + OutOfCenteredPositionThreshold);
+    }
+
+    /// <summary>The road grows back to its full place (the team panel closed).</summary>
+    public void ExtendScreen() => Utils.RoadScreenAnimations.Reverse(ExtendAnimation, ShrinkAnimation);
+
+    /// <summary>The road steps up out of the team panel's way, then comes back to the next reward.</summary>
+    public void ShrinkScreen()
+    {
+        Utils.RoadScreenAnimations.Reverse(ShrinkAnimation, ExtendAnimation);
+        SetListCenteredToCurrentReward(MoveListDuration, false, null);
+    }
+
+    /// <summary>A chest tapped: a reached one opens, one ahead says what it needs.</summary>
+    public void OnChestPressed(TrophyRoadSlice slice)
+    {
+        ArgumentNullException.ThrowIfNull(slice);
+        if (_closed || slice.Model is not { IsEmpty: false } model || _context is not { } context) return;
+        if (model.UnlockedReward && !model.ClaimedReward)
+        {
+            OnClaimPressed(slice);
+            return;
+        }
+
+        if (HintText is not null && !model.UnlockedReward)
+        {
+            HintText.Text = string.Format(CultureInfo.CurrentCulture, context.Translate(ChestNeedsKey), model.MaxTrophies);
+        }
     }
 
     /// <summary>
@@ -228,7 +362,7 @@ public class TrophyRoadScreen : SceneComponent
     private void ShowVisibleSlices()
     {
         if (_context is not { } context || Content is not { } content) return;
-        var offset = -content.AnchoredPosition.X;
+        var offset = -content.AnchoredPosition.X - TrophyRoadSlice.Margin;
         var first = Math.Max(0, (int)MathF.Floor(offset / TrophyRoadSlice.Width) - 1);
         var last = Math.Min(_items.Count - 1, (int)MathF.Ceiling((offset + ViewportSize.X) / TrophyRoadSlice.Width));
         if (first == _shownFrom && _slices.Count(s => s.Index >= 0) == Math.Max(0, last - first + 1)) return;
@@ -261,6 +395,7 @@ public class TrophyRoadScreen : SceneComponent
         var slice = TrophyRoadSlice.Build(Content!, _slices.Count, context.Translate);
         slice.EmblemColor = EmblemColor;
         slice.ClaimPressed += OnClaimPressed;
+        slice.ChestPressed += OnChestPressed;
         if (slice.ClaimButton?.GetComponentInChildren<TextLabel>() is { } claim) claim.Text = context.Translate(claim.Text);
         if (_emblems is not null && slice.Emblem is { } emblem)
         {
@@ -278,7 +413,9 @@ public class TrophyRoadScreen : SceneComponent
 
     protected override void LateUpdate()
     {
-        if (!_closed) ShowVisibleSlices();
+        if (_closed) return;
+        ShowVisibleSlices();
+        UpdateScrollButtons();
     }
 
     private void UpdateHeader(long current)
@@ -480,7 +617,7 @@ public class TrophyRoadScreen : SceneComponent
     private Pvp.Views.LeaderboardScreen? _leaderboard;
     private int _leaderboardClosedFrame = -1;
 
-    public void OnLeaderboardPressed()
+    public void OnPressedLeaderboards()
     {
         if (_closed || Leaderboard is not null || _context?.OpenLeaderboard?.Invoke() is not { } board) return;
         _leaderboard = board;
@@ -527,7 +664,7 @@ public class TrophyRoadScreen : SceneComponent
         // The profile popup over the road takes Escape for itself.
         if (UserProfilePopupControl.Current is { } popup && EngineObject.IsAlive(popup)) return;
         if (!_closed && Input.GetKeyDown(KeyCode.Escape)) CloseScreen();
-        if (!_closed && Input.GetKeyDown(KeyCode.L)) OnLeaderboardPressed();
+        if (!_closed && Input.GetKeyDown(KeyCode.L)) OnPressedLeaderboards();
     }
 
     protected override void OnDestroy()

@@ -21,6 +21,14 @@ public class TrophyRoadSlice : SceneComponent
     }
 
     public const float Width = 190f;
+
+    /// <summary>
+    /// The road's margin before its first item and after its last: with it, any point of the road, its ends
+    /// included, can be scrolled into the viewport's middle.
+    /// </summary>
+    public const float Margin = (1200f / 2f) - (2f * Width);
+
+    public const string NeedsKey = "TID_TROPHY_ROAD_NEEDS";
     public const float BarY = -40f;
     public static readonly Vector2 RewardSize = new(130f, 100f);
     public static readonly Color LockedColor = UiTheme.LockedCard;
@@ -68,6 +76,14 @@ public class TrophyRoadSlice : SceneComponent
 
     public event Action<TrophyRoadSlice>? ClaimPressed;
 
+    /// <summary>A tap on the chest itself, whatever its look.</summary>
+    public event Action<TrophyRoadSlice>? ChestPressed;
+
+    public Button? ChestButton { get; set; }
+
+    /// <summary>The trophies the chest needs, on the chest until it is reached.</summary>
+    public TextLabel? NeedsText { get; set; }
+
     /// <summary>The road item this slice shows now; a recycled slice moves on to another.</summary>
     public int Index { get; private set; } = -1;
 
@@ -78,7 +94,7 @@ public class TrophyRoadSlice : SceneComponent
     public void PlaceAt(int index)
     {
         Index = index;
-        var at = new Vector2(index * Width + Width / 2f, 0f);
+        var at = new Vector2(Margin + index * Width + Width / 2f, 0f);
         ((RectTransform)Transform).AnchoredPosition = at;
         if (EmblemHolder is not null) EmblemHolder.AnchoredPosition = at;
     }
@@ -94,13 +110,19 @@ public class TrophyRoadSlice : SceneComponent
         track.SceneObject.AddComponent<Image>().Color = UiTheme.Track;
         slice.MaxBar = Bar(track, "MaxBar", UiTheme.XpIcon.WithAlpha(0.55f));
         slice.CurrentBar = Bar(track, "CurrentBar", UiTheme.Highlight);
-        var ring = Rect("NextRing", rt, new Vector2(0f, 70f), RewardSize + new Vector2(14f, 14f));
+        // The chest stands over its trophy mark, the slice's right end, where the bar reaches its trophies.
+        var ring = Rect("NextRing", rt, new Vector2(Width / 2f, 70f), RewardSize + new Vector2(14f, 14f));
         ring.SceneObject.AddComponent<Image>().Color = UiTheme.Highlight;
         slice.NextRing = ring.SceneObject;
-        var reward = Rect("Reward", rt, new Vector2(0f, 70f), RewardSize);
+        var reward = Rect("Reward", rt, new Vector2(Width / 2f, 70f), RewardSize);
         slice.Reward = reward.SceneObject.AddComponent<Image>();
+        slice.ChestButton = reward.SceneObject.AddComponent<Button>();
+        slice.ChestButton.OnClick.AddListener(() => slice.ChestPressed?.Invoke(slice));
         slice.RewardText = Label("Text", reward, new Vector2(0f, 18f), new Vector2(RewardSize.X - 8f, 50f), UiTheme.SmallFontSize);
         slice.RewardText.Color = UiTheme.Field;
+        slice.NeedsText = Label("Needs", reward, new Vector2(0f, -28f), new Vector2(RewardSize.X - 8f, 30f), UiTheme.CaptionFontSize);
+        slice.NeedsText.FontStyle = FontStyle.Bold;
+        slice.NeedsText.Color = UiTheme.Field;
         slice.ClaimButton = Button("Claim", "TID_TROPHY_ROAD_CLAIM", reward, new Vector2(0f, -28f), new Vector2(110f, 36f), UiTheme.ButtonGreen,
             UiTheme.SmallFontSize);
         slice.ClaimButton.OnClick.AddListener(() => slice.ClaimPressed?.Invoke(slice));
@@ -229,6 +251,11 @@ public class TrophyRoadSlice : SceneComponent
         Reward?.SceneObject.SetActive(visible);
         NextRing?.SetActive(visible && State == RewardState.E_CURRENT);
         ClaimButton?.SceneObject.SetActive(visible && State == RewardState.E_NORMAL);
+        if (NeedsText is not null)
+        {
+            NeedsText.SceneObject.SetActive(visible && State is RewardState.E_LOCKED or RewardState.E_CURRENT);
+            NeedsText.Text = string.Format(CultureInfo.CurrentCulture, Text(NeedsKey), model.MaxTrophies);
+        }
         // A counting trophy refreshes every item each step: the text changes only with the look.
         if (RewardText is not null && (before != State || ReferenceEquals(_textFor, null) || !ReferenceEquals(_textFor, model)))
         {

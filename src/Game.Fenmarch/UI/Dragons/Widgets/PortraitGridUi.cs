@@ -97,7 +97,11 @@ public class PortraitGridUi : SceneComponent
         var adapter = PortraitGridAdapter!;
         adapter.ItemAdded += OnItemAdded;
         adapter.ItemRemoved += OnItemRemoved;
-        adapter.Data.SetItems((Portraits?.Invoke() ?? []).ToList());
+        var portraits = (Portraits?.Invoke() ?? []).ToList();
+        adapter.Data.SetItems(portraits);
+        // The grid opens on the line holding the player's portrait, however far down the list it lies.
+        var selected = portraits.FindIndex(IsSelectedPortrait);
+        if (selected >= 0) adapter.ScrollTo(selected);
     }
 
     public bool IsSelectedPortrait(PortraitItem? item) =>

@@ -59,6 +59,9 @@ public class CurrencyButton : SceneComponent
         }
     }
 
+    /// <summary>The currency the price is in; none while free or not set up.</summary>
+    public string? Currency { get; private set; }
+
     protected override void Awake() => TakeButton();
 
     public void Setup(CurrencyCost cost, Action? pressed)
@@ -68,6 +71,7 @@ public class CurrencyButton : SceneComponent
         _discountedAmountLabel?.SceneObject.SetActive(false);
         _pressed = pressed;
         var free = cost.Value.Amount == 0;
+        Currency = free ? null : cost.Value.Currency?.Id;
         _freeContainer?.SetActive(free);
         _nonFreeContainer?.SetActive(!free);
         _currencyImage?.SceneObject.SetActive(!free);

@@ -204,4 +204,80 @@ public sealed class PVERoadScreenTests : ScreensFixture
 
         Assert.Equal((preBattles, launches), (opened, launched));
     }
+
+    // The line after each node: lit up to the current node, dark ahead; fillers' lines are off.
+    [Theory]
+    [InlineData(0, "UUUUUUUUU")]
+    [InlineData(4, "CCCCUUUUU")]
+    [InlineData(9, "CCCCCCCCC")]
+    public void TheLinesBetweenNodesAreCompletedUpToTheCurrentNode(int node, string lines)
+    {
+        _road.Start(0, node);
+        var road = Opened();
+
+        var nodeLines = road.LineViews.Skip(5).Take(9).ToList();
+        Assert.Equal(lines, string.Concat(nodeLines.Select(l => l.LineImage!.Transform.LocalScale.X > 0.5f ? 'C' : 'U')));
+        Assert.All(nodeLines, l => Assert.True(l.LineImage!.Enabled));
+        Assert.False(road.LineViews[4].SceneObject.ActiveSelf);
+        Assert.False(road.LineViews[5 + 9].SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void AWonNodesLineDrawsItselfAlongOnceTheRoadRebuilds()
+    {
+        _road.Start(0, 4);
+        var road = Opened();
+        var line = road.LineViews[5 + 4];
+        Assert.Equal(0f, line.LineImage!.Transform.LocalScale.X);
+
+        _road.Manager.ClaimWinWithoutBattle();
+        Step(5);
+        Assert.True(line.LineImage.Transform.LocalScale.X < 1f, "The line was drawn at once instead of along.");
+        Step(20);
+
+        Assert.Equal(1f, line.LineImage.Transform.LocalScale.X, 3);
+        Assert.False(line.NeedsToPlay);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void SetLineEnabledAndCompletedSetTheImageAndItsRun(bool on)
+    {
+        var line = new Engine.SceneObject("Line", typeof(Engine.RectTransform)).AddComponent<PVENodeLine>();
+        line.LineImage = new Engine.SceneObject("Image", typeof(Engine.RectTransform)).AddComponent<Engine.UI.Image>();
+
+        line.SetLineEnabled(on);
+        line.SetLineCompleted(on);
+
+        Assert.Equal(on, line.LineImage.Enabled);
+        Assert.Equal(on ? System.Numerics.Vector3.One : new System.Numerics.Vector3(0f, 1f, 1f), line.LineImage.Transform.LocalScale);
+    }
+
+    // Shrinking moves the row up out of the team panel's way and extending brings it back; a reversal half-way
+    // carries on from the mirrored point.
+    [Fact]
+    public void ShrinkAndExtendMoveTheRowAndAReversalCarriesOnFromTheMirroredPoint()
+    {
+        _road.Start(0, 2);
+        var road = Opened();
+        var row = (Engine.RectTransform)road.Content!.Transform.Parent!;
+
+        road.ShrinkScreen();
+        Step(30);
+        Assert.Equal(PVERoadTemplate.ShrunkRowPosition.Y, row.AnchoredPosition.Y, 1);
+        Assert.Equal(PVERoadTemplate.ShrunkScale, row.LocalScale.X, 2);
+
+        road.ExtendScreen();
+        Step(1);
+        var played = road.ExtendAnimation!.Time;
+        road.ShrinkScreen();
+        Assert.Equal(road.ShrinkAnimation!.Duration - played, road.ShrinkAnimation.Time, 3);
+        Assert.Equal(Utils.RoadScreenAnimations.Parked, road.ExtendAnimation.Time, 3);
+
+        road.ExtendScreen();
+        Step(30);
+        Assert.Equal(PVERoadTemplate.RowPosition.Y, row.AnchoredPosition.Y, 1);
+        Assert.Equal(1f, row.LocalScale.X, 2);
+    }
 }

@@ -23,6 +23,27 @@ public sealed class LeaderboardUsersListTests
     public void TheInitialPageStartsHalfAPageAboveThePlayerAndAtOneWithoutAnOwnRow(long? own, int first) =>
         Assert.Equal(first, InitialPosition(own, 20));
 
+    // The player's row in the middle of the viewport as near as the list's ends allow: 20 rows of 10 in a viewport of
+    // 100 scroll over 100, so the row at index 10 sits centred at scroll 1 - (105 - 50) / 100; the fourth row cannot
+    // come below the top, and a list shorter than its viewport stays at its top.
+    [Theory]
+    [InlineData(57L, 100f, 0.45f)]
+    [InlineData(4L, 100f, 1f)]
+    [InlineData(57L, 300f, 1f)]
+    public async Task CenterOnUserPutsThePlayersRowInTheViewportsMiddleWithinTheListsEnds(long own, float viewport, float position)
+    {
+        _ranking.OwnPosition = own;
+        var list = List();
+        list.RowHeight = 10f;
+        list.ViewportHeight = viewport;
+        await list.Setup(LeaderboardType.Global);
+        list.NormalizedPosition = 0.3f;
+
+        list.CenterOnUser();
+
+        Assert.Equal(position, list.NormalizedPosition, 3);
+    }
+
     [Fact]
     public async Task APlayerAt57GetsRows47To66AndCentresOnThem()
     {

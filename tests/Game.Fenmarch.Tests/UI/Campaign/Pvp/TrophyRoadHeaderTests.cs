@@ -165,4 +165,23 @@ public sealed class TrophyRoadHeaderTests : IDisposable
         Assert.Equal((0, 1), (early, finished));
         Assert.Equal(start, screen.Scroll.HorizontalNormalizedPosition);
     }
+
+    [Fact]
+    public void ShrinkingStepsTheRoadUpAndRecentresOnTheNextRewardAndExtendingBringsItBack()
+    {
+        var model = new LeaguesModel();
+        model.UpdateMaxTrophies(55);
+        var screen = Open(model, 20);
+        var viewport = (RectTransform)screen.Scroll!.Viewport!.Transform;
+
+        screen.ShrinkScreen();
+        Seconds(TrophyRoadScreen.ExtendSeconds + 0.1f);
+        Assert.Equal(TrophyRoadScreen.ShrunkViewportPosition.Y, viewport.AnchoredPosition.Y, 1);
+        Assert.Equal(TrophyRoadItems.CentreOnNextReward(Road(), screen.Items.Count, 55), screen.CenteredPosition, 3);
+
+        screen.ExtendScreen();
+        Seconds(TrophyRoadScreen.ExtendSeconds + 0.1f);
+        Assert.Equal(TrophyRoadScreen.ViewportPosition.Y, viewport.AnchoredPosition.Y, 1);
+        Assert.Equal(1f, viewport.LocalScale.X, 2);
+    }
 }

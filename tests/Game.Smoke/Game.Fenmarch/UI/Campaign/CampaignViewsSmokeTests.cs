@@ -58,6 +58,14 @@ public sealed partial class CampaignViewsSmokeTests : IDisposable
         // A new player stands on the first node: to its left is the road's start, no medallion.
         Assert.True(done < current, $"Left of the first node ({done}) is as bright as the current medallion.\n{game.Output}");
 
+        // The info button opens the locked-species popup over the road; its button closes it again.
+        await PressUntil(game, pointer, WindowMiddle + new Vector2(PVERoadTemplate.InfoPosition.X, -PVERoadTemplate.InfoPosition.Y),
+            () => game.Output.Contains("Screen in: DragodexLockedInfo", StringComparison.Ordinal), "the locked-species popup");
+        await Task.Delay(600);
+        await Shot(displayName, pointer, "smoke-campaign-locked-species.png");
+        await PressUntil(game, pointer, WindowMiddle + new Vector2(0f, 110f),
+            () => game.Output.Contains("Screen out: DragodexLockedInfo", StringComparison.Ordinal), "the locked-species popup closed");
+        await Task.Delay(600);
         await Click(pointer, WindowMiddle + new Vector2(PVERoadTemplate.ClosePosition.X, -PVERoadTemplate.ClosePosition.Y));
         await Task.Delay(600);
         // The fog battle's flight moves the camera off the gate: it comes after the gate's clicks.

@@ -90,7 +90,11 @@ public sealed class LeagueBattleSmokeTests : IDisposable
             // 60 is the first bronze reward: it is offered on the road over the pre-battle screen.
             await game.WaitForLineAsync(l => l.Contains(PVPBattleEndPanel.OfferedMessage + "60", StringComparison.Ordinal));
             await Task.Delay(1200);
-            await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-league-reward-offered.png");
+            var offered = await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-league-reward-offered.png");
+            // The road covers the result panel under it: none of the panel's colour shows through.
+            var panelAt = OnScreen(PVPBattleEndPanel.Position + new Vector2(-200f, 70f));
+            var backdrop = WorldSpace.ToRaylib(UiTheme.OpaqueScreenBackdrop);
+            Assert.True(offered.Pixel((int)panelAt.X, (int)panelAt.Y).Near(backdrop, 5), $"The result panel shows through the road.\n{game.Output}");
             pointer.Tap("Escape");
             await Task.Delay(800);
         }

@@ -41,6 +41,9 @@ public static class PvpViewsSmokeTests
         var filled = BarPixels(road);
         Assert.True(filled > 300, $"The trophy bar shows {filled} filled pixels after a win.\n{game.Output}");
         Assert.True(Emblems(road) > 300, $"The road shows no league emblem.\n{game.Output}");
+        // The road opens on the player: their marker stands in the viewport's middle.
+        var marker = MarkerPixels(road);
+        Assert.True(marker > 300, $"The player's marker is not in the road's middle ({marker} pixels).\n{game.Output}");
 
         await Type(pointer, "pvp result win");
         await Task.Delay(1200);
@@ -55,6 +58,12 @@ public static class PvpViewsSmokeTests
         var own = WorldSpace.ToRaylib(LeaderboardScreen.OwnRowColor);
         var ownPixels = board.CountPixels(p => p.Near(own, 10));
         Assert.True(ownPixels > 5000, $"The leaderboard shows no own row ({ownPixels} pixels).\n{game.Output}");
+        // The player's row shows their portrait and their team's first dragon over the row's colour.
+        foreach (var (what, x) in new[] { ("portrait", LeaderboardFirstRowX(105f)), ("team", LeaderboardFirstRowX(490f)) })
+        {
+            var covered = board.CountPixels((int)x - 15, LeaderboardFirstRowY - 15, 30, 30, p => !p.Near(own, 10));
+            Assert.True(covered > 600, $"The leaderboard's own row shows no {what} ({covered} pixels).\n{game.Output}");
+        }
 
         pointer.Tap("Escape");
         await Task.Delay(500);
@@ -83,6 +92,19 @@ public static class PvpViewsSmokeTests
         var y = 360 - (int)(TrophyRoadScreen.ViewportPosition.Y + TrophyRoadSlice.BarY);
         return shot.CountPixels(40, y - 8, 1200, 16, p => p.Near(bar, 12));
     }
+
+    // The marker's colour around the viewport's middle, a little over the bar.
+    private static int MarkerPixels(PngImage shot)
+    {
+        var highlight = WorldSpace.ToRaylib(UiTheme.Highlight);
+        var y = 360 - (int)(TrophyRoadScreen.ViewportPosition.Y + TrophyRoadScreen.PlayerMarkerY);
+        return shot.CountPixels(640 - 20, y - 16, 40, 32, p => p.Near(highlight, 12));
+    }
+
+    // The first row's middle and a spot along it, in window pixels, from the row's left end.
+    private static int LeaderboardFirstRowY => 360 - (int)(-50f + LeaderboardScreen.ListSize.Y / 2f - LeaderboardScreen.RowHeight / 2f);
+
+    private static float LeaderboardFirstRowX(float fromLeft) => 640f - (LeaderboardScreen.ListSize.X - 16f) / 2f + fromLeft;
 
     private static int Emblems(PngImage shot)
     {
