@@ -16,7 +16,11 @@ public static class HudWidgetsWiring
 {
     public const string ShownMessage = "Top bar shown: {0}";
 
+    /// <summary>The name the HUD's press line gives the top bar's settings button.</summary>
+    public const string SettingsPressedName = "Settings";
+
     private static readonly System.Text.CompositeFormat s_shown = System.Text.CompositeFormat.Parse(ShownMessage);
+    private static readonly System.Text.CompositeFormat s_pressed = System.Text.CompositeFormat.Parse(CityHudWiring.PressedMessage);
 
     public static void Attach(CityHudController hud, IHudCurrencyConfigProvider currencyConfigs, IHudServices services)
     {
@@ -40,6 +44,7 @@ public static class HudWidgetsWiring
         var screens = Need<IUIScreenManagerHandler>();
         var map = Need<TileMap.TileMapManager>();
         var app = Need<IAppEvents>();
+        var assets = Need<AddressableAssets.AddressableAssetsManager>();
         var locks = new CampaignTopBarLocks(Need<PVE.PVEManager>(), Need<Pvp.PvpManager>(), energyManager);
 
         var manager = new SceneObject("TopBarManager").AddComponent<TopBarManager>();
@@ -82,6 +87,15 @@ public static class HudWidgetsWiring
             }
         });
         hud.TopBar.SceneObject.AddComponent<LocksLifetime>().Locks = locks;
+        foreach (var settingsButton in hud.TopBar.GetComponentsInChildren<SettingsButtonController>(includeInactive: true))
+        {
+            settingsButton.DownloadWaitsForPermission = () => assets.IsSecondaryDownloadNeeded && !assets.SecondaryDownloadCanProceed;
+            settingsButton.GetComponent<Engine.UI.Button>()?.OnClick.AddListener(() =>
+            {
+                Debug.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, s_pressed, SettingsPressedName));
+                hud.OnPressGameSettings();
+            });
+        }
         team.CandyCounter = () => hud.TopBar?.Settings.ConsumableItemHUDGO?.Transform;
         team.ShowConsumableItem = item => hud.TopBar?.Settings.ConsumableItemHUDGO?.GetComponent<HudConsumableItemView>()?.SetupType(item);
         Debug.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, s_shown,
