@@ -16,6 +16,17 @@ public static class HudWidgetsWiring
 {
     public const string ShownMessage = "Top bar shown: {0}";
 
+    public const string ConnectivityMessage = "Connectivity: ";
+
+    /// <summary>The HUD's parts a tutorial step may name, each identified by its object's name.</summary>
+    public static readonly IReadOnlyList<string> IdentifiedParts =
+    [
+        CityHudTemplate.Names.DragonDex, CityHudTemplate.Names.Storage, CityHudTemplate.Names.EditMode, CityHudTemplate.Names.Goals,
+        CityHudTemplate.Names.Social, CityHudTemplate.Names.Dragons, CityHudTemplate.Names.Campaign, CityHudTemplate.Names.Shop,
+        CityHudTemplate.Names.ReturnHome, CityHudTemplate.Names.Offer, CityHudTemplate.Names.BreedingCard,
+        TopBarTemplate.SettingsButtonName,
+    ];
+
     /// <summary>The name the HUD's press line gives the top bar's settings button.</summary>
     public const string SettingsPressedName = "Settings";
 
@@ -96,6 +107,21 @@ public static class HudWidgetsWiring
                 hud.OnPressGameSettings();
             });
         }
+        // Optional: tutorial steps find the HUD's parts by identifier where the registry is installed.
+        var identified = services.Find<IUIIdentifiedElementsProvider>();
+        if (identified is not null)
+        {
+            foreach (var name in UIElementIdentifiers.IdentifyByName(hud.Transform, IdentifiedParts, identified))
+                Debug.LogWarning("The HUD has no part named " + name + " to identify.");
+        }
+        // Optional: the watcher comes with a backend's session; a run without a backend has no indicator.
+        if (services.Find<Veltara.Connectivity.IConnectivityWatcher>() is { } watcher)
+        {
+            var indicator = Veltara.UIComponents.HUDSyncIndicatorTemplate.Build(hud.Transform, watcher);
+            watcher.ConnectivityChange += OnConnectivityChange;
+            indicator.SceneObject.AddComponent<ConnectivityLogLifetime>().Watcher = watcher;
+            if (identified is not null) UIElementIdentifiers.Identify(indicator.SceneObject, Veltara.UIComponents.HUDSyncIndicatorTemplate.ObjectName, identified);
+        }
         team.CandyCounter = () => hud.TopBar?.Settings.ConsumableItemHUDGO?.Transform;
         team.ShowConsumableItem = item => hud.TopBar?.Settings.ConsumableItemHUDGO?.GetComponent<HudConsumableItemView>()?.SetupType(item);
         Debug.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, s_shown,
@@ -118,6 +144,19 @@ public static class HudWidgetsWiring
         // The goals the giver has shown belong to one run of the game: a restart in the process forgets them.
         app.GameWillRestart.Remove(GoalsButtonSageController.InitDomain);
         app.GameWillRestart.Add(0, GoalsButtonSageController.InitDomain);
+    }
+
+    private static void OnConnectivityChange(Veltara.Connectivity.ConnectivityStatus status) => Debug.Log(ConnectivityMessage + status);
+
+    /// <summary>Drops the connectivity line's subscription with the indicator.</summary>
+    private sealed class ConnectivityLogLifetime : SceneComponent
+    {
+        public Veltara.Connectivity.IConnectivityWatcher? Watcher { get; set; }
+
+        protected override void OnDestroy()
+        {
+            if (Watcher is not null) Watcher.ConnectivityChange -= OnConnectivityChange;
+        }
     }
 
     /// <summary>Drops the locks' subscriptions with the bar.</summary>
