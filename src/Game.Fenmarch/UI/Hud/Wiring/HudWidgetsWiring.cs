@@ -1,4 +1,5 @@
 using Engine;
+using Engine.UI;
 using Veltara.AppEvents;
 using Veltara.Dependency;
 using Veltara.Economy;
@@ -98,6 +99,8 @@ public static class HudWidgetsWiring
             }
         });
         hud.TopBar.SceneObject.AddComponent<LocksLifetime>().Locks = locks;
+        // The team-and-feed screen leaves the bar's room free: the bar stands over it, its counters in view.
+        hud.TopBar.SceneObject.AddComponent<OverTeamScreen>();
         foreach (var settingsButton in hud.TopBar.GetComponentsInChildren<SettingsButtonController>(includeInactive: true))
         {
             settingsButton.DownloadWaitsForPermission = () => assets.IsSecondaryDownloadNeeded && !assets.SecondaryDownloadCanProceed;
@@ -156,6 +159,27 @@ public static class HudWidgetsWiring
         protected override void OnDestroy()
         {
             if (Watcher is not null) Watcher.ConnectivityChange -= OnConnectivityChange;
+        }
+    }
+
+    /// <summary>Sorts the bar over the team-and-feed screen while one is open, with the HUD otherwise.</summary>
+    private sealed class OverTeamScreen : SceneComponent
+    {
+        private Canvas? _canvas;
+
+        protected override void Awake()
+        {
+            _canvas = SceneObject.GetComponent<Canvas>() ?? SceneObject.AddComponent<Canvas>();
+            if (SceneObject.GetComponent<GraphicRaycaster>() is null) SceneObject.AddComponent<GraphicRaycaster>();
+        }
+
+        protected override void LateUpdate()
+        {
+            if (_canvas is null) return;
+            var over = DragonTeamAndFeed.Views.DragonTeamAndFeedScreen.CurrentInstance is { } screen && IsAlive(screen) && screen.SceneObject.ActiveInHierarchy;
+            if (_canvas.OverrideSorting == over) return;
+            _canvas.OverrideSorting = over;
+            _canvas.SortingOrder = over ? DragonTeamAndFeed.Views.DragonTeamAndFeedTemplate.SortingOrder + 1 : 0;
         }
     }
 

@@ -313,7 +313,11 @@ public sealed class TeamAndFeedSmokeTests : IDisposable
         }
     }
 
-    private static Vector2 Window(Vector2 fromPanelMiddle) => WindowMiddle + new Vector2(fromPanelMiddle.X, -fromPanelMiddle.Y);
+    private static Vector2 Window(Vector2 fromPanelMiddle)
+    {
+        var at = DragonTeamAndFeedTemplate.FromScreenMiddle(fromPanelMiddle);
+        return WindowMiddle + new Vector2(at.X, -at.Y);
+    }
 
     private static bool Differs(PngImage a, PngImage b, Vector2 centre, int halfWidth, int halfHeight)
     {
