@@ -8,8 +8,8 @@ using Veltara.Login;
 namespace Game.Desktop;
 
 /// <summary>
-/// The inbox in the desktop city: its button in the top-left corner until the city HUD gives it a place, and the
-/// services the inbox screens are opened with.
+/// The inbox in the desktop city: its button in the top bar's inbox place (the top-left corner), and the services
+/// the inbox screens are opened with.
 /// </summary>
 public static class DesktopInbox
 {
@@ -54,11 +54,12 @@ public static class DesktopInbox
         };
     }
 
-    /// <summary>Puts the inbox button in the city over <paramref name="hud"/>.</summary>
+    /// <summary>Puts the inbox button in the city over <paramref name="hud"/>, in its top bar's inbox place when it has one.</summary>
     public static FenInboxButtonController AddButton(Parts parts, CityHudController hud)
     {
         ArgumentNullException.ThrowIfNull(parts);
-        var button = FenInboxButtonController.Build();
+        ArgumentNullException.ThrowIfNull(hud);
+        var button = FenInboxButtonController.Build(hud.TopBar?.Settings.InboxGO?.Transform);
         var canvas = button.Transform.Parent!.SceneObject;
         button.Init(Context(parts, hud, visible => canvas.SetActive(visible)), parts.Inbox);
         return button;

@@ -71,6 +71,9 @@ public static class FrameworkStartup
             new UIInteractionBlockerInstaller { Settings = { InteractionBlockerPrefab = UIInteractionBlockerPrefab.Create() } },
             new AlertInstaller { Settings = { EngineAlertViewPrefab = EngineAlertViewPrefab.Create() } },
             new WaitScreenInstaller { Settings = { WaitScreen = WaitScreenTemplate.Build() } },
+            new StackedMessagesInstaller { Settings = { StackedMessagePrefab = StackedMessageTemplate.Build() } },
+            new TooltipInstaller { Settings = { TooltipBubblePrefab = TooltipBubbleTemplate.Build() } },
+            new UIElementIdentifierInstaller(),
             new SafeAreaInstaller(),
             new global::DeviceOrientationHandlerInstaller
             {

@@ -116,7 +116,7 @@ public sealed class MainLoopSessionTests(ITestOutputHelper output) : SessionTest
                 await game.WaitForLineAsync(_ => Count(game.Output, DragonTeamAndFeedPresenter.OpenedMessage) > opened);
                 await ScreenWaits.InAsync(game, team);
                 // Each press feeds once; a few make a level.
-                var feed = OnScreenMiddle(DragonTeamAndFeedTemplate.FeedButtonPosition);
+                var feed = OnScreenMiddle(DragonTeamAndFeedTemplate.FromScreenMiddle(DragonTeamAndFeedTemplate.FeedButtonPosition));
                 for (var i = 0; i < 10 && SavedCity.Read(DataDir)?.DragonLevels.GetValueOrDefault(dragon) <= level; i++)
                 {
                     await GameWindow.ClickAsync(pointer, feed, holdMs: 200);
@@ -126,7 +126,7 @@ public sealed class MainLoopSessionTests(ITestOutputHelper output) : SessionTest
                 Assert.True(fed.Currency("id_food") < city.Currency("id_food"), $"The dragon was fed for nothing: {fed.Summary()}");
                 await Shot(pointer, displayName, "session-05b-dragon-fed.png");
                 var closing = ScreenWaits.Mark(game);
-                await GameWindow.ClickAsync(pointer, OnScreenMiddle(DragonTeamAndFeedTemplate.CloseButtonPosition), holdMs: 250);
+                await GameWindow.ClickAsync(pointer, OnScreenMiddle(DragonTeamAndFeedTemplate.FromScreenMiddle(DragonTeamAndFeedTemplate.CloseButtonPosition)), holdMs: 250);
                 await ScreenWaits.OutAsync(game, closing);
             });
 

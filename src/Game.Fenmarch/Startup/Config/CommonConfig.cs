@@ -9,9 +9,10 @@ public class CommonConfig : BaseConfig
     /// <summary>Kept with the configuration; nothing reads it.</summary>
     public bool TimelineCopyByHand = true;
 
-    public string? GiveUsFeedbackURL;
-
     public const string DefaultLegalPagesHost = "www.fenmarch.example";
+
+    /// <summary>The page the settings' feedback button opens; on one of <see cref="LinkHosts"/>, or it is refused.</summary>
+    public string? GiveUsFeedbackURL = "https://" + DefaultLegalPagesHost + "/feedback/";
     public const string DefaultLinkHost = "fenmarch.example";
 
     /// <summary>The web host of the legal pages.</summary>

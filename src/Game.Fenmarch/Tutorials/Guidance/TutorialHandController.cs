@@ -85,6 +85,32 @@ public class TutorialHandController : SceneComponent
             .WithUnscaledTime();
     }
 
+    public const float FadeSeconds = 0.4f;
+    public const float MoveSeconds = 1f;
+    public const float PauseSeconds = 0.8f;
+    public const float RoundSeconds = FadeSeconds + MoveSeconds + FadeSeconds + PauseSeconds;
+
+    /// <summary>The moving hand <paramref name="t"/> seconds into its round: fading in at the start, moving, fading out at the end, then waiting.</summary>
+    private static void Pose(RectTransform hand, CanvasGroup? group, Vector2 from, Vector2 to, float t)
+    {
+        float alpha;
+        Vector2 at;
+        if (t < FadeSeconds)
+        {
+            (alpha, at) = (t / FadeSeconds, from);
+        }
+        else if (t < FadeSeconds + MoveSeconds)
+        {
+            (alpha, at) = (1f, Vector2.Lerp(from, to, EaseMath.Evaluate(Ease.InOutCubic, (t - FadeSeconds) / MoveSeconds)));
+        }
+        else
+        {
+            (alpha, at) = (Math.Clamp(1f - (t - FadeSeconds - MoveSeconds) / FadeSeconds, 0f, 1f), to);
+        }
+        hand.AnchoredPosition = at;
+        if (group is not null) group.Alpha = alpha;
+    }
+
     public void SetupAnimate(Vector2 from, Vector2 to)
     {
         if (_handRoot is null) return;
@@ -94,14 +120,10 @@ public class TutorialHandController : SceneComponent
         _handRoot.AnchoredPosition = from;
         var hand = _handRoot;
         var group = _handCanvasGroup;
-        var sequence = Tweens.Sequence();
-        if (group is not null) sequence.Append(Tweens.To(() => group.Alpha, a => group.Alpha = a, 1f, 0.4f).WithEase(Ease.Linear));
-        else sequence.AppendInterval(0.4f);
-        sequence.Append(Tweens.To(() => hand.AnchoredPosition, p => hand.AnchoredPosition = p, to, 1f).WithEase(Ease.InOutCubic));
-        if (group is not null) sequence.Append(Tweens.To(() => group.Alpha, a => group.Alpha = a, 0f, 0.4f).WithEase(Ease.Linear));
-        else sequence.AppendInterval(0.4f);
-        sequence.AppendInterval(0.8f);
-        sequence.WhenLoopCompleted(() => hand.AnchoredPosition = from);
+        // One tween poses the whole round from its own clock: a round that starts again shows the fade-in again,
+        // where tweens in a row would each find what the round before left them.
+        var round = Tweens.To(() => 0f, t => Pose(hand, group, from, to, t), RoundSeconds, RoundSeconds).WithEase(Ease.Linear);
+        var sequence = Tweens.Sequence().Append(round);
         _sequence = sequence.WithLoops(-1).WithUnscaledTime();
     }
 

@@ -4,9 +4,18 @@ using Engine;
 /// <summary>Opens the configured feedback address, when it is https or mail on a configured host.</summary>
 public class GameSettingsBlockFeedback : SceneComponent, IGameSettingsPart
 {
+    public const string ButtonKey = "TID_SETTINGS_GIVE_FEEDBACK";
+
     private GameData.CommonConfig? _commonConfig;
 
+    [SerializeField]
+    private Engine.UI.Button? _feedbackButton;
+
     public GameData.CommonConfig? CommonConfig { get => _commonConfig; set => _commonConfig = value; }
+
+    public Engine.UI.Button? FeedbackButton { get => _feedbackButton; set => _feedbackButton = value; }
+
+    protected override void Awake() => _feedbackButton?.OnClick.AddListener(OnGiveFeedback);
 
     public void Init(GameSettingsContext context) => _commonConfig ??= (context ?? throw new ArgumentNullException(nameof(context))).CommonConfig;
 

@@ -40,6 +40,11 @@ public static class GameSettingsPopupPrefab
 
     public static readonly Color DownloadFillColor = UiTheme.Progress;
 
+    /// <summary>The bottom row, from the panel's middle: the three legal links, restore purchases, then feedback.</summary>
+    public static Vector2 LinkPosition(int index) => new(-300f + index * 150f, -295f);
+
+    public static Vector2 FeedbackButtonPosition => LinkPosition(4);
+
     public const int SortingOrder = 150;
 
     public static void Register()
@@ -102,11 +107,14 @@ public static class GameSettingsPopupPrefab
         popup.SettingsBlockDownloadContent = DownloadBlock(panel);
 
         var links = panel.SceneObject.AddComponent<GameSettingsBlockLinks>();
-        links.PrivacyButton = Button("Privacy", "Privacy", panel, new Vector2(-240f, -295f), UiTheme.LinkButtonSize, ChoiceColor, UiTheme.SmallButtonFontSize);
-        links.TermsButton = Button("Terms", "Terms", panel, new Vector2(-80f, -295f), UiTheme.LinkButtonSize, ChoiceColor, UiTheme.SmallButtonFontSize);
-        links.EulaButton = Button("Eula", "EULA", panel, new Vector2(80f, -295f), UiTheme.LinkButtonSize, ChoiceColor, UiTheme.SmallButtonFontSize);
+        links.PrivacyButton = Button("Privacy", "Privacy", panel, LinkPosition(0), UiTheme.LinkButtonSize, ChoiceColor, UiTheme.SmallButtonFontSize);
+        links.TermsButton = Button("Terms", "Terms", panel, LinkPosition(1), UiTheme.LinkButtonSize, ChoiceColor, UiTheme.SmallButtonFontSize);
+        links.EulaButton = Button("Eula", "EULA", panel, LinkPosition(2), UiTheme.LinkButtonSize, ChoiceColor, UiTheme.SmallButtonFontSize);
         var restore = panel.SceneObject.AddComponent<UI.Common.Settings.GameSettingsBlockRestorePurchases>();
-        restore.RestorePurchasesButton = Button("Restore", "Restore", panel, new Vector2(240f, -295f), UiTheme.LinkButtonSize, ChoiceColor, UiTheme.SmallButtonFontSize);
+        restore.RestorePurchasesButton = Button("Restore", "Restore", panel, LinkPosition(3), UiTheme.LinkButtonSize, ChoiceColor, UiTheme.SmallButtonFontSize);
+        var feedback = panel.SceneObject.AddComponent<GameSettingsBlockFeedback>();
+        feedback.FeedbackButton = Button("Feedback", string.Empty, panel, FeedbackButtonPosition, UiTheme.LinkButtonSize, ChoiceColor, UiTheme.SmallButtonFontSize);
+        TextKeyOnStart.Add(feedback.FeedbackButton.GetComponentInChildren<TextLabel>()!.SceneObject, GameSettingsBlockFeedback.ButtonKey);
         var orientation = panel.SceneObject.AddComponent<OrientationToggle>();
         orientation.OrientationToggleButton = Button("Orientation", "Rotate", panel, OrientationButtonPosition, new Vector2(120f, 40f), ChoiceColor, UiTheme.SmallButtonFontSize);
         popup.CloseButton = CloseButton(panel, new Vector2(345f, 295f));

@@ -6,8 +6,10 @@ using Veltara.Dependency;
 namespace Veltara.UIComponents;
 
 /// <summary>Shown while the backend is unreachable; a tap asks for a check at once.</summary>
-public class HUDSyncIndicator : SceneComponent, IPointerUpHandler
+public class HUDSyncIndicator : SceneComponent, IPointerDownHandler, IPointerUpHandler
 {
+    public const string TappedMessage = "Sync indicator tapped: checking the connection.";
+
     private IConnectivityWatcher? _watcher;
 
     /// <summary>The watcher followed, handed over by whoever builds the HUD before the indicator starts.</summary>
@@ -22,7 +24,16 @@ public class HUDSyncIndicator : SceneComponent, IPointerUpHandler
 
     private void OnConnectivityChange(ConnectivityStatus status) => SceneObject.SetActive(status != ConnectivityStatus.Connected);
 
-    public void OnPointerUp(PointerEventData eventData) => _watcher?.Reconnect();
+    // The press is taken so that its release comes back here.
+    public void OnPointerDown(PointerEventData eventData)
+    {
+    }
+
+    public void OnPointerUp(PointerEventData eventData)
+    {
+        Debug.Log(TappedMessage);
+        _watcher?.Reconnect();
+    }
 
     protected override void OnDestroy()
     {

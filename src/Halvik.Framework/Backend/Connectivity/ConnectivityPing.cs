@@ -25,7 +25,9 @@ public class ConnectivityPing : IConnectivityChecker, IUpdateable
     [RequiredDependency]
     private IUpdateScheduler? _scheduler = null;
 
-    private bool _connected;
+    // Nothing is known before the first answer: that answer is reported whatever it is, so a backend already gone
+    // at the first ping is told as lost, not taken for the disconnected state a new checker starts in.
+    private bool? _connected;
 
     public ConnectivityPing()
     {
@@ -50,7 +52,7 @@ public class ConnectivityPing : IConnectivityChecker, IUpdateable
 
     public bool Connected
     {
-        get => _connected;
+        get => _connected ?? false;
         private set
         {
             if (value == _connected)

@@ -211,6 +211,22 @@ public sealed class GameSettingsPopupTests : IDisposable
     }
 
     [Theory]
+    [InlineData(null, "https://www.fenmarch.example/feedback/")]
+    [InlineData("mailto:feedback@fenmarch.example", null)]
+    [InlineData("https://elsewhere.test/form", null)]
+    [InlineData("", null)]
+    public void TheFeedbackButtonOpensTheConfiguredPageOnlyOnTheConfiguredHosts(string? configured, string? opened)
+    {
+        var feedback = ScreenKit.Find<GameSettingsBlockFeedback>(Open());
+        if (configured is not null) feedback.CommonConfig!.GiveUsFeedbackURL = configured;
+
+        ScreenKit.Press(_host.Host, feedback.FeedbackButton!);
+
+        // Mail is allowed but only pages reach the desktop's browser.
+        Assert.Equal(opened is null ? [] : [opened], _host.Host.Application.OpenedUrls);
+    }
+
+    [Theory]
     [InlineData(false, true)]
     [InlineData(false, false)]
     [InlineData(true, true)]

@@ -244,6 +244,28 @@ public sealed class EffectAndIdentifierTests : ScreensFixture
     }
 
     [Fact]
+    public void PartsIdentifiedByNameAreFoundUnderTheirNamesAndTheMissingOnesAreToldBack()
+    {
+        var root = new SceneObject("Hud", typeof(RectTransform));
+        var settings = new SceneObject("SettingsButton", typeof(RectTransform));
+        settings.Transform.SetParent(root.Transform, false);
+        var hidden = new SceneObject("ShopButton", typeof(RectTransform));
+        hidden.Transform.SetParent(settings.Transform, false);
+        hidden.SetActive(false);
+
+        var missing = UIElementIdentifiers.IdentifyByName(root.Transform, ["SettingsButton", "ShopButton", "InboxButton"], _provider);
+
+        Assert.Equal(["InboxButton"], missing);
+        Assert.Equal([settings], _provider.GetIdentifiedElements(new UIElementIdentifierReference("SettingsButton"), false)!);
+        Assert.Equal([hidden], _provider.GetIdentifiedElements(new UIElementIdentifierReference("ShopButton"), false)!);
+        Assert.True(settings.ActiveSelf);
+        Assert.False(hidden.ActiveSelf);
+        EngineObject.Destroy(settings);
+        Step();
+        Assert.Null(_provider.GetIdentifiedElements(new UIElementIdentifierReference("SettingsButton"), false));
+    }
+
+    [Fact]
     public void TheConfigFindsEntriesByExactId()
     {
         var config = DataAsset.CreateInstance<UIElementIdentifierConfig>();

@@ -61,4 +61,16 @@ public sealed class ConnectivityPingTests : IAsyncLifetime
         Assert.False(_ping.Connected);
         Assert.Equal(0, Pings);
     }
+
+    [Fact]
+    public void AFirstPingThatFailsIsReportedAsDisconnected()
+    {
+        _h.Pipeline.Server.Control.Fail(new BackendFault(BackendFaultKind.Unavailable) { Method = "Ping" });
+
+        _ping.CheckConnectivity();
+        _h.Pipeline.PumpUntil(() => _changes.Count > 0);
+
+        Assert.Equal([ConnectivityStatus.Disconnected], _changes);
+        Assert.False(_ping.Connected);
+    }
 }

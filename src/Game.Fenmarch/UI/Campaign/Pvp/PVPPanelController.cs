@@ -19,6 +19,8 @@ public class PVPPanelController : PreBattleModePanel<PvpPanelServices>, IPreBatt
 {
     public const string EnergyCostKey = "TID_PVP_ENERGY_COST";
     public const string SpentMessage = "PvP battle paid: ";
+    public const string SearchingOpponentKey = "TID_SEARCHING_OPPONENT_DESC";
+    public const string WaitingOpponentKey = "TID_PVP_WAITING_OPPONENT";
     public static readonly Vector2 TrophiesPosition = new(60f, 300f);
     public static readonly Vector2 LeaguePosition = new(60f, 262f);
     public static readonly Vector2 EmblemPosition = new(-190f, 281f);
@@ -39,6 +41,9 @@ public class PVPPanelController : PreBattleModePanel<PvpPanelServices>, IPreBatt
 
     public TextLabel? EnergyAmount { get; private set; }
 
+    /// <summary>In the battle button's place while an opponent is searched: a press says the search goes on.</summary>
+    public Button? WaitingOpponentButton { get; private set; }
+
     public PVPBattleEndPanel? EndPanel => _endPanel;
 
     public PreBattleOverlayScreen? Screen => _screen;
@@ -50,6 +55,8 @@ public class PVPPanelController : PreBattleModePanel<PvpPanelServices>, IPreBatt
     {
         services.Pvp.TrophiesUpdated += UpdateTrophies;
         services.Pvp.LeagueRewardClaimed += OnClaimedReward;
+        services.Pvp.OnStartSearchingOpponent += OnSearchStarted;
+        services.Pvp.OnFinishSearchingOpponent += OnSearchFinished;
         if (services.Battle is { } battle)
         {
             battle.OnBattleStarted += OnBattleStarted;
@@ -61,6 +68,7 @@ public class PVPPanelController : PreBattleModePanel<PvpPanelServices>, IPreBatt
     {
         UpdateTrophies();
         SetupRegionInfo(screen);
+        if (!services.Pvp.IsSearching) HideWaitingOpponent();
         if (EnergyAmount is not null)
         {
             var format = services.Translate(EnergyCostKey);
@@ -82,6 +90,10 @@ public class PVPPanelController : PreBattleModePanel<PvpPanelServices>, IPreBatt
         LeagueRankAmount.FontStyle = FontStyle.Bold;
         LeagueRankAmount.Color = UiTheme.Ink;
         EnergyAmount = Label("EnergyCost", rt, EnergyPosition, new Vector2(230f, 40f), UiTheme.CaptionFontSize);
+        WaitingOpponentButton = Button("WaitingOpponent", string.Empty, rt, BattleScreensStyle.BattleButtonPosition, UiTheme.WideButtonSize, UiTheme.ButtonBlue);
+        TextKeyOnStart.Add(WaitingOpponentButton.GetComponentInChildren<TextLabel>()!.SceneObject, WaitingOpponentKey);
+        WaitingOpponentButton.OnClick.AddListener(OnWaitingOpponentButtonPressed);
+        WaitingOpponentButton.SceneObject.SetActive(_services?.Pvp.IsSearching ?? false);
         _endPanel = PVPBattleEndPanel.Build(rt);
         _endPanel.Translate = _services?.Translate;
         _endPanel.PlaySound = _services?.PlaySound;
@@ -156,6 +168,7 @@ public class PVPPanelController : PreBattleModePanel<PvpPanelServices>, IPreBatt
 
     public void BattleStartFailed()
     {
+        HideWaitingOpponent();
         _battlePaid = false;
         _services?.Gate.Refund("the battle did not load");
     }
@@ -180,11 +193,41 @@ public class PVPPanelController : PreBattleModePanel<PvpPanelServices>, IPreBatt
     private void FinishEndBattleScreen() =>
         _screen?.PlayScreenAnimation(BattleTransitions.Views.BattleTransitionIn.ETimelineAnimation.E_OPEN_LEFT_PANEL, false, null);
 
+    /// <summary>The toast that the search for an opponent goes on, at the toasts' own place.</summary>
+    public void OnWaitingOpponentButtonPressed()
+    {
+        var text = new Veltara.Locale.LocalizeTextKey(SearchingOpponentKey);
+        Debug.Log("Toast: " + text.Localize());
+        SimpleMessageSystem.ShowMessage(text);
+    }
+
+    // While the search runs the screen's blocker is up: the button stands over it, in the battle button's place.
+    private void OnSearchStarted()
+    {
+        if (WaitingOpponentButton is not { } button || !IsAlive(button)) return;
+        button.SceneObject.SetActive(true);
+        if (_screen is { } screen && IsAlive(screen))
+        {
+            button.Transform.SetParent(screen.Transform, false);
+            button.Transform.SetAsLastSibling();
+        }
+    }
+
+    private void OnSearchFinished(UserProfile.GameUserProfile opponent) => HideWaitingOpponent();
+
+    private void HideWaitingOpponent()
+    {
+        if (WaitingOpponentButton is not { } button || !IsAlive(button)) return;
+        button.SceneObject.SetActive(false);
+        button.Transform.SetParent(Transform, false);
+    }
+
     public void OnTrophyRoadPressed() => _services?.OpenTrophyRoad?.Invoke(null, null);
 
     private void OnBattleStarted()
     {
         if (_screen?.BattleMode != BattleSetup.BattleInGameMode.E_PVP) return;
+        HideWaitingOpponent();
         _services?.Gate.Started();
         _services?.TrackBattleStart?.Invoke();
     }
@@ -208,6 +251,8 @@ public class PVPPanelController : PreBattleModePanel<PvpPanelServices>, IPreBatt
         if (!_initialised || _services is not { } services) return;
         services.Pvp.TrophiesUpdated -= UpdateTrophies;
         services.Pvp.LeagueRewardClaimed -= OnClaimedReward;
+        services.Pvp.OnStartSearchingOpponent -= OnSearchStarted;
+        services.Pvp.OnFinishSearchingOpponent -= OnSearchFinished;
         if (services.Battle is { } battle)
         {
             battle.OnBattleStarted -= OnBattleStarted;

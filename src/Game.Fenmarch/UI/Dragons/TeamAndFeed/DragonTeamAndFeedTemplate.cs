@@ -19,6 +19,19 @@ public static class DragonTeamAndFeedTemplate
     public const string LevelCaptionKey = "TID_DRAGON_LEVEL_CAPTION";
 
     public static readonly Vector2 PanelSize = new(1240f, 680f);
+
+    /// <summary>
+    /// The top bar's counters and the candy counter under them stay in view over the screen: the panel stands below
+    /// them, scaled to the height left and moved down by <see cref="PanelOffset"/>.
+    /// </summary>
+    public static float TopBarClearance => TopBarTemplate.TopMargin * 2f + TopBarTemplate.CounterSize.Y * 2f + UiTheme.Spacing;
+
+    public static float PanelScale => (UiTheme.LayoutResolution.Y - TopBarClearance - UiTheme.TightSpacing) / PanelSize.Y;
+
+    public static Vector2 PanelOffset => new(0f, (UiTheme.TightSpacing - TopBarClearance) / 2f);
+
+    /// <summary>Where a point given from the panel's middle, as the layout below gives them, stands from the screen's middle.</summary>
+    public static Vector2 FromScreenMiddle(Vector2 fromPanelMiddle) => PanelOffset + fromPanelMiddle * PanelScale;
     public static readonly Vector2 SlotSize = new(260f, 230f);
     public static readonly Vector2 FigureSize = new(170f, 140f);
 
@@ -61,6 +74,8 @@ public static class DragonTeamAndFeedTemplate
     public static SceneObject Build()
     {
         var (root, panel) = Frame("DragonTeamAndFeedScreen", PanelSize, SortingOrder);
+        panel.LocalScale = new Vector3(PanelScale, PanelScale, 1f);
+        panel.AnchoredPosition = PanelOffset;
         root.AddComponent<GraphicRaycaster>();
         // Only a thin dimmed edge of the city would show round the panel.
         root.AddComponent<WorldCover>();

@@ -25,6 +25,14 @@ public static class TopBarTemplate
     public static readonly Vector2 GetMoreSize = new(26f, 26f);
     public const string GetMoreName = "GetMore";
     public const string ConsumableName = "ConsumableItem";
+    public const string InboxName = "Inbox";
+    public const string SettingsName = "Settings";
+    public const string PlayerLevelName = "PlayerLevel";
+    public const string SettingsButtonName = "SettingsButton";
+    public static readonly Vector2 SettingsButtonSize = new(64f, 64f);
+
+    /// <summary>The settings button's centre from the top-right corner: under the gems counter and its get-more badge.</summary>
+    public static Vector2 SettingsButtonOffset => new(-CurrenciesRight - SettingsButtonSize.X / 2f, -TopMargin - CounterSize.Y - UiTheme.Spacing - 8f - SettingsButtonSize.Y / 2f);
 
     /// <summary>The get-more badge's centre relative to its counter's: over the pill's lower right corner.</summary>
     public static Vector2 GetMoreOffset => new(CounterSize.X / 2f - 6f, -CounterSize.Y / 2f + 8f);
@@ -106,10 +114,37 @@ public static class TopBarTemplate
         consumable.CostFeedbackPrefab = CostParticles.Template();
         item.SetActive(false);
         bar.Settings.ConsumableItemHUDGO = item;
+        // The inbox button and the level badge come with their own services; their holders cover the bar, so what
+        // is put in them keeps its place from the screen's corners, and the configurations show and hide them.
+        bar.Settings.InboxGO = PopupTemplateParts.Stretch(InboxName, root.Transform).SceneObject;
+        bar.Settings.SettingsGO = SettingsHolder(root.Transform);
+        bar.Settings.PlayerLevelGO = PopupTemplateParts.Stretch(PlayerLevelName, root.Transform).SceneObject;
         // Counters take their services before they wake and subscribe.
         configure?.Invoke(bar);
         root.SetActive(true);
         return bar;
+    }
+
+    /// <summary>The settings holder with its button first, the child the overlay's bar moves out of view.</summary>
+    private static SceneObject SettingsHolder(Transform parent)
+    {
+        var holder = PopupTemplateParts.Stretch(SettingsName, parent);
+        var rt = CityHudTemplate.Anchored(SettingsButtonName, holder, Vector2.One, SettingsButtonOffset, SettingsButtonSize);
+        rt.SceneObject.AddComponent<Image>().Color = PillColor;
+        rt.SceneObject.AddComponent<Button>();
+        var gear = CityHudTemplate.Anchored("Icon", rt, new Vector2(0.5f, 0.5f), Vector2.Zero, SettingsButtonSize - new Vector2(20f, 20f))
+            .SceneObject.AddComponent<Image>();
+        gear.Sprite = HudGlyphs.Sprite(HudGlyphs.Shape.Ring);
+        gear.Color = UiTheme.Field;
+        gear.RaycastTarget = false;
+        var controller = rt.SceneObject.AddComponent<SettingsButtonController>();
+        var dot = CityHudTemplate.Anchored("Notification", rt, new Vector2(0.5f, 0.5f), new Vector2(SettingsButtonSize.X / 2f - 8f, SettingsButtonSize.Y / 2f - 8f), new Vector2(18f, 18f));
+        var dotImage = dot.SceneObject.AddComponent<Image>();
+        dotImage.Color = UiTheme.Alert;
+        dotImage.RaycastTarget = false;
+        dot.SceneObject.SetActive(false);
+        controller.NotificationGlobe = dot.SceneObject;
+        return holder.SceneObject;
     }
 
     private static SceneObject Holder(Transform parent, string name, Vector2 anchor, Vector2 position)

@@ -2,11 +2,10 @@ using System.Globalization;
 using Engine;
 using Engine.UI;
 using Veltara.Economy;
-using Veltara.Economy.Energy;
 using Veltara.GameEvent;
 
 #pragma warning disable CA1050 // known to the rest of the game by its bare name
-/// <summary>A play button: raises the game start, and floats the energy spent ("-1") over itself.</summary>
+/// <summary>A play button: raises the game start, and floats the energy an expenditure removes ("-1") over itself.</summary>
 public class PlayButtonController : SceneComponent, IGameEventListener
 {
     public const string MissingDispatcherMessage = "PlayButton cant work without the GameEventDispatcher";
@@ -31,16 +30,17 @@ public class PlayButtonController : SceneComponent, IGameEventListener
             return;
         }
         _registeredWith = Events;
-        Events.Register(typeof(EnergyCostEvent), this);
+        Events.Register(typeof(ExpendEnergyEvent), this);
     }
 
-    protected override void OnDestroy() => _registeredWith?.Unregister(typeof(EnergyCostEvent), this);
+    protected override void OnDestroy() => _registeredWith?.Unregister(typeof(ExpendEnergyEvent), this);
 
     public void OnPlayPressed() => Events?.Raise(new GameStartEvent());
 
     public void OnEvent(GameEventData gameEvent)
     {
-        if (gameEvent.Event is not EnergyCostEvent cost || EnergyCostFloater is null || FromTransform is null) return;
-        HudAmounts.Float(EnergyCostFloater, FromTransform, "-" + cost.Amount.ToString(CultureInfo.InvariantCulture), EnergyCostFloater.Color);
+        if (gameEvent.Event is not ExpendEnergyEvent spent || EnergyCostFloater is null || FromTransform is null) return;
+        var operation = spent.Expenditure.Operation;
+        HudAmounts.Float(EnergyCostFloater, FromTransform, "-" + operation.TicksDelta.ToString(CultureInfo.InvariantCulture), EnergyCostFloater.Color);
     }
 }

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.UI;
 using Veltara.AppEvents;
 using Veltara.Dependency;
 using Veltara.Economy;
@@ -16,7 +17,22 @@ public static class HudWidgetsWiring
 {
     public const string ShownMessage = "Top bar shown: {0}";
 
+    public const string ConnectivityMessage = "Connectivity: ";
+
+    /// <summary>The HUD's parts a tutorial step may name, each identified by its object's name.</summary>
+    public static readonly IReadOnlyList<string> IdentifiedParts =
+    [
+        CityHudTemplate.Names.DragonDex, CityHudTemplate.Names.Storage, CityHudTemplate.Names.EditMode, CityHudTemplate.Names.Goals,
+        CityHudTemplate.Names.Social, CityHudTemplate.Names.Dragons, CityHudTemplate.Names.Campaign, CityHudTemplate.Names.Shop,
+        CityHudTemplate.Names.ReturnHome, CityHudTemplate.Names.Offer, CityHudTemplate.Names.BreedingCard,
+        TopBarTemplate.SettingsButtonName,
+    ];
+
+    /// <summary>The name the HUD's press line gives the top bar's settings button.</summary>
+    public const string SettingsPressedName = "Settings";
+
     private static readonly System.Text.CompositeFormat s_shown = System.Text.CompositeFormat.Parse(ShownMessage);
+    private static readonly System.Text.CompositeFormat s_pressed = System.Text.CompositeFormat.Parse(CityHudWiring.PressedMessage);
 
     public static void Attach(CityHudController hud, IHudCurrencyConfigProvider currencyConfigs, IHudServices services)
     {
@@ -40,6 +56,7 @@ public static class HudWidgetsWiring
         var screens = Need<IUIScreenManagerHandler>();
         var map = Need<TileMap.TileMapManager>();
         var app = Need<IAppEvents>();
+        var assets = Need<AddressableAssets.AddressableAssetsManager>();
         var locks = new CampaignTopBarLocks(Need<PVE.PVEManager>(), Need<Pvp.PvpManager>(), energyManager);
 
         var manager = new SceneObject("TopBarManager").AddComponent<TopBarManager>();
@@ -82,6 +99,32 @@ public static class HudWidgetsWiring
             }
         });
         hud.TopBar.SceneObject.AddComponent<LocksLifetime>().Locks = locks;
+        // The team-and-feed screen leaves the bar's room free: the bar stands over it, its counters in view.
+        hud.TopBar.SceneObject.AddComponent<OverTeamScreen>();
+        foreach (var settingsButton in hud.TopBar.GetComponentsInChildren<SettingsButtonController>(includeInactive: true))
+        {
+            settingsButton.DownloadWaitsForPermission = () => assets.IsSecondaryDownloadNeeded && !assets.SecondaryDownloadCanProceed;
+            settingsButton.GetComponent<Engine.UI.Button>()?.OnClick.AddListener(() =>
+            {
+                Debug.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, s_pressed, SettingsPressedName));
+                hud.OnPressGameSettings();
+            });
+        }
+        // Optional: tutorial steps find the HUD's parts by identifier where the registry is installed.
+        var identified = services.Find<IUIIdentifiedElementsProvider>();
+        if (identified is not null)
+        {
+            foreach (var name in UIElementIdentifiers.IdentifyByName(hud.Transform, IdentifiedParts, identified))
+                Debug.LogWarning("The HUD has no part named " + name + " to identify.");
+        }
+        // Optional: the watcher comes with a backend's session; a run without a backend has no indicator.
+        if (services.Find<Veltara.Connectivity.IConnectivityWatcher>() is { } watcher)
+        {
+            var indicator = Veltara.UIComponents.HUDSyncIndicatorTemplate.Build(hud.Transform, watcher);
+            watcher.ConnectivityChange += OnConnectivityChange;
+            indicator.SceneObject.AddComponent<ConnectivityLogLifetime>().Watcher = watcher;
+            if (identified is not null) UIElementIdentifiers.Identify(indicator.SceneObject, Veltara.UIComponents.HUDSyncIndicatorTemplate.ObjectName, identified);
+        }
         team.CandyCounter = () => hud.TopBar?.Settings.ConsumableItemHUDGO?.Transform;
         team.ShowConsumableItem = item => hud.TopBar?.SetupConsumableItemType(item);
         Debug.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, s_shown,
@@ -104,6 +147,40 @@ public static class HudWidgetsWiring
         // The goals the giver has shown belong to one run of the game: a restart in the process forgets them.
         app.GameWillRestart.Remove(GoalsButtonSageController.InitDomain);
         app.GameWillRestart.Add(0, GoalsButtonSageController.InitDomain);
+    }
+
+    private static void OnConnectivityChange(Veltara.Connectivity.ConnectivityStatus status) => Debug.Log(ConnectivityMessage + status);
+
+    /// <summary>Drops the connectivity line's subscription with the indicator.</summary>
+    private sealed class ConnectivityLogLifetime : SceneComponent
+    {
+        public Veltara.Connectivity.IConnectivityWatcher? Watcher { get; set; }
+
+        protected override void OnDestroy()
+        {
+            if (Watcher is not null) Watcher.ConnectivityChange -= OnConnectivityChange;
+        }
+    }
+
+    /// <summary>Sorts the bar over the team-and-feed screen while one is open, with the HUD otherwise.</summary>
+    private sealed class OverTeamScreen : SceneComponent
+    {
+        private Canvas? _canvas;
+
+        protected override void Awake()
+        {
+            _canvas = SceneObject.GetComponent<Canvas>() ?? SceneObject.AddComponent<Canvas>();
+            if (SceneObject.GetComponent<GraphicRaycaster>() is null) SceneObject.AddComponent<GraphicRaycaster>();
+        }
+
+        protected override void LateUpdate()
+        {
+            if (_canvas is null) return;
+            var over = DragonTeamAndFeed.Views.DragonTeamAndFeedScreen.CurrentInstance is { } screen && IsAlive(screen) && screen.SceneObject.ActiveInHierarchy;
+            if (_canvas.OverrideSorting == over) return;
+            _canvas.OverrideSorting = over;
+            _canvas.SortingOrder = over ? DragonTeamAndFeed.Views.DragonTeamAndFeedTemplate.SortingOrder + 1 : 0;
+        }
     }
 
     /// <summary>Drops the locks' subscriptions with the bar.</summary>

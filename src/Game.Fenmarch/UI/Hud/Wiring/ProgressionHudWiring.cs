@@ -61,7 +61,11 @@ public static class ProgressionHudWiring
             MoveCamera = (at, seconds) => city()?.CameraManager?.MoveTo(at, seconds, null),
             PlaySound = sound,
         };
-        var element = PlayerLevelBadgeTemplate.Build(overlays, HudAnimationLibrary.Load(), UiOverlaysController.BaseSortingOrder + 2);
+        // In the top bar's player-level place, which the bar configurations show and hide; the HUD's own fades
+        // pass it by, so a level-up that hides the HUD leaves the badge in view.
+        var place = hud.TopBar?.Settings.PlayerLevelGO;
+        if (place is not null) (place.GetComponent<CanvasGroup>() ?? place.AddComponent<CanvasGroup>()).IgnoreParentGroups = true;
+        var element = PlayerLevelBadgeTemplate.Build(place?.Transform ?? overlays, HudAnimationLibrary.Load(), UiOverlaysController.BaseSortingOrder + 2);
         hud.PlayerLevelHud = element;
         var badge = element.Badge!;
         if (EngineObject.FindObjectOfType<ExtraInputManager>() is { } input) badge.AttachInputManager(input);
@@ -96,7 +100,7 @@ public static class ProgressionHudWiring
         tutorials.TutorialEnd += _ => { if (EngineObject.IsAlive(badge)) badge.SetMustShowPopup(true); };
 
         element.SetState(CityHudElement.StateEnum.Shown, true, null);
-        // Drawn on the overlay, not under the HUD: battles switch it off with the HUD.
+        // Battles switch it off with the HUD, also where it is drawn on the overlay.
         hud.AddCompanion(element.SceneObject);
         Debug.Log(BadgeShownMessage + progression.Level);
 

@@ -154,7 +154,9 @@ public sealed class DragonTeamViewTests : TeamAndFeedTests
         var before = figure.LocalPosition;
         slot.CarryFigure(new System.Numerics.Vector2(120f, -200f));
         var lift = 0.15f * DragonTeamAndFeedTemplate.FigureSize.Y;
-        Assert.Equal(before + new System.Numerics.Vector3(120f, -200f + lift, 0f), figure.LocalPosition);
+        // The pointer's way on the canvas, in the scaled panel's own units.
+        var carried = before + new System.Numerics.Vector3(120f / DragonTeamAndFeedTemplate.PanelScale, -200f / DragonTeamAndFeedTemplate.PanelScale + lift, 0f);
+        Assert.True(System.Numerics.Vector3.Distance(carried, figure.LocalPosition) < 0.01f, $"The figure stands at {figure.LocalPosition}, not {carried}.");
 
         Team.OnSlotHover(Team.TeamSlots[2], true);
         StepFor(0.6f);

@@ -136,8 +136,10 @@ public sealed class SmallHudWidgetsTests : IDisposable
         Assert.Equal(supported ? 0 : 1, PremiumIslandUnlockPopup.UnsupportedUnlockCosts([island], TileMapPremiumIslandUnlocks.ReadCost).Count);
     }
 
-    [Fact]
-    public void ThePlayButtonFloatsTheEnergySpentAndRaisesTheGameStart()
+    [Theory]
+    [InlineData(1, "-1")]
+    [InlineData(3, "-3")]
+    public void ThePlayButtonFloatsTheEnergyAnExpenditureRemovesAndRaisesTheGameStart(long amount, string floated)
     {
         var events = new GameEventDispatcher();
         var starts = 0;
@@ -151,10 +153,42 @@ public sealed class SmallHudWidgetsTests : IDisposable
         go.SetActive(true);
 
         play.OnPlayPressed();
-        events.Raise(new EnergyCostEvent(1, null));
+        // The counters' own cost feedback is not the play button's.
+        events.Raise(new EnergyCostEvent(5, null));
+        Assert.Null(go.Transform.GetComponentInChildren<TextLabel>());
+        events.Raise(new ExpendEnergyEvent(new Veltara.Energy.EnergyCost(amount)));
 
         Assert.Equal(1, starts);
-        Assert.Equal("-1", go.Transform.GetComponentInChildren<TextLabel>()!.Text);
+        Assert.Equal(floated, go.Transform.GetComponentInChildren<TextLabel>()!.Text);
+    }
+
+    [Theory]
+    [InlineData(true, 1001, true)]
+    [InlineData(true, 1000, false)]
+    [InlineData(false, 1001, false)]
+    public void TheSettingsDotFollowsADownloadWaitingForPermissionCheckedAboutOnceASecond(bool waits, long later, bool shown)
+    {
+        long now = 5_000;
+        var waiting = false;
+        var button = new SceneObject("Settings", typeof(RectTransform));
+        var dot = new SceneObject("Dot");
+        dot.SetActive(false);
+        var controller = button.AddComponent<SettingsButtonController>();
+        controller.NotificationGlobe = dot;
+        controller.NowMilliseconds = () => now;
+        controller.DownloadWaitsForPermission = () => waiting;
+        _world.Step(1);
+
+        waiting = waits;
+        now += later;
+        _world.Step(1);
+        Assert.Equal(shown, dot.ActiveSelf);
+
+        // Once the download may proceed (or is no longer needed) the dot goes at the next check.
+        waiting = false;
+        now += 1001;
+        _world.Step(1);
+        Assert.False(dot.ActiveSelf);
     }
 
     [Fact]

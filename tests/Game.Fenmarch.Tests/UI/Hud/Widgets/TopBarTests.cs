@@ -143,4 +143,26 @@ public sealed class TopBarTests : IDisposable
         Assert.Equal(["id_food", "id_coins", "id_gems"], bar.Settings.CurrencyGOs.Select(e => e.CurrencyReference!.Id));
         Assert.Equal(TopBarConfiguration.kCurrentHUDCurrenciesAmount, new TopBarConfiguration().CurrencyHUDsEnabled.Count);
     }
+
+    [Fact]
+    public void TheBuiltBarsInboxSettingsAndLevelPlacesFollowTheConfigurationStack()
+    {
+        var bar = TopBarTemplate.Build(_world.World.Canvas.Transform, _manager, _locks, [PveId, PvpId]);
+        var places = new[] { bar.Settings.InboxGO!, bar.Settings.SettingsGO!, bar.Settings.PlayerLevelGO! };
+        Assert.True(bar.OwnConfiguration is { InboxEnabled: true, SettingsEnabled: true, PlayerLevelEnabled: true, ConsumableItemEnabled: false });
+
+        // A visited city's default configuration hides all three; removing it brings the bar's own back.
+        var visit = new TopBarConfiguration { TopBarScript = bar };
+        _manager.RegisterNewTopBarConfiguration(visit);
+        bar.ConfigTopBarWith(visit);
+        Assert.All(places, p => Assert.False(p.ActiveSelf));
+        _manager.UnRegisterNewTopBarConfiguration(visit);
+        Assert.All(places, p => Assert.True(p.ActiveSelf));
+
+        // The settings button is the first child of its place, the one the overlay's bar moves out of view.
+        var button = bar.Settings.SettingsGO!.Transform.GetChild(0);
+        Assert.NotNull(button.SceneObject.GetComponent<SettingsButtonController>());
+        bar.HideSettings();
+        Assert.Equal(TopBar.OutOfView, button.LocalPosition);
+    }
 }

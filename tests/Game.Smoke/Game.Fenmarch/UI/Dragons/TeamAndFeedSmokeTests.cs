@@ -313,7 +313,11 @@ public sealed class TeamAndFeedSmokeTests : IDisposable
         }
     }
 
-    private static Vector2 Window(Vector2 fromPanelMiddle) => WindowMiddle + new Vector2(fromPanelMiddle.X, -fromPanelMiddle.Y);
+    private static Vector2 Window(Vector2 fromPanelMiddle)
+    {
+        var at = DragonTeamAndFeedTemplate.FromScreenMiddle(fromPanelMiddle);
+        return WindowMiddle + new Vector2(at.X, -at.Y);
+    }
 
     private static bool Differs(PngImage a, PngImage b, Vector2 centre, int halfWidth, int halfHeight)
     {
@@ -375,5 +379,26 @@ public sealed class TeamAndFeedSmokeTests : IDisposable
     }
 
     /// <summary>The list's dragon cards seen on the image, left to right, as window pixels to press: below the top of their face.</summary>
-    private static List<Vector2> Cards(PngImage image) => BreedingRevealSmokeTests.Cards(image).Select(c => c + new Vector2(0f, 40f)).ToList();
+    // The list's cards by their faces along the list's rows, as wide as the panel's scale draws them.
+    private static List<Vector2> Cards(PngImage image)
+    {
+        var face = WorldSpace.ToRaylib(DragonWidgetsPrefab.CardFace);
+        var (narrowest, widest) = (80f * DragonTeamAndFeedTemplate.PanelScale, 160f * DragonTeamAndFeedTemplate.PanelScale);
+        var result = new List<Vector2>();
+        for (var y = 470; y < 710 && result.Count == 0; y += 10)
+        {
+            var run = 0;
+            for (var x = 0; x < image.Width; x++)
+            {
+                var near = image.Pixel(x, y).Near(face, 6);
+                if (near) run++;
+                if ((!near || x == image.Width - 1) && run > 0)
+                {
+                    if (run > narrowest && run < widest) result.Add(new Vector2(x - run * 0.5f, y + 40f * DragonTeamAndFeedTemplate.PanelScale));
+                    run = 0;
+                }
+            }
+        }
+        return result;
+    }
 }

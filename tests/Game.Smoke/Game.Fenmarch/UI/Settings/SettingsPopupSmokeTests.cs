@@ -10,7 +10,7 @@ public sealed class SettingsPopupSmokeTests : IDisposable
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-settings-smoke-").FullName;
 
     [Fact]
-    public async Task F2OpensTheSettingsAndSmoothOffHoldsThirtyFramesAcrossARestart()
+    public async Task TheTopBarsSettingsButtonOpensTheSettingsAndSmoothOffHoldsThirtyFramesAcrossARestart()
     {
         // Keys and clicks go to the window under the pointer of a screen with no window manager: a screen of its own.
         using var display = VirtualDisplay.ForTest();
@@ -248,14 +248,14 @@ public sealed class SettingsPopupSmokeTests : IDisposable
         await game.WaitForExitAsync();
     }
 
+    private const string SettingsShown = "Screen in: GameSettingsPopup";
+
     private static async Task OpenSettingsAndClickAsync(GameProcess game, string displayName, System.Numerics.Vector2 at)
     {
         using var keyboard = XKeyboard.Open(displayName);
-        // The window opens in the middle of the virtual screen, the popup's panel in the window's middle.
-        keyboard.MovePointer(960, 540);
-        await Task.Delay(100);
-        keyboard.Tap("F2");
-        await game.WaitForLineAsync(l => l.Contains(GameSettingsKey.OpenedMessage, StringComparison.Ordinal));
+        // The top bar's settings button, from the window's top-right corner; the popup's panel in the window's middle.
+        var button = new System.Numerics.Vector2(WindowSettings.DefaultWidth + TopBarTemplate.SettingsButtonOffset.X, -TopBarTemplate.SettingsButtonOffset.Y);
+        await RoadSteps.PressUntilAsync(game, keyboard, button, SettingsShown);
         await Task.Delay(800);
         keyboard.MovePointer(960 + (int)at.X, 540 - (int)at.Y);
         await Task.Delay(100);
