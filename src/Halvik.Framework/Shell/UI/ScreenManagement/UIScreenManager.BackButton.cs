@@ -9,20 +9,26 @@ public partial class UIScreenManager
     public const string BackButtonMessage = "Back button to screen: ";
 
     private readonly List<IBackButtonHandler> _underScreens = new();
+    private readonly List<IBackButtonHandler> _overScreens = new();
     private int _backButtonFrame = -1;
 
     /// <summary>
     /// A layer under every screen (the city's HUD, a map mode) that gets the back button while no dialog and no screen
-    /// is shown; the one added last is asked first.
+    /// is shown; the one added last is asked first. Over the screens (a tutorial that holds the player's input), it is
+    /// asked before the top screen, after the dialogs.
     /// </summary>
-    public void AddBackButtonHandler(IBackButtonHandler handler)
+    public void AddBackButtonHandler(IBackButtonHandler handler, bool overScreens = false)
     {
         ArgumentNullException.ThrowIfNull(handler);
-        _underScreens.Remove(handler);
-        _underScreens.Add(handler);
+        RemoveBackButtonHandler(handler);
+        (overScreens ? _overScreens : _underScreens).Add(handler);
     }
 
-    public void RemoveBackButtonHandler(IBackButtonHandler handler) => _underScreens.Remove(handler);
+    public void RemoveBackButtonHandler(IBackButtonHandler handler)
+    {
+        _underScreens.Remove(handler);
+        _overScreens.Remove(handler);
+    }
 
     protected override void Update()
     {
@@ -30,8 +36,8 @@ public partial class UIScreenManager
     }
 
     /// <summary>
-    /// Hands one press of the back button to the topmost shown dialog, else to the top shown screen, else to the layers
-    /// under the screens. A screen with no handler of its own is closed; a screen still coming in or going out keeps
+    /// Hands one press of the back button to the topmost shown dialog, else to a layer over the screens that holds it,
+    /// else to the top shown screen, else to the layers under the screens. A screen with no handler of its own is closed; a screen still coming in or going out keeps
     /// the press to itself, as it keeps its clicks. At most one press a frame; false when nothing took it.
     /// </summary>
     public bool PressBackButton()
@@ -45,6 +51,7 @@ public partial class UIScreenManager
             (dialog as IBackButtonHandler)?.OnBackButton();
             return true;
         }
+        if (Ask(_overScreens)) return true;
         if (TopShownScreen() is { } screen)
         {
             if (screen.IsTransitioning) return true;
@@ -53,9 +60,14 @@ public partial class UIScreenManager
             else Hide(screen, skipAnim: false, pop: true);
             return true;
         }
-        for (var i = _underScreens.Count - 1; i >= 0; i--)
+        return Ask(_underScreens);
+    }
+
+    private static bool Ask(List<IBackButtonHandler> layers)
+    {
+        for (var i = layers.Count - 1; i >= 0; i--)
         {
-            if (i < _underScreens.Count && _underScreens[i].OnBackButton()) return true;
+            if (i < layers.Count && layers[i].OnBackButton()) return true;
         }
         return false;
     }

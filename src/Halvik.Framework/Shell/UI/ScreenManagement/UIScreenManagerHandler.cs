@@ -25,11 +25,11 @@ public class UIScreenManagerHandler
     /// Puts a layer that stands off the stack (a battle's screens, a road drawn over the city) under the screens'
     /// back button, asked before the layers joined earlier; the stack it joined, to leave it again, or none.
     /// </summary>
-    public static UIScreenManager? JoinBackButton(IBackButtonHandler layer)
+    public static UIScreenManager? JoinBackButton(IBackButtonHandler layer, bool overScreens = false)
     {
         ArgumentNullException.ThrowIfNull(layer);
         if (Services.Instance?.Resolve<IUIScreenManagerHandler>()?.UIScreenManager is not UIScreenManager manager) return null;
-        manager.AddBackButtonHandler(layer);
+        manager.AddBackButtonHandler(layer, overScreens);
         return manager;
     }
 }

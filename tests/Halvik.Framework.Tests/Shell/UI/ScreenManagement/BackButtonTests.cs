@@ -82,6 +82,23 @@ public sealed class BackButtonTests : ScreenStackFixture
         Assert.Equal(expected, heard);
     }
 
+    // A layer over the screens (a tutorial holding the player's input) keeps the press from the top screen while it
+    // holds it, and lets it through when it does not.
+    [Theory]
+    [InlineData(true, new string[0])]
+    [InlineData(false, new[] { "A back" })]
+    public void ALayerOverTheScreensKeepsThePressFromTheTopScreenWhileItHoldsIt(bool holds, string[] expected)
+    {
+        OpenWithHandler("A");
+        var heard = new List<string>();
+        Manager.AddBackButtonHandler(new Layer("tutorial", heard, holds), overScreens: true);
+
+        Escape();
+
+        Assert.Equal(["tutorial"], heard);
+        Assert.Equal(expected, Events.Where(e => e.EndsWith(" back", StringComparison.Ordinal)));
+    }
+
     // A screen still coming in or going out keeps the press, as it keeps its clicks: nothing under it hears it, and
     // a close waits for the out-animation before the screen leaves.
     [Fact]
