@@ -53,6 +53,24 @@ public class RaycastOrderTests : UIFixture
         Assert.Equal("Popup", TopHit(Middle)?.Name);
     }
 
+    // A popup lifted by its own canvas above a HUD's root canvas is drawn over it, so it takes the pointer there,
+    // though its screen canvas, the raycaster that finds it, sorts below the HUD's; lowered, it hands the hit back.
+    [Theory]
+    [InlineData(150, "Popup")]
+    [InlineData(-5, "HudButton")]
+    public void ANestedCanvasTakesThePointerWhereItIsDrawnAmongOtherRootCanvases(int popupOrder, string expected)
+    {
+        var screens = MakeCanvas("Screens", 0);
+        var popup = MakeRect<Image>("Popup", screens.Transform, new Vector2(0, 0), new Vector2(300, 300));
+        var lifted = popup.SceneObject.AddComponent<Canvas>();
+        lifted.OverrideSorting = true;
+        lifted.SortingOrder = popupOrder;
+        var hud = MakeCanvas("Hud", 1);
+        MakeRect<Image>("HudButton", hud.Transform, new Vector2(100, 100), new Vector2(100, 100));
+
+        Assert.Equal(expected, TopHit(Middle)?.Name);
+    }
+
     [Fact]
     public void GraphicsThatAreNotTargetsHiddenOrMaskedAwayAreNotHit()
     {

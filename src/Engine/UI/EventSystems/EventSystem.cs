@@ -92,6 +92,10 @@ public class EventSystem : UIBehaviour
 
     public static int RaycastComparer(RaycastResult lhs, RaycastResult rhs)
     {
+        // Overlay canvases are drawn layer by layer, a nested canvas that sorts itself among the roots: the pointer
+        // meets what is drawn on top, so a popup lifted above another canvas takes the hits there, whichever
+        // raycaster found them.
+        if (IsOverlayHit(lhs) && IsOverlayHit(rhs) && lhs.Depth != rhs.Depth) return rhs.Depth.CompareTo(lhs.Depth);
         if (!ReferenceEquals(lhs.Module, rhs.Module) && lhs.Module is not null && rhs.Module is not null)
         {
             var lhsCamera = lhs.Module.EventCamera;
@@ -111,6 +115,8 @@ public class EventSystem : UIBehaviour
         if (lhs.Distance != rhs.Distance) return lhs.Distance.CompareTo(rhs.Distance);
         return lhs.Index.CompareTo(rhs.Index);
     }
+
+    private static bool IsOverlayHit(RaycastResult hit) => hit.Module is GraphicRaycaster { Canvas.RenderMode: RenderMode.ScreenSpaceOverlay };
 
     /// <summary>The modules on this object, refreshed; the first supported one becomes active.</summary>
     public void UpdateModules()

@@ -18,7 +18,7 @@ namespace Components.Tutorial;
 public class TutorialInteractionBlockerController : SceneComponent, IPointerEnterHandler, IPointerExitHandler,
     IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IInitializePotentialDragHandler, IBeginDragHandler,
     IDragHandler, IEndDragHandler, IDropHandler, IScrollHandler, IUpdateSelectedHandler, ISelectHandler,
-    IDeselectHandler, IMoveHandler, ISubmitHandler, ICancelHandler
+    IDeselectHandler, IMoveHandler, ISubmitHandler, ICancelHandler, Veltara.UIScreenManagement.IBackButtonHandler
 {
     public delegate void AllowedInteractionHandler(BaseEventData eventData, SceneObject handler, bool isClick);
 
@@ -102,7 +102,22 @@ public class TutorialInteractionBlockerController : SceneComponent, IPointerEnte
     /// <summary>Switched on: input reaches only what is allowed. Off: all input reaches the game.</summary>
     public void SetBlocking(bool blocking) => SceneObject.SetActive(blocking);
 
-    protected override void OnDisable() => HoldAgain();
+    private Veltara.UIScreenManagement.UIScreenManager? _backButton;
+
+    protected override void OnEnable() => _backButton = Veltara.UIScreenManagement.UIScreenManagerHandler.JoinBackButton(this, overScreens: true);
+
+    protected override void OnDisable()
+    {
+        _backButton?.RemoveBackButtonHandler(this);
+        _backButton = null;
+        HoldAgain();
+    }
+
+    /// <summary>
+    /// While it holds input for a step's press, Escape closes nothing the step needs (a dialog, such as the welcome,
+    /// is still answered); once it lets input through, the top screen has it as usual.
+    /// </summary>
+    public bool OnBackButton() => HoldsInput;
 
     protected override void Update()
     {

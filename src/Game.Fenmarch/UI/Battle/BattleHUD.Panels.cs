@@ -260,7 +260,24 @@ public partial class BattleHUD
         if (Input.GetKeyDown(KeyCode.Tab)) NextTarget();
         if (Input.GetKeyDown(KeyCode.C) && Parts.SwapPanel is { ActiveSelf: true }) OnPressedChangeDragon();
         if (Input.GetKeyDown(KeyCode.E) && Parts.ExtractPanel is { ActiveSelf: true }) OnPressedExtract();
-        if (Input.GetKeyDown(KeyCode.Escape) && Parts.SettingsButton is { ActiveSelf: true }) OnPressedSettingsButton();
+    }
+
+    private Veltara.UIScreenManagement.UIScreenManager? _backButton;
+
+    protected override void OnEnable() => _backButton = Veltara.UIScreenManagement.UIScreenManagerHandler.JoinBackButton(this);
+
+    protected override void OnDisable()
+    {
+        _backButton?.RemoveBackButtonHandler(this);
+        _backButton = null;
+    }
+
+    /// <summary>Escape, with no screen over the battle, opens the settings as their button does.</summary>
+    public bool OnBackButton()
+    {
+        if (Parts.SettingsButton is not { ActiveSelf: true }) return false;
+        OnPressedSettingsButton();
+        return true;
     }
 
     public void NextTarget()

@@ -10,7 +10,7 @@ using GameData;
 /// dragon, swap and extract, the team markers, the attack banner, floating points, notices, the speed toggle and the
 /// settings button. It holds no battle logic: the turn states call it, and its buttons forward presses to the manager.
 /// </summary>
-public partial class BattleHUD : SceneComponent, IBattleHud
+public partial class BattleHUD : SceneComponent, IBattleHud, Veltara.UIScreenManagement.IBackButtonHandler
 {
     public const float MarkerSeconds = 0.2f;
     public const float MarkerStep = 0.04f;

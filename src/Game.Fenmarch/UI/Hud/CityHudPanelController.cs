@@ -76,6 +76,9 @@ public class CityHudPanelController : SceneComponent
             created.Hide += _ => panel.Hide();
         }
         if (created.GetComponent<IClosableSidePanel>() is { } closable) closable.CloseRequested = () => CloseSidePanel(false, true);
+        // Escape on the panel closes it as its X does, through this controller, so the HUD follows.
+        if (created.GetComponent<Utils.BaseUiScreen>() is null)
+            (created.GetComponent<BackButtonAction>() ?? created.SceneObject.AddComponent<BackButtonAction>()).Pressed = () => CloseSidePanel(false, true);
         if (_mustHidePanel && _showing) CloseSidePanel(true, true);
     }
 

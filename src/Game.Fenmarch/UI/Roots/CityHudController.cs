@@ -7,7 +7,7 @@ using Veltara.FirebaseCrashlytics;
 /// from whoever builds it (<see cref="Context"/>, <see cref="Navigation"/> and the stand-ins of parts still to
 /// come), never from a static look-up.
 /// </summary>
-public class CityHudController : CityHudElement, IOverlayItemsHud, IMentorVisitHud
+public class CityHudController : CityHudElement, IOverlayItemsHud, IMentorVisitHud, Veltara.UIScreenManagement.IBackButtonHandler
 {
     public const string BattleLockedKey = "tid_floating_message_battle_screen_locked";
 
@@ -228,10 +228,18 @@ public class CityHudController : CityHudElement, IOverlayItemsHud, IMentorVisitH
 
     public IReadOnlyList<SceneObject> Companions => _companions;
 
-    protected override void OnEnable() => RestoreCompanions();
+    private Veltara.UIScreenManagement.UIScreenManager? _backButton;
+
+    protected override void OnEnable()
+    {
+        RestoreCompanions();
+        _backButton = Veltara.UIScreenManagement.UIScreenManagerHandler.JoinBackButton(this);
+    }
 
     protected override void OnDisable()
     {
+        _backButton?.RemoveBackButtonHandler(this);
+        _backButton = null;
         foreach (var companion in _companions)
         {
             // Only what was showing is put away, so a companion its own owner hid stays hidden.
@@ -253,13 +261,17 @@ public class CityHudController : CityHudElement, IOverlayItemsHud, IMentorVisitH
 
     public void OnGameWillRestart() => Destroy(SceneObject);
 
-    // Escape closes the side panel first, then drops the selection.
-    protected override void Update()
+    /// <summary>
+    /// Escape with no screen over the city: in edit and placement mode it cancels; else it closes a side panel still
+    /// on its way (a shown one is a screen and takes it itself), then drops the selection.
+    /// </summary>
+    public bool OnBackButton()
     {
-        // In edit and placement mode Escape belongs to the edit-mode HUD (cancel).
-        if (!Input.GetKeyDown(KeyCode.Escape) || TileMapView is { IsOnEditMode: true }) return;
+        if (TileMapView is { IsOnEditMode: true }) return EditModeController?.PressCancel() ?? true;
         if (HudPanelController is { Showing: true } panels) panels.CloseSidePanel(false, true);
         else if (TileMapView?.SelectedEntity is not null) TileMapView.Deselect(false);
+        else return false;
+        return true;
     }
 
     // --- Map ----------------------------------------------------------------------------------------------------

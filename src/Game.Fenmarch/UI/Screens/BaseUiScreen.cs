@@ -8,7 +8,7 @@ namespace Utils;
 /// overlay is showing" flag, and releases unused assets once a budget of destroyed screens is used up
 /// (<see cref="ScreenBreadcrumbs"/> leaves its crash-report breadcrumbs).
 /// </summary>
-public abstract class BaseUiScreen : SceneComponent
+public abstract class BaseUiScreen : SceneComponent, IBackButtonHandler
 {
     public const int kUnloadResourcesMaxWeight = 6;
 
@@ -98,6 +98,21 @@ public abstract class BaseUiScreen : SceneComponent
         // A blurred popup fades its blur out as it starts closing.
         UIBlur.CloseAllIn(screen.SceneObject);
         Stack.Hide(screen, skipAnim, pop);
+    }
+
+    /// <summary>
+    /// The back button (Escape) while this screen is the top one: it presses the screen's "X" (its
+    /// <see cref="BackButtonTarget"/>); a screen without one keeps the press. Screens with another way back (a
+    /// reward's accept) override it.
+    /// </summary>
+    public virtual bool OnBackButton()
+    {
+        // The last one found is drawn on top: an inner panel's X before its screen's.
+        foreach (var target in (Screen?.SceneObject ?? SceneObject).GetComponentsInChildren<BackButtonTarget>().Reverse())
+        {
+            if (target.Press()) return true;
+        }
+        return true;
     }
 
     protected virtual void OnCreated()

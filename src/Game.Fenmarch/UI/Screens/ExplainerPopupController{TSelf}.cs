@@ -51,6 +51,8 @@ public abstract class ExplainerPopupController<TSelf> : BaseUiScreen
         var text = Label("Text", panel, new Vector2(0f, layout.TextY), layout.TextSize, UiTheme.BodyFontSize);
         TextKeyOnStart.Add(text.SceneObject, textKey);
         popup._closeButton = Button("Ok", closeKey is null ? "OK" : string.Empty, panel, layout.ClosePosition, layout.CloseSize, UiTheme.ButtonGreen);
+        // Its one way out is also the back button's.
+        popup._closeButton.SceneObject.AddComponent<Utils.BackButtonTarget>();
         if (closeKey is not null) TextKeyOnStart.Add(popup._closeButton.SceneObject.GetComponentInChildren<TextLabel>()!.SceneObject, closeKey);
         return root;
     }

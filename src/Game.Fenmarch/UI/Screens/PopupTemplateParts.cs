@@ -90,8 +90,13 @@ public static class PopupTemplateParts
     }
 
     /// <summary>The "X" at a panel's corner.</summary>
-    public static Button CloseButton(Transform parent, Vector2 position) =>
-        Button("Close", "X", parent, position, UiTheme.CloseButtonSize, UiTheme.Close);
+    public static Button CloseButton(Transform parent, Vector2 position)
+    {
+        var close = Button("Close", "X", parent, position, UiTheme.CloseButtonSize, UiTheme.Close);
+        // Escape presses it, so the back button closes a screen as its X does.
+        close.SceneObject.AddComponent<Utils.BackButtonTarget>();
+        return close;
+    }
 
     public static TextLabel Title(string name, Transform parent, Vector2 position, Vector2 size, string text = "")
     {

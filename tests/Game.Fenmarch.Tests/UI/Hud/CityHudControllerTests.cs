@@ -140,12 +140,21 @@ public sealed class CityHudControllerTests : IDisposable
         Assert.False(_hud.Hud.AllHudVisible);
     }
 
+    // The node's info popup over the city takes the first Escape; with no screen left the next drops the selection.
     [Fact]
-    public void EscapeDropsTheSelection()
+    public void EscapeClosesTheScreenOverTheCityFirstThenDropsTheSelection()
     {
         var a = Farm;
         a.Select();
         _hud.Settle();
+        Assert.NotNull(_hud.World.Stack.TopShownScreen());
+
+        _hud.Host.Input.Press(Engine.KeyCode.Escape);
+        _hud.Step();
+        _hud.Host.Input.Release(Engine.KeyCode.Escape);
+        _hud.Settle();
+        Assert.Null(_hud.World.Stack.TopShownScreen());
+        Assert.Same(a, _hud.View.SelectedEntity);
 
         _hud.Host.Input.Press(Engine.KeyCode.Escape);
         _hud.Step();

@@ -81,6 +81,7 @@ public static class LevelUpTemplate
 
         popup.ClickToContinue = PopupTemplateParts.Button("Continue", string.Empty, panel, new Vector2(-150f, -PanelSize.Y / 2f + 60f), UiTheme.WideButtonSize, ContinueColor);
         Caption(popup.ClickToContinue.SceneObject.GetComponentInChildren<TextLabel>()!, ContinueKey);
+        popup.ClickToContinue.SceneObject.AddComponent<Utils.BackButtonTarget>();
         popup.FogBattleButton = PopupTemplateParts.Button("FogBattle", string.Empty, panel, new Vector2(150f, -PanelSize.Y / 2f + 60f), UiTheme.WideButtonSize, FogBattleColor);
         Caption(popup.FogBattleButton.SceneObject.GetComponentInChildren<TextLabel>()!, FogBattleKey);
         popup.UnlockNewIsland = PopupTemplateParts.Button("NewIsland", string.Empty, panel, new Vector2(0f, -PanelSize.Y / 2f + 60f), UiTheme.WideButtonSize, IslandColor);

@@ -11,7 +11,7 @@ using Tracking;
 /// the transitions ask for, and drives the transitions every frame on unscaled time. Enter starts the battle from
 /// the pre-battle screen, T edits its team; Escape takes a ready end screen's tap or closes the pre-battle screen.
 /// </summary>
-public class BattleScreens : SceneComponent, IBattleSequenceScreens
+public class BattleScreens : SceneComponent, IBattleSequenceScreens, Veltara.UIScreenManagement.IBackButtonHandler
 {
     public const string OpenedMessage = "Battle screen shown: ";
 
@@ -202,12 +202,8 @@ public class BattleScreens : SceneComponent, IBattleSequenceScreens
     protected override void Update()
     {
         _transitions?.Update();
-        // The chart over the screen takes the keys: Escape closes it alone.
-        if (ElementChart is { } chart)
-        {
-            if (Input.GetKeyDown(KeyCode.Escape)) chart.Close();
-            return;
-        }
+        // The chart over the screen takes the keys (Escape closes it alone).
+        if (ElementChart is not null) return;
 
         if (Input.GetKeyDown(KeyCode.I) && !CityCameraKeys.KeysTakenByText() && PreBattle is { } info && info.SceneObject.ActiveSelf && Victory is null && Exit is null)
         {
@@ -227,9 +223,26 @@ public class BattleScreens : SceneComponent, IBattleSequenceScreens
             return;
         }
 
-        if (!Input.GetKeyDown(KeyCode.Escape)) return;
-        if (Victory is { IsTapReady: true } victory) victory.OnTap();
-        else if (Exit is { ExitAllowed: true } exit) exit.OnTap();
-        else if (Victory is null && Exit is null && PreBattle is { } screen && screen.SceneObject.ActiveSelf) screen.OnCloseClicked();
+    }
+
+    private Veltara.UIScreenManagement.UIScreenManager? _backButton;
+
+    protected override void OnEnable() => _backButton = Veltara.UIScreenManagement.UIScreenManagerHandler.JoinBackButton(this);
+
+    protected override void OnDisable()
+    {
+        _backButton?.RemoveBackButtonHandler(this);
+        _backButton = null;
+    }
+
+    /// <summary>Escape closes the element chart, takes a ready end screen's tap or closes the pre-battle screen.</summary>
+    public bool OnBackButton()
+    {
+        if (ElementChart is { } chart) chart.Close();
+        else if (Victory is { } victory) { if (victory.IsTapReady) victory.OnTap(); }
+        else if (Exit is { } exit) { if (exit.ExitAllowed) exit.OnTap(); }
+        else if (PreBattle is { } screen && screen.SceneObject.ActiveSelf) screen.OnCloseClicked();
+        else return false;
+        return true;
     }
 }

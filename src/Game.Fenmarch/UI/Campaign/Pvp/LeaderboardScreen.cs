@@ -11,7 +11,7 @@ namespace Pvp.Views;
 /// The PvP leaderboard over the trophy road: the rows loaded around the player's own position (rank, name as plain
 /// text, trophies), the player's own row marked, and the global and local rankings as two tabs.
 /// </summary>
-public class LeaderboardScreen : SceneComponent
+public class LeaderboardScreen : SceneComponent, Veltara.UIScreenManagement.IBackButtonHandler
 {
     public const string TitleKey = "TID_LEADERBOARD_TITLE";
     public const string EmptyKey = "TID_LEADERBOARD_EMPTY";
@@ -135,8 +135,20 @@ public class LeaderboardScreen : SceneComponent
         Destroy(SceneObject);
     }
 
-    protected override void Update()
+    private Veltara.UIScreenManagement.UIScreenManager? _backButton;
+
+    protected override void OnEnable() => _backButton = Veltara.UIScreenManagement.UIScreenManagerHandler.JoinBackButton(this);
+
+    protected override void OnDisable()
     {
-        if (!_closed && Input.GetKeyDown(KeyCode.Escape) && !CityCameraKeys.KeysTakenByText()) Close();
+        _backButton?.RemoveBackButtonHandler(this);
+        _backButton = null;
+    }
+
+    public bool OnBackButton()
+    {
+        if (_closed) return false;
+        Close();
+        return true;
     }
 }

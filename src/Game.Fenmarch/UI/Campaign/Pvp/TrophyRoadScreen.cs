@@ -12,7 +12,7 @@ namespace TrophyRoad.Views;
 /// maximum, league emblems with rank numerals at the milestones, each reward locked, next, ready to claim or
 /// claimed. It opens centred on the next reward; trophy changes refresh the items in place.
 /// </summary>
-public class TrophyRoadScreen : SceneComponent
+public class TrophyRoadScreen : SceneComponent, Veltara.UIScreenManagement.IBackButtonHandler
 {
     public const string TitleKey = "TID_TITLE_TROPHY_ROAD";
     public const string TrophiesKey = "TID_TROPHY_ROAD_TROPHIES";
@@ -657,13 +657,30 @@ public class TrophyRoadScreen : SceneComponent
         Destroy(SceneObject);
     }
 
+    private Veltara.UIScreenManagement.UIScreenManager? _backButton;
+
+    protected override void OnEnable() => _backButton = Veltara.UIScreenManagement.UIScreenManagerHandler.JoinBackButton(this);
+
+    protected override void OnDisable()
+    {
+        _backButton?.RemoveBackButtonHandler(this);
+        _backButton = null;
+    }
+
+    /// <summary>Escape closes the road; the leaderboard and the profile popup over it take it first.</summary>
+    public bool OnBackButton()
+    {
+        if (_closed || Leaderboard is not null) return false;
+        CloseScreen();
+        return true;
+    }
+
     protected override void Update()
     {
-        // The leaderboard over the road takes Escape first, the frame it closes included.
+        // The leaderboard over the road takes the keys first, the frame it closes included.
         if (Leaderboard is not null || _leaderboardClosedFrame == Time.FrameCount || CityCameraKeys.KeysTakenByText()) return;
-        // The profile popup over the road takes Escape for itself.
+        // The profile popup over the road takes the keys for itself.
         if (UserProfilePopupControl.Current is { } popup && EngineObject.IsAlive(popup)) return;
-        if (!_closed && Input.GetKeyDown(KeyCode.Escape)) CloseScreen();
         if (!_closed && Input.GetKeyDown(KeyCode.L)) OnPressedLeaderboards();
     }
 

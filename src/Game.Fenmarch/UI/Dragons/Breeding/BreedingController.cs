@@ -433,12 +433,15 @@ public class BreedingController : Utils.BaseUiScreen
             FinishBreeding();
         }
         if (CurrentState == EBreedingState.E_BREEDING) UpdateTimer();
-        // Escape goes back as the back button does, once, and only while no popup stands over the screen.
-        if (!_backPressed && SceneObject.ActiveInHierarchy && DragonDex.Views.EscapeKey.IsTop(this) && DragonDex.Views.EscapeKey.Take())
-        {
-            _backPressed = true;
-            OnPressBackButton();
-        }
+    }
+
+    /// <summary>Escape goes back as the back button does, once.</summary>
+    public override bool OnBackButton()
+    {
+        if (_backPressed) return true;
+        _backPressed = true;
+        OnPressBackButton();
+        return true;
     }
 
     protected override void OnHidden()

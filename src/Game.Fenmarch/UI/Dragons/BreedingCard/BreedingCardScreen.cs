@@ -277,16 +277,19 @@ public class BreedingCardScreen : Utils.BaseUiScreen
         CreateRewardsPopup();
     }
 
+    /// <summary>Escape closes the card's item panel when it is open, else the card.</summary>
+    public override bool OnBackButton()
+    {
+        if (_context == null || _processingFinishedCard || !ReferenceEquals(CurrentInstance, this)) return true;
+        if (BreedingCardItemInfoPanelOpened) OnCloseBreedingCardItemInfoPanel();
+        else OnCloseClicked();
+        return true;
+    }
+
     protected override void Update()
     {
         base.Update();
         if (_context == null) return;
-        if (!_processingFinishedCard && ReferenceEquals(CurrentInstance, this) && DragonDex.Views.EscapeKey.IsTop(this) && DragonDex.Views.EscapeKey.Take())
-        {
-            if (BreedingCardItemInfoPanelOpened) OnCloseBreedingCardItemInfoPanel();
-            else OnCloseClicked();
-            return;
-        }
         var model = _context.Manager.Model;
         var remaining = model.RemainingCardTime;
         if (remaining.Seconds != _previousTimeSeconds)

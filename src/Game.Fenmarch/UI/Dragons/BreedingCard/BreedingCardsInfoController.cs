@@ -44,10 +44,10 @@ public class BreedingCardsInfoController : Utils.BaseUiScreen
         if (Screen?.Manager != null) Close(false, true);
     }
 
-    protected override void Update()
+    public override bool OnBackButton()
     {
-        base.Update();
-        if (ReferenceEquals(CurrentInstance, this) && DragonDex.Views.EscapeKey.IsTop(this) && DragonDex.Views.EscapeKey.Take()) DoClose();
+        if (ReferenceEquals(CurrentInstance, this)) DoClose();
+        return true;
     }
 
     protected override void OnDestroy()

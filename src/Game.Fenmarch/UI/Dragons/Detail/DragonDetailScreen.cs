@@ -347,14 +347,17 @@ public class DragonDetailScreen : Utils.BaseUiScreen
     {
     }
 
+    /// <summary>Escape goes back from a shown species (in dex mode the dex hands it the press).</summary>
+    public override bool OnBackButton()
+    {
+        var shown = _canvasGroup == null || _canvasGroup.Alpha > 0f;
+        if (shown && _viewingDragon != null) OnCloseClicked();
+        return true;
+    }
+
     protected override void Update()
     {
         base.Update();
-        // In dex mode the detail stands alone on screen only once it shows a species and the dex is hidden.
-        var shown = _canvasGroup == null || _canvasGroup.Alpha > 0f;
-        var dexShown = _onHiddenScreenToOpen != null && _onHiddenScreenToOpen.SceneObject.ActiveInHierarchy
-                       && _onHiddenScreenToOpen.GetComponent<CanvasGroup>() is not { Alpha: <= 0f };
-        if (shown && _viewingDragon != null && !(_openedWithDragonDex && dexShown) && DragonDex.Views.EscapeKey.Take()) OnCloseClicked();
         UpdateOrbit();
         UpdateShadowDistance();
     }

@@ -322,7 +322,14 @@ public class DragonDexScreen : Utils.BaseUiScreen
         var takes = _started && AllowsInteractions && SceneObject.ActiveInHierarchy && !_selectedDragon && Screen is not { IsTransitioning: true };
         if (takes && !_tookInput) Debug.Log(TakesInputMessage);
         _tookInput = takes;
-        if (!_closeCallbackInvoked && AllowsInteractions && SceneObject.ActiveInHierarchy && !_selectedDragon && EscapeKey.IsTop(this) && EscapeKey.Take()) OnCloseClicked();
+    }
+
+    /// <summary>Escape closes the dex, or with a dragon picked goes back from its detail, which the dex stands over.</summary>
+    public override bool OnBackButton()
+    {
+        if (_selectedDragon) return _relatedDetailScreen?.OnBackButton() ?? true;
+        if (!_closeCallbackInvoked && AllowsInteractions) OnCloseClicked();
+        return true;
     }
 
     protected override void OnRemove()

@@ -347,10 +347,15 @@ public class EvolutionController : Utils.BaseUiScreen
         return _dragonsManager.Evolve(dragon);
     }
 
+    public override bool OnBackButton()
+    {
+        if (!_executingEvolution) OnPressBackButton();
+        return true;
+    }
+
     protected override void Update()
     {
         base.Update();
-        if (!_executingEvolution && DragonDex.Views.EscapeKey.IsTop(this) && DragonDex.Views.EscapeKey.Take()) OnPressBackButton();
         if (_loadPending)
         {
             // The two figures are made from the species' colours, ready by the next frame.

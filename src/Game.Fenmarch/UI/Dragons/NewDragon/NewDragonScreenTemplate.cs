@@ -87,6 +87,8 @@ public static class NewDragonScreenTemplate
 
         var collect = Button("Collect", string.Empty, frame, CollectPosition, new Vector2(260f, 60f), UiTheme.ButtonGreen);
         TextKeyOnStart.Add(collect.GetComponentInChildren<TextLabel>()!.SceneObject, CollectKey);
+        // Collecting is the way on from a new dragon, so the back button collects too.
+        collect.SceneObject.AddComponent<Utils.BackButtonTarget>();
         var convert = Button("Convert", string.Empty, frame, ConvertPosition, new Vector2(260f, 60f), UiTheme.ButtonYellow);
         TextKeyOnStart.Add(convert.GetComponentInChildren<TextLabel>()!.SceneObject, ConvertKey);
         convert.SceneObject.SetActive(false);

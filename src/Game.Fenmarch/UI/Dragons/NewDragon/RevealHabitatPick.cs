@@ -10,7 +10,7 @@ using TileMap;
 /// camera moving to the one proposed, and the habitat the player taps takes the dragon, its new-dragon shot
 /// following. Escape takes the proposed habitat, so the player is never left on the map with the dragon nowhere.
 /// </summary>
-public sealed class RevealHabitatPick : SceneComponent
+public sealed class RevealHabitatPick : SceneComponent, Veltara.UIScreenManagement.IBackButtonHandler
 {
     public const string StartedMessage = "Reveal habitat pick started: ";
     public const string ChosenMessage = "Reveal habitat chosen: ";
@@ -61,11 +61,24 @@ public sealed class RevealHabitatPick : SceneComponent
 
     private bool IsAllowed(TileNodeModel node) => node.Behavior is HabitatModelBehavior habitat && _allowed.Contains(habitat);
 
-    protected override void Update()
+    private Veltara.UIScreenManagement.UIScreenManager? _backButton;
+
+    protected override void OnEnable() => _backButton = Veltara.UIScreenManagement.UIScreenManagerHandler.JoinBackButton(this);
+
+    protected override void OnDisable()
     {
+        _backButton?.RemoveBackButtonHandler(this);
+        _backButton = null;
+    }
+
+    /// <summary>Escape, with no screen over the map, takes the proposed habitat; the city's HUD under the pick never hears it.</summary>
+    public bool OnBackButton()
+    {
+        if (_done) return false;
         // The Escape that closed the dex may be this very frame's: only a later press takes the proposed habitat.
-        if (_done || Time.FrameCount <= _startFrame + 1 || !Input.GetKeyDown(KeyCode.Escape)) return;
+        if (Time.FrameCount <= _startFrame + 1) return true;
         if (_map != null && _proposed?.NodeModel is { } node) _map.FinishSelectingNode(node);
+        return true;
     }
 
     private void OnPicked(TileNodeModel node)

@@ -53,6 +53,7 @@ public abstract class DragonInfoPopup : Utils.BaseUiScreen
         var text = Label("Text", panel, new Vector2(0f, 5f), new Vector2(560f, 170f), UiTheme.BodyFontSize);
         TextKeyOnStart.Add(text.SceneObject, textKey);
         popup._closeButton = Button("Ok", "OK", panel, OkPosition, new Vector2(160f, 50f), UiTheme.ButtonGreen);
+        popup._closeButton.SceneObject.AddComponent<Utils.BackButtonTarget>();
         return root;
     }
 }

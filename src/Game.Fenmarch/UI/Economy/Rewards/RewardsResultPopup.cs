@@ -173,6 +173,8 @@ public class RewardsResultPopup : Utils.BaseUiScreen
             });
             popup._rewardsViewer = viewer;
             popup._acceptButton = PopupTemplateParts.Button("Accept", AcceptKey, panel, AcceptPosition, UiTheme.WideButtonSize, UiTheme.Accept);
+            // Accepting is the only way out, so the back button accepts too.
+            popup._acceptButton.SceneObject.AddComponent<Utils.BackButtonTarget>();
             popup._acceptLabel = popup._acceptButton.SceneObject.GetComponentInChildren<TextLabel>(includeInactive: true);
             popup._tooltip = RewardTooltip(root.Transform);
             return root;

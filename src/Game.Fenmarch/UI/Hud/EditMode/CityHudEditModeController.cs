@@ -248,7 +248,14 @@ public class CityHudEditModeController : CityHudElement
         if (State != StateEnum.Shown) return;
         if (Input.GetKeyDown(KeyCode.Space)) Press(RotateButton, onlyVisible: true);
         else if (Input.GetKeyDown(KeyCode.Return)) Press(AcceptButton, onlyVisible: false);
-        else if (Input.GetKeyDown(KeyCode.Escape)) Press(CancelButton, onlyVisible: false);
+    }
+
+    /// <summary>The back button while edit mode shows: its cancel, as the button does.</summary>
+    public bool PressCancel()
+    {
+        if (State != StateEnum.Shown) return false;
+        Press(CancelButton, onlyVisible: false);
+        return true;
     }
 
     private static void Press(CityHUDButton? button, bool onlyVisible)

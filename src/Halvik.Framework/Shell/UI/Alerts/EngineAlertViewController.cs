@@ -6,8 +6,11 @@ using Engine.UI;
 namespace Veltara.Alert;
 
 /// <summary>Fills the authored dialog: labels, one button per label and the optional input field.</summary>
-public class EngineAlertViewController : BaseEngineAlertViewController
+public class EngineAlertViewController : BaseEngineAlertViewController, IBackButtonHandler
 {
+    /// <summary>The label of the button the back button presses on a dialog of several buttons.</summary>
+    public const string CancelLabel = "Cancel";
+
     public TextLabel? TitleLabel;
 
     public TextLabel? MessageLabel;
@@ -74,6 +77,18 @@ public class EngineAlertViewController : BaseEngineAlertViewController
     }
 
     public void OnButtonClicked(int index) => Alert?.OnControllerResult(index);
+
+    /// <summary>
+    /// The back button answers a dialog of one button with it, as its click would, and one of several with its
+    /// Cancel; a dialog with neither keeps the press and stays until a button is chosen.
+    /// </summary>
+    public bool OnBackButton()
+    {
+        if (Alert?.Buttons is not { Length: > 0 } labels) return true;
+        var index = labels.Length == 1 ? 0 : Array.IndexOf(labels, CancelLabel);
+        if (index >= 0) OnButtonClicked(index);
+        return true;
+    }
 
     /// <summary>Shown with its first button selected, so Enter and Space press it as a click would.</summary>
     public override void Show()

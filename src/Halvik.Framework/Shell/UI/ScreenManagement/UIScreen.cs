@@ -12,7 +12,7 @@ public class UIScreen : SceneComponent, IScreenHandler
     /// <summary>Printed once a screen's animation in has ended and its buttons take presses (they ignore them while it plays).</summary>
     public const string InMessage = "Screen in: ";
 
-    /// <summary>Printed once a screen's animation out has ended and it is gone.</summary>
+    /// <summary>Printed once a screen's animation out has ended and it is gone, or when it is taken down while shown.</summary>
     public const string OutMessage = "Screen out: ";
 
     private bool _transitioningIn;
@@ -128,5 +128,10 @@ public class UIScreen : SceneComponent, IScreenHandler
         Debug.Log(OutMessage + Name);
     }
 
-    protected override void OnDestroy() => Remove?.Invoke(this);
+    protected override void OnDestroy()
+    {
+        // Taken down while still on screen (popped, or its scene went away): it is gone all the same.
+        if (SceneObject.ActiveSelf && _uiScreenManager is not null) Debug.Log(OutMessage + Name);
+        Remove?.Invoke(this);
+    }
 }

@@ -7,6 +7,7 @@ public partial class UIScreenManager
     public void ScreenShow(UIScreen screen)
     {
         UpdateCurrentScreen();
+        DropSelectionUnder(screen);
         ShowScreen?.Invoke(screen);
     }
 

@@ -20,4 +20,16 @@ public class UIScreenManagerHandler
                       ?? throw new InvalidOperationException("uiScreenManagerHandler not resolved.");
         return handler.UIScreenManager ?? throw new InvalidOperationException("uiScreenManager not resolved.");
     }
+
+    /// <summary>
+    /// Puts a layer that stands off the stack (a battle's screens, a road drawn over the city) under the screens'
+    /// back button, asked before the layers joined earlier; the stack it joined, to leave it again, or none.
+    /// </summary>
+    public static UIScreenManager? JoinBackButton(IBackButtonHandler layer, bool overScreens = false)
+    {
+        ArgumentNullException.ThrowIfNull(layer);
+        if (Services.Instance?.Resolve<IUIScreenManagerHandler>()?.UIScreenManager is not UIScreenManager manager) return null;
+        manager.AddBackButtonHandler(layer, overScreens);
+        return manager;
+    }
 }

@@ -120,9 +120,9 @@ public sealed class BreedingControllerTests : WorldTests
         var closed = 0;
         _screen.Closed = () => closed++;
 
-        Host.Input.Press(Engine.KeyCode.Escape);
+        _screen.OnBackButton();
         Step(2);
-        Host.Input.Press(Engine.KeyCode.Escape);
+        _screen.OnBackButton();
         Step(2);
 
         Assert.Equal(1, closed);
