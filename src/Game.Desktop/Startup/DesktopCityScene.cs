@@ -99,6 +99,7 @@ public static class DesktopCityScene
             NoHabitatHost = new CityNoHabitatPopupHost(() => (hud.PlayerLevelHud as PlayerLevelHudElement)?.Badge, () => game.Shop.Context()),
             HabitatFlowHost = new CityHabitatCollectFlowHost(() => game.Dragons, city, () => hud),
             NewDragon = () => game.NewDragon,
+            CandyConfirmation = () => game.NewDragon.Confirmation,
         };
     }
 
