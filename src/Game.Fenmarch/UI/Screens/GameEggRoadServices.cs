@@ -29,6 +29,9 @@ public sealed class GameEggRoadServices : IEggRoadServices
     /// <summary>The city around the no-habitat popup (level badge blocker, shop); none leaves both out.</summary>
     public INoHabitatPopupHost? NoHabitatHost { get; init; }
 
+    /// <summary>Runs the hatchery info's shortcuts; none leaves its buttons closing it only.</summary>
+    public Func<global::Shortcuts.ShortcutsManager?>? Shortcuts { get; init; }
+
     /// <summary>Asks before an egg turns into candy; none converts at once.</summary>
     public Func<CandyConversionConfirmation?>? CandyConfirmation { get; init; }
 
@@ -142,7 +145,7 @@ public sealed class GameEggRoadServices : IEggRoadServices
 
     public void OpenHatcheryInfo(TileNodeView hatchery)
     {
-        if (hatchery.TileMap is { } map) HatcheryInfoController.Create(MapScreens(map), hatchery, null);
+        if (hatchery.TileMap is { } map) HatcheryInfoController.Create(MapScreens(map), hatchery, null, Shortcuts?.Invoke());
     }
 
     private static Veltara.UIScreenManagement.IUIScreenManager MapScreens(TileMapView map) =>
