@@ -231,7 +231,7 @@ public class BreedingController : Utils.BaseUiScreen
     private void ShowCapacity()
     {
         if (_dragonCapacityText == null) return;
-        var owned = _dragonsList?.DragonCollection?.OwnedDragons.Count ?? 0;
+        var owned = _dragonsList?.DragonCollection?.OwnedDragons.Count ?? _services?.OwnedDragonsCount ?? 0;
         _dragonCapacityText.Text = new LocalizeTextKey(CapacityKey).AddParamText(Num(owned)).Localize();
     }
 
@@ -242,9 +242,8 @@ public class BreedingController : Utils.BaseUiScreen
     public void ShowRepeatLast()
     {
         if (_repeatLastContainer == null || _modelBehavior == null) return;
-        var collection = _dragonsList?.DragonCollection;
-        var a = collection?.FindOwnedDragon(_modelBehavior.PreviousDragon1?.Id);
-        var b = collection?.FindOwnedDragon(_modelBehavior.PreviousDragon2?.Id);
+        var a = Owned(_modelBehavior.PreviousDragon1);
+        var b = Owned(_modelBehavior.PreviousDragon2);
         var shown = a != null && b != null && _modelBehavior.IsIdle;
         _repeatLastContainer.SetActive(shown);
         if (!shown) return;
@@ -260,9 +259,8 @@ public class BreedingController : Utils.BaseUiScreen
     public bool OnRepeatLastBreed()
     {
         if (_modelBehavior is not { IsIdle: true } model || CurrentState is not (EBreedingState.E_SELECTING_DRAGONS or EBreedingState.E_TO_BREED)) return false;
-        var collection = _dragonsList?.DragonCollection;
-        var a = collection?.FindOwnedDragon(model.PreviousDragon1?.Id);
-        var b = collection?.FindOwnedDragon(model.PreviousDragon2?.Id);
+        var a = Owned(model.PreviousDragon1);
+        var b = Owned(model.PreviousDragon2);
         if (a == null || b == null || ReferenceEquals(a, b) || !model.CanRepeatLastBreed)
         {
             SelectSlot(0);
@@ -277,6 +275,10 @@ public class BreedingController : Utils.BaseUiScreen
         Debug.Log(RepeatedMessage + model.NodeModel?.Id);
         return true;
     }
+
+    // An earlier parent, while the player still owns it.
+    private OwnedDragonInstance? Owned(OwnedDragonModelReference? parent) =>
+        parent is null || string.IsNullOrEmpty(parent.Id) ? null : _dragonsList?.DragonCollection is { } collection ? collection.FindOwnedDragon(parent.Id) : parent.Get();
 
     // Through the dragon list, so its selection marks the two cards as a pick would.
     private void PutInSlot(int index, OwnedDragonInstance dragon)
