@@ -81,6 +81,7 @@ public static partial class ScreenSceneRegistry
         new("stone-quarry-panel", Buildings, _ => { }, OpenPanel<ResourceSpotNodeModelBehavior>),
         new("blessed-shrine-panel", Buildings, _ => { }, OpenPanel<BlessedNodeModelBehavior>),
         .. UiScreenScenes,
+        .. BreedingScenes,
     ];
 
     public static IEnumerable<string> Names => All.Select(s => s.Name);

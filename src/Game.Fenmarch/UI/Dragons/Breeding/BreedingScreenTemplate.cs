@@ -26,12 +26,12 @@ public static class BreedingScreenTemplate
     public static readonly Vector2 HatchNowPosition = new(130f, -20f);
     public static readonly Vector2 SpeedUpPosition = new(-130f, -20f);
     public static readonly Vector2 FigureSize = new(150f, 130f);
-    public static readonly Vector2 RepeatPosition = new(-505f, 150f);
-    public static readonly Vector2 RepeatButtonPosition = new(0f, -62f);
+    public static readonly Vector2 RepeatPosition = new(-515f, 130f);
+    public static readonly Vector2 RepeatButtonPosition = new(0f, -205f);
     public static readonly Vector2 LockedPosition = new(0f, 165f);
-    public static readonly Vector2 CapacityPosition = new(-470f, 305f);
+    public static readonly Vector2 CapacityPosition = new(0f, 300f);
     public static readonly Vector2 TimerPosition = new(0f, 100f);
-    public const float RepeatCardScale = 0.45f;
+    public const float RepeatCardScale = 0.875f;
 
     public static SceneObject Template()
     {
@@ -77,7 +77,6 @@ public static class BreedingScreenTemplate
         lockedRoot.SceneObject.SetActive(false);
         screen.LockedButton = lockedButton;
         var capacity = Label("Capacity", panel, CapacityPosition, new Vector2(260f, 30f), UiTheme.LabelFontSize);
-        capacity.Alignment = TextAnchor.MiddleLeft;
         screen.DragonCapacityText = capacity;
         screen.RepeatLast = RepeatLastWidget(panel);
         var breed = Button(BreedName, string.Empty, panel, BreedButtonPosition, new Vector2(220f, 54f), UiTheme.ButtonGreen);
@@ -100,18 +99,18 @@ public static class BreedingScreenTemplate
     // The last pair as two small list cards over the button that breeds them again.
     private static BreedingController.RepeatLastParts RepeatLastWidget(Transform panel)
     {
-        var container = Rect("RepeatLast", panel, RepeatPosition, new Vector2(200f, 180f));
+        var container = Rect("RepeatLast", panel, RepeatPosition, new Vector2(150f, 440f));
         container.SceneObject.AddComponent<Image>().Color = UiTheme.Button;
         var cards = new DragonListItem[2];
         for (var i = 0; i < cards.Length; i++)
         {
-            var holder = Rect("Dragon" + (i + 1), container, new Vector2(-40f + 80f * i, 22f),
+            var holder = Rect("Dragon" + (i + 1), container, new Vector2(0f, 105f - 190f * i),
                 DragonWidgetsPrefab.CellSize * RepeatCardScale);
             cards[i] = DragonWidgetsPrefab.Cell(holder);
             cards[i].Transform.LocalScale = new Vector3(RepeatCardScale, RepeatCardScale, 1f);
             foreach (var graphic in cards[i].GetComponentsInChildren<Graphic>(true)) graphic.RaycastTarget = false;
         }
-        var button = Button("Repeat", string.Empty, container, RepeatButtonPosition, new Vector2(180f, 44f), UiTheme.ButtonGreen);
+        var button = Button("Repeat", string.Empty, container, RepeatButtonPosition, new Vector2(140f, 44f), UiTheme.ButtonGreen);
         TextKeyOnStart.Add(button.GetComponentInChildren<TextLabel>()!.SceneObject, RepeatKey);
         container.SceneObject.SetActive(false);
         return new BreedingController.RepeatLastParts(container.SceneObject, cards[0], cards[1], button);
