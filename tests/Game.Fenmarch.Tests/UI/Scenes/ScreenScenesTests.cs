@@ -49,6 +49,12 @@ public sealed class ScreenScenesTests
     [InlineData("city-hud-new-player", "Currency_id_coins/Amount", "1,234")]
     [InlineData("farm-panel-level-1", "ProductionRow/Current", "120")]
     [InlineData("habitat-panel-one-dragon", "SelectDragon/Dragons", "1")]
+    [InlineData("breeding-screen-last-pair", "Panel/Capacity", "Dragons: 2")]
+    [InlineData("breeding-screen-last-pair", "RepeatLast/Repeat/Label", "Repeat")]
+    [InlineData("breeding-screen-pair-picked", "Slot1/Rarity/Name", "Common")]
+    [InlineData("breeding-screen-pair-picked", "Panel/Found", "Found 0 of 1")]
+    [InlineData("new-dragon-reveal-owned", "Frame/Rarity/Name", "Common")]
+    [InlineData("hatchery-info", "FogButton/Label", "Clear the fog")]
     public void ASceneShowsTheStateItSets(string name, string pathEnd, string shown)
     {
         using var world = new WorldBuilder();
