@@ -80,6 +80,8 @@ public class HatcheryInfoController : InfoPopupController
     public static SceneObject Build()
     {
         var (root, panel) = Frame("HatcheryInfoPopup", PanelSize, InfoPopupsPrefab.SortingOrder);
+        // The real pointer reaches only canvases that cast its rays.
+        root.AddComponent<GraphicRaycaster>();
         var popup = root.AddComponent<HatcheryInfoController>();
         TextKeyOnStart.Add(Title("Title", panel, new Vector2(0f, 115f), new Vector2(460f, 44f)).SceneObject, "tid_special_hatchery");
         TextKeyOnStart.Add(Label("Body", panel, new Vector2(0f, 25f), new Vector2(540f, 110f), UiTheme.BodyFontSize).SceneObject, "TID_HATCHERY_INFO_DESC");

@@ -38,7 +38,7 @@ public static class PopupConfirmationPrefab
     /// <summary>The confirm button's label when the caller gives none.</summary>
     public const string DefaultConfirmText = "OK";
 
-    public const int SortingOrder = 150;
+    public const int SortingOrder = 158;
 
     public static void Register()
     {
@@ -49,6 +49,8 @@ public static class PopupConfirmationPrefab
     public static SceneObject Build()
     {
         var (root, panel) = Frame("PopupConfirmation", PanelSize, SortingOrder);
+        // The real pointer reaches only canvases that cast its rays.
+        root.AddComponent<GraphicRaycaster>();
         var popup = root.AddComponent<PopupConfirmation>();
         popup.TitleText = Title("Title", panel, new Vector2(0f, 215f), new Vector2(560f, 44f), string.Empty);
         popup.MessageText = Label("Message", panel, new Vector2(0f, 145f), new Vector2(640f, 80f), UiTheme.BodyFontSize, string.Empty);

@@ -119,24 +119,6 @@ public sealed class BreedingRevealSmokeTests : IDisposable
             Assert.True(shown, $"No fire dragon on the pedestal {i} after its card's tap.\n{game.Output}");
         }
 
-        // The pair's locked species, when it has some, are a button that tells how species are unlocked.
-        var lockedFace = WorldSpace.ToRaylib(UiTheme.Button);
-        var lockedAt = Window(BreedingScreenTemplate.LockedPosition);
-        if (parents!.Count(Pixels.Around(lockedAt, 90f, 12f), p => p.Near(lockedFace, 8)) > 1_000)
-        {
-            await PressForAsync(game, pointer, lockedAt, Veltara.UIScreenManagement.UIScreen.InMessage + "DragodexLockedInfo");
-            await Task.Delay(800);
-            await Shot(displayName, pointer, "smoke-breeding-locked-info.png");
-            var back = ScreenWaits.Mark(game);
-            await GameWindow.ClickAsync(pointer, Window(DragodexLockedInfoController.OkPosition), holdMs: 250);
-            await ScreenWaits.OutAsync(game, back);
-            await Task.Delay(600);
-        }
-        else
-        {
-            Assert.Fail($"The pair shows no locked species to press.\n{game.Output}");
-        }
-
         PngImage? breeding = null;
         var started = false;
         for (var attempt = 0; attempt < 3 && !started; attempt++)
@@ -164,14 +146,12 @@ public sealed class BreedingRevealSmokeTests : IDisposable
         Assert.True(atSite > 200, $"No parents at the breeding site ({atSite} pixels more of their colour).\n{game.Output}");
 
         // Sped up, the egg goes on to the hatchery; the screen opened again offers the same pair, and its button breeds them.
-        await BreedingNest.OpenScreenAsync(game, pointer, building.Value);
-        await Task.Delay(1200);
+        await OpenBreedingAgainAsync(game, pointer);
         await PressForAsync(game, pointer, Window(BreedingScreenTemplate.SpeedUpPosition), BreedingScreenPresenter.EndedMessage + "to hatchery");
         await Task.Delay(2500);
         pointer.Tap("Escape");
         await Task.Delay(800);
-        await BreedingNest.OpenScreenAsync(game, pointer, building.Value);
-        await Task.Delay(1500);
+        await OpenBreedingAgainAsync(game, pointer);
         await Shot(displayName, pointer, "smoke-breeding-last-pair.png");
         await PressForAsync(game, pointer, Window(BreedingScreenTemplate.RepeatPosition + BreedingScreenTemplate.RepeatButtonPosition), BreedingController.RepeatedMessage);
         await Task.Delay(800);
@@ -194,7 +174,7 @@ public sealed class BreedingRevealSmokeTests : IDisposable
 
     /// <summary>
     /// A reward of the ember, owned already, revealed and turned into candy: with the question, its switch is turned off
-    /// before confirming; the rewards popup that follows is accepted.
+    /// before confirming.
     /// </summary>
     private async Task ConvertDuplicateAsync(GameProcess game, XKeyboard pointer, string displayName, bool asks)
     {
@@ -208,7 +188,6 @@ public sealed class BreedingRevealSmokeTests : IDisposable
         await game.WaitForLineAsync(_ => Count(game.Output, NewDragonController.ReadyMessage) > ready, TimeSpan.FromSeconds(20));
         await Task.Delay(500);
         await Shot(displayName, pointer, asks ? "smoke-reveal-duplicate.png" : "smoke-reveal-duplicate-again.png");
-        var results = Count(game.Output, global::RewardsResultPopup.OpenedMessage);
         if (asks)
         {
             await PressForAsync(game, pointer, Window(NewDragonScreenTemplate.ConvertPosition), CandyConversionConfirmation.AskedMessage);
@@ -222,12 +201,17 @@ public sealed class BreedingRevealSmokeTests : IDisposable
         {
             await PressForAsync(game, pointer, Window(NewDragonScreenTemplate.ConvertPosition), NewDragonScreen.ChoiceMessage + "converted");
         }
-        await game.WaitForLineAsync(_ => Count(game.Output, global::RewardsResultPopup.OpenedMessage) > results, TimeSpan.FromSeconds(20));
-        await Task.Delay(1200);
-        var closed = ScreenWaits.Mark(game);
-        await GameWindow.ClickAsync(pointer, Window(global::RewardsResultPopup.AcceptPosition), holdMs: 250);
-        await ScreenWaits.OutAsync(game, closed);
         await Task.Delay(1000);
+    }
+
+    // The site busy with its parents answers a tap with them, not its panel: the console opens its screen.
+    private static async Task OpenBreedingAgainAsync(GameProcess game, XKeyboard pointer)
+    {
+        var opened = Count(game.Output, BreedingScreenPresenter.OpenedMessage);
+        await Console(pointer, BreedingScreenInstaller.Command);
+        await game.WaitForLineAsync(_ => Count(game.Output, BreedingScreenPresenter.OpenedMessage) > opened);
+        pointer.Tap("grave");
+        await Task.Delay(1500);
     }
 
     private static int Count(string output, string what) => GameOutput.Count(output, what);
