@@ -26,8 +26,8 @@ public static class BreedingScreenTemplate
     public static readonly Vector2 HatchNowPosition = new(130f, -20f);
     public static readonly Vector2 SpeedUpPosition = new(-130f, -20f);
     public static readonly Vector2 FigureSize = new(150f, 130f);
-    public static readonly Vector2 RepeatPosition = new(-515f, 130f);
-    public static readonly Vector2 RepeatButtonPosition = new(0f, -205f);
+    public static readonly Vector2 RepeatPosition = new(480f, 120f);
+    public static readonly Vector2 RepeatButtonPosition = new(0f, -196f);
     public static readonly Vector2 LockedPosition = new(0f, 165f);
     public static readonly Vector2 CapacityPosition = new(0f, 300f);
     public static readonly Vector2 TimerPosition = new(0f, 100f);
@@ -99,12 +99,12 @@ public static class BreedingScreenTemplate
     // The last pair as two small list cards over the button that breeds them again.
     private static BreedingController.RepeatLastParts RepeatLastWidget(Transform panel)
     {
-        var container = Rect("RepeatLast", panel, RepeatPosition, new Vector2(150f, 440f));
+        var container = Rect("RepeatLast", panel, RepeatPosition, new Vector2(150f, 436f));
         container.SceneObject.AddComponent<Image>().Color = UiTheme.Button;
         var cards = new DragonListItem[2];
         for (var i = 0; i < cards.Length; i++)
         {
-            var holder = Rect("Dragon" + (i + 1), container, new Vector2(0f, 105f - 190f * i),
+            var holder = Rect("Dragon" + (i + 1), container, new Vector2(0f, 112f - 192f * i),
                 DragonWidgetsPrefab.CellSize * RepeatCardScale);
             cards[i] = DragonWidgetsPrefab.Cell(holder);
             cards[i].Transform.LocalScale = new Vector3(RepeatCardScale, RepeatCardScale, 1f);
