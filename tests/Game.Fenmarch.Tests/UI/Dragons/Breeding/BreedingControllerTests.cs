@@ -389,4 +389,20 @@ public sealed class BreedingControllerTests : WorldTests
         Assert.Equal(species != null, name.SceneObject.ActiveSelf);
         if (species != null) Assert.Equal(World.Species(species).Elements[icons - 1], discs[icons - 1].Element);
     }
+
+    [Fact]
+    public void HoldingTheTimerExplainsTheBreedingAndLettingGoHidesItByItself()
+    {
+        var tooltips = Engine.EngineObject.Instantiate(UIInfoTooltipsPrefab.Build()).GetComponent<UIInfoTooltips>()!;
+        var area = new Engine.SceneObject("Timer", typeof(Engine.RectTransform)).AddComponent<UIBreedingPercentage>();
+        area.Tooltips = () => tooltips;
+
+        area.OnHoldStart(null);
+        var held = tooltips.CurrentTooltipType;
+        var title = tooltips.TooltipTypeDatas.Single(d => d.Type == CommonUI.UITooltipType.E_BREEDING_PROGRESS).Name!.Key;
+        area.OnHoldEnd();
+
+        Assert.Equal(CommonUI.UITooltipType.E_BREEDING_PROGRESS, held);
+        Assert.Equal(UIInfoTooltips.BreedingProgressTitleKey, title);
+    }
 }
