@@ -99,6 +99,8 @@ public static class DesktopCityScene
             NoHabitatHost = new CityNoHabitatPopupHost(() => (hud.PlayerLevelHud as PlayerLevelHudElement)?.Badge, () => game.Shop.Context()),
             HabitatFlowHost = new CityHabitatCollectFlowHost(() => game.Dragons, city, () => hud),
             NewDragon = () => game.NewDragon,
+            CandyConfirmation = () => game.NewDragon.Confirmation,
+            Shortcuts = () => game.Shortcuts,
         };
     }
 
@@ -142,6 +144,7 @@ public static class DesktopCityScene
         public UI.EconomyViews.IRewardScreens Rewards { get; } = Need<UI.EconomyViews.IRewardScreens>(services);
         public Shop.Views.ShopViewsPresenter Shop { get; } = Need<Shop.Views.ShopViewsPresenter>(services);
         public NewDragonPresenter NewDragon { get; } = Need<NewDragonPresenter>(services);
+        public Shortcuts.ShortcutsManager Shortcuts { get; } = Need<Shortcuts.ShortcutsManager>(services);
         public Tracking.TrackingManager Tracking { get; } = Need<Tracking.TrackingManager>(services);
         public PlayerProgression.PlayerProgressionManager Progression { get; } = Need<PlayerProgression.PlayerProgressionManager>(services);
         public GameSettingsPresenter SettingsScreen { get; } = Need<GameSettingsPresenter>(services);

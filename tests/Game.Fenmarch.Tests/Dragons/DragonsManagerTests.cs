@@ -125,6 +125,21 @@ public sealed class DragonsManagerTests : IDisposable
         Assert.Equal(8, powers[^1]);
         Assert.Equal(2, Assert.Single(_world.CandyGiven).Amount);
         Assert.Same(second, Assert.Single(_world.TakenOffMap));
+        var family = ember.DragonFamiliars.Get()?.Id;
+        Assert.Equal($"young_ember {second!.GetId()} E_CONVERT_DRAGON {second.GetId()} {family} 2", Assert.Single(_world.Converted));
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(3, true)]
+    public void AConversionIsReportedOnlyWhenItGaveCandy(int amount, bool reported)
+    {
+        var family = _config.Species("young_ember", elements: DragonElement.Fire).DragonFamiliars.Get();
+
+        _manager.TrackConversion("young_ember", string.Empty, DragonsManager.DuplicatedEggCategory, "young_ember", new DragonCandyAmount(family, amount));
+
+        Assert.Equal(reported ? 1 : 0, _world.Converted.Count);
+        if (reported) Assert.Contains("E_DUPLICATED_EGG young_ember", _world.Converted[0], StringComparison.Ordinal);
     }
 
     [Fact]

@@ -51,6 +51,12 @@ public sealed class FakeDragonWorld : IDragonsGameModel, IDragonMap, IDragonMapS
 
     public void TrackDragonCollect(string speciesId, string dragonId, int ownedAmount) => Tracked++;
 
+    /// <summary>Each "game.convert_dragon" as its fields joined by spaces.</summary>
+    public List<string> Converted { get; } = new();
+
+    public void TrackDragonConvert(string? dragon, string? instance, string? category, string? subCategory, string? reward, int amount) =>
+        Converted.Add(string.Join(' ', dragon, instance, category, subCategory, reward, amount.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+
     public sealed class FakeHabitat : IDragonHabitat
     {
         public FakeHabitat(DragonElement element, int capacity)

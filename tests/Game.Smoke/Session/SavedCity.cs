@@ -70,6 +70,9 @@ public sealed class SavedCity
     public long EnergyTicks(string id) =>
         (_model["Energy"]?["_values"] as JArray ?? []).FirstOrDefault(v => (string?)v["Energy"]?["_id"] == id)?["LastKnownNormalTicks"]?.Value<long>() ?? 0;
 
+    /// <summary>Whether turning a dragon or egg into candy asks first; true in a new game.</summary>
+    public bool AsksBeforeCandy => _model["_showConvertCandyConfirmation"]?.Value<bool>() ?? true;
+
     public long Trophies => _model["_userProfile"]?["_trophies"]?.Value<long>() ?? 0;
 
     /// <summary>Each owned dragon's own id with its level.</summary>

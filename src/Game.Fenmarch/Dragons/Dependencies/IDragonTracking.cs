@@ -5,4 +5,9 @@ public interface IDragonTracking
 {
     /// <summary>"game.collect_dragon".</summary>
     void TrackDragonCollect(string speciesId, string dragonId, int ownedAmount);
+
+    /// <summary>"game.convert_dragon": a dragon or an egg turned into candy.</summary>
+    void TrackDragonConvert(string? dragon, string? instance, string? category, string? subCategory, string? reward, int amount)
+    {
+    }
 }

@@ -288,6 +288,20 @@ public class DragonsManager : IGameManager
         UnregisterDragonEvents(dragon);
         RecalculateTotalDragonPower();
         Economy?.GiveCandy(candy, showStorageOverlay, dragon.GetId() ?? string.Empty);
+        TrackConversion(dragon.DragonConfig?.Id, dragon.GetId(), ConvertDragonCategory, dragon.GetId(), candy);
+    }
+
+    /// <summary>The category of a conversion: an owned dragon released, or a dragon owned before arriving again.</summary>
+    public const string ConvertDragonCategory = "E_CONVERT_DRAGON";
+    public const string DuplicatedEggCategory = "E_DUPLICATED_EGG";
+
+    /// <summary>Reports a dragon or egg turned into candy; an empty conversion gave nothing and is not reported.</summary>
+    public void TrackConversion(string? speciesId, string? instanceId, string category, string? subCategory, DragonCandyAmount candy)
+    {
+        ArgumentNullException.ThrowIfNull(candy);
+        if (candy.IsEmpty) return;
+        Tracking?.TrackDragonConvert(speciesId ?? string.Empty, instanceId ?? string.Empty, category, subCategory ?? string.Empty, candy.Family?.Id ?? string.Empty,
+            candy.Amount);
     }
 
     public DragonCandyAmount GetCandyConversion(DragonInstance dragon)

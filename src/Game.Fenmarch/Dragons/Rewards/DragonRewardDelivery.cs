@@ -109,6 +109,7 @@ public sealed class DragonRewardDelivery
         var candy = _dragons.GetCandyConversion(egg);
         var context = new CurrencyOrigin(ECurrencyOriginType.E_DUPLICATED_EGG, egg.Dragon?.Id).CreateEmptyOperationContext();
         _places.GiveCandy(candy, context);
+        _dragons.TrackConversion(egg.Dragon?.Id, string.Empty, DragonsManager.DuplicatedEggCategory, egg.Dragon?.Id, candy);
         return new DragonRewardOutcome(DragonRewardDestination.Candy);
     }
 

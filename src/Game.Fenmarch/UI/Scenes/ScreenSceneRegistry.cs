@@ -86,6 +86,7 @@ public static partial class ScreenSceneRegistry
         new("blessed-shrine-panel", Buildings, _ => { }, OpenPanel<BlessedNodeModelBehavior>),
         .. UiScreenScenes,
         .. DragonScreenScenes,
+        .. BreedingScenes,
     ];
 
     public static IEnumerable<string> Names => All.Select(s => s.Name);

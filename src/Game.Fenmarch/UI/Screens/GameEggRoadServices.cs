@@ -29,6 +29,21 @@ public sealed class GameEggRoadServices : IEggRoadServices
     /// <summary>The city around the no-habitat popup (level badge blocker, shop); none leaves both out.</summary>
     public INoHabitatPopupHost? NoHabitatHost { get; init; }
 
+    /// <summary>Runs the hatchery info's shortcuts; none leaves its buttons closing it only.</summary>
+    public Func<global::Shortcuts.ShortcutsManager?>? Shortcuts { get; init; }
+
+    /// <summary>Asks before an egg turns into candy; none converts at once.</summary>
+    public Func<CandyConversionConfirmation?>? CandyConfirmation { get; init; }
+
+    public void ConfirmCandyConversion(DragonEgg egg, DragonCandyAmount candy, Action convert)
+    {
+        ArgumentNullException.ThrowIfNull(egg);
+        ArgumentNullException.ThrowIfNull(candy);
+        ArgumentNullException.ThrowIfNull(convert);
+        if (CandyConfirmation?.Invoke() is { } confirmation) confirmation.Ask(CandyConversionConfirmation.EggMessageKey, new DragonInstance(egg), candy, convert);
+        else convert();
+    }
+
     /// <summary>The new-dragon reveal; none collects the dragon at once.</summary>
     public Func<NewDragonPresenter?>? NewDragon { get; init; }
 
@@ -130,7 +145,7 @@ public sealed class GameEggRoadServices : IEggRoadServices
 
     public void OpenHatcheryInfo(TileNodeView hatchery)
     {
-        if (hatchery.TileMap is { } map) HatcheryInfoController.Create(MapScreens(map), hatchery, null);
+        if (hatchery.TileMap is { } map) HatcheryInfoController.Create(MapScreens(map), hatchery, null, Shortcuts?.Invoke());
     }
 
     private static Veltara.UIScreenManagement.IUIScreenManager MapScreens(TileMapView map) =>
@@ -164,6 +179,7 @@ public sealed class GameEggRoadServices : IEggRoadServices
         if (candy.IsEmpty) return;
         var context = new CurrencyOrigin(ECurrencyOriginType.E_DUPLICATED_EGG, speciesId).CreateEmptyOperationContext();
         _storage()?.CollectStorageItem(new CandyItem(candy.Family!), candy.Amount, true, context);
+        _dragons()?.TrackConversion(speciesId, string.Empty, DragonsManager.DuplicatedEggCategory, speciesId, candy);
     }
 
     public long HatchingSpeedUpCost(long remainingMilliseconds) =>

@@ -15,6 +15,9 @@ public static class InfoPopupsPrefab
 
     public const int SortingOrder = 140;
 
+    public const string TitleKey = "TID_HOME_INFO_TITLE";
+    public const string BodyKey = "TID_HOME_INFO_DESC";
+
     public static void Register()
     {
         if (Resources.Load<SceneObject>(HomeInfoPopupController.TemplatePath) == null)
@@ -25,8 +28,8 @@ public static class InfoPopupsPrefab
     {
         var (root, panel) = Frame("HomeInfoPopup", PanelSize, SortingOrder);
         var popup = root.AddComponent<HomeInfoPopupController>();
-        Title("Title", panel, new Vector2(0f, 100f), new Vector2(420f, 44f), "HOME");
-        Label("Body", panel, new Vector2(0f, 10f), new Vector2(500f, 80f), UiTheme.BodyFontSize, "The heart of your city, where your dragons come home.");
+        TextKeyOnStart.Add(Title("Title", panel, new Vector2(0f, 100f), new Vector2(420f, 44f)).SceneObject, TitleKey);
+        TextKeyOnStart.Add(Label("Body", panel, new Vector2(0f, 10f), new Vector2(500f, 80f), UiTheme.BodyFontSize).SceneObject, BodyKey);
         popup.CloseButton = CloseButton(panel, ClosePosition);
         return root;
     }

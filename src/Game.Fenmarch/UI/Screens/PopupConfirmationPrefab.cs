@@ -38,7 +38,13 @@ public static class PopupConfirmationPrefab
     /// <summary>The confirm button's label when the caller gives none.</summary>
     public const string DefaultConfirmText = "OK";
 
-    public const int SortingOrder = 150;
+    public const int SortingOrder = 158;
+
+    public const string DragonCaptionKey = "TID_POPUP_CONFIRM_DRAGON";
+    public const string CandyCaptionKey = "TID_POPUP_CONFIRM_CANDY";
+    public const string SwitchOnKey = "TID_POPUP_CONFIRM_SWITCH_ON";
+    public const string SwitchOffKey = "TID_POPUP_CONFIRM_SWITCH_OFF";
+    public const string AskEveryTimeKey = "TID_POPUP_CONFIRM_ASK_EVERY_TIME";
 
     public static void Register()
     {
@@ -49,6 +55,8 @@ public static class PopupConfirmationPrefab
     public static SceneObject Build()
     {
         var (root, panel) = Frame("PopupConfirmation", PanelSize, SortingOrder);
+        // The real pointer reaches only canvases that cast its rays.
+        root.AddComponent<GraphicRaycaster>();
         var popup = root.AddComponent<PopupConfirmation>();
         popup.TitleText = Title("Title", panel, new Vector2(0f, 215f), new Vector2(560f, 44f), string.Empty);
         popup.MessageText = Label("Message", panel, new Vector2(0f, 145f), new Vector2(640f, 80f), UiTheme.BodyFontSize, string.Empty);
@@ -58,14 +66,14 @@ public static class PopupConfirmationPrefab
         dragon.SceneObject.AddComponent<Image>().Color = DragonColor;
         popup.DragonInfoContainer = dragon.SceneObject;
         var cell = dragon.SceneObject.AddComponent<DragonListItem>();
-        Label("Caption", dragon, new Vector2(0f, 40f), new Vector2(240f, 30f), UiTheme.SmallFontSize, "Dragon");
+        TextKeyOnStart.Add(Label("Caption", dragon, new Vector2(0f, 40f), new Vector2(240f, 30f), UiTheme.SmallFontSize).SceneObject, DragonCaptionKey);
         cell.NameLabel = Label("Name", dragon, new Vector2(0f, -10f), new Vector2(240f, 40f), UiTheme.FigureFontSize, string.Empty);
         popup.DragonInfo = cell;
 
         var candy = Rect("CandyInfo", panel, new Vector2(150f, 10f), new Vector2(260f, 140f));
         candy.SceneObject.AddComponent<Image>().Color = CandyColor;
         popup.CandyContainer = candy.SceneObject;
-        Label("Caption", candy, new Vector2(0f, 40f), new Vector2(240f, 30f), UiTheme.SmallFontSize, "Candy");
+        TextKeyOnStart.Add(Label("Caption", candy, new Vector2(0f, 40f), new Vector2(240f, 30f), UiTheme.SmallFontSize).SceneObject, CandyCaptionKey);
         var icon = Rect("Icon", candy, new Vector2(-50f, -15f), new Vector2(56f, 56f)).SceneObject.AddComponent<Image>();
         icon.Color = CandyIconColor;
         icon.RaycastTarget = false;
@@ -77,9 +85,9 @@ public static class PopupConfirmationPrefab
         var switchButton = Rect("ShowAgain", showAgain, ShowAgainPosition - ShowAgainRowPosition, new Vector2(90f, 44f));
         switchButton.SceneObject.AddComponent<Image>().Color = ShowAgainNoColor;
         popup.ShowAgainButton = switchButton.SceneObject.AddComponent<Button>();
-        popup.ShowAgainYes = Look(switchButton, "Yes", "ON", ShowAgainYesColor);
-        popup.ShowAgainNo = Look(switchButton, "No", "OFF", ShowAgainNoColor);
-        Label("Caption", showAgain, new Vector2(65f, 0f), new Vector2(180f, 44f), UiTheme.CaptionFontSize, "Ask every time");
+        popup.ShowAgainYes = Look(switchButton, "Yes", SwitchOnKey, ShowAgainYesColor);
+        popup.ShowAgainNo = Look(switchButton, "No", SwitchOffKey, ShowAgainNoColor);
+        TextKeyOnStart.Add(Label("Caption", showAgain, new Vector2(65f, 0f), new Vector2(180f, 44f), UiTheme.CaptionFontSize).SceneObject, AskEveryTimeKey);
 
         popup.ConfirmButton = Button("Confirm", DefaultConfirmText, panel, ConfirmPosition, UiTheme.WideButtonSize, ConfirmColor);
         popup.ConfirmText = popup.ConfirmButton.SceneObject.GetComponentInChildren<TextLabel>();
@@ -87,13 +95,13 @@ public static class PopupConfirmationPrefab
     }
 
     /// <summary>One look of the switch: a coloured face with its word, covering the switch.</summary>
-    private static SceneObject Look(RectTransform switchButton, string name, string text, Color color)
+    private static SceneObject Look(RectTransform switchButton, string name, string textKey, Color color)
     {
         var face = Stretch(name, switchButton);
         var image = face.SceneObject.AddComponent<Image>();
         image.Color = color;
         image.RaycastTarget = false;
-        Label("Label", face, Vector2.Zero, new Vector2(90f, 44f), UiTheme.CaptionFontSize, text);
+        TextKeyOnStart.Add(Label("Label", face, Vector2.Zero, new Vector2(90f, 44f), UiTheme.CaptionFontSize).SceneObject, textKey);
         return face.SceneObject;
     }
 }

@@ -136,7 +136,14 @@ public class UIInfoTooltips : SceneComponent
         Show(pointer, parent, CommonUI.UITooltipType.E_DRAGON_POWER, _ => { });
 
     public void SetupBreedingProgressTooltip(PointerEventData? pointer, RectTransform? parent) =>
-        Show(pointer, parent, CommonUI.UITooltipType.E_BREEDING_PROGRESS, _ => { });
+        Show(pointer, parent, CommonUI.UITooltipType.E_BREEDING_PROGRESS, view =>
+        {
+            view.Name?.SetTextKey(BreedingProgressTitleKey);
+            view.Description?.SetTextKey(BreedingProgressTextKey);
+        });
+
+    public const string BreedingProgressTitleKey = "TID_BREEDING_PROGRESS_TOOLTIP_TITLE";
+    public const string BreedingProgressTextKey = "TID_BREEDING_PROGRESS_TOOLTIP";
 
     public void SetupTrophyChestTooltip(PointerEventData? pointer, RectTransform? parent) =>
         Show(pointer, parent, CommonUI.UITooltipType.E_TROPHY_CHEST, _ => { });

@@ -40,6 +40,7 @@ public static class UIInfoTooltipsPrefab
                      CommonUI.UITooltipType.E_DRAGON_POWER, CommonUI.UITooltipType.E_DRAGON_ELEMENT, CommonUI.UITooltipType.E_DRAGON_GOLD,
                      CommonUI.UITooltipType.E_REWARD_DRAGON, CommonUI.UITooltipType.E_HUD_CURRENCY, CommonUI.UITooltipType.E_DRAGONDEX_SIDEBAR,
                      CommonUI.UITooltipType.E_REWARD_CURRENCY, CommonUI.UITooltipType.E_REWARD_CANDY, CommonUI.UITooltipType.E_REWARD_ELEMENTAL_TOKEN,
+                     CommonUI.UITooltipType.E_BREEDING_PROGRESS,
                  })
             panel.TooltipTypeDatas.Add(View(root.Transform, type, new Vector2(0f, 0.5f)));
         panel.TooltipTypeDatas.Add(MoveView(root.Transform, CommonUI.UITooltipType.E_MOVE, new Vector2(0f, 0.5f)));

@@ -1,3 +1,4 @@
+using Veltara.Locale;
 using Engine;
 using GameData;
 using Game.Fenmarch.Tests.UI.Hud;
@@ -192,6 +193,37 @@ public sealed class HatcheryPanelTests : IDisposable
         Assert.Equal(held, beforeClose);
         Assert.Equal(held + candies.Amount, storage.GetItemCount(new CandyItem(Family)));
         Assert.True(HatcheryModel(hatchery).IsIdle);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ConvertingAsksFirstOnlyWhileTheSavedChoiceSaysSo(bool asks)
+    {
+        var world = _city.World;
+        var confirmation = world.Resolve<CandyConversionConfirmation>();
+        var asked = new List<(string Message, Action<bool> Answer)>();
+        confirmation.OpenPopup = (_, _, message, _, _, _, answer) => asked.Add((message, answer));
+        _city.View.KindServices = new NodeKindServices
+        {
+            EggRoad = new GameEggRoadServices(() => world.Dragons, world.Resolve<StorageManager>, world.Resolve<global::Economy.EconomyManager>, () => null,
+                () => _rewards) { CandyConfirmation = () => confirmation },
+        };
+        world.Model.ShowCollectCandyConfirmation = asks;
+        world.OwnDragon(Species.Id);
+        var hatchery = Hatching();
+        Pass(Family.HatchingTime);
+        var panel = Open(hatchery);
+
+        panel.OnConvert();
+        var shownBeforeAnswer = _rewards.Shown.Count;
+        foreach (var (_, answer) in asked) answer(false);
+
+        Assert.Equal(asks ? 1 : 0, asked.Count);
+        if (asks) Assert.Equal(new LocalizeTextKey(CandyConversionConfirmation.EggMessageKey).Localize(), asked[0].Message);
+        Assert.Equal(asks ? 0 : 1, shownBeforeAnswer);
+        Assert.Single(_rewards.Shown);
+        Assert.False(world.Model.ShowCollectCandyConfirmation);
     }
 
     [Fact]

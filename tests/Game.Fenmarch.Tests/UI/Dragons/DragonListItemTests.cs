@@ -39,6 +39,20 @@ public sealed class DragonListItemTests : WorldTests
     }
 
     [Fact]
+    public void TheLevelStandsInsideTheCardsFaceClearOfItsBorder()
+    {
+        var cell = Cell();
+        cell.Setup(Model(level: 12), 0f, 0, true, false, false, false);
+        Step();
+
+        var level = RectTransformUtility.ScreenRect((RectTransform)cell.LevelText!.Transform);
+        var face = RectTransformUtility.ScreenRect((RectTransform)cell.Transform.Find("Front/Face")!);
+
+        Assert.True(level.X >= face.X && level.Y >= face.Y && level.X + level.Width <= face.X + face.Width && level.Y + level.Height <= face.Y + face.Height,
+            $"The level {level} runs outside the face {face}.");
+    }
+
+    [Fact]
     public void TheCellShowsItsStarsTwoDigitLevelRarityFrameAndElementColour()
     {
         var cell = Cell();

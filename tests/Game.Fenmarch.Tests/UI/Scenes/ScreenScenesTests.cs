@@ -55,6 +55,12 @@ public sealed class ScreenScenesTests
     [InlineData("dragon-detail-owned", "Move0/Views/Learned/Name", "Sea Strike")]
     [InlineData("dragon-detail-owned", "Rarity/Name", "Common")]
     [InlineData("feed-view-ready-to-treat", "Treat/Label", "Treat 20")]
+    [InlineData("breeding-screen-last-pair", "Panel/Capacity", "Dragons: 2")]
+    [InlineData("breeding-screen-last-pair", "RepeatLast/Repeat/Label", "Repeat")]
+    [InlineData("breeding-screen-pair-picked", "Slot1/Rarity/Name", "Common")]
+    [InlineData("breeding-screen-pair-picked", "Panel/Found", "Found 0 of 1")]
+    [InlineData("new-dragon-reveal-owned", "Frame/Rarity/Name", "Common")]
+    [InlineData("hatchery-info", "FogButton/Label", "Clear the fog")]
     public void ASceneShowsTheStateItSets(string name, string pathEnd, string shown)
     {
         using var world = new WorldBuilder();

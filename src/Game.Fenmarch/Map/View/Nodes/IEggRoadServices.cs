@@ -34,6 +34,12 @@ public interface IEggRoadServices
     /// <summary>Shows the rewards popup with the candy; <paramref name="closed"/> runs when it closes.</summary>
     void ShowCandyRewards(Dragons.DragonCandyAmount candy, Action closed);
 
+    /// <summary>
+    /// Runs <paramref name="convert"/> once the player agreed to turn the egg into the candy, at once when the saved
+    /// choice says not to ask; a dismissed question runs nothing.
+    /// </summary>
+    void ConfirmCandyConversion(DragonEgg egg, Dragons.DragonCandyAmount candy, Action convert) => convert();
+
     /// <summary>Puts the candy of a converted egg into storage.</summary>
     void GiveCandy(Dragons.DragonCandyAmount candy, string speciesId);
 

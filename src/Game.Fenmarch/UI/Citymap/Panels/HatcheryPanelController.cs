@@ -340,6 +340,14 @@ public class HatcheryPanelController : BaseTileNodePanelController<HatcheryNodeM
     {
         if (_releasing || Behavior is not { IsHatchingFinished: true } hatchery || !_alreadyOwnedDragonInEgg || Road is not { } road) return;
         if (hatchery.Egg is not { } egg || road.CandyConversion(egg) is not { IsEmpty: false } candy) return;
+        road.ConfirmCandyConversion(egg, candy, StartReleaseEgg);
+    }
+
+    /// <summary>Shows the egg's candy; the egg leaves the hatchery once the popup closes. Once, however often asked.</summary>
+    public void StartReleaseEgg()
+    {
+        if (_releasing || !IsAlive(this) || Behavior is not { IsHatchingFinished: true } hatchery || Road is not { } road) return;
+        if (hatchery.Egg is not { } egg || road.CandyConversion(egg) is not { IsEmpty: false } candy) return;
         _releasing = true;
         road.ShowCandyRewards(candy, () =>
         {

@@ -22,6 +22,9 @@ public class BreedingController : Utils.BaseUiScreen
         E_SPEED_UP = 4,
     }
 
+    /// <summary>The last pair bred here, offered again: both as list cards, and the button that breeds them.</summary>
+    public sealed record RepeatLastParts(SceneObject Container, DragonListItem? Dragon1, DragonListItem? Dragon2, Button? Button);
+
     /// <summary>What each state shows: the breed button while a pair waits, the timer and its buttons while breeding.</summary>
     public sealed record StateParts(SceneObject? Breed, SceneObject? SpeedUp, SceneObject? HatchNow, SceneObject? Timer);
 
@@ -29,6 +32,8 @@ public class BreedingController : Utils.BaseUiScreen
     public const string LockedKey = "TID_BREEDING_LOCKED";
     public const string SpeedUpSubcategory = "breeding";
     public const string HatchNowSubcategory = "breeding-and-hatching";
+    public const string CapacityKey = "TID_BREEDING_HATCH_NOW_COLLECTION_AMOUNT";
+    public const string RepeatedMessage = "[BreedingController] Last breeding repeated: ";
 
     [SerializeField] private List<DragonBreedingSlot> _breedingSlots = new();
     [SerializeField] private DragonsList? _dragonsList;
@@ -45,6 +50,12 @@ public class BreedingController : Utils.BaseUiScreen
     [SerializeField] private SceneObject? _hatchNowPart;
     [SerializeField] private SceneObject? _timerPart;
     [SerializeField] private Button? _backButton;
+    [SerializeField] private SceneObject? _repeatLastContainer;
+    [SerializeField] private DragonListItem? _repeatLastDragon1;
+    [SerializeField] private DragonListItem? _repeatLastDragon2;
+    [SerializeField] private Button? _repeatLastButton;
+    [SerializeField] private TextLabel? _dragonCapacityText;
+    [SerializeField] private Button? _lockedButton;
     private bool _buttonsWired;
 
     private BreedingNodeModelBehavior? _modelBehavior;
@@ -146,6 +157,27 @@ public class BreedingController : Utils.BaseUiScreen
         _hatchNowCostText = hatchNowCost;
     }
 
+    public RepeatLastParts? RepeatLast
+    {
+        get => _repeatLastContainer == null ? null : new RepeatLastParts(_repeatLastContainer, _repeatLastDragon1, _repeatLastDragon2, _repeatLastButton);
+        set
+        {
+            _repeatLastContainer = value?.Container;
+            _repeatLastDragon1 = value?.Dragon1;
+            _repeatLastDragon2 = value?.Dragon2;
+            _repeatLastButton = value?.Button;
+        }
+    }
+
+    /// <summary>The owned dragons' count.</summary>
+    public TextLabel? DragonCapacityText { get => _dragonCapacityText; set => _dragonCapacityText = value; }
+
+    /// <summary>The locked species' count as a button: it opens what tells how species are unlocked.</summary>
+    public Button? LockedButton { get => _lockedButton; set => _lockedButton = value; }
+
+    /// <summary>Opens the dex's locked-species info; none leaves the locked count a plain text.</summary>
+    public Action? OpenLockedInfo { get; set; }
+
     /// <summary>The close button; its press is wired at <see cref="Init"/>, on this copy.</summary>
     public Button? BackButton { get => _backButton; set => _backButton = value; }
 
@@ -168,6 +200,8 @@ public class BreedingController : Utils.BaseUiScreen
             _dragonsList.Setup(false, null, null);
             _dragonsList.SetSelectionMode(DragonGridParentHolder.ESelectionMode.E_MULTI_TAP);
         }
+        ShowCapacity();
+        ShowRepeatLast();
         if (model.IsBreedingInProgress || model.IsBreedingFinished)
         {
             var collection = _dragonsList?.DragonCollection;
@@ -190,7 +224,81 @@ public class BreedingController : Utils.BaseUiScreen
         _speedUpPart?.GetComponent<Button>()?.OnClick.AddListener(() => _ = OnSpeedUpButtonPressed());
         _hatchNowPart?.GetComponent<Button>()?.OnClick.AddListener(() => _ = OnPressHatchNowButton());
         _backButton?.OnClick.AddListener(OnPressBackButton);
+        _repeatLastButton?.OnClick.AddListener(() => OnRepeatLastBreed());
+        _lockedButton?.OnClick.AddListener(OnDragonsLockedButtonPressed);
     }
+
+    private void ShowCapacity()
+    {
+        if (_dragonCapacityText == null) return;
+        var owned = _dragonsList?.DragonCollection?.OwnedDragons.Count ?? _services?.OwnedDragonsCount ?? 0;
+        _dragonCapacityText.Text = new LocalizeTextKey(CapacityKey).AddParamText(Num(owned)).Localize();
+    }
+
+    /// <summary>
+    /// Shown while both dragons of the last breeding here are still owned, as cards; its button works only while both
+    /// can breed now.
+    /// </summary>
+    public void ShowRepeatLast()
+    {
+        if (_repeatLastContainer == null || _modelBehavior == null) return;
+        var a = Owned(_modelBehavior.PreviousDragon1);
+        var b = Owned(_modelBehavior.PreviousDragon2);
+        var shown = a != null && b != null && _modelBehavior.IsIdle;
+        _repeatLastContainer.SetActive(shown);
+        if (!shown) return;
+        _repeatLastDragon1?.Setup(new DragonListItemModel(a!), 0f, 0, true, false, false, false);
+        _repeatLastDragon2?.Setup(new DragonListItemModel(b!), 0f, 1, true, false, false, false);
+        if (_repeatLastButton != null) _repeatLastButton.Interactable = _modelBehavior.CanRepeatLastBreed;
+    }
+
+    /// <summary>
+    /// The last pair again, through the building's own repeat: both stand in the slots and breed at once. With either
+    /// no longer owned or unable to breed now, nothing starts and the first slot is picked.
+    /// </summary>
+    public bool OnRepeatLastBreed()
+    {
+        if (_modelBehavior is not { IsIdle: true } model || CurrentState is not (EBreedingState.E_SELECTING_DRAGONS or EBreedingState.E_TO_BREED)) return false;
+        var a = Owned(model.PreviousDragon1);
+        var b = Owned(model.PreviousDragon2);
+        if (a == null || b == null || ReferenceEquals(a, b) || !model.CanRepeatLastBreed)
+        {
+            SelectSlot(0);
+            return false;
+        }
+        PutInSlot(0, a);
+        PutInSlot(1, b);
+        if (!model.RepeatLastBreed()) return false;
+        _charged = false;
+        _repeatLastContainer?.SetActive(false);
+        SetState(EBreedingState.E_BREEDING);
+        Debug.Log(RepeatedMessage + model.NodeModel?.Id);
+        return true;
+    }
+
+    // An earlier parent, while the player still owns it.
+    private OwnedDragonInstance? Owned(OwnedDragonModelReference? parent) =>
+        parent is null || string.IsNullOrEmpty(parent.Id) ? null : _dragonsList?.DragonCollection is { } collection ? collection.FindOwnedDragon(parent.Id) : parent.Get();
+
+    // Through the dragon list, so its selection marks the two cards as a pick would.
+    private void PutInSlot(int index, OwnedDragonInstance dragon)
+    {
+        var slot = _breedingSlots[index];
+        if (ReferenceEquals(slot.SelectedDragon, dragon)) return;
+        if (slot.SelectedDragon != null) SelectSlot(index);
+        SelectSlot(index);
+        if (_dragonsList != null)
+        {
+            _dragonsList.SelectingIndex = index;
+            _dragonsList.OnSelectedItem(dragon, true);
+        }
+        else
+        {
+            OnSelectedItem(dragon, true);
+        }
+    }
+
+    public void OnDragonsLockedButtonPressed() => OpenLockedInfo?.Invoke();
 
     public void SetState(EBreedingState state)
     {

@@ -86,6 +86,15 @@ public class BreedingScreenPresenter
                 // The filters' first pass fills the list with every owned dragon.
                 filters?.Setup(true, true);
                 breeding.CityCamera = IsCityMode() ? SetCityCameraEnabled : null;
+                if (breeding.RepeatLast is { } repeat)
+                {
+                    foreach (var card in new[] { repeat.Dragon1, repeat.Dragon2 })
+                        if (card != null) DragonWidgetsPrefab.AddRarityFrames(card, config.DragonRaritiesConfig, elements);
+                }
+                foreach (var info in screen.GetComponentsInChildren<DragonBreedingSlotInfo>(true))
+                foreach (var disc in info.Elements) disc.ElementsDataConfig = elements;
+                if (input != null) screen.GetComponentInChildren<UIBreedingPercentage>(true)?.AttachInputManager(input);
+                breeding.OpenLockedInfo = () => DragodexLockedInfoController.Create(Utils.ScreenStack.Of(_screens, this), null, null);
                 // Hatch-now with no habitat for the egg's species: the popup's way to room retries it, its close leaves the screen.
                 breeding.NoHabitat = species =>
                 {

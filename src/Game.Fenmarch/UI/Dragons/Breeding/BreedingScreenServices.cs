@@ -27,4 +27,6 @@ public sealed class BreedingScreenServices : IBreedingScreenServices
         _breeding?.GetBreedingStatistics(a, b);
 
     public bool HasHabitatFor(DragonDefinitionConfig species) => _dragons.FindHabitatForDragon(species) != null;
+
+    public int OwnedDragonsCount => _dragons.OwnedDragons.Count;
 }

@@ -14,6 +14,7 @@ public static class BreedingScreenTemplate
     public const string BreedKey = "TID_BREEDING_BREED";
     public const string SpeedUpKey = "TID_BREEDING_SPEED_UP";
     public const string HatchNowKey = "TID_BREEDING_HATCH_NOW";
+    public const string RepeatKey = "TID_BREEDING_REPEAT_LAST";
 
     /// <summary>The buttons' object names, which tutorial steps point at.</summary>
     public const string BreedName = "Breed";
@@ -25,6 +26,12 @@ public static class BreedingScreenTemplate
     public static readonly Vector2 HatchNowPosition = new(130f, -20f);
     public static readonly Vector2 SpeedUpPosition = new(-130f, -20f);
     public static readonly Vector2 FigureSize = new(150f, 130f);
+    public static readonly Vector2 RepeatPosition = new(480f, 120f);
+    public static readonly Vector2 RepeatButtonPosition = new(0f, -196f);
+    public static readonly Vector2 LockedPosition = new(0f, 165f);
+    public static readonly Vector2 CapacityPosition = new(0f, 300f);
+    public static readonly Vector2 TimerPosition = new(0f, 100f);
+    public const float RepeatCardScale = 0.875f;
 
     public static SceneObject Template()
     {
@@ -55,17 +62,27 @@ public static class BreedingScreenTemplate
             stage.Wire(figure, (int)FigureSize.X * 2, (int)FigureSize.Y * 2, UiTheme.Button);
             figureRect.SceneObject.SetActive(false);
             var name = Label("Name", rect, new Vector2(0f, -70f), new Vector2(240f, 30f), UiTheme.LabelFontSize);
-            slot.Wire(name, stage, frame);
+            var info = rect.SceneObject.AddComponent<DragonBreedingSlotInfo>();
+            info.Wire(name, RarityLabel(rect, new Vector2(-68f, 84f)),
+                [ElementIcon(rect, "Element0", new Vector2(108f, 84f)), ElementIcon(rect, "Element1", new Vector2(108f, 54f))]);
+            slot.Wire(name, stage, frame, info);
             slot.SetState(CommonUI.CommonUIStates.E_DISABLED);
             slots.Add(slot);
         }
         var found = Label("Found", panel, new Vector2(0f, 200f), new Vector2(240f, 30f), UiTheme.LabelFontSize);
-        var lockedRoot = Rect("Locked", panel, new Vector2(0f, 165f), new Vector2(240f, 30f));
-        var locked = Label("Text", lockedRoot, Vector2.Zero, new Vector2(240f, 30f), UiTheme.LabelFontSize);
+        var lockedButton = Button("Locked", string.Empty, panel, LockedPosition, new Vector2(200f, 32f), UiTheme.Button);
+        var lockedRoot = (RectTransform)lockedButton.Transform;
+        var locked = lockedButton.GetComponentInChildren<TextLabel>()!;
+        locked.FontSize = UiTheme.LabelFontSize;
         lockedRoot.SceneObject.SetActive(false);
+        screen.LockedButton = lockedButton;
+        var capacity = Label("Capacity", panel, CapacityPosition, new Vector2(260f, 30f), UiTheme.LabelFontSize);
+        screen.DragonCapacityText = capacity;
+        screen.RepeatLast = RepeatLastWidget(panel);
         var breed = Button(BreedName, string.Empty, panel, BreedButtonPosition, new Vector2(220f, 54f), UiTheme.ButtonGreen);
         TextKeyOnStart.Add(breed.GetComponentInChildren<TextLabel>()!.SceneObject, BreedKey);
-        var slider = PopupTemplateParts.ProgressBar("Timer", panel, new Vector2(0f, 100f), new Vector2(320f, 22f), UiTheme.Progress);
+        var slider = PopupTemplateParts.ProgressBar("Timer", panel, TimerPosition, new Vector2(320f, 22f), UiTheme.Progress);
+        slider.SceneObject.AddComponent<UIBreedingPercentage>();
         var timer = Label("TimerText", panel, new Vector2(0f, 130f), new Vector2(240f, 30f), UiTheme.LabelFontSize);
         var speedUp = Button(SpeedUpName, string.Empty, panel, SpeedUpPosition, new Vector2(220f, 54f), UiTheme.ButtonBlue);
         var hatchNow = Button("HatchNow", string.Empty, panel, HatchNowPosition, new Vector2(220f, 54f), UiTheme.ButtonYellow);
@@ -77,5 +94,54 @@ public static class BreedingScreenTemplate
         screen.Wire(slots, list, found, lockedRoot.SceneObject, locked, slider, timer, speedUpCost, hatchNowCost);
         screen.Parts = new BreedingController.StateParts(breed.SceneObject, speedUp.SceneObject, hatchNow.SceneObject, slider.SceneObject);
         return root;
+    }
+
+    // The last pair as two small list cards over the button that breeds them again.
+    private static BreedingController.RepeatLastParts RepeatLastWidget(Transform panel)
+    {
+        var container = Rect("RepeatLast", panel, RepeatPosition, new Vector2(150f, 436f));
+        container.SceneObject.AddComponent<Image>().Color = UiTheme.Button;
+        var cards = new DragonListItem[2];
+        for (var i = 0; i < cards.Length; i++)
+        {
+            var holder = Rect("Dragon" + (i + 1), container, new Vector2(0f, 112f - 192f * i),
+                DragonWidgetsPrefab.CellSize * RepeatCardScale);
+            cards[i] = DragonWidgetsPrefab.Cell(holder);
+            cards[i].Transform.LocalScale = new Vector3(RepeatCardScale, RepeatCardScale, 1f);
+            foreach (var graphic in cards[i].GetComponentsInChildren<Graphic>(true)) graphic.RaycastTarget = false;
+        }
+        var button = Button("Repeat", string.Empty, container, RepeatButtonPosition, new Vector2(140f, 44f), UiTheme.ButtonGreen);
+        TextKeyOnStart.Add(button.GetComponentInChildren<TextLabel>()!.SceneObject, RepeatKey);
+        container.SceneObject.SetActive(false);
+        return new BreedingController.RepeatLastParts(container.SceneObject, cards[0], cards[1], button);
+    }
+
+    private static UIRarityLabel RarityLabel(Transform parent, Vector2 at)
+    {
+        var rt = Rect("Rarity", parent, at, new Vector2(112f, 26f));
+        var rarity = rt.SceneObject.AddComponent<UIRarityLabel>();
+        rarity.ColorGradient = rt.SceneObject.AddComponent<TwoColourTint>();
+        rt.SceneObject.AddComponent<Image>().RaycastTarget = false;
+        var name = Label("Name", rt, Vector2.Zero, new Vector2(112f, 26f), UiTheme.SmallFontSize);
+        name.Color = UiTheme.Ink;
+        name.FontStyle = FontStyle.Bold;
+        name.RaycastTarget = false;
+        rarity.NameText = name.SceneObject.AddComponent<Veltara.Locale.LocalizedTextMesh>();
+        rt.SceneObject.SetActive(false);
+        return rarity;
+    }
+
+    private static ElementDisc ElementIcon(Transform parent, string name, Vector2 at)
+    {
+        var rt = Rect(name, parent, at, new Vector2(26f, 26f));
+        var disc = rt.SceneObject.AddComponent<ElementDisc>();
+        disc.ColoredCircle = rt.SceneObject.AddComponent<Image>();
+        disc.ColoredCircle.RaycastTarget = false;
+        disc.Letter = Label("Letter", rt, Vector2.Zero, new Vector2(26f, 26f), UiTheme.SmallFontSize);
+        disc.Letter.Color = UiTheme.Ink;
+        disc.Letter.FontStyle = FontStyle.Bold;
+        disc.Letter.RaycastTarget = false;
+        rt.SceneObject.SetActive(false);
+        return disc;
     }
 }

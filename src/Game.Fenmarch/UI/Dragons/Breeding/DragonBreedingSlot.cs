@@ -9,6 +9,7 @@ public class DragonBreedingSlot : SceneComponent, IPointerClickHandler
     [SerializeField] private TextLabel? _dragonNameText;
     [SerializeField] private DragonFigureStage? _dragonFigure;
     [SerializeField] private Image? _frame;
+    [SerializeField] private DragonBreedingSlotInfo? _slotInfo;
 
     public event Action<int>? OnSelectedBreedingSlot;
 
@@ -18,15 +19,18 @@ public class DragonBreedingSlot : SceneComponent, IPointerClickHandler
 
     public OwnedDragonInstance? SelectedDragon { get; private set; }
 
-    public TextLabel? NameText => _dragonNameText;
+    public TextLabel? NameText => _slotInfo?.NameText ?? _dragonNameText;
+
+    public DragonBreedingSlotInfo? Info => _slotInfo;
 
     public DragonFigureStage? Figure => _dragonFigure;
 
-    public void Wire(TextLabel? name, DragonFigureStage? figure, Image? frame)
+    public void Wire(TextLabel? name, DragonFigureStage? figure, Image? frame, DragonBreedingSlotInfo? info = null)
     {
         _dragonNameText = name;
         _dragonFigure = figure;
         _frame = frame;
+        _slotInfo = info;
     }
 
     public void Setup(int index) => BreedingSlotIdx = index;
@@ -41,7 +45,8 @@ public class DragonBreedingSlot : SceneComponent, IPointerClickHandler
     {
         SelectedDragon = dragon;
         var species = dragon?.DragonConfig;
-        if (_dragonNameText != null) _dragonNameText.Text = species is null ? string.Empty : new LocalizeTextKey(species.DragonNameTid).Localize();
+        if (_slotInfo != null) _slotInfo.Setup(dragon);
+        else if (_dragonNameText != null) _dragonNameText.Text = species is null ? string.Empty : new LocalizeTextKey(species.DragonNameTid).Localize();
         if (_dragonFigure == null) return;
         _dragonFigure.SceneObject.SetActive(species != null);
         if (species != null) _dragonFigure.ShowDragon(species);

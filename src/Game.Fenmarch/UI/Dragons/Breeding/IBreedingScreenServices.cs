@@ -15,4 +15,7 @@ public interface IBreedingScreenServices
 
     /// <summary>Whether a habitat could take a dragon of the species now.</summary>
     bool HasHabitatFor(DragonDefinitionConfig species);
+
+    /// <summary>How many dragons the player owns.</summary>
+    int OwnedDragonsCount => 0;
 }

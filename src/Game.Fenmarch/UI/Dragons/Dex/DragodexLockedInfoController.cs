@@ -12,6 +12,11 @@ public class DragodexLockedInfoController : Utils.ExplainerPopupController<Drago
     public const string TitleKey = "TID_DRAGONDEX_LOCKED_TITLE";
     public const string TextKey = "TID_DRAGONDEX_LOCKED_TEXT";
 
+    public const string OkKey = "TID_DRAGONDEX_LOCKED_OK";
+
+    /// <summary>Where the popup's OK button stands, from the window's middle.</summary>
+    public static Vector2 OkPosition => Parts.ClosePosition;
+
     private static readonly Layout Parts = new(new Vector2(560f, 300f), 110f, 0f, new Vector2(500f, 140f), new Vector2(0f, -110f), new Vector2(160f, 50f));
 
     public static void Create(Veltara.UIScreenManagement.IUIScreenManager screens, object? dragoDexNodeView, Action? shortcutPressedCallback)
@@ -23,5 +28,5 @@ public class DragodexLockedInfoController : Utils.ExplainerPopupController<Drago
 
     public void Init(object? dragoDexNodeView, Action? shortcutPressedCallback) => Open();
 
-    public static SceneObject Build() => BuildPopup("DragodexLockedInfo", Parts, TitleKey, TextKey, closeKey: null);
+    public static SceneObject Build() => BuildPopup("DragodexLockedInfo", Parts, TitleKey, TextKey, OkKey);
 }

@@ -35,6 +35,9 @@ public static class DragonWidgetsPrefab
     public static readonly Vector2 CloseButtonPosition = new(590f, 310f);
 
     public static readonly Color CardFace = UiTheme.Ink;
+
+    /// <summary>The level's box on a card: its left edge stands inside the face, whose edge is 7 px in from the border.</summary>
+    public static readonly Vector2 LevelPosition = new(-26f, 84f);
     public static readonly Color CardBack = UiTheme.DragonCard;
     public static readonly Color StarColor = UiTheme.Highlight;
     public static readonly Color StatRowColor = UiTheme.Button;
@@ -98,7 +101,8 @@ public static class DragonWidgetsPrefab
         NoHit(face.SceneObject.AddComponent<Image>()).Color = CardFace;
         var glyph = Rect("Glyph", front, new Vector2(0f, 20f), new Vector2(64f, 64f));
         var portrait = NoHit(glyph.SceneObject.AddComponent<Image>());
-        var level = Rect("Level", front, new Vector2(-34f, 84f), new Vector2(76f, 28f));
+        // Left-aligned from inside the face's edge, so the level never runs onto the card's border.
+        var level = Rect("Level", front, LevelPosition, new Vector2(76f, 28f));
         var levelLabel = level.SceneObject.AddComponent<TextLabel>();
         levelLabel.FontSize = UiTheme.CaptionFontSize;
         levelLabel.FontStyle = FontStyle.Bold;

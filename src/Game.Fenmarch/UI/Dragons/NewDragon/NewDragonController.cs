@@ -24,6 +24,8 @@ public class NewDragonController : SceneComponent
     [SerializeField] private SceneObject? _newDragonSection;
     [SerializeField] private SceneObject? _candyContainer;
     [SerializeField] private TextLabel? _candyAmount;
+    [SerializeField] private Utils.Addressables.AddressableImage? _candyImage;
+    [SerializeField] private UIRarityLabel? _dragonRarity;
     [SerializeField] private Button? _collectButton;
     [SerializeField] private Button? _convertButton;
     [SerializeField] private float _delayBeforeRegularStar = 0.25f;
@@ -69,6 +71,16 @@ public class NewDragonController : SceneComponent
     /// <summary>Hides the screen; the reveal then applies a pending conversion.</summary>
     public Action? Hide { get; set; }
 
+    /// <summary>The candy section a species owned before shows: its container, the candy's image and amount.</summary>
+    public sealed record ConvertToCandies(SceneObject? Container, Utils.Addressables.AddressableImage? CandyImage, TextLabel? CandyAmount);
+
+    public ConvertToCandies Candies => new(_candyContainer, _candyImage, _candyAmount);
+
+    public UIRarityLabel? DragonRarity { get => _dragonRarity; set => _dragonRarity = value; }
+
+    /// <summary>The candy image drawn for a candy without a picture of its own; by default its family's colour.</summary>
+    public Func<GameData.DragonFamiliarConfig?, Color> CandyColour { get; set; } = static family => EggModels.ColorOf(family?.Id);
+
     public TextLabel? DexIndexText => _dragondexIndex;
 
     public SceneObject? CandyContainer => _candyContainer;
@@ -82,8 +94,11 @@ public class NewDragonController : SceneComponent
     public float PresentationTimeout { get => _presentationTimeout; set => _presentationTimeout = value; }
 
     public void Wire(TextLabel? name, TextLabel? dexIndex, List<SceneObject> elements, List<SceneObject> stars, SceneObject? newSection,
-        SceneObject? candyContainer, TextLabel? candyAmount, Button? collect, Button? convert)
+        SceneObject? candyContainer, TextLabel? candyAmount, Button? collect, Button? convert, Utils.Addressables.AddressableImage? candyImage = null,
+        UIRarityLabel? rarity = null)
     {
+        _candyImage = candyImage;
+        _dragonRarity = rarity;
         _dragonNameText = name;
         _dragondexIndex = dexIndex;
         _elements = elements ?? new List<SceneObject>();
@@ -131,8 +146,28 @@ public class NewDragonController : SceneComponent
         _newDragonSection?.SetActive(!_flow.AlreadyOwned);
         _candyContainer?.SetActive(_flow.AlreadyOwned);
         _convertButton?.SceneObject.SetActive(_flow.AlreadyOwned);
-        if (_flow.AlreadyOwned && _candyAmount != null) _candyAmount.Text = (_flow.CandyConversion?.Amount ?? 0).ToString(CultureInfo.InvariantCulture);
+        _dragonRarity?.Setup(species.Rarity?.Get());
+        if (_flow.AlreadyOwned)
+        {
+            var candy = _flow.CandyConversion;
+            if (_candyAmount != null) _candyAmount.Text = (candy?.Amount ?? 0).ToString(CultureInfo.InvariantCulture);
+            ShowCandyImage(candy?.Family);
+        }
         _informationShown = true;
+    }
+
+    // The candy item's downloadable picture when it has one, else its built-in one, else its family's colour.
+    private void ShowCandyImage(GameData.DragonFamiliarConfig? family)
+    {
+        if (_candyImage == null || family == null) return;
+        var item = new Storage.CandyItem(family);
+        if (item.ThumbnailAddressable is Engine.AssetReference reference)
+        {
+            _candyImage.LoadSprite(reference);
+            return;
+        }
+        _candyImage.SetSprite(item.Thumbnail as Sprite);
+        if (_candyImage.Image is { } image) image.Color = item.Thumbnail is Sprite ? UiTheme.Field : CandyColour(family);
     }
 
     /// <summary>Regular stars one after another, then the last with the final star's particles; one star is only the final one.</summary>
@@ -178,9 +213,22 @@ public class NewDragonController : SceneComponent
         flow.Collect();
     }
 
+    /// <summary>
+    /// Asks before the conversion starts, with the conversion as the answer; none converts at once. A popup dismissed
+    /// leaves the choice open.
+    /// </summary>
+    public Action<Action>? ConfirmConversion { get; set; }
+
     public void OnPressConvertButton()
     {
         if (!Interactive || AlreadyCollected || AlreadyConverted || _flow is not { AlreadyOwned: true }) return;
+        if (ConfirmConversion is { } confirm) confirm(StartConversion);
+        else StartConversion();
+    }
+
+    private void StartConversion()
+    {
+        if (AlreadyCollected || AlreadyConverted || !IsAlive(this)) return;
         AlreadyConverted = true;
         Hide?.Invoke();
     }

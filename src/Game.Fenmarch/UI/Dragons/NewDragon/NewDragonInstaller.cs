@@ -7,6 +7,7 @@ public class NewDragonInstaller : Installer
 {
     public override void InstallBindings(IBindingContainer container)
     {
+        container.Bind<CandyConversionConfirmation>().ToSingle<CandyConversionConfirmation>();
         container.Bind<NewDragonPresenter>().ToSingle<NewDragonPresenter>((_, presenter) =>
         {
             presenter.PlayStageActions = true;

@@ -22,6 +22,9 @@ public class NewDragonPresenter
 
     [RequiredDependency]
     private Veltara.UIScreenManagement.IUIScreenManagerHandler? _screens;
+
+    [OptionalDependency]
+    private CandyConversionConfirmation? _confirmation;
 #pragma warning restore CS0649
 
     private NewDragonScreen? _open;
@@ -37,6 +40,9 @@ public class NewDragonPresenter
 
     /// <summary>Where a converted egg's candy goes: a rewards popup, then the storage. None drops it into the log only.</summary>
     public Action<DragonCandyAmount, string>? GiveCandy { get; set; }
+
+    /// <summary>Asks before a dragon turns into candy; none converts at once.</summary>
+    public CandyConversionConfirmation? Confirmation { get => _confirmation; set => _confirmation = value; }
 
     public bool IsOpen => _open != null && EngineObject.IsAlive(_open);
 
@@ -118,6 +124,15 @@ public class NewDragonPresenter
             reveal.CityCamera = IsCityMode() ? SetCityCameraEnabled : null;
             reveal.OpenDex = OpenDex;
             reveal.PickHabitat = PickHabitat;
+            if (_confirmation is { } confirmation && reveal.Controller is { } controller)
+            {
+                controller.ConfirmConversion = convert =>
+                {
+                    if (flow.Egg is { } egg && flow.CandyConversion is { } candy)
+                        confirmation.Ask(CandyConversionConfirmation.DragonMessageKey, new DragonInstance(egg), candy, convert);
+                    else convert();
+                };
+            }
             reveal.Init(flow);
         });
         Debug.Log(OpenedMessage + (flow.Egg?.Dragon?.Id ?? "?"));

@@ -26,6 +26,7 @@ public static class NewDragonScreenTemplate
     public static readonly Vector2 CollectPosition = new(330f, -150f);
     public static readonly Vector2 ConvertPosition = new(330f, -225f);
     public static readonly Vector2 StarsPosition = new(330f, 60f);
+    public static readonly Vector2 RarityPosition = new(420f, 155f);
 
     public static readonly Color SetBackground = UiTheme.Button;
     public static readonly Color StarColor = UiTheme.Highlight;
@@ -51,7 +52,15 @@ public static class NewDragonScreenTemplate
 
         var name = Label("Name", frame, NamePosition, new Vector2(460f, 44f), UiTheme.TitleFontSize);
         name.FontStyle = FontStyle.Bold;
-        var dex = Label("DexNumber", frame, new Vector2(330f, 155f), new Vector2(200f, 32f), UiTheme.LeadFontSize);
+        var dex = Label("DexNumber", frame, new Vector2(260f, 155f), new Vector2(160f, 32f), UiTheme.LeadFontSize);
+        var rarityRt = Rect("Rarity", frame, RarityPosition, new Vector2(150f, 32f));
+        var rarity = rarityRt.SceneObject.AddComponent<UIRarityLabel>();
+        rarity.ColorGradient = rarityRt.SceneObject.AddComponent<TwoColourTint>();
+        rarityRt.SceneObject.AddComponent<Image>().RaycastTarget = false;
+        var rarityName = Label("Name", rarityRt, Vector2.Zero, new Vector2(150f, 32f), UiTheme.LabelFontSize);
+        rarityName.Color = UiTheme.Ink;
+        rarityName.FontStyle = FontStyle.Bold;
+        rarity.NameText = rarityName.SceneObject.AddComponent<Veltara.Locale.LocalizedTextMesh>();
         var elements = new List<SceneObject>();
         var discs = new List<Image>();
         for (var i = 0; i < 2; i++)
@@ -80,7 +89,9 @@ public static class NewDragonScreenTemplate
         newSection.SceneObject.SetActive(false);
         var candy = Rect("Candy", frame, new Vector2(330f, -10f), new Vector2(460f, 40f));
         TextKeyOnStart.Add(Label("Caption", candy, new Vector2(-60f, 0f), new Vector2(320f, 40f), UiTheme.LabelFontSize).SceneObject, CandyKey);
-        Rect("Icon", candy, new Vector2(140f, 0f), new Vector2(30f, 30f)).SceneObject.AddComponent<Image>().Color = UiTheme.CandyIcon;
+        var icon = Rect("Icon", candy, new Vector2(140f, 0f), new Vector2(30f, 30f)).SceneObject;
+        icon.AddComponent<Image>().Color = UiTheme.CandyIcon;
+        var candyImage = icon.AddComponent<Utils.Addressables.AddressableImage>();
         var amount = Label("Amount", candy, new Vector2(195f, 0f), new Vector2(80f, 40f), UiTheme.FigureFontSize);
         amount.FontStyle = FontStyle.Bold;
         candy.SceneObject.SetActive(false);
@@ -93,7 +104,7 @@ public static class NewDragonScreenTemplate
         TextKeyOnStart.Add(convert.GetComponentInChildren<TextLabel>()!.SceneObject, ConvertKey);
         convert.SceneObject.SetActive(false);
 
-        controller.Wire(name, dex, elements, stars, newSection.SceneObject, candy.SceneObject, amount, collect, convert);
+        controller.Wire(name, dex, elements, stars, newSection.SceneObject, candy.SceneObject, amount, collect, convert, candyImage, rarity);
         screen.Wire(controller, stage, discs);
         return root;
     }

@@ -53,6 +53,8 @@ public sealed class BreedingControllerTests : WorldTests
         public BreedingManager.BreedingStatistics? GetBreedingStatistics(DragonDefinitionConfig a, DragonDefinitionConfig b) => Statistics;
 
         public bool HasHabitatFor(DragonDefinitionConfig species) => Habitat;
+
+        public int OwnedDragonsCount { get; set; }
     }
 
     /// <summary>The breeding screen over the player's breeding site; <paramref name="instant"/> makes the species' breeding take no time.</summary>
@@ -69,6 +71,8 @@ public sealed class BreedingControllerTests : WorldTests
         var slots = Enumerable.Range(0, 2).Select(i => new Engine.SceneObject("Slot" + i).AddComponent<DragonBreedingSlot>()).ToList();
         var locked = new Engine.SceneObject("Locked");
         _screen.Wire(slots, null, new Engine.UI.TextLabel(), locked, null, null, new Engine.UI.TextLabel(), null, null);
+        _screen.RepeatLast = new RepeatLastParts(new Engine.SceneObject("RepeatLast"), null, null, new Engine.SceneObject("Repeat").AddComponent<Engine.UI.Button>());
+        _screen.DragonCapacityText = new Engine.SceneObject("Capacity").AddComponent<Engine.UI.TextLabel>();
         beforeInit?.Invoke(_screen);
         _screen.Init(_site, _services);
     }
@@ -296,5 +300,109 @@ public sealed class BreedingControllerTests : WorldTests
 
         Assert.Equal(new[] { _species }, asked);
         Assert.Empty(_services.Spent);
+    }
+
+    /// <summary>Breeds a pair here to its end and takes the egg, so the site remembers them as its last pair.</summary>
+    private (OwnedDragonInstance A, OwnedDragonInstance B) BredBefore()
+    {
+        Open();
+        var pair = PickPair();
+        Assert.True(_screen.OnPressBreedButton());
+        World.PassTime(BreedingTime + TimeSpan.FromSeconds(1));
+        Assert.NotNull(_site.TryCollectEgg());
+        _screen.OnPressBackButton();
+        return pair;
+    }
+
+    public static TheoryData<string, bool, bool> LastPairs => new()
+    {
+        { "both owned and free", true, true },
+        { "one breeding elsewhere", true, false },
+        { "one released", false, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(LastPairs))]
+    public void TheLastPairIsOfferedWhileBothAreOwnedAndBreedsAgainOnlyWhileBothAreFree(string pair, bool shown, bool active)
+    {
+        var (a, b) = BredBefore();
+        if (pair == "one breeding elsewhere") b.StartBreeding();
+        if (pair == "one released") World.Resolve<global::Dragons.DragonsManager>().ConvertIntoCandy(b, false);
+        Open();
+
+        Assert.Equal(shown, _screen.RepeatLast!.Container.ActiveSelf);
+        if (shown) Assert.Equal(active, _screen.RepeatLast.Button!.Interactable);
+        Assert.Equal(active, _screen.OnRepeatLastBreed());
+        Assert.Equal(active ? EBreedingState.E_BREEDING : EBreedingState.E_SELECTING_DRAGONS, _screen.CurrentState);
+        Assert.Equal(active, _site.IsBreedingInProgress);
+        if (active)
+        {
+            Assert.Same(a, _screen.BreedingSlots[0].SelectedDragon);
+            Assert.Same(b, _screen.BreedingSlots[1].SelectedDragon);
+            Assert.Equal(a.GetId(), _site.CurrentDragon1!.Id);
+        }
+        else
+        {
+            Assert.Equal(0, _screen.SelectingIndex);
+        }
+    }
+
+    [Fact]
+    public void AFreshSiteOffersNoLastPair()
+    {
+        Open();
+
+        Assert.False(_screen.RepeatLast!.Container.ActiveSelf);
+        Assert.False(_screen.OnRepeatLastBreed());
+        Assert.True(_site.IsIdle);
+    }
+
+    [Fact]
+    public void TheCapacityCountsTheOwnedDragonsAndTheLockedCountOpensTheLockedSpeciesInfo()
+    {
+        _services.OwnedDragonsCount = 7;
+        var opened = 0;
+        Open(beforeInit: screen => screen.OpenLockedInfo = () => opened++);
+
+        _screen.OnDragonsLockedButtonPressed();
+
+        Assert.Equal("Dragons: 7", _screen.DragonCapacityText!.Text);
+        Assert.Equal(1, opened);
+    }
+
+    [Theory]
+    [InlineData("young_steam", 2)]
+    [InlineData("young_ember", 1)]
+    [InlineData(null, 0)]
+    public void ASlotNamesItsDragonsRarityAndShowsOneIconPerElement(string? species, int icons)
+    {
+        var info = new Engine.SceneObject("Info").AddComponent<DragonBreedingSlotInfo>();
+        var name = new Engine.SceneObject("Name").AddComponent<Engine.UI.TextLabel>();
+        var rarity = new Engine.SceneObject("Rarity").AddComponent<UIRarityLabel>();
+        var discs = Enumerable.Range(0, 3).Select(i => new Engine.SceneObject("Element" + i).AddComponent<ElementDisc>()).ToList();
+        info.Wire(name, rarity, discs);
+
+        info.Setup(species is null ? null : World.OwnDragon(species));
+
+        Assert.Equal(icons, discs.Count(d => d.SceneObject.ActiveSelf));
+        Assert.Equal(species != null, rarity.SceneObject.ActiveSelf);
+        Assert.Equal(species != null, name.SceneObject.ActiveSelf);
+        if (species != null) Assert.Equal(World.Species(species).Elements[icons - 1], discs[icons - 1].Element);
+    }
+
+    [Fact]
+    public void HoldingTheTimerExplainsTheBreedingAndLettingGoHidesItByItself()
+    {
+        var tooltips = Engine.EngineObject.Instantiate(UIInfoTooltipsPrefab.Build()).GetComponent<UIInfoTooltips>()!;
+        var area = new Engine.SceneObject("Timer", typeof(Engine.RectTransform)).AddComponent<UIBreedingPercentage>();
+        area.Tooltips = () => tooltips;
+
+        area.OnHoldStart(null);
+        var held = tooltips.CurrentTooltipType;
+        var title = tooltips.TooltipTypeDatas.Single(d => d.Type == CommonUI.UITooltipType.E_BREEDING_PROGRESS).Name!.Key;
+        area.OnHoldEnd();
+
+        Assert.Equal(CommonUI.UITooltipType.E_BREEDING_PROGRESS, held);
+        Assert.Equal(UIInfoTooltips.BreedingProgressTitleKey, title);
     }
 }

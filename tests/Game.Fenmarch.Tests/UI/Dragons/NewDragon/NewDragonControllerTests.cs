@@ -140,6 +140,43 @@ public sealed class NewDragonControllerTests : WorldTests
         Assert.Equal(new[] { "convert" }, _flow.Choices);
     }
 
+    [Fact]
+    public void ConvertWaitsForTheConfirmationAndAQuestionLeftUnansweredLeavesBothChoicesOpen()
+    {
+        Open(owned: true);
+        _endPresentation!();
+        var asked = new List<Action>();
+        _reveal.ConfirmConversion = asked.Add;
+
+        _reveal.OnPressConvertButton();
+        Assert.False(_reveal.AlreadyConverted);
+        Assert.DoesNotContain("hide", _events);
+        _reveal.OnPressConvertButton();
+        asked[1]();
+        asked[0]();
+        _reveal.OnHidden();
+
+        Assert.True(_reveal.AlreadyConverted);
+        Assert.Equal(["hide"], _events.Where(e => e == "hide"));
+        Assert.Equal(new[] { "convert" }, _flow.Choices);
+    }
+
+    [Fact]
+    public void AnOwnedSpeciesShowsItsRarityAndTheCandyOfItsFamily()
+    {
+        var rarity = new SceneObject("Rarity", typeof(RectTransform)).AddComponent<UIRarityLabel>();
+        rarity.SceneObject.AddComponent<TextLabel>();
+        rarity.NameText = rarity.SceneObject.AddComponent<Veltara.Locale.LocalizedTextMesh>();
+        Open(owned: true);
+        _reveal.DragonRarity = rarity;
+
+        _endPresentation!();
+
+        Assert.Equal(World.Species("young_ember").Rarity.Get()!.Name, rarity.NameText.Key);
+        Assert.True(_reveal.Candies.Container!.ActiveSelf);
+        Assert.Equal("6", _reveal.Candies.CandyAmount!.Text);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

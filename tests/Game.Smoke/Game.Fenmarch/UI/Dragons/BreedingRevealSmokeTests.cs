@@ -4,6 +4,7 @@ using Engine.Raylib;
 using Engine.UI;
 using Game.Desktop;
 using Game.Smoke.Support;
+using Game.Smoke.Session;
 using UI.Citymap.Panels;
 
 namespace Game.Smoke.GameFenmarch.UI.Dragons;
@@ -82,6 +83,14 @@ public sealed class BreedingRevealSmokeTests : IDisposable
         pointer.Tap("grave");
         await Task.Delay(1500);
 
+        // A second ember is a duplicate: its reveal offers candy, asks first, and the switch turned off is saved.
+        await ConvertDuplicateAsync(game, pointer, displayName, asks: true);
+        await SavedCity.WaitAsync(cityGame.DataDir, c => !c.AsksBeforeCandy, "the candy question turned off");
+        await Console(pointer, "currency grant id_gems 5000");
+        await game.WaitForLineAsync(l => l.Contains("id_gems ", StringComparison.Ordinal) && l.Contains(" -> ", StringComparison.Ordinal));
+        pointer.Tap("grave");
+        await Task.Delay(800);
+
         // The breeding building, clicked, opens its panel and the panel the screen: the two fire dragons are picked from the list.
         var city = await Shot(displayName, pointer, "smoke-breeding-city.png");
         var building = city.Densest(p => p.SameHue(places.BreedingColour), MapArea, 20);
@@ -134,11 +143,89 @@ public sealed class BreedingRevealSmokeTests : IDisposable
             var site = await Shot(displayName, pointer, "smoke-breeding-site-parents.png");
             atSite = site.Count(ground, p => p.SameHue(family)) - before;
         }
+        Assert.True(atSite > 200, $"No parents at the breeding site ({atSite} pixels more of their colour).\n{game.Output}");
+
+        // Sped up, the egg goes on to the hatchery; the screen opened again offers the same pair, and its button breeds them.
+        await OpenBreedingAgainAsync(game, pointer);
+        await PressForAsync(game, pointer, Window(BreedingScreenTemplate.SpeedUpPosition), BreedingScreenPresenter.EndedMessage + "to hatchery");
+        await Task.Delay(2500);
+        pointer.Tap("Escape");
+        await Task.Delay(800);
+        await OpenBreedingAgainAsync(game, pointer);
+        await Shot(displayName, pointer, "smoke-breeding-last-pair.png");
+        await PressForAsync(game, pointer, Window(BreedingScreenTemplate.RepeatPosition + BreedingScreenTemplate.RepeatButtonPosition), BreedingController.RepeatedMessage);
+        await Task.Delay(800);
+        await Shot(displayName, pointer, "smoke-breeding-repeated.png");
         await game.SignalAsync("TERM");
         await game.WaitForExitAsync();
 
+        // Started again, the saved answer holds: the next duplicate turns into candy without the question.
+        using var again = GameProcess.Start(_temp, displayName, ["--dev", "--data-dir", cityGame.DataDir]);
+        await again.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
+        await again.WaitForLineAsync(l => l.Contains(Veltara.AdminPanel.AdminPanelInstaller.ReadyMessage, StringComparison.Ordinal));
+        await Task.Delay(1500);
+        await ConvertDuplicateAsync(again, pointer, displayName, asks: false);
+        Assert.DoesNotContain(CandyConversionConfirmation.AskedMessage, again.Output, StringComparison.Ordinal);
+        await again.SignalAsync("TERM");
+        await again.WaitForExitAsync();
+
         Assert.NotNull(parents);
-        Assert.True(atSite > 200, $"No parents at the breeding site ({atSite} pixels more of their colour).\n{game.Output}");
+    }
+
+    /// <summary>
+    /// A reward of the ember, owned already, revealed and turned into candy: with the question, its switch is turned off
+    /// before confirming.
+    /// </summary>
+    private async Task ConvertDuplicateAsync(GameProcess game, XKeyboard pointer, string displayName, bool asks)
+    {
+        var shown = Count(game.Output, NewDragonScreen.ShownMessage + "ember (reward)");
+        var ready = Count(game.Output, NewDragonController.ReadyMessage);
+        await Console(pointer, "reward dragon ember 1 1");
+        await Task.Delay(500);
+        await ConsoleTyping.TypeLineAsync(pointer, "reward deliver show");
+        await game.WaitForLineAsync(_ => Count(game.Output, NewDragonScreen.ShownMessage + "ember (reward)") > shown, TimeSpan.FromSeconds(20));
+        pointer.Tap("grave");
+        await game.WaitForLineAsync(_ => Count(game.Output, NewDragonController.ReadyMessage) > ready, TimeSpan.FromSeconds(20));
+        await Task.Delay(500);
+        await Shot(displayName, pointer, asks ? "smoke-reveal-duplicate.png" : "smoke-reveal-duplicate-again.png");
+        if (asks)
+        {
+            await PressForAsync(game, pointer, Window(NewDragonScreenTemplate.ConvertPosition), CandyConversionConfirmation.AskedMessage);
+            await Task.Delay(900);
+            await GameWindow.ClickAsync(pointer, Window(PopupConfirmationPrefab.ShowAgainPosition), holdMs: 200);
+            await Task.Delay(500);
+            await Shot(displayName, pointer, "smoke-reveal-candy-question.png");
+            await PressForAsync(game, pointer, Window(PopupConfirmationPrefab.ConfirmPosition), NewDragonScreen.ChoiceMessage + "converted");
+        }
+        else
+        {
+            await PressForAsync(game, pointer, Window(NewDragonScreenTemplate.ConvertPosition), NewDragonScreen.ChoiceMessage + "converted");
+        }
+        await Task.Delay(1000);
+    }
+
+    // The site busy with its parents answers a tap with them, not its panel: the console opens its screen.
+    private static async Task OpenBreedingAgainAsync(GameProcess game, XKeyboard pointer)
+    {
+        var opened = Count(game.Output, BreedingScreenPresenter.OpenedMessage);
+        await Console(pointer, BreedingScreenInstaller.Command);
+        await game.WaitForLineAsync(_ => Count(game.Output, BreedingScreenPresenter.OpenedMessage) > opened);
+        pointer.Tap("grave");
+        await Task.Delay(1500);
+    }
+
+    private static int Count(string output, string what) => GameOutput.Count(output, what);
+
+    /// <summary>Presses until the game prints <paramref name="line"/> once more; a press a slow frame lost is given again.</summary>
+    private static async Task PressForAsync(GameProcess game, XKeyboard pointer, Vector2 at, string line)
+    {
+        var before = Count(game.Output, line);
+        for (var attempt = 0; attempt < 5 && Count(game.Output, line) == before; attempt++)
+        {
+            await GameWindow.ClickAsync(pointer, at, holdMs: 180 + 60 * attempt);
+            for (var waited = 0; waited < 30 && Count(game.Output, line) == before; waited++) await Task.Delay(100);
+        }
+        Assert.True(Count(game.Output, line) > before, $"Pressing {at} never led to '{line}'.\n{game.Output}");
     }
 
     private static async Task Console(XKeyboard pointer, string line)

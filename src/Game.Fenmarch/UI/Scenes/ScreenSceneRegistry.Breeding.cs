@@ -1,0 +1,82 @@
+using Shortcuts;
+
+namespace ScreenScenes;
+
+/// <summary>The breeding screen, the new dragon's reveal and the hatchery's screens, each in the state that shows its parts.</summary>
+public static partial class ScreenSceneRegistry
+{
+    public const string Breeding = "breeding";
+    private const string Ember = "young_ember";
+
+    private static IEnumerable<ScreenScene> BreedingScenes =>
+    [
+        new("breeding-screen-last-pair", Breeding, BredAPairBefore, OpenBreeding),
+        new("breeding-screen-pair-picked", Breeding, w =>
+        {
+            w.OwnDragon(Ember, level: 3);
+            w.OwnDragon("young_tide", level: 2);
+        }, OpenBreeding) { Shown = PickTheFirstTwo },
+        new("new-dragon-reveal-owned", Breeding, w => w.OwnDragon(Ember, level: 2), OpenOwnedReveal)
+        {
+            Shown = _ => FindShown<NewDragonController>() is { Interactive: true },
+        },
+        new("hatchery-panel-owned-egg", Breeding, w =>
+        {
+            w.OwnDragon(Ember);
+            HatchAt(w, Ember);
+        }, OpenPanel<HatcheryNodeModelBehavior>),
+        new("hatchery-info", Breeding, _ => { }, w =>
+        {
+            HatcheryInfoController.Create(w.Stack, w.NodeView<HatcheryNodeModelBehavior>(), null, w.Resolve<ShortcutsManager>());
+            return w.Stack.UpdatingStack || !w.Stack.StackIsEmpty;
+        }),
+    ];
+
+    private static T? FindShown<T>() where T : Engine.SceneComponent => Engine.EngineObject.FindObjectOfType<T>();
+
+    private static BreedingNodeModelBehavior Site(SceneWorld world) =>
+        world.Resolve<TileMap.TileMapManager>().Model!.BuildingsWithBehaviorBuiltAndHealed<BreedingNodeModelBehavior>().First();
+
+    // Two embers bred here before and the egg went on: the site remembers them as its last pair.
+    private static void BredAPairBefore(SceneWorld world)
+    {
+        var site = Site(world);
+        if (!site.StartBreeding(world.OwnDragon(Ember, level: 3), world.OwnDragon(Ember, level: 2)))
+            throw new InvalidOperationException("The breeding site would not breed the two embers.");
+        world.PassTime(site.BreedingTime + TimeSpan.FromSeconds(1));
+        site.TryCollectEgg();
+    }
+
+    private static bool OpenBreeding(SceneWorld world)
+    {
+        var presenter = world.Resolve<BreedingScreenPresenter>();
+        presenter.Input = () => world.Input;
+        return presenter.Open(Site(world));
+    }
+
+    // As two taps on the list's first cards pick them.
+    private static bool PickTheFirstTwo(SceneWorld world)
+    {
+        if (BreedingController.CurrentInstance is not { } screen) return false;
+        if (screen.CurrentState == BreedingController.EBreedingState.E_TO_BREED) return true;
+        foreach (var dragon in world.Dragons.OwnedDragons.Take(2)) screen.OnSelectedItem(dragon, false);
+        return screen.CurrentState == BreedingController.EBreedingState.E_TO_BREED;
+    }
+
+    private static HatcheryNodeModelBehavior HatchAt(SceneWorld world, string species)
+    {
+        var hatchery = (HatcheryNodeModelBehavior)world.NodeView<HatcheryNodeModelBehavior>().Model!.Behavior!;
+        if (!hatchery.StartHatching(new DragonEgg(world.Species(species), 1, 2, false), null, HatchOrigin.E_STORAGE))
+            throw new InvalidOperationException("The hatchery would not take the egg.");
+        hatchery.SpeedUp();
+        return hatchery;
+    }
+
+    // A hatched egg of a species the player owns: the reveal offers its candy.
+    private static bool OpenOwnedReveal(SceneWorld world)
+    {
+        var hatchery = HatchAt(world, Ember);
+        var habitat = world.Dragons.FindHabitatForDragon(world.Species(Ember)) ?? throw new InvalidOperationException("No habitat takes an ember.");
+        return world.Resolve<NewDragonPresenter>().OpenHatched(hatchery, habitat, null);
+    }
+}
