@@ -220,6 +220,9 @@ public sealed class GameBootstrap
         var localization = Task.Run(FrameworkStartup.OfflineLocalizationSettings);
         ChooseAntiAliasing(host);
         using var window = new RaylibWindow(host, CreatePresenter(), WindowSettings());
+        // Listened for before anything of the game is set up: a signal during the start is the first frame's quit,
+        // where one before the listening began was lost and the game ran on.
+        using var signals = new QuitSignals(window.RequestClose);
         window.Open();
         Timeline?.Mark("window open");
 #pragma warning disable RS0030 // still before the frame loop
@@ -231,7 +234,6 @@ public sealed class GameBootstrap
         host.Application.Quitting += () => Debug.Log($"Quitting after {host.FrameCount} frames.");
         // Without an audio device the game runs silent: sounds are only recorded.
         using var audio = RaylibAudioDevice.Open(host);
-        using var signals = new QuitSignals(window.RequestClose);
 #pragma warning disable RS0030 // still before the frame loop
         Backend = starting.GetAwaiter().GetResult();
 #pragma warning restore RS0030

@@ -258,6 +258,9 @@ public static class UiTheme
 
     public const float SmallFontSize = 16f;
 
+    /// <summary>No text is drawn smaller than this at the layout's resolution, however far its screen is scaled down.</summary>
+    public const float SmallestLegibleFontSize = 14f;
+
     public const float ButtonFontSize = 22f;
 
     public const float SmallButtonFontSize = 20f;

@@ -26,9 +26,13 @@ public static class DragonTeamAndFeedTemplate
     /// </summary>
     public static float TopBarClearance => TopBarTemplate.TopMargin * 2f + TopBarTemplate.CounterSize.Y * 2f + UiTheme.Spacing;
 
-    public static float PanelScale => (UiTheme.LayoutResolution.Y - TopBarClearance - UiTheme.TightSpacing) / PanelSize.Y;
+    // Never so small that its smallest text is no longer legible: the bar, drawn over the screen, then overlaps the
+    // panel's top edge rather than hiding its counters.
+    public static float PanelScale => Math.Max((UiTheme.LayoutResolution.Y - TopBarClearance - UiTheme.TightSpacing) / PanelSize.Y,
+        UiTheme.SmallestLegibleFontSize / UiTheme.SmallFontSize);
 
-    public static Vector2 PanelOffset => new(0f, (UiTheme.TightSpacing - TopBarClearance) / 2f);
+    // The panel's foot stays a tight spacing above the window's bottom edge.
+    public static Vector2 PanelOffset => new(0f, UiTheme.TightSpacing + (PanelSize.Y * PanelScale - UiTheme.LayoutResolution.Y) / 2f);
 
     /// <summary>Where a point given from the panel's middle, as the layout below gives them, stands from the screen's middle.</summary>
     public static Vector2 FromScreenMiddle(Vector2 fromPanelMiddle) => PanelOffset + fromPanelMiddle * PanelScale;

@@ -157,8 +157,10 @@ public sealed class DragonDetailScreenTests : IDisposable
         Assert.Equal(owned, detail.MovesCaption!.ActiveSelf);
         var rarity = species.Rarity.Get()!;
         var label = detail.RarityLabel!.NameText!.GetComponent<Engine.UI.TextLabel>()!.Text;
-        Assert.Equal(rarity.Name, label);
+        // The rarity's name is a text key; the label shows its English text.
+        Assert.Equal("Common", label);
         Assert.NotEqual(rarity.Id, label);
+        Assert.NotEqual(rarity.Name, label);
     }
 
     // The opening's 2.5 authored seconds pass in half a second; only then does the camera begin its orbit.

@@ -1,3 +1,4 @@
+using System.Numerics;
 using DragonTeamAndFeed.Views;
 using Game.Fenmarch.Tests.UI.Screens;
 using GameData;
@@ -35,7 +36,9 @@ public sealed class DragonFeedTabsTests : TeamAndFeedTests
         Assert.Equal(1f, Feed.TabGroups[(int)tab].Alpha);
         // The selector has slid under the tab and taken its size.
         var button = (Engine.RectTransform)Feed.TabButtons[(int)tab].Transform;
-        Assert.Equal(button.Position, Feed.TabSelector!.Position);
+        // World positions of a scaled panel: equal to the last float step or so.
+        Assert.True(Vector3.Distance(button.Position, Feed.TabSelector!.Position) < 0.01f,
+            $"The selector stands at {Feed.TabSelector.Position}, the tab at {button.Position}.");
         Assert.Equal(button.SizeDelta, Feed.TabSelector.SizeDelta);
     }
 
