@@ -86,7 +86,7 @@ public sealed class DesktopGameSmokeTests : IDisposable
         {
             // The roaming dragon, or a coin it dropped, can stand on a node's middle: a few pixels around it count.
             var around = Around.Select(d => shot.Pixel(Math.Clamp((int)node.Pixel.X + d.X, 0, shot.Width - 1), Math.Clamp((int)node.Pixel.Y + d.Y, 0, shot.Height - 1))).ToList();
-            Assert.True(around.Any(p => NearestByHue(p, candidates) == node.Type),
+            Assert.True(around.Any(p => NearestByHue(p, candidates) == node.Type || NearlyAsNear(p, node.Color, candidates)),
                 $"{node.Type} at {node.Pixel} shows {string.Join(", ", around)}, nearest {string.Join(", ", around.Select(p => NearestByHue(p, candidates)))}");
         }
     }
@@ -167,6 +167,15 @@ public sealed class DesktopGameSmokeTests : IDisposable
 
     private static double Distance((double R, double G, double B) a, (double R, double G, double B) b) =>
         Math.Sqrt((a.R - b.R) * (a.R - b.R) + (a.G - b.G) * (a.G - b.G) + (a.B - b.B) * (a.B - b.B));
+
+    // Two kinds of one hue (the wooden chest and the breeding card board are both wood): a pixel as near the node's
+    // own colour as the nearest candidate's, within a shade, shows the node.
+    private static bool NearlyAsNear((byte R, byte G, byte B, byte A) pixel, global::Engine.Color own, IEnumerable<(string Name, global::Engine.Color Colour)> candidates)
+    {
+        var hue = Hue(pixel.R, pixel.G, pixel.B);
+        var best = candidates.Min(c => Distance(hue, Hue(c.Colour.R, c.Colour.G, c.Colour.B)));
+        return Distance(hue, Hue(own.R, own.G, own.B)) <= best + 0.03;
+    }
 
     /// <summary>Which candidate colour the pixel is nearest to in hue, so light and shade do not count.</summary>
     private static string NearestByHue((byte R, byte G, byte B, byte A) pixel, IEnumerable<(string Name, global::Engine.Color Colour)> candidates)

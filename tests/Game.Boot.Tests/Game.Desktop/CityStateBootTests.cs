@@ -54,7 +54,7 @@ public sealed class CityStateBootTests() : InProcessBoot("city-boot")
     {
         var first = BootIntoCityAndQuit();
 
-        Assert.Equal(Enumerable.Range(1, 7).Concat([21, 22]).Concat(Enumerable.Range(12, 8)).Append(50), first.Nodes);
+        Assert.Equal(Enumerable.Range(1, 7).Concat([21, 22]).Concat(Enumerable.Range(12, 8)).Append(24).Append(50), first.Nodes);
         Assert.Equal((500L, 100L, 20L), (first.Coins, first.Food, first.Gems));
         Assert.Equal(["100:young_ember"], first.Dragons);
         var saved = first.Saved;
