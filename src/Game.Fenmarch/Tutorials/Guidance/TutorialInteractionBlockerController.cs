@@ -102,14 +102,13 @@ public class TutorialInteractionBlockerController : SceneComponent, IPointerEnte
     /// <summary>Switched on: input reaches only what is allowed. Off: all input reaches the game.</summary>
     public void SetBlocking(bool blocking) => SceneObject.SetActive(blocking);
 
-    private Veltara.UIScreenManagement.UIScreenManager? _backButton;
+    private readonly Veltara.UIScreenManagement.BackButtonLayer _backButton = new();
 
-    protected override void OnEnable() => _backButton = Veltara.UIScreenManagement.UIScreenManagerHandler.JoinBackButton(this, overScreens: true);
+    protected override void OnEnable() => _backButton.Join(this, overScreens: true);
 
     protected override void OnDisable()
     {
-        _backButton?.RemoveBackButtonHandler(this);
-        _backButton = null;
+        _backButton.Leave(this);
         HoldAgain();
     }
 

@@ -262,15 +262,11 @@ public partial class BattleHUD
         if (Input.GetKeyDown(KeyCode.E) && Parts.ExtractPanel is { ActiveSelf: true }) OnPressedExtract();
     }
 
-    private Veltara.UIScreenManagement.UIScreenManager? _backButton;
+    private readonly Veltara.UIScreenManagement.BackButtonLayer _backButton = new();
 
-    protected override void OnEnable() => _backButton = Veltara.UIScreenManagement.UIScreenManagerHandler.JoinBackButton(this);
+    protected override void OnEnable() => _backButton.Join(this);
 
-    protected override void OnDisable()
-    {
-        _backButton?.RemoveBackButtonHandler(this);
-        _backButton = null;
-    }
+    protected override void OnDisable() => _backButton.Leave(this);
 
     /// <summary>Escape, with no screen over the battle, opens the settings as their button does.</summary>
     public bool OnBackButton()

@@ -228,18 +228,17 @@ public class CityHudController : CityHudElement, IOverlayItemsHud, IMentorVisitH
 
     public IReadOnlyList<SceneObject> Companions => _companions;
 
-    private Veltara.UIScreenManagement.UIScreenManager? _backButton;
+    private readonly Veltara.UIScreenManagement.BackButtonLayer _backButton = new();
 
     protected override void OnEnable()
     {
         RestoreCompanions();
-        _backButton = Veltara.UIScreenManagement.UIScreenManagerHandler.JoinBackButton(this);
+        _backButton.Join(this);
     }
 
     protected override void OnDisable()
     {
-        _backButton?.RemoveBackButtonHandler(this);
-        _backButton = null;
+        _backButton.Leave(this);
         foreach (var companion in _companions)
         {
             // Only what was showing is put away, so a companion its own owner hid stays hidden.

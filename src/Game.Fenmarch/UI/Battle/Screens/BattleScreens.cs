@@ -225,15 +225,11 @@ public class BattleScreens : SceneComponent, IBattleSequenceScreens, Veltara.UIS
 
     }
 
-    private Veltara.UIScreenManagement.UIScreenManager? _backButton;
+    private readonly Veltara.UIScreenManagement.BackButtonLayer _backButton = new();
 
-    protected override void OnEnable() => _backButton = Veltara.UIScreenManagement.UIScreenManagerHandler.JoinBackButton(this);
+    protected override void OnEnable() => _backButton.Join(this);
 
-    protected override void OnDisable()
-    {
-        _backButton?.RemoveBackButtonHandler(this);
-        _backButton = null;
-    }
+    protected override void OnDisable() => _backButton.Leave(this);
 
     /// <summary>Escape closes the element chart, takes a ready end screen's tap or closes the pre-battle screen.</summary>
     public bool OnBackButton()

@@ -135,15 +135,11 @@ public class LeaderboardScreen : SceneComponent, Veltara.UIScreenManagement.IBac
         Destroy(SceneObject);
     }
 
-    private Veltara.UIScreenManagement.UIScreenManager? _backButton;
+    private readonly Veltara.UIScreenManagement.BackButtonLayer _backButton = new();
 
-    protected override void OnEnable() => _backButton = Veltara.UIScreenManagement.UIScreenManagerHandler.JoinBackButton(this);
+    protected override void OnEnable() => _backButton.Join(this);
 
-    protected override void OnDisable()
-    {
-        _backButton?.RemoveBackButtonHandler(this);
-        _backButton = null;
-    }
+    protected override void OnDisable() => _backButton.Leave(this);
 
     public bool OnBackButton()
     {

@@ -657,15 +657,11 @@ public class TrophyRoadScreen : SceneComponent, Veltara.UIScreenManagement.IBack
         Destroy(SceneObject);
     }
 
-    private Veltara.UIScreenManagement.UIScreenManager? _backButton;
+    private readonly Veltara.UIScreenManagement.BackButtonLayer _backButton = new();
 
-    protected override void OnEnable() => _backButton = Veltara.UIScreenManagement.UIScreenManagerHandler.JoinBackButton(this);
+    protected override void OnEnable() => _backButton.Join(this);
 
-    protected override void OnDisable()
-    {
-        _backButton?.RemoveBackButtonHandler(this);
-        _backButton = null;
-    }
+    protected override void OnDisable() => _backButton.Leave(this);
 
     /// <summary>Escape closes the road; the leaderboard and the profile popup over it take it first.</summary>
     public bool OnBackButton()

@@ -61,15 +61,11 @@ public sealed class RevealHabitatPick : SceneComponent, Veltara.UIScreenManageme
 
     private bool IsAllowed(TileNodeModel node) => node.Behavior is HabitatModelBehavior habitat && _allowed.Contains(habitat);
 
-    private Veltara.UIScreenManagement.UIScreenManager? _backButton;
+    private readonly Veltara.UIScreenManagement.BackButtonLayer _backButton = new();
 
-    protected override void OnEnable() => _backButton = Veltara.UIScreenManagement.UIScreenManagerHandler.JoinBackButton(this);
+    protected override void OnEnable() => _backButton.Join(this);
 
-    protected override void OnDisable()
-    {
-        _backButton?.RemoveBackButtonHandler(this);
-        _backButton = null;
-    }
+    protected override void OnDisable() => _backButton.Leave(this);
 
     /// <summary>Escape, with no screen over the map, takes the proposed habitat; the city's HUD under the pick never hears it.</summary>
     public bool OnBackButton()
