@@ -65,6 +65,8 @@ public class BattleEnergyGate
         if (!_energy.Spend(cost, context)) return false;
         _paid = (cost, context);
         Events?.Raise(new Veltara.Economy.Energy.EnergyCostEvent(cost.Amount, null));
+        // The play button floats what the battle took.
+        Events?.Raise(new ExpendEnergyEvent(cost));
         return true;
     }
 

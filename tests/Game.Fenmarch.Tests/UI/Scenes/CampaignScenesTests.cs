@@ -1,5 +1,6 @@
 using Game.Fenmarch.Tests.UI.Screens;
 using PreBattle.Views;
+using Pvp;
 using TestSupport;
 
 namespace Game.Fenmarch.Tests.UI.Scenes;
@@ -87,15 +88,36 @@ public sealed class CampaignScenesTests : IDisposable
         Assert.False(road.LeftScrollButton.SceneObject.ActiveSelf);
     }
 
+    // A league battle's search that has not answered yet keeps the waiting button in the battle button's place; a tap
+    // on it says the search goes on, in the player's language.
+    [Fact]
+    public void TheWaitingButtonDuringALeagueSearchToastsThatTheSearchGoesOn()
+    {
+        var board = new Game.Fenmarch.Tests.Campaign.Pvp.PvpFixture.FakeBoard { Manual = true };
+        _world.World.Resolve<PvpManager>().Board = board;
+        // The toasts live in the city's overlays.
+        _world.ShowCityHud();
+        var screens = OpenPreBattle(BattleSetup.BattleInGameMode.E_PVP);
+        var panel = ScreenKit.Find<PVPPanelController>(screens.PreBattle!);
+        Assert.False(panel.WaitingOpponentButton!.SceneObject.ActiveInHierarchy);
+
+        // What the battle start asks of the league once the battle is paid.
+        _world.World.Resolve<PvpManager>().PrepareNextBattleSetup();
+        ScreenKit.StepUntil(_world.Host, () => board.Pending.Count > 0 && panel.WaitingOpponentButton.SceneObject.ActiveInHierarchy, "the search under way");
+        ScreenKit.Press(_world.Host, panel.WaitingOpponentButton);
+        ScreenKit.StepUntil(_world.Host, () => SceneReadout.Texts(_world.Host).Any(t => t.Text == "Searching for an opponent of your league..."),
+            "the searching toast");
+    }
+
     // As "pve open" and the road's medallion open it: the campaign's current node with the team that fights it.
-    private BattleScreens OpenPreBattle()
+    private BattleScreens OpenPreBattle(BattleSetup.BattleInGameMode mode = BattleSetup.BattleInGameMode.E_PVE)
     {
         // A new player's starter dragon, in the team.
         _world.World.Dragons.Model!.AddOrReplaceDragonToTeam(_world.World.OwnDragon("young_ember", level: 3), 0);
         _world.Step();
         var starter = new PveBattleStarter();
         starter.Use(_world.World.Container);
-        Assert.True(starter.OpenPreBattle(BattleSetup.BattleInGameMode.E_PVE));
+        Assert.True(starter.OpenPreBattle(mode));
         ScreenKit.StepUntil(_world.Host, () => starter.Screens is { PreBattle: not null } s && !s.AnyScreenInTransition, "the pre-battle screen settled");
         _world.Step(60);
         return starter.Screens!;

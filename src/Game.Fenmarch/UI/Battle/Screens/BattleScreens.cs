@@ -71,8 +71,9 @@ public class BattleScreens : SceneComponent, IBattleSequenceScreens, Veltara.UIS
         if (Versus is null) _versus = BattleScreensPrefab.BuildVersus(Transform);
         _versus!.SceneObject.SetActive(true);
         _versus.Init(_manager);
-        var screen = BattleScreensPrefab.BuildPreBattle(Transform, out _, out _, out _);
+        var screen = BattleScreensPrefab.BuildPreBattle(Transform, out var battle, out _, out _);
         _preBattle = screen;
+        if (_services.Events is { } events) BattleScreensPrefab.AddPlayButton(battle, events);
         screen.BattleLoaded = () => _transitions.BattleLoadRequested;
         screen.BattleStarting += _ => _transitions.Reset();
         screen.ScreenClosed += OnPreBattleClosed;

@@ -70,6 +70,31 @@ public static class BattleScreensPrefab
         return versus;
     }
 
+    /// <summary>
+    /// Makes the battle button the play button: it raises the game start and floats the energy a paid battle takes
+    /// ("-1") rising from it.
+    /// </summary>
+    public static PlayButtonController AddPlayButton(Button battle, Veltara.GameEvent.IGameEventDispatcher events)
+    {
+        ArgumentNullException.ThrowIfNull(battle);
+        var floater = Label("EnergyCostFloater", battle.Transform, new Vector2(0f, 50f), new Vector2(160f, 40f), UiTheme.LeadFontSize, string.Empty);
+        floater.FontStyle = FontStyle.Bold;
+        floater.Color = UiTheme.Alert;
+        floater.RaycastTarget = false;
+        floater.SceneObject.AddComponent<HudFloater>();
+        floater.SceneObject.SetActive(false);
+        // The dispatcher is handed over before the component wakes.
+        var wasActive = battle.SceneObject.ActiveSelf;
+        battle.SceneObject.SetActive(false);
+        var play = battle.SceneObject.AddComponent<PlayButtonController>();
+        play.Events = events;
+        play.EnergyCostFloater = floater;
+        play.FromTransform = battle.Transform;
+        battle.SceneObject.SetActive(wasActive);
+        battle.OnClick.AddListener(play.OnPlayPressed);
+        return play;
+    }
+
     public static PreBattleOverlayScreen BuildPreBattle(Transform? parent, out Button battle, out Button close, out Button road)
     {
         var root = Root(PreBattleName, parent, BattleScreensStyle.PreBattleSortingOrder);

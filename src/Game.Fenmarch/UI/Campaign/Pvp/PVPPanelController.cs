@@ -149,21 +149,7 @@ public class PVPPanelController : PreBattleModePanel<PvpPanelServices>, IPreBatt
         _endPanel?.Hide();
         Debug.Log(SpentMessage + (services.Gate.Cost?.Amount ?? 1).ToString(CultureInfo.InvariantCulture) + " at " +
                   services.Gate.TrophiesBefore.ToString(CultureInfo.InvariantCulture) + " trophies");
-        ShowEnergySpent();
         return true;
-    }
-
-    // The energy-spent feedback: "-1" rising from the battle button and fading.
-    private void ShowEnergySpent()
-    {
-        if (EnergyAmount is null) return;
-        var spent = Label("EnergySpent", Transform, EnergyPosition + new Vector2(0f, 30f), new Vector2(120f, 34f), UiTheme.LeadFontSize, "-1");
-        spent.FontStyle = FontStyle.Bold;
-        spent.Color = UiTheme.Alert;
-        var rt = (RectTransform)spent.Transform;
-        var from = rt.AnchoredPosition;
-        Tweens.To(() => 0f, t => rt.AnchoredPosition = from + new Vector2(0f, 60f * t), 1f, 0.8f).WithUnscaledTime().WithTarget(spent)
-            .WhenCompleted(() => Destroy(spent.SceneObject));
     }
 
     public void BattleStartFailed()

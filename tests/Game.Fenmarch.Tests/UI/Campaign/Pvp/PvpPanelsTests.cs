@@ -133,6 +133,32 @@ public sealed class PvpPanelsTests : IAsyncLifetime
         Assert.Equal([1L, 1L, 1L, 1L, 1L], shown);
     }
 
+    // The pre-battle screen's battle button is the play button: a paid battle floats "-1" rising from it and going;
+    // a refused one floats nothing.
+    [Fact]
+    public void APaidBattleFloatsItsEnergyFromTheBattleButtonAndARefusedOneNothing()
+    {
+        var events = new Veltara.GameEvent.GameEventDispatcher();
+        _gate.Events = events;
+        var screen = BattleScreensPrefab.BuildPreBattle(null, out var battle, out _, out _);
+        BattleScreensPrefab.AddPlayButton(battle, events);
+        Engine.UI.TextLabel[] Floated() => battle.GetComponentsInChildren<Engine.UI.TextLabel>()
+            .Where(l => l.SceneObject.Name.StartsWith("EnergyCostFloater", StringComparison.Ordinal)).ToArray();
+
+        Assert.False(_gate.TryPay());
+        Assert.Empty(Floated());
+
+        TeamOfOne();
+        Assert.True(_gate.TryPay());
+        var floated = Assert.Single(Floated());
+        Assert.Equal("-1", floated.Text);
+        for (var i = 0; i < 120 && EngineObject.IsAlive(floated); i++) Host.Step(1f / 30f);
+        Assert.False(EngineObject.IsAlive(floated));
+        Destroy(screen);
+    }
+
+    private static void Destroy(Component c) => EngineObject.Destroy(c.SceneObject);
+
     private sealed class Listener(Action<Veltara.GameEvent.IGameEvent?> heard) : Veltara.GameEvent.IGameEventListener
     {
         public void OnEvent(Veltara.GameEvent.GameEventData gameEvent) => heard(gameEvent.Event);
