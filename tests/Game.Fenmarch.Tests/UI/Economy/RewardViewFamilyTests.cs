@@ -231,4 +231,28 @@ public sealed class RewardViewFamilyTests : ScreensFixture
         Assert.Equal(CommonUI.UITooltipType.E_REWARDS_SUMMARY, panel.CurrentTooltipType);
         Assert.Equal(["40", "2"], Enumerable.Range(0, display.Transform.ChildCount).Select(i => display.Transform.GetChild(i).GetComponent<ItemDisplay>()!.AmountText!.Text));
     }
+
+    // The pre-battle cost row, as the panel builds it: the energy's glyph by its place among the energies, the amount;
+    // an energy the game does not know leaves the row as it was.
+    [Theory]
+    [InlineData("pve", 1L, "1", 0)]
+    [InlineData("pvp", 3L, "3", 1)]
+    [InlineData("other", 2L, "", -1)]
+    [InlineData(null, 2L, "", -1)]
+    public void AnEnergyCostShowsItsEnergysGlyphAndAmountAndNothingForAnUnknownEnergy(string? energy, long amount, string text, int glyph)
+    {
+        var root = new SceneObject("EnergyCost", typeof(RectTransform));
+        var item = root.AddComponent<BasicEconomyItemView>();
+        item.SpriteImage = PopupTemplateParts.Rect("Icon", root.Transform, Vector2.Zero, new Vector2(32f, 32f)).SceneObject.AddComponent<Image>();
+        item.AmountText = PopupTemplateParts.Label("Amount", root.Transform, Vector2.Zero, new Vector2(60f, 30f), UiTheme.FigureFontSize);
+        var view = root.AddComponent<CostEnergyView>();
+        view.itemView = item;
+        var configs = new EnergyItemViewConfigs(() => ["pve", "pvp"]);
+        item.Use(new EconomyItemViewServices(configs, null, null, null, null, null));
+
+        Assert.True(view.TryLoad(new EnergyCost(amount) { Reference = new EnergyReference(energy) }));
+
+        Assert.Equal(text, item.AmountText.Text);
+        Assert.Equal(glyph < 0 ? null : "Glyph" + TopBarTemplate.EnergyGlyph(glyph), item.SpriteImage.Sprite?.Name);
+    }
 }

@@ -28,6 +28,7 @@ public static class PvePanels
         {
             Pve = pve,
             Gate = gate,
+            EnergyViews = new UI.EconomyViews.EnergyItemViewConfigs(() => [energy.Config?.PVEEnergy?.GetId(), energy.Config?.PVPEnergy?.GetId()]),
             Team = () => dragons.Model is { } team ? BattleUtils.GetTeamDragonsBehaviors(team) : [],
             Chart = BattleConfigContext.Current?.DragonElementsEffectivenessData,
             Power = config.Config?.DragonPowerConfig,
