@@ -33,6 +33,7 @@ public class PVEPanelController : PreBattleModePanel<PvePanelServices>, IPreBatt
     public static readonly Vector2 CardSize = new(150f, 150f);
     public static readonly Vector2 EnergyPosition = new(245f, -290f);
     public static readonly Vector2 EnergyCostSize = new(300f, 44f);
+    public static readonly Vector2 EnergyIconOffset = new(EnergyCostSize.X / 2f - 76f, 0f);
     public static readonly Vector2 RewardsPosition = new(330f, -120f);
     public static readonly Vector2 RewardsSize = new(540f, 64f);
     public static readonly Vector2 DexDestination = new(-572f, 150f);
@@ -110,7 +111,7 @@ public class PVEPanelController : PreBattleModePanel<PvePanelServices>, IPreBatt
     {
         var row = Rect("EnergyCost", rt, EnergyPosition, EnergyCostSize);
         Label("Caption", row, new Vector2(-50f, 0f), new Vector2(EnergyCostSize.X - 100f, EnergyCostSize.Y), UiTheme.CaptionFontSize, Text(EnergyCostKey));
-        var icon = Rect("Icon", row, new Vector2(EnergyCostSize.X / 2f - 76f, 0f), new Vector2(32f, 32f)).SceneObject.AddComponent<Image>();
+        var icon = Rect("Icon", row, EnergyIconOffset, new Vector2(32f, 32f)).SceneObject.AddComponent<Image>();
         icon.RaycastTarget = false;
         var amount = Label("Amount", row, new Vector2(EnergyCostSize.X / 2f - 28f, 0f), new Vector2(56f, EnergyCostSize.Y), UiTheme.FigureFontSize);
         amount.FontStyle = FontStyle.Bold;
