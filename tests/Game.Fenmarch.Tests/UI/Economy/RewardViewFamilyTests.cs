@@ -255,4 +255,37 @@ public sealed class RewardViewFamilyTests : ScreensFixture
         Assert.Equal(text, item.AmountText.Text);
         Assert.Equal(glyph < 0 ? null : "Glyph" + TopBarTemplate.EnergyGlyph(glyph), item.SpriteImage.Sprite?.Name);
     }
+
+    public static TheoryData<string, string[]> WholeRewards => new()
+    {
+        { "set", ["100", "5"] },
+        { "pack", ["20", "7"] },
+        { "empty set", [] },
+    };
+
+    // A reward screen's closing entry given a pack or a currency set whole shows it as one pack card holding a card
+    // per reward, in order.
+    [Theory]
+    [MemberData(nameof(WholeRewards))]
+    public void ARewardScreensEntryShowsAWholePackOrSetAsOnePackCardWithItsRewardsInOrder(string kind, string[] amounts)
+    {
+        IReward reward = kind switch
+        {
+            "set" => new CurrencySetReward(Set(("id_coins", 100), ("id_gems", 5))),
+            "pack" => new PackReward([new CurrencyReward(new CurrencyValue("id_coins", 20)), new XpReward(7)]),
+            _ => new CurrencySetReward(new CurrencySet()),
+        };
+        var entry = RewardsReceivedScreen.ResultEntry();
+        new RewardCardInjector(new RewardViewServices(new Veltara.Locale.EmptyLocalization(), null, new ParticleFeedbackService())).Hand(entry.SceneObject);
+
+        entry.Init(reward);
+
+        var pack = Assert.Single(entry.GetComponentsInChildren<PackAndCurrencySetRewardView>());
+        var holder = pack.ItemsPlaceholder!.Placeholder;
+        var shown = Enumerable.Range(0, holder.ChildCount)
+            .Select(i => holder.GetChild(i).GetComponentInChildren<CurrencyRewardView>()?.AmountLabel?.Text
+                ?? holder.GetChild(i).GetComponentInChildren<XpRewardView>()?.AmountLabel?.Text)
+            .ToList();
+        Assert.Equal(amounts, shown);
+    }
 }

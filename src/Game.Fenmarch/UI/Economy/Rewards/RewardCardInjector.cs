@@ -36,6 +36,8 @@ public sealed class RewardCardInjector : EconomyItemViewInjector
             }
         }
 
+        // A pack or a currency set given whole takes one place and shows its rewards inside it.
+        group.RewardViewPrefabs.Add(RewardViewTemplates.PackTemplate());
         var config = new EconomyItemViewInjectorConfig();
         config.PrefabsGroups[new EconomyItemViewType(CardType)] = group;
         return config;
