@@ -288,4 +288,25 @@ public sealed class RewardViewFamilyTests : ScreensFixture
             .ToList();
         Assert.Equal(amounts, shown);
     }
+
+    // An energy reward on a reward screen's entry: its energy's glyph above the amount; an energy the game does not
+    // know leaves the card empty.
+    [Theory]
+    [InlineData("pvp", 4L, "4", "GlyphFlag")]
+    [InlineData("other", 4L, "", null)]
+    public void ARewardScreensEntryShowsAnEnergyRewardWithItsEnergysGlyph(string energy, long amount, string text, string? glyph)
+    {
+        var entry = RewardsReceivedScreen.ResultEntry();
+        var views = new RewardViewServices(new Veltara.Locale.EmptyLocalization(), null, new ParticleFeedbackService())
+        {
+            EnergyViews = new EnergyItemViewConfigs(() => ["pve", "pvp"]),
+        };
+        new RewardCardInjector(views).Hand(entry.SceneObject);
+
+        entry.Init(new EnergyReward(amount) { Reference = new EnergyReference(energy) });
+
+        var view = Assert.Single(entry.GetComponentsInChildren<RewardEnergyView>());
+        Assert.Equal(text, view.itemView!.AmountText!.Text);
+        Assert.Equal(glyph, view.itemView.SpriteImage!.Sprite?.Name);
+    }
 }

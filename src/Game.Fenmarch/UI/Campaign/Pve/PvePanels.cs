@@ -28,7 +28,7 @@ public static class PvePanels
         {
             Pve = pve,
             Gate = gate,
-            EnergyViews = new UI.EconomyViews.EnergyItemViewConfigs(() => [energy.Config?.PVEEnergy?.GetId(), energy.Config?.PVPEnergy?.GetId()]),
+            EnergyViews = UI.EconomyViews.EnergyItemViewConfigs.Of(energy),
             Team = () => dragons.Model is { } team ? BattleUtils.GetTeamDragonsBehaviors(team) : [],
             Chart = BattleConfigContext.Current?.DragonElementsEffectivenessData,
             Power = config.Config?.DragonPowerConfig,

@@ -118,6 +118,25 @@ public static class RewardViewTemplates
     }
 
     public const string PackPath = PathPrefix + "Pack";
+    public const string EnergyPath = PathPrefix + "Energy";
+
+    /// <summary>An energy reward's card for the reward screens' placeholders: the energy's glyph above the amount.</summary>
+    public static RewardEnergyView EnergyTemplate()
+    {
+        if (Resources.Load<SceneObject>(EnergyPath) == null) Resources.RegisterTemplate(EnergyPath, BuildEnergy);
+        return Resources.Load<SceneObject>(EnergyPath)?.GetComponent<RewardEnergyView>()
+            ?? throw new InvalidOperationException("The energy reward template is not registered.");
+    }
+
+    private static SceneObject BuildEnergy()
+    {
+        var (root, _, icon, amount, _) = Card("RewardEnergyView", UiTheme.RewardCard);
+        var item = root.AddComponent<BasicEconomyItemView>();
+        item.SpriteImage = icon;
+        item.AmountText = amount;
+        root.AddComponent<RewardEnergyView>().itemView = item;
+        return root;
+    }
 
     /// <summary>
     /// A whole pack or currency set on one card's place: its rewards as reward cards side by side, in order. It is for

@@ -11,6 +11,13 @@ public sealed class EnergyItemViewConfigs(Func<IReadOnlyList<string?>> energyIds
 {
     private readonly Func<IReadOnlyList<string?>> _energyIds = energyIds ?? throw new ArgumentNullException(nameof(energyIds));
 
+    /// <summary>The game's two energies, campaign first, as the top bar orders them.</summary>
+    public static EnergyItemViewConfigs Of(EnergyManager energy)
+    {
+        ArgumentNullException.ThrowIfNull(energy);
+        return new EnergyItemViewConfigs(() => [energy.Config?.PVEEnergy?.GetId(), energy.Config?.PVPEnergy?.GetId()]);
+    }
+
     public IEconomyItemViewConfig? GetViewConfig(string? id)
     {
         if (string.IsNullOrEmpty(id)) return null;
