@@ -1,3 +1,4 @@
+using Engine;
 using Game.Fenmarch.Tests.UI.Screens;
 using ScreenScenes;
 using TestSupport;
@@ -51,6 +52,11 @@ public sealed class UiScreenScenesTests
         Assert.Equal("Glyph" + TopBarTemplate.EnergyGlyph(0), energy.itemView.SpriteImage!.Sprite?.Name);
         var pack = Assert.Single(summary.RewardsResult.GetComponentsInChildren<PackAndCurrencySetRewardView>());
         Assert.Equal(["100", "5"], pack.GetComponentsInChildren<CurrencyRewardView>().Select(c => c.AmountLabel!.Text));
+        // The pack card's entry is as wide as its two cards, so it stands beside the energy's card, not over it.
+        var (energyRect, packRect) = ((RectTransform)energy.Transform, (RectTransform)pack.Transform);
+        Assert.True(packRect.SizeDelta.X >= 2 * RewardViewTemplates.CardSize.X, $"The pack card is {packRect.SizeDelta.X} wide.");
+        Assert.True(MathF.Abs(packRect.Position.X - energyRect.Position.X) * 2f >= (energyRect.SizeDelta.X + packRect.SizeDelta.X) * energyRect.LossyScale.X - 1f,
+            "The pack card overlaps the energy's card.");
         var shown = SceneReadout.Texts(world.Host);
         Assert.Empty(SceneReadout.RawKeys(shown));
         Assert.Empty(SceneReadout.TooSmall(shown));
