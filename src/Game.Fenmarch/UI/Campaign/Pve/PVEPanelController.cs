@@ -32,8 +32,6 @@ public class PVEPanelController : PreBattleModePanel<PvePanelServices>, IPreBatt
     public static readonly Vector2 EnemiesSize = new(540f, 250f);
     public static readonly Vector2 CardSize = new(150f, 150f);
     public static readonly Vector2 EnergyPosition = new(245f, -290f);
-    public static readonly Vector2 EnergyCostSize = new(300f, 44f);
-    public static readonly Vector2 EnergyIconOffset = new(EnergyCostSize.X / 2f - 76f, 0f);
     public static readonly Vector2 RewardsPosition = new(330f, -120f);
     public static readonly Vector2 RewardsSize = new(540f, 64f);
     public static readonly Vector2 DexDestination = new(-572f, 150f);
@@ -102,25 +100,8 @@ public class PVEPanelController : PreBattleModePanel<PvePanelServices>, IPreBatt
         var advantage = Rect("Advantage", rt, EnemiesPosition + new Vector2(0f, -EnemiesSize.Y / 2f - 28f), new Vector2(300f, 40f));
         Advantage = advantage.SceneObject.AddComponent<Image>();
         Label("Text", advantage, Vector2.Zero, new Vector2(300f, 40f), UiTheme.BodyFontSize);
-        EnergyCost = BuildEnergyCost(rt);
+        EnergyCost = UI.EconomyViews.CostEnergyRow.Build(rt, EnergyPosition, Text(EnergyCostKey));
         RewardsLayout = BuildRewardsLayout(rt);
-    }
-
-    /// <summary>"Battle cost" and the energy's glyph with the amount; the glyph takes the colour of its top-bar counter.</summary>
-    private CostEnergyView BuildEnergyCost(RectTransform rt)
-    {
-        var row = Rect("EnergyCost", rt, EnergyPosition, EnergyCostSize);
-        Label("Caption", row, new Vector2(-50f, 0f), new Vector2(EnergyCostSize.X - 100f, EnergyCostSize.Y), UiTheme.CaptionFontSize, Text(EnergyCostKey));
-        var icon = Rect("Icon", row, EnergyIconOffset, new Vector2(32f, 32f)).SceneObject.AddComponent<Image>();
-        icon.RaycastTarget = false;
-        var amount = Label("Amount", row, new Vector2(EnergyCostSize.X / 2f - 28f, 0f), new Vector2(56f, EnergyCostSize.Y), UiTheme.FigureFontSize);
-        amount.FontStyle = FontStyle.Bold;
-        var item = row.SceneObject.AddComponent<Veltara.Economy.BasicEconomyItemView>();
-        item.SpriteImage = icon;
-        item.AmountText = amount;
-        var view = row.SceneObject.AddComponent<CostEnergyView>();
-        view.itemView = item;
-        return view;
     }
 
     /// <summary>The node's largest currency and its dex slots, under the advantage; holding the currency lists them all.</summary>
@@ -171,20 +152,12 @@ public class PVEPanelController : PreBattleModePanel<PvePanelServices>, IPreBatt
         var (node, rewards) = services.NodeLine();
         if (NodeText is not null) NodeText.Text = node;
         if (RewardsText is not null) RewardsText.Text = rewards;
-        ShowEnergyCost(services);
+        if (EnergyCost is not null) UI.EconomyViews.CostEnergyRow.Show(EnergyCost, services.EnergyViews, services.Gate.Cost);
         Summary = PveNodeSummary.For(services.Pve.SelectedRegionNodeData, services.Team(), services.Chart, services.Power);
         FillCards(Summary);
         if (PowerText is not null) PowerText.Text = Format(PowerKey, Summary.OpponentPower);
         if (XpText is not null) XpText.Text = Format(XpKey, Summary.XpText);
         UpdateElementalInfo();
-    }
-
-    private void ShowEnergyCost(PvePanelServices services)
-    {
-        if (EnergyCost?.ItemView is not { } item || services.Gate.Cost is not { } cost) return;
-        item.Use(new Veltara.Economy.EconomyItemViewServices(services.EnergyViews, null, null, null, null, null));
-        if (item.SpriteImage is { } icon) icon.Color = services.EnergyViews.ColorOf(cost.Reference?.Id);
-        EnergyCost.TryLoad(cost);
     }
 
     private void FillCards(PveNodeSummary summary)

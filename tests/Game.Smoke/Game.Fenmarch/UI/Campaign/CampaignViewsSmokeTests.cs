@@ -252,7 +252,7 @@ public sealed partial class CampaignViewsSmokeTests : IDisposable
 
     private static int EnergyCostGlyphPixels(PngImage shot)
     {
-        var icon = OnCanvas(PreBattle.Views.PVEPanelController.EnergyPosition + PreBattle.Views.PVEPanelController.EnergyIconOffset);
+        var icon = OnCanvas(PreBattle.Views.PVEPanelController.EnergyPosition + global::UI.EconomyViews.CostEnergyRow.IconOffset);
         var colour = WorldSpace.ToRaylib(TopBarTemplate.EnergyColor(0));
         return shot.CountPixels((int)icon.X - 16, (int)icon.Y - 16, 32, 32, p => p.Near(colour, 20));
     }
