@@ -9,12 +9,8 @@ namespace Game.Fenmarch.Tests.UI.Scenes;
 /// shows its enemies, their power, the XP, the element mark and the energy cost.
 /// </summary>
 [Collection(UIStaticsCollection.Name)]
-public sealed class CampaignScenesTests : IDisposable
+public sealed class CampaignScenesTests
 {
-    private readonly WorldBuilder _world = new();
-
-    public void Dispose() => _world.Dispose();
-
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
