@@ -52,7 +52,7 @@ public sealed class OverlayFlights : Economy.ICurrencyFlightLayer, Storage.IStor
         }
         if (Overlay is not { } overlay || overlay.StorageParticlesDestination is not { } destination) return null;
         overlay.ShowStorageIcon();
-        return new TransformTarget(destination);
+        return destination.GetComponent<IRewardFeedbackTarget>();
     }
 
     public void CreateAmountParticle(long amount, Transform origin)
@@ -87,14 +87,4 @@ public sealed class OverlayFlights : Economy.ICurrencyFlightLayer, Storage.IStor
 
     public bool FlyIcon(Sprite? sprite, long amount, Vector2 screenPoint, OverlayToEverythingSystem.EOverlayDestinations destination) =>
         Overlay?.CreateOverlayFlyingItem(sprite, amount, screenPoint, destination, false) is not null;
-
-    /// <summary>The layer's own storage icon: it only marks where the particles go.</summary>
-    private sealed class TransformTarget(Transform transform) : IRewardFeedbackTarget
-    {
-        public IPositionProvider ParticlesTarget => new TransformPositionProvider(transform);
-
-        public void OnParticleReached()
-        {
-        }
-    }
 }

@@ -119,6 +119,8 @@ public static class OverlayFlyToParts
         glyph.Sprite = global::HudGlyphs.Sprite(shape);
         glyph.RaycastTarget = false;
         icon.LocalPosition = new Vector3(OverlayToEverythingSystem.IconOutX, 0f, 0f);
+        // What the flights aim at when the city HUD cannot take them.
+        icon.SceneObject.AddComponent<RewardTargetView>();
         return icon;
     }
 }

@@ -366,7 +366,7 @@ public class OverlayToEverythingSystem : SceneComponent, Storage.IStorageCollect
             ShowDragonDex();
             own = DragonDexItemDestination;
         }
-        TryPlayParticleFlyAnimation(own is null ? null : new TransformTarget(own), rect, item, null, false);
+        TryPlayParticleFlyAnimation(own?.GetComponent<IRewardFeedbackTarget>(), rect, item, null, false);
     }
 
     /// <summary>
@@ -519,15 +519,5 @@ public class OverlayToEverythingSystem : SceneComponent, Storage.IStorageCollect
         var index = _uiMarkers.LastIndexOf(marker);
         if (index >= 0) _uiMarkers.RemoveAt(index);
         Destroy(marker);
-    }
-
-    /// <summary>The overlay's own icon destination as a reward target that nobody is told about.</summary>
-    private sealed class TransformTarget(Transform transform) : IRewardFeedbackTarget
-    {
-        public Veltara.Utils.PositionProvider.IPositionProvider ParticlesTarget => new Veltara.Utils.PositionProvider.TransformPositionProvider(transform);
-
-        public void OnParticleReached()
-        {
-        }
     }
 }

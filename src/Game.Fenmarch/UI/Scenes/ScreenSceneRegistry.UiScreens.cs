@@ -25,12 +25,25 @@ public static partial class ScreenSceneRegistry
             w.Resolve<RewardScreens>().ShowReceived(DeveloperRewards.Gacha(5, w.Config), null);
             return w.Stack.UpdatingStack || !w.Stack.StackIsEmpty;
         }),
+        new("rewards-received-energy-and-set", Rewards, _ => { }, OpenEnergyAndSetReceived),
         new("settings-city", Settings, _ => { }, w =>
         {
             w.Resolve<GameSettingsPresenter>().Open(battleSettings: false);
             return w.Stack.UpdatingStack || !w.Stack.StackIsEmpty;
         }),
     ];
+
+    // Campaign energy and a currency set given whole: the reward screen's cards of the energy and of the pack.
+    private static bool OpenEnergyAndSetReceived(SceneWorld world)
+    {
+        var energy = world.Resolve<EnergyManager>().Config?.PVEEnergy?.GetId();
+        var set = new Veltara.Economy.CurrencySet();
+        set.Add(new Veltara.Economy.CurrencyValue("id_coins", 100), Veltara.Economy.CurrencyOperationBehaviour.AllowOverflow);
+        set.Add(new Veltara.Economy.CurrencyValue("id_gems", 5), Veltara.Economy.CurrencyOperationBehaviour.AllowOverflow);
+        world.Resolve<RewardScreens>().ShowReceived(
+            [new Veltara.Energy.EnergyReward(5) { Reference = new Veltara.Energy.EnergyReference(energy) }, new Veltara.Economy.CurrencySetReward(set)], null);
+        return world.Stack.UpdatingStack || !world.Stack.StackIsEmpty;
+    }
 
     private static bool OpenFiveKindsResult(SceneWorld world)
     {

@@ -231,4 +231,82 @@ public sealed class RewardViewFamilyTests : ScreensFixture
         Assert.Equal(CommonUI.UITooltipType.E_REWARDS_SUMMARY, panel.CurrentTooltipType);
         Assert.Equal(["40", "2"], Enumerable.Range(0, display.Transform.ChildCount).Select(i => display.Transform.GetChild(i).GetComponent<ItemDisplay>()!.AmountText!.Text));
     }
+
+    // The pre-battle cost row, as the panel builds it: the energy's glyph by its place among the energies, the amount;
+    // an energy the game does not know leaves the row as it was.
+    [Theory]
+    [InlineData("pve", 1L, "1", 0)]
+    [InlineData("pvp", 3L, "3", 1)]
+    [InlineData("other", 2L, "", -1)]
+    [InlineData(null, 2L, "", -1)]
+    public void AnEnergyCostShowsItsEnergysGlyphAndAmountAndNothingForAnUnknownEnergy(string? energy, long amount, string text, int glyph)
+    {
+        var root = new SceneObject("EnergyCost", typeof(RectTransform));
+        var item = root.AddComponent<BasicEconomyItemView>();
+        item.SpriteImage = PopupTemplateParts.Rect("Icon", root.Transform, Vector2.Zero, new Vector2(32f, 32f)).SceneObject.AddComponent<Image>();
+        item.AmountText = PopupTemplateParts.Label("Amount", root.Transform, Vector2.Zero, new Vector2(60f, 30f), UiTheme.FigureFontSize);
+        var view = root.AddComponent<CostEnergyView>();
+        view.itemView = item;
+        var configs = new EnergyItemViewConfigs(() => ["pve", "pvp"]);
+        item.Use(new EconomyItemViewServices(configs, null, null, null, null, null));
+
+        Assert.True(view.TryLoad(new EnergyCost(amount) { Reference = new EnergyReference(energy) }));
+
+        Assert.Equal(text, item.AmountText.Text);
+        Assert.Equal(glyph < 0 ? null : "Glyph" + TopBarTemplate.EnergyGlyph(glyph), item.SpriteImage.Sprite?.Name);
+    }
+
+    public static TheoryData<string, string[]> WholeRewards => new()
+    {
+        { "set", ["100", "5"] },
+        { "pack", ["20", "7"] },
+        { "empty set", [] },
+    };
+
+    // A reward screen's closing entry given a pack or a currency set whole shows it as one pack card holding a card
+    // per reward, in order.
+    [Theory]
+    [MemberData(nameof(WholeRewards))]
+    public void ARewardScreensEntryShowsAWholePackOrSetAsOnePackCardWithItsRewardsInOrder(string kind, string[] amounts)
+    {
+        IReward reward = kind switch
+        {
+            "set" => new CurrencySetReward(Set(("id_coins", 100), ("id_gems", 5))),
+            "pack" => new PackReward([new CurrencyReward(new CurrencyValue("id_coins", 20)), new XpReward(7)]),
+            _ => new CurrencySetReward(new CurrencySet()),
+        };
+        var entry = RewardsReceivedScreen.ResultEntry();
+        new RewardCardInjector(new RewardViewServices(new Veltara.Locale.EmptyLocalization(), null, new ParticleFeedbackService())).Hand(entry.SceneObject);
+
+        entry.Init(reward);
+
+        var pack = Assert.Single(entry.GetComponentsInChildren<PackAndCurrencySetRewardView>());
+        var holder = pack.ItemsPlaceholder!.Placeholder;
+        var shown = Enumerable.Range(0, holder.ChildCount)
+            .Select(i => holder.GetChild(i).GetComponentInChildren<CurrencyRewardView>()?.AmountLabel?.Text
+                ?? holder.GetChild(i).GetComponentInChildren<XpRewardView>()?.AmountLabel?.Text)
+            .ToList();
+        Assert.Equal(amounts, shown);
+    }
+
+    // An energy reward on a reward screen's entry: its energy's glyph above the amount; an energy the game does not
+    // know leaves the card empty.
+    [Theory]
+    [InlineData("pvp", 4L, "4", "GlyphFlag")]
+    [InlineData("other", 4L, "", null)]
+    public void ARewardScreensEntryShowsAnEnergyRewardWithItsEnergysGlyph(string energy, long amount, string text, string? glyph)
+    {
+        var entry = RewardsReceivedScreen.ResultEntry();
+        var views = new RewardViewServices(new Veltara.Locale.EmptyLocalization(), null, new ParticleFeedbackService())
+        {
+            EnergyViews = new EnergyItemViewConfigs(() => ["pve", "pvp"]),
+        };
+        new RewardCardInjector(views).Hand(entry.SceneObject);
+
+        entry.Init(new EnergyReward(amount) { Reference = new EnergyReference(energy) });
+
+        var view = Assert.Single(entry.GetComponentsInChildren<RewardEnergyView>());
+        Assert.Equal(text, view.itemView!.AmountText!.Text);
+        Assert.Equal(glyph, view.itemView.SpriteImage!.Sprite?.Name);
+    }
 }

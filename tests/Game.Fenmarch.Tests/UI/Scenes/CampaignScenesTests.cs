@@ -10,22 +10,30 @@ namespace Game.Fenmarch.Tests.UI.Scenes;
 /// shows its enemies, their power, the XP, the element mark and the energy cost.
 /// </summary>
 [Collection(UIStaticsCollection.Name)]
-public sealed class CampaignScenesTests : IDisposable
+public sealed class CampaignScenesTests
 {
-    private readonly WorldBuilder _world = new();
-
-    public void Dispose() => _world.Dispose();
-
-    [Fact]
-    public void ThePreBattleScreenShowsTheNodesEnemiesTheirPowerTheXpTheElementMarkAndTheEnergyCost()
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void ThePreBattleScreenShowsTheNodesEnemiesTheirPowerTheXpTheElementMarkAndTheEnergyCost(int width, int height)
     {
-        var screens = OpenPreBattle();
+        using var world = new WorldBuilder(width, height);
+        var screens = OpenPreBattle(world);
 
-        var texts = SceneReadout.Texts(_world.Host).Select(t => t.Text).ToList();
+        var shown = SceneReadout.Texts(world.Host);
+        var texts = shown.Select(t => t.Text).ToList();
         Assert.Contains("Opponents", texts);
         Assert.Contains(texts, t => t.StartsWith("Opponent power ", StringComparison.Ordinal));
         Assert.Contains(texts, t => t.StartsWith("XP +", StringComparison.Ordinal));
-        Assert.Contains("Costs 1 campaign energy", texts);
+        // The cost is the energy's own view: its caption, the campaign energy's glyph in its counter's colour, the amount.
+        Assert.Contains("Battle cost", texts);
+        var cost = ScreenKit.Find<CostEnergyView>(screens.PreBattle!);
+        Assert.Equal("1", cost.ItemView!.AmountText!.Text);
+        Assert.Equal("Glyph" + TopBarTemplate.EnergyGlyph(0), cost.ItemView.SpriteImage!.Sprite?.Name);
+        Assert.Equal(TopBarTemplate.EnergyColor(0), cost.ItemView.SpriteImage.Color);
+        Assert.Empty(SceneReadout.RawKeys(shown));
+        Assert.Empty(SceneReadout.TooSmall(shown));
+        Assert.DoesNotContain(SceneReadout.OutsideScreen(world.Host), p => p.Contains("EnergyCost", StringComparison.Ordinal));
         var panel = ScreenKit.Find<PVEPanelController>(screens.PreBattle!);
         Assert.NotEmpty(panel.Cards);
         Assert.All(panel.Cards, c => Assert.True(c.ActiveInHierarchy));
@@ -93,33 +101,34 @@ public sealed class CampaignScenesTests : IDisposable
     [Fact]
     public void TheWaitingButtonDuringALeagueSearchToastsThatTheSearchGoesOn()
     {
+        using var world = new WorldBuilder(1280, 720);
         var board = new Game.Fenmarch.Tests.Campaign.Pvp.PvpFixture.FakeBoard { Manual = true };
-        _world.World.Resolve<PvpManager>().Board = board;
+        world.World.Resolve<PvpManager>().Board = board;
         // The toasts live in the city's overlays.
-        _world.ShowCityHud();
-        var screens = OpenPreBattle(BattleSetup.BattleInGameMode.E_PVP);
+        world.ShowCityHud();
+        var screens = OpenPreBattle(world, BattleSetup.BattleInGameMode.E_PVP);
         var panel = ScreenKit.Find<PVPPanelController>(screens.PreBattle!);
         Assert.False(panel.WaitingOpponentButton!.SceneObject.ActiveInHierarchy);
 
         // What the battle start asks of the league once the battle is paid.
-        _world.World.Resolve<PvpManager>().PrepareNextBattleSetup();
-        ScreenKit.StepUntil(_world.Host, () => board.Pending.Count > 0 && panel.WaitingOpponentButton.SceneObject.ActiveInHierarchy, "the search under way");
-        ScreenKit.Press(_world.Host, panel.WaitingOpponentButton);
-        ScreenKit.StepUntil(_world.Host, () => SceneReadout.Texts(_world.Host).Any(t => t.Text == "Searching for an opponent of your league..."),
+        world.World.Resolve<PvpManager>().PrepareNextBattleSetup();
+        ScreenKit.StepUntil(world.Host, () => board.Pending.Count > 0 && panel.WaitingOpponentButton.SceneObject.ActiveInHierarchy, "the search under way");
+        ScreenKit.Press(world.Host, panel.WaitingOpponentButton);
+        ScreenKit.StepUntil(world.Host, () => SceneReadout.Texts(world.Host).Any(t => t.Text == "Searching for an opponent of your league..."),
             "the searching toast");
     }
 
     // As "pve open" and the road's medallion open it: the campaign's current node with the team that fights it.
-    private BattleScreens OpenPreBattle(BattleSetup.BattleInGameMode mode = BattleSetup.BattleInGameMode.E_PVE)
+    private static BattleScreens OpenPreBattle(WorldBuilder world, BattleSetup.BattleInGameMode mode = BattleSetup.BattleInGameMode.E_PVE)
     {
         // A new player's starter dragon, in the team.
-        _world.World.Dragons.Model!.AddOrReplaceDragonToTeam(_world.World.OwnDragon("young_ember", level: 3), 0);
-        _world.Step();
+        world.World.Dragons.Model!.AddOrReplaceDragonToTeam(world.World.OwnDragon("young_ember", level: 3), 0);
+        world.Step();
         var starter = new PveBattleStarter();
-        starter.Use(_world.World.Container);
+        starter.Use(world.World.Container);
         Assert.True(starter.OpenPreBattle(mode));
-        ScreenKit.StepUntil(_world.Host, () => starter.Screens is { PreBattle: not null } s && !s.AnyScreenInTransition, "the pre-battle screen settled");
-        _world.Step(60);
+        ScreenKit.StepUntil(world.Host, () => starter.Screens is { PreBattle: not null } s && !s.AnyScreenInTransition, "the pre-battle screen settled");
+        world.Step(60);
         return starter.Screens!;
     }
 }

@@ -1,3 +1,4 @@
+using Engine;
 using Game.Fenmarch.Tests.UI.Screens;
 using ScreenScenes;
 using TestSupport;
@@ -26,6 +27,39 @@ public sealed class UiScreenScenesTests
         Assert.Equal(rewards.Count, views.Count);
         Assert.All(rewards, r => Assert.Contains(views, v => v.IsType(r)));
         Assert.Contains(SceneReadout.Texts(world.Host), t => t.Text.Contains("250", StringComparison.Ordinal));
+    }
+
+    // Energy and a currency set given whole: after the cards the summary shows the energy's card with its glyph and
+    // amount and one pack card holding the set's currencies in order, legible at both window sizes.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void TheRewardsReceivedSummaryShowsAnEnergyCardAndASetAsOnePackCard(int width, int height)
+    {
+        using var world = new WorldBuilder(width, height);
+        world.Open(ScreenSceneRegistry.Find("rewards-received-energy-and-set")!);
+        var screen = ScreenKit.Find<RewardsReceivedScreen>(world.World.Stack.SceneObject);
+        var summary = screen.Controller!;
+        for (var i = 0; i < 6 && summary.RewardsResult?.Alpha < 1f; i++)
+        {
+            ScreenKit.Press(world.Host, screen.TapButton!);
+            world.Step(30);
+        }
+
+        Assert.Equal(1f, summary.RewardsResult!.Alpha);
+        var energy = Assert.Single(summary.RewardsResult.GetComponentsInChildren<RewardEnergyView>());
+        Assert.Equal("5", energy.itemView!.AmountText!.Text);
+        Assert.Equal("Glyph" + TopBarTemplate.EnergyGlyph(0), energy.itemView.SpriteImage!.Sprite?.Name);
+        var pack = Assert.Single(summary.RewardsResult.GetComponentsInChildren<PackAndCurrencySetRewardView>());
+        Assert.Equal(["100", "5"], pack.GetComponentsInChildren<CurrencyRewardView>().Select(c => c.AmountLabel!.Text));
+        // The pack card's entry is as wide as its two cards, so it stands beside the energy's card, not over it.
+        var (energyRect, packRect) = ((RectTransform)energy.Transform, (RectTransform)pack.Transform);
+        Assert.True(packRect.SizeDelta.X >= 2 * RewardViewTemplates.CardSize.X, $"The pack card is {packRect.SizeDelta.X} wide.");
+        Assert.True(MathF.Abs(packRect.Position.X - energyRect.Position.X) * 2f >= (energyRect.SizeDelta.X + packRect.SizeDelta.X) * energyRect.LossyScale.X - 1f,
+            "The pack card overlaps the energy's card.");
+        var shown = SceneReadout.Texts(world.Host);
+        Assert.Empty(SceneReadout.RawKeys(shown));
+        Assert.Empty(SceneReadout.TooSmall(shown));
     }
 
     // The accept button closes the popup, and the popup answers once it has gone.

@@ -22,7 +22,7 @@ public class PVEPanelController : PreBattleModePanel<PvePanelServices>, IPreBatt
     public const string XpKey = "TID_PVE_XP";
     public const string AdvantageKey = "TID_PVE_ADVANTAGE";
     public const string DisadvantageKey = "TID_PVE_DISADVANTAGE";
-    public const string EnergyCostKey = "TID_PVE_ENERGY_COST";
+    public const string EnergyCostKey = "TID_PVE_ENERGY_COST_CAPTION";
     public const string WonKey = "TID_PVE_WON";
     public const string SpentMessage = "PvE battle paid: ";
     public const string FlightMessage = "PvE dex item flies: ";
@@ -52,7 +52,10 @@ public class PVEPanelController : PreBattleModePanel<PvePanelServices>, IPreBatt
 
     public TextLabel? XpText { get; private set; }
 
-    public TextLabel? EnergyAmount { get; private set; }
+    /// <summary>The battle's energy cost: its caption beside the energy's glyph and amount.</summary>
+    public CostEnergyView? EnergyCost { get; private set; }
+
+    public TextLabel? EnergyAmount => EnergyCost?.ItemView?.AmountText;
 
     public Image? Advantage { get; private set; }
 
@@ -97,7 +100,7 @@ public class PVEPanelController : PreBattleModePanel<PvePanelServices>, IPreBatt
         var advantage = Rect("Advantage", rt, EnemiesPosition + new Vector2(0f, -EnemiesSize.Y / 2f - 28f), new Vector2(300f, 40f));
         Advantage = advantage.SceneObject.AddComponent<Image>();
         Label("Text", advantage, Vector2.Zero, new Vector2(300f, 40f), UiTheme.BodyFontSize);
-        EnergyAmount = Label("EnergyCost", rt, EnergyPosition, new Vector2(230f, 40f), UiTheme.CaptionFontSize);
+        EnergyCost = UI.EconomyViews.CostEnergyRow.Build(rt, EnergyPosition, Text(EnergyCostKey));
         RewardsLayout = BuildRewardsLayout(rt);
     }
 
@@ -149,7 +152,7 @@ public class PVEPanelController : PreBattleModePanel<PvePanelServices>, IPreBatt
         var (node, rewards) = services.NodeLine();
         if (NodeText is not null) NodeText.Text = node;
         if (RewardsText is not null) RewardsText.Text = rewards;
-        if (EnergyAmount is not null) EnergyAmount.Text = Format(EnergyCostKey, services.Gate.Cost?.Amount ?? 1);
+        if (EnergyCost is not null) UI.EconomyViews.CostEnergyRow.Show(EnergyCost, services.EnergyViews, services.Gate.Cost);
         Summary = PveNodeSummary.For(services.Pve.SelectedRegionNodeData, services.Team(), services.Chart, services.Power);
         FillCards(Summary);
         if (PowerText is not null) PowerText.Text = Format(PowerKey, Summary.OpponentPower);

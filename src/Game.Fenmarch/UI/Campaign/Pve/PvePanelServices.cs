@@ -11,6 +11,10 @@ public sealed class PvePanelServices
 
     public required BattleEnergyGate Gate { get; init; }
 
+    /// <summary>How the energy of the battle's cost looks in its item view.</summary>
+    [AllowNull]
+    public required UI.EconomyViews.EnergyItemViewConfigs EnergyViews { get; init => field = MissingDependencyException.ThrowIfNull(value, this); }
+
     /// <summary>The player's team in slot order.</summary>
     public Func<IReadOnlyList<DragonInstance>> Team { get; init; } = () => [];
 

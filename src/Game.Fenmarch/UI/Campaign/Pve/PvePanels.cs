@@ -28,6 +28,7 @@ public static class PvePanels
         {
             Pve = pve,
             Gate = gate,
+            EnergyViews = UI.EconomyViews.EnergyItemViewConfigs.Of(energy),
             Team = () => dragons.Model is { } team ? BattleUtils.GetTeamDragonsBehaviors(team) : [],
             Chart = BattleConfigContext.Current?.DragonElementsEffectivenessData,
             Power = config.Config?.DragonPowerConfig,

@@ -17,7 +17,7 @@ namespace PreBattle.Views;
 /// </summary>
 public class PVPPanelController : PreBattleModePanel<PvpPanelServices>, IPreBattleModePanel
 {
-    public const string EnergyCostKey = "TID_PVP_ENERGY_COST";
+    public const string EnergyCostKey = "TID_PVP_ENERGY_COST_CAPTION";
     public const string SpentMessage = "PvP battle paid: ";
     public const string SearchingOpponentKey = "TID_SEARCHING_OPPONENT_DESC";
     public const string WaitingOpponentKey = "TID_PVP_WAITING_OPPONENT";
@@ -39,7 +39,10 @@ public class PVPPanelController : PreBattleModePanel<PvpPanelServices>, IPreBatt
 
     public TextLabel? LeagueRankAmount { get; private set; }
 
-    public TextLabel? EnergyAmount { get; private set; }
+    /// <summary>The battle's energy cost: its caption beside the league energy's glyph and amount.</summary>
+    public CostEnergyView? EnergyCost { get; private set; }
+
+    public TextLabel? EnergyAmount => EnergyCost?.ItemView?.AmountText;
 
     /// <summary>In the battle button's place while an opponent is searched: a press says the search goes on.</summary>
     public Button? WaitingOpponentButton { get; private set; }
@@ -69,12 +72,7 @@ public class PVPPanelController : PreBattleModePanel<PvpPanelServices>, IPreBatt
         UpdateTrophies();
         SetupRegionInfo(screen);
         if (!services.Pvp.IsSearching) HideWaitingOpponent();
-        if (EnergyAmount is not null)
-        {
-            var format = services.Translate(EnergyCostKey);
-            var amount = services.Gate.Cost?.Amount ?? 1;
-            EnergyAmount.Text = RichText.Escape(string.Format(CultureInfo.CurrentCulture, format.Contains("{0}", StringComparison.Ordinal) ? format : "{0}", amount));
-        }
+        if (EnergyCost is not null) UI.EconomyViews.CostEnergyRow.Show(EnergyCost, services.EnergyViews, services.Gate.Cost);
     }
 
     private protected override void Build(RectTransform rt, PreBattleOverlayScreen screen)
@@ -89,7 +87,7 @@ public class PVPPanelController : PreBattleModePanel<PvpPanelServices>, IPreBatt
         LeagueRankAmount = Label("Rank", LeagueIcon.Transform, Vector2.Zero, EmblemSize, UiTheme.LeadFontSize);
         LeagueRankAmount.FontStyle = FontStyle.Bold;
         LeagueRankAmount.Color = UiTheme.Ink;
-        EnergyAmount = Label("EnergyCost", rt, EnergyPosition, new Vector2(230f, 40f), UiTheme.CaptionFontSize);
+        EnergyCost = UI.EconomyViews.CostEnergyRow.Build(rt, EnergyPosition, (_services ?? throw new Veltara.Dependency.MissingDependencyException(typeof(PvpPanelServices), this)).Translate(EnergyCostKey));
         WaitingOpponentButton = Button("WaitingOpponent", string.Empty, rt, BattleScreensStyle.BattleButtonPosition, UiTheme.WideButtonSize, UiTheme.ButtonBlue);
         TextKeyOnStart.Add(WaitingOpponentButton.GetComponentInChildren<TextLabel>()!.SceneObject, WaitingOpponentKey);
         WaitingOpponentButton.OnClick.AddListener(OnWaitingOpponentButtonPressed);

@@ -12,6 +12,10 @@ public sealed class PvpPanelServices
 
     public required PvpBattleGate Gate { get; init; }
 
+    /// <summary>How the energy of the battle's cost looks in its item view.</summary>
+    [AllowNull]
+    public required UI.EconomyViews.EnergyItemViewConfigs EnergyViews { get; init => field = MissingDependencyException.ThrowIfNull(value, this); }
+
     /// <summary>The battle manager whose start and end the panel tracks; none tracks nothing.</summary>
     public BattleManager? Battle { get; init; }
 

@@ -27,7 +27,8 @@ public static class PvpPanels
         var dragons = Required<Dragons.DragonsManager>();
         var tracking = Required<Tracking.TrackingManager>();
         var user = Required<Veltara.Login.IUserService>();
-        var gate = new PvpBattleGate(pvp, () => dragons.Model, Required<EnergyManager>(), Toast);
+        var energy = Required<EnergyManager>();
+        var gate = new PvpBattleGate(pvp, () => dragons.Model, energy, Toast);
         gate.Events = Required<Veltara.GameEvent.IGameEventDispatcher>();
         Action? whenRoadCloses = null;
         var leaderboards = Required<Leaderboards.LeaderboardManager>();
@@ -52,6 +53,7 @@ public static class PvpPanels
         {
             Pvp = pvp,
             Gate = gate,
+            EnergyViews = UI.EconomyViews.EnergyItemViewConfigs.Of(energy),
             Battle = manager,
             Translate = translate,
             PlaySound = sound,

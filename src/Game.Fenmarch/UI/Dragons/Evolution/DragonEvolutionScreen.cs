@@ -7,7 +7,8 @@ namespace DragonDetail.Views;
 
 /// <summary>
 /// The full-screen evolution: the dragon glows, shrinks into light and its next form grows out of it in its real
-/// colours. At the end it hands itself to the finish callback and, when told to, closes itself.
+/// colours, while the next form steps onto the screen's small stage in the stage action of the evolution. At the end
+/// of both it hands itself to the finish callback and, when told to, closes itself.
 /// </summary>
 public class DragonEvolutionScreen : Utils.BaseUiScreen
 {
@@ -17,6 +18,7 @@ public class DragonEvolutionScreen : Utils.BaseUiScreen
     [SerializeField] private Image? _toFigure;
     [SerializeField] private Image? _flash;
     [SerializeField] private TextLabel? _caption;
+    [SerializeField] private RawImage? _stagePicture;
 #pragma warning disable IDE1006 // the display's authored name
     [SerializeField] private DragonStatsDisplay? statsDisplay;
 #pragma warning restore IDE1006
@@ -25,6 +27,8 @@ public class DragonEvolutionScreen : Utils.BaseUiScreen
     private bool _autoClose;
     private OwnedDragonInstance? _dragon;
     private float _elapsed = -1f;
+    private UISceneRevealStage? _stage;
+    private bool _stageEnded = true;
 
     public Action? OnShownCallback { get; set; }
 
@@ -35,6 +39,11 @@ public class DragonEvolutionScreen : Utils.BaseUiScreen
     public override int UnloadResourcesWeight => 2;
 
     public DragonStatsDisplay? StatsDisplay => statsDisplay;
+
+    /// <summary>The stage the next form performs on; none while no stage action plays.</summary>
+    public UISceneRevealStage? Stage => _stage;
+
+    public RawImage? StagePicture { get => _stagePicture; set => _stagePicture = value; }
 
     public void Wire(Image from, Image to, Image flash, TextLabel caption, DragonStatsDisplay? stats = null)
     {
@@ -66,6 +75,36 @@ public class DragonEvolutionScreen : Utils.BaseUiScreen
         var compare = statsDisplay != null && evolvesTo != null;
         statsDisplay?.SceneObject.SetActive(compare);
         if (compare) statsDisplay!.InitVariation(dragon, evolvesTo!, statsConfig);
+        PlayOnStage(evolvesTo);
+    }
+
+    // The next form as the evolution action's cast; without the action (or a next form) the screen's own animation
+    // alone decides the end.
+    private void PlayOnStage(DragonDefinitionConfig? evolvesTo)
+    {
+        _stage?.Destroy();
+        _stage = null;
+        _stageEnded = true;
+        if (_stagePicture is not { } picture || evolvesTo is null) return;
+        var element = UiTheme.ElementColor(evolvesTo.Elements.Count > 0 ? (int)evolvesTo.Elements[0] : 0);
+        var size = DragonEvolutionTemplate.StageSize;
+        _stageEnded = false;
+        _stage = UISceneRevealStage.Play(UISceneActionNames.DragonEvolution, picture, (int)size.X, (int)size.Y, DragonEvolutionTemplate.StageBackground,
+            UiTheme.Track, evolvesTo.Id, element, null, OnStageActionEnded);
+        if (_stage is null) _stageEnded = true;
+    }
+
+    private void OnStageActionEnded()
+    {
+        _stageEnded = true;
+        if (_elapsed >= AnimationDuration) EvolutionAnimFinished();
+    }
+
+    protected override void OnDestroy()
+    {
+        _stage?.Destroy();
+        _stage = null;
+        base.OnDestroy();
     }
 
     protected override void OnShown()
@@ -85,7 +124,7 @@ public class DragonEvolutionScreen : Utils.BaseUiScreen
         if (_fromFigure != null) _fromFigure.Transform.LocalScale = new Vector3(Math.Max(0f, fromScale));
         if (_toFigure != null) _toFigure.Transform.LocalScale = new Vector3(t < 0.5f ? 0f : EaseMath.Evaluate(Ease.OutBack, (t - 0.5f) * 2f));
         if (_flash != null) _flash.Color = UiTheme.Highlight.WithAlpha(Math.Max(0f, 1f - Math.Abs(t - 0.5f) * 4f));
-        if (t >= 1f) EvolutionAnimFinished();
+        if (t >= 1f && _stageEnded) EvolutionAnimFinished();
     }
 
     public void EvolutionAnimFinished()

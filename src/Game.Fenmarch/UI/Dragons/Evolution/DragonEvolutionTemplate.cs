@@ -10,6 +10,8 @@ public static class DragonEvolutionTemplate
 {
     public const string TemplatePath = "UI/Dragons/DragonEvolutionScreen";
     public const int SortingOrder = 155;
+    public static readonly Vector2 StageSize = new(360f, 300f);
+    public static readonly Color StageBackground = UiTheme.Button;
 
     public static SceneObject Template()
     {
@@ -28,6 +30,10 @@ public static class DragonEvolutionTemplate
         flash.Color = UiTheme.Highlight.WithAlpha(0f);
         var caption = Title("Caption", panel, new Vector2(0f, -220f), new Vector2(600f, 50f));
         screen.Wire(from, to, flash, caption, Stats(panel));
+        // Left of the figures, the small stage the next form steps onto.
+        var stage = Rect("Stage", panel, new Vector2(-430f, 30f), StageSize).SceneObject.AddComponent<RawImage>();
+        stage.RaycastTarget = false;
+        screen.StagePicture = stage;
         return root;
     }
 

@@ -11,8 +11,8 @@ public sealed class RewardCardInjector : EconomyItemViewInjector
     private readonly RewardViewServices _views;
 
     public RewardCardInjector(RewardViewServices views)
-        : base(Config(), null, Veltara.Dependency.MissingDependencyException.ThrowIfNull(views, typeof(RewardCardInjector)).Texts as Veltara.Locale.ILocalizationManager,
-            views.Particles) =>
+        : base(Config(), Veltara.Dependency.MissingDependencyException.ThrowIfNull(views, typeof(RewardCardInjector)).EnergyViews,
+            views.Texts as Veltara.Locale.ILocalizationManager, views.Particles) =>
         _views = views;
 
     public override void Hand(SceneObject view)
@@ -36,6 +36,9 @@ public sealed class RewardCardInjector : EconomyItemViewInjector
             }
         }
 
+        group.RewardViewPrefabs.Add(RewardViewTemplates.EnergyTemplate());
+        // A pack or a currency set given whole takes one place and shows its rewards inside it.
+        group.RewardViewPrefabs.Add(RewardViewTemplates.PackTemplate());
         var config = new EconomyItemViewInjectorConfig();
         config.PrefabsGroups[new EconomyItemViewType(CardType)] = group;
         return config;

@@ -32,6 +32,9 @@ public sealed class RewardScreens : IRewardScreens, IRewardViewPreparer
 
     [RequiredDependency]
     private Veltara.UIScreenManagement.IUIScreenManagerHandler? _screens;
+
+    [OptionalDependency]
+    private EnergyManager? _energy;
 #pragma warning restore CS0649
 
     public RewardScreens()
@@ -55,6 +58,7 @@ public sealed class RewardScreens : IRewardScreens, IRewardViewPreparer
         {
             Models = _models,
             YoungDragonScale = _config?.Config?.CommonConfig?.YoungDragonExtraScalingInUI ?? 1f,
+            EnergyViews = _energy is null ? null : EnergyItemViewConfigs.Of(_energy),
         }, _runner, _playerLevel, _particles, _feedback);
 
     public void ShowResult(List<PackReward> rewards, Action? popupClosedCallback, Action<RewardsResultPopup>? created = null) =>

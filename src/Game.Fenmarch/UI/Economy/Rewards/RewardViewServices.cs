@@ -21,5 +21,8 @@ public sealed record RewardViewServices(ILocalization Texts, IRewardTooltips? To
     /// <summary>How much larger a young dragon is shown in the UI than its model.</summary>
     public float YoungDragonScale { get; init; } = 1f;
 
+    /// <summary>How energies look in item views; none leaves an energy reward's card empty.</summary>
+    public IEconomyItemViewConfigProvider? EnergyViews { get; init; }
+
     public string Translate(string key) => Texts.Get(key, null);
 }

@@ -117,6 +117,55 @@ public static class RewardViewTemplates
         return root;
     }
 
+    public const string PackPath = PathPrefix + "Pack";
+    public const string EnergyPath = PathPrefix + "Energy";
+
+    /// <summary>An energy reward's card for the reward screens' placeholders: the energy's glyph above the amount.</summary>
+    public static RewardEnergyView EnergyTemplate()
+    {
+        if (Resources.Load<SceneObject>(EnergyPath) == null) Resources.RegisterTemplate(EnergyPath, BuildEnergy);
+        return Resources.Load<SceneObject>(EnergyPath)?.GetComponent<RewardEnergyView>()
+            ?? throw new InvalidOperationException("The energy reward template is not registered.");
+    }
+
+    private static SceneObject BuildEnergy()
+    {
+        var (root, _, icon, amount, _) = Card("RewardEnergyView", UiTheme.RewardCard);
+        var item = root.AddComponent<BasicEconomyItemView>();
+        item.SpriteImage = icon;
+        item.AmountText = amount;
+        root.AddComponent<RewardEnergyView>().itemView = item;
+        return root;
+    }
+
+    /// <summary>
+    /// A whole pack or currency set on one card's place: its rewards as reward cards side by side, in order. It is for
+    /// the reward screens' placeholders; the rewards viewer lays a pack out reward by reward instead.
+    /// </summary>
+    public static PackAndCurrencySetRewardView PackTemplate()
+    {
+        if (Resources.Load<SceneObject>(PackPath) == null) Resources.RegisterTemplate(PackPath, BuildPack);
+        return Resources.Load<SceneObject>(PackPath)?.GetComponent<PackAndCurrencySetRewardView>()
+            ?? throw new InvalidOperationException("The pack reward template is not registered.");
+    }
+
+    private static SceneObject BuildPack()
+    {
+        var root = new SceneObject("PackAndCurrencySetRewardView", typeof(RectTransform));
+        ((RectTransform)root.Transform).SizeDelta = CardSize;
+        var layout = root.AddComponent<HorizontalLayoutGroup>();
+        layout.Spacing = UiTheme.RowSpacing;
+        layout.ChildAlignment = TextAnchor.MiddleCenter;
+        layout.ChildForceExpandWidth = layout.ChildForceExpandHeight = false;
+        layout.ChildControlWidth = layout.ChildControlHeight = false;
+        var fitter = root.AddComponent<ContentSizeFitter>();
+        fitter.HorizontalFit = FitMode.PreferredSize;
+        var placeholder = root.AddComponent<EconomyItemViewPlaceholder>();
+        placeholder.ItemViewType = new EconomyItemViewTypeReference(RewardCardInjector.CardType);
+        root.AddComponent<PackAndCurrencySetRewardView>().ItemsPlaceholder = placeholder;
+        return root;
+    }
+
     private static SceneObject BuildXp()
     {
         var (root, _, icon, amount, touch) = Card("XpRewardView", UiTheme.RewardCard);

@@ -205,6 +205,12 @@ public class RewardsReceivedScreen : Utils.BaseUiScreen
         var entry = new SceneObject("ResultEntry", typeof(RectTransform));
         ((RectTransform)entry.Transform).SizeDelta = RewardViewTemplates.CardSize;
         var result = entry.AddComponent<RewardReceivedResultEntryController>();
+        // As wide as what it holds: a pack card holds several cards side by side.
+        var fit = entry.AddComponent<HorizontalLayoutGroup>();
+        fit.ChildAlignment = TextAnchor.MiddleCenter;
+        fit.ChildForceExpandWidth = fit.ChildForceExpandHeight = false;
+        fit.ChildControlWidth = fit.ChildControlHeight = false;
+        entry.AddComponent<ContentSizeFitter>().HorizontalFit = FitMode.PreferredSize;
         var placeholder = entry.AddComponent<EconomyItemViewPlaceholder>();
         placeholder.ItemViewType = new EconomyItemViewTypeReference(RewardCardInjector.CardType);
         result.itemViewPlaceholder = placeholder;

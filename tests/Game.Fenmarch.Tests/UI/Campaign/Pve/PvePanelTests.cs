@@ -61,6 +61,7 @@ public sealed class PvePanelTests : IDisposable
             Translate = static key => key,
             Pve = pve,
             Gate = new BattleEnergyGate(() => _road.World.Collection, null, () => null, Tracking.ECurrencyOriginType.E_PVE_BATTLE, () => "1", _ => { }),
+            EnergyViews = new global::UI.EconomyViews.EnergyItemViewConfigs(() => []),
             UnlockedAt = level =>
             {
                 levels.Add(level);

@@ -171,6 +171,35 @@ public sealed class EvolutionControllerTests : IDisposable
         Assert.Equal(6, stats.FilledStats.Count);
     }
 
+    // The next form steps onto the screen's stage at the flash, in the content's evolution action; the screen's end
+    // waits for that action.
+    [Fact]
+    public void TheNextFormAppearsOnTheStageAtTheFlashAndTheEvolutionEndsWithTheStageAction()
+    {
+        HoldCandy();
+        var dragon = Own(Young, level: 10);
+        OpenScreen();
+        _screen.OnSelectedListItem(dragon, false);
+        Step();
+
+        _screen.OnPressEvolveButton();
+        Step(4);
+        var animation = Stack.ScreenStack.Select(s => s.GetComponent<DragonEvolutionScreen>()).Single(s => s != null)!;
+        var stage = animation.Stage!;
+        Assert.True(stage.Parts.Stage.MainPlayingSlot!.PlayingAction);
+        Assert.Same(animation.StagePicture!.Texture, stage.Parts.Set.RenderTexture);
+        Assert.False(stage.Dragon.SceneObject.ActiveSelf);
+        StepFor(DragonEvolutionScreen.AnimationDuration / 2f + 0.2f);
+        Assert.True(stage.Dragon.SceneObject.ActiveSelf);
+        Assert.False(animation.Finished);
+
+        StepFor(DragonEvolutionScreen.AnimationDuration / 2f);
+
+        Assert.False(stage.Parts.Stage.MainPlayingSlot.PlayingAction);
+        Assert.True(animation.Finished);
+        Assert.Same(Adult, dragon.DragonConfig);
+    }
+
     [Theory]
     [InlineData(true, 0)]
     [InlineData(false, 1)]

@@ -138,6 +138,34 @@ public sealed class OverlayFlyToTests : IDisposable
         Assert.Equal(Vector3.Zero, dex.LocalPosition);
     }
 
+    // The layer's own icons carry a reward target: an item flown to one ends there and whoever placed it hears it.
+    [Fact]
+    public void AnItemFlownToTheOwnDexIconEndsOnItsRewardTargetWhichHearsIt()
+    {
+        _overlay.CustomItemPrefab = FlyingTemplate<OverlayCustomItem>("Custom", (item, icon, label) => (item.Icon, item.AmountText) = (icon, label));
+        var holder = new SceneObject("DexIconHolder", typeof(RectTransform)).Transform;
+        holder.LocalPosition = new Vector3(300f, 200f, 0f);
+        var dex = (RectTransform)new SceneObject("DexIcon", typeof(RectTransform)).Transform;
+        dex.SetParent(holder, false);
+        var target = dex.SceneObject.AddComponent<RewardTargetView>();
+        var reached = 0;
+        target.SetParticleReachedCallback(() => reached++);
+        (_overlay.DragonDexButton, _overlay.DragonDexItemDestination) = (dex, dex);
+        _world.Step(1);
+
+        var made = _overlay.CreateOverlayFlyingItem(null, 1, Vector2.Zero, OverlayToEverythingSystem.EOverlayDestinations.E_DEST_DRAGONDEX, false)!;
+        var rect = (RectTransform)made.Transform;
+        // It aims where the icon stands as it sets off, while the icon still slides in.
+        var aim = target.ParticlesTarget.Position;
+        _world.StepFor(0.95f);
+        var at = rect.Position;
+        _world.StepFor(0.2f);
+
+        Assert.Equal(1, reached);
+        Assert.Equal(aim, at);
+        Assert.Equal(200f, aim.Y, 1);
+    }
+
     [Fact]
     public void AStorageItemShowsItsPictureAndAmountAndNoneFliesToATargetThatTakesNothing()
     {

@@ -17,7 +17,7 @@ namespace Game.Smoke.GameFenmarch.UI.Campaign;
 /// battle again, whose won fog victory shows the XP and the shrine
 /// under the patch; the campaign gate on the map opens the road with the current medallion in the
 /// middle and brightest, its close button shuts it, B (the HUD's battle button) opens it again, the current
-/// medallion opens the node's pre-battle screen with its enemy card and element mark drawn, and its Battle pays the
+/// medallion opens the node's pre-battle screen with its enemy card, element mark and energy cost glyph drawn, and its Battle pays the
 /// energy and goes to the versus screen.
 /// </summary>
 public sealed partial class CampaignViewsSmokeTests : IDisposable
@@ -84,11 +84,13 @@ public sealed partial class CampaignViewsSmokeTests : IDisposable
         var preBattle = BattleScreens.OpenedMessage + BattleScreensPrefab.PreBattleName + " " + BattleSetup.BattleInGameMode.E_PVE;
         await PressUntil(game, pointer, RowMiddle, () => game.Output.Contains(preBattle, StringComparison.Ordinal), "the node's pre-battle screen");
         var panel = await ShotUntil(displayName, pointer, "smoke-campaign-prebattle.png",
-            shot => BattleButtonShows(shot) && AdvantageMarkPixels(shot) > 5000 && EnemyCardPixels(shot) > 8000);
+            shot => BattleButtonShows(shot) && AdvantageMarkPixels(shot) > 5000 && EnemyCardPixels(shot) > 8000 && EnergyCostGlyphPixels(shot) > 80);
         Assert.True(BattleButtonShows(panel), $"The node's pre-battle screen shows no Battle button.\n{game.Output}");
         // The node's enemy card and the element advantage mark above it are drawn.
         Assert.True(AdvantageMarkPixels(panel) > 5000, $"The panel shows no advantage mark ({AdvantageMarkPixels(panel)} pixels).\n{game.Output}");
         Assert.True(EnemyCardPixels(panel) > 8000, $"The panel shows no enemy card ({EnemyCardPixels(panel)} pixels).\n{game.Output}");
+        // The battle's cost shows the campaign energy's glyph in its counter's colour beside the amount.
+        Assert.True(EnergyCostGlyphPixels(panel) > 80, $"The panel's energy cost shows no energy glyph ({EnergyCostGlyphPixels(panel)} pixels).\n{game.Output}");
         Assert.DoesNotContain(PveBattleStarter.StartedMessage, game.Output, StringComparison.Ordinal);
         await PressUntil(game, pointer, WindowMiddle + new Vector2(BattleScreensStyle.BattleButtonPosition.X, -BattleScreensStyle.BattleButtonPosition.Y),
             () => game.Output.Contains(PreBattle.Views.PVEPanelController.SpentMessage, StringComparison.Ordinal), "the battle paid");
@@ -246,6 +248,13 @@ public sealed partial class CampaignViewsSmokeTests : IDisposable
         var bar = OnCanvas(PreBattle.Views.PVEPanelController.EnemiesPosition + new Vector2(0f, -PreBattle.Views.PVEPanelController.EnemiesSize.Y / 2f - 28f));
         return shot.CountPixels((int)bar.X - 150, (int)bar.Y - 20, 300, 40,
             p => p.Near(PreBattle.Views.PVEPanelController.AdvantageColor, 14) || p.Near(PreBattle.Views.PVEPanelController.DisadvantageColor, 14));
+    }
+
+    private static int EnergyCostGlyphPixels(PngImage shot)
+    {
+        var icon = OnCanvas(PreBattle.Views.PVEPanelController.EnergyPosition + global::UI.EconomyViews.CostEnergyRow.IconOffset);
+        var colour = WorldSpace.ToRaylib(TopBarTemplate.EnergyColor(0));
+        return shot.CountPixels((int)icon.X - 16, (int)icon.Y - 16, 32, 32, p => p.Near(colour, 20));
     }
 
     private static int EnemyCardPixels(PngImage shot)

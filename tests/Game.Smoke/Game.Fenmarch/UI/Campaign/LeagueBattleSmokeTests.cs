@@ -9,7 +9,7 @@ namespace Game.Smoke.GameFenmarch.UI.Campaign;
 
 /// <summary>
 /// A league battle from the arena, by the real pointer: the arena opens the trophy road, its Battle button the
-/// pre-battle screen in PvP mode (trophies, league emblem, energy cost), whose Battle button pays one league energy
+/// pre-battle screen in PvP mode (trophies, league emblem, energy cost with the league energy's glyph), whose Battle button pays one league energy
 /// and plays the battle; back on the screen the result panel counts the trophies from the old total, and a win that
 /// reaches the next reward offers it on the trophy road; then, back in the city, the arena's trophy road and
 /// leaderboard (<see cref="PvpViewsSmokeTests"/>).
@@ -58,6 +58,11 @@ public sealed class LeagueBattleSmokeTests : IDisposable
         var preBattle = await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-league-prebattle.png");
         var bronze = TrophyRoadScreen.LeagueColors[0];
         AssertColour(preBattle, OnScreen(PVPPanelController.EmblemPosition + new Vector2(24f, 24f)), bronze, "the league emblem", game.Output);
+        // The battle's cost shows the league energy's glyph in its counter's colour.
+        var glyph = OnScreen(PVPPanelController.EnergyPosition + global::UI.EconomyViews.CostEnergyRow.IconOffset);
+        var league = WorldSpace.ToRaylib(TopBarTemplate.EnergyColor(1));
+        var glyphPixels = preBattle.CountPixels((int)glyph.X - 16, (int)glyph.Y - 16, 32, 32, p => p.Near(league, 20));
+        Assert.True(glyphPixels > 60, $"The league energy cost shows no glyph ({glyphPixels} pixels).\n{game.Output}");
 
         await PressUntil(game, pointer, OnScreen(BattleScreensStyle.BattleButtonPosition), PVPPanelController.SpentMessage);
         await game.WaitForLineAsync(l => l.Contains(BattleScreens.OpenedMessage + BattleScreensPrefab.VersusName, StringComparison.Ordinal));
