@@ -26,6 +26,8 @@ public sealed class RaylibWindow : IDisposable
     private readonly KeyTaps _keyTaps = new();
     private readonly HashSet<KeyCode> _keysDown = new();
     private readonly List<KeyCode> _keysPressed = new();
+    private readonly List<KeyboardKey> _rawPressed = new();
+    private readonly List<int> _typed = new();
     private bool _open;
     private bool _closeSeen;
     private int _frameRate;
@@ -167,8 +169,10 @@ public sealed class RaylibWindow : IDisposable
             if (RL.IsKeyDown(raylibKey)) _keysDown.Add(key);
         }
         _keysPressed.Clear();
+        _rawPressed.Clear();
         for (var pressed = RL.GetKeyPressed(); pressed != 0; pressed = RL.GetKeyPressed())
         {
+            _rawPressed.Add((KeyboardKey)pressed);
             _keysPressed.Add(KeyMap.ToEngine((KeyboardKey)pressed));
         }
         _keyTaps.Next(_keysDown, _keysPressed, _input.HeldKeys);
@@ -177,12 +181,9 @@ public sealed class RaylibWindow : IDisposable
         _input.MouseButtons[2] = RL.IsMouseButtonDown(MouseButton.Middle);
         _input.MousePosition = RL.GetMousePosition();
         _input.Wheel = RL.GetMouseWheelMoveV();
-        var text = new System.Text.StringBuilder();
-        for (var c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
-        {
-            if (c is > 0 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF)) text.Append(char.ConvertFromUtf32(c));
-        }
-        _input.Text = text.ToString();
+        _typed.Clear();
+        for (var c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed()) _typed.Add(c);
+        _input.Text = TypedText.Merge(_rawPressed, _typed);
         _input.ApplyTo(_host.Input, _host.Screen.Height, deltaTime);
     }
 

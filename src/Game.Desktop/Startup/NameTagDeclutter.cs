@@ -86,13 +86,15 @@ public sealed class NameTagDeclutter : SceneComponent
 
     /// <summary>
     /// Where a world label is drawn on a screen <paramref name="screenHeight"/> pixels high, as the presenter sizes
-    /// it, its back included; none when it is empty, behind the camera or too small to be drawn.
+    /// it, its back included; none when it is empty, behind the camera or too small to be drawn, or when the camera
+    /// is off: then another camera (the battle's, over its arena) draws the labels, and one of its own is not the
+    /// city's to put out.
     /// </summary>
     public static Rect? WorldLabelRect(Camera camera, WorldText label, float screenHeight)
     {
         ArgumentNullException.ThrowIfNull(camera);
         ArgumentNullException.ThrowIfNull(label);
-        if (string.IsNullOrEmpty(label.Text)) return null;
+        if (string.IsNullOrEmpty(label.Text) || !camera.Enabled || !camera.SceneObject.ActiveInHierarchy) return null;
         var point = camera.WorldToScreenPoint(label.Transform.Position);
         if (point.Z <= camera.NearClipPlane || point.Z >= camera.FarClipPlane) return null;
         var unitsHigh = camera.Orthographic ? camera.OrthographicSize * 2f : 2f * point.Z * MathF.Tan(camera.FieldOfView * MathF.PI / 360f);

@@ -49,10 +49,12 @@ public sealed class NameTagDeclutterTests
     }
 
     [Theory]
-    [InlineData("", 10f)]
-    [InlineData("Bush", -10f)]
-    [InlineData("Bush", 500f)]
-    public void AnEmptyLabelOneBehindTheCameraOrOneTooSmallToDrawTakesNoRoom(string text, float ahead)
+    [InlineData("", 10f, true)]
+    [InlineData("Bush", -10f, true)]
+    [InlineData("Bush", 500f, true)]
+    // The city's camera is off while a battle's draws its arena: the battle's numbers are not weighed through it.
+    [InlineData("Bush", 10f, false)]
+    public void AnEmptyLabelOneBehindTheCameraOneTooSmallToDrawOrOneUnderACameraThatIsOffTakesNoRoom(string text, float ahead, bool cameraOn)
     {
         using var host = new EngineHost();
         host.Screen.SetSize(1280, 720);
@@ -62,6 +64,7 @@ public sealed class NameTagDeclutterTests
         label.Text = text;
         label.Size = 0.1f;
         label.Transform.Position = camera.Transform.Position + (camera.Transform.Forward * ahead);
+        camera.Enabled = cameraOn;
 
         Assert.Null(NameTagDeclutter.WorldLabelRect(camera, label, 720f));
     }

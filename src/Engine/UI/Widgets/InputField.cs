@@ -109,8 +109,9 @@ public class InputField : Selectable, IPointerClickHandler
             return;
         }
 
+        // A window that orders Backspace among the typed characters puts it in the text; else it follows them.
         var typed = Input.InputString;
-        if (Input.GetKeyDown(KeyCode.Backspace)) typed += "\b";
+        if (Input.GetKeyDown(KeyCode.Backspace) && !typed.Contains('\b', StringComparison.Ordinal)) typed += "\b";
         Type(typed);
     }
 
