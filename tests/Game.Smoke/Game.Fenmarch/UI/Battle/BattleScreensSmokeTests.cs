@@ -203,7 +203,9 @@ public sealed class BattleScreensSmokeTests : IDisposable
         {
             expected = before - 1;
             var last = Array.FindLastIndex(slots, e => e != "-");
-            await ClickAsync(pointer, DragonTeamAndFeed.Views.DragonTeamAndFeedTemplate.SlotPositions[last] + new System.Numerics.Vector2(0f, 30f));
+            // The panel stands scaled below the top bar: its layout's points map through it.
+            await ClickAsync(pointer, DragonTeamAndFeed.Views.DragonTeamAndFeedTemplate.FromScreenMiddle(
+                DragonTeamAndFeed.Views.DragonTeamAndFeedTemplate.SlotPositions[last] + new System.Numerics.Vector2(0f, 30f)));
         }
         else
         {
@@ -216,7 +218,7 @@ public sealed class BattleScreensSmokeTests : IDisposable
 
         await Task.Delay(900);
         Shoot(displayName, artifacts, "smoke-battle-edited-team.png");
-        await ClickAsync(pointer, DragonTeamAndFeed.Views.DragonTeamAndFeedTemplate.CloseButtonPosition);
+        await ClickAsync(pointer, DragonTeamAndFeed.Views.DragonTeamAndFeedTemplate.FromScreenMiddle(DragonTeamAndFeed.Views.DragonTeamAndFeedTemplate.CloseButtonPosition));
         await game.WaitForLineAsync(l => l.Contains(PreBattleOverlayScreen.TeamEditedMessage + "True", StringComparison.Ordinal));
         clock.Restart();
         while (Lines(game, BattleTransitionIn.PlayerTeamMessage).Count <= teamLines && clock.Elapsed < TimeSpan.FromSeconds(30)) await Task.Delay(100);
