@@ -192,9 +192,9 @@ public class BreedingController : Utils.BaseUiScreen
     private void PrepareStage()
     {
         if (_stage != null) return;
+        // It stands apart from the screen, which may still be hidden while it is prepared; it goes with the screen.
         var stageObject = new SceneObject("UI Scene Stage");
         stageObject.SetActive(false);
-        stageObject.Transform.SetParent(SceneObject.Transform, false);
         var brain = stageObject.AddComponent<CameraBrain>();
         brain.ChannelMask = StageCameraChannel;
         brain.Enabled = false;
@@ -613,6 +613,7 @@ public class BreedingController : Utils.BaseUiScreen
         // Torn down without hiding (a restart), the city still gets its camera and music back.
         CoverCity(false);
         if (ReferenceEquals(CurrentInstance, this)) CurrentInstance = null;
+        if (_stage != null) Destroy(_stage.SceneObject);
         base.OnDestroy();
     }
 
