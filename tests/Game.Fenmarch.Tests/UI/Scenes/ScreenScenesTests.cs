@@ -52,6 +52,8 @@ public sealed class ScreenScenesTests
     [InlineData("farm-panel-level-1", "ProductionRow/Current", "120")]
     [InlineData("habitat-panel-one-dragon", "SelectDragon/Dragons", "1")]
     [InlineData("habitat-panel-one-dragon", "SelectDragon/DragonsCaption", "Dragons")]
+    // The readout joins a text's drawn lines: the cell wraps the name, its star and its gold over three.
+    [InlineData("habitat-panel-one-dragon", "dragon-cell-0/Label", "YoungEmber *5/h")]
     [InlineData("habitat-panel-one-dragon", "SelectDragon/ProductionCaption", "Gold production")]
     [InlineData("farm-panel-level-1", "Xp/Caption", "XP reward")]
     [InlineData("prebattle-team-wants-attention", "EditTeam/Badge/Exclamation/Mark", "!")]
