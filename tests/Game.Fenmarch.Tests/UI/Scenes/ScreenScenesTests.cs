@@ -56,6 +56,7 @@ public sealed class ScreenScenesTests
     [InlineData("habitat-panel-one-dragon", "dragon-cell-0/Label", "YoungEmber *5/h")]
     [InlineData("habitat-panel-one-dragon", "SelectDragon/ProductionCaption", "Gold production")]
     [InlineData("farm-panel-level-1", "Xp/Caption", "XP reward")]
+    [InlineData("stone-quarry-panel", "Panel/NextBatchCaption", "Next batch")]
     [InlineData("prebattle-team-wants-attention", "EditTeam/Badge/Exclamation/Mark", "!")]
     [InlineData("dragon-detail-owned", "Move0/Views/Learned/Name", "Sea Strike")]
     [InlineData("dragon-detail-owned", "Rarity/Name", "Common")]

@@ -130,7 +130,8 @@ public static class NodePanelTemplates
         spot.Title = Title(panel);
         spot.Description = Key(panel, "Description", new Vector2(0f, 150f), new Vector2(360f, 90f), UiTheme.BodyFontSize);
         spot.ProgressText = Key(panel, "Progress", new Vector2(0f, 40f), new Vector2(340f, 40f), UiTheme.FigureFontSize);
-        spot.NextBatch = Label("NextBatch", panel, new Vector2(0f, -20f), new Vector2(300f, 40f), UiTheme.FigureFontSize);
+        TextKeyOnStart.Add(Label("NextBatchCaption", panel, new Vector2(-80f, -20f), new Vector2(180f, 40f), UiTheme.CaptionFontSize).SceneObject, "TID_PANEL_RESOURCE_SPOT_NEXT_BATCH");
+        spot.NextBatch = Label("NextBatch", panel, new Vector2(90f, -20f), new Vector2(140f, 40f), UiTheme.FigureFontSize);
         spot.NextBatch.Color = UiTheme.Highlight;
         return root;
     }
