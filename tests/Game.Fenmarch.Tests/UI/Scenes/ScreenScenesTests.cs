@@ -57,6 +57,7 @@ public sealed class ScreenScenesTests
     [InlineData("habitat-panel-one-dragon", "SelectDragon/ProductionCaption", "Gold production")]
     [InlineData("farm-panel-level-1", "Xp/Caption", "XP reward")]
     [InlineData("stone-quarry-panel", "Panel/NextBatchCaption", "Next batch")]
+    [InlineData("blessed-shrine-panel", "Panel/StoredName", "Energy stored")]
     [InlineData("prebattle-team-wants-attention", "EditTeam/Badge/Exclamation/Mark", "!")]
     [InlineData("dragon-detail-owned", "Move0/Views/Learned/Name", "Sea Strike")]
     [InlineData("dragon-detail-owned", "Rarity/Name", "Common")]

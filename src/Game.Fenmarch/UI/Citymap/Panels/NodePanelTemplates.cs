@@ -99,7 +99,8 @@ public static class NodePanelTemplates
         TextKeyOnStart.Add(Label("RateName", panel, new Vector2(-80f, 70f), new Vector2(180f, 30f), UiTheme.BodyFontSize).SceneObject, "TID_BLESSED_PANEL_RECHARGE");
         blessed.EnergyRechargeRateLabel = Label("Rate", panel, new Vector2(100f, 70f), new Vector2(140f, 30f), UiTheme.FigureFontSize);
         blessed.Progress = Bar(panel, new Vector2(0f, -20f), NodeShapeLibrary.OrbColor);
-        blessed.TimeText = Label("Stored", panel, new Vector2(0f, -60f), new Vector2(300f, 30f), UiTheme.FigureFontSize);
+        TextKeyOnStart.Add(Label("StoredName", panel, new Vector2(-80f, -60f), new Vector2(180f, 30f), UiTheme.BodyFontSize).SceneObject, "TID_BLESSED_PANEL_ENERGY_LEFT");
+        blessed.TimeText = Label("Stored", panel, new Vector2(100f, -60f), new Vector2(140f, 30f), UiTheme.FigureFontSize);
         return root;
     }
 
