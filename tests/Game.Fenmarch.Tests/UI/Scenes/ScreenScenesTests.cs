@@ -51,6 +51,13 @@ public sealed class ScreenScenesTests
     [InlineData("city-hud-new-player", "Currency_id_coins/Amount", "1,234")]
     [InlineData("farm-panel-level-1", "ProductionRow/Current", "120")]
     [InlineData("habitat-panel-one-dragon", "SelectDragon/Dragons", "1")]
+    [InlineData("habitat-panel-one-dragon", "SelectDragon/DragonsCaption", "Dragons")]
+    // The readout joins a text's drawn lines: the cell wraps the name, its star and its gold over three.
+    [InlineData("habitat-panel-one-dragon", "dragon-cell-0/Label", "YoungEmber *5/h")]
+    [InlineData("habitat-panel-one-dragon", "SelectDragon/ProductionCaption", "Gold production")]
+    [InlineData("farm-panel-level-1", "Xp/Caption", "XP reward")]
+    [InlineData("stone-quarry-panel", "Panel/NextBatchCaption", "Next batch")]
+    [InlineData("blessed-shrine-panel", "Panel/StoredName", "Energy stored")]
     [InlineData("prebattle-team-wants-attention", "EditTeam/Badge/Exclamation/Mark", "!")]
     [InlineData("dragon-detail-owned", "Move0/Views/Learned/Name", "Sea Strike")]
     [InlineData("dragon-detail-owned", "Rarity/Name", "Common")]

@@ -16,6 +16,7 @@ public static class NodePanelTemplates
     public const int SortingOrder = 120;
     public static readonly Vector2 PanelSize = new(400f, 520f);
     public static readonly Vector2 CellSize = new(100f, 60f);
+    public const string XpCaptionKey = "TID_PANEL_XP_REWARD";
 
     public static void Register()
     {
@@ -65,6 +66,9 @@ public static class NodePanelTemplates
         habitat.GridProductionAmount = Label("Production", holder, new Vector2(-90f, 150f), new Vector2(160f, 30f), UiTheme.BodyFontSize);
         habitat.GridProductionAmount.Color = UiTheme.CoinIcon;
         habitat.GridDragonAmount = Label("Dragons", holder, new Vector2(90f, 150f), new Vector2(160f, 30f), UiTheme.BodyFontSize);
+        // Each figure says what it counts.
+        TextKeyOnStart.Add(Label("ProductionCaption", holder, new Vector2(-90f, 176f), new Vector2(160f, 24f), UiTheme.CaptionFontSize).SceneObject, "TID_HABITAT_PANEL_GOLD_PRODUCTION");
+        TextKeyOnStart.Add(Label("DragonsCaption", holder, new Vector2(90f, 176f), new Vector2(160f, 24f), UiTheme.CaptionFontSize).SceneObject, "TID_HABITAT_PANEL_DRAGONS");
         var cells = Rect("Cells", holder, new Vector2(0f, -10f), new Vector2(360f, 280f));
         var grid = cells.SceneObject.AddComponent<HabitatDragonsGrid>();
         grid.CellsContainer = cells;
@@ -95,7 +99,8 @@ public static class NodePanelTemplates
         TextKeyOnStart.Add(Label("RateName", panel, new Vector2(-80f, 70f), new Vector2(180f, 30f), UiTheme.BodyFontSize).SceneObject, "TID_BLESSED_PANEL_RECHARGE");
         blessed.EnergyRechargeRateLabel = Label("Rate", panel, new Vector2(100f, 70f), new Vector2(140f, 30f), UiTheme.FigureFontSize);
         blessed.Progress = Bar(panel, new Vector2(0f, -20f), NodeShapeLibrary.OrbColor);
-        blessed.TimeText = Label("Stored", panel, new Vector2(0f, -60f), new Vector2(300f, 30f), UiTheme.FigureFontSize);
+        TextKeyOnStart.Add(Label("StoredName", panel, new Vector2(-80f, -60f), new Vector2(180f, 30f), UiTheme.BodyFontSize).SceneObject, "TID_BLESSED_PANEL_ENERGY_LEFT");
+        blessed.TimeText = Label("Stored", panel, new Vector2(100f, -60f), new Vector2(140f, 30f), UiTheme.FigureFontSize);
         return root;
     }
 
@@ -126,7 +131,8 @@ public static class NodePanelTemplates
         spot.Title = Title(panel);
         spot.Description = Key(panel, "Description", new Vector2(0f, 150f), new Vector2(360f, 90f), UiTheme.BodyFontSize);
         spot.ProgressText = Key(panel, "Progress", new Vector2(0f, 40f), new Vector2(340f, 40f), UiTheme.FigureFontSize);
-        spot.NextBatch = Label("NextBatch", panel, new Vector2(0f, -20f), new Vector2(300f, 40f), UiTheme.FigureFontSize);
+        TextKeyOnStart.Add(Label("NextBatchCaption", panel, new Vector2(-80f, -20f), new Vector2(180f, 40f), UiTheme.CaptionFontSize).SceneObject, "TID_PANEL_RESOURCE_SPOT_NEXT_BATCH");
+        spot.NextBatch = Label("NextBatch", panel, new Vector2(90f, -20f), new Vector2(140f, 40f), UiTheme.FigureFontSize);
         spot.NextBatch.Color = UiTheme.Highlight;
         return root;
     }
@@ -184,8 +190,9 @@ public static class NodePanelTemplates
 
     internal static (SceneObject Container, TextLabel Amount) XpBlock(Transform panel, float y)
     {
-        var xp = Rect("Xp", panel, new Vector2(0f, y), new Vector2(200f, 30f));
-        var amount = Label("Amount", xp, Vector2.Zero, new Vector2(200f, 30f), UiTheme.BodyFontSize);
+        var xp = Rect("Xp", panel, new Vector2(0f, y), new Vector2(300f, 30f));
+        TextKeyOnStart.Add(Label("Caption", xp, new Vector2(-75f, 0f), new Vector2(150f, 30f), UiTheme.CaptionFontSize).SceneObject, XpCaptionKey);
+        var amount = Label("Amount", xp, new Vector2(75f, 0f), new Vector2(150f, 30f), UiTheme.BodyFontSize);
         amount.Color = UiTheme.Highlight;
         return (xp.SceneObject, amount);
     }

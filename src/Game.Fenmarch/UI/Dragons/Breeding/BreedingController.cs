@@ -181,11 +181,41 @@ public class BreedingController : Utils.BaseUiScreen
     /// <summary>The close button; its press is wired at <see cref="Init"/>, on this copy.</summary>
     public Button? BackButton { get => _backButton; set => _backButton = value; }
 
+    /// <summary>The brain of the screen's stage listens on a channel of its own, so its actions reach no other camera.</summary>
+    public const int StageCameraChannel = 8;
+
+    private UISceneTimelineBehaviour? _stage;
+
+    /// <summary>The screen's stage player: its opening when the screen is prepared, its finish when the egg comes.</summary>
+    public UISceneTimelineBehaviour? Stage => _stage;
+
+    private void PrepareStage()
+    {
+        if (_stage != null) return;
+        // It stands apart from the screen, which may still be hidden while it is prepared; it goes with the screen.
+        var stageObject = new SceneObject("UI Scene Stage");
+        stageObject.SetActive(false);
+        var brain = stageObject.AddComponent<CameraBrain>();
+        brain.ChannelMask = StageCameraChannel;
+        brain.Enabled = false;
+        _stage = stageObject.AddComponent<UISceneTimelineBehaviour>();
+        UISceneStageSet.LoadActions(_stage);
+        _stage.CameraBrain = brain;
+        // Woken with the brain known, so it gathers none of the city's cameras.
+        stageObject.SetActive(true);
+        // Ready at once: a breeding that ends on this frame already finds the stage's finish.
+        _stage.Initialise();
+    }
+
     public void Init(BreedingNodeModelBehavior model, IBreedingScreenServices services)
     {
         _modelBehavior = model ?? throw new ArgumentNullException(nameof(model));
         _services = services ?? throw new ArgumentNullException(nameof(services));
         CurrentInstance = this;
+        PrepareStage();
+        // A breeding already running finds the opening at its end.
+        _stage!.PlayAction(UISceneActionNames.BreedingOpen, null, UISceneActionNames.SpeedOf(UISceneActionNames.BreedingOpen),
+            model.IsBreedingInProgress || model.IsBreedingFinished, UISceneActionNames.ShowsSkipButton(UISceneActionNames.BreedingOpen));
         CoverCity(true);
         WireButtons();
         for (var i = 0; i < _breedingSlots.Count; i++)
@@ -317,9 +347,20 @@ public class BreedingController : Utils.BaseUiScreen
         if (state == EBreedingState.E_BREEDING) PlayParents(DragonFigureStage.ActionSpecial, null);
         if (state == EBreedingState.E_SPEED_UP)
         {
-            // Both parents rear as the egg comes; the screen goes on when both are done, or after a while at the latest.
-            _finishBy = _clock + ParentsActionTimeout;
-            PlayParents(DragonFigureStage.ActionSpecial, FinishBreeding);
+            if (_stage is { } stage && stage.HasAction(UISceneActionNames.BreedingFinish))
+            {
+                // The stage's finish casts the parents on their pedestals; the screen goes on when it ends or is skipped.
+                var parents = _breedingSlots.Select(slot => slot.Figure?.Figure).OfType<SceneObject>().ToList();
+                stage.SetActors(UISceneActionNames.BreedingFinish, parents, null);
+                stage.PlayAction(UISceneActionNames.BreedingFinish, FinishBreeding, UISceneActionNames.SpeedOf(UISceneActionNames.BreedingFinish),
+                    false, UISceneActionNames.ShowsSkipButton(UISceneActionNames.BreedingFinish));
+            }
+            else
+            {
+                // Both parents rear as the egg comes; the screen goes on when both are done, or after a while at the latest.
+                _finishBy = _clock + ParentsActionTimeout;
+                PlayParents(DragonFigureStage.ActionSpecial, FinishBreeding);
+            }
         }
     }
 
@@ -572,6 +613,7 @@ public class BreedingController : Utils.BaseUiScreen
         // Torn down without hiding (a restart), the city still gets its camera and music back.
         CoverCity(false);
         if (ReferenceEquals(CurrentInstance, this)) CurrentInstance = null;
+        if (_stage != null) Destroy(_stage.SceneObject);
         base.OnDestroy();
     }
 

@@ -86,6 +86,39 @@ public sealed class HabitatPanelTests
         Assert.Null(extra.GetAssignedHabitat());
     }
 
+    // A press at a cell's own rectangle reaches the panel: a dragon of the element moves in, the one living here
+    // stays and the toast says so. Each cell names its dragon, a star marking those living here.
+    [Theory]
+    [InlineData(false, "Young Ember", null)]
+    [InlineData(true, "Young Ember *", "tid_habitat_panel_assign_dragon_already_in_this")]
+    public void APressOnANamedCellPicksItsDragon(bool livesHere, string name, string? toast)
+    {
+        using var world = new WorldBuilder();
+        var city = ShownCity(world);
+        var view = city.Place(Fire, 8, 12);
+        var habitat = Habitat(view);
+        var dragon = city.OwnDragon("young_ember");
+        if (livesHere)
+        {
+            habitat.AddDragon(dragon);
+            dragon.StartHabitat(habitat);
+        }
+        world.Step(2);
+        var panel = Panel(view, NodePanelType.Default);
+        var toasts = new List<string?>();
+        panel.ShowMessage = key => toasts.Add(key.Key);
+        world.Step(2);
+        var cell = panel.DragonsGrid!.Cells.Single(c => c.SceneObject.ActiveSelf);
+
+        Assert.StartsWith(name, cell.SceneObject.GetComponentInChildren<Engine.UI.TextLabel>()!.Text, StringComparison.Ordinal);
+        ScreenKit.Press(world.Host, cell);
+        world.Step(2);
+
+        Assert.Same(habitat, dragon.GetAssignedHabitat());
+        Assert.Equal(1, habitat.DragonsInside);
+        Assert.Equal(toast is null ? [] : [toast], toasts);
+    }
+
     [Fact]
     public void AHabitatAtItsLastLevelShowsNoNextValuesNorXp()
     {

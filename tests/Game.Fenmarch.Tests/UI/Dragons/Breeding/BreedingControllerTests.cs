@@ -231,6 +231,7 @@ public sealed class BreedingControllerTests : WorldTests
         Assert.False(await _screen.OnPressHatchNowButton());
         Assert.Single(_services.Spent);
         Assert.Equal(BreedingController.SpeedUpSubcategory, _services.Spent[0].Subcategory);
+        StepFor(1.5f);
         Assert.Equal(new[] { false }, ended);
     }
 
@@ -261,13 +262,40 @@ public sealed class BreedingControllerTests : WorldTests
         _screen.BreedingEnded = (_, hatched) => ended.Add(hatched);
 
         Assert.True(await _screen.OnPressHatchNowButton());
-        Step(2);
+        StepFor(0.2f);
+        // The egg comes through the stage's finish, which casts both parents and has them rear.
         Assert.Empty(ended);
-        Assert.All(figures, f => Assert.Equal(ScreenDragonActor.ActionSpecial, f.PlayingAction));
+        Assert.Equal(UISceneActionNames.BreedingFinish, UISceneTimelineBehaviour.CurrentlyEditingPlayableAssetRuntime?.Name);
+        Assert.True(_screen.Stage!.MainPlayingSlot!.PlayingAction);
+        Assert.All(figures, f => Assert.Same(f.Actor!.GetDirector(ScreenDragonActor.ActionSpecial), f.Actor.MainPlayingSlot!.PlayableDirector));
         StepFor(1.5f);
 
         Assert.Equal(new[] { true }, ended);
-        Assert.All(figures, f => Assert.Null(f.PlayingAction));
+        Assert.False(_screen.Stage.MainPlayingSlot!.PlayingAction);
+    }
+
+    // The opening plays when the screen is prepared; a breeding already running finds it at its end.
+    [Theory]
+    [InlineData(false, 0.0)]
+    [InlineData(true, 0.99)]
+    public void TheScreenPlaysItsStagesOpeningFromTheStartOrAtItsEndWhenABreedingRuns(bool running, double from)
+    {
+        if (running)
+        {
+            Open();
+            PickPair();
+            Assert.True(_screen.OnPressBreedButton());
+            _screen.OnPressBackButton();
+        }
+        Open();
+        Step(2);
+
+        Assert.Equal(UISceneActionNames.BreedingOpen, UISceneTimelineBehaviour.CurrentlyEditingPlayableAssetRuntime?.Name);
+        var director = _screen.Stage!.MainPlayingSlot!.PlayableDirector!;
+        var length = _screen.Stage.GetAction(UISceneActionNames.BreedingOpen)!.Duration;
+        Assert.InRange(director.Time, from * length, Math.Min(length, from * length + 0.1));
+        StepFor(1.5f);
+        Assert.False(_screen.Stage.MainPlayingSlot!.PlayingAction);
     }
 
     [Fact]
