@@ -17,7 +17,9 @@ namespace Game.Smoke.GameFenmarch.Map;
 public sealed class EggRoadSmokeTests : IDisposable
 {
     private const string EggType = "egg_young_tide";
-    private static readonly TileVector EggAim = new(6, 13);
+    // Clear of the candy cauldron: an egg just behind it is covered by the cauldron's crafting bubble, which shows
+    // after the cauldron has stood idle a while and rightly takes the taps over it.
+    private static readonly TileVector EggAim = new(8, 13);
 
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-egg-road-smoke-").FullName;
 
