@@ -49,7 +49,7 @@ public class TutorialHandController : SceneComponent
     public Sequence? Animation => _sequence;
 
     /// <summary>Room kept between a tapping finger and its target's edge, in canvas units.</summary>
-    public const float TapEdgeMargin = 4f;
+    public const float TapEdgeMargin = UiTheme.HairSpacing;
 
     /// <summary>
     /// Attached: at a target's viewport point, tapping at the start offset or sliding to the end offset. A tap's finger
