@@ -48,14 +48,34 @@ public class TutorialHandController : SceneComponent
 
     public Sequence? Animation => _sequence;
 
-    /// <summary>Attached: at a target's viewport point, tapping at the start offset or sliding to the end offset.</summary>
-    public void SetupWithViewportPosition(Vector2 viewportPosition, HandParameters parameters)
+    /// <summary>Room kept between a tapping finger and its target's edge, in canvas units.</summary>
+    public const float TapEdgeMargin = UiTheme.HairSpacing;
+
+    /// <summary>
+    /// Attached: at a target's viewport point, tapping at the start offset or sliding to the end offset. A tap's finger
+    /// stays inside the target's rectangle (<paramref name="viewportHalfSize"/>, none for a point): a target on a scaled
+    /// panel is drawn smaller than the offset was chosen for.
+    /// </summary>
+    public void SetupWithViewportPosition(Vector2 viewportPosition, HandParameters parameters, Vector2 viewportHalfSize = default)
     {
         ArgumentNullException.ThrowIfNull(parameters);
         if (!MoveRootUnder(_fullScreenPlaceholder)) return;
-        var start = CanvasPosition(_fullScreenPlaceholder, viewportPosition, parameters.StartOffset);
-        if (parameters.AnimateHand) SetupAnimate(start, CanvasPosition(_fullScreenPlaceholder, viewportPosition, parameters.EndOffset));
-        else SetupTap(start);
+        if (parameters.AnimateHand)
+        {
+            var from = CanvasPosition(_fullScreenPlaceholder, viewportPosition, parameters.StartOffset);
+            SetupAnimate(from, CanvasPosition(_fullScreenPlaceholder, viewportPosition, parameters.EndOffset));
+            return;
+        }
+
+        SetupTap(CanvasPosition(_fullScreenPlaceholder, viewportPosition, InsideTarget(parameters.StartOffset, viewportHalfSize)));
+    }
+
+    private Vector2 InsideTarget(Vector2 offset, Vector2 viewportHalfSize)
+    {
+        if (viewportHalfSize.X <= 0f || viewportHalfSize.Y <= 0f) return offset;
+        var half = viewportHalfSize * ((_fullScreenPlaceholder ?? Transform as RectTransform)?.Rect.Size ?? Vector2.Zero);
+        var room = Vector2.Max(half - new Vector2(TapEdgeMargin), Vector2.Zero);
+        return Vector2.Clamp(offset, -room, room);
     }
 
     /// <summary>Detached: at anchors of the safe area.</summary>

@@ -604,7 +604,15 @@ public abstract class TutorialUIComponent : IUpdateableTutorialComponent, ITutor
             return;
         }
 
-        hand.SetupWithViewportPosition(ViewportPosition(main, TextAnchor.MiddleCenter), _handParameters);
+        var half = Vector2.Zero;
+        if (main.Transform is RectTransform)
+        {
+            var min = ViewportPosition(main, TextAnchor.LowerLeft);
+            var max = ViewportPosition(main, TextAnchor.UpperRight);
+            half = Vector2.Abs(max - min) / 2f;
+        }
+
+        hand.SetupWithViewportPosition(ViewportPosition(main, TextAnchor.MiddleCenter), _handParameters, half);
     }
 
     public virtual void ShowMessage()

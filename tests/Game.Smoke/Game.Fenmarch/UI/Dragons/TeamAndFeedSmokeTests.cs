@@ -282,16 +282,23 @@ public sealed class TeamAndFeedSmokeTests : IDisposable
         Assert.True(framed > 1_500 && locked <= 300, $"The notification shows {framed} frame and {locked} locked pixels.\n{game.Output}");
     }
 
-    // The popup's panel fills its rectangle over the screen's middle, with its title's light text.
+    // The popup's panel fills its rectangle over the screen's middle, with its title's light text. The popup is a
+    // screen of its own, unscaled and centred on the window, not on the team screen's scaled panel.
     private static void AssertPopup(PngImage image, GameProcess game)
     {
         var panel = WorldSpace.ToRaylib(UiTheme.Panel);
-        var area = Area(Vector2.Zero, DragonInfoPopup.PanelSize);
+        var area = OnWindow(Vector2.Zero, DragonInfoPopup.PanelSize);
         var pixels = image.Count(area, panel, 3);
         Assert.True(pixels > 80_000, $"Only {pixels} pixels of the popup's panel.\n{game.Output}");
-        var title = Area(new Vector2(0f, 125f), new Vector2(560f, 44f));
+        var title = OnWindow(new Vector2(0f, 125f), new Vector2(560f, 44f));
         var light = image.Count(title, Pixels.Light);
         Assert.True(light > 150, $"No title text on the popup ({light} light pixels).\n{game.Output}");
+    }
+
+    private static Rect OnWindow(Vector2 fromScreenMiddle, Vector2 size)
+    {
+        var c = WindowMiddle + new Vector2(fromScreenMiddle.X, -fromScreenMiddle.Y);
+        return Rect.MinMaxRect((int)(c.X - size.X / 2f), (int)(c.Y - size.Y / 2f), (int)(c.X + size.X / 2f), (int)(c.Y + size.Y / 2f));
     }
 
     private static Rect Area(Vector2 centre, Vector2 size)
