@@ -310,6 +310,18 @@ public class TutorialInteractionBlockerController : SceneComponent, IPointerEnte
         AllowedInteractionTriggered?.Invoke(eventData, handler, isClick);
     }
 
+    private SceneObject? FirstAllowed()
+    {
+        foreach (var hit in _hits)
+        {
+            var hitObject = hit.GameObject;
+            if (hitObject is null || !EngineObject.IsAlive(hitObject) || ReferenceEquals(hitObject, SceneObject)) continue;
+            if (_allowedObjects.Contains(hitObject)) return hitObject;
+        }
+
+        return null;
+    }
+
     /// <summary>The first allowed object among the hits under the pointer; hits in between do not stop the search.</summary>
     private SceneObject? FindReceiver(BaseEventData eventData)
     {
@@ -326,14 +338,16 @@ public class TutorialInteractionBlockerController : SceneComponent, IPointerEnte
         system.RaycastAll(pointer, _hits);
         try
         {
-            foreach (var hit in _hits)
+            if (FirstAllowed() is { } allowed) return allowed;
+            // The city's raycaster reports only the hit that matters most (a node's bubble over the building the step
+            // points at): the step's object behind it still takes the tap the hand asks for.
+            _hits.Clear();
+            foreach (var raycaster in EngineObject.FindObjectsOfType<Veltara.EventSystems.FenPhysicsRaycasterCustomSort>())
             {
-                var hitObject = hit.GameObject;
-                if (hitObject is null || !EngineObject.IsAlive(hitObject) || ReferenceEquals(hitObject, SceneObject)) continue;
-                if (_allowedObjects.Contains(hitObject)) return hitObject;
+                if (raycaster.IsActiveAndEnabled) raycaster.RaycastEvery(pointer, _hits);
             }
 
-            return null;
+            return FirstAllowed();
         }
         finally
         {

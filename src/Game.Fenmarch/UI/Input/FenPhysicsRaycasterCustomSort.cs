@@ -16,6 +16,9 @@ public class FenPhysicsRaycasterCustomSort : PhysicsRaycaster
 
     public SortType Type { get; set; }
 
+    /// <summary>Every hit under the pointer, nearest first, for a caller that looks past the one that matters most.</summary>
+    public void RaycastEvery(PointerEventData eventData, List<RaycastResult> resultAppendList) => base.Raycast(eventData, resultAppendList);
+
     public override void Raycast(PointerEventData eventData, List<RaycastResult> resultAppendList)
     {
         if (!ComputeRayAndDistance(eventData, out var ray, out var distance)) return;

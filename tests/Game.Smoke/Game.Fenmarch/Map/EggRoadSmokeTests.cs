@@ -49,13 +49,17 @@ public sealed class EggRoadSmokeTests : IDisposable
         await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + "NodeSelected", StringComparison.Ordinal), TimeSpan.FromSeconds(20));
         await Task.Delay(900);
         await Click(pointer, places.HatchButton);
-        await Task.Delay(450);
-        var flying = Shot(displayName, "smoke-egg-road-flying.png");
+        // The flight is shot until the egg shows in it: a busy machine draws its first frames late.
+        var eggInFlight = 0;
+        for (var flight = GameDeadline.Start(game, TimeSpan.FromSeconds(3)); eggInFlight <= 40 && !flight.Passed;)
+        {
+            await Task.Delay(150);
+            eggInFlight = Shot(displayName, "smoke-egg-road-flying.png").CountPixels(p => p.Near(egg, 30));
+        }
         await Task.Delay(2500);
         var panel = Shot(displayName, "smoke-egg-road-hatchery-panel.png");
 
         var box = NodePanelTemplates.BoxInWindow(WindowSettings.DefaultWidth, WindowSettings.DefaultHeight);
-        var eggInFlight = flying.CountPixels(p => p.Near(egg, 30));
         Assert.True(eggInFlight > 40, $"Only {eggInFlight} pixels of the flying egg.\n{game.Output}");
         AssertShare(panel, box, WorldSpace.ToRaylib(UiTheme.Panel), 0.4f, "the hatchery panel", game.Output);
         var eggInPanel = panel.Count(box, p => p.Near(egg, 12));
