@@ -80,7 +80,9 @@ public sealed class NodeTooltipsTests
         CanvasUpdate.Run(city.Host);
         var hudCanvas = hud.GetComponentInParent<Canvas>()!;
         Assert.True(tags.RenderOrder < hudCanvas.RenderOrder, $"names at {tags.RenderOrder}, HUD at {hudCanvas.RenderOrder}");
-        var bar = hud.TopBar!.GetComponentInParent<Canvas>()!;
+        // The bar's own canvas sorts with the HUD's root unless it stands over the team screen.
+        var barCanvas = hud.TopBar!.GetComponentInParent<Canvas>()!;
+        var bar = barCanvas.OverrideSorting ? barCanvas : barCanvas.RootCanvas;
         Assert.True(tags.RenderOrder < bar.RenderOrder, $"names at {tags.RenderOrder}, top bar at {bar.RenderOrder}");
     }
 
