@@ -7,38 +7,13 @@ namespace Engine;
 /// turns with a camera). Sources that are gone or weigh nothing are skipped; with none left the object keeps its
 /// rotation.
 /// </summary>
-public class RotationConstraint : SceneComponent
+public class RotationConstraint : Constraint
 {
-    private readonly List<ConstraintSource> _sources = new();
-
-    public bool ConstraintActive { get; set; } = true;
-
-    /// <summary>0 leaves the object as it is turned, 1 turns it fully to the sources.</summary>
-    public float Weight { get; set; } = 1f;
-
-    public int SourceCount => _sources.Count;
-
-    public int AddSource(ConstraintSource source)
+    protected override void Constrain()
     {
-        _sources.Add(source);
-        return _sources.Count - 1;
-    }
-
-    public ConstraintSource GetSource(int index) => _sources[index];
-
-    public void SetSource(int index, ConstraintSource source) => _sources[index] = source;
-
-    public void RemoveSource(int index) => _sources.RemoveAt(index);
-
-    protected override void LateUpdate() => Apply();
-
-    /// <summary>Turns the object now.</summary>
-    public void Apply()
-    {
-        if (!ConstraintActive || Weight <= 0f) return;
         Quaternion? blend = null;
         var total = 0f;
-        foreach (var source in _sources)
+        foreach (var source in Sources)
         {
             if (source.SourceTransform is not { } t || !EngineObject.IsAlive(t) || source.Weight <= 0f) continue;
             total += source.Weight;
