@@ -49,14 +49,7 @@ public static class UISceneStageSet
         shot.Transform.SetParent(cameras.Transform, false);
         shot.Transform.Position = origin + new Vector3(0f, 2.2f, -6.2f);
         shot.Transform.LookAt(origin + new Vector3(0f, 1f, 0f));
-        var virtualCamera = shot.AddComponent<VirtualCamera>();
-        virtualCamera.FieldOfView = 38f;
-        virtualCamera.Channel = CameraChannel;
-        var noise = shot.AddComponent<BasicMultiChannelPerlin>();
-        noise.AmplitudeGain = 0f;
-        noise.FrequencyGain = 0f;
-        noise.PositionAmplitude = new Vector3(0.05f, 0.05f, 0.05f);
-        noise.RotationAmplitude = new Vector3(0.6f, 0.6f, 0.3f);
+        AddShakableShot(shot, 38f, CameraChannel);
 
         var main = new SceneObject("Set Main Light").AddComponent<Light>();
         main.Transform.SetParent(root.Transform, false);
@@ -123,5 +116,23 @@ public static class UISceneStageSet
             action.SceneActors.Add(new UISceneTimeLine.UISceneActor { InitTransformPath = group.Name[ActorGroupPrefix.Length..], GroupTrack = group });
         }
         return action;
+    }
+
+    /// <summary>
+    /// Makes <paramref name="shot"/> a stage's virtual camera on <paramref name="channel"/>, with the noise a stage
+    /// action's shake turns up (still until then).
+    /// </summary>
+    public static VirtualCamera AddShakableShot(SceneObject shot, float fieldOfView, int channel)
+    {
+        ArgumentNullException.ThrowIfNull(shot);
+        var virtualCamera = shot.AddComponent<VirtualCamera>();
+        virtualCamera.FieldOfView = fieldOfView;
+        virtualCamera.Channel = channel;
+        var noise = shot.AddComponent<BasicMultiChannelPerlin>();
+        noise.AmplitudeGain = 0f;
+        noise.FrequencyGain = 0f;
+        noise.PositionAmplitude = new Vector3(0.05f, 0.05f, 0.05f);
+        noise.RotationAmplitude = new Vector3(0.6f, 0.6f, 0.3f);
+        return virtualCamera;
     }
 }

@@ -74,14 +74,7 @@ public class DragonDetailSet : SceneComponent
         var shot = new SceneObject(UISceneStageSet.DefaultCameraName) { Layer = SetLayer };
         shot.Transform.SetParent(_world.Transform, false);
         shot.Transform.LocalPosition = CameraStart;
-        var virtualCamera = shot.AddComponent<VirtualCamera>();
-        virtualCamera.FieldOfView = 40f;
-        virtualCamera.Channel = CameraChannel;
-        var noise = shot.AddComponent<BasicMultiChannelPerlin>();
-        noise.AmplitudeGain = 0f;
-        noise.FrequencyGain = 0f;
-        noise.PositionAmplitude = new Vector3(0.05f, 0.05f, 0.05f);
-        noise.RotationAmplitude = new Vector3(0.6f, 0.6f, 0.3f);
+        UISceneStageSet.AddShakableShot(shot, 40f, CameraChannel);
         _shot = shot.Transform;
         var look = new SceneObject("LookAt") { Layer = SetLayer };
         look.Transform.SetParent(_world.Transform, false);
