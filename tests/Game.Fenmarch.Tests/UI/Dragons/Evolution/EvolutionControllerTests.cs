@@ -153,16 +153,7 @@ public sealed class EvolutionControllerTests : IDisposable
     [Fact]
     public void TheEvolutionShowsTheStatsTheDragonReachesCountingUpFromItsOwn()
     {
-        HoldCandy();
-        var dragon = Own(Young, level: 10);
-        OpenScreen();
-        _screen.OnSelectedListItem(dragon, false);
-        Step();
-
-        _screen.OnPressEvolveButton();
-        Step(4);
-
-        var animation = Stack.ScreenStack.Select(s => s.GetComponent<DragonEvolutionScreen>()).Single(s => s != null)!;
+        var (dragon, animation) = EvolveALevelTenYoungOne();
         var stats = animation.StatsDisplay!;
         Assert.True(stats.SceneObject.ActiveSelf);
         var (own, reached) = (new DragonStats(dragon).Attack, new DragonStats(dragon.Level, Adult).Attack);
@@ -176,15 +167,7 @@ public sealed class EvolutionControllerTests : IDisposable
     [Fact]
     public void TheNextFormAppearsOnTheStageAtTheFlashAndTheEvolutionEndsWithTheStageAction()
     {
-        HoldCandy();
-        var dragon = Own(Young, level: 10);
-        OpenScreen();
-        _screen.OnSelectedListItem(dragon, false);
-        Step();
-
-        _screen.OnPressEvolveButton();
-        Step(4);
-        var animation = Stack.ScreenStack.Select(s => s.GetComponent<DragonEvolutionScreen>()).Single(s => s != null)!;
+        var (dragon, animation) = EvolveALevelTenYoungOne();
         var stage = animation.Stage!;
         Assert.True(stage.Parts.Stage.MainPlayingSlot!.PlayingAction);
         Assert.Same(animation.StagePicture!.Texture, stage.Parts.Set.RenderTexture);
@@ -293,5 +276,19 @@ public sealed class EvolutionControllerTests : IDisposable
         Assert.Equal(new[] { EvolutionController.NotEnoughLevelKey }, _toasts);
         Assert.False(_screen.ExecutingEvolution);
         Assert.Same(Young, dragon.DragonConfig);
+    }
+
+    // A young dragon of level 10, the candy held, picked and evolved: the evolution's own screen as it plays.
+    private (OwnedDragonInstance Dragon, DragonEvolutionScreen Animation) EvolveALevelTenYoungOne()
+    {
+        HoldCandy();
+        var dragon = Own(Young, level: 10);
+        OpenScreen();
+        _screen.OnSelectedListItem(dragon, false);
+        Step();
+
+        _screen.OnPressEvolveButton();
+        Step(4);
+        return (dragon, Stack.ScreenStack.Select(s => s.GetComponent<DragonEvolutionScreen>()).Single(s => s != null)!);
     }
 }
