@@ -22,6 +22,27 @@ public static class ConsoleTyping
         await Task.Delay(300);
     }
 
+    /// <summary>
+    /// Opens the console, runs the line and closes it again once the game has said <paramref name="answer"/> once
+    /// more than before (an answer printed earlier does not count); fails when it never does.
+    /// </summary>
+    public static async Task RunAnsweredAsync(GameProcess game, XKeyboard keyboard, string line, string answer)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        ArgumentNullException.ThrowIfNull(keyboard);
+        var answers = Answers(game, answer);
+        keyboard.Tap("grave");
+        await Task.Delay(300);
+        await TypeLineAsync(keyboard, line, game);
+        for (var i = 0; i < 100 && Answers(game, answer) == answers; i++) await Task.Delay(100);
+        keyboard.Tap("grave");
+        await Task.Delay(300);
+        Assert.True(Answers(game, answer) > answers, $"The console did not answer '{line}'.\n{game.Output}");
+    }
+
+    private static int Answers(GameProcess game, string answer) =>
+        System.Text.RegularExpressions.Regex.Count(game.Output, System.Text.RegularExpressions.Regex.Escape(answer));
+
     /// <summary>Opens the console, runs the line and closes it again without waiting for an answer.</summary>
     public static async Task SendAsync(XKeyboard keyboard, string line)
     {

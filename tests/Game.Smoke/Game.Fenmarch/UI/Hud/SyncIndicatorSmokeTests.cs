@@ -82,17 +82,8 @@ public sealed class SyncIndicatorSmokeTests : IDisposable
     }
 
     // One console line, answered before the console closes again.
-    private static async Task ConsoleAsync(GameProcess game, XKeyboard keyboard, string line, string answer)
-    {
-        var answers = Regex.Count(game.Output, Regex.Escape(answer));
-        keyboard.Tap("grave");
-        await Task.Delay(300);
-        await ConsoleTyping.TypeLineAsync(keyboard, line);
-        for (var i = 0; i < 100 && Regex.Count(game.Output, Regex.Escape(answer)) == answers; i++) await Task.Delay(100);
-        keyboard.Tap("grave");
-        await Task.Delay(300);
-        Assert.True(Regex.Count(game.Output, Regex.Escape(answer)) > answers, $"The console did not answer '{line}'.\n{game.Output}");
-    }
+    private static Task ConsoleAsync(GameProcess game, XKeyboard keyboard, string line, string answer) =>
+        ConsoleTyping.RunAnsweredAsync(game, keyboard, line, answer);
 
     // Shots until the state shows, the pointer off the indicator; the last one when it never does.
     private async Task<PngImage> ShotAsync(string display, XKeyboard pointer, string name, Func<PngImage, bool> shown)
