@@ -227,7 +227,9 @@ public sealed class DesktopGameSmokeTests : IDisposable
         using var display = VirtualDisplay.TryStart();
         var displayName = VirtualDisplay.NameOf(display);
         var dataDir = Path.Combine(_temp, "data-interrupt");
-        using var game = GameProcess.Start(_temp, displayName, ["--dev", "--data-dir", dataDir]);
+        GameProcess game;
+        using (InterruptDisposition.AsFromATerminal()) game = GameProcess.Start(_temp, displayName, ["--dev", "--data-dir", dataDir]);
+        using var started = game;
         await game.WaitForLineAsync(l => l.Contains(AdminPanelInstaller.ReadyMessage, StringComparison.Ordinal));
 
         await game.SignalAsync("INT");
