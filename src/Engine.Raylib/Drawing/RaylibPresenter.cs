@@ -91,9 +91,15 @@ public sealed partial class RaylibPresenter : IPresenter, IDisposable
             if (WorldHeld) screenPasses = 0;
             if (screenPasses == 0) RL.ClearBackground(WorldSpace.ToRaylib(s_noCameraColor));
             // The world goes through a texture of its own when it is drawn at a render scale below 1 (then stretched
-            // to the window) or when passes and effects must read it; else straight to the window.
-            var offscreen = screenPasses > 0 && NeedsOffscreen(host, list);
-            if (offscreen) BeginWorld(host);
+            // to the window), when passes and effects must read it, or when UI dims it and its picture is kept;
+            // else straight to the window.
+            var kept = screenPasses > 0 && list.WorldKept;
+            var offscreen = screenPasses > 0 && (kept || NeedsOffscreen(host, list));
+            // A kept picture drawn by an earlier frame at this size, of what the cameras would draw now, is shown again.
+            WorldPictureShown = kept && list.WorldUnchanged && _worldKept && _world is not null &&
+                                _world.Descriptor.Equals(DrawListBuilder.ScreenColorDescriptor(host));
+            if (WorldPictureShown) KeptWorldFrames++;
+            if (offscreen && !WorldPictureShown) BeginWorld(host);
             Camera? labelCamera = null;
             CameraPass? effects = null;
             for (var i = 0; i < list.PassCount; i++)
@@ -102,6 +108,7 @@ public sealed partial class RaylibPresenter : IPresenter, IDisposable
                 if (pass.Target is not null || WorldHeld) continue;
                 // A base that sees no layer (the UI camera, clearing behind the canvases) has no labels to place.
                 if (!pass.IsOverlay && pass.Camera.CullingMask != 0) labelCamera ??= pass.Camera;
+                if (WorldPictureShown) continue;
                 if (offscreen) RL.BeginTextureMode(_targets!.Get(_world!));
                 BeginPass(host, pass);
                 DrawPass(pass);
@@ -110,12 +117,13 @@ public sealed partial class RaylibPresenter : IPresenter, IDisposable
                 if (!pass.IsOverlay && pass.Profile is not null) effects ??= pass;
             }
             // Held frames do not age the world's meshes, which would be freed and built again as the overlay goes.
-            if (!WorldHeld) _builtMeshes!.EndFrame();
+            if (!WorldHeld && !WorldPictureShown) _builtMeshes!.EndFrame();
             if (offscreen)
             {
                 if (effects is not null) ApplyProfile(host, effects.Profile!);
                 EndWorld();
             }
+            _worldKept = kept;
             if (labelCamera is not null) DrawLabels(host, labelCamera);
             _painter.WindowBare = screenPasses == 0 && labelCamera is null;
             DrawOverlays(host);
@@ -137,6 +145,15 @@ public sealed partial class RaylibPresenter : IPresenter, IDisposable
 
     /// <summary>Whether the last frame left the screen's cameras undrawn under an overlay that hid them.</summary>
     public bool WorldHeld { get; private set; }
+
+    /// <summary>Whether the last frame showed the world's kept picture instead of drawing its cameras.</summary>
+    public bool WorldPictureShown { get; private set; }
+
+    /// <summary>Frames that showed the world's kept picture, since the presenter was made.</summary>
+    public long KeptWorldFrames { get; private set; }
+
+    // The world's texture holds a picture drawn under a translucent cover, by the last frame.
+    private bool _worldKept;
 
     private bool HidesScreen(EngineHost host)
     {

@@ -40,6 +40,43 @@ public sealed partial class DrawListBuilder
         drawn.Places.AddRange(_places);
     }
 
+    /// <summary>What the screen's cameras drew into the kept picture last.</summary>
+    private readonly DrawnContent _screenDrawn = new();
+
+    /// <summary>
+    /// Whether the screen's cameras would draw what they drew into the kept picture last frame, by the same test as
+    /// a texture camera's, except that what moves on its own (particles, time-driven shaders) is kept as drawn: the
+    /// picture only stands dimmed behind UI. Remembers this frame's drawing when it changed.
+    /// </summary>
+    private bool MarkWorldUnchanged(EngineHost host, DrawList list)
+    {
+        var key = new ContentKey();
+        _places.Clear();
+        var height = Math.Max(1, host.Screen.Height);
+        key.Add(host.Screen.Width);
+        key.Add(height);
+        key.Add(host.Quality.RenderPipeline?.RenderScale ?? 1f);
+        var still = false;
+        for (var i = 0; i < list.PassCount; i++)
+        {
+            var pass = list[i];
+            if (pass.Target is not null) continue;
+            still = AddPass(host, ref key, pass, _places, height, holdMotion: true);
+            if (!still) break;
+            key.Add(pass.Shadows.Count);
+            key.Add(pass.PostCommands.Count);
+        }
+        var value = key.Value;
+        var drawn = _screenDrawn;
+        var unchanged = still && drawn.Still && drawn.Key == value && WithinHeldPixels(drawn.Places, _places);
+        if (unchanged) return true;
+        drawn.Key = value;
+        drawn.Still = still;
+        drawn.Places.Clear();
+        drawn.Places.AddRange(_places);
+        return false;
+    }
+
     private static bool WithinHeldPixels(List<Place> drawn, List<Place> now)
     {
         if (drawn.Count != now.Count) return false;
@@ -76,7 +113,7 @@ public sealed partial class DrawListBuilder
         public readonly List<Place> Places = new();
     }
 
-    private static bool AddPass(EngineHost host, ref ContentKey key, CameraPass pass, List<Place> places, int height)
+    private static bool AddPass(EngineHost host, ref ContentKey key, CameraPass pass, List<Place> places, int height, bool holdMotion = false)
     {
         var camera = pass.Camera;
         key.Add(camera.InstanceId);
@@ -98,7 +135,8 @@ public sealed partial class DrawListBuilder
             key.Add(sun.Intensity);
             key.Add(sun.SceneObject.Transform.Forward);
         }
-        var still = AddItems(ref key, pass.Opaque, pass.Camera, places, height) & AddItems(ref key, pass.Transparent, pass.Camera, places, height);
+        var still = AddItems(ref key, pass.Opaque, pass.Camera, places, height, holdMotion) &&
+                    AddItems(ref key, pass.Transparent, pass.Camera, places, height, holdMotion);
         key.Add(pass.BlobShadows.Count);
         foreach (var blob in pass.BlobShadows)
         {
@@ -110,22 +148,28 @@ public sealed partial class DrawListBuilder
         return still;
     }
 
-    private static bool AddItems(ref ContentKey key, List<DrawItem> items, Camera camera, List<Place> places, int height)
+    private static bool AddItems(ref ContentKey key, List<DrawItem> items, Camera camera, List<Place> places, int height, bool holdMotion)
     {
         var eye = camera.Transform.Position;
         var forward = camera.Transform.Forward;
         var tan = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
-        key.Add(items.Count);
+        var count = 0;
         foreach (var item in items)
         {
             var renderer = item.Renderer;
-            if (renderer is ParticleSystemRenderer) return false;
+            if (renderer is ParticleSystemRenderer)
+            {
+                // Held particles keep the puffs drawn, however many come and go.
+                if (holdMotion) continue;
+                return false;
+            }
+            count++;
             key.Add(renderer.InstanceId);
             var world = item.World;
             var depth = MathF.Max(camera.NearClipPlane, Vector3.Dot(world.Translation - eye, forward));
             var pixelsPerUnit = camera.Orthographic ? height / (2f * MathF.Max(1e-4f, camera.OrthographicSize)) : height / (2f * depth * MathF.Max(1e-4f, tan));
             places.Add(new Place(world, ReachOf(renderer), pixelsPerUnit));
-            if (!AddMaterial(ref key, item.Material)) return false;
+            if (!AddMaterial(ref key, item.Material, holdMotion)) return false;
             switch (renderer)
             {
                 case MeshRenderer mesh:
@@ -148,6 +192,7 @@ public sealed partial class DrawListBuilder
                     break;
             }
         }
+        key.Add(count);
         return true;
     }
 
@@ -166,9 +211,9 @@ public sealed partial class DrawListBuilder
         }
     }
 
-    private static bool AddMaterial(ref ContentKey key, Material material)
+    private static bool AddMaterial(ref ContentKey key, Material material, bool holdMotion)
     {
-        if (material.ShaderName == Shader.Fog) return false;
+        if (material.ShaderName == Shader.Fog && !holdMotion) return false;
         key.Add(RuntimeHelpers.GetHashCode(material));
         key.Add(material.Changes);
         switch (material.MainTexture)

@@ -105,6 +105,9 @@ public sealed partial class DrawListBuilder
             }
             if (target is not null) MarkUnchanged(host, list, first, target);
         }
+        list.WorldKept = !hidden && UI.WorldCover.Keeps(host);
+        list.WorldUnchanged = list.WorldKept && MarkWorldUnchanged(host, list);
+        if (!list.WorldKept) _screenDrawn.Still = false;
         return list;
     }
 
