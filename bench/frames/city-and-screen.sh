@@ -2,7 +2,7 @@
 # Paired frame cost of the city and one more screen, by hand (needs Xvfb, xdotool and ImageMagick's import).
 # Each named run starts the built game on its own virtual screen from one prepared data folder, answers the welcome,
 # stands 20 s in the city, opens the screen by the pointer (SCREEN=shop, the default; team: the HUD's "Dragons";
-# prebattle: the HUD's "Battle", the city standing dimmed behind it)
+# road: the HUD's "Battle", the campaign road over the dimmed city; prebattle: the road's "Battle!" then)
 # and stands 20 s there; the runs go side by side so they share the machine's load. A run may name its own build
 # after an @, so two builds go side by side. Prints, per run and screen, the medians of each second's figures.
 #   bench/frames/city-and-screen.sh "aa4:--anti-aliasing 4" "none:"
@@ -57,7 +57,8 @@ run() { # tag[@build], extra arguments
   import -window root "$work/$tag-city.png"
   case $screen in
     team) click 996 690; sleep 6 ;;
-    prebattle) click 1104 690; wait_pixel 540 705 66 148 82; sleep 4 ;;
+    road) click 1104 690; wait_pixel 540 620 66 148 82; sleep 4 ;;
+    prebattle) click 1104 690; wait_pixel 540 620 66 148 82; sleep 2; click 640 600; wait_pixel 540 705 66 148 82; sleep 4 ;;
     *) click 1211 690; wait_pixel 1222 68 178 76 76; sleep 4 ;;
   esac
   echo "screen $(date +%s%3N)" >>"$work/$tag.marks"; sleep 20; echo "screenend $(date +%s%3N)" >>"$work/$tag.marks"

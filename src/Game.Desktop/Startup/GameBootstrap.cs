@@ -163,6 +163,9 @@ public sealed class GameBootstrap
     /// <summary>Where each second's frame work is written, with --frame-log.</summary>
     private FrameTimeLog? _frameLog;
 
+    /// <summary>Where each second's pixels per material are written, with --overdraw-log.</summary>
+    private OverdrawLog? _overdrawLog;
+
     public RaylibPresenter CreatePresenter()
     {
         var presenter = new RaylibPresenter { ScreenshotPath = Options.ScreenshotPath };
@@ -179,6 +182,7 @@ public sealed class GameBootstrap
         }
         presenter.OverlayPasses.Add(new CanvasRenderer());
         presenter.OverlayPasses.Add(new FrameRateOverlay());
+        if (Options.OverdrawLogPath is { } overdrawLog) presenter.OverlayPasses.Add(_overdrawLog ??= new OverdrawLog(overdrawLog, presenter));
         HudDeveloperKeys.Presenter = presenter;
         return presenter;
     }
@@ -261,6 +265,7 @@ public sealed class GameBootstrap
         Social?.Network.Dispose();
         _textLog?.Dispose();
         _frameLog?.Dispose();
+        _overdrawLog?.Dispose();
         if (Options.ScreenshotPath is not null && !window.Presenter.ScreenshotSaved)
         {
             Console.Error.WriteLine($"The screenshot '{Options.ScreenshotPath}' was not saved.");
