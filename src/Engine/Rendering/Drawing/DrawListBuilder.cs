@@ -7,10 +7,13 @@ public sealed partial class DrawListBuilder
 {
     // Opaque things need no order for the depth test, so those of one shader go together, and within it those of
     // one mesh, near to far: the program and its state change a few times a pass instead of at almost every mesh,
-    // and copies of one mesh follow each other, so a presenter can draw them as one.
+    // and copies of one mesh follow each other, so a presenter can draw them as one. A later queue goes later: the
+    // ground after what stands on it, whose pixels of ground then fail the depth test instead of being shaded twice.
     private static readonly Comparison<DrawItem> s_opaqueOrder = (a, b) =>
     {
         var c = a.Renderer.SortingOrder.CompareTo(b.Renderer.SortingOrder);
+        if (c != 0) return c;
+        c = a.Material.RenderQueue.CompareTo(b.Material.RenderQueue);
         if (c != 0) return c;
         c = string.CompareOrdinal(a.Material.ShaderName, b.Material.ShaderName);
         if (c != 0) return c;
