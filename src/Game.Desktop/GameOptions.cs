@@ -14,6 +14,9 @@ public sealed class GameOptions
           --overdraw-log FILE write each second the window's pixels each material rasterises and shades (for testers)
           --anti-aliasing N   samples per pixel at every quality level: 1 (none), 2, 4 or 8; without it a software
                               GL draws with none and a graphics device as its quality level asks
+          --render-scale S    the share of the window's size the world is drawn at, at every quality level, from
+                              0.25 to 1 (full size); without it a software GL draws it at 0.5 to 0.75 as its
+                              quality level asks and a graphics device at full size; texts and the HUD stay sharp
           --backend URL       the backend to talk to
           --content-server U  the downloadable content's folder URL, or "none" for only what ships in the build
           --dev               developer tools in any build: the ` key opens the command console
@@ -49,6 +52,9 @@ public sealed class GameOptions
 
     /// <summary>Samples per pixel asked for every quality level; none leaves it to the levels.</summary>
     public int? AntiAliasing { get; private init; }
+
+    /// <summary>The share of the window the world is drawn at on every level; none leaves it to the levels.</summary>
+    public float? RenderScale { get; private init; }
 
     public Uri? Backend { get; private init; }
 
@@ -86,6 +92,7 @@ public sealed class GameOptions
         ArgumentNullException.ThrowIfNull(args);
         string? dataDir = null, screenshot = null, stage = null, scene = null, textLog = null, frameLog = null, overdrawLog = null;
         int? frames = null, antiAliasing = null, consentAge = null;
+        float? renderScale = null;
         (int Width, int Height)? window = null;
         Uri? backend = null, content = null, openUrl = null;
         var noContent = false;
@@ -118,6 +125,13 @@ public sealed class GameOptions
                         "1" => 1, "2" => 2, "4" => 4, "8" => 8,
                         _ => throw new GameOptionsException($"--anti-aliasing needs 1, 2, 4 or 8, not '{samples}'."),
                     };
+                    break;
+                case "--render-scale":
+                    var scaleText = Value(args, ref i);
+                    renderScale = float.TryParse(scaleText, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var scale)
+                                  && scale >= Engine.QualityState.MinRenderScale && scale <= 1f
+                        ? scale
+                        : throw new GameOptionsException($"--render-scale needs a number from 0.25 to 1, not '{scaleText}'.");
                     break;
                 case "--screenshot":
                     screenshot = Path.GetFullPath(Value(args, ref i));
@@ -197,7 +211,7 @@ public sealed class GameOptions
                     throw new GameOptionsException($"Unknown option '{arg}'.");
             }
         }
-        return new GameOptions { DataDir = dataDir, Frames = frames, Window = window, AntiAliasing = antiAliasing, ScreenshotPath = screenshot, TextLogPath = textLog, FrameLogPath = frameLog, OverdrawLogPath = overdrawLog, Backend = backend, ContentServer = content, NoContentServer = noContent, ShowHelp = help, Dev = dev, WelcomeOnlyTutorial = welcomeOnly, FeatureTutorials = features, OpenUrl = openUrl, Stage = stage, Scene = scene, ConsentAge = consentAge };
+        return new GameOptions { DataDir = dataDir, Frames = frames, Window = window, AntiAliasing = antiAliasing, RenderScale = renderScale, ScreenshotPath = screenshot, TextLogPath = textLog, FrameLogPath = frameLog, OverdrawLogPath = overdrawLog, Backend = backend, ContentServer = content, NoContentServer = noContent, ShowHelp = help, Dev = dev, WelcomeOnlyTutorial = welcomeOnly, FeatureTutorials = features, OpenUrl = openUrl, Stage = stage, Scene = scene, ConsentAge = consentAge };
     }
 
     /// <summary>

@@ -223,6 +223,7 @@ public sealed class GameBootstrap
         // the window opens, which needs no resources.
         var localization = Task.Run(FrameworkStartup.OfflineLocalizationSettings);
         ChooseAntiAliasing(host);
+        ChooseRenderScale(host);
         using var window = new RaylibWindow(host, CreatePresenter(), WindowSettings());
         // Listened for before anything of the game is set up: a signal during the start is the first frame's quit,
         // where one before the listening began was lost and the game ran on.
@@ -272,6 +273,13 @@ public sealed class GameBootstrap
             return 1;
         }
         return host.Application.ExitCode;
+    }
+
+    /// <summary>A render scale asked for on the command line holds at every level.</summary>
+    private void ChooseRenderScale(EngineHost host)
+    {
+        if (Options.RenderScale is not { } scale) return;
+        for (var level = 0; level < host.Quality.Names.Count; level++) host.Quality.SetRenderScale(level, scale);
     }
 
     /// <summary>An anti-aliasing asked for on the command line holds at every level, from this window on.</summary>

@@ -44,7 +44,7 @@ public class TranslucentWorldCoverTests : UIFixture
         Assert.True(Build().WorldUnchanged);
     }
 
-    public static TheoryData<string> Changes => new() { "house moves", "house recoloured", "house leaves", "another house", "camera moves", "window grows" };
+    public static TheoryData<string> Changes => new() { "house recoloured", "house leaves", "another house", "camera moves", "window grows" };
 
     [Theory]
     [MemberData(nameof(Changes))]
@@ -54,9 +54,6 @@ public class TranslucentWorldCoverTests : UIFixture
         Assert.True(Build().WorldUnchanged);
         switch (change)
         {
-            case "house moves":
-                _house.Transform.Position = new Vector3(0.5f, 0f, 0f);
-                break;
             case "house recoloured":
                 _house.Material.Color = new Color(1f, 0f, 0f);
                 break;
@@ -75,6 +72,28 @@ public class TranslucentWorldCoverTests : UIFixture
                 break;
         }
 
+        Assert.False(Build().WorldUnchanged);
+        Assert.True(Build().WorldUnchanged);
+    }
+
+    [Fact]
+    public void AThingThatOnlyMovedIsDrawnWhereItWentAFewTimesASecond()
+    {
+        Build();
+        Step(1, 0.05f);
+        Assert.True(Build().WorldUnchanged);
+        _house.Transform.Position = new Vector3(0.5f, 0f, 0f);
+        // A second house in front sorts before it now: the order drawn is no change of its own.
+        var near = new SceneObject("near").AddComponent<MeshRenderer>();
+        near.Primitive = PrimitiveType.Cube;
+        near.Material = _house.Material;
+        near.Transform.Position = new Vector3(-2f, 0f, -5f);
+        Assert.False(Build().WorldUnchanged);
+        Step(1, 0.05f);
+        near.Transform.Position = new Vector3(-2f, 0f, 5f);
+        Assert.True(Build().WorldUnchanged);
+
+        Step(1, (float)DrawListBuilder.KeptMotionSeconds);
         Assert.False(Build().WorldUnchanged);
         Assert.True(Build().WorldUnchanged);
     }

@@ -118,7 +118,7 @@ public sealed partial class DrawListBuilder
     public static RenderTextureDescriptor ScreenColorDescriptor(EngineHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
-        var scale = host.Quality.RenderPipeline?.RenderScale ?? 1f;
+        var scale = host.Quality.WorldRenderScale;
         if (scale >= 0.999f) scale = 1f;
         return new RenderTextureDescriptor((int)MathF.Round(host.Screen.Width * scale), (int)MathF.Round(host.Screen.Height * scale),
             RenderTextureFormat.Default, 24);
