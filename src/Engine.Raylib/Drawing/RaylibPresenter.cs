@@ -124,8 +124,13 @@ public sealed partial class RaylibPresenter : IPresenter, IDisposable
                 EndWorld();
             }
             _worldKept = kept;
-            if (labelCamera is not null) DrawLabels(host, labelCamera);
-            _painter.WindowBare = screenPasses == 0 && labelCamera is null;
+            var labels = labelCamera is not null ? DrawLabels(host, labelCamera) : 0UL;
+            // The window shows what it showed at this point last frame: only the clear, or the same kept picture
+            // with the same labels over it; the canvases may then show a copy of what they drew over it.
+            var samePicture = WorldPictureShown && _pictureLastFrame && labels == _labelsLastFrame;
+            _pictureLastFrame = WorldPictureShown;
+            _labelsLastFrame = labels;
+            _painter.WindowBare = (screenPasses == 0 && labelCamera is null) || samePicture;
             DrawOverlays(host);
             _targets!.Sweep();
             _textures!.Sweep();
@@ -154,6 +159,10 @@ public sealed partial class RaylibPresenter : IPresenter, IDisposable
 
     // The world's texture holds a picture drawn under a translucent cover, by the last frame.
     private bool _worldKept;
+
+    // Whether the last frame showed the kept picture, and a key of the labels it drew over the world.
+    private bool _pictureLastFrame;
+    private ulong _labelsLastFrame;
 
     private bool HidesScreen(EngineHost host)
     {
@@ -556,7 +565,8 @@ public sealed partial class RaylibPresenter : IPresenter, IDisposable
         return _textures!.Get(texture) is { } t ? (t, false) : null;
     }
 
-    private void DrawLabels(EngineHost host, Camera camera)
+    /// <summary>Draws the world's labels over it; returns a key of what was drawn (0 for none).</summary>
+    private ulong DrawLabels(EngineHost host, Camera camera)
     {
         var t = camera.SceneObject.Transform;
         var eye = t.Position;
@@ -570,8 +580,9 @@ public sealed partial class RaylibPresenter : IPresenter, IDisposable
             if (depth <= camera.NearClipPlane || depth >= camera.FarClipPlane) continue;
             _labels.Add((label, depth));
         }
-        if (_labels.Count == 0) return;
+        if (_labels.Count == 0) return 0UL;
         _labels.Sort((a, b) => b.Depth.CompareTo(a.Depth));
+        var key = new HashCode();
         var height = RL.GetScreenHeight();
         var view = WorldSpace.ToCamera3D(camera);
         foreach (var (label, depth) in _labels)
@@ -587,7 +598,15 @@ public sealed partial class RaylibPresenter : IPresenter, IDisposable
             var topLeft = centre - AnchorOffset(label.Anchor, extent);
             if (label.BackSprite is { } back) DrawBackSprite(label, back, topLeft, extent, size);
             DrawLabelText(label, topLeft, extent, size);
+            key.Add(label.Text);
+            key.Add(topLeft);
+            key.Add(size);
+            key.Add(label.ColorAt(0f));
+            key.Add(label.ColorAt(1f));
+            key.Add(label.BackColor);
+            key.Add(label.Alpha);
         }
+        return ((ulong)(uint)key.ToHashCode() << 32) | (uint)_labels.Count;
     }
 
     private const int GradientBands = 8;
