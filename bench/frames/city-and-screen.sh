@@ -41,7 +41,7 @@ seed() { # a data folder past the content download, with the welcome waiting
   dotnet "$game" --data-dir "$work/seed" --tutorial welcome --consent 30 >"$work/seed.out" 2>&1 & local gp=$!
   for _ in $(seq 90); do grep -q "download popup asks" "$work/seed.out" && break; sleep 1; done
   sleep 2; click 520 500
-  for _ in $(seq 90); do grep -q "runs step 'welcome'" "$work/seed.out" && break; sleep 1; done
+  for _ in $(seq 90); do grep -q "Start to the city taking input" "$work/seed.out" && break; sleep 1; done
   sleep 3; kill "$gp"; wait "$gp" 2>/dev/null || true
 }
 
@@ -51,7 +51,7 @@ run() { # tag[@build], extra arguments
   : >"$work/$tag.marks"
   # shellcheck disable=SC2068
   dotnet "$dll" --data-dir "$work/data-$tag" --tutorial welcome --consent 30 --frame-log "$work/$tag.tsv" $@ >"$work/$tag.out" 2>&1 & local gp=$!
-  for _ in $(seq 90); do grep -q "runs step 'welcome'" "$work/$tag.out" && break; sleep 1; done
+  for _ in $(seq 90); do grep -q "Start to the city taking input" "$work/$tag.out" && break; sleep 1; done
   wait_pixel 560 502 66 127 196; click 560 502; sleep 6
   echo "city $(date +%s%3N)" >>"$work/$tag.marks"; sleep 20; echo "cityend $(date +%s%3N)" >>"$work/$tag.marks"
   import -window root "$work/$tag-city.png"
