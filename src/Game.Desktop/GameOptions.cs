@@ -15,8 +15,9 @@ public sealed class GameOptions
           --anti-aliasing N   samples per pixel at every quality level: 1 (none), 2, 4 or 8; without it a software
                               GL draws with none and a graphics device as its quality level asks
           --render-scale S    the share of the window's size the world is drawn at, at every quality level, from
-                              0.25 to 1 (full size); without it a software GL draws it at 0.5 to 0.75 as its
-                              quality level asks and a graphics device at full size; texts and the HUD stay sharp
+                              0.25 to 1 (full size), kept for later starts; without one ever given a software GL
+                              draws it at 0.5 to 0.75 as its quality level asks and a graphics device at full
+                              size; texts and the HUD stay sharp
           --backend URL       the backend to talk to
           --content-server U  the downloadable content's folder URL, or "none" for only what ships in the build
           --dev               developer tools in any build: the ` key opens the command console
