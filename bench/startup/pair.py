@@ -1,7 +1,7 @@
 #!/usr/bin/env python3
 """Paired warm starts of two desktop builds, interleaved, timed by the log lines both builds write.
 
-    bench/startup/pair.py BASE NEW [--runs 5] [--no-build] [--bare] [--until TEXT] [--display :N] [--keep]
+    bench/startup/pair.py BASE NEW [--runs 5] [--no-build] [--bare] [--until TEXT] [--args "..."] [--display :N] [--keep]
 
 BASE and NEW are each a checkout of the game, built first as `dotnet build src/Game.Desktop -c Release` builds it
 (--no-build uses what is there, a Debug build when it has no Release one), or a built game: its Game.Desktop
@@ -9,7 +9,8 @@ executable or the folder holding it. Each build gets a data folder of its own, f
 the start-up content's download popup (the content comes from the game's own local backend, as a player's first
 start gets it) and warmed by a second start; neither is counted. Then the counted runs go base, new, base, new, ...
 (with --bare, a bare window after each pair), so a drift in the machine's load falls on all alike; every run is a
-full start with the content check, the login and the save. A run ends at the line that says the city takes input
+full start with the content check, the login and the save; every start gets --args too (by default the
+login's consent answered, "--consent 30"; give --args "" for a build from before that option). A run ends at the line that says the city takes input
 (--until names another that both builds write), by SIGTERM, which the game turns into an ordinary quit.
 
 Every line a run writes is stamped when it arrives, counted from the process's start. Prints each run with the
@@ -130,9 +131,12 @@ class Run:
         self.total, self.marks = parse(own) if own else (None, {})
 
 
+EXTRA = []
+
+
 def start(exe, data, display, until, timeout=180):
     """One warm start to the end line; returns its Run, or None."""
-    game = Game([exe, "--data-dir", data], display)
+    game = Game([exe, "--data-dir", data, *EXTRA], display)
     try:
         line = game.wait_for(until, timeout)
         # A moment of the city's first seconds before the quit, as a player would see them.
@@ -157,7 +161,7 @@ def bare(display, timeout=60):
 
 def fill(exe, data, display, until, timeout=300):
     """A first start on a fresh folder: Return on the download popup fetches the start-up content from the backend."""
-    game = Game([exe, "--data-dir", data], display)
+    game = Game([exe, "--data-dir", data, *EXTRA], display)
     try:
         if not game.wait_for(POPUP, timeout):
             sys.exit(f"no download popup on the first start in {data}:\n" + "".join(game.output[-40:]))
@@ -285,9 +289,11 @@ def main():
     ap.add_argument("--bare", action="store_true", help="a bare window's first frame in the same rotation")
     ap.add_argument("--until", default=LINE, help="the line that ends a start, written by both builds")
     ap.add_argument("--min-phase", type=float, default=40.0, help="shared lines with a shorter phase are folded")
+    ap.add_argument("--args", default="--consent 30", help="more arguments for every start of both builds")
     ap.add_argument("--display", help="an X display to use instead of an Xvfb of its own")
     ap.add_argument("--keep", action="store_true", help="keep the data folders")
     args = ap.parse_args()
+    EXTRA.extend(args.args.split())
     paths = {"base": os.path.abspath(args.base), "new": os.path.abspath(args.new)}
     if not args.no_build:
         for tag, path in paths.items():
