@@ -5,7 +5,7 @@
 
 BASE and NEW are each a checkout of the game, built first as `dotnet build src/Game.Desktop -c Release` builds it
 (--no-build uses what is there, a Debug build when it has no Release one), or a built game: its Game.Desktop
-executable or the folder holding it. Each build gets a data folder of its own, filled by a first start that answers
+executable or the folder holding it. Each build gets a data folder of its own, filled by a first start that accepts
 the start-up content's download popup (the content comes from the game's own local backend, as a player's first
 start gets it) and warmed by a second start; neither is counted. Then the counted runs go base, new, base, new, ...
 (with --bare, a bare window after each pair), so a drift in the machine's load falls on all alike; every run is a
@@ -160,16 +160,19 @@ def bare(display, timeout=60):
 
 
 def fill(exe, data, display, until, timeout=300):
-    """A first start on a fresh folder: Return on the download popup fetches the start-up content from the backend."""
+    """A first start on a fresh folder: the download popup's accept fetches the start-up content from the backend."""
     game = Game([exe, "--data-dir", data, *EXTRA], display)
     try:
         if not game.wait_for(POPUP, timeout):
             sys.exit(f"no download popup on the first start in {data}:\n" + "".join(game.output[-40:]))
         time.sleep(0.8)  # past the popup's opening animation
-        # Keys go to the window under the pointer; the window opens in the middle of the screen.
-        subprocess.run(["xdotool", "mousemove", str(SCREEN[0] // 2), str(SCREEN[1] // 2 + 250)], env=dict(os.environ, DISPLAY=display), check=True)
-        time.sleep(0.1)
-        subprocess.run(["xdotool", "key", "Return"], env=dict(os.environ, DISPLAY=display), check=True)
+        # The popup's accept button, pressed by the pointer; the 1280 x 720 window opens in the middle of the screen.
+        env = dict(os.environ, DISPLAY=display)
+        subprocess.run(["xdotool", "mousemove", str((SCREEN[0] - 1280) // 2 + 520), str((SCREEN[1] - 720) // 2 + 460)], env=env, check=True)
+        time.sleep(0.3)
+        subprocess.run(["xdotool", "mousedown", "1"], env=env, check=True)
+        time.sleep(0.15)
+        subprocess.run(["xdotool", "mouseup", "1"], env=env, check=True)
         if not game.wait_for(until, timeout):
             sys.exit(f"the first start in {data} never wrote '{until}':\n" + "".join(game.output[-40:]))
         time.sleep(1.0)
