@@ -39,7 +39,7 @@ with_screen() { # display, command...
 
 seed() { # a data folder past the content download, with the welcome waiting
   dotnet "$game" --data-dir "$work/seed" --tutorial welcome --consent 30 >"$work/seed.out" 2>&1 & local gp=$!
-  for _ in $(seq 90); do grep -q "download popup asks" "$work/seed.out" && break; sleep 1; done
+  for _ in $(seq 90); do grep -q "Screen in: InitDownloadConfirmPopup" "$work/seed.out" && break; sleep 1; done
   sleep 2; click 520 500
   for _ in $(seq 90); do grep -q "Start to the city taking input" "$work/seed.out" && break; sleep 1; done
   sleep 3; kill "$gp"; wait "$gp" 2>/dev/null || true

@@ -35,7 +35,9 @@ import threading
 import time
 
 LINE = "Start to the city taking input: "
-POPUP = "The download popup asks for "
+# The popup's own line ("The download popup asks for") is left out of a Release build; the screen's is not.
+POPUP = "Screen in: InitDownloadConfirmPopup"
+POPUP_GONE = "Screen out: InitDownloadConfirmPopup"
 BARE_LINE = "First frame shown: "
 GAME = "Game.Desktop"
 BUILT = {config: os.path.join("src", "Game.Desktop", "bin", config, "net10.0") for config in ("Release", "Debug")}
@@ -165,15 +167,20 @@ def fill(exe, data, display, until, timeout=300):
     try:
         if not game.wait_for(POPUP, timeout):
             sys.exit(f"no download popup on the first start in {data}:\n" + "".join(game.output[-40:]))
-        time.sleep(0.8)  # past the popup's opening animation
-        # The popup's accept button, pressed by the pointer; the 1280 x 720 window opens in the middle of the screen.
+        # The popup's accept button, pressed by the pointer (the 1280 x 720 window opens in the middle of the screen),
+        # again every few seconds until the popup goes: a press during its opening animation is not taken.
         env = dict(os.environ, DISPLAY=display)
-        subprocess.run(["xdotool", "mousemove", str((SCREEN[0] - 1280) // 2 + 520), str((SCREEN[1] - 720) // 2 + 460)], env=env, check=True)
-        time.sleep(0.3)
-        subprocess.run(["xdotool", "mousedown", "1"], env=env, check=True)
-        time.sleep(0.15)
-        subprocess.run(["xdotool", "mouseup", "1"], env=env, check=True)
-        if not game.wait_for(until, timeout):
+        at = (str((SCREEN[0] - 1280) // 2 + 520), str((SCREEN[1] - 720) // 2 + 460))
+        for _ in range(20):
+            time.sleep(0.8)
+            subprocess.run(["xdotool", "mousemove", *at], env=env, check=True)
+            time.sleep(0.3)
+            subprocess.run(["xdotool", "mousedown", "1"], env=env, check=True)
+            time.sleep(0.15)
+            subprocess.run(["xdotool", "mouseup", "1"], env=env, check=True)
+            if game.wait_for(POPUP_GONE, 3) or any(until in line for line in game.output):
+                break
+        if not any(until in line for line in game.output) and not game.wait_for(until, timeout):
             sys.exit(f"the first start in {data} never wrote '{until}':\n" + "".join(game.output[-40:]))
         time.sleep(1.0)
     finally:
