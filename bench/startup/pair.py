@@ -124,7 +124,8 @@ class Run:
     def __init__(self, stamped, end):
         self.lines = {}
         for at, line in stamped:
-            key = re.sub(r"\d+", "#", line).strip()
+            # The end line by its own text: what follows it (the milestones) differs from build to build.
+            key = end.strip() if end in line else re.sub(r"\d+", "#", line).strip()
             self.lines.setdefault(key, at)
             if end in line:
                 break
