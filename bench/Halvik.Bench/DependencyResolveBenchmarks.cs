@@ -6,7 +6,12 @@ using Veltara.Dependency;
 
 namespace Halvik.Bench;
 
-/// <summary>Resolving a bound singleton and a list of ten bindings, side by side with Microsoft.Extensions.DependencyInjection.</summary>
+/// <summary>
+/// Resolving a bound singleton and a list of ten bindings, side by side with Microsoft.Extensions.DependencyInjection.
+/// Two launches of fifteen iterations each: the cases are nanoseconds apart, and the default job on a loaded
+/// machine gave their ratios another verdict from one run to the next.
+/// </summary>
+[MediumRunJob]
 [MemoryDiagnoser]
 [MedianColumn]
 [CategoriesColumn]

@@ -1,11 +1,13 @@
 #!/usr/bin/env bash
 # Paired frame cost of the city and one more screen, by hand (needs Xvfb, xdotool and ImageMagick's import).
 # Each named run starts the built game on its own virtual screen from one prepared data folder, answers the welcome,
-# stands 20 s in the city, opens the screen by the pointer (SCREEN=shop, the default, or team: the HUD's "Dragons")
+# stands 20 s in the city, opens the screen by the pointer (SCREEN=shop, the default; team: the HUD's "Dragons";
+# road: the HUD's "Battle", the campaign road over the dimmed city; prebattle: the road's "Battle!" then)
 # and stands 20 s there; the runs go side by side so they share the machine's load. A run may name its own build
 # after an @, so two builds go side by side. Prints, per run and screen, the medians of each second's figures.
 #   bench/frames/city-and-screen.sh "aa4:--anti-aliasing 4" "none:"
 #   SCREEN=team bench/frames/city-and-screen.sh "old@/tmp/old/Game.Desktop.dll:" "new:"
+#   SCREEN=prebattle bench/frames/city-and-screen.sh "new:"
 set -euo pipefail
 root=$(cd "$(dirname "$0")/../.." && pwd)
 game=${GAME:-$root/src/Game.Desktop/bin/Release/net10.0/Game.Desktop.dll}
@@ -36,10 +38,10 @@ with_screen() { # display, command...
 }
 
 seed() { # a data folder past the content download, with the welcome waiting
-  dotnet "$game" --data-dir "$work/seed" --tutorial welcome >"$work/seed.out" 2>&1 & local gp=$!
-  for _ in $(seq 90); do grep -q "download popup asks" "$work/seed.out" && break; sleep 1; done
+  dotnet "$game" --data-dir "$work/seed" --tutorial welcome --consent 30 >"$work/seed.out" 2>&1 & local gp=$!
+  for _ in $(seq 90); do grep -q "Screen in: InitDownloadConfirmPopup" "$work/seed.out" && break; sleep 1; done
   sleep 2; click 520 500
-  for _ in $(seq 90); do grep -q "runs step 'welcome'" "$work/seed.out" && break; sleep 1; done
+  for _ in $(seq 90); do grep -q "Start to the city taking input" "$work/seed.out" && break; sleep 1; done
   sleep 3; kill "$gp"; wait "$gp" 2>/dev/null || true
 }
 
@@ -48,12 +50,17 @@ run() { # tag[@build], extra arguments
   cp -r "$work/seed" "$work/data-$tag"
   : >"$work/$tag.marks"
   # shellcheck disable=SC2068
-  dotnet "$dll" --data-dir "$work/data-$tag" --tutorial welcome --frame-log "$work/$tag.tsv" $@ >"$work/$tag.out" 2>&1 & local gp=$!
-  for _ in $(seq 90); do grep -q "runs step 'welcome'" "$work/$tag.out" && break; sleep 1; done
+  dotnet "$dll" --data-dir "$work/data-$tag" --tutorial welcome --consent 30 --frame-log "$work/$tag.tsv" $@ >"$work/$tag.out" 2>&1 & local gp=$!
+  for _ in $(seq 90); do grep -q "Start to the city taking input" "$work/$tag.out" && break; sleep 1; done
   wait_pixel 560 502 66 127 196; click 560 502; sleep 6
   echo "city $(date +%s%3N)" >>"$work/$tag.marks"; sleep 20; echo "cityend $(date +%s%3N)" >>"$work/$tag.marks"
   import -window root "$work/$tag-city.png"
-  if [ "$screen" = team ]; then click 996 690; sleep 6; else click 1211 690; wait_pixel 1222 68 178 76 76; sleep 4; fi
+  case $screen in
+    team) click 996 690; sleep 6 ;;
+    road) click 1104 690; wait_pixel 540 620 66 148 82; sleep 4 ;;
+    prebattle) click 1104 690; wait_pixel 540 620 66 148 82; sleep 2; click 640 600; wait_pixel 540 705 66 148 82; sleep 4 ;;
+    *) click 1211 690; wait_pixel 1222 68 178 76 76; sleep 4 ;;
+  esac
   echo "screen $(date +%s%3N)" >>"$work/$tag.marks"; sleep 20; echo "screenend $(date +%s%3N)" >>"$work/$tag.marks"
   import -window root "$work/$tag-$screen.png"
   kill "$gp"; wait "$gp" 2>/dev/null || true

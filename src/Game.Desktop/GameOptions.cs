@@ -11,8 +11,13 @@ public sealed class GameOptions
           --screenshot FILE   save the last frame as a PNG file
           --text-log FILE     write each text drawn, once, with its size in pixels (for testers)
           --frame-log FILE    write each second's frame work in milliseconds, mean and worst (for testers)
+          --overdraw-log FILE write each second the window's pixels each material rasterises and shades (for testers)
           --anti-aliasing N   samples per pixel at every quality level: 1 (none), 2, 4 or 8; without it a software
                               GL draws with none and a graphics device as its quality level asks
+          --render-scale S    the share of the window's size the world is drawn at, at every quality level, from
+                              0.25 to 1 (full size), kept for later starts; without one ever given a software GL
+                              draws it at 0.5 to 0.75 as its quality level asks and a graphics device at full
+                              size; texts and the HUD stay sharp
           --backend URL       the backend to talk to
           --content-server U  the downloadable content's folder URL, or "none" for only what ships in the build
           --dev               developer tools in any build: the ` key opens the command console
@@ -43,8 +48,14 @@ public sealed class GameOptions
     /// <summary>Where each second's frame work is written; none writes nothing.</summary>
     public string? FrameLogPath { get; private init; }
 
+    /// <summary>Where each second's pixels per material are written; none writes nothing.</summary>
+    public string? OverdrawLogPath { get; private init; }
+
     /// <summary>Samples per pixel asked for every quality level; none leaves it to the levels.</summary>
     public int? AntiAliasing { get; private init; }
+
+    /// <summary>The share of the window the world is drawn at on every level; none leaves it to the levels.</summary>
+    public float? RenderScale { get; private init; }
 
     public Uri? Backend { get; private init; }
 
@@ -80,8 +91,9 @@ public sealed class GameOptions
     public static GameOptions Parse(IReadOnlyList<string> args)
     {
         ArgumentNullException.ThrowIfNull(args);
-        string? dataDir = null, screenshot = null, stage = null, scene = null, textLog = null, frameLog = null;
+        string? dataDir = null, screenshot = null, stage = null, scene = null, textLog = null, frameLog = null, overdrawLog = null;
         int? frames = null, antiAliasing = null, consentAge = null;
+        float? renderScale = null;
         (int Width, int Height)? window = null;
         Uri? backend = null, content = null, openUrl = null;
         var noContent = false;
@@ -115,6 +127,13 @@ public sealed class GameOptions
                         _ => throw new GameOptionsException($"--anti-aliasing needs 1, 2, 4 or 8, not '{samples}'."),
                     };
                     break;
+                case "--render-scale":
+                    var scaleText = Value(args, ref i);
+                    renderScale = float.TryParse(scaleText, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var scale)
+                                  && scale >= Engine.QualityState.MinRenderScale && scale <= 1f
+                        ? scale
+                        : throw new GameOptionsException($"--render-scale needs a number from 0.25 to 1, not '{scaleText}'.");
+                    break;
                 case "--screenshot":
                     screenshot = Path.GetFullPath(Value(args, ref i));
                     break;
@@ -123,6 +142,9 @@ public sealed class GameOptions
                     break;
                 case "--frame-log":
                     frameLog = Path.GetFullPath(Value(args, ref i));
+                    break;
+                case "--overdraw-log":
+                    overdrawLog = Path.GetFullPath(Value(args, ref i));
                     break;
                 case "--backend":
                     var url = Value(args, ref i);
@@ -190,7 +212,7 @@ public sealed class GameOptions
                     throw new GameOptionsException($"Unknown option '{arg}'.");
             }
         }
-        return new GameOptions { DataDir = dataDir, Frames = frames, Window = window, AntiAliasing = antiAliasing, ScreenshotPath = screenshot, TextLogPath = textLog, FrameLogPath = frameLog, Backend = backend, ContentServer = content, NoContentServer = noContent, ShowHelp = help, Dev = dev, WelcomeOnlyTutorial = welcomeOnly, FeatureTutorials = features, OpenUrl = openUrl, Stage = stage, Scene = scene, ConsentAge = consentAge };
+        return new GameOptions { DataDir = dataDir, Frames = frames, Window = window, AntiAliasing = antiAliasing, RenderScale = renderScale, ScreenshotPath = screenshot, TextLogPath = textLog, FrameLogPath = frameLog, OverdrawLogPath = overdrawLog, Backend = backend, ContentServer = content, NoContentServer = noContent, ShowHelp = help, Dev = dev, WelcomeOnlyTutorial = welcomeOnly, FeatureTutorials = features, OpenUrl = openUrl, Stage = stage, Scene = scene, ConsentAge = consentAge };
     }
 
     /// <summary>
@@ -208,6 +230,7 @@ public sealed class GameOptions
         }
         CheckFolder("--text-log", TextLogPath);
         CheckFolder("--frame-log", FrameLogPath);
+        CheckFolder("--overdraw-log", OverdrawLogPath);
     }
 
     private static void CheckFolder(string option, string? file)

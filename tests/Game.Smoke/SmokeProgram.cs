@@ -14,6 +14,7 @@ public static class SmokeProgram
         if (args.Length == 2 && args[0] == WidgetsSmokeRunner.Argument) return WidgetsSmokeRunner.Run(args[1]);
         if (args.Length == 2 && args[0] == ParticlesSmokeRunner.Argument) return ParticlesSmokeRunner.Run(args[1]);
         if (args.Length == 2 && args[0] == HeldWorldSmokeRunner.Argument) return HeldWorldSmokeRunner.Run(args[1]);
+        if (args.Length == 2 && args[0] == KeptWorldSmokeRunner.Argument) return KeptWorldSmokeRunner.Run(args[1]);
         if (args.Length is 2 or 3 && args[0] == StillCanvasSmokeRunner.Argument)
             return StillCanvasSmokeRunner.Run(args[1], cached: args.Length == 2 || args[2] != StillCanvasSmokeRunner.Uncached);
         if (args.Length == 2 && args[0] == DragonWidgetsSmokeRunner.Argument) return DragonWidgetsSmokeRunner.Run(args[1]);

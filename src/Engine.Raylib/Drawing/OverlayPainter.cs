@@ -22,7 +22,10 @@ public sealed class OverlayPainter
     /// <summary>This frame's draw list: which cameras drew, and into what.</summary>
     public DrawList? Frame { get; internal set; }
 
-    /// <summary>Whether the window shows nothing but the presenter's own clear so far this frame.</summary>
+    /// <summary>
+    /// Whether the window shows, so far this frame, what it showed at this point last frame: nothing but the
+    /// presenter's own clear, or the world's kept picture with the same labels over it.
+    /// </summary>
     public bool WindowBare { get; internal set; }
 
     /// <summary>Render targets the cameras drew into this frame, before the overlays.</summary>

@@ -19,7 +19,7 @@ public sealed partial class RaylibPresenter
 
     private static bool NeedsOffscreen(EngineHost host, DrawList list)
     {
-        if ((host.Quality.RenderPipeline?.RenderScale ?? 1f) < 0.999f) return true;
+        if (host.Quality.WorldRenderScale < 0.999f) return true;
         for (var i = 0; i < list.PassCount; i++)
         {
             var pass = list[i];

@@ -91,9 +91,15 @@ public sealed partial class RaylibPresenter : IPresenter, IDisposable
             if (WorldHeld) screenPasses = 0;
             if (screenPasses == 0) RL.ClearBackground(WorldSpace.ToRaylib(s_noCameraColor));
             // The world goes through a texture of its own when it is drawn at a render scale below 1 (then stretched
-            // to the window) or when passes and effects must read it; else straight to the window.
-            var offscreen = screenPasses > 0 && NeedsOffscreen(host, list);
-            if (offscreen) BeginWorld(host);
+            // to the window), when passes and effects must read it, or when UI dims it and its picture is kept;
+            // else straight to the window.
+            var kept = screenPasses > 0 && list.WorldKept;
+            var offscreen = screenPasses > 0 && (kept || NeedsOffscreen(host, list));
+            // A kept picture drawn by an earlier frame at this size, of what the cameras would draw now, is shown again.
+            WorldPictureShown = kept && list.WorldUnchanged && _worldKept && _world is not null &&
+                                _world.Descriptor.Equals(DrawListBuilder.ScreenColorDescriptor(host));
+            if (WorldPictureShown) KeptWorldFrames++;
+            if (offscreen && !WorldPictureShown) BeginWorld(host);
             Camera? labelCamera = null;
             CameraPass? effects = null;
             for (var i = 0; i < list.PassCount; i++)
@@ -102,6 +108,7 @@ public sealed partial class RaylibPresenter : IPresenter, IDisposable
                 if (pass.Target is not null || WorldHeld) continue;
                 // A base that sees no layer (the UI camera, clearing behind the canvases) has no labels to place.
                 if (!pass.IsOverlay && pass.Camera.CullingMask != 0) labelCamera ??= pass.Camera;
+                if (WorldPictureShown) continue;
                 if (offscreen) RL.BeginTextureMode(_targets!.Get(_world!));
                 BeginPass(host, pass);
                 DrawPass(pass);
@@ -110,14 +117,20 @@ public sealed partial class RaylibPresenter : IPresenter, IDisposable
                 if (!pass.IsOverlay && pass.Profile is not null) effects ??= pass;
             }
             // Held frames do not age the world's meshes, which would be freed and built again as the overlay goes.
-            if (!WorldHeld) _builtMeshes!.EndFrame();
+            if (!WorldHeld && !WorldPictureShown) _builtMeshes!.EndFrame();
             if (offscreen)
             {
                 if (effects is not null) ApplyProfile(host, effects.Profile!);
                 EndWorld();
             }
-            if (labelCamera is not null) DrawLabels(host, labelCamera);
-            _painter.WindowBare = screenPasses == 0 && labelCamera is null;
+            _worldKept = kept;
+            var labels = labelCamera is not null ? DrawLabels(host, labelCamera) : 0UL;
+            // The window shows what it showed at this point last frame: only the clear, or the same kept picture
+            // with the same labels over it; the canvases may then show a copy of what they drew over it.
+            var samePicture = WorldPictureShown && _pictureLastFrame && labels == _labelsLastFrame;
+            _pictureLastFrame = WorldPictureShown;
+            _labelsLastFrame = labels;
+            _painter.WindowBare = (screenPasses == 0 && labelCamera is null) || samePicture;
             DrawOverlays(host);
             _targets!.Sweep();
             _textures!.Sweep();
@@ -137,6 +150,19 @@ public sealed partial class RaylibPresenter : IPresenter, IDisposable
 
     /// <summary>Whether the last frame left the screen's cameras undrawn under an overlay that hid them.</summary>
     public bool WorldHeld { get; private set; }
+
+    /// <summary>Whether the last frame showed the world's kept picture instead of drawing its cameras.</summary>
+    public bool WorldPictureShown { get; private set; }
+
+    /// <summary>Frames that showed the world's kept picture, since the presenter was made.</summary>
+    public long KeptWorldFrames { get; private set; }
+
+    // The world's texture holds a picture drawn under a translucent cover, by the last frame.
+    private bool _worldKept;
+
+    // Whether the last frame showed the kept picture, and a key of the labels it drew over the world.
+    private bool _pictureLastFrame;
+    private ulong _labelsLastFrame;
 
     private bool HidesScreen(EngineHost host)
     {
@@ -539,7 +565,8 @@ public sealed partial class RaylibPresenter : IPresenter, IDisposable
         return _textures!.Get(texture) is { } t ? (t, false) : null;
     }
 
-    private void DrawLabels(EngineHost host, Camera camera)
+    /// <summary>Draws the world's labels over it; returns a key of what was drawn (0 for none).</summary>
+    private ulong DrawLabels(EngineHost host, Camera camera)
     {
         var t = camera.SceneObject.Transform;
         var eye = t.Position;
@@ -553,8 +580,9 @@ public sealed partial class RaylibPresenter : IPresenter, IDisposable
             if (depth <= camera.NearClipPlane || depth >= camera.FarClipPlane) continue;
             _labels.Add((label, depth));
         }
-        if (_labels.Count == 0) return;
+        if (_labels.Count == 0) return 0UL;
         _labels.Sort((a, b) => b.Depth.CompareTo(a.Depth));
+        var key = new HashCode();
         var height = RL.GetScreenHeight();
         var view = WorldSpace.ToCamera3D(camera);
         foreach (var (label, depth) in _labels)
@@ -570,7 +598,15 @@ public sealed partial class RaylibPresenter : IPresenter, IDisposable
             var topLeft = centre - AnchorOffset(label.Anchor, extent);
             if (label.BackSprite is { } back) DrawBackSprite(label, back, topLeft, extent, size);
             DrawLabelText(label, topLeft, extent, size);
+            key.Add(label.Text);
+            key.Add(topLeft);
+            key.Add(size);
+            key.Add(label.ColorAt(0f));
+            key.Add(label.ColorAt(1f));
+            key.Add(label.BackColor);
+            key.Add(label.Alpha);
         }
+        return ((ulong)(uint)key.ToHashCode() << 32) | (uint)_labels.Count;
     }
 
     private const int GradientBands = 8;

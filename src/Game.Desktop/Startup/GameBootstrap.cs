@@ -163,6 +163,9 @@ public sealed class GameBootstrap
     /// <summary>Where each second's frame work is written, with --frame-log.</summary>
     private FrameTimeLog? _frameLog;
 
+    /// <summary>Where each second's pixels per material are written, with --overdraw-log.</summary>
+    private OverdrawLog? _overdrawLog;
+
     public RaylibPresenter CreatePresenter()
     {
         var presenter = new RaylibPresenter { ScreenshotPath = Options.ScreenshotPath };
@@ -179,6 +182,7 @@ public sealed class GameBootstrap
         }
         presenter.OverlayPasses.Add(new CanvasRenderer());
         presenter.OverlayPasses.Add(new FrameRateOverlay());
+        if (Options.OverdrawLogPath is { } overdrawLog) presenter.OverlayPasses.Add(_overdrawLog ??= new OverdrawLog(overdrawLog, presenter));
         HudDeveloperKeys.Presenter = presenter;
         return presenter;
     }
@@ -219,6 +223,7 @@ public sealed class GameBootstrap
         // the window opens, which needs no resources.
         var localization = Task.Run(FrameworkStartup.OfflineLocalizationSettings);
         ChooseAntiAliasing(host);
+        ChooseRenderScale(host);
         using var window = new RaylibWindow(host, CreatePresenter(), WindowSettings());
         // Listened for before anything of the game is set up: a signal during the start is the first frame's quit,
         // where one before the listening began was lost and the game ran on.
@@ -261,12 +266,31 @@ public sealed class GameBootstrap
         Social?.Network.Dispose();
         _textLog?.Dispose();
         _frameLog?.Dispose();
+        _overdrawLog?.Dispose();
         if (Options.ScreenshotPath is not null && !window.Presenter.ScreenshotSaved)
         {
             Console.Error.WriteLine($"The screenshot '{Options.ScreenshotPath}' was not saved.");
             return 1;
         }
         return host.Application.ExitCode;
+    }
+
+    /// <summary>The device setting keeping a render scale chosen on the command line for later starts.</summary>
+    public const string RenderScalePreference = "GraphicsRenderScale";
+
+    /// <summary>A render scale asked for on the command line, or kept from an earlier start, holds at every level.</summary>
+    private void ChooseRenderScale(EngineHost host)
+    {
+        var prefs = host.Preferences;
+        if (Options.RenderScale is { } asked)
+        {
+            prefs.SetFloat(RenderScalePreference, asked);
+            prefs.Save();
+        }
+        var scale = Options.RenderScale ?? (prefs.HasKey(RenderScalePreference) ? prefs.GetFloat(RenderScalePreference) : null);
+        // A stored value out of range (an edited file) leaves the levels their own.
+        if (scale is not { } s || !(s >= QualityState.MinRenderScale && s <= 1f)) return;
+        for (var level = 0; level < host.Quality.Names.Count; level++) host.Quality.SetRenderScale(level, s);
     }
 
     /// <summary>An anti-aliasing asked for on the command line holds at every level, from this window on.</summary>

@@ -9,7 +9,8 @@ public sealed class GameOptionsTests
     public void ReadsEveryOptionAndMakesPathsAbsolute()
     {
         var options = GameOptions.Parse(["--data-dir", "d", "--frames", "30", "--screenshot", "s.png", "--backend", "http://127.0.0.1:5000", "--dev",
-            "--stage", "rendering", "--text-log", "t.tsv", "--frame-log", "f.tsv", "--anti-aliasing", "4", "--window", "1920x1080"]);
+            "--stage", "rendering", "--text-log", "t.tsv", "--frame-log", "f.tsv", "--anti-aliasing", "4", "--window", "1920x1080",
+            "--render-scale", "0.5", "--overdraw-log", "o.tsv"]);
 
         Assert.Equal(Path.GetFullPath("d"), options.DataDir);
         Assert.Equal(30, options.Frames);
@@ -21,6 +22,8 @@ public sealed class GameOptionsTests
         Assert.Equal(Path.GetFullPath("t.tsv"), options.TextLogPath);
         Assert.Equal(Path.GetFullPath("f.tsv"), options.FrameLogPath);
         Assert.Equal(4, options.AntiAliasing);
+        Assert.Equal(0.5f, options.RenderScale);
+        Assert.Equal(Path.GetFullPath("o.tsv"), options.OverdrawLogPath);
         Assert.Equal((1920, 1080), options.Window);
         Assert.Equal("dex-new-player", GameOptions.Parse(["--dev", "--scene", "dex-new-player"]).Scene);
     }
@@ -70,6 +73,10 @@ public sealed class GameOptionsTests
     [InlineData("--anti-aliasing", "3")]
     [InlineData("--anti-aliasing", "0")]
     [InlineData("--anti-aliasing")]
+    [InlineData("--render-scale", "0.2")]
+    [InlineData("--render-scale", "1.5")]
+    [InlineData("--render-scale", "half")]
+    [InlineData("--render-scale")]
     [InlineData("--window", "1920")]
     [InlineData("--window", "1920x")]
     [InlineData("--window", "1920x1080x2")]

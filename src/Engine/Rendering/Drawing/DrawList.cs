@@ -15,6 +15,15 @@ public sealed class DrawList
     /// <summary>The screen's cameras were left out: UI over the whole window said it hides the world.</summary>
     public bool WorldHidden { get; internal set; }
 
+    /// <summary>UI over the whole window dims the world: the screen's cameras draw into a picture that is kept.</summary>
+    public bool WorldKept { get; internal set; }
+
+    /// <summary>
+    /// The world is kept and the screen's cameras would draw what they drew last frame: the kept picture still
+    /// holds. Never set on the first kept frame.
+    /// </summary>
+    public bool WorldUnchanged { get; internal set; }
+
     public CameraPass this[int index] =>
         (uint)index < (uint)PassCount ? _pool[index] : throw new ArgumentOutOfRangeException(nameof(index));
 

@@ -40,6 +40,51 @@ public sealed partial class DrawListBuilder
         drawn.Places.AddRange(_places);
     }
 
+    /// <summary>What the screen's cameras drew into the kept picture last.</summary>
+    private readonly DrawnContent _screenDrawn = new();
+
+    /// <summary>
+    /// Whether the screen's cameras would draw what they drew into the kept picture, by the test of a texture
+    /// camera's, except that what moves on its own (particles, time-driven shaders) is kept as drawn and that things
+    /// that only moved are drawn again at most every <see cref="KeptMotionSeconds"/>: the picture stands dimmed
+    /// behind UI, where a dragon's walk need not be followed at every frame. A camera's move, a thing that comes,
+    /// goes or changes its look, or a new window size draws it at once. Remembers the drawing when it is drawn.
+    /// </summary>
+    private bool MarkWorldUnchanged(EngineHost host, DrawList list)
+    {
+        var key = new ContentKey();
+        _places.Clear();
+        var height = Math.Max(1, host.Screen.Height);
+        key.Add(host.Screen.Width);
+        key.Add(height);
+        key.Add(host.Quality.WorldRenderScale);
+        var still = false;
+        for (var i = 0; i < list.PassCount; i++)
+        {
+            var pass = list[i];
+            if (pass.Target is not null) continue;
+            still = AddPass(host, ref key, pass, _places, height, holdMotion: true);
+            if (!still) break;
+            key.Add(pass.Shadows.Count);
+            key.Add(pass.PostCommands.Count);
+        }
+        var drawn = _screenDrawn;
+        var same = still && drawn.Still && drawn.Key == key.Value && drawn.Set == key.Set;
+        if (same && WithinHeldPixels(drawn.Places, _places)) return true;
+        var now = host.TimeState.UnscaledTime;
+        if (same && now - drawn.At < KeptMotionSeconds) return true;
+        drawn.Key = key.Value;
+        drawn.Set = key.Set;
+        drawn.Still = still;
+        drawn.At = now;
+        drawn.Places.Clear();
+        drawn.Places.AddRange(_places);
+        return false;
+    }
+
+    /// <summary>How long things that only moved stay as drawn in the kept picture of the world.</summary>
+    public const double KeptMotionSeconds = 0.2;
+
     private static bool WithinHeldPixels(List<Place> drawn, List<Place> now)
     {
         if (drawn.Count != now.Count) return false;
@@ -73,10 +118,16 @@ public sealed partial class DrawListBuilder
         /// <summary>Whether the key tells it again: nothing drawn moved on its own, like particles.</summary>
         public bool Still;
 
+        /// <summary>The things drawn, whatever their order (the kept world's only).</summary>
+        public ulong Set;
+
+        /// <summary>When it was drawn, in unscaled seconds (the kept world's only).</summary>
+        public double At;
+
         public readonly List<Place> Places = new();
     }
 
-    private static bool AddPass(EngineHost host, ref ContentKey key, CameraPass pass, List<Place> places, int height)
+    private static bool AddPass(EngineHost host, ref ContentKey key, CameraPass pass, List<Place> places, int height, bool holdMotion = false)
     {
         var camera = pass.Camera;
         key.Add(camera.InstanceId);
@@ -98,7 +149,8 @@ public sealed partial class DrawListBuilder
             key.Add(sun.Intensity);
             key.Add(sun.SceneObject.Transform.Forward);
         }
-        var still = AddItems(ref key, pass.Opaque, pass.Camera, places, height) & AddItems(ref key, pass.Transparent, pass.Camera, places, height);
+        var still = AddItems(ref key, pass.Opaque, pass.Camera, places, height, holdMotion) &&
+                    AddItems(ref key, pass.Transparent, pass.Camera, places, height, holdMotion);
         key.Add(pass.BlobShadows.Count);
         foreach (var blob in pass.BlobShadows)
         {
@@ -110,44 +162,56 @@ public sealed partial class DrawListBuilder
         return still;
     }
 
-    private static bool AddItems(ref ContentKey key, List<DrawItem> items, Camera camera, List<Place> places, int height)
+    private static bool AddItems(ref ContentKey key, List<DrawItem> items, Camera camera, List<Place> places, int height, bool holdMotion)
     {
         var eye = camera.Transform.Position;
         var forward = camera.Transform.Forward;
         var tan = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
-        key.Add(items.Count);
+        var count = 0;
+        var itemKey = new ContentKey();
+        // Kept as drawn, things may be sorted otherwise as they move: each goes into an unordered set of its own.
+        ref var k = ref holdMotion ? ref itemKey : ref key;
         foreach (var item in items)
         {
             var renderer = item.Renderer;
-            if (renderer is ParticleSystemRenderer) return false;
-            key.Add(renderer.InstanceId);
+            if (renderer is ParticleSystemRenderer)
+            {
+                // Held particles keep the puffs drawn, however many come and go.
+                if (holdMotion) continue;
+                return false;
+            }
+            count++;
+            itemKey = new ContentKey();
+            k.Add(renderer.InstanceId);
             var world = item.World;
             var depth = MathF.Max(camera.NearClipPlane, Vector3.Dot(world.Translation - eye, forward));
             var pixelsPerUnit = camera.Orthographic ? height / (2f * MathF.Max(1e-4f, camera.OrthographicSize)) : height / (2f * depth * MathF.Max(1e-4f, tan));
             places.Add(new Place(world, ReachOf(renderer), pixelsPerUnit));
-            if (!AddMaterial(ref key, item.Material)) return false;
+            if (!AddMaterial(ref k, item.Material, holdMotion)) return false;
             switch (renderer)
             {
                 case MeshRenderer mesh:
-                    key.Add((int)mesh.Primitive);
+                    k.Add((int)mesh.Primitive);
                     if (mesh.Mesh is { } built)
                     {
-                        key.Add(RuntimeHelpers.GetHashCode(built));
-                        key.Add(built.Version);
+                        k.Add(RuntimeHelpers.GetHashCode(built));
+                        k.Add(built.Version);
                     }
                     break;
                 case SpriteRenderer sprite:
                     if (sprite.Sprite is { } image)
                     {
-                        key.Add(image.InstanceId);
-                        key.Add(image.Texture.InstanceId);
-                        key.Add(image.Texture.Version);
+                        k.Add(image.InstanceId);
+                        k.Add(image.Texture.InstanceId);
+                        k.Add(image.Texture.Version);
                     }
-                    key.Add(sprite.Color);
-                    key.Add((sprite.FlipX ? 1 : 0) | (sprite.FlipY ? 2 : 0));
+                    k.Add(sprite.Color);
+                    k.Add((sprite.FlipX ? 1 : 0) | (sprite.FlipY ? 2 : 0));
                     break;
             }
+            if (holdMotion) key.Set += itemKey.Value;
         }
+        key.Add(count);
         return true;
     }
 
@@ -166,9 +230,9 @@ public sealed partial class DrawListBuilder
         }
     }
 
-    private static bool AddMaterial(ref ContentKey key, Material material)
+    private static bool AddMaterial(ref ContentKey key, Material material, bool holdMotion)
     {
-        if (material.ShaderName == Shader.Fog) return false;
+        if (material.ShaderName == Shader.Fog && !holdMotion) return false;
         key.Add(RuntimeHelpers.GetHashCode(material));
         key.Add(material.Changes);
         switch (material.MainTexture)
@@ -188,6 +252,9 @@ public sealed partial class DrawListBuilder
     private struct ContentKey
     {
         private ulong _h;
+
+        /// <summary>A sum of keys of their own, the same in any order.</summary>
+        public ulong Set;
 
         public readonly ulong Value => _h;
 

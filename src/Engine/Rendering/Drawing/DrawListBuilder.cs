@@ -7,10 +7,13 @@ public sealed partial class DrawListBuilder
 {
     // Opaque things need no order for the depth test, so those of one shader go together, and within it those of
     // one mesh, near to far: the program and its state change a few times a pass instead of at almost every mesh,
-    // and copies of one mesh follow each other, so a presenter can draw them as one.
+    // and copies of one mesh follow each other, so a presenter can draw them as one. A later queue goes later: the
+    // ground after what stands on it, whose pixels of ground then fail the depth test instead of being shaded twice.
     private static readonly Comparison<DrawItem> s_opaqueOrder = (a, b) =>
     {
         var c = a.Renderer.SortingOrder.CompareTo(b.Renderer.SortingOrder);
+        if (c != 0) return c;
+        c = a.Material.RenderQueue.CompareTo(b.Material.RenderQueue);
         if (c != 0) return c;
         c = string.CompareOrdinal(a.Material.ShaderName, b.Material.ShaderName);
         if (c != 0) return c;
@@ -105,6 +108,9 @@ public sealed partial class DrawListBuilder
             }
             if (target is not null) MarkUnchanged(host, list, first, target);
         }
+        list.WorldKept = !hidden && UI.WorldCover.Keeps(host);
+        list.WorldUnchanged = list.WorldKept && MarkWorldUnchanged(host, list);
+        if (!list.WorldKept) _screenDrawn.Still = false;
         return list;
     }
 
@@ -112,7 +118,7 @@ public sealed partial class DrawListBuilder
     public static RenderTextureDescriptor ScreenColorDescriptor(EngineHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
-        var scale = host.Quality.RenderPipeline?.RenderScale ?? 1f;
+        var scale = host.Quality.WorldRenderScale;
         if (scale >= 0.999f) scale = 1f;
         return new RenderTextureDescriptor((int)MathF.Round(host.Screen.Width * scale), (int)MathF.Round(host.Screen.Height * scale),
             RenderTextureFormat.Default, 24);

@@ -6,12 +6,16 @@ namespace Engine.UI;
 /// Says that the screen-space UI it stands on hides the world: while it is enabled, seen at full alpha through its
 /// canvas groups and its rectangle spans the window, the cameras that draw to the screen are left out of the frame.
 /// For a screen whose own graphics leave a thin dimmed edge: drawing the whole world for that edge costs more than
-/// the screen itself.
+/// the screen itself. A translucent cover dims the world instead: the cameras still draw it, into a picture kept
+/// from frame to frame and drawn again only when what they show changed.
 /// </summary>
 public sealed class WorldCover : UIBehaviour
 {
     private const float OpaqueAlpha = 0.999f;
     private readonly Vector3[] _corners = new Vector3[4];
+
+    /// <summary>The UI lets the world show through (a backdrop that dims it): its picture is kept, not hidden.</summary>
+    public bool Translucent { get; set; }
 
     protected override void OnEnable()
     {
@@ -27,12 +31,17 @@ public sealed class WorldCover : UIBehaviour
     }
 
     /// <summary>Whether an enabled cover of the host hides the world now.</summary>
-    public static bool Hides(EngineHost host)
+    public static bool Hides(EngineHost host) => Any(host, translucent: false);
+
+    /// <summary>Whether an enabled translucent cover of the host stands over the whole world now.</summary>
+    public static bool Keeps(EngineHost host) => Any(host, translucent: true);
+
+    private static bool Any(EngineHost host, bool translucent)
     {
         ArgumentNullException.ThrowIfNull(host);
         foreach (var cover in UIHostState.For(host).WorldCovers)
         {
-            if (cover.HidesNow(host)) return true;
+            if (cover.Translucent == translucent && cover.HidesNow(host)) return true;
         }
         return false;
     }

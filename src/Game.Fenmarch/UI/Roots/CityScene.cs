@@ -96,7 +96,7 @@ public static class CityScene
             var renderer = ground.AddComponent<MeshRenderer>();
             var unlocked = manager.Model?.Islands.IsIslandUnlocked(island) ?? true;
             var color = unlocked ? shapes.Island : Color.Lerp(shapes.Island, shapes.Sea, 0.45f);
-            renderer.Material = new Material(TileMapIslands.GroundShader) { Name = "Ground", Color = color };
+            renderer.Material = new Material(TileMapIslands.GroundShader) { Name = "Ground", Color = color, RenderQueue = TileMapIslands.GroundQueue };
             ground.AddComponent<MeshCollider>();
             view.MainGround = renderer;
             view.CreateMesh();

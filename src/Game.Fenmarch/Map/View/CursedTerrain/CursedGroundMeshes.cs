@@ -110,7 +110,7 @@ public static class CursedGroundMeshes
         var ground = root.AddComponent<CursedTerrainContentController>();
         var renderer = root.AddComponent<MeshRenderer>();
         renderer.CastShadows = false;
-        renderer.SharedMaterial = new Material(Shader.Unlit) { Name = "CursedGround", Color = Color.White };
+        renderer.SharedMaterial = new Material(Shader.Unlit) { Name = "CursedGround", Color = Color.White, RenderQueue = View.TileMapIslands.GroundQueue };
         ground.Renderer = renderer;
         ground.HealingEffectMaterial = new Material(Shader.GroundWave) { Name = "HealingWave" };
         ground.ApplyHealingPointsEffectMaterial = new Material(Shader.GroundWave) { Name = "EnergyWave" };

@@ -72,7 +72,8 @@ public static class FogTemplates
         var renderer = shape.AddComponent<MeshRenderer>();
         renderer.CastShadows = false;
         renderer.Mesh = Dome(radius, height, 12, 4);
-        var material = new Material(Shader.Fog) { Name = "Cloud", Color = Color.White };
+        // After the ground it lies on: its soft edge blends over it.
+        var material = new Material(Shader.Fog) { Name = "Cloud", Color = Color.White, RenderQueue = TileMap.View.TileMapIslands.GroundQueue };
         material.SetFloat("_AnimSpeed", CloudAnimSpeed);
         material.SetFloat("_DepthDistance", 1f);
         renderer.SharedMaterial = material;

@@ -13,6 +13,12 @@ public class TileMapIslands : SceneComponent, IPointerClickHandler, IBeginDragHa
     public const string UseGridProperty = "_UseGrid";
     public const string GroundShader = "Ground";
 
+    /// <summary>
+    /// The queue of the ground and of what lies flat on it (cursed ground, fog): drawn after the buildings and
+    /// dragons standing on it, so the ground under them is never shaded. Their own order stays by shader.
+    /// </summary>
+    public const int GroundQueue = 2010;
+
     public List<TileMapIsland> IslandsInfo = new();
 
     private readonly HashSet<int> _draggingTouchesIds = new();

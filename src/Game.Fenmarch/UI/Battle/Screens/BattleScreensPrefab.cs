@@ -102,6 +102,8 @@ public static class BattleScreensPrefab
         // The city stays behind the screen: dimmed, its names and buildings out of reach of the pointer.
         var backdrop = Root("Backdrop", root.Transform, BattleScreensStyle.PreBattleBackdropSortingOrder);
         backdrop.AddComponent<Image>().Color = UiTheme.ScreenBackdrop;
+        // Its picture is drawn again only when something in it changes, not at every frame under the dimming.
+        backdrop.AddComponent<WorldCover>().Translucent = true;
         screen.Backdrop = backdrop;
         var top = Rect("TopBar", root.Transform, new Vector2(0f, 315f), new Vector2(1280f, 90f));
         top.SceneObject.AddComponent<Image>().Color = UiTheme.Panel.WithAlpha(0.92f);

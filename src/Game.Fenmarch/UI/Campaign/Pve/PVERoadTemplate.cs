@@ -57,6 +57,8 @@ public static class PVERoadTemplate
         root.AddComponent<CanvasGroup>();
         var backdrop = Stretch("Backdrop", root.Transform);
         backdrop.SceneObject.AddComponent<Image>().Color = UiTheme.ScreenBackdrop;
+        // The dimmed city behind is drawn again only when something in it changes.
+        backdrop.SceneObject.AddComponent<WorldCover>().Translucent = true;
         var screen = root.AddComponent<PVERoadScreen>();
         Title("Caption", root.Transform, new Vector2(0f, 300f), new Vector2(600f, 50f), TitleCaption);
         screen.RegionName = Title("Region", root.Transform, new Vector2(0f, 240f), new Vector2(800f, 50f));
