@@ -51,7 +51,7 @@ public sealed class PveBattleStarter : IPveBattleStarter, IPreBattleScreenOpener
     }
 
     /// <summary>The way into a battle by mouse: the mode's pre-battle screen, its Battle button, the versus screen, the battle and its end screens.</summary>
-    public bool OpenPreBattle(BattleSetup.BattleInGameMode mode)
+    public bool OpenPreBattle(BattleSetup.BattleInGameMode mode, IPreBattleRoad? road = null)
     {
         var container = _container ?? throw new InvalidOperationException("The battle starter has no container.");
         if (_running) return false;
@@ -69,7 +69,7 @@ public sealed class PveBattleStarter : IPveBattleStarter, IPreBattleScreenOpener
         var texts = (container.HasBinding<ILocalization>() ? container.Resolve<ILocalization>() : null)
             ?? throw new MissingDependencyException(typeof(ILocalization), typeof(BattleHUD));
         _hud!.OpenChangeDragonScreen = (m, dragon, cancel) => ChangeDragonScreen.Open(_screens?.Transform, m, dragon, cancel, texts);
-        return _screens!.OpenPreBattle(mode);
+        return _screens!.OpenPreBattle(mode, road);
     }
 
     /// <summary>The arena shows behind the versus screen: the battle's cameras take over from the city's.</summary>
