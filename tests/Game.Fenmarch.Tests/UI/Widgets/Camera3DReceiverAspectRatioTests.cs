@@ -104,7 +104,8 @@ public sealed class Camera3DReceiverAspectRatioTests : IDisposable
     public void TheNewDragonSetsCameraTakesTheNarrowWindowsLensWhenItIsBuilt()
     {
         _host.Screen.SetSize(1024, 768);
-        var root = NewDragonScreenTemplate.Build();
+        // The screen is a copy of its template: the copy keeps the rows.
+        var root = EngineObject.Instantiate(NewDragonScreenTemplate.Build());
         var stage = root.GetComponentInChildren<DragonFigureStage>()!;
         var picture = (RectTransform)stage.Transform;
         Assert.Equal(new Vector2(440f, 440f), picture.SizeDelta);
