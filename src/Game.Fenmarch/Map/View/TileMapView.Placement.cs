@@ -93,6 +93,7 @@ public partial class TileMapView
         {
             if (_selectedEntity is not null && !ReferenceEquals(_selectedEntity, view)) _selectedEntity.Deselect(true);
             view.TilePosition = pos;
+            view.IsBeingPlaced = true;
             view.Select();
         }
         _placeCompletedCallback = completeCallback;

@@ -51,7 +51,7 @@ public sealed class PveBattleStarter : IPveBattleStarter, IPreBattleScreenOpener
     }
 
     /// <summary>The way into a battle by mouse: the mode's pre-battle screen, its Battle button, the versus screen, the battle and its end screens.</summary>
-    public bool OpenPreBattle(BattleSetup.BattleInGameMode mode)
+    public bool OpenPreBattle(BattleSetup.BattleInGameMode mode, IPreBattleRoad? road = null)
     {
         var container = _container ?? throw new InvalidOperationException("The battle starter has no container.");
         if (_running) return false;
@@ -69,7 +69,7 @@ public sealed class PveBattleStarter : IPveBattleStarter, IPreBattleScreenOpener
         var texts = (container.HasBinding<ILocalization>() ? container.Resolve<ILocalization>() : null)
             ?? throw new MissingDependencyException(typeof(ILocalization), typeof(BattleHUD));
         _hud!.OpenChangeDragonScreen = (m, dragon, cancel) => ChangeDragonScreen.Open(_screens?.Transform, m, dragon, cancel, texts);
-        return _screens!.OpenPreBattle(mode);
+        return _screens!.OpenPreBattle(mode, road);
     }
 
     /// <summary>The arena shows behind the versus screen: the battle's cameras take over from the city's.</summary>
@@ -95,10 +95,13 @@ public sealed class PveBattleStarter : IPveBattleStarter, IPreBattleScreenOpener
                 ?? throw new MissingDependencyException(typeof(GameSettingsPresenter), typeof(BattleHUD));
             _hud.OpenSettings = () => settings.Open(true, popup =>
             {
-                if (popup.SceneObject.GetComponentInChildren<GameSettingsBlockBattleNavigation>() is not { } navigation) return;
+                // Handed over as it is created, still inactive.
+                if (popup.SceneObject.GetComponentInChildren<GameSettingsBlockBattleNavigation>(includeInactive: true) is not { } navigation) return;
                 // Leaving ends the battle through whatever sequences it: the battle screens, or the arena on its own.
                 navigation.ShowExitSequence = manager.Transitions is { } transitions ? transitions.ShowExitSequence : manager.ExitBattle;
                 navigation.PlaySound = container.HasBinding<GameSettingsManager>() ? id => Engine.Audio.Current.PlaySound(id, 1f) : null;
+                // Asked on the stack the settings stand on, over them.
+                navigation.ConfirmLeave = leave => ConfirmLeave(popup.Stack, texts, leave);
             });
             // Cues play only where the settings manager runs, as every other sound of the game.
             _hud.PlayCue = container.HasBinding<GameSettingsManager>() ? id => Engine.Audio.Current.PlaySound(id, 1f) : null;
@@ -112,6 +115,24 @@ public sealed class PveBattleStarter : IPveBattleStarter, IPreBattleScreenOpener
         var tutorial = container.HasBinding<Components.Tutorial.TutorialGameManager>() ? container.Resolve<Components.Tutorial.TutorialGameManager>() : null;
         _hud.ButtonSettingsDisabled = tutorial?.HasActiveTutorial ?? false;
         _hud.SetSettingsVisible(!_hud.ButtonSettingsDisabled);
+    }
+
+    public const string LeaveTitleKey = "TID_BATTLE_LEAVE_CONFIRM_TITLE";
+    public const string LeaveMessageKey = "TID_BATTLE_LEAVE_CONFIRM_MSG";
+    public const string LeaveKey = "TID_BATTLE_LEAVE";
+    public const string StayKey = "TID_BATTLE_STAY";
+
+    // Leaving is a defeat: the two-button popup over the battle's settings asks first; staying keeps the settings open.
+    private static void ConfirmLeave(Veltara.UIScreenManagement.IUIScreenManager screens, ILocalization texts, Action leave)
+    {
+        var data = new ConfirmationPopup.Data
+        {
+            Title = texts.Get(LeaveTitleKey, LeaveTitleKey),
+            Description = texts.Get(LeaveMessageKey, LeaveMessageKey),
+        };
+        data.LeftButton = new ConfirmationPopup.Data.ButtonData { Text = texts.Get(LeaveKey, LeaveKey), Color = ConfirmationPopup.ButtonColor.Red, Pressed = leave };
+        data.RightButton = new ConfirmationPopup.Data.ButtonData { Text = texts.Get(StayKey, StayKey), Color = ConfirmationPopup.ButtonColor.Blue };
+        ConfirmationPopupPrefab.Open(screens, data);
     }
 
     // The battle camera is the base while the battle shows: the city's cameras stop drawing under it, and its virtual

@@ -7,6 +7,7 @@ public static partial class ScreenSceneRegistry
 {
     public const string Breeding = "breeding";
     private const string Ember = "young_ember";
+    public const string BreedingLockedSpecies = "breeding-screen-locked-species";
 
     private static IEnumerable<ScreenScene> BreedingScenes =>
     [
@@ -16,6 +17,12 @@ public static partial class ScreenSceneRegistry
             w.OwnDragon(Ember, level: 3);
             w.OwnDragon("young_tide", level: 2);
         }, OpenBreeding) { Shown = PickTheFirstTwo },
+        // Fire and earth give magma, whose dex slot a later campaign node unlocks: the pair shows a locked species.
+        new(BreedingLockedSpecies, Breeding, w =>
+        {
+            w.OwnDragon(Ember, level: 3);
+            w.OwnDragon("young_boulder", level: 2);
+        }, OpenBreeding),
         new("new-dragon-reveal-owned", Breeding, w => w.OwnDragon(Ember, level: 2), OpenOwnedReveal)
         {
             Shown = _ => FindShown<NewDragonController>() is { Interactive: true },

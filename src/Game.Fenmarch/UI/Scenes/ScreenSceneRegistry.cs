@@ -187,7 +187,7 @@ public static partial class ScreenSceneRegistry
         var opener = new PVE.Views.PveRoadOpener(world.Resolve<PVE.PVEManager>(), () => null, key => new Veltara.Locale.LocalizeTextKey(key).Localize(),
             world.Resolve<Veltara.UIScreenManagement.IUIScreenManagerHandler>())
         {
-            OpenPreBattle = () => false,
+            OpenPreBattle = _ => false,
         };
         PVE.Views.PVERoadScreen.Create(opener.Context());
         return world.Stack.UpdatingStack || !world.Stack.StackIsEmpty;

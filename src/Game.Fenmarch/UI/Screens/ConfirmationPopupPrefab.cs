@@ -42,6 +42,17 @@ public static class ConfirmationPopupPrefab
         if (Resources.Load<SceneObject>(TemplatePath) == null) Resources.RegisterTemplate(TemplatePath, Build);
     }
 
+    /// <summary>Pushes the popup over the stack and fills it once created; the template fails here when it carries no screen.</summary>
+    public static void Open(IUIScreenManager screens, ConfirmationPopup.Data data)
+    {
+        ArgumentNullException.ThrowIfNull(screens);
+        ArgumentNullException.ThrowIfNull(data);
+        Register();
+        var template = Resources.Load<SceneObject>(TemplatePath)?.GetComponent<UIScreen>()
+                       ?? throw new InvalidOperationException($"The confirmation popup template '{TemplatePath}' carries no screen.");
+        screens.PushAndShow(template, false, screen => screen.GetComponent<ConfirmationPopup>()?.Init(data));
+    }
+
     public static SceneObject Build()
     {
         var (root, panel) = Frame("ConfirmationPopup", PanelSize, SortingOrder);

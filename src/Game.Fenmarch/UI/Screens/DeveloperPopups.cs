@@ -61,13 +61,6 @@ public static class DeveloperPopups
     /// <summary>The two-button popup: Accept on the left, Cancel on the right, closable by its background.</summary>
     public static bool OpenConfirmation(IUIScreenManager screens)
     {
-        ConfirmationPopupPrefab.Register();
-        var template = Resources.Load<SceneObject>(ConfirmationPopupPrefab.TemplatePath)?.GetComponent<UIScreen>();
-        if (template == null)
-        {
-            Log.w(Tag, "The confirmation popup template carries no screen.");
-            return false;
-        }
         var data = new ConfirmationPopup.Data
         {
             Title = "Are you sure?",
@@ -76,7 +69,7 @@ public static class DeveloperPopups
         };
         data.LeftButton.Pressed = () => Answered(AcceptText);
         data.RightButton.Pressed = () => Answered(CancelText);
-        screens.PushAndShow(template, false, screen => screen.GetComponent<ConfirmationPopup>()?.Init(data));
+        ConfirmationPopupPrefab.Open(screens, data);
         Debug.Log(ConfirmOpenedMessage);
         return true;
     }

@@ -7,6 +7,8 @@ using GameLoading;
 /// </summary>
 public sealed class GameNodeViewServices : INodeViewServices
 {
+    public const string HomeInfoOpenedMessage = "Home info popup opened from the map.";
+
     private readonly Func<GameModel?> _model;
     private readonly Func<bool> _tutorialActive;
     private readonly Func<Veltara.UIScreenManagement.IUIScreenManager?> _screens;
@@ -71,6 +73,11 @@ public sealed class GameNodeViewServices : INodeViewServices
                 break;
             case BehaviorType.Obstacle:
                 ObstacleInfoPanelController.Create(Screens, view);
+                break;
+            // The home is the one building of the default kind with an info popup.
+            case BehaviorType.Default:
+                HomeInfoPopupController.Create(Screens, view);
+                Engine.Debug.Log(HomeInfoOpenedMessage);
                 break;
         }
     }

@@ -6,15 +6,26 @@ using Tracking;
 public class GameSettingsBlockBattleNavigation : GameSettingsBlockBase
 {
     public const string LeaveSound = "fen_ui_btn_main";
+    public const string LeavePressedMessage = "Battle leave pressed";
 
-    public Button? ContinueButton { get; set; }
+    // Kept as saved fields: the popup is a copy of its template, and a copy keeps only what is saved.
+    [Engine.SerializeField]
+    private Button? _continueButton;
 
-    public Button? LeaveButton { get; set; }
+    [Engine.SerializeField]
+    private Button? _leaveButton;
+
+    public Button? ContinueButton { get => _continueButton; set => _continueButton = value; }
+
+    public Button? LeaveButton { get => _leaveButton; set => _leaveButton = value; }
 
     /// <summary>Shows the battle's exit sequence with the given result; set by whoever opened the battle settings.</summary>
     public Action<EBattleResult>? ShowExitSequence { get; set; }
 
     public Action<string>? PlaySound { get; set; }
+
+    /// <summary>Asks the player before leaving, running the given leave on yes; none leaves at once.</summary>
+    public Action<Action>? ConfirmLeave { get; set; }
 
     protected override void Start()
     {
@@ -24,7 +35,13 @@ public class GameSettingsBlockBattleNavigation : GameSettingsBlockBase
 
     public void OnPressedContinue() => GameSettingsPopup?.OnClose();
 
-    public void OnPressedMainMenu() => ExitLevel();
+    /// <summary>Leaving counts as a defeat: with a way to ask, the player confirms first, the settings staying open meanwhile.</summary>
+    public void OnPressedMainMenu()
+    {
+        Engine.Debug.Log(LeavePressedMessage);
+        if (ConfirmLeave is { } confirm) confirm(ExitLevel);
+        else ExitLevel();
+    }
 
     /// <summary>The pause stays: the battle's exit sets the time scale back, so the exit sequence runs on unscaled time.</summary>
     public void ExitLevel()

@@ -67,7 +67,8 @@ public class GameSettingsPopup : Utils.BaseUiScreen
     {
         _context = context ?? throw new ArgumentNullException(nameof(context));
         Current = this;
-        foreach (var block in SceneObject.GetComponentsInChildren<GameSettingsBlockBase>()) block.GameSettingsPopup = this;
+        // Initialised as it is created, before the stack shows it: its blocks are still inactive then.
+        foreach (var block in SceneObject.GetComponentsInChildren<GameSettingsBlockBase>(includeInactive: true)) block.GameSettingsPopup = this;
         foreach (var part in SceneObject.GetComponentsInChildren<IGameSettingsPart>(includeInactive: true)) part.Init(context);
         if (_settingsBlockDownloadContent != null) _settingsBlockDownloadContent.SetActive(context.SecondaryDownloadNeeded());
         // Opened already enabled: the music is lowered from now on, as every later enable does.

@@ -162,6 +162,23 @@ public sealed class GameSettingsPopupTests : IDisposable
         Assert.Equal(after, Time.TimeScale);
     }
 
+    // The battle popup's copy keeps its Leave button, which asks before the battle ends.
+    [Fact]
+    public void TheBattlePopupsLeaveButtonAsksFirst()
+    {
+        var popup = Open(battle: true);
+        var navigation = popup.SceneObject.GetComponent<GameSettingsBlockBattleNavigation>()!;
+        Action? asked = null;
+        var left = 0;
+        navigation.ConfirmLeave = leave => asked = leave;
+        navigation.ShowExitSequence = _ => left++;
+
+        ScreenKit.Press(_host.Host, navigation.LeaveButton!);
+        Assert.NotNull(asked);
+        Assert.Equal(0, left);
+        Assert.NotNull(navigation.ContinueButton);
+    }
+
     [Fact]
     public void WhileEnabledThePopupLowersTheBattleMusicAndRaisesItWhenGone()
     {

@@ -275,7 +275,14 @@ public class TileNodeView : TileMapEntity
 
     // --- Selection ----------------------------------------------------------------------------------------------
 
+    /// <summary>
+    /// The view a placement moves about: selected for as long as it is placed, whatever its kind (a bought chest is
+    /// never selectable once it stands on the map, but its placement is confirmed through the selection).
+    /// </summary>
+    public bool IsBeingPlaced { get; set; }
+
     public bool CanBeSelectedNow =>
+        IsBeingPlaced ||
         (_mapManager?.AdminCanMoveAllBuilding ?? false) ||
         (_behavior.CanBeSelected && ((_model?.IsHealed ?? false) || _behavior.CanBeSelectedCursed));
 

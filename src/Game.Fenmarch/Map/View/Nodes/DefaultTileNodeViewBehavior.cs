@@ -1,4 +1,7 @@
-/// <summary>Kinds without logic of their own: a tap says "coming soon" instead of selecting.</summary>
+/// <summary>
+/// Kinds without logic of their own: a tap says "coming soon" instead of selecting, except on the city's one
+/// essential building of this kind, the home, whose tap opens its info popup.
+/// </summary>
 public class DefaultTileNodeViewBehavior : BaseTileNodeViewBehavior
 {
     public const string ComingSoonKey = "tid_coming_soon";
@@ -9,7 +12,16 @@ public class DefaultTileNodeViewBehavior : BaseTileNodeViewBehavior
 
     public PlaceholderBuildingContentBehaviour? PlaceholderContent => _placeholderBuildingContent;
 
-    public override void OnTrigger() => View?.TileMap?.ShowMessage(ComingSoonKey);
+    public override void OnTrigger()
+    {
+        if (View is { Model.Type: { IsUnique: true, IsEssential: true } } view && view.TileMap?.NodeServices is { } services)
+        {
+            services.OpenInfoPopup(BehaviorType.Default, view);
+            return;
+        }
+
+        View?.TileMap?.ShowMessage(ComingSoonKey);
+    }
 
     public override void CreateExtraContent()
     {

@@ -63,8 +63,8 @@ public class BattleScreens : SceneComponent, IBattleSequenceScreens, Veltara.UIS
         transitions.Init(manager, this);
     }
 
-    /// <summary>Opens the pre-battle screen of a mode with its versus screen behind; false while one is open.</summary>
-    public bool OpenPreBattle(BattleSetup.BattleInGameMode mode)
+    /// <summary>Opens the pre-battle screen of a mode with its versus screen behind and its road beside; false while one is open.</summary>
+    public bool OpenPreBattle(BattleSetup.BattleInGameMode mode, IPreBattleRoad? road = null)
     {
         if (PreBattle is not null || _manager is null || _services is null || _transitions is null) return false;
         _transitions.Init(_manager, this);
@@ -78,6 +78,9 @@ public class BattleScreens : SceneComponent, IBattleSequenceScreens, Veltara.UIS
         screen.BattleStarting += _ => _transitions.Reset();
         screen.ScreenClosed += OnPreBattleClosed;
         screen.OpenElementChart = () => OpenElementChart();
+        screen.ModeRoad = road;
+        // The road stands on the screen stack, over this host's back button layer: its back press comes here.
+        if (road is not null) road.BackPressed = OnBackButton;
         screen.Init(mode, _services.PreBattle(r => StartCoroutine(r)), _versus, _services.ModePanel?.Invoke(mode));
         Debug.Log(OpenedMessage + BattleScreensPrefab.PreBattleName + " " + mode);
         return true;

@@ -51,7 +51,11 @@ public class PreBattleOverlayScreen : SceneComponent
 
     public SceneObject? SecondaryScreenButtons { get; set; }
 
+    /// <summary>The stand-in for the road where no mode's road stands beside the screen.</summary>
     public SceneObject? Road { get; set; }
+
+    /// <summary>The mode's road beside the screen (the campaign's, opened first); none shows <see cref="Road"/> instead.</summary>
+    public IPreBattleRoad? ModeRoad { get; set; }
 
     /// <summary>The edit-team button's badge: an exclamation while the team wants attention.</summary>
     public ButtonNotification? EditTeamNotification { get; set; }
@@ -155,7 +159,9 @@ public class PreBattleOverlayScreen : SceneComponent
         services.RunRoutine(RunBattleStart(services));
         PlayScreenAnimation(BattleTransitions.Views.BattleTransitionIn.ETimelineAnimation.E_CLOSE_INFO, false, () =>
         {
-            if (_battleStarting) SceneObject.SetActive(false);
+            if (!_battleStarting) return;
+            SceneObject.SetActive(false);
+            ModeRoad?.SetShown(false);
         });
     }
 
@@ -182,6 +188,7 @@ public class PreBattleOverlayScreen : SceneComponent
     public void ReturnToPreBattleScreenStates()
     {
         SceneObject.SetActive(true);
+        ModeRoad?.SetShown(true);
         PlayScreenAnimation(BattleTransitions.Views.BattleTransitionIn.ETimelineAnimation.E_OPEN_INFO, true, null);
         AllScreenBlocker?.SetActive(false);
     }
@@ -206,7 +213,16 @@ public class PreBattleOverlayScreen : SceneComponent
         _services?.PlaySound?.Invoke(MainButtonSound);
         _showingTeamPanel = !_showingTeamPanel;
         SecondaryScreenBlocker?.SetActive(_showingTeamPanel);
-        Road?.SetActive(!_showingTeamPanel);
+        if (ModeRoad is { } road)
+        {
+            if (_showingTeamPanel) road.ShrinkScreen();
+            else road.ExtendScreen();
+        }
+        else
+        {
+            Road?.SetActive(!_showingTeamPanel);
+        }
+
         var (stop, play) = _showingTeamPanel ? (HideTeamAnimation, ShowTeamAnimation) : (ShowTeamAnimation, HideTeamAnimation);
         _timelines.Interrupt(stop);
         _timelines.Play(play, false, null);
@@ -266,7 +282,13 @@ public class PreBattleOverlayScreen : SceneComponent
         PlayScreenAnimation(BattleTransitions.Views.BattleTransitionIn.ETimelineAnimation.E_CLOSE_INFO, false, () => Destroy(SceneObject));
     }
 
-    private void CloseRelatedScreens(bool immediate) => _versus?.CloseScreen(immediate);
+    private void CloseRelatedScreens(bool immediate)
+    {
+        _versus?.CloseScreen(immediate);
+        var road = ModeRoad;
+        ModeRoad = null;
+        road?.CloseScreen(immediate);
+    }
 
     /// <summary>The edit-team button: the team screen's team view over this screen.</summary>
     public void OnTeamButtonPressed() => OpenTeamScreen(DragonTeamAndFeed.Views.EScreenViews.E_TEAM_SELECTION);
@@ -291,6 +313,7 @@ public class PreBattleOverlayScreen : SceneComponent
     public void SetScreensEnabledState(bool enabled)
     {
         _services?.SetModeScreenEnabled?.Invoke(enabled);
+        ModeRoad?.SetShown(enabled);
         _versus?.SceneObject.SetActive(enabled);
         SceneObject.SetActive(enabled);
     }

@@ -10,11 +10,12 @@ namespace PVE.Views;
 /// node sits in the middle. A move of the player along the road is shown 0.4 s after it happened, with a 0.3 s
 /// scroll; the current medallion (or the battle button) starts the node's battle.
 /// </summary>
-public class PVERoadScreen : Utils.BaseUiScreen
+public class PVERoadScreen : Utils.BaseUiScreen, IPreBattleRoad
 {
     public const string TemplatePath = "UI/PVERoadScreen";
     public const string OpenedMessage = "Campaign road opened: ";
     public const string BattlePressedMessage = "Campaign road battle pressed";
+    public const string BesideMessage = "Campaign road beside the pre-battle screen: ";
     public const string RebuiltMessage = "Campaign road built: ";
     public const int FillerCount = 5;
     public const float RebuildDelay = 0.4f;
@@ -64,6 +65,7 @@ public class PVERoadScreen : Utils.BaseUiScreen
     private float _scrollStart = -1f;
     private float _scrollDuration;
     private bool _closed;
+    private bool _beside;
 
     /// <summary>The road that is open, or none.</summary>
     public static PVERoadScreen? CurrentInstance { get; private set; }
@@ -99,6 +101,12 @@ public class PVERoadScreen : Utils.BaseUiScreen
     public float NormalizedPosition => _normalizedPosition;
 
     public bool IsScrolling => _scrollStart >= 0f;
+
+    /// <summary>Whether the road stands beside the pre-battle screen, which closes it, rather than on its own.</summary>
+    public bool Beside => _beside;
+
+    /// <summary>"extended" or "shrunk": what the pre-battle screen last asked of the road beside it.</summary>
+    public string? BesideState { get; private set; }
 
     public static Reference DefaultReference => new() { Path = TemplatePath };
 
@@ -185,13 +193,50 @@ public class PVERoadScreen : Utils.BaseUiScreen
     }
 
     /// <summary>The row grows back to its full place (the team panel closed).</summary>
-    public void ExtendScreen() => Utils.RoadScreenAnimations.Reverse(_extendAnimation, _shrinkAnimation);
+    public void ExtendScreen()
+    {
+        Utils.RoadScreenAnimations.Reverse(_extendAnimation, _shrinkAnimation);
+        Said("extended");
+    }
 
     /// <summary>The row steps up out of the team panel's way, then the current node comes back to the middle.</summary>
     public void ShrinkScreen()
     {
         Utils.RoadScreenAnimations.Reverse(_shrinkAnimation, _extendAnimation);
         MoveListToCurrentNode(false);
+        Said("shrunk");
+    }
+
+    private void Said(string state)
+    {
+        BesideState = state;
+        if (_beside) Debug.Log(BesideMessage + state);
+    }
+
+    public void SetShown(bool shown)
+    {
+        if (!_closed) SceneObject.SetActive(shown);
+    }
+
+    public Func<bool>? BackPressed { get; set; }
+
+    /// <summary>The back button goes to the pre-battle screen while the road stands beside it.</summary>
+    public override bool OnBackButton() => _beside ? BackPressed?.Invoke() ?? true : base.OnBackButton();
+
+    // Beside the pre-battle screen only the row stays: the screen's own backdrop, buttons and captions give way to
+    // the pre-battle screen's, and the row starts shrunk above its team panel.
+    private void StandBeside()
+    {
+        _beside = true;
+        foreach (var child in Transform)
+        {
+            if (child.SceneObject.Name is not (PVERoadTemplate.RowName or "ExtendTimeline" or "ShrinkTimeline")) child.SceneObject.SetActive(false);
+        }
+
+        if (SceneObject.GetComponent<Canvas>() is { } canvas) canvas.SortingOrder = PVERoadTemplate.BesidePreBattleSortingOrder;
+        // Over the mode's panel the row is solid, so its medallions read clearly over the enemies.
+        if (_content?.Parent?.SceneObject.GetComponent<Image>() is { } row) row.Color = UiTheme.OpaqueScreenBackdrop;
+        ShrinkScreen();
     }
 
     private void CloseScreen(bool immediate, bool forBattle)
@@ -200,7 +245,11 @@ public class PVERoadScreen : Utils.BaseUiScreen
         _closed = true;
         Unsubscribe();
         if (ReferenceEquals(CurrentInstance, this)) CurrentInstance = null;
+        // A road beside the pre-battle screen may be put away with it as it closes: back on for its closing.
+        if (!SceneObject.ActiveSelf) SceneObject.SetActive(true);
         Close(skipAnim: immediate, pop: true);
+        // Beside the pre-battle screen the HUD was given back as the road went beside it.
+        if (_beside) return;
         if (forBattle && _context?.ClosedForBattle is { } closedForBattle) closedForBattle();
         else _context?.Closed?.Invoke();
     }
@@ -214,9 +263,21 @@ public class PVERoadScreen : Utils.BaseUiScreen
         if (_closed || _context is null) return;
         if (_context.OpenPreBattle is { } open)
         {
+            if (_beside) return;
             Debug.Log(BattlePressedMessage);
-            CloseScreen(true, forBattle: true);
-            open();
+            // The HUD is given back as before; the pre-battle screen takes it away while it shows.
+            _context.ClosedForBattle?.Invoke();
+            if (open(this))
+            {
+                StandBeside();
+                return;
+            }
+
+            // No pre-battle screen: the road goes as it did for the battle, its HUD already back.
+            _closed = true;
+            Unsubscribe();
+            if (ReferenceEquals(CurrentInstance, this)) CurrentInstance = null;
+            Close(skipAnim: true, pop: true);
             return;
         }
 

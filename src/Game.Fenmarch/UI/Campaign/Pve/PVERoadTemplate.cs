@@ -13,6 +13,11 @@ namespace PVE.Views;
 public static class PVERoadTemplate
 {
     public const int SortingOrder = 120;
+
+    /// <summary>Beside the pre-battle screen: over it, under the popups and end screens over it.</summary>
+    public const int BesidePreBattleSortingOrder = BattleScreensStyle.PreBattleSortingOrder + 1;
+
+    public const string RowName = "Road";
     public const float Spacing = UiTheme.RoadNodeSpacing;
     public const string BattleCaption = "TID_PVE_ROAD_BATTLE";
     public const string TitleCaption = "TID_PVE_ROAD_TITLE";
@@ -33,8 +38,11 @@ public static class PVERoadTemplate
     public static readonly Vector2 InfoPosition = new(-560f, 320f);
     public static readonly Vector2 InfoSize = new(120f, 44f);
 
-    /// <summary>Where the row rests while the pre-battle screen's team panel takes the lower half.</summary>
-    public static readonly Vector2 ShrunkRowPosition = new(0f, 150f);
+    /// <summary>
+    /// Where the row rests while the pre-battle screen's team panel and enemies show: stepped up above the window's
+    /// top edge, since the panels leave no band free for it; the road toggle brings it down again.
+    /// </summary>
+    public static readonly Vector2 ShrunkRowPosition = new(0f, 470f);
 
     public static readonly Vector2 LineSize = new(Spacing - RingSize.X + 12f, 10f);
     public static readonly Color LineColor = UiTheme.Highlight;
@@ -62,7 +70,7 @@ public static class PVERoadTemplate
         var screen = root.AddComponent<PVERoadScreen>();
         Title("Caption", root.Transform, new Vector2(0f, 300f), new Vector2(600f, 50f), TitleCaption);
         screen.RegionName = Title("Region", root.Transform, new Vector2(0f, 240f), new Vector2(800f, 50f));
-        var row = Rect("Road", root.Transform, RowPosition, RowSize);
+        var row = Rect(RowName, root.Transform, RowPosition, RowSize);
         row.SceneObject.AddComponent<Image>().Color = UiTheme.Backdrop;
         row.SceneObject.AddComponent<RectMask2D>();
         // The content's origin is the row's middle; the screen slides it so the current entry sits there.

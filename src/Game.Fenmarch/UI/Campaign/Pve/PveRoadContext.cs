@@ -21,8 +21,11 @@ public sealed class PveRoadContext
     /// <summary>Starts the current node's battle; true when it started.</summary>
     public Func<bool>? StartBattle { get; init; }
 
-    /// <summary>The current node's pre-battle screen, whose Battle pays and starts the battle; true when it opened. When given it is the road's way into its battle.</summary>
-    public Func<bool>? OpenPreBattle { get; init; }
+    /// <summary>
+    /// The current node's pre-battle screen with this road beside it, whose Battle pays and starts the battle; true
+    /// when it opened. When given it is the road's way into its battle.
+    /// </summary>
+    public Func<IPreBattleRoad, bool>? OpenPreBattle { get; init; }
 
     /// <summary>Runs once the road has closed.</summary>
     public Action? Closed { get; init; }

@@ -28,8 +28,8 @@ public sealed class PveRoadOpener : ICampaignViews
     /// <summary>When the road closes for the pre-battle screen; none runs <see cref="Closed"/>.</summary>
     public Action? ClosedForBattle { get; set; }
 
-    /// <summary>The campaign's pre-battle screen, the road's way into its battle; none starts the battle from the road through the launcher.</summary>
-    public Func<bool>? OpenPreBattle { get; set; }
+    /// <summary>The campaign's pre-battle screen with the road beside it, the road's way into its battle; none starts the battle from the road through the launcher.</summary>
+    public Func<IPreBattleRoad, bool>? OpenPreBattle { get; set; }
 
     /// <summary>True while the road's battle starts at once, without the pre-battle screen: a tutorial guiding the
     /// road's Battle straight into the battle.</summary>

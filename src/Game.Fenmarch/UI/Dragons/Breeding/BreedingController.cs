@@ -34,6 +34,7 @@ public class BreedingController : Utils.BaseUiScreen
     public const string HatchNowSubcategory = "breeding-and-hatching";
     public const string CapacityKey = "TID_BREEDING_HATCH_NOW_COLLECTION_AMOUNT";
     public const string RepeatedMessage = "[BreedingController] Last breeding repeated: ";
+    public const string PickedMessage = "[BreedingController] Parent picked: ";
 
     [SerializeField] private List<DragonBreedingSlot> _breedingSlots = new();
     [SerializeField] private DragonsList? _dragonsList;
@@ -430,6 +431,7 @@ public class BreedingController : Utils.BaseUiScreen
         var slot = _breedingSlots[_selectingIndex];
         slot.SetInfo(dragon);
         slot.SetState(CommonUI.CommonUIStates.E_NORMAL);
+        Debug.Log(PickedMessage + dragon.GetId());
         if (_breedingSlots.All(s => s.SelectedDragon != null) && _modelBehavior.IsIdle)
         {
             SetState(EBreedingState.E_TO_BREED);

@@ -25,6 +25,9 @@ public class NewDragonPresenter
 
     [OptionalDependency]
     private CandyConversionConfirmation? _confirmation;
+
+    [OptionalDependency]
+    private ScreenResolutionChangeManager? _screenResolution;
 #pragma warning restore CS0649
 
     private NewDragonScreen? _open;
@@ -114,6 +117,8 @@ public class NewDragonPresenter
             }
             _open = reveal;
             reveal.PlayStageActions = PlayStageActions;
+            // The set follows the window's shape while it shows.
+            if (reveal.SceneObject.GetComponentInChildren<Camera3DReceiverAspectRatio>() is { } picture) picture.ScreenResolutionChangeManager = _screenResolution;
             // The always-on-top layer shows the stage action's skip button.
             reveal.Overlay = _loader?.OverlayToEverythingSystem;
             reveal.Closed = () =>

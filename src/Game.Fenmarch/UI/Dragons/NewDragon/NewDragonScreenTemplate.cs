@@ -21,7 +21,7 @@ public static class NewDragonScreenTemplate
 
     /// <summary>Where the parts stand from the window's middle (y up); the smoke test reads them there.</summary>
     public static readonly Vector2 SetPosition = new(-230f, 10f);
-    public static readonly Vector2 SetSize = new(600f, 500f);
+    public static readonly Vector2 SetSize = new(500f, 500f);
     public static readonly Vector2 NamePosition = new(330f, 200f);
     public static readonly Vector2 CollectPosition = new(330f, -150f);
     public static readonly Vector2 ConvertPosition = new(330f, -225f);
@@ -37,6 +37,27 @@ public static class NewDragonScreenTemplate
         return Resources.Load<SceneObject>(TemplatePath) ?? throw new InvalidOperationException("The new-dragon template is not registered.");
     }
 
+    /// <summary>
+    /// The set's square by the window's shape: a narrower window (4 : 3, the canvas matched to its width) gets a
+    /// smaller picture seen through a wider lens, so the whole dragon still stands beside the texts.
+    /// </summary>
+    public static void SetByAspectRatio(Camera3DReceiverAspectRatio receiver)
+    {
+        ArgumentNullException.ThrowIfNull(receiver);
+        receiver.Camera3DReceiverConfigByARs.Add(new Camera3DReceiverConfigByAR
+        {
+            AspectRatio = EAspectRatioTypes.E_16_9, Size = (int)SetSize.X, PosY = (int)SetPosition.Y, CameraFOV = 40, OrtoSize = 1f,
+        });
+        receiver.Camera3DReceiverConfigByARs.Add(new Camera3DReceiverConfigByAR
+        {
+            AspectRatio = EAspectRatioTypes.E_2_1, Size = (int)SetSize.X, PosY = (int)SetPosition.Y, CameraFOV = 40, OrtoSize = 1f,
+        });
+        receiver.Camera3DReceiverConfigByARs.Add(new Camera3DReceiverConfigByAR
+        {
+            AspectRatio = EAspectRatioTypes.E_4_3, Size = 440, PosY = 30, CameraFOV = 46, OrtoSize = 1f,
+        });
+    }
+
     public static SceneObject Build()
     {
         var (root, screen, frame) = FullScreen<NewDragonScreen>("NewDragonScreen", SortingOrder);
@@ -49,6 +70,10 @@ public static class NewDragonScreenTemplate
         image.RaycastTarget = false;
         var stage = picture.SceneObject.AddComponent<DragonFigureStage>();
         stage.Wire(image, (int)SetSize.X, (int)SetSize.Y, SetBackground, 5.2f);
+        // Woken with its rows, so it takes the window's class as it is created.
+        picture.SceneObject.SetActive(false);
+        SetByAspectRatio(picture.SceneObject.AddComponent<Camera3DReceiverAspectRatio>());
+        picture.SceneObject.SetActive(true);
 
         var name = Label("Name", frame, NamePosition, new Vector2(460f, 44f), UiTheme.TitleFontSize);
         name.FontStyle = FontStyle.Bold;

@@ -277,6 +277,8 @@ public class DragonFigureStage : SceneComponent
         _camera.ClearColor = _background;
         _camera.FieldOfView = 40f;
         _camera.FarClipPlane = 60f;
+        // A picture sized by the window's aspect class sets the lens too.
+        if (GetComponent<Camera3DReceiverAspectRatio>() is { } receiver) receiver.SceneCamera = _camera;
         var look = _world.Transform.Position + new Vector3(0f, 1.1f, 0f);
         cameraObject.Transform.Rotation = Transform.LookRotation(Vector3.Normalize(look - cameraObject.Transform.Position), Vector3.UnitY);
         var sun = Node("Sun", _world.Transform, Vector3.Zero);

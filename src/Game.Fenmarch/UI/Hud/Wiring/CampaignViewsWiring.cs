@@ -57,7 +57,7 @@ public static class CampaignViewsWiring
             Closed = () => hud?.SetVisibleStateToAllHUD(true),
             // As the league's road: the pre-battle screen takes the HUD off at once and brings back what showed.
             ClosedForBattle = () => hud?.SetVisibleStateToAllHUD(true, immediate: true),
-            OpenPreBattle = () => preBattle.OpenPreBattle(BattleSetup.BattleInGameMode.E_PVE),
+            OpenPreBattle = road => preBattle.OpenPreBattle(BattleSetup.BattleInGameMode.E_PVE, road),
             // The first-time road's steps go from the road's Battle straight to the battle.
             StartsDirectly = () => tutorials.HasActiveTutorial,
         };

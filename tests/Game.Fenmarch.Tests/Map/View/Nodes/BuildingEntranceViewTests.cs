@@ -244,15 +244,16 @@ public sealed class BuildingEntranceViewTests : IDisposable
     }
 
     [Fact]
-    public void ADefaultNodeSaysComingSoonWithoutSelectingAndGetsNoStoreButtonWhileADecorationDoes()
+    public void TheHomeOfTheDefaultKindOpensItsInfoWithoutSelectingAndGetsNoStoreButtonWhileADecorationDoes()
     {
-        // The content's town hall is of the default kind.
+        // The content's town hall is the one essential building of the default kind.
         var placeholder = Building("special_town_hall");
         var deco = Building("deco_tree");
 
         placeholder.Trigger();
 
-        Assert.Equal(["tid_coming_soon"], _messages.Shown);
+        Assert.Empty(_messages.Shown);
+        Assert.Equal([(BehaviorType.Default, placeholder)], ((RecordingNodeViewServices)View.NodeServices!).Opened);
         Assert.False(placeholder.IsSelected);
         Assert.Empty(placeholder.CreateHudModel().Buttons);
         Assert.Equal("TID_STORE", Assert.Single(deco.CreateHudModel().Buttons).ButtonData!.Text);

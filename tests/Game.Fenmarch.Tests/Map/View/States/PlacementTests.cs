@@ -55,6 +55,26 @@ public sealed class PlacementTests
         Assert.IsType<TileMapViewIdleState>(city.View.CurrentState);
     }
 
+    // A chest is never selected on the map, yet while it is placed it is: the accept confirms it through the selection.
+    [Fact]
+    public void ABoughtChestIsSelectedWhilePlacedAndItsConfirmPutsItOnTheMapUnselected()
+    {
+        using var city = new EditCity();
+        TileNodeModel? placed = null;
+
+        Assert.True(city.View.StartPlacingNode(city.NewNode("chest_wood"), false, EBuildingPlacementOriginType.E_BUY_BUILDING, n => placed = n, null, null));
+        city.Step();
+        Assert.Equal("chest_wood", city.View.SelectedNode?.Model?.Type?.Id);
+
+        city.State<TileMapViewBuildState>().OnConfirm();
+        city.Step(10);
+
+        Assert.NotNull(placed);
+        Assert.Contains(placed, city.Map.Buildings);
+        Assert.False(city.View.IsPlacingNode);
+        Assert.Null(city.View.SelectedNode);
+    }
+
     [Fact]
     public void WithTheIslandFullThePlacementStartsOnAnOccupiedSpotAndConfirmOnlyToasts()
     {

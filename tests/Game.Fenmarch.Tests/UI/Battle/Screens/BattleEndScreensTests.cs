@@ -153,5 +153,24 @@ public sealed class BattleEndScreensTests : IDisposable
         Assert.Equal([Tracking.EBattleResult.E_EXIT], results);
     }
 
+    // With a way to ask, the leave button only asks: the battle ends once the player says yes.
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 1)]
+    public void TheLeaveButtonAsksFirstAndLeavesOnlyOnYes(bool yes, int exits)
+    {
+        var navigation = new Engine.SceneObject("Navigation").AddComponent<GameSettingsBlockBattleNavigation>();
+        var results = new List<Tracking.EBattleResult>();
+        navigation.ShowExitSequence = results.Add;
+        Action? asked = null;
+        navigation.ConfirmLeave = leave => asked = leave;
+
+        navigation.OnPressedMainMenu();
+        Assert.Empty(results);
+        if (yes) asked!();
+
+        Assert.Equal(exits, results.Count);
+    }
+
     public void Dispose() => _world.Dispose();
 }

@@ -63,6 +63,47 @@ public sealed class PreBattleOverlayScreenTests : IDisposable
         Assert.Equal(1, screen.BattlesStarted);
     }
 
+    private sealed class RoadBeside : IPreBattleRoad
+    {
+        public List<string> Calls { get; } = new();
+
+        public void ExtendScreen() => Calls.Add("extend");
+
+        public void ShrinkScreen() => Calls.Add("shrink");
+
+        public void SetShown(bool shown) => Calls.Add(shown ? "shown" : "hidden");
+
+        public void CloseScreen(bool immediate) => Calls.Add(immediate ? "closed at once" : "closed");
+
+        public Func<bool>? BackPressed { get; set; }
+    }
+
+    // The road beside the screen extends as the team panel goes and shrinks as it comes back (the stand-in stays
+    // off), goes away with the screen for the team screen and the battle, comes back with it, and closes with it.
+    [Fact]
+    public void TheModesRoadBesideExtendsAndShrinksWithTheToggleGoesAwayWithTheScreenAndClosesWithIt()
+    {
+        var screen = _screens.PreBattle(BattleSetup.BattleInGameMode.E_PVE, null);
+        var road = new RoadBeside();
+        screen.ModeRoad = road;
+
+        screen.OnPressSecondaryScreenButton();
+        screen.OnPressSecondaryScreenButton();
+        Assert.False(screen.Road!.ActiveSelf);
+        screen.OnTeamButtonPressed();
+        _screens.TeamScreenShown!();
+        _screens.TeamScreenClosed!(false);
+        screen.OnPressSecondaryScreenButton();
+        screen.StartBattle();
+        _world.StepFor(1f);
+        screen.ReturnToPreBattleScreenStates();
+        screen.OnCloseClicked();
+        screen.OnCloseClicked();
+
+        Assert.Equal(["extend", "shrink", "hidden", "shown", "extend", "shrink", "hidden", "shown", "closed"], road.Calls);
+        Assert.Null(screen.ModeRoad);
+    }
+
     [Fact]
     public void AStartThatGivesUpGivesThePreBattleScreenBack()
     {

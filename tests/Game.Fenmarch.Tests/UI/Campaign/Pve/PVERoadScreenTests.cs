@@ -140,25 +140,26 @@ public sealed class PVERoadScreenTests : ScreensFixture
         Assert.Equal(closed, PVERoadScreen.CurrentInstance is null);
     }
 
-    // The road's battle button and the current medallion lead to the pre-battle screen; a medallion ahead leads nowhere.
+    // The road's battle button and the current medallion open the pre-battle screen with the road beside it: the HUD
+    // given back first, only the row left, shrunk; a medallion ahead leads nowhere. The road closes with the screen.
     [Theory]
     [InlineData("button", 1)]
     [InlineData("current", 1)]
     [InlineData("ahead", 0)]
-    public void WithAPreBattleScreenTheRoadMakesWayForItAndStartsNoBattleItself(string pressed, int opened)
+    public void WithAPreBattleScreenTheRoadStandsBesideItAndStartsNoBattleItself(string pressed, int opened)
     {
         _road.Start(0, 2);
         var (starts, preBattles, closed, closedForBattle) = (0, 0, 0, 0);
+        IPreBattleRoad? beside = null;
         PVERoadScreen.Create(new PveRoadContext(_road.Manager)
         {
             Screens = Manager,
             Translate = static key => key,
             StartBattle = () => ++starts > 0,
-            OpenPreBattle = () =>
+            OpenPreBattle = road =>
             {
-                // The road has gone (and given the HUD back) before the pre-battle screen takes over.
-                Assert.Null(PVERoadScreen.CurrentInstance);
                 Assert.Equal(1, closedForBattle);
+                beside = road;
                 return ++preBattles > 0;
             },
             Closed = () => closed++,
@@ -176,7 +177,47 @@ public sealed class PVERoadScreenTests : ScreensFixture
         Settle();
 
         Assert.Equal((0, opened, 0, opened), (starts, preBattles, closed, closedForBattle));
-        Assert.Equal(opened == 1, PVERoadScreen.CurrentInstance is null);
+        Assert.Same(road, PVERoadScreen.CurrentInstance);
+        Assert.Equal(opened == 1, road.Beside);
+        if (opened == 0) return;
+        Assert.Same(road, beside);
+        Assert.Equal("shrunk", road.BesideState);
+        Assert.False(road.BattleButton!.SceneObject.ActiveInHierarchy);
+        Assert.False(road.CloseButton!.SceneObject.ActiveInHierarchy);
+        Assert.True(road.Content!.SceneObject.ActiveInHierarchy);
+        Assert.Equal(PVERoadTemplate.BesidePreBattleSortingOrder, road.SceneObject.GetComponent<Engine.Canvas>()!.SortingOrder);
+        // Extended beside the screen, the current medallion opens no second pre-battle screen.
+        road.ExtendScreen();
+        Step(30);
+        Assert.Equal("extended", road.BesideState);
+        Press(road.Cells[5 + 2].Button!);
+        Assert.Equal(1, preBattles);
+
+        road.SetShown(false);
+        road.CloseScreen(true);
+        Settle();
+        Assert.Null(PVERoadScreen.CurrentInstance);
+        Assert.Equal((0, 1), (closed, closedForBattle));
+    }
+
+    [Fact]
+    public void AFailedPreBattleScreenClosesTheRoadAsForItsBattle()
+    {
+        _road.Start(0, 2);
+        var (closed, closedForBattle) = (0, 0);
+        PVERoadScreen.Create(new PveRoadContext(_road.Manager)
+        {
+            Screens = Manager,
+            Translate = static key => key,
+            OpenPreBattle = _ => false,
+            Closed = () => closed++,
+            ClosedForBattle = () => closedForBattle++,
+        });
+        Settle();
+        Press(Assert.IsType<PVERoadScreen>(PVERoadScreen.CurrentInstance).BattleButton!);
+        Settle();
+        Assert.Null(PVERoadScreen.CurrentInstance);
+        Assert.Equal((0, 1), (closed, closedForBattle));
     }
 
     // While a tutorial guides the road's Battle straight into the battle, the opener leaves the pre-battle screen out.
@@ -193,7 +234,7 @@ public sealed class PVERoadScreenTests : ScreensFixture
             return null;
         }, key => key, ScreenHandler)
         {
-            OpenPreBattle = () => ++opened > 0,
+            OpenPreBattle = _ => ++opened > 0,
             StartsDirectly = () => direct,
         };
         Assert.True(opener.OpenPveRoad());
