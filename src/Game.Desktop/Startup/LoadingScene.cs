@@ -61,6 +61,10 @@ public static class LoadingScene
         var fill = Stretch("Fill", bar);
         fill.AnchorMax = new Vector2(0f, 1f);
         fill.SceneObject.AddComponent<Image>().Color = FillColor;
+        // Nobody drags it: the loading moves it.
+        var slider = bar.SceneObject.AddComponent<Slider>();
+        slider.FillRect = fill;
+        (slider.MinValue, slider.MaxValue, slider.Interactable) = (0f, 1f, false);
 
         var message = Rect("Message", progress, new Vector2(0.5f, 0.5f), new Vector2(0f, -50f), new Vector2(640f, 36f));
         var messageLabel = message.SceneObject.AddComponent<TextLabel>();
@@ -69,8 +73,8 @@ public static class LoadingScene
 
         GameScreensPrefab.Spinner(root.Transform, new Vector2(0f, -110f));
 
-        var view = progress.SceneObject.AddComponent<LoadingScreenView>();
-        view.Fill = fill;
+        var view = progress.SceneObject.AddComponent<Veltara.UIComponents.BasicProgressBarController>();
+        view.Slider = slider;
         view.MessageLabel = messageLabel;
         var controller = progress.SceneObject.AddComponent<LoadingController>();
         controller.LoadingProgressBar = view;

@@ -49,7 +49,7 @@ public sealed class ContentDownloadBootTests() : InProcessBoot("download")
                     var process = Services.Current.Resolve<AddressableAssetsManager>();
                     await StepUntilAsync(host, () =>
                     {
-                        if (SceneObject.Find(LoadingScene.ScreenObjectName)?.GetComponentInChildren<LoadingScreenView>() is { } view) progress.Add(view.Percent);
+                        if (SceneObject.Find(LoadingScene.ScreenObjectName)?.GetComponentInChildren<Veltara.UIComponents.BasicProgressBarController>() is { } view) progress.Add(view.Percent);
                         return InCity();
                     }, "the city did not open after the download");
                     Assert.Contains(progress, p => p > 0f && p < 1f);

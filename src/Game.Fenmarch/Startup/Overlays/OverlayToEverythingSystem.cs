@@ -21,6 +21,9 @@ public class OverlayToEverythingSystem : SceneComponent, Storage.IStorageCollect
 
     public const float IconOutX = -300f;
     public const string FlyingItemMessage = "Overlay item flies to ";
+
+    /// <summary>Said when a flown item has reached its target, followed by the target's object name.</summary>
+    public const string ReachedMessage = "Overlay item reached ";
     public const float SkipButtonOutY = -300f;
 
     private static OverlayToEverythingSystem? _current;
@@ -394,6 +397,7 @@ public class OverlayToEverythingSystem : SceneComponent, Storage.IStorageCollect
         {
             if (target is not null)
             {
+                Debug.Log(ReachedMessage + ((target as Component)?.SceneObject.Name ?? target.GetType().Name));
                 target.OnParticleReached();
                 callback?.Invoke();
             }

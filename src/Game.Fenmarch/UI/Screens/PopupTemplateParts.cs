@@ -32,6 +32,7 @@ public static class PopupTemplateParts
         backdrop.SceneObject.AddComponent<Image>().Color = BackdropColor;
         var panel = Rect("Panel", root.Transform, Vector2.Zero, panelSize);
         panel.SceneObject.AddComponent<Image>().Color = PanelColor;
+        ScreenAnimations.Author(root);
         return (root, panel);
     }
 
@@ -53,6 +54,7 @@ public static class PopupTemplateParts
         var screen = root.AddComponent<TScreen>();
         Stretch("Backdrop", root.Transform).SceneObject.AddComponent<Image>().Color = UiTheme.ScreenBackdrop;
         var frame = Rect("Frame", root.Transform, Vector2.Zero, new Vector2(1280f, 720f));
+        ScreenAnimations.Author(root);
         return (root, screen, frame);
     }
 

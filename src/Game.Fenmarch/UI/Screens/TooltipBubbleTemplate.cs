@@ -12,6 +12,9 @@ public static class TooltipBubbleTemplate
     public static readonly Vector2 TailSize = new(20f, 20f);
     private const int Padding = (int)UiTheme.TightSpacing;
 
+    /// <summary>Above every screen and popup, as the shared tooltip panel is.</summary>
+    public const int SortingOrder = 900;
+
     public static Color BubbleColor => UiTheme.Tooltip;
 
     /// <summary>Builds the template outside every scene; the caller installs it.</summary>
@@ -21,17 +24,22 @@ public static class TooltipBubbleTemplate
         var root = new SceneObject("TooltipBubble", typeof(RectTransform)) { Layer = 5 };
         var rootRect = (RectTransform)root.Transform;
         rootRect.AnchorMin = rootRect.AnchorMax = rootRect.Pivot = new Vector2(0.5f, 0.5f);
+        var canvas = root.AddComponent<Canvas>();
+        canvas.OverrideSorting = true;
+        canvas.SortingOrder = SortingOrder;
         var ui = root.AddComponent<TooltipBubbleUi>();
         var body = PopupTemplateParts.Rect("Bubble", rootRect, Vector2.Zero, Size);
         body.SceneObject.AddComponent<Image>().Color = BubbleColor;
         var layout = body.SceneObject.AddComponent<VerticalLayoutGroup>();
         layout.Padding = new RectOffset(Padding, Padding, Padding, Padding);
-        var label = PopupTemplateParts.Label("Label", body, Vector2.Zero, Size, UiTheme.CaptionFontSize);
+        // A custom content replaces every child of the container: the tails stay outside it.
+        var content = PopupTemplateParts.Rect("Content", body, Vector2.Zero, Size - new Vector2(2 * Padding, 2 * Padding));
+        var label = PopupTemplateParts.Label("Label", content, Vector2.Zero, Size - new Vector2(2 * Padding, 2 * Padding), UiTheme.CaptionFontSize);
         label.Color = Color.White;
         ui.Label = label;
         ui.OwnRectTransform = rootRect;
         ui.BubbleTransform = body;
-        ui.Container = body;
+        ui.Container = content;
         ui.VerticalLayout = layout;
         foreach (var edge in Enum.GetValues<RectTransformEdge>())
         {

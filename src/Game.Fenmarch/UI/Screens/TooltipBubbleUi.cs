@@ -18,6 +18,8 @@ public class TooltipBubbleUi : SceneComponent, Veltara.Economy.ITooltipBubble
         public RectTransformEdge Orientation;
     }
 
+    public const string ShownMessage = "Tooltip shown: ";
+
     public static readonly Vector2 TopPivot = new(0.5f, 1f);
     public static readonly Vector2 TopOffset = new(0f, -25f);
     public static readonly Vector2 BottomPivot = new(0.5f, 0f);
@@ -195,6 +197,7 @@ public class TooltipBubbleUi : SceneComponent, Veltara.Economy.ITooltipBubble
             Root.AnchoredPosition -= new Vector2((rect.XMax - safeArea.XMax) / scale, 0f);
         }
         SetCanvasGroupActive(CanvasGroup, true);
+        Debug.Log(ShownMessage + (TooltipHandler != null ? TooltipHandler.SceneObject.Name : Name));
     }
 
     private Vector2 ScreenPoint(Vector3 world) => RectTransformUtility.WorldToScreenPoint(_uiCameraHandler?.CameraComponent, world);

@@ -3,8 +3,8 @@ using Engine.UI;
 
 namespace Veltara.UIComponents;
 
-/// <summary>A slider shown as a progress bar, with an optional message.</summary>
-public class BasicProgressBarController : SceneComponent
+/// <summary>A slider shown as a progress bar, with an optional message; the loading screen's bar is one.</summary>
+public class BasicProgressBarController : SceneComponent, Veltara.GameLoading.ILoadingProgressBar
 {
     [SerializeField]
     public bool UseText = true;
@@ -35,5 +35,12 @@ public class BasicProgressBarController : SceneComponent
         {
             if (_slider != null) _slider.Value = value;
         }
+    }
+
+    // The loading controller reads a message it can show; a bar without text has none.
+    string Veltara.GameLoading.ILoadingProgressBar.Message
+    {
+        get => Message ?? string.Empty;
+        set => Message = value;
     }
 }

@@ -34,7 +34,7 @@ public sealed class OpenScreenGiftStepsTests : IDisposable
     private T Settled<T>()
         where T : Engine.Component
     {
-        _builder.Step(6);
+        _builder.SettleScreens();
         return ScreenKit.TryFind<T>(World.Stack.SceneObject) ?? throw new InvalidOperationException(typeof(T).Name + " did not open.");
     }
 

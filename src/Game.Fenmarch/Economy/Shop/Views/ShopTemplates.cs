@@ -86,6 +86,7 @@ public static class ShopTemplates
         var back = Stretch("Backdrop", root.Transform);
         back.SceneObject.AddComponent<Image>().Color = UiTheme.ScreenBackdrop;
         var frame = Rect("Frame", root.Transform, Vector2.Zero, new Vector2(1280f, 720f));
+        ScreenAnimations.Author(root);
 
         Title("Title", frame, new Vector2(-480f, 320f), new Vector2(300f, 50f), "TID_SHOP_TITLE");
         // The balances of what the tab's cards cost, beside the level.

@@ -17,6 +17,12 @@ public class CurrencyRewardView : RewardTypeViewBase<CurrencyReward>
     [SerializeField]
     private CurrencyParticleFeedbackControl? _particleFeedbackControl;
 
+    [SerializeField]
+    private TooltipCustom? _tapTooltip;
+
+    [SerializeField]
+    private RewardViewTooltipInitializer? _tapTooltipInitializer;
+
     private CurrencyReward? _currentReward;
 
     public TextLabel? AmountLabel { get => _amountLabel; set => _amountLabel = value; }
@@ -27,6 +33,12 @@ public class CurrencyRewardView : RewardTypeViewBase<CurrencyReward>
     public CurrencyParticleFeedbackControl? ParticleFeedbackControl { get => _particleFeedbackControl; set => _particleFeedbackControl = value; }
 
     public CurrencyReward? CurrentReward => _currentReward;
+
+    /// <summary>A tap on the view opens this bubble with the reward in it; none opens nothing.</summary>
+    public TooltipCustom? TapTooltip { get => _tapTooltip; set => _tapTooltip = value; }
+
+    /// <summary>Loads the reward into the tap bubble's content.</summary>
+    public RewardViewTooltipInitializer? TapTooltipInitializer { get => _tapTooltipInitializer; set => _tapTooltipInitializer = value; }
 
     public void Setup(CurrencyReward reward) => Load(reward);
 
@@ -49,6 +61,30 @@ public class CurrencyRewardView : RewardTypeViewBase<CurrencyReward>
             _particleFeedbackControl.Currency = reward.Value.Currency;
             _particleFeedbackControl.Init(reward, Services.Particles);
         }
+
+        SetupTapTooltip(reward);
+    }
+
+    private void SetupTapTooltip(CurrencyReward reward)
+    {
+        if (_tapTooltip == null || _tapTooltipInitializer == null) return;
+        _tapTooltip.TooltipService = Services.TapTooltips;
+        _tapTooltip.AnchorTransform ??= Transform as RectTransform;
+        // Without a service a tap must open nothing rather than fail.
+        _tapTooltip.Enabled = Services.TapTooltips != null;
+        _tapTooltip.ContentInstantiated -= OnTapTooltipContent;
+        _tapTooltip.ContentInstantiated += OnTapTooltipContent;
+        _tapTooltipInitializer.Tooltip = _tapTooltip;
+        _tapTooltipInitializer.Setup(reward);
+    }
+
+    // The bubble's content is a copy made away from the view's creator: it gets its services here, before the
+    // initializer loads the reward into it.
+    private void OnTapTooltipContent(SceneObject content)
+    {
+        var services = new EconomyItemViewServices(new CurrencyItemViewConfigs(Services.Texts), Services.Texts as Veltara.Locale.ILocalizationManager,
+            Services.Particles, null, null, null);
+        foreach (var user in content.GetComponentsInChildren<IEconomyItemViewServicesUser>(includeInactive: true)) user.Use(services);
     }
 
     protected override void OnNeedToResolveHoldResolution(PointerEventData? eventData)

@@ -35,6 +35,9 @@ public sealed class RewardScreens : IRewardScreens, IRewardViewPreparer
 
     [OptionalDependency]
     private EnergyManager? _energy;
+
+    [OptionalDependency]
+    private ITooltipService? _tapTooltips;
 #pragma warning restore CS0649
 
     public RewardScreens()
@@ -43,8 +46,10 @@ public sealed class RewardScreens : IRewardScreens, IRewardViewPreparer
 
     /// <summary>Reward screens made by hand; a service handed in as null fails here, naming it.</summary>
     public RewardScreens(ICoroutineRunner? runner, ILocalization? texts, IParticleFeedbackService? particles,
-        IRewardFeedbackDisplayer? feedback, IPlayerLevelBlocker? playerLevel, Veltara.UIScreenManagement.IUIScreenManagerHandler? screens)
+        IRewardFeedbackDisplayer? feedback, IPlayerLevelBlocker? playerLevel, Veltara.UIScreenManagement.IUIScreenManagerHandler? screens,
+        ITooltipService? tapTooltips = null)
     {
+        _tapTooltips = tapTooltips;
         _screens = MissingDependencyException.ThrowIfNull(screens, this, nameof(screens));
         _runner = MissingDependencyException.ThrowIfNull(runner, this, nameof(runner));
         _texts = MissingDependencyException.ThrowIfNull(texts, this, nameof(texts));
@@ -59,6 +64,7 @@ public sealed class RewardScreens : IRewardScreens, IRewardViewPreparer
             Models = _models,
             YoungDragonScale = _config?.Config?.CommonConfig?.YoungDragonExtraScalingInUI ?? 1f,
             EnergyViews = _energy is null ? null : EnergyItemViewConfigs.Of(_energy),
+            TapTooltips = _tapTooltips,
         }, _runner, _playerLevel, _particles, _feedback);
 
     public void ShowResult(List<PackReward> rewards, Action? popupClosedCallback, Action<RewardsResultPopup>? created = null) =>

@@ -24,5 +24,8 @@ public sealed record RewardViewServices(ILocalization Texts, IRewardTooltips? To
     /// <summary>How energies look in item views; none leaves an energy reward's card empty.</summary>
     public IEconomyItemViewConfigProvider? EnergyViews { get; init; }
 
+    /// <summary>Who opens the tap tooltips of the reward views; none leaves a tap on a reward without one.</summary>
+    public ITooltipService? TapTooltips { get; init; }
+
     public string Translate(string key) => Texts.Get(key, null);
 }

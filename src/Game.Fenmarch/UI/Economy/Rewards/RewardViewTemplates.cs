@@ -113,7 +113,38 @@ public static class RewardViewTemplates
         control.ParticleFeedbackTag = GachaRewardsReceivedScreenController.GachaTag;
         control.RewardFeedback = RewardParticles.Template();
         view.ParticleFeedbackControl = control;
+        var tap = root.AddComponent<TooltipCustom>();
+        tap.Anchor = RectTransformEdge.Top;
+        tap.AdaptInAxis = true;
+        // From the card's middle to its edge, less the bubble's own offset: the bubble hangs just below the card.
+        tap.AnchorOffset = new Vector2(0f, -(CardSize.Y / 2f - 25f));
+        tap.Content = CurrencyTooltipContent();
+        view.TapTooltip = tap;
+        view.TapTooltipInitializer = root.AddComponent<RewardViewTooltipInitializer>();
+        view.TapTooltipInitializer.Tooltip = tap;
         Parts(view, root, touch);
+        return root;
+    }
+
+    public static readonly Vector2 TooltipContentSize = new(300f, 52f);
+
+    /// <summary>What a tap on a currency reward shows in its bubble: the currency's icon, its name and the amount.</summary>
+    private static SceneObject CurrencyTooltipContent()
+    {
+        var root = new SceneObject("CurrencyTooltipContent", typeof(RectTransform));
+        ((RectTransform)root.Transform).SizeDelta = TooltipContentSize;
+        var element = root.AddComponent<LayoutElement>();
+        (element.PreferredWidth, element.PreferredHeight) = (TooltipContentSize.X, TooltipContentSize.Y);
+        var item = root.AddComponent<BasicEconomyItemView>();
+        var icon = PopupTemplateParts.Picture("Icon", root.Transform, new Vector2(-TooltipContentSize.X / 2f + 26f, 0f), new Vector2(44f, 44f));
+        item.SpriteImage = icon;
+        item.NameText = PopupTemplateParts.Label("Name", root.Transform, new Vector2(10f, 0f), new Vector2(150f, TooltipContentSize.Y), UiTheme.CaptionFontSize);
+        item.NameText.Color = Color.White;
+        item.AmountText = PopupTemplateParts.Label("Amount", root.Transform, new Vector2(TooltipContentSize.X / 2f - 40f, 0f), new Vector2(80f, TooltipContentSize.Y),
+            UiTheme.CaptionFontSize);
+        item.AmountText.Color = Color.White;
+        item.AmountText.FontStyle = FontStyle.Bold;
+        root.AddComponent<RewardCurrencyView>().itemView = item;
         return root;
     }
 

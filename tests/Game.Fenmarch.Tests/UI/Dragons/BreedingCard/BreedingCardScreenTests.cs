@@ -260,7 +260,7 @@ public sealed class BreedingCardScreenTests : IDisposable
         Open(Pair);
 
         ScreenKit.Press(_world.Host, _screen.InfoButton!);
-        Step(6);
+        _world.SettleScreens();
 
         var help = BreedingCardsInfoController.CurrentInstance;
         Assert.NotNull(help);
@@ -270,7 +270,7 @@ public sealed class BreedingCardScreenTests : IDisposable
         Assert.Single(Stack.ScreenStack, s => s.GetComponent<BreedingCardsInfoController>() != null);
 
         ScreenKit.Press(_world.Host, help.CloseButton!);
-        Step(6);
+        _world.SettleScreens();
 
         Assert.False(BreedingCardsInfoController.IsOpen);
         Assert.Same(_screen.Screen, Stack.TopScreen);

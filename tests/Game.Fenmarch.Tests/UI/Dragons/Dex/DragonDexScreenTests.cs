@@ -160,7 +160,7 @@ public sealed class DragonDexScreenTests
 
         Tap(dex.Card("young_ember"));
         Tap(dex.Card("young_tide"));
-        world.Step(10);
+        world.SettleScreens();
 
         Assert.Equal(1, loads);
         Assert.Same(world.World.Species("young_ember"), dex.Detail.ViewingDragon);
@@ -185,7 +185,7 @@ public sealed class DragonDexScreenTests
         Assert.Single(dex.HatcheryShortcuts);
 
         dex.HatcheryShortcuts[0]();
-        world.Step(10);
+        world.SettleScreens();
         Assert.Equal(1, closed);
         Assert.DoesNotContain(world.World.Stack.ScreenStack,
             s => s.GetComponent<DragonDexScreen>() != null || s.GetComponent<DragonDetail.Views.DragonDetailScreen>() != null);

@@ -44,7 +44,7 @@ internal sealed class OpenedDex
             OpenHatcheryPopup = opened.HatcheryShortcuts.Add,
         };
         Assert.True(presenter.Open(reveal, card, onCreated));
-        world.Step(6);
+        world.SettleScreens();
         opened.Dex = DragonDexScreen.CurrentInstance ?? throw new InvalidOperationException("The dex did not open.");
         return opened;
     }

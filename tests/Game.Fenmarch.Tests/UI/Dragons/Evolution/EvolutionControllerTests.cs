@@ -97,7 +97,7 @@ public sealed class EvolutionControllerTests : IDisposable
             RespawnOnMap = _ => _respawned++,
         };
         Assert.True(presenter.Open());
-        Step(6);
+        _world.SettleScreens();
         _screen = EvolutionController.CurrentInstance ?? throw new InvalidOperationException("The evolution screen did not open.");
     }
 

@@ -32,7 +32,8 @@ public sealed class ProfilePopupSmokeTests : IDisposable
         await Task.Delay(800);
         await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-portrait-picker-opened.png");
 
-        // The first cell of the first row.
+        // The grid opens on the row of the player's portrait: back up to its first row, then its first cell.
+        await WheelAsync(pointer, 4, 8);
         var first = new System.Numerics.Vector2(GridX - 280 + 46, GridY);
         for (var i = 0; i < 4 && !game.Output.Contains(PortraitGridUi.ChosenMessage, StringComparison.Ordinal); i++)
         {

@@ -48,6 +48,9 @@ public class TweenAnimation : SceneComponent
     [SerializeField]
     private bool _hasOnComplete;
 
+    [SerializeField]
+    private bool _ignoreTimeScale;
+
     private Tween? _tween;
 
     /// <summary>Groups the tweens of an object that are played and stopped together; also the tween's own id.</summary>
@@ -57,6 +60,9 @@ public class TweenAnimation : SceneComponent
     public bool HasOnComplete { get => _hasOnComplete; set => _hasOnComplete = value; }
 
     public event Action? OnComplete;
+
+    /// <summary>Runs on unscaled time, so a paused or hurried game does not hold or hurry it.</summary>
+    public bool IgnoreTimeScale { get => _ignoreTimeScale; set => _ignoreTimeScale = value; }
 
     public TweenAnimationKind Kind { get => _kind; set => _kind = value; }
 
@@ -125,7 +131,7 @@ public class TweenAnimation : SceneComponent
             TweenAnimationKind.Scale => runner.To(() => transform.LocalScale, v => transform.LocalScale = v, _to, _duration).From(_from),
             _ => Fade(runner, target),
         };
-        tween.WithDelay(_delay).WithLoops(_loops).WithEase(_ease).WithAutoKill(_autoKill).WithTarget(target)
+        tween.WithDelay(_delay).WithUnscaledTime(_ignoreTimeScale).WithLoops(_loops).WithEase(_ease).WithAutoKill(_autoKill).WithTarget(target)
             .WithId(_id.Length == 0 ? null : _id)
             .WhenCompleted(() =>
             {
