@@ -206,14 +206,14 @@ public sealed partial class FogAndCursedTerrainSmokeTests : IDisposable
         var before = (await GameWindow.ShotAsync(displayName, pointer, _temp, "island-not-active-before.png")).CountPixels(IsPanel);
         await Click(pointer, frost.X, frost.Y);
         // The popup's panel (520 × 260) in the middle of the window.
-        var popup = await PanelShotUntil(displayName, pointer, "smoke-island-not-active-popup.png", added => added > 60_000, before);
+        var popup = await PanelShotUntil(game, displayName, pointer, "smoke-island-not-active-popup.png", added => added > 60_000, before);
         var added = popup.CountPixels(IsPanel) - before;
         Assert.True(added > 60_000, $"Only {added} more pixels of panel once the frost island's fog was tapped.\n{game.Output}");
 
         // Its close button at the panel's top-right corner shuts it.
         var close = new System.Numerics.Vector2(640f + IslandNotActivePanel.X / 2f - 35f, 360f - (IslandNotActivePanel.Y / 2f - 35f));
         await GameWindow.ClickAsync(pointer, close);
-        var closed = await PanelShotUntil(displayName, pointer, "island-not-active-closed.png", more => more < 10_000, before);
+        var closed = await PanelShotUntil(game, displayName, pointer, "island-not-active-closed.png", more => more < 10_000, before);
         Assert.True(closed.CountPixels(IsPanel) - before < 10_000, $"The frost island's popup did not close under its button.\n{game.Output}");
     }
 
@@ -223,7 +223,7 @@ public sealed partial class FogAndCursedTerrainSmokeTests : IDisposable
         var sunken = await PanTo(game, pointer, "island_sunken");
         var before = (await GameWindow.ShotAsync(displayName, pointer, _temp, "premium-island-before.png")).CountPixels(IsPanel);
         await Click(pointer, sunken.X, sunken.Y);
-        var popup = await PanelShotUntil(displayName, pointer, "smoke-premium-island-popup.png", added => added > 60_000, before);
+        var popup = await PanelShotUntil(game, displayName, pointer, "smoke-premium-island-popup.png", added => added > 60_000, before);
         var panelPixels = popup.CountPixels(IsPanel);
         Assert.True(panelPixels > 60_000 && panelPixels - before > 60_000, $"Only {panelPixels} pixels of the premium island's popup panel ({before} before).\n{game.Output}");
     }
@@ -237,16 +237,8 @@ public sealed partial class FogAndCursedTerrainSmokeTests : IDisposable
     }
 
     // Shots until the panel pixels over those before meet the test, for at most a few seconds; the last one kept.
-    private async Task<PngImage> PanelShotUntil(string displayName, XKeyboard pointer, string name, Func<int, bool> done, int before)
-    {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (true)
-        {
-            var shot = await GameWindow.ShotAsync(displayName, pointer, _temp, name);
-            if (done(shot.CountPixels(IsPanel) - before) || clock.Elapsed > TimeSpan.FromSeconds(6)) return shot;
-            await Task.Delay(200);
-        }
-    }
+    private Task<PngImage> PanelShotUntil(GameProcess game, string displayName, XKeyboard pointer, string name, Func<int, bool> done, int before) =>
+        GameWindow.ShotUntilAsync(game, displayName, pointer, _temp, name, shot => done(shot.CountPixels(IsPanel) - before));
 
     // Pans the city by its keys until the island's patch stands clear of the bars.
     private static async Task<Fog> PanTo(GameProcess game, XKeyboard pointer, string island)

@@ -29,25 +29,26 @@ public sealed class ProfilePopupSmokeTests : IDisposable
 
         var generated = NameIn(await RoadProfile.OpenPopupAsync(game, pointer));
         Assert.False(string.IsNullOrWhiteSpace(generated), $"The popup opened on no name.\n{game.Output}");
-        await Task.Delay(800);
-        await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-portrait-picker-opened.png");
+        await ShotUntil(game, displayName, pointer, "smoke-portrait-picker-opened.png", shot => Panel(shot) > 50_000);
 
         // The first cell of the first row.
         var first = new System.Numerics.Vector2(GridX - 280 + 46, GridY);
-        for (var i = 0; i < 4 && !game.Output.Contains(PortraitGridUi.ChosenMessage, StringComparison.Ordinal); i++)
+        for (var i = 0; i < 4 && !Chose(); i++)
         {
+            // A cell that showed no choice after a while is pressed again, a little longer, as a person would.
             await GameWindow.ClickAsync(pointer, first, holdMs: 150 + (i * 100));
-            for (var waited = 0; waited < 800 && !game.Output.Contains(PortraitGridUi.ChosenMessage, StringComparison.Ordinal); waited += 100) await Task.Delay(100);
+            for (var press = GameDeadline.Start(game, TimeSpan.FromSeconds(1)); !Chose() && !press.Passed;) await Task.Delay(100);
         }
 
         await game.WaitForLineAsync(l => l.Contains(PortraitGridUi.ChosenMessage, StringComparison.Ordinal), TimeSpan.FromSeconds(5));
-        await Task.Delay(300);
-        var chosen = Framed(await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-portrait-picker.png"));
+        var chosen = Framed(await ShotUntil(game, displayName, pointer, "smoke-portrait-picker.png", shot => Framed(shot) > 150));
         Assert.True(chosen > 150, $"The chosen portrait shows no frame ({chosen} pixels).\n{game.Output}");
-        await WheelAsync(pointer, 5, 4);
-        await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-portrait-picker-scrolled.png");
-        await WheelAsync(pointer, 4, 8);
-        var back = Framed(await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-portrait-picker-back.png"));
+        // The grid shows one row: wheeled down, the first row and its frame leave it, and come back when wheeled up.
+        await WheelAsync(game, pointer, 5, 4);
+        var away = Framed(await ShotUntil(game, displayName, pointer, "smoke-portrait-picker-scrolled.png", shot => Framed(shot) < 150));
+        Assert.True(away < 150, $"The frame stays after scrolling away ({away} pixels).\n{game.Output}");
+        await WheelAsync(game, pointer, 4, 8);
+        var back = Framed(await ShotUntil(game, displayName, pointer, "smoke-portrait-picker-back.png", shot => Framed(shot) > 150));
         Assert.True(back > 150, $"The frame is gone after scrolling back ({back} pixels).\n{game.Output}");
         var id = game.Output.Split(PortraitGridUi.ChosenMessage)[^1].Split('\n')[0].Trim();
 
@@ -57,28 +58,24 @@ public sealed class ProfilePopupSmokeTests : IDisposable
         for (var i = 0; i < generated.Length + 4; i++)
         {
             pointer.Key("BackSpace", press: true);
-            await Task.Delay(150);
+            await Task.Delay(KeyHold(game));
             pointer.Key("BackSpace", press: false);
-            await Task.Delay(150);
+            await Task.Delay(KeyHold(game));
         }
 
         foreach (var key in new[] { "w", "r", "e", "n" })
         {
             pointer.Tap(key);
-            await Task.Delay(60);
+            await Task.Delay(KeyHold(game));
         }
 
-        await Task.Delay(300);
+        // Only a picture of the typed name: the confirmation's line below tells whether the field took it.
         await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-profile-renamed.png");
         await RoadProfile.PressUntilAsync(game, pointer, Window(ProfilePopupsPrefab.ConfirmPosition), UserProfilePopupControl.RenamedMessage + " wren");
-        await Task.Delay(800);
-        var header = Portrait(await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-portrait-road-header.png"), id);
+        var header = Portrait(await ShotUntil(game, displayName, pointer, "smoke-portrait-road-header.png", shot => Portrait(shot, id) > 1500), id);
         Assert.True(header > 1500, $"The road's header does not show portrait {id} ({header} pixels).\n{game.Output}");
         await RoadProfile.PressUntilAsync(game, pointer, RoadProfile.EditButton, UserProfilePopupControl.OpenedMessage + " wren");
-        await Task.Delay(800);
-        var popup = await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-profile-popup.png");
-        var panel = WorldSpace.ToRaylib(GameSettingsPopupPrefab.PanelColor);
-        var panelPixels = popup.CountPixels(p => p.Near(panel, 3));
+        var panelPixels = Panel(await ShotUntil(game, displayName, pointer, "smoke-profile-popup.png", shot => Panel(shot) > 50_000));
         Assert.True(panelPixels > 50_000, $"Only {panelPixels} pixels of the panel: the popup is not shown.\n{game.Output}");
         await game.SignalAsync("TERM");
         await game.WaitForExitAsync();
@@ -87,8 +84,8 @@ public sealed class ProfilePopupSmokeTests : IDisposable
         using var again = GameProcess.Start(_temp, displayName, ["--dev", "--data-dir", cityGame.DataDir]);
         await again.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
         await RoadProfile.OpenRoadAsync(again, pointer);
-        await Task.Delay(800);
-        var restarted = Portrait(await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-portrait-road-header-restarted.png"), id);
+        var restarted = Portrait(await GameWindow.ShotUntilAsync(again, displayName, pointer, _temp, "smoke-portrait-road-header-restarted.png",
+            shot => Portrait(shot, id) > 1500), id);
         Assert.True(restarted > 1500, $"After a restart the header does not show portrait {id} ({restarted} pixels).\n{again.Output}");
         var from = again.Output.Length;
         await RoadProfile.PressUntilAsync(again, pointer, RoadProfile.EditButton, UserProfilePopupControl.OpenedMessage);
@@ -96,19 +93,35 @@ public sealed class ProfilePopupSmokeTests : IDisposable
         Assert.Equal("wren", NameIn(reopened[reopened.IndexOf(UserProfilePopupControl.OpenedMessage, StringComparison.Ordinal)..].Split('\n')[0]));
         await again.SignalAsync("TERM");
         await again.WaitForExitAsync();
+        bool Chose() => game.Output.Contains(PortraitGridUi.ChosenMessage, StringComparison.Ordinal);
     }
 
-    private static async Task WheelAsync(XKeyboard pointer, uint button, int notches)
+    // Notches a few frames apart, as a hand turns the wheel; the shot after it waits for the grid to get there.
+    private static async Task WheelAsync(GameProcess game, XKeyboard pointer, uint button, int notches)
     {
         pointer.MovePointer(GameWindow.Left + GridX, GameWindow.Top + GridY);
         for (var i = 0; i < notches; i++)
         {
             pointer.Button(button, press: true);
             pointer.Button(button, press: false);
-            await Task.Delay(150);
+            await Task.Delay(KeyHold(game));
         }
+    }
 
-        await Task.Delay(600);
+    // A key's state is read once a frame: a press or a pause outlasts two of the game's recent frames.
+    private static TimeSpan KeyHold(GameProcess game)
+    {
+        var least = TimeSpan.FromMilliseconds(150);
+        return game.RecentFrameInterval is { } frame && frame * 2 > least ? frame * 2 : least;
+    }
+
+    private Task<PngImage> ShotUntil(GameProcess game, string display, XKeyboard pointer, string name, Func<PngImage, bool> holds) =>
+        GameWindow.ShotUntilAsync(game, display, pointer, _temp, name, holds);
+
+    private static int Panel(PngImage shot)
+    {
+        var panel = WorldSpace.ToRaylib(GameSettingsPopupPrefab.PanelColor);
+        return shot.CountPixels(p => p.Near(panel, 3));
     }
 
     // The header's portrait square in the colour of the portrait's generated face.
