@@ -83,6 +83,32 @@ public static class GameWindow
         }
     }
 
+    /// <summary>
+    /// The same for a shot's assertions: shoots until <paramref name="check"/> passes on a shot or the deadline has
+    /// passed, then checks the last shot, so a failure says what the last shot lacked.
+    /// </summary>
+    public static async Task<PngImage> ShotUntilPassesAsync(GameProcess? game, string display, XKeyboard? pointer, string folder, string name,
+        Action<PngImage> check, Vector2? parkOnScreen = null, TimeSpan? within = null)
+    {
+        ArgumentNullException.ThrowIfNull(check);
+        var shot = await ShotUntilAsync(game, display, pointer, folder, name, s => Passes(check, s), parkOnScreen, within);
+        check(shot);
+        return shot;
+    }
+
+    private static bool Passes(Action<PngImage> check, PngImage shot)
+    {
+        try
+        {
+            check(shot);
+            return true;
+        }
+        catch (Xunit.Sdk.XunitException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>Captures the window as it is now, pointer and all, into <paramref name="folder"/> and keeps a copy in artifacts/.</summary>
     public static PngImage Capture(string display, string folder, string name)
     {
