@@ -17,6 +17,11 @@ public sealed class ProfilePopupSmokeTests : IDisposable
     private const int GridX = 640;
     private const int GridY = 360 + 62;
 
+    // The highlight's ring is 4 wider than its cell all round, about 2,200 pixels in the grid; a row scrolled away
+    // leaves its bottom edge, some 530.
+    private const int WholeFrame = 1500;
+    private const int FrameStrip = 1000;
+
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-profile-smoke-").FullName;
 
     [Fact]
@@ -43,13 +48,12 @@ public sealed class ProfilePopupSmokeTests : IDisposable
         await game.WaitForLineAsync(l => l.Contains(PortraitGridUi.ChosenMessage, StringComparison.Ordinal), TimeSpan.FromSeconds(5));
         var chosen = Framed(await ShotUntil(game, displayName, pointer, "smoke-portrait-picker.png", shot => Framed(shot) > 150));
         Assert.True(chosen > 150, $"The chosen portrait shows no frame ({chosen} pixels).\n{game.Output}");
-        // The grid shows one row: wheeled down, the first row and its frame leave it, and come back when wheeled up.
-        await WheelAsync(game, pointer, 5, 4);
-        var away = Framed(await ShotUntil(game, displayName, pointer, "smoke-portrait-picker-scrolled.png", shot => Framed(shot) < 150));
-        Assert.True(away < 150, $"The frame stays after scrolling away ({away} pixels).\n{game.Output}");
-        await WheelAsync(game, pointer, 4, 8);
-        var back = Framed(await ShotUntil(game, displayName, pointer, "smoke-portrait-picker-back.png", shot => Framed(shot) > 150));
-        Assert.True(back > 150, $"The frame is gone after scrolling back ({back} pixels).\n{game.Output}");
+        // The grid shows one row: wheeled down, the first row leaves it (the frame, larger than a row, leaves a strip),
+        // and wheeled up its whole frame is back.
+        var away = await WheelUntilAsync(game, displayName, pointer, 5, 4, "smoke-portrait-picker-scrolled.png", framed => framed < FrameStrip);
+        Assert.True(away < FrameStrip, $"The frame stays after scrolling away ({away} pixels).\n{game.Output}");
+        var back = await WheelUntilAsync(game, displayName, pointer, 4, 8, "smoke-portrait-picker-back.png", framed => framed > WholeFrame);
+        Assert.True(back > WholeFrame, $"The frame is gone after scrolling back ({back} pixels).\n{game.Output}");
         var id = game.Output.Split(PortraitGridUi.ChosenMessage)[^1].Split('\n')[0].Trim();
 
         await Click(pointer, ProfilePopupsPrefab.NameFieldPosition);
@@ -96,10 +100,26 @@ public sealed class ProfilePopupSmokeTests : IDisposable
         bool Chose() => game.Output.Contains(PortraitGridUi.ChosenMessage, StringComparison.Ordinal);
     }
 
-    // Notches a few frames apart, as a hand turns the wheel; the shot after it waits for the grid to get there.
+    // Turns the wheel over the grid until the frame's pixels there meet the test, the grid given time to get there
+    // after each turn; a turn the grid did not follow is made again, as a person would. Gives the last count.
+    private async Task<int> WheelUntilAsync(GameProcess game, string display, XKeyboard pointer, uint button, int notches, string name, Func<int, bool> done)
+    {
+        var framed = 0;
+        for (var turn = 0; turn < 3 && !done(framed = Framed(GameWindow.Capture(display, _temp, name))); turn++)
+        {
+            await WheelAsync(game, pointer, button, notches);
+            framed = Framed(await GameWindow.ShotUntilAsync(game, display, pointer, _temp, name, shot => done(Framed(shot)), within: TimeSpan.FromSeconds(4)));
+            if (done(framed)) break;
+        }
+
+        return framed;
+    }
+
+    // Notches a few frames apart, as a hand turns the wheel, once a frame has seen the pointer over the grid.
     private static async Task WheelAsync(GameProcess game, XKeyboard pointer, uint button, int notches)
     {
         pointer.MovePointer(GameWindow.Left + GridX, GameWindow.Top + GridY);
+        await Task.Delay(KeyHold(game));
         for (var i = 0; i < notches; i++)
         {
             pointer.Button(button, press: true);

@@ -112,25 +112,29 @@ public sealed class SettingsPopupSmokeTests : IDisposable
         await game.WaitForLineAsync(l => l.Contains("City shown:", StringComparison.Ordinal));
         using var pointer = XKeyboard.Open(displayName);
         await GameWindow.AnswerWelcomeAsync(game, pointer);
-        await Task.Delay(1500);
-        var sharp = await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-settings-city-sharp.png");
-
-        pointer.Tap("F2");
-        await game.WaitForLineAsync(l => l.Contains(GameSettingsKey.OpenedMessage, StringComparison.Ordinal));
-        await Task.Delay(1200);
-        var blurred = await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-settings-city-blurred.png");
-
-        pointer.Tap("F2");
-        await Task.Delay(1500);
-        var after = await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-settings-city-after.png");
-        await game.SignalAsync("TERM");
-        await game.WaitForExitAsync();
-
         // The city left of the panel: the popup's backdrop darkens it, which scales detail and spread alike, so only a
         // blur lowers the detail measured against the spread.
         var (x0, y0, x1, y1) = (16, 140, 240, 640);
-        var (before, behind, again) = (Sharpness(sharp, x0, y0, x1, y1), Sharpness(blurred, x0, y0, x1, y1), Sharpness(after, x0, y0, x1, y1));
+        double Detail(PngImage shot) => Sharpness(shot, x0, y0, x1, y1);
+        // The welcome's alert fades out over some frames: the city is measured once its detail holds from shot to shot.
+        double? last = null;
+        var before = Detail(await GameWindow.ShotUntilAsync(game, displayName, pointer, _temp, "smoke-settings-city-sharp.png", shot =>
+        {
+            var now = Detail(shot);
+            var steady = last is { } earlier && Math.Abs(now - earlier) < earlier * 0.05;
+            last = now;
+            return steady;
+        }));
+
+        pointer.Tap("F2");
+        await game.WaitForLineAsync(l => l.Contains(GameSettingsKey.OpenedMessage, StringComparison.Ordinal));
+        var behind = Detail(await GameWindow.ShotUntilAsync(game, displayName, pointer, _temp, "smoke-settings-city-blurred.png", shot => Detail(shot) < before * 0.6));
         Assert.True(behind < before * 0.6, $"Detail against spread {behind:F3} behind the popup, {before:F3} without it.\n{game.Output}");
+
+        pointer.Tap("F2");
+        var again = Detail(await GameWindow.ShotUntilAsync(game, displayName, pointer, _temp, "smoke-settings-city-after.png", shot => Detail(shot) > before * 0.75));
+        await game.SignalAsync("TERM");
+        await game.WaitForExitAsync();
         Assert.True(again > before * 0.75, $"Detail against spread {again:F3} once the popup closed, {before:F3} before it opened.");
     }
 
@@ -193,10 +197,7 @@ public sealed class SettingsPopupSmokeTests : IDisposable
             keyboard.Button(1, press: false);
             await Task.Delay(100);
             keyboard.MovePointer(100, 100);
-            await Task.Delay(1000);
-            var consent = Path.Combine(_temp, "smoke-consent-view.png");
-            XScreen.Capture(displayName, GameWindow.Left, GameWindow.Top, WindowSettings.DefaultWidth, WindowSettings.DefaultHeight, consent);
-            AssertConsentView(Artifacts.Keep(consent, game.Output), game);
+            await GameWindow.ShotUntilPassesAsync(game, displayName, null, _temp, "smoke-consent-view.png", consent => AssertConsentView(consent, game));
             // The accept button, 120 right of and 175 below the panel's middle, answers and takes the view away.
             await keyboard.ClickAsync(960 + 120, 540 + 175);
             await game.WaitForLineAsync(l => l.Contains(ConsentViewKey.AnsweredMessage, StringComparison.Ordinal));
