@@ -119,8 +119,8 @@ public sealed class BreedingSessionTests(ITestOutputHelper output) : SessionTest
                 var nest = city.Densest(p => p.SameHue(breeding), BreedingRevealSmokeTests.MapArea, 20);
                 Assert.True(nest.HasValue, "The breeding building is not on screen.");
                 await BreedingNest.OpenScreenAsync(game, pointer, nest!.Value);
-                await Task.Delay(1500);
-                var cards = BreedingRevealSmokeTests.Cards(await Shot(pointer, displayName, "session-breed-05-breeding.png"));
+                var cards = BreedingRevealSmokeTests.Cards(await GameWindow.ShotUntilAsync(game, displayName, pointer, Temp, "session-breed-05-breeding.png",
+                    shot => BreedingRevealSmokeTests.Cards(shot).Count >= 2));
                 Assert.True(cards.Count >= 2, $"Only {cards.Count} dragon cards in the breeding list.");
                 foreach (var card in cards.Take(2))
                 {
@@ -132,11 +132,12 @@ public sealed class BreedingSessionTests(ITestOutputHelper output) : SessionTest
                 var started = false;
                 for (var attempt = 0; attempt < 3 && !started; attempt++)
                 {
+                    // A Breed press that showed no timer is given again, as a person would.
                     await GameWindow.ClickAsync(pointer, OnScreenMiddle(BreedingScreenTemplate.BreedButtonPosition), holdMs: 250 + 100 * attempt);
-                    await Task.Delay(1500);
-                    var timer = await Shot(pointer, displayName, "session-breed-06-breeding-timer.png");
-                    started = timer.Count(Pixels.Around(OnScreenMiddle(BreedingScreenTemplate.HatchNowPosition), 100f, 24f),
+                    static bool HatchNow(PngImage shot) => shot.Count(Pixels.Around(OnScreenMiddle(BreedingScreenTemplate.HatchNowPosition), 100f, 24f),
                         p => p.Near(WorldSpace.ToRaylib(UiTheme.ButtonYellow), 10)) > 2_000;
+                    started = HatchNow(await GameWindow.ShotUntilAsync(game, displayName, pointer, Temp, "session-breed-06-breeding-timer.png", HatchNow,
+                        within: TimeSpan.FromSeconds(2)));
                 }
                 Assert.True(started, "The breeding never started.");
                 // A new species' egg flies to the hatchery, whose panel opens on it.

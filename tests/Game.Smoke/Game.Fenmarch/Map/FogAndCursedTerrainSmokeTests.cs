@@ -174,7 +174,8 @@ public sealed partial class FogAndCursedTerrainSmokeTests : IDisposable
         await pointer.ClickAsync(GameWindow.Left + (int)orb.X, GameWindow.Top + (int)orb.Y - 8, holdMs: 200, approachMs: 300, settleMs: 0);
         // The particles take 1.2 s from the orb to the ground: shots through that time, the busiest kept.
         var best = (Count: -1, Path: string.Empty);
-        for (var i = 0; i < 10; i++)
+        var flight = GameDeadline.Start(game, TimeSpan.FromSeconds(1.2));
+        for (var i = 0; best.Count <= 30 && (i < 10 || !flight.Passed); i++)
         {
             await Task.Delay(120);
             var path = Path.Combine(_temp, "orb-flight-" + i + ".png");

@@ -85,16 +85,31 @@ public sealed class CandyCauldronSmokeTests : IDisposable
         var candyCard = WorldSpace.ToRaylib(UiTheme.CandyCard);
         await ShotUntilPasses(game, displayName, pointer, "smoke-cauldron-result.png",
             result => Assert.True(result.CountPixels(p => p.Near(candyCard, 12)) > 5_000, $"No candy card in the result popup.\n{game.Output}"));
-        await Click(pointer, Frame(global::RewardsResultPopup.AcceptPosition.X, global::RewardsResultPopup.AcceptPosition.Y));
-        await game.WaitForLineAsync(l => l.Contains(CandyCauldronScreen.StateMessage + "E_CRAFTING_AVAILABLE", StringComparison.Ordinal) &&
-                                         game.Output.Contains("E_CRAFTING_FINISHED", StringComparison.Ordinal));
+        // The cauldron is available again once more than before the brew (it opened so): the accept a slow frame lost
+        // is pressed again, as a person would.
+        var available = GameOutput.Count(game.Output, CandyCauldronScreen.StateMessage + "E_CRAFTING_AVAILABLE");
+        for (var attempt = 0; attempt < 4 && GameOutput.Count(game.Output, CandyCauldronScreen.StateMessage + "E_CRAFTING_AVAILABLE") == available; attempt++)
+        {
+            await Click(pointer, Frame(global::RewardsResultPopup.AcceptPosition.X, global::RewardsResultPopup.AcceptPosition.Y));
+            for (var press = GameDeadline.Start(game, TimeSpan.FromSeconds(3));
+                 GameOutput.Count(game.Output, CandyCauldronScreen.StateMessage + "E_CRAFTING_AVAILABLE") == available && !press.Passed;)
+                await Task.Delay(100);
+        }
+        Assert.True(GameOutput.Count(game.Output, CandyCauldronScreen.StateMessage + "E_CRAFTING_AVAILABLE") > available,
+            $"The result popup's accept did not make the cauldron available again.\n{game.Output}");
         await Task.Delay(400);
 
         // Closed, the HUD's storage button opens the storage on its first tab; a cell opens its details.
-        await Click(pointer, Frame(600f, 320f));
-        await Task.Delay(800);
-        await Click(pointer, storageButton);
-        await game.WaitForLineAsync(l => l.Contains(StorageScreen.OpenedMessage, StringComparison.Ordinal));
+        // Each press is given again, as a person would, while the screen did not answer it: the cauldron until it has
+        // moved out, the storage button until the storage opened.
+        var outs = GameOutput.Count(game.Output, Veltara.UIScreenManagement.UIScreen.OutMessage);
+        for (var attempt = 0; attempt < 4 && GameOutput.Count(game.Output, Veltara.UIScreenManagement.UIScreen.OutMessage) == outs; attempt++)
+        {
+            await Click(pointer, Frame(600f, 320f));
+            for (var press = GameDeadline.Start(game, TimeSpan.FromSeconds(2)); GameOutput.Count(game.Output, Veltara.UIScreenManagement.UIScreen.OutMessage) == outs && !press.Passed;)
+                await Task.Delay(100);
+        }
+        await RoadSteps.PressUntilAsync(game, pointer, storageButton, StorageScreen.OpenedMessage);
         // The storage covers the city, whose camera stops drawing until it closes.
         await game.WaitForLineAsync(l => l.Contains(StorageScreen.CityCameraMessage + "off", StringComparison.Ordinal));
         var cellGround = WorldSpace.ToRaylib(UiTheme.CandyCard);

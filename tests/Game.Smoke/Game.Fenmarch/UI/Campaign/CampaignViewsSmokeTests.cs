@@ -44,19 +44,20 @@ public sealed partial class CampaignViewsSmokeTests : IDisposable
 
         await Click(pointer, gate);
         await game.WaitForLineAsync(l => l.Contains(PVERoadScreen.OpenedMessage, StringComparison.Ordinal));
-        await Task.Delay(600);
-        var road = await Shot(displayName, pointer, "smoke-campaign-road.png");
-        var current = Brightness(road.Pixel((int)RowMiddle.X, (int)RowMiddle.Y));
-        var done = Brightness(road.Pixel((int)(RowMiddle.X - PVERoadTemplate.Spacing), (int)RowMiddle.Y));
-        var ahead = Brightness(road.Pixel((int)(RowMiddle.X + PVERoadTemplate.Spacing), (int)RowMiddle.Y));
-        var highlight = WorldSpace.ToRaylib(PVERoadTemplate.RingColor);
-        // Up from the middle medallion's centre the pale ring shows between the medallion and the ring's own rim.
-        var ringed = Enumerable.Range(0, (int)PVERoadTemplate.RingSize.Y / 2).Select(d => road.Pixel((int)RowMiddle.X, (int)RowMiddle.Y - d))
-            .Any(p => p.Near(highlight, 30));
-        Assert.True(current > ahead + 60, $"The middle medallion ({current}) is not brighter than the next one ({ahead}).\n{game.Output}");
-        Assert.True(ringed, $"The middle medallion has no ring of {highlight}.\n{game.Output}");
-        // A new player stands on the first node: to its left is the road's start, no medallion.
-        Assert.True(done < current, $"Left of the first node ({done}) is as bright as the current medallion.\n{game.Output}");
+        await GameWindow.ShotUntilPassesAsync(game, displayName, pointer, _temp, "smoke-campaign-road.png", road =>
+        {
+            var current = Brightness(road.Pixel((int)RowMiddle.X, (int)RowMiddle.Y));
+            var done = Brightness(road.Pixel((int)(RowMiddle.X - PVERoadTemplate.Spacing), (int)RowMiddle.Y));
+            var ahead = Brightness(road.Pixel((int)(RowMiddle.X + PVERoadTemplate.Spacing), (int)RowMiddle.Y));
+            var highlight = WorldSpace.ToRaylib(PVERoadTemplate.RingColor);
+            // Up from the middle medallion's centre the pale ring shows between the medallion and the ring's own rim.
+            var ringed = Enumerable.Range(0, (int)PVERoadTemplate.RingSize.Y / 2).Select(d => road.Pixel((int)RowMiddle.X, (int)RowMiddle.Y - d))
+                .Any(p => p.Near(highlight, 30));
+            Assert.True(current > ahead + 60, $"The middle medallion ({current}) is not brighter than the next one ({ahead}).\n{game.Output}");
+            Assert.True(ringed, $"The middle medallion has no ring of {highlight}.\n{game.Output}");
+            // A new player stands on the first node: to its left is the road's start, no medallion.
+            Assert.True(done < current, $"Left of the first node ({done}) is as bright as the current medallion.\n{game.Output}");
+        });
 
         // The info button opens the locked-species popup over the road; its button closes it again.
         await PressUntil(game, pointer, WindowMiddle + new Vector2(PVERoadTemplate.InfoPosition.X, -PVERoadTemplate.InfoPosition.Y),
@@ -269,10 +270,10 @@ public sealed partial class CampaignViewsSmokeTests : IDisposable
 
     private static async Task WaitFor(GameProcess game, Func<bool> condition, string what)
     {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var clock = GameDeadline.Start(game, TimeSpan.FromSeconds(10));
         while (!condition())
         {
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(10), $"No sign of {what}.\n{game.Output}");
+            Assert.False(clock.Passed, $"No sign of {what}.\n{game.Output}");
             await Task.Delay(100);
         }
     }

@@ -36,6 +36,7 @@ public sealed class DexAndCardSmokeTests : IDisposable
         pointer.Tap("grave");
         await Task.Delay(400);
 
+        var dexFrom = ScreenWaits.Mark(game);
         pointer.Tap("x");
         await game.WaitForLineAsync(l => l.Contains(DragonDexPresenter.OpenedMessage, StringComparison.Ordinal));
         await ShotUntilPasses(game, displayName, pointer, "smoke-dex.png", dex =>
@@ -47,7 +48,9 @@ public sealed class DexAndCardSmokeTests : IDisposable
         });
         // Which look each card takes, and a locked card's level, the dex's grid tests check headless; here they are drawn.
 
-        await Click(pointer, Window(Card(3)));
+        // The dex blocks presses until it takes input; a press a slow frame lost is given again.
+        await ScreenWaits.DexTakesInputAsync(game, dexFrom);
+        await RoadSteps.PressUntilAsync(game, pointer, Window(Card(3)), DragonDetailScreen.ShowsMessage + "tide");
         var shows = await game.WaitForLineAsync(l => l.Contains(DragonDetailScreen.ShowsMessage + "tide", StringComparison.Ordinal));
         Assert.Contains("on ground " + UiTheme.ElementColor(2), shows, StringComparison.Ordinal);
         // The owned tide lists its show-off move on a learned move card under its rarity.

@@ -144,10 +144,10 @@ public sealed class CityHudSmokeTests : IDisposable
 
     private static async Task WaitForCount(GameProcess game, string line, int count)
     {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var clock = GameDeadline.Start(game, TimeSpan.FromSeconds(20));
         while (Regex.Count(game.Output, Regex.Escape(line)) < count)
         {
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(20), $"'{line}' was not printed {count} times.\n{game.Output}");
+            Assert.False(clock.Passed, $"'{line}' was not printed {count} times.\n{game.Output}");
             await Task.Delay(100);
         }
     }

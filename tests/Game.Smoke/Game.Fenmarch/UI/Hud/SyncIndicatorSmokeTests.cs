@@ -58,8 +58,8 @@ public sealed class SyncIndicatorSmokeTests : IDisposable
             for (var tap = 0; tap < 12 && !game.Output.Contains(connected, StringComparison.Ordinal); tap++)
             {
                 await GameWindow.ClickAsync(pointer, Centre);
-                var clock = System.Diagnostics.Stopwatch.StartNew();
-                while (!game.Output.Contains(connected, StringComparison.Ordinal) && clock.Elapsed < TimeSpan.FromSeconds(3)) await Task.Delay(100);
+                var clock = GameDeadline.Start(game, TimeSpan.FromSeconds(3));
+                while (!game.Output.Contains(connected, StringComparison.Ordinal) && !clock.Passed) await Task.Delay(100);
             }
             Assert.True(game.Output.Contains(connected, StringComparison.Ordinal), $"The taps never brought the connection back.\n{game.Output}");
             var tapped = game.Output.IndexOf(HUDSyncIndicator.TappedMessage, StringComparison.Ordinal);

@@ -34,7 +34,17 @@ public sealed class PopupTemplatesSmokeTests : IDisposable
             ("dragon card", PopupConfirmationPrefab.DragonColor, 15_000),
             ("candy reward", PopupConfirmationPrefab.CandyColor, 15_000),
             ("switch", PopupConfirmationPrefab.ShowAgainYesColor, 1_500)));
-        await AnswerAsync(pointer, game, [PopupConfirmationPrefab.ShowAgainPosition, PopupConfirmationPrefab.ConfirmPosition], "show again False");
+        // The switch turned, as its colour shows, before the confirm: a click a slow frame lost is given again.
+        var yes = WorldSpace.ToRaylib(PopupConfirmationPrefab.ShowAgainYesColor);
+        var turned = false;
+        for (var click = 0; click < 3 && !turned; click++)
+        {
+            await pointer.ClickAsync(960 + (int)PopupConfirmationPrefab.ShowAgainPosition.X, 540 - (int)PopupConfirmationPrefab.ShowAgainPosition.Y, approachMs: 100);
+            var switched = await GameWindow.ShotUntilAsync(game, displayName, pointer, _temp, "smoke-popup-confirmation-switched.png",
+                shot => shot.CountPixels(p => p.Near(yes, 3)) <= 1_500, within: TimeSpan.FromSeconds(2));
+            turned = switched.CountPixels(p => p.Near(yes, 3)) <= 1_500;
+        }
+        await AnswerAsync(pointer, game, [PopupConfirmationPrefab.ConfirmPosition], "show again False");
 
         await RunCommandAsync(pointer, game, DeveloperPopups.HomeInfoCommand, DeveloperPopups.HomeInfoOpenedMessage);
         await ShotUntilPasses(game, displayName, pointer, "smoke-home-info-popup.png", shot => AssertParts(shot, game, ("panel", InfoPopupsPrefab.PanelColor, 60_000)));

@@ -241,8 +241,16 @@ public sealed class SettingsPopupSmokeTests : IDisposable
         using (var pointer = XKeyboard.Open(displayName)) await GameWindow.AnswerWelcomeAsync(game, pointer);
         if (switchShadowsOff)
         {
-            await OpenSettingsAndClickAsync(game, displayName, GameSettingsPopupPrefab.SwitchPositions["Shadows"]);
-            await Task.Delay(1000);
+            var shadows = GameSettingsPopupPrefab.SwitchPositions["Shadows"];
+            await OpenSettingsAndClickAsync(game, displayName, shadows);
+            // The switch saves the preferences at once; a click a slow frame lost left it on, and a person clicks again.
+            for (var click = 0; click < 3 && !ShadowsSavedOff(dataDir); click++)
+            {
+                for (var saved = GameDeadline.Start(game, TimeSpan.FromSeconds(2)); !ShadowsSavedOff(dataDir) && !saved.Passed;) await Task.Delay(100);
+                if (ShadowsSavedOff(dataDir)) break;
+                using var keyboard = XKeyboard.Open(displayName);
+                await ClickAtAsync(keyboard, shadows);
+            }
         }
 
         await game.SignalAsync("TERM");
@@ -258,11 +266,31 @@ public sealed class SettingsPopupSmokeTests : IDisposable
         var button = new System.Numerics.Vector2(WindowSettings.DefaultWidth + TopBarTemplate.SettingsButtonOffset.X, -TopBarTemplate.SettingsButtonOffset.Y);
         await RoadSteps.PressUntilAsync(game, keyboard, button, SettingsShown);
         await Task.Delay(800);
+        await ClickAtAsync(keyboard, at);
+    }
+
+    // A point of the popup, from the display's middle.
+    private static async Task ClickAtAsync(XKeyboard keyboard, System.Numerics.Vector2 at)
+    {
         keyboard.MovePointer(960 + (int)at.X, 540 - (int)at.Y);
         await Task.Delay(100);
         keyboard.Button(1, press: true);
         await Task.Delay(180);
         keyboard.Button(1, press: false);
+    }
+
+    // The saved preferences hold shadows off; a file being written reads as not yet.
+    private static bool ShadowsSavedOff(string dataDir)
+    {
+        try
+        {
+            using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(dataDir, "preferences.json")));
+            return prefs.RootElement.TryGetProperty("ints", out var ints) && ints.TryGetProperty(GameSettingsManager.ShadowsKey, out var shadows) && shadows.GetInt32() == 0;
+        }
+        catch (Exception e) when (e is IOException or JsonException)
+        {
+            return false;
+        }
     }
 
     public void Dispose()
