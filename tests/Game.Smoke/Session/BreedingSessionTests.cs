@@ -180,16 +180,17 @@ public sealed class BreedingSessionTests(ITestOutputHelper output) : SessionTest
             {
                 var city = SavedCity.Read(DataDir)!;
                 await Clock(game, pointer, 36000);
-                await Task.Delay(1500);
                 // A habitat holding coins shows a coin over its roof; a tap on it collects them.
-                var shot = await Shot(pointer, displayName, "session-breed-10-habitat-gold.png");
                 var coin = WorldSpace.ToRaylib(UiTheme.CoinIcon);
-                var habitat = shot.Densest(p => p.Near(coin, 6), BreedingRevealSmokeTests.MapArea, 20);
+                Vector2? Coins(PngImage shot) => shot.Densest(p => p.Near(coin, 6), BreedingRevealSmokeTests.MapArea, 20);
+                var habitat = Coins(await GameWindow.ShotUntilAsync(game, displayName, pointer, Temp, "session-breed-10-habitat-gold.png", shot => Coins(shot).HasValue));
                 Assert.True(habitat.HasValue, "No habitat shows its coins.");
-                for (var attempt = 0; attempt < 4 && SavedCity.Read(DataDir)!.Currency("id_coins") <= city.Currency("id_coins"); attempt++)
+                bool Collected() => SavedCity.Read(DataDir)!.Currency("id_coins") > city.Currency("id_coins");
+                for (var attempt = 0; attempt < 4 && !Collected(); attempt++)
                 {
+                    // A tap that collected nothing is given again, held longer, as a person would.
                     await GameWindow.ClickAsync(pointer, habitat!.Value, holdMs: 200 + 80 * attempt);
-                    await Task.Delay(1500);
+                    for (var press = GameDeadline.Start(game, TimeSpan.FromSeconds(1.5)); !Collected() && !press.Passed;) await Task.Delay(250);
                 }
                 await Shot(pointer, displayName, "session-breed-11-coins-collected.png");
                 await SavedCity.WaitAsync(DataDir, c => c.Currency("id_coins") > city.Currency("id_coins"), "the habitat's coins");

@@ -127,24 +127,22 @@ public sealed partial class FogAndCursedTerrainSmokeTests : IDisposable
         var two = arrived.Terrains.Single(t => t.Island == "island_meadow" && t.Id == 2);
         Assert.Equal(5, two.Applied);
         Assert.False(two.Fogged);
-        // The healed terrain's wave runs out before its ground is read.
-        await Task.Delay(3500);
         var last = await List(game, pointer);
-        pointer.MovePointer(960, 1000);
-        await Task.Delay(300);
-        var shot = Path.Combine(_temp, "smoke-fog-and-cursed-terrain.png");
-        XScreen.Capture(displayName, GameWindow.Left, GameWindow.Top, 1280, 720, shot);
-        var image = Artifacts.Keep(shot, game.Output);
-
         Assert.DoesNotContain(last.Terrains, t => t.Island == "island_meadow" && t.Id == 1);
         var healed = first.Terrains.Single(t => t.Island == "island_meadow" && t.Id == 1);
         var cursed = last.Terrains.Single(t => t.Island == "island_meadow" && t.Id == 2);
+        // The healed terrain's wave runs out over some frames before its ground reads as healed.
+        pointer.MovePointer(960, 1000);
+        var image = await GameWindow.ShotUntilPassesAsync(game, displayName, null, _temp, "smoke-fog-and-cursed-terrain.png", shot =>
+        {
+            var ground = Around(shot, healed.X, healed.Y);
+            var centre = Around(shot, cursed.X, cursed.Y);
+            var edge = Around(shot, cursed.EdgeX, cursed.EdgeY);
+            Assert.False(Violet(ground), $"The healed terrain shows ground ({ground}).");
+            Assert.True(Violet(centre), $"The cursed terrain shows its colour ({centre}).");
+            Assert.True(edge.R + edge.G + edge.B > centre.R + centre.G + centre.B + 40, $"Its edge towards the healed land is lighter ({edge} over {centre}).");
+        });
         var ground = Around(image, healed.X, healed.Y);
-        var centre = Around(image, cursed.X, cursed.Y);
-        var edge = Around(image, cursed.EdgeX, cursed.EdgeY);
-        Assert.False(Violet(ground), $"The healed terrain shows ground ({ground}).");
-        Assert.True(Violet(centre), $"The cursed terrain shows its colour ({centre}).");
-        Assert.True(edge.R + edge.G + edge.B > centre.R + centre.G + centre.B + 40, $"Its edge towards the healed land is lighter ({edge} over {centre}).");
         // Below the top bar, whose counters stand over whatever lies at the window's top edge.
         var belowBar = (int)(TopBarTemplate.TopMargin + TopBarTemplate.CounterSize.Y) + 10;
         foreach (var fog in last.Fogs.Where(f => f.X is > 0 and < 1280 && f.Y > belowBar && f.Y < 720))
