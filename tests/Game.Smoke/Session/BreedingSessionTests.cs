@@ -115,7 +115,8 @@ public sealed class BreedingSessionTests(ITestOutputHelper output) : SessionTest
 
             await Step("breed the two dragons, speed the egg up and hatch it", async () =>
             {
-                var city = await Shot(pointer, displayName, "session-breed-04-city.png");
+                var city = await GameWindow.ShotUntilAsync(game, displayName, pointer, Temp, "session-breed-04-city.png",
+                    shot => shot.Densest(p => p.SameHue(breeding), BreedingRevealSmokeTests.MapArea, 20).HasValue);
                 var nest = city.Densest(p => p.SameHue(breeding), BreedingRevealSmokeTests.MapArea, 20);
                 Assert.True(nest.HasValue, "The breeding building is not on screen.");
                 await BreedingNest.OpenScreenAsync(game, pointer, nest!.Value);

@@ -18,6 +18,16 @@ public static class GameWindow
     public static Task ClickAsync(XKeyboard pointer, Vector2 windowPixel, int holdMs = 180) =>
         pointer.ClickAsync(Left + (int)windowPixel.X, Top + (int)windowPixel.Y, holdMs);
 
+    /// <summary>
+    /// How long a click holds the button: <paramref name="leastMs"/>, or two of the game's recent frames when those are
+    /// longer, so that a slow frame sees the press before the release.
+    /// </summary>
+    public static int HoldFor(GameProcess game, int leastMs)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        return game.RecentFrameInterval is { } frame && frame.TotalMilliseconds * 2 > leastMs ? (int)(frame.TotalMilliseconds * 2) : leastMs;
+    }
+
     public const string WelcomeStep = "runs step 'welcome'";
     public const string TutorialCompleted = "Tutorial 'main-tutorial' completed";
 

@@ -56,8 +56,8 @@ public sealed class BuildingViewsSmokeTests : IDisposable
         }
         // Its info popup opens by itself the first time; a loaded machine may take a while to show it.
         pointer.MovePointer(960, 240);
-        for (var i = 0; i < 10 && !Shows(Shoot(displayName, "smoke-buildings-shrine-first-time.png", game.Output), places.InfoTitleBand, UiTheme.Panel); i++)
-            await Task.Delay(500);
+        await GameWindow.ShotUntilAsync(game, displayName, pointer, _temp, "smoke-buildings-shrine-first-time.png", s => Shows(s, places.InfoTitleBand, UiTheme.Panel), new Vector2(960, 240),
+            within: TimeSpan.FromSeconds(5));
         await Task.Delay(800);
         await Click(pointer, places.InfoClose);
         await Settle(pointer);
@@ -81,8 +81,8 @@ public sealed class BuildingViewsSmokeTests : IDisposable
         await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + "NodeSelected", StringComparison.Ordinal)
             && game.Output.Split(DesktopCityHud.StateMessage + "NodeSelected").Length > 2);
         pointer.MovePointer(960, 240);
-        for (var i = 0; i < 10 && !Shows(Shoot(displayName, "smoke-buildings-farm-first-time.png", game.Output), places.InfoTitleBand, UiTheme.Panel); i++)
-            await Task.Delay(500);
+        await GameWindow.ShotUntilAsync(game, displayName, pointer, _temp, "smoke-buildings-farm-first-time.png", s => Shows(s, places.InfoTitleBand, UiTheme.Panel), new Vector2(960, 240),
+            within: TimeSpan.FromSeconds(5));
         // Its close button takes a press once the popup has come in.
         await Task.Delay(800);
         shots["firstTime"] = Shoot(displayName, "smoke-buildings-farm-first-time.png", game.Output);
@@ -106,13 +106,19 @@ public sealed class BuildingViewsSmokeTests : IDisposable
             && game.Output.Split(DesktopCityHud.StateMessage + "NodeSelected").Length > 3, TimeSpan.FromSeconds(20));
         pointer.MovePointer(960, 240);
         // Its first-time popup may come a while after the selection on a loaded machine: closed once it shows.
-        for (var i = 0; i < 10 && !Shows(Shoot(displayName, "smoke-buildings-habitat-first-time.png", game.Output), places.InfoTitleBand, UiTheme.Panel); i++)
-            await Task.Delay(500);
+        await GameWindow.ShotUntilAsync(game, displayName, pointer, _temp, "smoke-buildings-habitat-first-time.png", s => Shows(s, places.InfoTitleBand, UiTheme.Panel), new Vector2(960, 240),
+            within: TimeSpan.FromSeconds(5));
         await Task.Delay(800);
         await Click(pointer, places.InfoClose);
         await Settle(pointer);
         shots["habitat"] = Shoot(displayName, "smoke-buildings-habitat.png", game.Output);
-        await Click(pointer, places.HabitatAddDragon);
+        // A press a slow frame lost is given again, as a person would.
+        for (var attempt = 0; attempt < 4 && game.Output.Split(DesktopCityHud.StateMessage + "PanelOpened").Length <= 3; attempt++)
+        {
+            await Click(pointer, places.HabitatAddDragon);
+            for (var press = GameDeadline.Start(game, TimeSpan.FromSeconds(3)); game.Output.Split(DesktopCityHud.StateMessage + "PanelOpened").Length <= 3 && !press.Passed;)
+                await Task.Delay(100);
+        }
         await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + "PanelOpened", StringComparison.Ordinal) && game.Output.Split(DesktopCityHud.StateMessage + "PanelOpened").Length > 3);
         shots["grid"] = await ShootUntil(game, pointer, displayName, "smoke-buildings-habitat-grid.png",
             s => Shows(s, places.PanelBox, UiTheme.Panel) && s.Count(places.PanelBox, UiTheme.DragonCard, 12) > 400);

@@ -44,7 +44,7 @@ public sealed class ChestDropSmokeTests : IDisposable
         PngImage opening = before;
         for (var attempt = 0; attempt < 3 && opening.CountChanged(before, around, 60) <= 150; attempt++)
         {
-            await GameWindow.ClickAsync(pointer, chest.Value, holdMs: 120 + (attempt * 60));
+            await GameWindow.ClickAsync(pointer, chest.Value, holdMs: GameWindow.HoldFor(game, 120 + (attempt * 60)));
             opening = await GameWindow.ShotUntilAsync(game, displayName, pointer, _temp, "smoke-chest-open-drop-flying.png",
                 shot => shot.CountChanged(before, around, 60) > 150, within: TimeSpan.FromSeconds(1.5));
         }
@@ -58,12 +58,12 @@ public sealed class ChestDropSmokeTests : IDisposable
         // A chest's tap leaves the camera where it was, so the drop shows where the same city without a window shows
         // its tile; once landed (its flight takes under two seconds) a click collects it.
         var dropAt = TileTop(new TileVector(drop.X, drop.Y));
-        await Task.Delay(2500);
+        for (var flight = GameDeadline.Start(game, TimeSpan.FromSeconds(2.5)); !flight.Passed;) await Task.Delay(100);
         await Shot(displayName, pointer, "smoke-chest-drop-landed.png");
-        for (var attempt = 0; attempt < 3 && SavedCity.Read(cityGame.DataDir)!.Buildings.Any(b => b.Id == drop.Id); attempt++)
+        for (var attempt = 0; attempt < 5 && SavedCity.Read(cityGame.DataDir)!.Buildings.Any(b => b.Id == drop.Id); attempt++)
         {
-            // A click on the drop that collected nothing is given again, as a person would.
-            await GameWindow.ClickAsync(pointer, dropAt, holdMs: 150 + (attempt * 60));
+            // A click on the drop that collected nothing is given again, held longer, as a person would.
+            await GameWindow.ClickAsync(pointer, dropAt, holdMs: GameWindow.HoldFor(game, 150 + (attempt * 60)));
             for (var press = GameDeadline.Start(game, TimeSpan.FromSeconds(1.5)); SavedCity.Read(cityGame.DataDir)!.Buildings.Any(b => b.Id == drop.Id) && !press.Passed;)
                 await Task.Delay(100);
         }

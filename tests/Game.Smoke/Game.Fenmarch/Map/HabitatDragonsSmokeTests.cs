@@ -86,13 +86,8 @@ public sealed partial class HabitatDragonsSmokeTests : IDisposable
         await game.WaitForLineAsync(l => l.Contains(RevealHabitatPick.StartedMessage + "ember", StringComparison.Ordinal), TimeSpan.FromSeconds(20));
         await Task.Delay(1200);
         var target = (await Habitats(game, pointer)).Single(h => Same(h.Tile, secondTile));
-        var arrows = 0;
-        for (var look = 0; look < 5 && arrows <= 40; look++)
-        {
-            var offered = await Shot(displayName, pointer, "smoke-reveal-habitat-pick.png");
-            arrows = offered.Count(Pixels.Around(target.Pixel + new Vector2(0f, -70f), 80f, 100f), p => p.Near(ArrowColour, 24));
-            if (arrows <= 40) await Task.Delay(500);
-        }
+        int Arrows(PngImage shot) => shot.Count(Pixels.Around(target.Pixel + new Vector2(0f, -70f), 80f, 100f), p => p.Near(ArrowColour, 24));
+        var arrows = Arrows(await GameWindow.ShotUntilAsync(game, displayName, pointer, _temp, "smoke-reveal-habitat-pick.png", shot => Arrows(shot) > 40));
         Assert.True(arrows > 40, $"No pick arrow over the habitat at {secondTile} ({arrows} px).\n{game.Output}");
         await PickOnMapAsync(game, pointer, target);
         var chosen = RevealHabitatPick.ChosenMessage + Habitat + " at " + secondTile.x.ToString(CultureInfo.InvariantCulture) + ","

@@ -105,8 +105,10 @@ public sealed class ProgressionSmokeTests : IDisposable
         var listed = await game.WaitForLineAsync(l => l.Contains(GoalsPanelScreen.ShownMessage, StringComparison.Ordinal));
         Assert.Contains("goal_buy_farm (completed), goal_activate_farm (completed)", listed, StringComparison.Ordinal);
         await Task.Delay(900);
-        await Click(keyboard, Collect(0));
-        await game.WaitForLineAsync(l => l.Contains(GoalsPanelScreen.CollectedMessage + "goal_buy_farm", StringComparison.Ordinal));
+        // A press a slow frame lost is given again, as a person would.
+        var collect = Collect(0);
+        await RoadSteps.PressUntilAsync(game, keyboard, new System.Numerics.Vector2(collect.X - GameWindow.Left, collect.Y - GameWindow.Top),
+            GoalsPanelScreen.CollectedMessage + "goal_buy_farm", GameWindow.HoldFor(game, 250));
         var (x, y) = RowCentre(0);
         var row = new Rect(x - 235, y - 52, 470, 104);
         var next = new Rect(x - 235, y + 52, 470, 104);

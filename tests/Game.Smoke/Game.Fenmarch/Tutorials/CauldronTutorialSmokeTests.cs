@@ -83,8 +83,9 @@ public sealed partial class CauldronTutorialSmokeTests : IDisposable
             }
 
             await ScreenWaits.AllInAsync(game, typeof(global::RewardsResultPopup).Name, global::RewardsResultPopup.OpenedMessage);
-            var popup = await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-cauldron-tutorial-02-gift-after-restart.png");
             var candyCard = WorldSpace.ToRaylib(UiTheme.CandyCard);
+            var popup = await GameWindow.ShotUntilAsync(game, displayName, pointer, _temp, "smoke-cauldron-tutorial-02-gift-after-restart.png",
+                shot => shot.CountPixels(p => p.Near(candyCard, 12)) > 5_000);
             Assert.True(popup.CountPixels(p => p.Near(candyCard, 12)) > 5_000, $"No candy card in the gift's popup.\n{game.Output}");
 
             await RoadSteps.PressUntilAsync(game, pointer, PopupAccept, $"Tutorial '{Tutorial}' completed");

@@ -93,7 +93,8 @@ public sealed class BreedingRevealSmokeTests : IDisposable
         await Task.Delay(800);
 
         // The breeding building, clicked, opens its panel and the panel the screen: the two fire dragons are picked from the list.
-        var city = await Shot(displayName, pointer, "smoke-breeding-city.png");
+        var city = await GameWindow.ShotUntilAsync(game, displayName, pointer, _temp, "smoke-breeding-city.png",
+            shot => shot.Densest(p => p.SameHue(places.BreedingColour), MapArea, 20).HasValue);
         var building = city.Densest(p => p.SameHue(places.BreedingColour), MapArea, 20);
         Assert.True(building.HasValue, $"The breeding building is not on screen.\n{game.Output}");
         // The nest opens its panel; the panel's Breed opens the screen.
@@ -130,7 +131,14 @@ public sealed class BreedingRevealSmokeTests : IDisposable
             started = HatchNow(breeding);
         }
         Assert.True(started, $"No hatch-now button while breeding.\n{game.Output}");
-        await Click(pointer, Window(new Vector2(590f, 310f)));
+        // Closed by its button, given again while the screen has not moved out, as a person would.
+        var outs = Count(game.Output, Veltara.UIScreenManagement.UIScreen.OutMessage);
+        for (var attempt = 0; attempt < 4 && Count(game.Output, Veltara.UIScreenManagement.UIScreen.OutMessage) == outs; attempt++)
+        {
+            await GameWindow.ClickAsync(pointer, Window(new Vector2(590f, 310f)), holdMs: GameWindow.HoldFor(game, 180));
+            for (var press = GameDeadline.Start(game, TimeSpan.FromSeconds(2)); Count(game.Output, Veltara.UIScreenManagement.UIScreen.OutMessage) == outs && !press.Passed;)
+                await Task.Delay(100);
+        }
         // The site stands its two parents on its ground, in front of the building and so below its roof on screen,
         // as figures in their family's colour; the building's own purple is near it, so only what was added counts.
         var ground = Pixels.Around(building.Value + new Vector2(0f, 60f), 120f, 120f);

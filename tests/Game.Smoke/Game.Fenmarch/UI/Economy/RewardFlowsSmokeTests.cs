@@ -40,8 +40,8 @@ public sealed class RewardFlowsSmokeTests : IDisposable
         await game.WaitForLineAsync(l => l.Contains(TrophyRoadScreen.OpenedMessage, StringComparison.Ordinal));
         var road = await GameWindow.ShotUntilAsync(game, displayName, pointer, _temp, "smoke-reward-flows-trophy-road.png", shot => GreenButtonInRoad(shot) is not null);
         var claim = GreenButtonInRoad(road) ?? throw new Xunit.Sdk.XunitException("No claim button on the road.\n" + game.Output);
-        await GameWindow.ClickAsync(pointer, claim);
-        await game.WaitForLineAsync(l => l.Contains(ChestFlowScreen.OpenedMessage, StringComparison.Ordinal));
+        // A press the road did not take yet (still moving in) or a slow frame lost is given again, as a person would.
+        await RoadSteps.PressUntilAsync(game, pointer, claim, ChestFlowScreen.OpenedMessage, GameWindow.HoldFor(game, 250));
         await GameWindow.ShotUntilPassesAsync(game, displayName, pointer, _temp, "smoke-reward-flows-chest.png",
             falling => AssertPixels(falling, ChestFlowScreenTemplate.LidColor, 1_500, "the filmed chest's lid", game));
         // Open it, let it move aside and its reward fly out, then collect.

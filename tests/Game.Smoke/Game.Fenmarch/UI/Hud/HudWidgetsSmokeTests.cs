@@ -80,8 +80,8 @@ public sealed class HudWidgetsSmokeTests : IDisposable
         // The gems counter's "+" opens the shop on its resources tab; its close button leaves the city again.
         var gems = new Vector2(1280f - TopBarTemplate.CurrenciesRight - TopBarTemplate.CounterSize.X / 2f, TopBarTemplate.TopMargin + TopBarTemplate.CounterSize.Y / 2f)
             + new Vector2(TopBarTemplate.GetMoreOffset.X, -TopBarTemplate.GetMoreOffset.Y);
-        await Click(keyboard, gems);
-        await game.WaitForLineAsync(l => l.Contains(Shop.Views.ShopScreen.OpenedMessage + "E_RESOURCES", StringComparison.Ordinal));
+        // A press a slow frame lost is given again, as a person would.
+        await RoadSteps.PressUntilAsync(game, keyboard, gems, Shop.Views.ShopScreen.OpenedMessage + "E_RESOURCES", GameWindow.HoldFor(game, 250));
         await Task.Delay(800);
         await GameWindow.ShotAsync(displayName, keyboard, _temp, "smoke-hud-get-more-shop.png");
         await RoadSteps.PressUntilAsync(game, keyboard, new Vector2(1240f, 40f), Shop.Views.ShopScreen.ClosedMessage);

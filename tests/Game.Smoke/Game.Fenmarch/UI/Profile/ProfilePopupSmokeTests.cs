@@ -56,7 +56,8 @@ public sealed class ProfilePopupSmokeTests : IDisposable
         Assert.True(back > WholeFrame, $"The frame is gone after scrolling back ({back} pixels).\n{game.Output}");
         var id = game.Output.Split(PortraitGridUi.ChosenMessage)[^1].Split('\n')[0].Trim();
 
-        await Click(pointer, ProfilePopupsPrefab.NameFieldPosition);
+        await Click(game, pointer, ProfilePopupsPrefab.NameFieldPosition);
+        await Task.Delay(KeyHold(game));
         // A key's state is read once a frame, so a press must outlast a frame even on a loaded machine; extra
         // presses on an empty field change nothing.
         for (var i = 0; i < generated.Length + 4; i++)
@@ -166,8 +167,9 @@ public sealed class ProfilePopupSmokeTests : IDisposable
 
     private static System.Numerics.Vector2 Window(System.Numerics.Vector2 fromMiddle) => new(640 + fromMiddle.X, 360 - fromMiddle.Y);
 
-    private static Task Click(XKeyboard keyboard, System.Numerics.Vector2 at) =>
-        keyboard.ClickAsync(GameWindow.Left + 640 + (int)at.X, GameWindow.Top + 360 - (int)at.Y, holdMs: 80, approachMs: 100, settleMs: 100);
+    // Held over two of the game's recent frames, so a slow frame sees the press.
+    private static Task Click(GameProcess game, XKeyboard keyboard, System.Numerics.Vector2 at) =>
+        keyboard.ClickAsync(GameWindow.Left + 640 + (int)at.X, GameWindow.Top + 360 - (int)at.Y, holdMs: GameWindow.HoldFor(game, 80), approachMs: 100, settleMs: 100);
 
     public void Dispose()
     {

@@ -66,7 +66,14 @@ public sealed class PopupTemplatesSmokeTests : IDisposable
     private static async Task AnswerAsync(XKeyboard pointer, GameProcess game, Vector2[] clicks, string answer)
     {
         var before = Count(game.Output, DeveloperPopups.AnsweredMessage);
-        foreach (var at in clicks) await pointer.ClickAsync(960 + (int)at.X, 540 - (int)at.Y, approachMs: 100);
+        // A popup takes presses once it has moved in, and a slow frame may lose one: the buttons are pressed again
+        // while nothing answered, as a person would.
+        for (var attempt = 0; attempt < 4 && Count(game.Output, DeveloperPopups.AnsweredMessage) == before; attempt++)
+        {
+            foreach (var at in clicks) await pointer.ClickAsync(960 + (int)at.X, 540 - (int)at.Y, holdMs: GameWindow.HoldFor(game, 180), approachMs: 100);
+            for (var press = GameDeadline.Start(game, TimeSpan.FromSeconds(3)); Count(game.Output, DeveloperPopups.AnsweredMessage) == before && !press.Passed;)
+                await Task.Delay(100);
+        }
         await game.WaitForLineAsync(_ => Count(game.Output, DeveloperPopups.AnsweredMessage) > before);
         var answered = game.Output.Split('\n').Last(l => l.Contains(DeveloperPopups.AnsweredMessage, StringComparison.Ordinal));
         Assert.EndsWith(DeveloperPopups.AnsweredMessage + answer, answered.TrimEnd(), StringComparison.Ordinal);

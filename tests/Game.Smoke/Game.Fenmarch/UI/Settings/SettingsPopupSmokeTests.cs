@@ -199,7 +199,13 @@ public sealed class SettingsPopupSmokeTests : IDisposable
             keyboard.MovePointer(100, 100);
             await GameWindow.ShotUntilPassesAsync(game, displayName, null, _temp, "smoke-consent-view.png", consent => AssertConsentView(consent, game));
             // The accept button, 120 right of and 175 below the panel's middle, answers and takes the view away.
-            await keyboard.ClickAsync(960 + 120, 540 + 175);
+            // A press a slow frame lost is given again, as a person would.
+            for (var attempt = 0; attempt < 4 && !game.Output.Contains(ConsentViewKey.AnsweredMessage, StringComparison.Ordinal); attempt++)
+            {
+                await keyboard.ClickAsync(960 + 120, 540 + 175, holdMs: GameWindow.HoldFor(game, 180));
+                for (var press = GameDeadline.Start(game, TimeSpan.FromSeconds(3)); !game.Output.Contains(ConsentViewKey.AnsweredMessage, StringComparison.Ordinal) && !press.Passed;)
+                    await Task.Delay(100);
+            }
             await game.WaitForLineAsync(l => l.Contains(ConsentViewKey.AnsweredMessage, StringComparison.Ordinal));
             await Task.Delay(500);
         }
