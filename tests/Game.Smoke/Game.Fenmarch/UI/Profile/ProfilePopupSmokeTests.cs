@@ -50,9 +50,16 @@ public sealed class ProfilePopupSmokeTests : IDisposable
         Assert.True(chosen > 150, $"The chosen portrait shows no frame ({chosen} pixels).\n{game.Output}");
         // The grid shows one row: wheeled down, the first row leaves it (the frame, larger than a row, leaves a strip),
         // and wheeled up its whole frame is back.
-        var away = await WheelUntilAsync(game, displayName, pointer, 5, 4, "smoke-portrait-picker-scrolled.png", framed => framed < FrameStrip);
+        // The grid opens on the player's row, which may be its last: wheeled down first, up when that moved nothing.
+        uint down = 5, up = 4;
+        var away = await WheelUntilAsync(game, displayName, pointer, down, 4, "smoke-portrait-picker-scrolled.png", framed => framed < FrameStrip, turns: 1);
+        if (away >= FrameStrip)
+        {
+            (down, up) = (up, down);
+            away = await WheelUntilAsync(game, displayName, pointer, down, 4, "smoke-portrait-picker-scrolled.png", framed => framed < FrameStrip);
+        }
         Assert.True(away < FrameStrip, $"The frame stays after scrolling away ({away} pixels).\n{game.Output}");
-        var back = await WheelUntilAsync(game, displayName, pointer, 4, 8, "smoke-portrait-picker-back.png", framed => framed > WholeFrame);
+        var back = await WheelUntilAsync(game, displayName, pointer, up, 8, "smoke-portrait-picker-back.png", framed => framed > WholeFrame);
         Assert.True(back > WholeFrame, $"The frame is gone after scrolling back ({back} pixels).\n{game.Output}");
         var id = game.Output.Split(PortraitGridUi.ChosenMessage)[^1].Split('\n')[0].Trim();
 
@@ -103,10 +110,11 @@ public sealed class ProfilePopupSmokeTests : IDisposable
 
     // Turns the wheel over the grid until the frame's pixels there meet the test, the grid given time to get there
     // after each turn; a turn the grid did not follow is made again, as a person would. Gives the last count.
-    private async Task<int> WheelUntilAsync(GameProcess game, string display, XKeyboard pointer, uint button, int notches, string name, Func<int, bool> done)
+    private async Task<int> WheelUntilAsync(GameProcess game, string display, XKeyboard pointer, uint button, int notches, string name, Func<int, bool> done,
+        int turns = 3)
     {
         var framed = 0;
-        for (var turn = 0; turn < 3 && !done(framed = Framed(GameWindow.Capture(display, _temp, name))); turn++)
+        for (var turn = 0; turn < turns && !done(framed = Framed(GameWindow.Capture(display, _temp, name))); turn++)
         {
             await WheelAsync(game, pointer, button, notches);
             framed = Framed(await GameWindow.ShotUntilAsync(game, display, pointer, _temp, name, shot => done(Framed(shot)), within: TimeSpan.FromSeconds(4)));
