@@ -3,6 +3,7 @@
 # machine (or a slow laptop) would. Prints the totals and the time, then stops the load.
 #   tests/run-under-load.sh          the window tests and the in-process boots
 #   tests/run-under-load.sh --ci     the whole of .ci/run
+#   tests/run-under-load.sh --filter FullyQualifiedName~ProfilePopup   only those (any dotnet test arguments)
 # BUSY=N sets the number of busy processes (one per core unless given).
 set -uo pipefail
 cd "$(dirname "$0")/.."
@@ -23,13 +24,16 @@ else
   results=artifacts/under-load
   rm -rf "$results"
   dotnet build Fenmarch.slnx -nologo -v q >/dev/null || { echo "build failed" >&2; exit 1; }
-  cmd=(dotnet test tests/Game.Smoke tests/Game.Boot.Tests --no-build --logger trx --results-directory "$results")
-  if [ -z "${DISPLAY:-}" ] && command -v xvfb-run >/dev/null 2>&1; then
-    xvfb-run -a -s "-screen 0 1280x800x24 -noreset" "${cmd[@]}"
-  else
-    "${cmd[@]}"
-  fi
-  status=$?
+  # dotnet test takes one project at a time.
+  status=0
+  for project in tests/Game.Smoke tests/Game.Boot.Tests; do
+    cmd=(dotnet test "$project" --no-build --logger trx --results-directory "$results" "$@")
+    if [ -z "${DISPLAY:-}" ] && command -v xvfb-run >/dev/null 2>&1; then
+      xvfb-run -a -s "-screen 0 1280x800x24 -noreset" "${cmd[@]}" || status=$?
+    else
+      "${cmd[@]}" || status=$?
+    fi
+  done
   passed=0; failed=0
   for f in "$results"/*.trx; do
     [ -f "$f" ] || continue

@@ -27,6 +27,9 @@ public sealed class ActionsStageController : SceneComponent
     public const KeyCode LayoutKey = KeyCode.L;
     public const KeyCode AsideKey = KeyCode.R;
 
+    /// <summary>The longest step of the stage's clock while its shots are taken.</summary>
+    public const float ShotFrameSeconds = 1f / 60f;
+
     /// <summary>How far the defender steps to the attacker's right, so the close-up takes its mirrored "_right" move.</summary>
     public const float AsideStep = 3f;
 
@@ -189,7 +192,14 @@ public sealed class ActionsStageController : SceneComponent
         _lastAction = name;
         var speed = DoubleSpeed ? 2f : 1f;
         var shooting = _shotStep == ShotStep.Flight && _shots is not null;
-        if (shooting) _shotActionDone = false;
+        if (shooting)
+        {
+            _shotActionDone = false;
+            // Each shot's moment lasts a few sixtieths of a second (the first breath is past the middle for 0.08 s):
+            // a slow frame would step over it to the next breath, an arcing one. Until the shots are done the stage's
+            // clock goes at most a sixtieth a frame, slower than the wall's on a slow machine.
+            Time.MaximumDeltaTime = ShotFrameSeconds;
+        }
         attacker.PlayAction(name, [Defender.SceneObject], () =>
         {
             if (shooting) _shotActionDone = true;
@@ -354,6 +364,7 @@ public sealed class ActionsStageController : SceneComponent
                 _shots.Take("clear");
                 Debug.Log("Actions stage: clear shot");
                 _shotStep = ShotStep.Done;
+                Time.MaximumDeltaTime = TimeState.DefaultMaximumDeltaTime;
                 break;
         }
     }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Engine;
 using Engine.Raylib;
 using Game.Smoke.Support;
@@ -18,8 +17,9 @@ public sealed class AudioDeviceTests
         using var device = RaylibAudioDevice.Open(host);
         // Frames do not wait for the device: a sound played before it settles is recorded all the same.
         Assert.True(host.Audio.PlaySound("ui_button_click").SoundPlayed);
-        var clock = Stopwatch.StartNew();
-        while (!device.IsSettled && clock.Elapsed < TimeSpan.FromSeconds(20)) host.Step(0.016f);
+        // Counted in the frames stepped as well as the wall's time: a busy machine steps fewer frames a second.
+        long stepped = 0;
+        for (var deadline = GameDeadline.Start(() => stepped, TimeSpan.FromSeconds(20)); !device.IsSettled && !deadline.Passed; stepped++) host.Step(0.016f);
         host.Step(0.016f);
 
         Assert.Equal(device.IsOpen ? device : null, host.Audio.Device);

@@ -59,8 +59,8 @@ public sealed class GameBootstrapTests() : InProcessBoot("boot")
     // fast frames can outrun on a busy machine: past the frames it goes on a while longer, giving them time.
     private static void StepUntil(EngineHost host, Func<bool> done, int frames = 120)
     {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        for (var i = 0; (i < frames || clock.Elapsed < TimeSpan.FromSeconds(10)) && !done(); i++) host.Step(1f / 60f);
+        long stepped = 0;
+        for (var deadline = GameDeadline.Start(() => stepped, TimeSpan.FromSeconds(10)); (stepped < frames || !deadline.Passed) && !done(); stepped++) host.Step(1f / 60f);
         Assert.True(done(), "the loading road did not get there");
     }
 

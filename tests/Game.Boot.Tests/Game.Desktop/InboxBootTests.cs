@@ -1,5 +1,4 @@
 using Game.Boot.Tests.Support;
-using System.Diagnostics;
 using Engine;
 using Game.Desktop;
 using Game.Smoke.Support;
@@ -25,11 +24,14 @@ public sealed class InboxBootTests() : InProcessBoot("inbox-boot")
 
     private static async Task<List<Message>> InboxOnceAllArrived(EngineHost host, GameInboxManager inbox)
     {
-        var clock = Stopwatch.StartNew();
+        // Counted in the frames stepped as well as the wall's time: a busy machine steps fewer frames a second.
+        long stepped = 0;
+        var deadline = GameDeadline.Start(() => stepped, TimeSpan.FromSeconds(30));
         List<Message> messages = [];
-        while (messages.Count < 3 && clock.Elapsed < TimeSpan.FromSeconds(30))
+        while (messages.Count < 3 && !deadline.Passed)
         {
             host.Step(0.25f);
+            stepped++;
             messages = await Await(host, inbox.GetMessages()) ?? [];
         }
 

@@ -50,8 +50,9 @@ public sealed class PurchaseBootTests() : InProcessBoot("purchase-boot")
         public void StepUntil(Func<bool> condition, string what)
         {
             // The backend answers in real time: frames go on until it has, within a bound.
-            var clock = System.Diagnostics.Stopwatch.StartNew();
-            while (!condition() && clock.Elapsed < TimeSpan.FromSeconds(60)) Host.Step(1f / 60f);
+            // Counted in the frames stepped as well as the wall's time: a busy machine steps fewer frames a second.
+            long stepped = 0;
+            for (var deadline = GameDeadline.Start(() => stepped, TimeSpan.FromSeconds(60)); !condition() && !deadline.Passed; stepped++) Host.Step(1f / 60f);
             Assert.True(condition(), $"{what} did not come");
         }
 

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Engine;
 using Game.Desktop;
 using Game.Smoke.Support;
@@ -32,8 +31,9 @@ public sealed class PvpBootTests : IDisposable
     // The backend answers in real time, so waiting is stepping frames until the work is done.
     private static void StepUntil(EngineHost host, Func<bool> done, string what)
     {
-        var clock = Stopwatch.StartNew();
-        while (!done() && clock.Elapsed < TimeSpan.FromSeconds(30))
+        // Counted in the frames stepped as well as the wall's time: a busy machine steps fewer frames a second.
+        long stepped = 0;
+        for (var deadline = GameDeadline.Start(() => stepped, TimeSpan.FromSeconds(30)); !done() && !deadline.Passed; stepped++)
         {
             host.Step(1f / 60f);
         }

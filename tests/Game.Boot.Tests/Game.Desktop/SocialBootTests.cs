@@ -75,7 +75,8 @@ public sealed class SocialBootTests() : InProcessBoot("social-boot")
     // The backend answers in real time, so the frames run until the condition holds or the time is up.
     private static void StepUntil(EngineHost host, Func<bool> done, double seconds)
     {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (!done() && clock.Elapsed < TimeSpan.FromSeconds(seconds)) host.Step(1f / 60f);
+        // Counted in the frames stepped as well as the wall's time: a busy machine steps fewer frames a second.
+        long stepped = 0;
+        for (var deadline = GameDeadline.Start(() => stepped, TimeSpan.FromSeconds(seconds)); !done() && !deadline.Passed; stepped++) host.Step(1f / 60f);
     }
 }

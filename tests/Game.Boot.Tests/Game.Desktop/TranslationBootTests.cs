@@ -1,5 +1,4 @@
 using Game.Boot.Tests.Support;
-using System.Diagnostics;
 using Engine;
 using Game.Desktop;
 using Game.Smoke.Support;
@@ -25,8 +24,9 @@ public sealed class TranslationBootTests() : InProcessBoot("translation-boot")
     private void BootUntil(LocalBackendStartup? backend, Func<bool> done)
     {
         using var host = Start(new GameBootstrap(GameOptions.Parse(["--data-dir", DataDir, "--content-server", "none", "--consent", "18"])) { Backend = backend });
-        var clock = Stopwatch.StartNew();
-        while (!done() && clock.Elapsed < TimeSpan.FromSeconds(20)) host.Step(1f / 60f);
+        // Counted in the frames stepped as well as the wall's time: a busy machine steps fewer frames a second.
+        long stepped = 0;
+        for (var deadline = GameDeadline.Start(() => stepped, TimeSpan.FromSeconds(20)); !done() && !deadline.Passed; stepped++) host.Step(1f / 60f);
         Assert.True(done(), "the boot did not get there");
         Assert.Equal("days", Services.Current.Resolve<ILocalization>().Get("timeUtils.Days", "not translated"));
         Assert.Equal("en", Services.Current.Resolve<ILocalizationManager>().CurrentLanguage);

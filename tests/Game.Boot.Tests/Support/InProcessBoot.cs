@@ -1,6 +1,6 @@
-using System.Diagnostics;
 using Engine;
 using Game.Desktop;
+using Game.Smoke.Support;
 using GameLoading;
 using Veltara.Dependency;
 using Veltara.Pooling;
@@ -74,8 +74,9 @@ public abstract class InProcessBoot(string name) : TempFolderTests(name)
     // Network answers and workers finish in real time, so waiting is stepping frames until the work is done.
     protected static void StepUntil(EngineHost host, Func<bool> done, string what)
     {
-        var clock = Stopwatch.StartNew();
-        while (!done() && clock.Elapsed < TimeSpan.FromSeconds(30)) host.Step(1f / 60f);
+        // Counted in the frames stepped as well as the wall's time: a busy machine steps fewer frames a second.
+        long stepped = 0;
+        for (var deadline = GameDeadline.Start(() => stepped, TimeSpan.FromSeconds(30)); !done() && !deadline.Passed; stepped++) host.Step(1f / 60f);
         Assert.True(done(), what);
     }
 

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Game.Smoke.Support;
 using Xunit.Abstractions;
 
@@ -35,7 +34,7 @@ internal static class FaultSuite
     /// <summary>The first line printed after <paramref name="from"/> that holds <paramref name="text"/>.</summary>
     public static async Task<string> LineAfterAsync(GameProcess game, int from, string text)
     {
-        for (var waited = Stopwatch.StartNew(); waited.Elapsed < GameProcess.Patience; await Task.Delay(20))
+        for (var deadline = GameDeadline.Start(game, GameProcess.Patience); !deadline.Passed; await Task.Delay(20))
         {
             var output = game.Output;
             var at = output.IndexOf(text, Math.Min(from, output.Length), StringComparison.Ordinal);

@@ -55,8 +55,9 @@ public sealed class FirstStartSmokeTests : IDisposable
             if (answer == "pointer")
             {
                 // The panel draws above the blur behind it.
-                var shot = await GameWindow.ShotAsync(displayName, input, _root, "first-start-download-popup.png");
                 var panel = WorldSpace.ToRaylib(GameScreensPrefab.PanelColor);
+                var shot = await GameWindow.ShotUntilAsync(game, displayName, input, _root, "first-start-download-popup.png",
+                    s => s.Pixel(WindowSettings.DefaultWidth / 2 - 285, WindowSettings.DefaultHeight / 2 - 60).Near(panel, 6));
                 var centre = shot.Pixel(WindowSettings.DefaultWidth / 2 - 285, WindowSettings.DefaultHeight / 2 - 60);
                 Assert.True(centre.Near(panel, 6),
                     $"Found {centre} where the download popup's panel should be.");

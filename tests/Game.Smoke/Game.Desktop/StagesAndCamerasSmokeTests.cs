@@ -150,10 +150,10 @@ public sealed class StagesAndCamerasSmokeTests : IDisposable
 
     private static async Task Occurrences(GameProcess game, string text, int count, TimeSpan within)
     {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var deadline = GameDeadline.Start(game, within);
         while (GameOutput.Lines(game, text).Count < count)
         {
-            Assert.True(clock.Elapsed < within, $"'{text}' was not printed {count} times in time.\n{game.Output}");
+            Assert.False(deadline.Passed, $"'{text}' was not printed {count} times within {deadline}.\n{game.Output}");
             await Task.Delay(50);
         }
     }

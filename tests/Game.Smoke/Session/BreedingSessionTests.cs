@@ -115,12 +115,13 @@ public sealed class BreedingSessionTests(ITestOutputHelper output) : SessionTest
 
             await Step("breed the two dragons, speed the egg up and hatch it", async () =>
             {
-                var city = await Shot(pointer, displayName, "session-breed-04-city.png");
+                var city = await GameWindow.ShotUntilAsync(game, displayName, pointer, Temp, "session-breed-04-city.png",
+                    shot => shot.Densest(p => p.SameHue(breeding), BreedingRevealSmokeTests.MapArea, 20).HasValue);
                 var nest = city.Densest(p => p.SameHue(breeding), BreedingRevealSmokeTests.MapArea, 20);
                 Assert.True(nest.HasValue, "The breeding building is not on screen.");
                 await BreedingNest.OpenScreenAsync(game, pointer, nest!.Value);
-                await Task.Delay(1500);
-                var cards = BreedingRevealSmokeTests.Cards(await Shot(pointer, displayName, "session-breed-05-breeding.png"));
+                var cards = BreedingRevealSmokeTests.Cards(await GameWindow.ShotUntilAsync(game, displayName, pointer, Temp, "session-breed-05-breeding.png",
+                    shot => BreedingRevealSmokeTests.Cards(shot).Count >= 2));
                 Assert.True(cards.Count >= 2, $"Only {cards.Count} dragon cards in the breeding list.");
                 foreach (var card in cards.Take(2))
                 {
@@ -132,11 +133,12 @@ public sealed class BreedingSessionTests(ITestOutputHelper output) : SessionTest
                 var started = false;
                 for (var attempt = 0; attempt < 3 && !started; attempt++)
                 {
+                    // A Breed press that showed no timer is given again, as a person would.
                     await GameWindow.ClickAsync(pointer, OnScreenMiddle(BreedingScreenTemplate.BreedButtonPosition), holdMs: 250 + 100 * attempt);
-                    await Task.Delay(1500);
-                    var timer = await Shot(pointer, displayName, "session-breed-06-breeding-timer.png");
-                    started = timer.Count(Pixels.Around(OnScreenMiddle(BreedingScreenTemplate.HatchNowPosition), 100f, 24f),
+                    static bool HatchNow(PngImage shot) => shot.Count(Pixels.Around(OnScreenMiddle(BreedingScreenTemplate.HatchNowPosition), 100f, 24f),
                         p => p.Near(WorldSpace.ToRaylib(UiTheme.ButtonYellow), 10)) > 2_000;
+                    started = HatchNow(await GameWindow.ShotUntilAsync(game, displayName, pointer, Temp, "session-breed-06-breeding-timer.png", HatchNow,
+                        within: TimeSpan.FromSeconds(2)));
                 }
                 Assert.True(started, "The breeding never started.");
                 // A new species' egg flies to the hatchery, whose panel opens on it.
@@ -179,16 +181,17 @@ public sealed class BreedingSessionTests(ITestOutputHelper output) : SessionTest
             {
                 var city = SavedCity.Read(DataDir)!;
                 await Clock(game, pointer, 36000);
-                await Task.Delay(1500);
                 // A habitat holding coins shows a coin over its roof; a tap on it collects them.
-                var shot = await Shot(pointer, displayName, "session-breed-10-habitat-gold.png");
                 var coin = WorldSpace.ToRaylib(UiTheme.CoinIcon);
-                var habitat = shot.Densest(p => p.Near(coin, 6), BreedingRevealSmokeTests.MapArea, 20);
+                Vector2? Coins(PngImage shot) => shot.Densest(p => p.Near(coin, 6), BreedingRevealSmokeTests.MapArea, 20);
+                var habitat = Coins(await GameWindow.ShotUntilAsync(game, displayName, pointer, Temp, "session-breed-10-habitat-gold.png", shot => Coins(shot).HasValue));
                 Assert.True(habitat.HasValue, "No habitat shows its coins.");
-                for (var attempt = 0; attempt < 4 && SavedCity.Read(DataDir)!.Currency("id_coins") <= city.Currency("id_coins"); attempt++)
+                bool Collected() => SavedCity.Read(DataDir)!.Currency("id_coins") > city.Currency("id_coins");
+                for (var attempt = 0; attempt < 4 && !Collected(); attempt++)
                 {
+                    // A tap that collected nothing is given again, held longer, as a person would.
                     await GameWindow.ClickAsync(pointer, habitat!.Value, holdMs: 200 + 80 * attempt);
-                    await Task.Delay(1500);
+                    for (var press = GameDeadline.Start(game, TimeSpan.FromSeconds(1.5)); !Collected() && !press.Passed;) await Task.Delay(250);
                 }
                 await Shot(pointer, displayName, "session-breed-11-coins-collected.png");
                 await SavedCity.WaitAsync(DataDir, c => c.Currency("id_coins") > city.Currency("id_coins"), "the habitat's coins");

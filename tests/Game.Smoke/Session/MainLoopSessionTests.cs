@@ -62,10 +62,9 @@ public sealed class MainLoopSessionTests(ITestOutputHelper output) : SessionTest
             {
                 // The arena's battle tooltip over its roof opens its road too, and a dragon walking past never takes
                 // a click meant for it.
-                var city = await Shot(pointer, displayName, "session-01-arena.png");
                 var tint = WorldSpace.ToRaylib(new TileMapUIConfig().PveUIConfig.TooltipIcon.BackgroundColor);
-                var tooltip = Centroid(city, (int)places.Arena.X - 60, (int)places.Arena.Y - 140, 120, 140,
-                    p => p.Near(tint, 16));
+                Vector2? Tooltip(PngImage shot) => Centroid(shot, (int)places.Arena.X - 60, (int)places.Arena.Y - 140, 120, 140, p => p.Near(tint, 16));
+                var tooltip = Tooltip(await GameWindow.ShotUntilAsync(game, displayName, pointer, Temp, "session-01-arena.png", shot => Tooltip(shot).HasValue));
                 Assert.True(tooltip.HasValue, "The arena shows no battle tooltip.");
                 await PressAsync(game, pointer, tooltip!.Value, TrophyRoadScreen.OpenedMessage);
                 await Task.Delay(800);

@@ -36,7 +36,8 @@ public sealed class ScaledWindowSessionTests(ITestOutputHelper output) : Session
             await Step("1280 × 720: welcome and the city", async () =>
             {
                 await WelcomeAsync(game, pointer);
-                var shot = await GameWindow.ShotAsync(displayName, pointer, Temp, "scaled-01-1280x720.png");
+                var shot = await GameWindow.ShotUntilAsync(game, displayName, pointer, Temp, "scaled-01-1280x720.png",
+                    s => s.Region((int)smallShop.X - 40, (int)smallShop.Y, Green).Width > 20);
                 small = shot.Region((int)smallShop.X - 40, (int)smallShop.Y, Green);
                 Output.WriteLine($"shop at 1280 × 720: {small}");
                 Assert.True(small.Width > 20, $"No shop button at {smallShop} of the 1280 × 720 window.");

@@ -241,8 +241,8 @@ public abstract class SessionTest(ITestOutputHelper output) : IDisposable
         for (var attempt = 0; attempt < 5; attempt++)
         {
             await pointer.ClickAsync((int)origin.X + (int)at.X, (int)origin.Y + (int)at.Y, holdMs: 250 + (attempt * 100));
-            var waited = System.Diagnostics.Stopwatch.StartNew();
-            while (waited.Elapsed < TimeSpan.FromSeconds(4))
+            var waited = GameDeadline.Start(game, TimeSpan.FromSeconds(4));
+            while (!waited.Passed)
             {
                 if (Count(game.Output, line) > before)
                     return game.Output.Split('\n').Last(l => l.Contains(line, StringComparison.Ordinal));

@@ -18,23 +18,30 @@ public sealed class GameDeadline
     public const double MaxStretch = 4;
 
     private readonly GameProcess? _game;
+    private readonly Func<long>? _steps;
     private readonly TimeSpan _span;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly long _framesAtStart;
 
-    private GameDeadline(GameProcess? game, TimeSpan span)
+    private GameDeadline(GameProcess? game, Func<long>? steps, TimeSpan span)
     {
         _game = game;
+        _steps = steps;
         _span = span;
-        _framesAtStart = game?.FramesRun ?? 0;
+        _framesAtStart = FramesNow();
     }
 
     /// <summary>A deadline of <paramref name="span"/> at the nominal frame rate, from now.</summary>
-    public static GameDeadline Start(GameProcess? game, TimeSpan span) => new(game, span);
+    public static GameDeadline Start(GameProcess? game, TimeSpan span) => new(game, null, span);
+
+    /// <summary>The same for a host stepped in the test's own process: <paramref name="framesStepped"/> counts its frames.</summary>
+    public static GameDeadline Start(Func<long> framesStepped, TimeSpan span) => new(null, framesStepped, span);
 
     public TimeSpan Elapsed => _clock.Elapsed;
 
-    public long Frames => (_game?.FramesRun ?? 0) - _framesAtStart;
+    public long Frames => FramesNow() - _framesAtStart;
+
+    private long FramesNow() => _steps?.Invoke() ?? _game?.FramesRun ?? 0;
 
     public bool Passed
     {
@@ -42,7 +49,8 @@ public sealed class GameDeadline
         {
             var elapsed = _clock.Elapsed;
             if (elapsed < _span) return false;
-            if (elapsed >= _span * MaxStretch || _game is not { ReportsFrames: true } game || game.HasExited) return true;
+            if (elapsed >= _span * MaxStretch) return true;
+            if (_steps is null && (_game is not { ReportsFrames: true } game || game.HasExited)) return true;
             return Frames >= _span.TotalSeconds * NominalFps;
         }
     }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Engine.Raylib;
 
@@ -18,6 +17,16 @@ public static class GameWindow
     /// <summary>Clicks a window pixel with the real pointer.</summary>
     public static Task ClickAsync(XKeyboard pointer, Vector2 windowPixel, int holdMs = 180) =>
         pointer.ClickAsync(Left + (int)windowPixel.X, Top + (int)windowPixel.Y, holdMs);
+
+    /// <summary>
+    /// How long a click holds the button: <paramref name="leastMs"/>, or two of the game's recent frames when those are
+    /// longer, so that a slow frame sees the press before the release.
+    /// </summary>
+    public static int HoldFor(GameProcess game, int leastMs)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        return game.RecentFrameInterval is { } frame && frame.TotalMilliseconds * 2 > leastMs ? (int)(frame.TotalMilliseconds * 2) : leastMs;
+    }
 
     public const string WelcomeStep = "runs step 'welcome'";
     public const string TutorialCompleted = "Tutorial 'main-tutorial' completed";
@@ -39,8 +48,8 @@ public static class GameWindow
         for (var attempt = 0; attempt < 6 && !Done(); attempt++)
         {
             await pointer.ClickAsync((int)okOnScreen.X, (int)okOnScreen.Y, holdMs: 250);
-            var clock = Stopwatch.StartNew();
-            while (!Done() && clock.Elapsed < TimeSpan.FromSeconds(2)) await Task.Delay(100);
+            // A press that led to nothing is given again, as a person would once the alert stays up.
+            for (var answer = GameDeadline.Start(game, TimeSpan.FromSeconds(2)); !Done() && !answer.Passed;) await Task.Delay(100);
         }
 
         Assert.True(Done(), $"The welcome was not answered.\n{game.Output}");
@@ -56,6 +65,58 @@ public static class GameWindow
         pointer.MovePointer(Left + WindowSettings.DefaultWidth / 2, Top + WindowSettings.DefaultHeight - 5);
         await Task.Delay(300);
         return Capture(display, folder, name);
+    }
+
+    /// <summary>How long a shot is taken again for what it should show: longer than any fixed pause it stands for.</summary>
+    public static readonly TimeSpan ShotPatience = TimeSpan.FromSeconds(10);
+
+    /// <summary>
+    /// Shoots the window again and again until <paramref name="holds"/> is true of the shot or a deadline in the
+    /// game's frames (<paramref name="within"/>, <see cref="ShotPatience"/> unless given) has passed, and gives back the
+    /// last shot, kept under <paramref name="name"/> for a failure to show: the game draws what it was told when its
+    /// frames get there, never at a fixed moment. The pointer is parked as <see cref="ShotAsync"/> parks it, or at
+    /// <paramref name="parkOnScreen"/> (display pixels); a null <paramref name="pointer"/> leaves it where it is.
+    /// </summary>
+    public static async Task<PngImage> ShotUntilAsync(GameProcess? game, string display, XKeyboard? pointer, string folder, string name,
+        Func<PngImage, bool> holds, Vector2? parkOnScreen = null, TimeSpan? within = null)
+    {
+        ArgumentNullException.ThrowIfNull(holds);
+        var park = parkOnScreen ?? new Vector2(Left + WindowSettings.DefaultWidth / 2, Top + WindowSettings.DefaultHeight - 5);
+        pointer?.MovePointer((int)park.X, (int)park.Y);
+        var deadline = GameDeadline.Start(game, within ?? ShotPatience);
+        while (true)
+        {
+            // A hover highlight fades over a few frames once the pointer has left.
+            await Task.Delay(250);
+            var shot = Capture(display, folder, name);
+            if (holds(shot) || deadline.Passed) return shot;
+        }
+    }
+
+    /// <summary>
+    /// The same for a shot's assertions: shoots until <paramref name="check"/> passes on a shot or the deadline has
+    /// passed, then checks the last shot, so a failure says what the last shot lacked.
+    /// </summary>
+    public static async Task<PngImage> ShotUntilPassesAsync(GameProcess? game, string display, XKeyboard? pointer, string folder, string name,
+        Action<PngImage> check, Vector2? parkOnScreen = null, TimeSpan? within = null)
+    {
+        ArgumentNullException.ThrowIfNull(check);
+        var shot = await ShotUntilAsync(game, display, pointer, folder, name, s => Passes(check, s), parkOnScreen, within);
+        check(shot);
+        return shot;
+    }
+
+    private static bool Passes(Action<PngImage> check, PngImage shot)
+    {
+        try
+        {
+            check(shot);
+            return true;
+        }
+        catch (Xunit.Sdk.XunitException)
+        {
+            return false;
+        }
     }
 
     /// <summary>Captures the window as it is now, pointer and all, into <paramref name="folder"/> and keeps a copy in artifacts/.</summary>

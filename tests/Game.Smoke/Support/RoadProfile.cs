@@ -39,8 +39,9 @@ public static class RoadProfile
         var before = Count(game.Output, line);
         for (var i = 0; i < 5 && Count(game.Output, line) == before; i++)
         {
+            // A press that led to nothing is given again, held longer, as a person would when the button did not answer.
             await GameWindow.ClickAsync(pointer, at, holdMs: 180 + (60 * i));
-            for (var waited = 0; waited < waitMs * 3 && Count(game.Output, line) == before; waited += 100) await Task.Delay(100);
+            for (var press = GameDeadline.Start(game, TimeSpan.FromMilliseconds(waitMs * 3)); Count(game.Output, line) == before && !press.Passed;) await Task.Delay(100);
         }
 
         Assert.True(Count(game.Output, line) > before, $"Pressing {at} never led to '{line}'.\n{game.Output}");

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using System.Text.RegularExpressions;
@@ -62,9 +61,9 @@ public static partial class RoadSteps
         ArgumentNullException.ThrowIfNull(game);
         for (var attempt = 0; attempt < 8 && !game.Output.Contains(line, StringComparison.Ordinal); attempt++)
         {
+            // A press that led to nothing is given again, as a person would once the button did not answer.
             await GameWindow.ClickAsync(pointer, at, holdMs);
-            var clock = Stopwatch.StartNew();
-            while (!game.Output.Contains(line, StringComparison.Ordinal) && clock.Elapsed < TimeSpan.FromSeconds(3)) await Task.Delay(100);
+            for (var press = GameDeadline.Start(game, TimeSpan.FromSeconds(3)); !game.Output.Contains(line, StringComparison.Ordinal) && !press.Passed;) await Task.Delay(100);
         }
 
         Assert.True(game.Output.Contains(line, StringComparison.Ordinal), $"Pressing {at} never led to '{line}'.");
@@ -77,10 +76,10 @@ public static partial class RoadSteps
         for (var tap = 0; tap < 8 && !game.Output.Contains(Runs("orbs-healed"), StringComparison.Ordinal); tap++)
         {
             var guides = GuidedSince(game, "orbs");
+            // An orb that did not heal is tapped again where the game guides, as a person would.
             await GameWindow.ClickAsync(pointer, guides[^1], 200);
-            var clock = Stopwatch.StartNew();
-            while (GuidedSince(game, "orbs").Count == guides.Count && !game.Output.Contains(Runs("orbs-healed"), StringComparison.Ordinal)
-                   && clock.Elapsed < TimeSpan.FromSeconds(3))
+            for (var press = GameDeadline.Start(game, TimeSpan.FromSeconds(3));
+                 GuidedSince(game, "orbs").Count == guides.Count && !game.Output.Contains(Runs("orbs-healed"), StringComparison.Ordinal) && !press.Passed;)
                 await Task.Delay(100);
         }
     }

@@ -42,10 +42,11 @@ public sealed class InboxSmokeTests : IDisposable
         await OpenInbox(game, pointer);
         await Click(pointer, Row(0));
         await game.WaitForLineAsync(l => l.Contains(GameInboxItemPopup.OpenedMessage, StringComparison.Ordinal));
-        await Task.Delay(1200);
-        var popup = await Shot(displayName, pointer, "smoke-inbox-popup.png");
-        Assert.True(popup.Count(UiTheme.RewardCard, 4) > 2000, $"No reward chips in the popup.\n{game.Output}");
-        Assert.True(popup.Count(UiTheme.Accept, 4) > 5000, $"No collect button in the popup.\n{game.Output}");
+        await GameWindow.ShotUntilPassesAsync(game, displayName, pointer, _temp, "smoke-inbox-popup.png", popup =>
+        {
+            Assert.True(popup.Count(UiTheme.RewardCard, 4) > 2000, $"No reward chips in the popup.\n{game.Output}");
+            Assert.True(popup.Count(UiTheme.Accept, 4) > 5000, $"No collect button in the popup.\n{game.Output}");
+        });
 
         // Collected and its rewards accepted, its row goes last, greyed.
         await Click(pointer, OnPanel(GameInboxTemplates.CollectPosition));
@@ -55,13 +56,14 @@ public sealed class InboxSmokeTests : IDisposable
         await Task.Delay(800);
         await Click(pointer, OnPanel(RewardsResultPopup.AcceptPosition));
         await game.WaitForLineAsync(l => l.Contains(InboxRewardsPopupPresenter.GrantedMessage, StringComparison.Ordinal));
-        await Task.Delay(1500);
-        var list = await Shot(displayName, pointer, "smoke-inbox-list.png");
         Assert.Single(game.Output.Split('\n'), l => l.Contains(InboxRewardsPopupPresenter.GrantedMessage, StringComparison.Ordinal));
-        var open = Face(list, Row(0));
-        var greyed = Face(list, Row(2));
-        Assert.True(open.B - open.R > 25, $"The open row is not in the button's blue: {open}.\n{game.Output}");
-        Assert.True(Math.Abs(greyed.B - greyed.R) < 15 && greyed.B < open.B - 25, $"The collected row is not greyed: {greyed} against {open}.\n{game.Output}");
+        await GameWindow.ShotUntilPassesAsync(game, displayName, pointer, _temp, "smoke-inbox-list.png", list =>
+        {
+            var open = Face(list, Row(0));
+            var greyed = Face(list, Row(2));
+            Assert.True(open.B - open.R > 25, $"The open row is not in the button's blue: {open}.\n{game.Output}");
+            Assert.True(Math.Abs(greyed.B - greyed.R) < 15 && greyed.B < open.B - 25, $"The collected row is not greyed: {greyed} against {open}.\n{game.Output}");
+        });
         await Click(pointer, OnPanel(GameInboxTemplates.ScreenPanelSize / 2f - new Vector2(35f, 35f)));
         // Closed, so that only the rate-us popup's yes is drawn in the accept colour.
         await Task.Delay(1000);
@@ -88,9 +90,8 @@ public sealed class InboxSmokeTests : IDisposable
         await game.WaitForLineAsync(l => l.Contains(RateUsPopup.OpenedMessage, StringComparison.Ordinal));
         await Task.Delay(300);
         pointer.Tap("grave");
-        await Task.Delay(1200);
-        var rate = await Shot(displayName, pointer, "smoke-rate-us-popup.png");
-        Assert.True(rate.Count(UiTheme.Accept, 4) > 5000, $"No yes button on the rate-us popup.\n{game.Output}");
+        await GameWindow.ShotUntilPassesAsync(game, displayName, pointer, _temp, "smoke-rate-us-popup.png",
+            rate => Assert.True(rate.Count(UiTheme.Accept, 4) > 5000, $"No yes button on the rate-us popup.\n{game.Output}"));
         await game.SignalAsync("TERM");
         await game.WaitForExitAsync();
     }
@@ -98,7 +99,7 @@ public sealed class InboxSmokeTests : IDisposable
     /// <summary>The rater's use count in the <paramref name="nth"/> statistics the console printed.</summary>
     private static async Task<int> UsesAsync(GameProcess game, int nth)
     {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var clock = GameDeadline.Start(game, TimeSpan.FromSeconds(20));
         while (true)
         {
             var lines = game.Output.Split('\n').Where(l => l.Contains(Veltara.Rating.AppRater.UsesKey, StringComparison.Ordinal)).ToList();
@@ -109,7 +110,7 @@ public sealed class InboxSmokeTests : IDisposable
                 return int.Parse(found.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
             }
 
-            if (clock.Elapsed > TimeSpan.FromSeconds(20)) throw new TimeoutException($"The rater's statistics were not printed {nth} times.\n{game.Output}");
+            if (clock.Passed) throw new TimeoutException($"The rater's statistics were not printed {nth} times.\n{game.Output}");
             await Task.Delay(100);
         }
     }
@@ -121,7 +122,6 @@ public sealed class InboxSmokeTests : IDisposable
         await Task.Delay(1500);
     }
 
-    private Task<PngImage> Shot(string display, XKeyboard pointer, string name) => GameWindow.ShotAsync(display, pointer, _temp, name);
 
     private static Task Click(XKeyboard pointer, (int X, int Y) at) => pointer.ClickAsync(at.X, at.Y);
 

@@ -56,8 +56,8 @@ public sealed class BuildingViewsSmokeTests : IDisposable
         }
         // Its info popup opens by itself the first time; a loaded machine may take a while to show it.
         pointer.MovePointer(960, 240);
-        for (var i = 0; i < 10 && !Shows(Shoot(displayName, "smoke-buildings-shrine-first-time.png", game.Output), places.InfoTitleBand, UiTheme.Panel); i++)
-            await Task.Delay(500);
+        await GameWindow.ShotUntilAsync(game, displayName, pointer, _temp, "smoke-buildings-shrine-first-time.png", s => Shows(s, places.InfoTitleBand, UiTheme.Panel), new Vector2(960, 240),
+            within: TimeSpan.FromSeconds(5));
         await Task.Delay(800);
         await Click(pointer, places.InfoClose);
         await Settle(pointer);
@@ -68,7 +68,7 @@ public sealed class BuildingViewsSmokeTests : IDisposable
                 await Task.Delay(100);
         }
         await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + "PanelOpened", StringComparison.Ordinal));
-        shots["shrine"] = await ShootUntil(pointer, displayName, "smoke-buildings-shrine-panel.png", game.Output, s => Shows(s, places.PanelBox, UiTheme.Panel));
+        shots["shrine"] = await ShootUntil(game, pointer, displayName, "smoke-buildings-shrine-panel.png", s => Shows(s, places.PanelBox, UiTheme.Panel));
         pointer.Tap("Escape");
         await Task.Delay(400);
         pointer.Tap("Escape");
@@ -81,20 +81,20 @@ public sealed class BuildingViewsSmokeTests : IDisposable
         await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + "NodeSelected", StringComparison.Ordinal)
             && game.Output.Split(DesktopCityHud.StateMessage + "NodeSelected").Length > 2);
         pointer.MovePointer(960, 240);
-        for (var i = 0; i < 10 && !Shows(Shoot(displayName, "smoke-buildings-farm-first-time.png", game.Output), places.InfoTitleBand, UiTheme.Panel); i++)
-            await Task.Delay(500);
+        await GameWindow.ShotUntilAsync(game, displayName, pointer, _temp, "smoke-buildings-farm-first-time.png", s => Shows(s, places.InfoTitleBand, UiTheme.Panel), new Vector2(960, 240),
+            within: TimeSpan.FromSeconds(5));
         // Its close button takes a press once the popup has come in.
         await Task.Delay(800);
         shots["firstTime"] = Shoot(displayName, "smoke-buildings-farm-first-time.png", game.Output);
         await Click(pointer, places.InfoClose);
-        shots["farm"] = await ShootUntil(pointer, displayName, "smoke-buildings-farm-producing.png", game.Output, s => Shows(s, places.FarmCollect, places.CollectColor));
+        shots["farm"] = await ShootUntil(game, pointer, displayName, "smoke-buildings-farm-producing.png", s => Shows(s, places.FarmCollect, places.CollectColor));
         // The details action takes its press once the focus panel has come to rest.
         await Task.Delay(400);
 
         await Click(pointer, places.FarmDetails);
         await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + "PanelOpened", StringComparison.Ordinal)
             && game.Output.Split(DesktopCityHud.StateMessage + "PanelOpened").Length > 2);
-        shots["farmPanel"] = await ShootUntil(pointer, displayName, "smoke-buildings-farm-panel.png", game.Output, s => Shows(s, places.PanelBox, UiTheme.Panel));
+        shots["farmPanel"] = await ShootUntil(game, pointer, displayName, "smoke-buildings-farm-panel.png", s => Shows(s, places.PanelBox, UiTheme.Panel));
 
         pointer.Tap("Escape");
         await Task.Delay(400);
@@ -106,15 +106,21 @@ public sealed class BuildingViewsSmokeTests : IDisposable
             && game.Output.Split(DesktopCityHud.StateMessage + "NodeSelected").Length > 3, TimeSpan.FromSeconds(20));
         pointer.MovePointer(960, 240);
         // Its first-time popup may come a while after the selection on a loaded machine: closed once it shows.
-        for (var i = 0; i < 10 && !Shows(Shoot(displayName, "smoke-buildings-habitat-first-time.png", game.Output), places.InfoTitleBand, UiTheme.Panel); i++)
-            await Task.Delay(500);
+        await GameWindow.ShotUntilAsync(game, displayName, pointer, _temp, "smoke-buildings-habitat-first-time.png", s => Shows(s, places.InfoTitleBand, UiTheme.Panel), new Vector2(960, 240),
+            within: TimeSpan.FromSeconds(5));
         await Task.Delay(800);
         await Click(pointer, places.InfoClose);
         await Settle(pointer);
         shots["habitat"] = Shoot(displayName, "smoke-buildings-habitat.png", game.Output);
-        await Click(pointer, places.HabitatAddDragon);
+        // A press a slow frame lost is given again, as a person would.
+        for (var attempt = 0; attempt < 4 && game.Output.Split(DesktopCityHud.StateMessage + "PanelOpened").Length <= 3; attempt++)
+        {
+            await Click(pointer, places.HabitatAddDragon);
+            for (var press = GameDeadline.Start(game, TimeSpan.FromSeconds(3)); game.Output.Split(DesktopCityHud.StateMessage + "PanelOpened").Length <= 3 && !press.Passed;)
+                await Task.Delay(100);
+        }
         await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + "PanelOpened", StringComparison.Ordinal) && game.Output.Split(DesktopCityHud.StateMessage + "PanelOpened").Length > 3);
-        shots["grid"] = await ShootUntil(pointer, displayName, "smoke-buildings-habitat-grid.png", game.Output,
+        shots["grid"] = await ShootUntil(game, pointer, displayName, "smoke-buildings-habitat-grid.png",
             s => Shows(s, places.PanelBox, UiTheme.Panel) && s.Count(places.PanelBox, UiTheme.DragonCard, 12) > 400);
 
         pointer.Tap("Escape");
@@ -131,7 +137,7 @@ public sealed class BuildingViewsSmokeTests : IDisposable
         pointer.Key("grave", press: true);
         await Task.Delay(100);
         pointer.Key("grave", press: false);
-        shots["noHabitat"] = await ShootUntil(pointer, displayName, "smoke-buildings-no-habitat.png", game.Output, s => Shows(s, places.NoHabitatBox, UiTheme.Panel));
+        shots["noHabitat"] = await ShootUntil(game, pointer, displayName, "smoke-buildings-no-habitat.png", s => Shows(s, places.NoHabitatBox, UiTheme.Panel));
         await game.SignalAsync("TERM");
         await game.WaitForExitAsync();
 
@@ -202,17 +208,8 @@ public sealed class BuildingViewsSmokeTests : IDisposable
     private string ShotPath(string name) => Path.Combine(_temp, name);
 
     // Shots, the pointer off the panels, until the state shows; the last one when it never does.
-    private async Task<PngImage> ShootUntil(XKeyboard pointer, string display, string name, string output, Func<PngImage, bool> shown)
-    {
-        pointer.MovePointer(960, 240);
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (true)
-        {
-            await Task.Delay(250);
-            var shot = Shoot(display, name, output);
-            if (shown(shot) || clock.Elapsed > TimeSpan.FromSeconds(8)) return shot;
-        }
-    }
+    private Task<PngImage> ShootUntil(GameProcess game, XKeyboard pointer, string display, string name, Func<PngImage, bool> shown) =>
+        GameWindow.ShotUntilAsync(game, display, pointer, _temp, name, shown, new Vector2(960, 240));
 
     private PngImage Shoot(string display, string name, string output)
     {

@@ -32,10 +32,10 @@ public sealed class ChestDropSmokeTests : IDisposable
         if (cityGame is null) return;
         var (displayName, game, pointer) = cityGame;
         var start = await SavedCity.WaitAsync(cityGame.DataDir, c => c.Buildings.Any(b => b.Type == "chest_wood"), "the first city's chest");
-        await Task.Delay(1500);
-        var before = await Shot(displayName, pointer, "smoke-chest-on-map.png");
+        static Vector2? ChestIn(PngImage shot, Rect near) => Densest(shot, near, (x, y) => shot.Pixel(x, y).SameHue(ChestColour, 0.07f));
+        var before = await GameWindow.ShotUntilAsync(game, displayName, pointer, _temp, "smoke-chest-on-map.png", shot => ChestIn(shot, near).HasValue);
 
-        var chest = Densest(before, near, (x, y) => before.Pixel(x, y).SameHue(ChestColour, 0.07f));
+        var chest = ChestIn(before, near);
         Assert.True(chest.HasValue, $"The chest is not on screen near {near}.\n{game.Output}");
 
         var around = new Rect(chest!.Value.X - 120f, chest.Value.Y - 110f, 240f, 180f);
@@ -44,9 +44,9 @@ public sealed class ChestDropSmokeTests : IDisposable
         PngImage opening = before;
         for (var attempt = 0; attempt < 3 && opening.CountChanged(before, around, 60) <= 150; attempt++)
         {
-            await GameWindow.ClickAsync(pointer, chest.Value, holdMs: 120 + (attempt * 60));
-            await Task.Delay(250);
-            opening = await Shot(displayName, pointer, "smoke-chest-open-drop-flying.png");
+            await GameWindow.ClickAsync(pointer, chest.Value, holdMs: GameWindow.HoldFor(game, 120 + (attempt * 60)));
+            opening = await GameWindow.ShotUntilAsync(game, displayName, pointer, _temp, "smoke-chest-open-drop-flying.png",
+                shot => shot.CountChanged(before, around, 60) > 150, within: TimeSpan.FromSeconds(1.5));
         }
         var moved = opening.CountChanged(before, around, 60);
         Assert.True(moved > 150, $"Only {moved} pixels changed at the chest as it opened.\n{game.Output}");
@@ -58,12 +58,14 @@ public sealed class ChestDropSmokeTests : IDisposable
         // A chest's tap leaves the camera where it was, so the drop shows where the same city without a window shows
         // its tile; once landed (its flight takes under two seconds) a click collects it.
         var dropAt = TileTop(new TileVector(drop.X, drop.Y));
-        await Task.Delay(2500);
+        for (var flight = GameDeadline.Start(game, TimeSpan.FromSeconds(2.5)); !flight.Passed;) await Task.Delay(100);
         await Shot(displayName, pointer, "smoke-chest-drop-landed.png");
-        for (var attempt = 0; attempt < 3 && SavedCity.Read(cityGame.DataDir)!.Buildings.Any(b => b.Id == drop.Id); attempt++)
+        for (var attempt = 0; attempt < 5 && SavedCity.Read(cityGame.DataDir)!.Buildings.Any(b => b.Id == drop.Id); attempt++)
         {
-            await GameWindow.ClickAsync(pointer, dropAt, holdMs: 150 + (attempt * 60));
-            await Task.Delay(1500);
+            // A click on the drop that collected nothing is given again, held longer, as a person would.
+            await GameWindow.ClickAsync(pointer, dropAt, holdMs: GameWindow.HoldFor(game, 150 + (attempt * 60)));
+            for (var press = GameDeadline.Start(game, TimeSpan.FromSeconds(1.5)); SavedCity.Read(cityGame.DataDir)!.Buildings.Any(b => b.Id == drop.Id) && !press.Passed;)
+                await Task.Delay(100);
         }
         var collected = await SavedCity.WaitAsync(cityGame.DataDir, c => c.Buildings.All(b => b.Id != drop.Id), $"the {drop.Type} drop collected");
         // Coins go to the wallet, candy and tokens to the storage, an orb to the map's collected orbs.

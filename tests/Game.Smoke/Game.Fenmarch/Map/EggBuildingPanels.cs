@@ -25,10 +25,10 @@ internal static partial class EggBuildingPanels
         Vector2 nest, string temp)
     {
         await BreedingNest.OpenPanelAsync(game, pointer, nest);
-        await Task.Delay(800);
-        var panel = await GameWindow.ShotAsync(displayName, pointer, temp, "smoke-breeding-panel.png");
         Assert.Contains(BreedingPanelController.ShownMessage + "Default Idle", game.Output, StringComparison.Ordinal);
-        Assert.True(panel.Count(new Rect(BreedingNest.BreedButton.X - 100, BreedingNest.BreedButton.Y - 25, 200, 50), UiTheme.Accept, 12) > 400, $"The panel shows no Breed button.\n{game.Output}");
+        await GameWindow.ShotUntilPassesAsync(game, displayName, pointer, temp, "smoke-breeding-panel.png",
+            panel => Assert.True(panel.Count(new Rect(BreedingNest.BreedButton.X - 100, BreedingNest.BreedButton.Y - 25, 200, 50), UiTheme.Accept, 12) > 400,
+                $"The panel shows no Breed button.\n{game.Output}"));
         await BreedingNest.PressBreedAsync(game, pointer);
         await Task.Delay(1200);
         await GameWindow.ShotAsync(displayName, pointer, temp, "smoke-breeding-panel-screen.png");
@@ -39,16 +39,18 @@ internal static partial class EggBuildingPanels
         var before = game.Output.Split(HatcheryPanelController.ShownMessage).Length;
         for (var i = 0; i < 5 && game.Output.Split(HatcheryPanelController.ShownMessage).Length == before; i++)
         {
+            // A tap on the hatchery that opened nothing is given again, as a person would.
             await GameWindow.ClickAsync(pointer, hatchery, holdMs: 180 + (60 * i));
-            await Task.Delay(1500);
+            for (var press = GameDeadline.Start(game, TimeSpan.FromSeconds(1.5)); game.Output.Split(HatcheryPanelController.ShownMessage).Length == before && !press.Passed;)
+                await Task.Delay(100);
         }
 
         await game.WaitForLineAsync(l => l.Contains(HatcheryPanelController.ShownMessage + "Build", StringComparison.Ordinal), TimeSpan.FromSeconds(5));
-        await Task.Delay(800);
-        var construction = await GameWindow.ShotAsync(displayName, pointer, temp, "smoke-hatchery-construction.png");
         var box = NodePanelTemplates.BoxInWindow(WindowSettings.DefaultWidth, WindowSettings.DefaultHeight);
         var speedUp = new Vector2(box.X + (box.Width / 2f), box.Y + (box.Height / 2f) + 110f + 45f);
-        Assert.True(construction.Count(new Rect(speedUp.X - 100, speedUp.Y - 25, 200, 50), UiTheme.GemIcon, 12) > 400, $"The construction face shows no speed-up button.\n{game.Output}");
+        await GameWindow.ShotUntilPassesAsync(game, displayName, pointer, temp, "smoke-hatchery-construction.png",
+            construction => Assert.True(construction.Count(new Rect(speedUp.X - 100, speedUp.Y - 25, 200, 50), UiTheme.GemIcon, 12) > 400,
+                $"The construction face shows no speed-up button.\n{game.Output}"));
     }
 
     // Places a hatchery where the view's middle is, accepts it, and finds where it is drawn.

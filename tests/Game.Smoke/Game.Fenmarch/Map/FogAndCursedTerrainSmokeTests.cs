@@ -127,24 +127,22 @@ public sealed partial class FogAndCursedTerrainSmokeTests : IDisposable
         var two = arrived.Terrains.Single(t => t.Island == "island_meadow" && t.Id == 2);
         Assert.Equal(5, two.Applied);
         Assert.False(two.Fogged);
-        // The healed terrain's wave runs out before its ground is read.
-        await Task.Delay(3500);
         var last = await List(game, pointer);
-        pointer.MovePointer(960, 1000);
-        await Task.Delay(300);
-        var shot = Path.Combine(_temp, "smoke-fog-and-cursed-terrain.png");
-        XScreen.Capture(displayName, GameWindow.Left, GameWindow.Top, 1280, 720, shot);
-        var image = Artifacts.Keep(shot, game.Output);
-
         Assert.DoesNotContain(last.Terrains, t => t.Island == "island_meadow" && t.Id == 1);
         var healed = first.Terrains.Single(t => t.Island == "island_meadow" && t.Id == 1);
         var cursed = last.Terrains.Single(t => t.Island == "island_meadow" && t.Id == 2);
+        // The healed terrain's wave runs out over some frames before its ground reads as healed.
+        pointer.MovePointer(960, 1000);
+        var image = await GameWindow.ShotUntilPassesAsync(game, displayName, null, _temp, "smoke-fog-and-cursed-terrain.png", shot =>
+        {
+            var ground = Around(shot, healed.X, healed.Y);
+            var centre = Around(shot, cursed.X, cursed.Y);
+            var edge = Around(shot, cursed.EdgeX, cursed.EdgeY);
+            Assert.False(Violet(ground), $"The healed terrain shows ground ({ground}).");
+            Assert.True(Violet(centre), $"The cursed terrain shows its colour ({centre}).");
+            Assert.True(edge.R + edge.G + edge.B > centre.R + centre.G + centre.B + 40, $"Its edge towards the healed land is lighter ({edge} over {centre}).");
+        });
         var ground = Around(image, healed.X, healed.Y);
-        var centre = Around(image, cursed.X, cursed.Y);
-        var edge = Around(image, cursed.EdgeX, cursed.EdgeY);
-        Assert.False(Violet(ground), $"The healed terrain shows ground ({ground}).");
-        Assert.True(Violet(centre), $"The cursed terrain shows its colour ({centre}).");
-        Assert.True(edge.R + edge.G + edge.B > centre.R + centre.G + centre.B + 40, $"Its edge towards the healed land is lighter ({edge} over {centre}).");
         // Below the top bar, whose counters stand over whatever lies at the window's top edge.
         var belowBar = (int)(TopBarTemplate.TopMargin + TopBarTemplate.CounterSize.Y) + 10;
         foreach (var fog in last.Fogs.Where(f => f.X is > 0 and < 1280 && f.Y > belowBar && f.Y < 720))
@@ -174,7 +172,8 @@ public sealed partial class FogAndCursedTerrainSmokeTests : IDisposable
         await pointer.ClickAsync(GameWindow.Left + (int)orb.X, GameWindow.Top + (int)orb.Y - 8, holdMs: 200, approachMs: 300, settleMs: 0);
         // The particles take 1.2 s from the orb to the ground: shots through that time, the busiest kept.
         var best = (Count: -1, Path: string.Empty);
-        for (var i = 0; i < 10; i++)
+        var flight = GameDeadline.Start(game, TimeSpan.FromSeconds(1.2));
+        for (var i = 0; best.Count <= 30 && (i < 10 || !flight.Passed); i++)
         {
             await Task.Delay(120);
             var path = Path.Combine(_temp, "orb-flight-" + i + ".png");
@@ -206,14 +205,14 @@ public sealed partial class FogAndCursedTerrainSmokeTests : IDisposable
         var before = (await GameWindow.ShotAsync(displayName, pointer, _temp, "island-not-active-before.png")).CountPixels(IsPanel);
         await Click(pointer, frost.X, frost.Y);
         // The popup's panel (520 × 260) in the middle of the window.
-        var popup = await PanelShotUntil(displayName, pointer, "smoke-island-not-active-popup.png", added => added > 60_000, before);
+        var popup = await PanelShotUntil(game, displayName, pointer, "smoke-island-not-active-popup.png", added => added > 60_000, before);
         var added = popup.CountPixels(IsPanel) - before;
         Assert.True(added > 60_000, $"Only {added} more pixels of panel once the frost island's fog was tapped.\n{game.Output}");
 
         // Its close button at the panel's top-right corner shuts it.
         var close = new System.Numerics.Vector2(640f + IslandNotActivePanel.X / 2f - 35f, 360f - (IslandNotActivePanel.Y / 2f - 35f));
         await GameWindow.ClickAsync(pointer, close);
-        var closed = await PanelShotUntil(displayName, pointer, "island-not-active-closed.png", more => more < 10_000, before);
+        var closed = await PanelShotUntil(game, displayName, pointer, "island-not-active-closed.png", more => more < 10_000, before);
         Assert.True(closed.CountPixels(IsPanel) - before < 10_000, $"The frost island's popup did not close under its button.\n{game.Output}");
     }
 
@@ -223,7 +222,7 @@ public sealed partial class FogAndCursedTerrainSmokeTests : IDisposable
         var sunken = await PanTo(game, pointer, "island_sunken");
         var before = (await GameWindow.ShotAsync(displayName, pointer, _temp, "premium-island-before.png")).CountPixels(IsPanel);
         await Click(pointer, sunken.X, sunken.Y);
-        var popup = await PanelShotUntil(displayName, pointer, "smoke-premium-island-popup.png", added => added > 60_000, before);
+        var popup = await PanelShotUntil(game, displayName, pointer, "smoke-premium-island-popup.png", added => added > 60_000, before);
         var panelPixels = popup.CountPixels(IsPanel);
         Assert.True(panelPixels > 60_000 && panelPixels - before > 60_000, $"Only {panelPixels} pixels of the premium island's popup panel ({before} before).\n{game.Output}");
     }
@@ -237,16 +236,8 @@ public sealed partial class FogAndCursedTerrainSmokeTests : IDisposable
     }
 
     // Shots until the panel pixels over those before meet the test, for at most a few seconds; the last one kept.
-    private async Task<PngImage> PanelShotUntil(string displayName, XKeyboard pointer, string name, Func<int, bool> done, int before)
-    {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (true)
-        {
-            var shot = await GameWindow.ShotAsync(displayName, pointer, _temp, name);
-            if (done(shot.CountPixels(IsPanel) - before) || clock.Elapsed > TimeSpan.FromSeconds(6)) return shot;
-            await Task.Delay(200);
-        }
-    }
+    private Task<PngImage> PanelShotUntil(GameProcess game, string displayName, XKeyboard pointer, string name, Func<int, bool> done, int before) =>
+        GameWindow.ShotUntilAsync(game, displayName, pointer, _temp, name, shot => done(shot.CountPixels(IsPanel) - before));
 
     // Pans the city by its keys until the island's patch stands clear of the bars.
     private static async Task<Fog> PanTo(GameProcess game, XKeyboard pointer, string island)

@@ -64,7 +64,7 @@ public sealed partial class HabitatDragonsSmokeTests : IDisposable
         await GameWindow.ClickAsync(pointer, second.Pixel, holdMs: 300);
         await Task.Delay(1500);
         await Shot(displayName, pointer, "smoke-habitat-second-built.png");
-        await CloseFirstTimeInfoAsync(displayName, pointer, places);
+        await CloseFirstTimeInfoAsync(game, displayName, pointer, places);
         await LeaveAsync(game, pointer);
 
         // The new player's dragon, which belongs to the starter habitat, is picked from the new habitat's grid and walks in.
@@ -86,13 +86,8 @@ public sealed partial class HabitatDragonsSmokeTests : IDisposable
         await game.WaitForLineAsync(l => l.Contains(RevealHabitatPick.StartedMessage + "ember", StringComparison.Ordinal), TimeSpan.FromSeconds(20));
         await Task.Delay(1200);
         var target = (await Habitats(game, pointer)).Single(h => Same(h.Tile, secondTile));
-        var arrows = 0;
-        for (var look = 0; look < 5 && arrows <= 40; look++)
-        {
-            var offered = await Shot(displayName, pointer, "smoke-reveal-habitat-pick.png");
-            arrows = offered.Count(Pixels.Around(target.Pixel + new Vector2(0f, -70f), 80f, 100f), p => p.Near(ArrowColour, 24));
-            if (arrows <= 40) await Task.Delay(500);
-        }
+        int Arrows(PngImage shot) => shot.Count(Pixels.Around(target.Pixel + new Vector2(0f, -70f), 80f, 100f), p => p.Near(ArrowColour, 24));
+        var arrows = Arrows(await GameWindow.ShotUntilAsync(game, displayName, pointer, _temp, "smoke-reveal-habitat-pick.png", shot => Arrows(shot) > 40));
         Assert.True(arrows > 40, $"No pick arrow over the habitat at {secondTile} ({arrows} px).\n{game.Output}");
         await PickOnMapAsync(game, pointer, target);
         var chosen = RevealHabitatPick.ChosenMessage + Habitat + " at " + secondTile.x.ToString(CultureInfo.InvariantCulture) + ","
@@ -122,9 +117,8 @@ public sealed partial class HabitatDragonsSmokeTests : IDisposable
         // dragon into the habitat with room.
         var site = (await Nodes(game, pointer, "special_breeding")).Single();
         await BreedingNest.OpenScreenAsync(game, pointer, site.Pixel);
-        await Task.Delay(1500);
-        var breeding = await Shot(displayName, pointer, "smoke-hatch-now-screen.png");
-        var cards = BreedingRevealSmokeTests.Cards(breeding);
+        var cards = BreedingRevealSmokeTests.Cards(await GameWindow.ShotUntilAsync(game, displayName, pointer, _temp, "smoke-hatch-now-screen.png",
+            shot => BreedingRevealSmokeTests.Cards(shot).Count >= 2));
         Assert.True(cards.Count >= 2, $"Only {cards.Count} dragon cards in the breeding list.\n{game.Output}");
         for (var i = 0; i < 2; i++)
         {
@@ -132,13 +126,14 @@ public sealed partial class HabitatDragonsSmokeTests : IDisposable
             await Task.Delay(1200);
         }
         var breedStarted = false;
+        static bool HatchNow(PngImage shot) => shot.Count(Pixels.Around(Window(BreedingScreenTemplate.HatchNowPosition), 100f, 24f),
+            p => p.Near(WorldSpace.ToRaylib(UiTheme.ButtonYellow), 10)) > 2_000;
         for (var attempt = 0; attempt < 3 && !breedStarted; attempt++)
         {
+            // A Breed press that showed no timer is given again, as a person would.
             await GameWindow.ClickAsync(pointer, Window(BreedingScreenTemplate.BreedButtonPosition));
-            await Task.Delay(1500);
-            var timer = await Shot(displayName, pointer, "smoke-hatch-now-breeding.png");
-            breedStarted = timer.Count(Pixels.Around(Window(BreedingScreenTemplate.HatchNowPosition), 100f, 24f),
-                p => p.Near(WorldSpace.ToRaylib(UiTheme.ButtonYellow), 10)) > 2_000;
+            breedStarted = HatchNow(await GameWindow.ShotUntilAsync(game, displayName, pointer, _temp, "smoke-hatch-now-breeding.png", HatchNow,
+                within: TimeSpan.FromSeconds(2)));
         }
         Assert.True(breedStarted, $"No hatch-now button while breeding.\n{game.Output}");
         await TapUntil(game, pointer, Window(BreedingScreenTemplate.HatchNowPosition),
@@ -212,7 +207,7 @@ public sealed partial class HabitatDragonsSmokeTests : IDisposable
         foreach (var spot in spots.OrderByDescending(p => seen.Length == 0 ? 0f : seen.Min(d => Vector2.Distance(d.Pixel, p))))
         {
             await SelectAsync(game, pointer, spot);
-            if (firstSelection) await CloseFirstTimeInfoAsync(display, pointer, places);
+            if (firstSelection) await CloseFirstTimeInfoAsync(game, display, pointer, places);
             firstSelection = false;
             var selected = await Shot(display, pointer, name.Replace(".png", "-selected.png", StringComparison.Ordinal));
             add = selected.Densest(p => p.Near(AddDragonColour, 10), new Rect(0f, 590f, 1280f, 110f), 100);
@@ -222,9 +217,7 @@ public sealed partial class HabitatDragonsSmokeTests : IDisposable
         Assert.True(add.HasValue, $"No add-dragon action under the selected habitat at {tile}.\n{game.Output}");
         var panels = Count(game.Output, DesktopCityHud.StateMessage + "PanelOpened");
         await TapUntil(game, pointer, add!.Value, () => Count(game.Output, DesktopCityHud.StateMessage + "PanelOpened") > panels);
-        await Task.Delay(1200);
-        var grid = await Shot(display, pointer, name);
-        var cards = GridCards(grid, places.PanelBox);
+        var cards = GridCards(await GameWindow.ShotUntilAsync(game, display, pointer, _temp, name, shot => GridCards(shot, places.PanelBox).Count > 0), places.PanelBox);
         Assert.True(cards.Count > 0, $"No dragon card in the grid of the habitat at {tile}.\n{game.Output}");
         var inside = before;
         foreach (var card in cards)
@@ -279,19 +272,14 @@ public sealed partial class HabitatDragonsSmokeTests : IDisposable
     }
 
     // The first selection of a habitat opens its info popup by itself; a loaded machine may show it late.
-    private async Task CloseFirstTimeInfoAsync(string display, XKeyboard pointer, Places places)
+    // The first-time info shows over a habitat only the first time: closed when it comes within a few seconds.
+    private async Task CloseFirstTimeInfoAsync(GameProcess game, string display, XKeyboard pointer, Places places)
     {
-        for (var i = 0; i < 8; i++)
-        {
-            var shot = await Shot(display, pointer, "smoke-habitat-first-time.png");
-            if (shot.Count(places.InfoTitleBand, p => p.Near(WorldSpace.ToRaylib(UiTheme.Panel), 12)) > (int)(places.InfoTitleBand.Width * places.InfoTitleBand.Height / 4))
-            {
-                await GameWindow.ClickAsync(pointer, places.InfoClose);
-                await Task.Delay(1200);
-                return;
-            }
-            await Task.Delay(500);
-        }
+        bool Shown(PngImage shot) =>
+            shot.Count(places.InfoTitleBand, p => p.Near(WorldSpace.ToRaylib(UiTheme.Panel), 12)) > (int)(places.InfoTitleBand.Width * places.InfoTitleBand.Height / 4);
+        if (!Shown(await GameWindow.ShotUntilAsync(game, display, pointer, _temp, "smoke-habitat-first-time.png", Shown, within: TimeSpan.FromSeconds(6)))) return;
+        await GameWindow.ClickAsync(pointer, places.InfoClose);
+        await Task.Delay(1200);
     }
 
     private static async Task LeaveAsync(GameProcess game, XKeyboard pointer)
@@ -326,13 +314,12 @@ public sealed partial class HabitatDragonsSmokeTests : IDisposable
     private async Task<int> LookAtAsync(GameProcess game, string display, XKeyboard pointer, TileVector tile, string name, Color colour, int enough)
     {
         var seen = 0;
-        for (var look = 0; look < 6 && seen <= enough; look++)
+        for (var looking = GameDeadline.Start(game, TimeSpan.FromSeconds(6)); seen <= enough && !looking.Passed; await Task.Delay(700))
         {
             var habitat = (await Habitats(game, pointer)).Single(h => h.Tile.x == tile.x && h.Tile.y == tile.y);
             var shot = await Shot(display, pointer, name);
             seen = shot.Count(Pixels.Around(habitat.Pixel, 110f, 90f), p => p.SameHue(colour));
             if (enough == 0) break;
-            await Task.Delay(700);
         }
         return seen;
     }
@@ -386,8 +373,9 @@ public sealed partial class HabitatDragonsSmokeTests : IDisposable
     {
         for (var attempt = 0; attempt < 4 && !answered(); attempt++)
         {
+            // A tap that led to nothing is given again, held longer, as a person would.
             await GameWindow.ClickAsync(pointer, at, holdMs: 150 + 50 * attempt);
-            for (var i = 0; i < 30 && !answered(); i++) await Task.Delay(100);
+            for (var press = GameDeadline.Start(game, TimeSpan.FromSeconds(3)); !answered() && !press.Passed;) await Task.Delay(100);
         }
         Assert.True(answered(), $"Nothing answered the click at {at}.\n{game.Output}");
     }

@@ -62,10 +62,10 @@ public sealed class ProgressionSmokeTests : IDisposable
         await game.WaitForLineAsync(l => l.Contains(ProgressionCommands.XpQueuedMessage + "30", StringComparison.Ordinal));
         // 30 of level 1's 100 XP: about 60 of the bar's 200 × 20 pixels filled, once the bar has run up.
         int Fill(PngImage shot) => shot.Count(BadgeBar, UiTheme.XpIcon, 6);
-        await ShotUntil(displayName, "smoke-progression-bar.png", shot => Fill(shot) > 900);
+        await ShotUntil(game, displayName, "smoke-progression-bar.png", shot => Fill(shot) > 900);
         await Console(keyboard, "goal complete goal_buy_farm");
         await game.WaitForLineAsync(l => l.Contains(InGameNotificationView.ShownMessage + "Goal", StringComparison.Ordinal));
-        var image = await ShotUntil(displayName, "smoke-progression-banner.png",
+        var image = await ShotUntil(game, displayName, "smoke-progression-banner.png",
             shot => shot.Count(Banner, InGameNotificationsTemplate.BannerColor, 6) > 8000 && shot.Count(Banner, InGameNotificationsTemplate.GoalAccent, 6) > 300);
         Assert.True(Fill(image) is > 900 and < 1500, $"The bar is not about a third full: {Fill(image)} pixels filled.\n{game.Output}");
         Assert.True(image.Count(Banner, InGameNotificationsTemplate.BannerColor, 6) > 8000, $"No banner strip.\n{game.Output}");
@@ -77,7 +77,7 @@ public sealed class ProgressionSmokeTests : IDisposable
         Assert.Contains("level 2", shown, StringComparison.Ordinal);
         bool LevelUpShown(PngImage shot) => shot.Count(whole, LevelUpTemplate.ContinueColor, 6) > 8000 && shot.Count(whole, LevelUpTemplate.FogBattleColor, 6) > 8000
             && shot.Count(whole, LevelUpTemplate.TileColor, 6) > 12000 && shot.Count(whole, LevelUpTemplate.PreviewTileColor, 6) > 6000;
-        image = await ShotUntil(displayName, "smoke-progression-level-up.png", LevelUpShown);
+        image = await ShotUntil(game, displayName, "smoke-progression-level-up.png", LevelUpShown);
         Assert.True(image.Count(whole, LevelUpTemplate.ContinueColor, 6) > 8000, $"No continue button.\n{game.Output}");
         Assert.True(image.Count(whole, LevelUpTemplate.FogBattleColor, 6) > 8000, $"No fog-battle button.\n{game.Output}");
         Assert.True(image.Count(whole, LevelUpTemplate.TileColor, 6) > 12000, $"Too few tiles of the reached level.\n{game.Output}");
@@ -88,12 +88,12 @@ public sealed class ProgressionSmokeTests : IDisposable
         var fogButton = new Rect(640 + 150 - UiTheme.WideButtonSize.X / 2f, 360 + LevelUpTemplate.PanelSize.Y / 2f - 60f - UiTheme.WideButtonSize.Y / 2f,
             UiTheme.WideButtonSize.X, UiTheme.WideButtonSize.Y);
         bool Closed(PngImage shot) => shot.Count(fogButton, LevelUpTemplate.FogBattleColor, 6) < UiTheme.WideButtonSize.X * UiTheme.WideButtonSize.Y / 10f;
-        for (var i = 0; i < 5 && !Closed(await ShotUntil(displayName, "smoke-progression-level-up-closed.png", _ => true)); i++)
+        for (var i = 0; i < 5 && !Closed(await ShotUntil(game, displayName, "smoke-progression-level-up-closed.png", _ => true)); i++)
         {
             await Click(keyboard, continueButton);
-            await ShotUntil(displayName, "smoke-progression-level-up-closed.png", Closed, seconds: 3);
+            await ShotUntil(game, displayName, "smoke-progression-level-up-closed.png", Closed, seconds: 3);
         }
-        Assert.True(Closed(await ShotUntil(displayName, "smoke-progression-level-up-closed.png", _ => true)), $"The level-up popup stays after its Continue.\n{game.Output}");
+        Assert.True(Closed(await ShotUntil(game, displayName, "smoke-progression-level-up-closed.png", _ => true)), $"The level-up popup stays after its Continue.\n{game.Output}");
         // The level's coins, granted with the level, fly to their counter once the popup has gone.
         await game.WaitForLineAsync(l => l.Contains(global::Economy.EconomyManager.FlightMessage + "200 id_coins to its counter", StringComparison.Ordinal));
 
@@ -105,14 +105,16 @@ public sealed class ProgressionSmokeTests : IDisposable
         var listed = await game.WaitForLineAsync(l => l.Contains(GoalsPanelScreen.ShownMessage, StringComparison.Ordinal));
         Assert.Contains("goal_buy_farm (completed), goal_activate_farm (completed)", listed, StringComparison.Ordinal);
         await Task.Delay(900);
-        await Click(keyboard, Collect(0));
-        await game.WaitForLineAsync(l => l.Contains(GoalsPanelScreen.CollectedMessage + "goal_buy_farm", StringComparison.Ordinal));
+        // A press a slow frame lost is given again, as a person would.
+        var collect = Collect(0);
+        await RoadSteps.PressUntilAsync(game, keyboard, new System.Numerics.Vector2(collect.X - GameWindow.Left, collect.Y - GameWindow.Top),
+            GoalsPanelScreen.CollectedMessage + "goal_buy_farm", GameWindow.HoldFor(game, 250));
         var (x, y) = RowCentre(0);
         var row = new Rect(x - 235, y - 52, 470, 104);
         var next = new Rect(x - 235, y + 52, 470, 104);
         keyboard.MovePointer(CentreX, 300);
         // The collected goal's row gives way to the next goals: the first row's button is the next completed goal's.
-        image = await ShotUntil(displayName, "smoke-progression-goals-panel.png",
+        image = await ShotUntil(game, displayName, "smoke-progression-goals-panel.png",
             shot => shot.Count(row, GoalsPanelTemplate.CollectColor, 6) > 4000 && shot.Count(next, UiTheme.Ink, 6) > 10000 && shot.Count(next, GoalsPanelTemplate.CollectColor, 6) < 200);
         Assert.True(image.Count(row, GoalsPanelTemplate.CollectColor, 6) > 4000, $"The completed row has no collect button.\n{game.Output}");
         Assert.True(image.Count(next, UiTheme.Ink, 6) > 10000, $"No second row.\n{game.Output}");
@@ -122,17 +124,8 @@ public sealed class ProgressionSmokeTests : IDisposable
     }
 
     // Shots of the window, the pointer above the middle, until the state shows; the last one kept when it never does.
-    private async Task<PngImage> ShotUntil(string display, string name, Func<PngImage, bool> shown, int seconds = 8)
-    {
-        var path = Path.Combine(_temp, name);
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (true)
-        {
-            await Task.Delay(200);
-            var shot = XScreen.Capture(display, GameWindow.Left, GameWindow.Top, 1280, 720, path);
-            if (shown(shot) || clock.Elapsed > TimeSpan.FromSeconds(seconds)) return Artifacts.Keep(path, string.Empty);
-        }
-    }
+    private Task<PngImage> ShotUntil(GameProcess game, string display, string name, Func<PngImage, bool> shown, int seconds = 8) =>
+        GameWindow.ShotUntilAsync(game, display, null, _temp, name, shown, within: TimeSpan.FromSeconds(seconds));
 
     private static Task Console(XKeyboard keyboard, string line)
     {

@@ -83,8 +83,9 @@ public sealed partial class CauldronTutorialSmokeTests : IDisposable
             }
 
             await ScreenWaits.AllInAsync(game, typeof(global::RewardsResultPopup).Name, global::RewardsResultPopup.OpenedMessage);
-            var popup = await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-cauldron-tutorial-02-gift-after-restart.png");
             var candyCard = WorldSpace.ToRaylib(UiTheme.CandyCard);
+            var popup = await GameWindow.ShotUntilAsync(game, displayName, pointer, _temp, "smoke-cauldron-tutorial-02-gift-after-restart.png",
+                shot => shot.CountPixels(p => p.Near(candyCard, 12)) > 5_000);
             Assert.True(popup.CountPixels(p => p.Near(candyCard, 12)) > 5_000, $"No candy card in the gift's popup.\n{game.Output}");
 
             await RoadSteps.PressUntilAsync(game, pointer, PopupAccept, $"Tutorial '{Tutorial}' completed");
@@ -103,10 +104,10 @@ public sealed partial class CauldronTutorialSmokeTests : IDisposable
     /// <summary>Taps each feature hint away until the line shows: a hint takes a tap once its message was read.</summary>
     private static async Task TapHintsUntilAsync(GameProcess game, XKeyboard pointer, string line)
     {
-        var clock = Stopwatch.StartNew();
+        var deadline = GameDeadline.Start(game, TimeSpan.FromSeconds(90));
         while (!game.Output.Contains(line, StringComparison.Ordinal))
         {
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(90), $"Never saw {line}.\n{game.Output}");
+            Assert.False(deadline.Passed, $"Never saw {line} within {deadline}.\n{game.Output}");
             if (StepRuns().Matches(game.Output) is { Count: > 0 } runs && runs[^1].Groups[2].Value == "show"
                 && !game.Output.Contains($"Tutorial '{runs[^1].Groups[1].Value}' completed", StringComparison.Ordinal)
                 && !(runs[^1].Groups[1].Value == Tutorial && game.Output.Contains(line, StringComparison.Ordinal)))

@@ -109,9 +109,8 @@ public sealed class FirstTimeRoadSmokeTests(ITestOutputHelper output) : IDisposa
             Assert.Equal(won, cleared.PlayerXp);
 
             var (_, goals) = await GuidedAsync(game, "goals-open");
-            await Task.Delay(800);
-            var guided = await Shot(displayName, pointer, "smoke-road-01-goals-guided.png");
-            AssertOverlay(bare, guided, goals, game);
+            // The guidance's dimmer fades in over some frames.
+            await GameWindow.ShotUntilPassesAsync(game, displayName, pointer, _temp, "smoke-road-01-goals-guided.png", guided => AssertOverlay(bare, guided, goals, game));
             await PressUntilAsync(game, pointer, goals, Runs("goals-close"));
             await FollowAsync(game, pointer, displayName, "goals-close", "shop-open", "smoke-road-02-goals-close.png");
 
@@ -240,8 +239,8 @@ public sealed class FirstTimeRoadSmokeTests(ITestOutputHelper output) : IDisposa
             var hints = 0;
             for (var seen = 0; seen < 5; seen++)
             {
-                var clock = Stopwatch.StartNew();
-                while (HintsShown(game) <= hints && clock.Elapsed < TimeSpan.FromSeconds(8)) await Task.Delay(100);
+                var clock = GameDeadline.Start(game, TimeSpan.FromSeconds(8));
+                while (HintsShown(game) <= hints && !clock.Passed) await Task.Delay(100);
                 if (HintsShown(game) <= hints) break;
                 hints = HintsShown(game);
                 await Task.Delay(1200);
@@ -336,12 +335,12 @@ public sealed class FirstTimeRoadSmokeTests(ITestOutputHelper output) : IDisposa
     private static async Task PlayBattleAsync(GameProcess game, XKeyboard pointer, string step)
     {
         var choose = BattleHUD.ShownMessage + BattleHUD.ChooseMessage;
-        var clock = Stopwatch.StartNew();
+        var clock = GameDeadline.Start(game, TimeSpan.FromSeconds(150));
         var from = game.Output.IndexOf(Runs(step), StringComparison.Ordinal);
         var answered = ChoiceCount(game);
         while (game.Output.IndexOf(BattleArenaView.EndedMessage, from, StringComparison.Ordinal) < 0)
         {
-            if (clock.Elapsed > TimeSpan.FromSeconds(150)) throw new TimeoutException("The battle did not end.");
+            if (clock.Passed) throw new TimeoutException("The battle did not end.");
             if (ChoiceCount(game) <= answered)
             {
                 await Task.Delay(100);
@@ -356,8 +355,8 @@ public sealed class FirstTimeRoadSmokeTests(ITestOutputHelper output) : IDisposa
             var at = BattleHudPrefab.AttackButtonPosition(usable);
             var button = new Vector2(WindowSettings.DefaultWidth / 2f + at.X, WindowSettings.DefaultHeight / 2f - at.Y);
             await GameWindow.ClickAsync(pointer, button, holdMs: 120);
-            var waited = Stopwatch.StartNew();
-            while (ChoiceCount(game) == answered + 1 && waited.Elapsed < TimeSpan.FromSeconds(4)
+            var waited = GameDeadline.Start(game, TimeSpan.FromSeconds(4));
+            while (ChoiceCount(game) == answered + 1 && !waited.Passed
                    && game.Output.IndexOf(BattleArenaView.EndedMessage, from, StringComparison.Ordinal) < 0)
                 await Task.Delay(100);
             answered = ChoiceCount(game) > answered + 1 ? answered + 1 : ChoiceCount(game);

@@ -46,68 +46,85 @@ public sealed class CandyCauldronSmokeTests : IDisposable
             for (var attempt = 0; attempt < 5 && !game.Output.Contains(slotLine, StringComparison.Ordinal); attempt++)
             {
                 await Click(pointer, Frame(CandyCauldronTemplates.FirstOwnedCell.X, CandyCauldronTemplates.FirstOwnedCell.Y));
-                await Task.Delay(400);
+                for (var press = GameDeadline.Start(game, TimeSpan.FromSeconds(0.4)); !game.Output.Contains(slotLine, StringComparison.Ordinal) && !press.Passed;)
+                    await Task.Delay(100);
             }
 
             Assert.Contains(slotLine, game.Output, StringComparison.Ordinal);
         }
 
-        await Task.Delay(400);
-        var choosing = await Shot(displayName, pointer, "smoke-cauldron-choosing.png");
-        var sweets = choosing.CountPixels(p => IsElementColour(p));
+        var sweets = (await GameWindow.ShotUntilAsync(game, displayName, pointer, _temp, "smoke-cauldron-choosing.png",
+            shot => shot.CountPixels(p => IsElementColour(p)) > 2_000)).CountPixels(p => IsElementColour(p));
         Assert.True(sweets > 2_000, $"Only {sweets} pixels of candies in element colours.\n{game.Output}");
 
         await Click(pointer, Frame(CandyCauldronTemplates.RightX, -200f));
         await game.WaitForLineAsync(l => l.Contains(CandyCauldronScreen.StateMessage + "E_CRAFTING_IN_PROGRESS", StringComparison.Ordinal));
-        await Task.Delay(1200);
-        var brewing = await Shot(displayName, pointer, "smoke-cauldron-brewing.png");
         // A brew lasts at least a minute: a few seconds in, the bar is filled for a sliver only.
-        var bar = Frame(CandyCauldronTemplates.RightX - (CandyCauldronTemplates.BarSize.X / 2), 20f);
-        var fill = WorldSpace.ToRaylib(UiTheme.Progress);
-        var track = WorldSpace.ToRaylib(UiTheme.Track);
-        var filled = 0;
-        var empty = 0;
-        for (var x = 0; x < (int)CandyCauldronTemplates.BarSize.X; x++)
+        await ShotUntilPasses(game, displayName, pointer, "smoke-cauldron-brewing.png", brewing =>
         {
-            var p = brewing.Pixel((int)bar.X + x, (int)bar.Y);
-            if (p.Near(fill, 12)) filled++;
-            else if (p.Near(track, 12)) empty++;
-        }
+            var bar = Frame(CandyCauldronTemplates.RightX - (CandyCauldronTemplates.BarSize.X / 2), 20f);
+            var fill = WorldSpace.ToRaylib(UiTheme.Progress);
+            var track = WorldSpace.ToRaylib(UiTheme.Track);
+            var filled = 0;
+            var empty = 0;
+            for (var x = 0; x < (int)CandyCauldronTemplates.BarSize.X; x++)
+            {
+                var p = brewing.Pixel((int)bar.X + x, (int)bar.Y);
+                if (p.Near(fill, 12)) filled++;
+                else if (p.Near(track, 12)) empty++;
+            }
 
-        Assert.True(empty > 380 && filled < 100, $"The bar shows {filled} filled and {empty} empty pixels.\n{game.Output}");
+            Assert.True(empty > 380 && filled < 100, $"The bar shows {filled} filled and {empty} empty pixels.\n{game.Output}");
+        });
 
         await Click(pointer, Frame(CandyCauldronTemplates.RightX, -140f));
         await game.WaitForLineAsync(l => l.Contains(CandyCauldronScreen.StateMessage + "E_CRAFTING_FINISHED", StringComparison.Ordinal));
         await Task.Delay(600);
         // The candy handed over shows in the rewards result popup; its accept lets the player choose again.
         await game.WaitForLineAsync(l => l.Contains(global::RewardsResultPopup.OpenedMessage, StringComparison.Ordinal));
-        await Task.Delay(600);
-        var result = await Shot(displayName, pointer, "smoke-cauldron-result.png");
         var candyCard = WorldSpace.ToRaylib(UiTheme.CandyCard);
-        Assert.True(result.CountPixels(p => p.Near(candyCard, 12)) > 5_000, $"No candy card in the result popup.\n{game.Output}");
-        await Click(pointer, Frame(global::RewardsResultPopup.AcceptPosition.X, global::RewardsResultPopup.AcceptPosition.Y));
-        await game.WaitForLineAsync(l => l.Contains(CandyCauldronScreen.StateMessage + "E_CRAFTING_AVAILABLE", StringComparison.Ordinal) &&
-                                         game.Output.Contains("E_CRAFTING_FINISHED", StringComparison.Ordinal));
+        await ShotUntilPasses(game, displayName, pointer, "smoke-cauldron-result.png",
+            result => Assert.True(result.CountPixels(p => p.Near(candyCard, 12)) > 5_000, $"No candy card in the result popup.\n{game.Output}"));
+        // The cauldron is available again once more than before the brew (it opened so): the accept a slow frame lost
+        // is pressed again, as a person would.
+        var available = GameOutput.Count(game.Output, CandyCauldronScreen.StateMessage + "E_CRAFTING_AVAILABLE");
+        for (var attempt = 0; attempt < 4 && GameOutput.Count(game.Output, CandyCauldronScreen.StateMessage + "E_CRAFTING_AVAILABLE") == available; attempt++)
+        {
+            await Click(pointer, Frame(global::RewardsResultPopup.AcceptPosition.X, global::RewardsResultPopup.AcceptPosition.Y));
+            for (var press = GameDeadline.Start(game, TimeSpan.FromSeconds(3));
+                 GameOutput.Count(game.Output, CandyCauldronScreen.StateMessage + "E_CRAFTING_AVAILABLE") == available && !press.Passed;)
+                await Task.Delay(100);
+        }
+        Assert.True(GameOutput.Count(game.Output, CandyCauldronScreen.StateMessage + "E_CRAFTING_AVAILABLE") > available,
+            $"The result popup's accept did not make the cauldron available again.\n{game.Output}");
         await Task.Delay(400);
 
         // Closed, the HUD's storage button opens the storage on its first tab; a cell opens its details.
-        await Click(pointer, Frame(600f, 320f));
-        await Task.Delay(800);
-        await Click(pointer, storageButton);
-        await game.WaitForLineAsync(l => l.Contains(StorageScreen.OpenedMessage, StringComparison.Ordinal));
+        // Each press is given again, as a person would, while the screen did not answer it: the cauldron until it has
+        // moved out, the storage button until the storage opened.
+        var outs = GameOutput.Count(game.Output, Veltara.UIScreenManagement.UIScreen.OutMessage);
+        for (var attempt = 0; attempt < 4 && GameOutput.Count(game.Output, Veltara.UIScreenManagement.UIScreen.OutMessage) == outs; attempt++)
+        {
+            await Click(pointer, Frame(600f, 320f));
+            for (var press = GameDeadline.Start(game, TimeSpan.FromSeconds(2)); GameOutput.Count(game.Output, Veltara.UIScreenManagement.UIScreen.OutMessage) == outs && !press.Passed;)
+                await Task.Delay(100);
+        }
+        await RoadSteps.PressUntilAsync(game, pointer, storageButton, StorageScreen.OpenedMessage);
         // The storage covers the city, whose camera stops drawing until it closes.
         await game.WaitForLineAsync(l => l.Contains(StorageScreen.CityCameraMessage + "off", StringComparison.Ordinal));
-        await Task.Delay(600);
-        var storage = await Shot(displayName, pointer, "smoke-storage-grid.png");
         var cellGround = WorldSpace.ToRaylib(UiTheme.CandyCard);
-        var cells = storage.CountPixels(p => p.Near(cellGround, 12));
-        Assert.True(cells > 6 * 10_000, $"Only {cells} pixels of storage cells.\n{game.Output}");
+        await ShotUntilPasses(game, displayName, pointer, "smoke-storage-grid.png", storage =>
+        {
+            var cells = storage.CountPixels(p => p.Near(cellGround, 12));
+            Assert.True(cells > 6 * 10_000, $"Only {cells} pixels of storage cells.\n{game.Output}");
+        });
         await Click(pointer, Frame(StorageTemplates.CellPosition(0).X, StorageTemplates.CellPosition(0).Y));
-        await Task.Delay(800);
-        var details = await Shot(displayName, pointer, "smoke-storage-details.png");
         var panel = WorldSpace.ToRaylib(UiTheme.Panel);
-        var panelPixels = details.CountPixels(p => Math.Abs(p.R - panel.R) <= 3 && Math.Abs(p.G - panel.G) <= 3 && Math.Abs(p.B - panel.B) <= 3);
-        Assert.True(panelPixels > 100_000, $"Only {panelPixels} pixels of the detail popup's panel.\n{game.Output}");
+        await ShotUntilPasses(game, displayName, pointer, "smoke-storage-details.png", details =>
+        {
+            var panelPixels = details.CountPixels(p => Math.Abs(p.R - panel.R) <= 3 && Math.Abs(p.G - panel.G) <= 3 && Math.Abs(p.B - panel.B) <= 3);
+            Assert.True(panelPixels > 100_000, $"Only {panelPixels} pixels of the detail popup's panel.\n{game.Output}");
+        });
         await Click(pointer, Frame(StorageTemplates.DetailPanelSize.X / 2 - 30f, StorageTemplates.DetailPanelSize.Y / 2 - 30f));
         await Task.Delay(600);
         await Click(pointer, Frame(600f, 320f));
@@ -132,7 +149,8 @@ public sealed class CandyCauldronSmokeTests : IDisposable
         return false;
     }
 
-    private Task<PngImage> Shot(string display, XKeyboard pointer, string name) => GameWindow.ShotAsync(display, pointer, _temp, name);
+    private Task<PngImage> ShotUntilPasses(GameProcess game, string display, XKeyboard pointer, string name, Action<PngImage> check) =>
+        GameWindow.ShotUntilPassesAsync(game, display, pointer, _temp, name, check);
 
     private static Task Click(XKeyboard pointer, Vector2 windowPixel) => GameWindow.ClickAsync(pointer, windowPixel);
 

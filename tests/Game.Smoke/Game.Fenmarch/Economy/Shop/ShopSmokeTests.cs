@@ -44,42 +44,44 @@ public sealed class ShopSmokeTests : IDisposable
 
         await Click(pointer, shopButton);
         await game.WaitForLineAsync(l => l.Contains(ShopScreen.OpenedMessage + "E_BUILDINGS", StringComparison.Ordinal));
-        // The list scrolls to its first entry, which then plays its highlight: both are over well within this.
-        await Task.Delay(1500);
-        var buildings = await Shot(displayName, pointer, "smoke-shop-buildings.png");
-        // Farm first (shown first), the shrine in green, the level-locked farm in gold under the dimmer.
-        AssertCorner(buildings, Card(0, ShopTemplates.BuildingCardSize.X), Style("default"), "the farm's card", game);
-        AssertCorner(buildings, Card(1, ShopTemplates.BuildingCardSize.X), Style("green"), "the shrine's card", game);
-        AssertDarker(buildings, Card(2, ShopTemplates.BuildingCardSize.X), Style("gold"), "the locked farm's card", game);
-        // The banner along the top advertises the offer nobody bought yet.
-        AssertPixels(buildings, WorldSpace.ToRaylib(ShopTemplates.BannerLight), 2_000, "the banner's light edge", game);
+        // The list scrolls to its first entry, which then plays its highlight: shot until both are over.
+        await ShotUntilPasses(game, displayName, pointer, "smoke-shop-buildings.png", buildings =>
+        {
+            // Farm first (shown first), the shrine in green, the level-locked farm in gold under the dimmer.
+            AssertCorner(buildings, Card(0, ShopTemplates.BuildingCardSize.X), Style("default"), "the farm's card", game);
+            AssertCorner(buildings, Card(1, ShopTemplates.BuildingCardSize.X), Style("green"), "the shrine's card", game);
+            AssertDarker(buildings, Card(2, ShopTemplates.BuildingCardSize.X), Style("gold"), "the locked farm's card", game);
+            // The banner along the top advertises the offer nobody bought yet.
+            AssertPixels(buildings, WorldSpace.ToRaylib(ShopTemplates.BannerLight), 2_000, "the banner's light edge", game);
+        });
 
         await Click(pointer, Tab(3));
-        await Task.Delay(800);
-        var resources = await Shot(displayName, pointer, "smoke-shop-resources.png");
-        // Two-row categories: a row's first card is in its upper half; the gems row of big cards lies third.
-        AssertCorner(resources, new Vector2(ListLeft + (ShopTemplates.CardSpacing * 2) + 3f, ListTop + 66f), Style("default"), "the first food pack", game);
-        AssertCorner(resources, new Vector2(ListLeft + 540f + 3f, ListTop + 178f), Style("gold"), "the first gem pack", game);
+        await ShotUntilPasses(game, displayName, pointer, "smoke-shop-resources.png", resources =>
+        {
+            // Two-row categories: a row's first card is in its upper half; the gems row of big cards lies third.
+            AssertCorner(resources, new Vector2(ListLeft + (ShopTemplates.CardSpacing * 2) + 3f, ListTop + 66f), Style("default"), "the first food pack", game);
+            AssertCorner(resources, new Vector2(ListLeft + 540f + 3f, ListTop + 178f), Style("gold"), "the first gem pack", game);
+        });
         // The first food pack bought shows the rewards-received screen; its first tap shows the row at once, the next closes it.
         await Click(pointer, FoodPackPrice);
         // The pack's food flies to its counter from the middle of the screen, under a rising "+500".
         await game.WaitForLineAsync(l => l.Contains(global::Economy.EconomyManager.FlightMessage + "500 id_food to its counter", StringComparison.Ordinal));
         await AssertAmountRisesAsync(displayName, pointer, game);
         await game.WaitForLineAsync(l => l.Contains(RewardsReceivedFeedbackScreen.OpenedMessage + " 1", StringComparison.Ordinal));
-        await Task.Delay(900);
-        var received = await Shot(displayName, pointer, "smoke-reward-flows-pack-received.png");
-        AssertPixels(received, WorldSpace.ToRaylib(UiTheme.RewardCard), 8_000, "the pack's reward card", game, tolerance: 6);
+        await ShotUntilPasses(game, displayName, pointer, "smoke-reward-flows-pack-received.png",
+            received => AssertPixels(received, WorldSpace.ToRaylib(UiTheme.RewardCard), 8_000, "the pack's reward card", game, tolerance: 6));
         await Click(pointer, WindowMiddle);
         await Task.Delay(600);
         await Click(pointer, WindowMiddle);
         await Task.Delay(1000);
 
         await Click(pointer, Tab(4));
-        await Task.Delay(900);
-        var offers = await Shot(displayName, pointer, "smoke-shop-offers.png");
-        AssertCorner(offers, Card(0, ShopTemplates.OfferCardSize.X), Style("green"), "the offer's card", game);
-        // The Ember dragon turns in its own picture: the set's sky around it, the fire colour of its body within.
-        AssertPixels(offers, WorldSpace.ToRaylib(global::UI.EconomyViews.RewardDragonModelView.Sky), 4_000, "the dragon picture's sky", game);
+        await ShotUntilPasses(game, displayName, pointer, "smoke-shop-offers.png", offers =>
+        {
+            AssertCorner(offers, Card(0, ShopTemplates.OfferCardSize.X), Style("green"), "the offer's card", game);
+            // The Ember dragon turns in its own picture: the set's sky around it, the fire colour of its body within.
+            AssertPixels(offers, WorldSpace.ToRaylib(global::UI.EconomyViews.RewardDragonModelView.Sky), 4_000, "the dragon picture's sky", game);
+        });
         await Click(pointer, WindowMiddle + new Vector2(600f, -320f));
         await Task.Delay(600);
         pointer.Tap("grave");
@@ -87,10 +89,9 @@ public sealed class ShopSmokeTests : IDisposable
         await ConsoleTyping.TypeLineAsync(pointer, ShopCommands.RedirectCommand + " id_gems 50000");
         await game.WaitForLineAsync(l => l.Contains("Shop redirect asked for", StringComparison.Ordinal));
         pointer.Tap("grave");
-        await Task.Delay(900);
-        var redirect = await Shot(displayName, pointer, "smoke-shop-redirect.png");
         var panel = WorldSpace.ToRaylib(UiTheme.Panel);
-        var panelPixels = redirect.CountPixels(p => p.Near(panel, 3));
+        var panelPixels = (await GameWindow.ShotUntilAsync(game, displayName, pointer, _temp, "smoke-shop-redirect.png",
+            shot => shot.CountPixels(p => p.Near(panel, 3)) > 60_000)).CountPixels(p => p.Near(panel, 3));
         Assert.True(panelPixels > 60_000, $"Only {panelPixels} pixels of the redirect popup's panel.\n{game.Output}");
 
         await Click(pointer, WindowMiddle + new Vector2(0f, 110f));
@@ -103,9 +104,8 @@ public sealed class ShopSmokeTests : IDisposable
         await Task.Delay(900);
         await Click(pointer, OfferPrice);
         await game.WaitForLineAsync(l => l.Contains(RewardsReceivedScreen.OpenedMessage, StringComparison.Ordinal));
-        await Task.Delay(700);
-        var gacha = await Shot(displayName, pointer, "smoke-reward-flows-offer-gacha.png");
-        AssertPixels(gacha, WorldSpace.ToRaylib(UiTheme.Chest), 8_000, "the gacha chest", game, tolerance: 6);
+        await ShotUntilPasses(game, displayName, pointer, "smoke-reward-flows-offer-gacha.png",
+            gacha => AssertPixels(gacha, WorldSpace.ToRaylib(UiTheme.Chest), 8_000, "the gacha chest", game, tolerance: 6));
         await Click(pointer, WindowMiddle);
         await Task.Delay(700);
         await Shot(displayName, pointer, "smoke-reward-flows-offer-summary.png");
@@ -156,6 +156,9 @@ public sealed class ShopSmokeTests : IDisposable
     }
 
     private Task<PngImage> Shot(string display, XKeyboard pointer, string name) => GameWindow.ShotAsync(display, pointer, _temp, name);
+
+    private Task<PngImage> ShotUntilPasses(GameProcess game, string display, XKeyboard pointer, string name, Action<PngImage> check) =>
+        GameWindow.ShotUntilPassesAsync(game, display, pointer, _temp, name, check);
 
     private static void AssertCorner(PngImage image, Vector2 at, Raylib_cs.Color colour, string what, GameProcess game)
     {

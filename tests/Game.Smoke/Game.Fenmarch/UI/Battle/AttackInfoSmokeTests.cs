@@ -64,14 +64,15 @@ public sealed partial class AttackInfoSmokeTests(ITestOutputHelper output) : Ses
         await Task.Delay(200);
         var beforeHold = DrawnTexts().Count;
         pointer.Button(1, press: true);
+        var card = WorldSpace.ToRaylib(UIInfoTooltipsPrefab.ViewColor);
+        var above = button - new System.Numerics.Vector2(0f, AttackInfoPrefab.TooltipSize.Y / 2f + 20f);
+        int Card(PngImage shot) => shot.CountPixels((int)above.X - 150, (int)above.Y - 40, 300, 80, p => p.Near(card, 12));
         PngImage held;
         List<string> heldTexts;
         try
         {
-            await Task.Delay(900);
-            var path = Path.Combine(Temp, "smoke-battle-attack-info.png");
-            XScreen.Capture(displayName, GameWindow.Left, GameWindow.Top, 1280, 720, path);
-            held = Artifacts.Keep(path, game.Output);
+            // The pointer stays where it holds the button down.
+            held = await GameWindow.ShotUntilAsync(game, displayName, null, Temp, "smoke-battle-attack-info.png", shot => Card(shot) > 8000);
             heldTexts = DrawnTexts();
         }
         finally
@@ -83,10 +84,7 @@ public sealed partial class AttackInfoSmokeTests(ITestOutputHelper output) : Ses
         var drawnOnHold = heldTexts.Skip(beforeHold).ToList();
         Assert.True(descriptions.Any(d => Drew(drawnOnHold, d)),
             "The held attack drew no attack description: " + string.Join(" | ", drawnOnHold) + "\n" + game.Output);
-        var card = WorldSpace.ToRaylib(UIInfoTooltipsPrefab.ViewColor);
-        var above = button - new System.Numerics.Vector2(0f, AttackInfoPrefab.TooltipSize.Y / 2f + 20f);
-        var cardPixels = held.CountPixels((int)above.X - 150, (int)above.Y - 40, 300, 80,
-            p => p.Near(card, 12));
+        var cardPixels = Card(held);
         Assert.True(cardPixels > 8000, $"No tooltip card over the held button ({cardPixels} pixels).\n{game.Output}");
         AssertNoKeyOrId(heldTexts.Skip(fromBattle).ToList(), game.Output);
         Assert.DoesNotContain(BattleArenaView.EndedMessage, game.Output[battle..], StringComparison.Ordinal);
@@ -94,16 +92,15 @@ public sealed partial class AttackInfoSmokeTests(ITestOutputHelper output) : Ses
         // Held, the attack was not chosen: the Swap button still takes the turn's other road.
         await Task.Delay(600);
         await PressAsync(game, pointer, OnScreenMiddle(BattleHudPrefab.SwapPosition), ChangeDragonScreen.ShownMessage);
-        await Task.Delay(1000);
-        var screen = await Shot(pointer, displayName, "smoke-battle-change-dragon.png");
+        var panel = WorldSpace.ToRaylib(UiTheme.Panel);
+        var bench = OnScreenMiddle(ChangeDragonScreen.BenchItemPosition(0));
+        int Bench(PngImage shot) => shot.CountPixels((int)bench.X - 150, (int)bench.Y - 80, 300, 160, p => p.Near(panel, 14));
+        var screen = await GameWindow.ShotUntilAsync(game, displayName, pointer, Temp, "smoke-battle-change-dragon.png", shot => Bench(shot) > 5000);
         var texts = DrawnTexts();
         Assert.True(Drew(texts.Skip(beforeHold), English()[ChangeDragonScreen.TitleKey]), "The change-dragon screen drew no title.");
         var names = EnglishAttackTexts("Name");
         Assert.True(names.Any(n => Drew(texts.Skip(fromBattle), n)), "The battle drew no attack name.");
-        var panel = WorldSpace.ToRaylib(UiTheme.Panel);
-        var bench = OnScreenMiddle(ChangeDragonScreen.BenchItemPosition(0));
-        var benchPixels = screen.CountPixels((int)bench.X - 150, (int)bench.Y - 80, 300, 160,
-            p => p.Near(panel, 14));
+        var benchPixels = Bench(screen);
         Assert.True(benchPixels > 5000, $"No bench dragon's panel on the change-dragon screen ({benchPixels} pixels).\n{game.Output}");
         AssertNoKeyOrId(texts.Skip(fromBattle).ToList(), game.Output);
 
@@ -118,8 +115,8 @@ public sealed partial class AttackInfoSmokeTests(ITestOutputHelper output) : Ses
     private async Task TheRoadAndThePreBattleScreenEachStandAloneOverTheCity(GameProcess game, XKeyboard pointer, string displayName, SessionPlaces places,
         System.Numerics.Vector2 gate, List<Engine.Rect> counters)
     {
-        await Task.Delay(700);
-        var city = await Shot(pointer, displayName, "smoke-stacking-city.png");
+        var city = await GameWindow.ShotUntilAsync(game, displayName, pointer, Temp, "smoke-stacking-city.png",
+            shot => NamePixels(shot) > 300 && counters.All(counter => NamePixels(shot, counter) == 0));
         // The names show over the city, and none over a top bar counter.
         Assert.True(NamesShown(game.Output), "The building names are not drawn in the city.\n" + game.Output);
         Assert.True(NamePixels(city) > 300, $"No building name drawn over the city ({NamePixels(city)} pixels).\n{game.Output}");
@@ -130,8 +127,7 @@ public sealed partial class AttackInfoSmokeTests(ITestOutputHelper output) : Ses
         }
 
         await PressAsync(game, pointer, places.CampaignButton, PVERoadScreen.OpenedMessage);
-        await Task.Delay(1200);
-        var road = await Shot(pointer, displayName, "smoke-stacking-road.png");
+        var road = await GameWindow.ShotUntilAsync(game, displayName, pointer, Temp, "smoke-stacking-road.png", shot => NamePixels(shot) < StrayPixels);
         Assert.True(NamePixels(road) < StrayPixels, $"Building names drawn with the road ({NamePixels(road)} pixels).\n{game.Output}");
         // Dimmed under a backdrop the names keep no colour of their own to look for: the game says it left them out.
         Assert.False(NamesShown(game.Output), "The building names are drawn with the road.\n" + game.Output);
@@ -142,8 +138,9 @@ public sealed partial class AttackInfoSmokeTests(ITestOutputHelper output) : Ses
         await Task.Delay(1500);
         // The campaign gate stands where it stood in the city, behind the screen: a tap there reaches nothing of it.
         await GameWindow.ClickAsync(pointer, gate);
-        await Task.Delay(1000);
-        var preBattle = await Shot(pointer, displayName, "smoke-stacking-prebattle.png");
+        // What the tap would wrongly open comes within a second of the game's frames.
+        for (var answer = GameDeadline.Start(game, TimeSpan.FromSeconds(1)); !answer.Passed;) await Task.Delay(100);
+        var preBattle = await GameWindow.ShotUntilAsync(game, displayName, pointer, Temp, "smoke-stacking-prebattle.png", shot => NamePixels(shot) < StrayPixels);
         Assert.Equal(1, Count(game.Output, PVERoadScreen.OpenedMessage));
         Assert.Null(Lines(game.Output).LastOrDefault(l => l.Contains(BattleScreens.OpenedMessage + "City", StringComparison.Ordinal)));
         Assert.True(NamePixels(preBattle) < StrayPixels, $"Building names drawn with the pre-battle screen ({NamePixels(preBattle)} pixels).\n{game.Output}");
@@ -154,7 +151,7 @@ public sealed partial class AttackInfoSmokeTests(ITestOutputHelper output) : Ses
         // Closed, the screen gives the city its names back.
         pointer.Tap("Escape");
         await game.WaitForLineAsync(l => l.Contains(BattleScreens.OpenedMessage + "City", StringComparison.Ordinal));
-        await Task.Delay(1000);
+        for (var back = GameDeadline.Start(game, TimeSpan.FromSeconds(5)); !NamesShown(game.Output) && !back.Passed;) await Task.Delay(100);
         Assert.True(NamesShown(game.Output), "The building names stay away after the pre-battle screen closed.\n" + game.Output);
     }
 
@@ -248,10 +245,10 @@ public sealed partial class AttackInfoSmokeTests(ITestOutputHelper output) : Ses
 
     private static async Task WaitFor(GameProcess game, Func<bool> condition, string what)
     {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var deadline = GameDeadline.Start(game, TimeSpan.FromSeconds(60));
         while (!condition())
         {
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(60), $"No sign of {what}.\n{game.Output}");
+            Assert.False(deadline.Passed, $"No sign of {what} within {deadline}.\n{game.Output}");
             await Task.Delay(100);
         }
     }

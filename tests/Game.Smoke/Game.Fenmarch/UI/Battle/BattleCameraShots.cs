@@ -23,10 +23,10 @@ internal static class BattleCameraShots
         var idles = game.Output.Split(BattleTimelineBehaviour.IdleShotMessage).Length;
         var row = Shot(displayName, folder, "smoke-battle-row.png");
 
-        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var clock = GameDeadline.Start(game, TimeSpan.FromSeconds(20));
         while (game.Output.Split(BattleTimelineBehaviour.IdleShotMessage).Length == idles)
         {
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(20), $"No idle camera shot while the player chose.\n{game.Output}");
+            Assert.False(clock.Passed, $"No idle camera shot while the player chose.\n{game.Output}");
             await Task.Delay(100);
         }
         // Halfway along its dolly.

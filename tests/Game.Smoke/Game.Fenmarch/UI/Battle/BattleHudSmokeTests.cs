@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using Engine.Raylib;
 using Game.Smoke.Support;
@@ -56,8 +55,8 @@ public sealed class BattleHudSmokeTests : IDisposable
         var changes = 0;
         var clicks = 0;
         var pointsAtGreeting = -1;
-        var clock = Stopwatch.StartNew();
-        while (!Printed(game, BattleArenaView.EndedMessage) && clock.Elapsed < TimeSpan.FromSeconds(90))
+        var clock = GameDeadline.Start(game, TimeSpan.FromSeconds(90));
+        while (!Printed(game, BattleArenaView.EndedMessage) && !clock.Passed)
         {
             await Task.Delay(100);
             // A number that appears once the welcome has gone is shot with nothing over it.

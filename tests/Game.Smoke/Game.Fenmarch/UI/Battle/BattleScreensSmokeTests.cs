@@ -88,9 +88,9 @@ public sealed class BattleScreensSmokeTests : IDisposable
         var changes = 0;
         var greeted = false;
         var infoShown = false;
-        var clock = Stopwatch.StartNew();
+        var clock = GameDeadline.Start(game, TimeSpan.FromSeconds(60));
         while (!Printed(game, Shown + BattleScreensPrefab.VictoryName) && !Printed(game, Shown + BattleScreensPrefab.ExitName) &&
-               clock.Elapsed < TimeSpan.FromSeconds(60))
+               !clock.Passed)
         {
             await Task.Delay(100);
             // The main tutorial greets a new player over the battle; its Ok lets the battle go on.
@@ -189,8 +189,8 @@ public sealed class BattleScreensSmokeTests : IDisposable
         var slots = slotsLine.Split(DragonTeamAndFeed.Views.DragonTeamViewController.SlotsMessage)[1].Trim().Split(", ");
         var before = slots.Count(e => e != "-");
         // A new player's first team view explains teams first.
-        var clock = Stopwatch.StartNew();
-        while (!Printed(game, TeamManagementInfoController.OpenedMessage) && clock.Elapsed < TimeSpan.FromSeconds(3)) await Task.Delay(100);
+        var clock = GameDeadline.Start(game, TimeSpan.FromSeconds(3));
+        while (!Printed(game, TeamManagementInfoController.OpenedMessage) && !clock.Passed) await Task.Delay(100);
         if (Printed(game, TeamManagementInfoController.OpenedMessage))
         {
             await Task.Delay(800);
@@ -220,8 +220,8 @@ public sealed class BattleScreensSmokeTests : IDisposable
         Shoot(displayName, artifacts, "smoke-battle-edited-team.png");
         await ClickAsync(pointer, DragonTeamAndFeed.Views.DragonTeamAndFeedTemplate.FromScreenMiddle(DragonTeamAndFeed.Views.DragonTeamAndFeedTemplate.CloseButtonPosition));
         await game.WaitForLineAsync(l => l.Contains(PreBattleOverlayScreen.TeamEditedMessage + "True", StringComparison.Ordinal));
-        clock.Restart();
-        while (Lines(game, BattleTransitionIn.PlayerTeamMessage).Count <= teamLines && clock.Elapsed < TimeSpan.FromSeconds(30)) await Task.Delay(100);
+        clock = GameDeadline.Start(game, TimeSpan.FromSeconds(30));
+        while (Lines(game, BattleTransitionIn.PlayerTeamMessage).Count <= teamLines && !clock.Passed) await Task.Delay(100);
         var after = Lines(game, BattleTransitionIn.PlayerTeamMessage)[^1].Split(BattleTransitionIn.PlayerTeamMessage)[1];
         Assert.True(after.Split(", ").Count(n => n != "-") == expected, $"The pre-battle screen shows the team {after}, not {expected} dragons.\n{game.Output}");
         await Task.Delay(900);

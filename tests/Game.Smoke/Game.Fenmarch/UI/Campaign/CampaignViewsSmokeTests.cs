@@ -39,24 +39,25 @@ public sealed partial class CampaignViewsSmokeTests : IDisposable
         await Task.Delay(800);
 
         // The first region's portal in front of the gate, in its orange, while the player has campaign energy.
-        var portal = await ShotUntil(displayName, pointer, "smoke-campaign-gate-portal.png", shot => PortalPixels(shot, gate) > 40);
+        var portal = await ShotUntil(game, displayName, pointer, "smoke-campaign-gate-portal.png", shot => PortalPixels(shot, gate) > 40);
         Assert.True(PortalPixels(portal, gate) > 40, $"No portal glow by the gate ({PortalPixels(portal, gate)} pixels).\n{game.Output}");
 
         await Click(pointer, gate);
         await game.WaitForLineAsync(l => l.Contains(PVERoadScreen.OpenedMessage, StringComparison.Ordinal));
-        await Task.Delay(600);
-        var road = await Shot(displayName, pointer, "smoke-campaign-road.png");
-        var current = Brightness(road.Pixel((int)RowMiddle.X, (int)RowMiddle.Y));
-        var done = Brightness(road.Pixel((int)(RowMiddle.X - PVERoadTemplate.Spacing), (int)RowMiddle.Y));
-        var ahead = Brightness(road.Pixel((int)(RowMiddle.X + PVERoadTemplate.Spacing), (int)RowMiddle.Y));
-        var highlight = WorldSpace.ToRaylib(PVERoadTemplate.RingColor);
-        // Up from the middle medallion's centre the pale ring shows between the medallion and the ring's own rim.
-        var ringed = Enumerable.Range(0, (int)PVERoadTemplate.RingSize.Y / 2).Select(d => road.Pixel((int)RowMiddle.X, (int)RowMiddle.Y - d))
-            .Any(p => p.Near(highlight, 30));
-        Assert.True(current > ahead + 60, $"The middle medallion ({current}) is not brighter than the next one ({ahead}).\n{game.Output}");
-        Assert.True(ringed, $"The middle medallion has no ring of {highlight}.\n{game.Output}");
-        // A new player stands on the first node: to its left is the road's start, no medallion.
-        Assert.True(done < current, $"Left of the first node ({done}) is as bright as the current medallion.\n{game.Output}");
+        await GameWindow.ShotUntilPassesAsync(game, displayName, pointer, _temp, "smoke-campaign-road.png", road =>
+        {
+            var current = Brightness(road.Pixel((int)RowMiddle.X, (int)RowMiddle.Y));
+            var done = Brightness(road.Pixel((int)(RowMiddle.X - PVERoadTemplate.Spacing), (int)RowMiddle.Y));
+            var ahead = Brightness(road.Pixel((int)(RowMiddle.X + PVERoadTemplate.Spacing), (int)RowMiddle.Y));
+            var highlight = WorldSpace.ToRaylib(PVERoadTemplate.RingColor);
+            // Up from the middle medallion's centre the pale ring shows between the medallion and the ring's own rim.
+            var ringed = Enumerable.Range(0, (int)PVERoadTemplate.RingSize.Y / 2).Select(d => road.Pixel((int)RowMiddle.X, (int)RowMiddle.Y - d))
+                .Any(p => p.Near(highlight, 30));
+            Assert.True(current > ahead + 60, $"The middle medallion ({current}) is not brighter than the next one ({ahead}).\n{game.Output}");
+            Assert.True(ringed, $"The middle medallion has no ring of {highlight}.\n{game.Output}");
+            // A new player stands on the first node: to its left is the road's start, no medallion.
+            Assert.True(done < current, $"Left of the first node ({done}) is as bright as the current medallion.\n{game.Output}");
+        });
 
         // The info button opens the locked-species popup over the road; its button closes it again.
         await PressUntil(game, pointer, WindowMiddle + new Vector2(PVERoadTemplate.InfoPosition.X, -PVERoadTemplate.InfoPosition.Y),
@@ -83,7 +84,7 @@ public sealed partial class CampaignViewsSmokeTests : IDisposable
 
         var preBattle = BattleScreens.OpenedMessage + BattleScreensPrefab.PreBattleName + " " + BattleSetup.BattleInGameMode.E_PVE;
         await PressUntil(game, pointer, RowMiddle, () => game.Output.Contains(preBattle, StringComparison.Ordinal), "the node's pre-battle screen");
-        var panel = await ShotUntil(displayName, pointer, "smoke-campaign-prebattle.png",
+        var panel = await ShotUntil(game, displayName, pointer, "smoke-campaign-prebattle.png",
             shot => BattleButtonShows(shot) && AdvantageMarkPixels(shot) > 5000 && EnemyCardPixels(shot) > 8000 && EnergyCostGlyphPixels(shot) > 80);
         Assert.True(BattleButtonShows(panel), $"The node's pre-battle screen shows no Battle button.\n{game.Output}");
         // The node's enemy card and the element advantage mark above it are drawn.
@@ -117,7 +118,7 @@ public sealed partial class CampaignViewsSmokeTests : IDisposable
         await PressUntil(game, pointer, WindowMiddle + new Vector2(LevelUpFogButton.X, -LevelUpFogButton.Y), () => game.Output.Contains(fogMode, StringComparison.Ordinal),
             "the fog battle's pre-battle screen");
         await game.WaitForLineAsync(l => l.Contains(PreBattle.Views.FogUnlockPanelController.SceneMessage + "walking", StringComparison.Ordinal));
-        var fog = await ShotUntil(displayName, pointer, "smoke-fog-prebattle.png", shot => FogEnemyPixels(shot) > 3000 && FogBankPixels(shot) > 3000);
+        var fog = await ShotUntil(game, displayName, pointer, "smoke-fog-prebattle.png", shot => FogEnemyPixels(shot) > 3000 && FogBankPixels(shot) > 3000);
         Assert.True(FogEnemyPixels(fog) > 3000, $"No fire enemy out of the fog ({FogEnemyPixels(fog)} pixels).\n{game.Output}");
         Assert.True(FogBankPixels(fog) > 3000, $"No fog bank on the right ({FogBankPixels(fog)} pixels).\n{game.Output}");
         await TapReadyPatch(game, pointer, displayName, fogMode);
@@ -131,7 +132,7 @@ public sealed partial class CampaignViewsSmokeTests : IDisposable
         Assert.Contains(BattleArenaView.EndedMessage + "E_WIN", Since(), StringComparison.Ordinal);
         await game.WaitForLineAsync(l => l.Contains(PreBattle.Views.FogBattleEndVictory.ShownMessage, StringComparison.Ordinal));
         // The panel fades in; its XP box is drawn once it has.
-        var victory = await ShotUntil(displayName, pointer, "smoke-fog-victory.png", shot => XpBoxPixels(shot) > 1500 && TeaserPixels(shot) > 3000);
+        var victory = await ShotUntil(game, displayName, pointer, "smoke-fog-victory.png", shot => XpBoxPixels(shot) > 1500 && TeaserPixels(shot) > 3000);
         Assert.True(XpBoxPixels(victory) > 1500, $"No XP box on the fog victory ({XpBoxPixels(victory)} pixels).\n{game.Output}");
         // The first patch hides a shrine: its badge shows in the gem's blue.
         Assert.Contains(PreBattle.Views.FogBattleEndVictory.ShownMessage + "level 2, +", Since(), StringComparison.Ordinal);
@@ -160,7 +161,7 @@ public sealed partial class CampaignViewsSmokeTests : IDisposable
         Assert.Equal("Unlocked", ready.State);
         var tapped = game.Output.Length;
         await PressUntil(game, pointer, ready.Pixel, () => game.Output[tapped..].Contains(fogMode, StringComparison.Ordinal), "the ready patch's pre-battle screen");
-        var shot = await ShotUntil(displayName, pointer, "smoke-fog-ready-tap.png", s => FogBankPixels(s) > 3000);
+        var shot = await ShotUntil(game, displayName, pointer, "smoke-fog-ready-tap.png", s => FogBankPixels(s) > 3000);
         Assert.True(FogBankPixels(shot) > 3000, $"The ready patch's tap shows no fog battle ({FogBankPixels(shot)} pixels).\n{game.Output}");
     }
 
@@ -205,27 +206,18 @@ public sealed partial class CampaignViewsSmokeTests : IDisposable
 
     private static async Task PressUntil(GameProcess game, XKeyboard pointer, Vector2 at, Func<bool> answered, string what)
     {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (!answered() && clock.Elapsed < TimeSpan.FromSeconds(20))
+        for (var deadline = GameDeadline.Start(game, TimeSpan.FromSeconds(20)); !answered() && !deadline.Passed;)
         {
+            // A press that led to nothing is given again, as a person would once the button did not answer.
             await Click(pointer, at);
-            for (var i = 0; i < 50 && !answered(); i++) await Task.Delay(100);
+            for (var press = GameDeadline.Start(game, TimeSpan.FromSeconds(5)); !answered() && !press.Passed;) await Task.Delay(100);
         }
 
         Assert.True(answered(), $"No sign of {what}.\n{game.Output}");
     }
 
-    private async Task<PngImage> ShotUntil(string display, XKeyboard pointer, string name, Func<PngImage, bool> holds)
-    {
-        var shot = await Shot(display, pointer, name);
-        for (var clock = System.Diagnostics.Stopwatch.StartNew(); !holds(shot) && clock.Elapsed < TimeSpan.FromSeconds(8);)
-        {
-            await Task.Delay(250);
-            shot = await Shot(display, pointer, name);
-        }
-
-        return shot;
-    }
+    private Task<PngImage> ShotUntil(GameProcess game, string display, XKeyboard pointer, string name, Func<PngImage, bool> holds) =>
+        GameWindow.ShotUntilAsync(game, display, pointer, _temp, name, holds);
 
     // The portal stands in front of the gate, below and around its roof: bright orange pixels, which no building has.
     private static int PortalPixels(PngImage shot, Vector2 gate) =>
@@ -278,10 +270,10 @@ public sealed partial class CampaignViewsSmokeTests : IDisposable
 
     private static async Task WaitFor(GameProcess game, Func<bool> condition, string what)
     {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var clock = GameDeadline.Start(game, TimeSpan.FromSeconds(10));
         while (!condition())
         {
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(10), $"No sign of {what}.\n{game.Output}");
+            Assert.False(clock.Passed, $"No sign of {what}.\n{game.Output}");
             await Task.Delay(100);
         }
     }

@@ -33,36 +33,35 @@ public sealed class LeagueBattleSmokeTests : IDisposable
         // One earlier win: the next one reaches the first reward.
         await PvpViewsSmokeTests.Type(pointer, "pvp result win");
         await game.WaitForLineAsync(l => l.Contains("Player Trophies: 0 => ", StringComparison.Ordinal));
-        await Task.Delay(600);
 
         // With league energy the arena shows its battle tooltip above its roof.
-        var city = await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-league-arena-tooltip.png");
         var tint = WorldSpace.ToRaylib(new TileMapUIConfig().PveUIConfig.TooltipIcon.BackgroundColor);
-        var tooltip = city.CountPixels((int)arena.X - 60, (int)arena.Y - 140, 120, 140,
-            p => p.Near(tint, 16));
+        int Tooltip(PngImage shot) => shot.CountPixels((int)arena.X - 60, (int)arena.Y - 140, 120, 140, p => p.Near(tint, 16));
+        var tooltip = Tooltip(await GameWindow.ShotUntilAsync(game, displayName, pointer, _temp, "smoke-league-arena-tooltip.png", shot => Tooltip(shot) > 150));
         Assert.True(tooltip > 150, $"The arena shows no battle tooltip ({tooltip} pixels).\n{game.Output}");
 
-        for (var i = 0; i < 4 && !game.Output.Contains(TrophyRoadScreen.OpenedMessage, StringComparison.Ordinal); i++)
+        for (var i = 0; i < 4 && !RoadOpened(); i++)
         {
+            // A tap on the arena that opened nothing is given again, as a person would.
             await GameWindow.ClickAsync(pointer, arena);
-            await Task.Delay(1200);
+            for (var press = GameDeadline.Start(game, TimeSpan.FromSeconds(1.2)); !RoadOpened() && !press.Passed;) await Task.Delay(100);
         }
 
         await game.WaitForLineAsync(l => l.Contains(TrophyRoadScreen.OpenedMessage, StringComparison.Ordinal));
-        await Task.Delay(800);
-        var road = await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-league-road-battle-button.png");
-        AssertColour(road, OnScreen(TrophyRoadScreen.BattleButtonPosition + new Vector2(100f, 20f)), UiTheme.ButtonGreen, "the road's Battle button", game.Output);
+        await GameWindow.ShotUntilPassesAsync(game, displayName, pointer, _temp, "smoke-league-road-battle-button.png",
+            road => AssertColour(road, OnScreen(TrophyRoadScreen.BattleButtonPosition + new Vector2(100f, 20f)), UiTheme.ButtonGreen, "the road's Battle button", game.Output));
 
         await PressUntil(game, pointer, OnScreen(TrophyRoadScreen.BattleButtonPosition), BattleScreens.OpenedMessage + BattleScreensPrefab.PreBattleName + " E_PVP");
-        await Task.Delay(1500);
-        var preBattle = await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-league-prebattle.png");
-        var bronze = TrophyRoadScreen.LeagueColors[0];
-        AssertColour(preBattle, OnScreen(PVPPanelController.EmblemPosition + new Vector2(24f, 24f)), bronze, "the league emblem", game.Output);
-        // The battle's cost shows the league energy's glyph in its counter's colour.
-        var glyph = OnScreen(PVPPanelController.EnergyPosition + global::UI.EconomyViews.CostEnergyRow.IconOffset);
-        var league = WorldSpace.ToRaylib(TopBarTemplate.EnergyColor(1));
-        var glyphPixels = preBattle.CountPixels((int)glyph.X - 16, (int)glyph.Y - 16, 32, 32, p => p.Near(league, 20));
-        Assert.True(glyphPixels > 60, $"The league energy cost shows no glyph ({glyphPixels} pixels).\n{game.Output}");
+        await GameWindow.ShotUntilPassesAsync(game, displayName, pointer, _temp, "smoke-league-prebattle.png", preBattle =>
+        {
+            var bronze = TrophyRoadScreen.LeagueColors[0];
+            AssertColour(preBattle, OnScreen(PVPPanelController.EmblemPosition + new Vector2(24f, 24f)), bronze, "the league emblem", game.Output);
+            // The battle's cost shows the league energy's glyph in its counter's colour.
+            var glyph = OnScreen(PVPPanelController.EnergyPosition + global::UI.EconomyViews.CostEnergyRow.IconOffset);
+            var league = WorldSpace.ToRaylib(TopBarTemplate.EnergyColor(1));
+            var glyphPixels = preBattle.CountPixels((int)glyph.X - 16, (int)glyph.Y - 16, 32, 32, p => p.Near(league, 20));
+            Assert.True(glyphPixels > 60, $"The league energy cost shows no glyph ({glyphPixels} pixels).\n{game.Output}");
+        });
 
         await PressUntil(game, pointer, OnScreen(BattleScreensStyle.BattleButtonPosition), PVPPanelController.SpentMessage);
         await game.WaitForLineAsync(l => l.Contains(BattleScreens.OpenedMessage + BattleScreensPrefab.VersusName, StringComparison.Ordinal));
@@ -85,20 +84,19 @@ public sealed class LeagueBattleSmokeTests : IDisposable
         // The trophies' line follows the panel's at once, but the output is read line by line: wait for it.
         var trophies = won ? "Player Trophies: 30 => 60" : "Player Trophies: 30 => 20";
         await game.WaitForLineAsync(l => l.Contains(trophies, StringComparison.Ordinal), TimeSpan.FromSeconds(5));
-        await Task.Delay(1200);
-        var result = await GameWindow.ShotAsync(displayName, pointer, _temp, won ? "smoke-league-result-victory.png" : "smoke-league-result-defeat.png");
-        AssertColour(result, OnScreen(PVPBattleEndPanel.Position + new Vector2(-200f, 70f)), won ? PVPBattleEndPanel.VictoryColor : PVPBattleEndPanel.DefeatColor,
-            "the result panel", game.Output);
+        await GameWindow.ShotUntilPassesAsync(game, displayName, pointer, _temp, won ? "smoke-league-result-victory.png" : "smoke-league-result-defeat.png",
+            result => AssertColour(result, OnScreen(PVPBattleEndPanel.Position + new Vector2(-200f, 70f)), won ? PVPBattleEndPanel.VictoryColor : PVPBattleEndPanel.DefeatColor,
+                "the result panel", game.Output));
 
         if (won)
         {
             // 60 is the first bronze reward: it is offered on the road over the pre-battle screen.
             await game.WaitForLineAsync(l => l.Contains(PVPBattleEndPanel.OfferedMessage + "60", StringComparison.Ordinal));
-            await Task.Delay(1200);
-            var offered = await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-league-reward-offered.png");
             // The road covers the result panel under it: none of the panel's colour shows through.
             var panelAt = OnScreen(PVPBattleEndPanel.Position + new Vector2(-200f, 70f));
             var backdrop = WorldSpace.ToRaylib(UiTheme.OpaqueScreenBackdrop);
+            var offered = await GameWindow.ShotUntilAsync(game, displayName, pointer, _temp, "smoke-league-reward-offered.png",
+                shot => shot.Pixel((int)panelAt.X, (int)panelAt.Y).Near(backdrop, 5));
             Assert.True(offered.Pixel((int)panelAt.X, (int)panelAt.Y).Near(backdrop, 5), $"The result panel shows through the road.\n{game.Output}");
             pointer.Tap("Escape");
             await Task.Delay(800);
@@ -113,6 +111,7 @@ public sealed class LeagueBattleSmokeTests : IDisposable
         await PvpViewsSmokeTests.TheArenaOpensTheTrophyRoadFilledToTheTrophiesHeldAndItsLeaderboard(displayName, game, pointer, arena, _temp);
         await game.SignalAsync("TERM");
         await game.WaitForExitAsync();
+        bool RoadOpened() => game.Output.Contains(TrophyRoadScreen.OpenedMessage, StringComparison.Ordinal);
     }
 
     private static async Task PressUntil(GameProcess game, XKeyboard pointer, Vector2 at, string line, int tries = 5)
@@ -120,8 +119,9 @@ public sealed class LeagueBattleSmokeTests : IDisposable
         var before = game.Output.Split(line).Length;
         for (var i = 0; i < tries && game.Output.Split(line).Length == before; i++)
         {
+            // A press that led to nothing is given again, held longer, as a person would when the button did not answer.
             await GameWindow.ClickAsync(pointer, at, holdMs: 150 + (i % 5 * 100));
-            await Task.Delay(1500);
+            for (var press = GameDeadline.Start(game, TimeSpan.FromSeconds(1.5)); game.Output.Split(line).Length == before && !press.Passed;) await Task.Delay(100);
         }
 
         Assert.True(game.Output.Split(line).Length > before, $"Pressing {at} never printed \"{line}\".\n{game.Output}");

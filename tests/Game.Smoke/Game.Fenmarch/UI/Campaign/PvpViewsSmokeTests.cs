@@ -22,22 +22,23 @@ public static class PvpViewsSmokeTests
         var roads = Opened(game);
         var trophies = game.Output.Split("Player Trophies: ").Length;
         await Type(pointer, "pvp result win");
-        for (var clock = System.Diagnostics.Stopwatch.StartNew(); game.Output.Split("Player Trophies: ").Length == trophies;)
+        for (var deadline = GameDeadline.Start(game, TimeSpan.FromSeconds(10)); game.Output.Split("Player Trophies: ").Length == trophies;)
         {
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(10), $"The console's win counted no trophies.\n{game.Output}");
+            Assert.False(deadline.Passed, $"The console's win counted no trophies within {deadline}.\n{game.Output}");
             await Task.Delay(100);
         }
         await Task.Delay(600);
 
         for (var i = 0; i < 4 && Opened(game) == roads; i++)
         {
+            // A tap on the arena that opened nothing is given again, as a person would.
             await GameWindow.ClickAsync(pointer, arena);
-            await Task.Delay(1200);
+            for (var press = GameDeadline.Start(game, TimeSpan.FromSeconds(1.2)); Opened(game) == roads && !press.Passed;) await Task.Delay(100);
         }
 
         Assert.True(Opened(game) > roads, $"The arena did not open the trophy road.\n{game.Output}");
-        await Task.Delay(800);
-        var road = await GameWindow.ShotAsync(displayName, pointer, temp, "smoke-pvp-trophy-road.png");
+        var road = await GameWindow.ShotUntilAsync(game, displayName, pointer, temp, "smoke-pvp-trophy-road.png",
+            shot => BarPixels(shot) > 300 && Emblems(shot) > 300 && MarkerPixels(shot) > 300);
         var filled = BarPixels(road);
         Assert.True(filled > 300, $"The trophy bar shows {filled} filled pixels after a win.\n{game.Output}");
         Assert.True(Emblems(road) > 300, $"The road shows no league emblem.\n{game.Output}");
@@ -46,24 +47,24 @@ public static class PvpViewsSmokeTests
         Assert.True(marker > 300, $"The player's marker is not in the road's middle ({marker} pixels).\n{game.Output}");
 
         await Type(pointer, "pvp result win");
-        await Task.Delay(1200);
-        var more = BarPixels(await GameWindow.ShotAsync(displayName, pointer, temp, "smoke-pvp-trophy-road-won.png"));
+        var more = BarPixels(await GameWindow.ShotUntilAsync(game, displayName, pointer, temp, "smoke-pvp-trophy-road-won.png", shot => BarPixels(shot) > filled + 100));
         Assert.True(more > filled + 100, $"A second win did not fill the bar further ({filled} then {more} pixels).\n{game.Output}");
 
         pointer.MovePointer(GameWindow.Left + 640, GameWindow.Top + 100);
         pointer.Tap("l");
         await game.WaitForLineAsync(l => l.Contains(LeaderboardScreen.ShownMessage, StringComparison.Ordinal));
-        await Task.Delay(800);
-        var board = await GameWindow.ShotAsync(displayName, pointer, temp, "smoke-pvp-leaderboard.png");
-        var own = WorldSpace.ToRaylib(LeaderboardScreen.OwnRowColor);
-        var ownPixels = board.CountPixels(p => p.Near(own, 10));
-        Assert.True(ownPixels > 5000, $"The leaderboard shows no own row ({ownPixels} pixels).\n{game.Output}");
-        // The player's row shows their portrait and their team's first dragon over the row's colour.
-        foreach (var (what, x) in new[] { ("portrait", LeaderboardFirstRowX(105f)), ("team", LeaderboardFirstRowX(490f)) })
+        await GameWindow.ShotUntilPassesAsync(game, displayName, pointer, temp, "smoke-pvp-leaderboard.png", board =>
         {
-            var covered = board.CountPixels((int)x - 15, LeaderboardFirstRowY - 15, 30, 30, p => !p.Near(own, 10));
-            Assert.True(covered > 600, $"The leaderboard's own row shows no {what} ({covered} pixels).\n{game.Output}");
-        }
+            var own = WorldSpace.ToRaylib(LeaderboardScreen.OwnRowColor);
+            var ownPixels = board.CountPixels(p => p.Near(own, 10));
+            Assert.True(ownPixels > 5000, $"The leaderboard shows no own row ({ownPixels} pixels).\n{game.Output}");
+            // The player's row shows their portrait and their team's first dragon over the row's colour.
+            foreach (var (what, x) in new[] { ("portrait", LeaderboardFirstRowX(105f)), ("team", LeaderboardFirstRowX(490f)) })
+            {
+                var covered = board.CountPixels((int)x - 15, LeaderboardFirstRowY - 15, 30, 30, p => !p.Near(own, 10));
+                Assert.True(covered > 600, $"The leaderboard's own row shows no {what} ({covered} pixels).\n{game.Output}");
+            }
+        });
 
         pointer.Tap("Escape");
         await Task.Delay(500);

@@ -41,22 +41,23 @@ public sealed class BreedingRevealSmokeTests : IDisposable
         pointer.Tap("grave");
         // The Skip button slides in below the stage action over a moment; clicked, it ends the presentation at once,
         // so the stars show long before the action's own end.
-        await Task.Delay(350);
-        var offered = await Shot(displayName, pointer, "smoke-reveal-skip-offered.png");
         var button = WorldSpace.ToRaylib(UiTheme.Button);
-        Assert.True(offered.CountPixels((int)SkipButton.X - 90, (int)SkipButton.Y - 20, 180, 40, p => p.Near(button, 10)) > 2_000,
-            $"No Skip button below the reveal.\n{game.Output}");
+        int Skip(PngImage shot) => shot.CountPixels((int)SkipButton.X - 90, (int)SkipButton.Y - 20, 180, 40, p => p.Near(button, 10));
+        var offered = await GameWindow.ShotUntilAsync(game, displayName, pointer, _temp, "smoke-reveal-skip-offered.png", shot => Skip(shot) > 2_000);
+        Assert.True(Skip(offered) > 2_000, $"No Skip button below the reveal.\n{game.Output}");
         await Click(pointer, SkipButton);
-        await Task.Delay(900);
-        var dragon = await Shot(displayName, pointer, "smoke-reveal-skipped.png");
 
         var set = new Rect(WindowMiddle.X + NewDragonScreenTemplate.SetPosition.X - NewDragonScreenTemplate.SetSize.X / 2f,
             WindowMiddle.Y - NewDragonScreenTemplate.SetPosition.Y - NewDragonScreenTemplate.SetSize.Y / 2f,
             NewDragonScreenTemplate.SetSize.X, NewDragonScreenTemplate.SetSize.Y);
         var fire = UiTheme.ElementColor((int)DragonElement.Fire);
-        Assert.True(dragon.Count(Pixels.Around(Window(NewDragonScreenTemplate.StarsPosition), 130f, 24f),
-            p => p.Near(WorldSpace.ToRaylib(NewDragonScreenTemplate.StarColor), 12)) > 200, $"No stars soon after Skip: the presentation did not end.\n{game.Output}");
-        Assert.True(dragon.Count(set, p => p.SameHue(fire)) > 3_000, $"No fire dragon in the reveal's set.\n{game.Output}");
+        // Soon: within a second and a half of the game's frames, long before the action's own end.
+        await GameWindow.ShotUntilPassesAsync(game, displayName, pointer, _temp, "smoke-reveal-skipped.png", dragon =>
+        {
+            Assert.True(dragon.Count(Pixels.Around(Window(NewDragonScreenTemplate.StarsPosition), 130f, 24f),
+                p => p.Near(WorldSpace.ToRaylib(NewDragonScreenTemplate.StarColor), 12)) > 200, $"No stars soon after Skip: the presentation did not end.\n{game.Output}");
+            Assert.True(dragon.Count(set, p => p.SameHue(fire)) > 3_000, $"No fire dragon in the reveal's set.\n{game.Output}");
+        }, within: TimeSpan.FromSeconds(1.5));
 
         await Click(pointer, Window(NewDragonScreenTemplate.CollectPosition));
         await game.WaitForLineAsync(l => l.Contains(NewDragonScreen.ChoiceMessage + "collected", StringComparison.Ordinal), TimeSpan.FromSeconds(20));
@@ -92,15 +93,14 @@ public sealed class BreedingRevealSmokeTests : IDisposable
         await Task.Delay(800);
 
         // The breeding building, clicked, opens its panel and the panel the screen: the two fire dragons are picked from the list.
-        var city = await Shot(displayName, pointer, "smoke-breeding-city.png");
+        var city = await GameWindow.ShotUntilAsync(game, displayName, pointer, _temp, "smoke-breeding-city.png",
+            shot => shot.Densest(p => p.SameHue(places.BreedingColour), MapArea, 20).HasValue);
         var building = city.Densest(p => p.SameHue(places.BreedingColour), MapArea, 20);
         Assert.True(building.HasValue, $"The breeding building is not on screen.\n{game.Output}");
         // The nest opens its panel; the panel's Breed opens the screen.
         await BreedingNest.OpenScreenAsync(game, pointer, building!.Value);
         await game.WaitForLineAsync(l => l.Contains(BreedingScreenPresenter.OpenedMessage, StringComparison.Ordinal), TimeSpan.FromSeconds(20));
-        await Task.Delay(1200);
-        var opened = await Shot(displayName, pointer, "smoke-breeding-screen.png");
-        var cards = Cards(opened);
+        var cards = Cards(await GameWindow.ShotUntilAsync(game, displayName, pointer, _temp, "smoke-breeding-screen.png", shot => Cards(shot).Count >= 2));
         Assert.True(cards.Count >= 2, $"Only {cards.Count} dragon cards in the breeding list.\n{game.Output}");
         // A card is a tap; one lost between two slow frames is given again.
         PngImage? parents = null;
@@ -112,8 +112,8 @@ public sealed class BreedingRevealSmokeTests : IDisposable
             for (var attempt = 0; attempt < 4 && !shown; attempt++)
             {
                 await GameWindow.ClickAsync(pointer, cards[i] + new Vector2(0f, 80f), holdMs: 90 + 60 * attempt);
-                await Task.Delay(900);
-                parents = await Shot(displayName, pointer, "smoke-breeding-parents.png");
+                parents = await GameWindow.ShotUntilAsync(game, displayName, pointer, _temp, "smoke-breeding-parents.png",
+                    shot => shot.Count(pedestal, p => p.SameHue(fire)) > 800, within: TimeSpan.FromSeconds(1.5));
                 shown = parents.Count(pedestal, p => p.SameHue(fire)) > 800;
             }
             Assert.True(shown, $"No fire dragon on the pedestal {i} after its card's tap.\n{game.Output}");
@@ -121,28 +121,31 @@ public sealed class BreedingRevealSmokeTests : IDisposable
 
         PngImage? breeding = null;
         var started = false;
+        static bool HatchNow(PngImage shot) => shot.Count(Pixels.Around(Window(BreedingScreenTemplate.HatchNowPosition), 100f, 24f),
+            p => p.Near(WorldSpace.ToRaylib(UiTheme.ButtonYellow), 10)) > 2_000;
         for (var attempt = 0; attempt < 3 && !started; attempt++)
         {
+            // A Breed press that showed no timer is given again, as a person would.
             await Click(pointer, Window(BreedingScreenTemplate.BreedButtonPosition));
-            await Task.Delay(1200);
-            breeding = await Shot(displayName, pointer, "smoke-breeding-timer.png");
-            started = breeding.Count(Pixels.Around(Window(BreedingScreenTemplate.HatchNowPosition), 100f, 24f),
-                p => p.Near(WorldSpace.ToRaylib(UiTheme.ButtonYellow), 10)) > 2_000;
+            breeding = await GameWindow.ShotUntilAsync(game, displayName, pointer, _temp, "smoke-breeding-timer.png", HatchNow, within: TimeSpan.FromSeconds(2));
+            started = HatchNow(breeding);
         }
         Assert.True(started, $"No hatch-now button while breeding.\n{game.Output}");
-        await Click(pointer, Window(new Vector2(590f, 310f)));
+        // Closed by its button, given again while the screen has not moved out, as a person would.
+        var outs = Count(game.Output, Veltara.UIScreenManagement.UIScreen.OutMessage);
+        for (var attempt = 0; attempt < 4 && Count(game.Output, Veltara.UIScreenManagement.UIScreen.OutMessage) == outs; attempt++)
+        {
+            await GameWindow.ClickAsync(pointer, Window(new Vector2(590f, 310f)), holdMs: GameWindow.HoldFor(game, 180));
+            for (var press = GameDeadline.Start(game, TimeSpan.FromSeconds(2)); Count(game.Output, Veltara.UIScreenManagement.UIScreen.OutMessage) == outs && !press.Passed;)
+                await Task.Delay(100);
+        }
         // The site stands its two parents on its ground, in front of the building and so below its roof on screen,
         // as figures in their family's colour; the building's own purple is near it, so only what was added counts.
         var ground = Pixels.Around(building.Value + new Vector2(0f, 60f), 120f, 120f);
         var family = EggModels.ColorOf("family_ember");
         var before = city.Count(ground, p => p.SameHue(family));
-        var atSite = 0;
-        for (var look = 0; look < 6 && atSite <= 200; look++)
-        {
-            await Task.Delay(1000);
-            var site = await Shot(displayName, pointer, "smoke-breeding-site-parents.png");
-            atSite = site.Count(ground, p => p.SameHue(family)) - before;
-        }
+        int AtSite(PngImage shot) => shot.Count(ground, p => p.SameHue(family)) - before;
+        var atSite = AtSite(await GameWindow.ShotUntilAsync(game, displayName, pointer, _temp, "smoke-breeding-site-parents.png", shot => AtSite(shot) > 200));
         Assert.True(atSite > 200, $"No parents at the breeding site ({atSite} pixels more of their colour).\n{game.Output}");
 
         // Sped up, the egg goes on to the hatchery; the screen opened again offers the same pair, and its button breeds them.
@@ -223,7 +226,7 @@ public sealed class BreedingRevealSmokeTests : IDisposable
         for (var attempt = 0; attempt < 5 && Count(game.Output, line) == before; attempt++)
         {
             await GameWindow.ClickAsync(pointer, at, holdMs: 180 + 60 * attempt);
-            for (var waited = 0; waited < 30 && Count(game.Output, line) == before; waited++) await Task.Delay(100);
+            for (var press = GameDeadline.Start(game, TimeSpan.FromSeconds(3)); Count(game.Output, line) == before && !press.Passed;) await Task.Delay(100);
         }
         Assert.True(Count(game.Output, line) > before, $"Pressing {at} never led to '{line}'.\n{game.Output}");
     }

@@ -36,37 +36,41 @@ public sealed class DexAndCardSmokeTests : IDisposable
         pointer.Tap("grave");
         await Task.Delay(400);
 
+        var dexFrom = ScreenWaits.Mark(game);
         pointer.Tap("x");
         await game.WaitForLineAsync(l => l.Contains(DragonDexPresenter.OpenedMessage, StringComparison.Ordinal));
-        await Task.Delay(1000);
-        var dex = await Shot(displayName, pointer, "smoke-dex.png");
-        // Row 0 holds dex numbers 001-007, row 1 from 008: tide is 004, moss 006, the locked young_spark 009.
-        AssertNear(dex, Window(Card(3) + new Vector2(0f, 8f)), WorldSpace.ToRaylib(UiTheme.ElementColor(2)), 30, "the owned tide's portrait", game);
-        AssertNear(dex, Window(Card(5) + new Vector2(0f, 8f)), WorldSpace.ToRaylib(DragonDexTemplate.SilhouetteColor), 30, "the seen moss's silhouette", game);
-        AssertNear(dex, Window(Card(8) + new Vector2(-68f, -30f)), WorldSpace.ToRaylib(DragonDexTemplate.LockedColor), 30, "the locked young_spark's face", game);
+        await ShotUntilPasses(game, displayName, pointer, "smoke-dex.png", dex =>
+        {
+            // Row 0 holds dex numbers 001-007, row 1 from 008: tide is 004, moss 006, the locked young_spark 009.
+            AssertNear(dex, Window(Card(3) + new Vector2(0f, 8f)), WorldSpace.ToRaylib(UiTheme.ElementColor(2)), 30, "the owned tide's portrait", game);
+            AssertNear(dex, Window(Card(5) + new Vector2(0f, 8f)), WorldSpace.ToRaylib(DragonDexTemplate.SilhouetteColor), 30, "the seen moss's silhouette", game);
+            AssertNear(dex, Window(Card(8) + new Vector2(-68f, -30f)), WorldSpace.ToRaylib(DragonDexTemplate.LockedColor), 30, "the locked young_spark's face", game);
+        });
         // Which look each card takes, and a locked card's level, the dex's grid tests check headless; here they are drawn.
 
-        await Click(pointer, Window(Card(3)));
+        // The dex blocks presses until it takes input; a press a slow frame lost is given again.
+        await ScreenWaits.DexTakesInputAsync(game, dexFrom);
+        await RoadSteps.PressUntilAsync(game, pointer, Window(Card(3)), DragonDetailScreen.ShowsMessage + "tide");
         var shows = await game.WaitForLineAsync(l => l.Contains(DragonDetailScreen.ShowsMessage + "tide", StringComparison.Ordinal));
         Assert.Contains("on ground " + UiTheme.ElementColor(2), shows, StringComparison.Ordinal);
-        await Task.Delay(800);
-        var detail = await Shot(displayName, pointer, "smoke-detail.png");
-        var ground = detail.Pixel((int)Window(DragonDetailTemplate.PicturePosition + new Vector2(0f, -220f)).X,
-            (int)Window(DragonDetailTemplate.PicturePosition + new Vector2(0f, -220f)).Y);
-        Assert.True(ground.B > ground.R + 40 && ground.B > ground.G, $"The detail's ground below the dragon is {ground}, not the sea's blue.\n{game.Output}");
         // The owned tide lists its show-off move on a learned move card under its rarity.
         Assert.Contains(DragonDetailScreen.MovesMessage + "move_sea_strike", game.Output, StringComparison.Ordinal);
-        var moveCard = Window(DragonDetailTemplate.MovesPosition) - DragonFeedWidgetsPrefab.CardSize / 2f;
-        var learned = WorldSpace.ToRaylib(DragonFeedWidgetsPrefab.LearnedCard);
-        var cardPixels = detail.CountPixels((int)moveCard.X, (int)moveCard.Y, (int)DragonFeedWidgetsPrefab.CardSize.X, (int)DragonFeedWidgetsPrefab.CardSize.Y,
-            p => p.Near(learned, 14));
-        Assert.True(cardPixels > DragonFeedWidgetsPrefab.CardSize.X * DragonFeedWidgetsPrefab.CardSize.Y / 3f,
-            $"The detail shows {cardPixels} pixels of a learned move card.\n{game.Output}");
+        var detail = await ShotUntilPasses(game, displayName, pointer, "smoke-detail.png", detail =>
+        {
+            var ground = detail.Pixel((int)Window(DragonDetailTemplate.PicturePosition + new Vector2(0f, -220f)).X,
+                (int)Window(DragonDetailTemplate.PicturePosition + new Vector2(0f, -220f)).Y);
+            Assert.True(ground.B > ground.R + 40 && ground.B > ground.G, $"The detail's ground below the dragon is {ground}, not the sea's blue.\n{game.Output}");
+            var moveCard = Window(DragonDetailTemplate.MovesPosition) - DragonFeedWidgetsPrefab.CardSize / 2f;
+            var learned = WorldSpace.ToRaylib(DragonFeedWidgetsPrefab.LearnedCard);
+            var cardPixels = detail.CountPixels((int)moveCard.X, (int)moveCard.Y, (int)DragonFeedWidgetsPrefab.CardSize.X, (int)DragonFeedWidgetsPrefab.CardSize.Y,
+                p => p.Near(learned, 14));
+            Assert.True(cardPixels > DragonFeedWidgetsPrefab.CardSize.X * DragonFeedWidgetsPrefab.CardSize.Y / 3f,
+                $"The detail shows {cardPixels} pixels of a learned move card.\n{game.Output}");
+        });
 
         var picture = Window(DragonDetailTemplate.PicturePosition);
         await Drag(pointer, picture + new Vector2(-150f, 120f), picture + new Vector2(150f, 120f));
-        await Task.Delay(600);
-        var turned = await Shot(displayName, pointer, "smoke-detail-turned.png");
+        var turned = await GameWindow.ShotUntilAsync(game, displayName, pointer, _temp, "smoke-detail-turned.png", shot => Differs(detail, shot, picture, 300, 200));
         Assert.True(Differs(detail, turned, picture, 300, 200), $"A drag over the detail did not turn its view.\n{game.Output}");
         await Click(pointer, picture + new Vector2(0f, 10f));
         await game.WaitForLineAsync(l => l.Contains("Detail dragon plays " + DetailDragonFigure.ActionSpecial, StringComparison.Ordinal));
@@ -90,26 +94,23 @@ public sealed class DexAndCardSmokeTests : IDisposable
 
         pointer.Tap("c");
         await game.WaitForLineAsync(l => l.Contains(BreedingCard.Views.BreedingCardPresenter.OpenedMessage, StringComparison.Ordinal));
-        await Task.Delay(800);
-        var card = await Shot(displayName, pointer, "smoke-breeding-card.png");
         // The first card pairs two species: one row reward, two column rewards, each with its arrow to its line.
         var arrow = Window(BreedingCard.Views.BreedingCardTemplate.GridCentre + new Vector2(-65f, 65f + 80f - 68f));
-        var light = card.CountPixels((int)arrow.X - 16, (int)arrow.Y - 16, 32, 32, Pixels.Light);
+        int Light(PngImage shot) => shot.CountPixels((int)arrow.X - 16, (int)arrow.Y - 16, 32, 32, Pixels.Light);
+        var light = Light(await GameWindow.ShotUntilAsync(game, displayName, pointer, _temp, "smoke-breeding-card.png", shot => Light(shot) > 10));
         Assert.True(light > 10, $"The first column reward's arrow shows {light} light pixels.\n{game.Output}");
 
         await Click(pointer, Window(new Vector2(515f, 310f)));
         await game.WaitForLineAsync(l => l.Contains("Sound: fen_ui_btn_main", StringComparison.Ordinal));
-        await Task.Delay(800);
-        var help = await Shot(displayName, pointer, "smoke-breeding-card-help.png");
-        AssertNear(help, Window(new Vector2(-276f, 96f)), WorldSpace.ToRaylib(UiTheme.Highlight), 30, "the help's first step mark", game);
+        await ShotUntilPasses(game, displayName, pointer, "smoke-breeding-card-help.png",
+            help => AssertNear(help, Window(new Vector2(-276f, 96f)), WorldSpace.ToRaylib(UiTheme.Highlight), 30, "the help's first step mark", game));
         pointer.Tap("Escape");
         await Task.Delay(800);
 
         // An unbred cell opens its species panel, whose "Go to breeding" leaves the card for a breeding building.
         await Click(pointer, Window(BreedingCard.Views.BreedingCardTemplate.GridCentre + new Vector2(-65f, 0f)));
-        await Task.Delay(800);
-        var species = await Shot(displayName, pointer, "smoke-breeding-card-species.png");
-        AssertNear(species, Window(new Vector2(-250f, 0f)), WorldSpace.ToRaylib(UiTheme.Tooltip), 30, "the species panel", game);
+        await ShotUntilPasses(game, displayName, pointer, "smoke-breeding-card-species.png",
+            species => AssertNear(species, Window(new Vector2(-250f, 0f)), WorldSpace.ToRaylib(UiTheme.Tooltip), 30, "the species panel", game));
         await Click(pointer, Window(new Vector2(0f, -90f)));
         await game.WaitForLineAsync(l => l.Contains(BreedingCard.Views.BreedingCardPresenter.GoToBreedingMessage, StringComparison.Ordinal)
             || l.Contains(BreedingCard.Views.BreedingCardPresenter.NoBreedingMessage, StringComparison.Ordinal));
@@ -170,6 +171,9 @@ public sealed class DexAndCardSmokeTests : IDisposable
     }
 
     private Task<PngImage> Shot(string display, XKeyboard pointer, string name) => GameWindow.ShotAsync(display, pointer, _temp, name);
+
+    private Task<PngImage> ShotUntilPasses(GameProcess game, string display, XKeyboard pointer, string name, Action<PngImage> check) =>
+        GameWindow.ShotUntilPassesAsync(game, display, pointer, _temp, name, check);
 
     private static void AssertNear(PngImage image, Vector2 at, Raylib_cs.Color colour, int tolerance, string what, GameProcess game)
     {

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Game.Smoke.Support;
 
@@ -15,9 +14,9 @@ public static class DragonInfoPopupSmoke
         var ok = WindowMiddle + new Vector2(DragonInfoPopup.OkPosition.X, -DragonInfoPopup.OkPosition.Y);
         for (var attempt = 0; attempt < 6 && Count(game) == closed; attempt++)
         {
+            // An OK that closed nothing is pressed again, as a person would.
             await GameWindow.ClickAsync(pointer, ok, holdMs: 250);
-            var clock = Stopwatch.StartNew();
-            while (Count(game) == closed && clock.Elapsed < TimeSpan.FromSeconds(2)) await Task.Delay(100);
+            for (var press = GameDeadline.Start(game, TimeSpan.FromSeconds(2)); Count(game) == closed && !press.Passed;) await Task.Delay(100);
         }
 
         Assert.True(Count(game) > closed, $"The info popup did not close.\n{game.Output}");

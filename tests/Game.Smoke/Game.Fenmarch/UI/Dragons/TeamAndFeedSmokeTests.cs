@@ -65,9 +65,8 @@ public sealed class TeamAndFeedSmokeTests : IDisposable
             await game.WaitForLineAsync(l => l.Contains(DragonTeamAndFeedCommands.FedMessage, StringComparison.Ordinal) && l.Contains(subLevel, StringComparison.Ordinal));
         }
         pointer.Tap("grave");
-        await Task.Delay(500);
-        var levelAfter = await Shot(displayName, pointer, "smoke-team-feed-after.png");
         var levelRect = Window(DragonTeamAndFeedTemplate.LevelPosition);
+        var levelAfter = await GameWindow.ShotUntilAsync(game, displayName, pointer, _temp, "smoke-team-feed-after.png", shot => Differs(levelBefore, shot, levelRect, 50, 16));
         Assert.True(Differs(levelBefore, levelAfter, levelRect, 50, 16), $"The level text did not change after four feeds.\n{game.Output}");
         await LearnedMoveNotificationAsync(game, pointer, displayName);
 
@@ -77,35 +76,34 @@ public sealed class TeamAndFeedSmokeTests : IDisposable
         // A new player's first team view explains teams; its button for more room explains capacity. Each OK closes
         // its popup over the pedestals.
         await game.WaitForLineAsync(l => l.Contains(TeamManagementInfoController.OpenedMessage, StringComparison.Ordinal));
-        await Task.Delay(800);
-        AssertPopup(await Shot(displayName, pointer, "smoke-team-management-info.png"), game);
+        await ShotUntilPasses(game, displayName, pointer, "smoke-team-management-info.png", shot => AssertPopup(shot, game));
         await DragonInfoPopupSmoke.AnswerAsync(game, pointer);
         await Task.Delay(800);
         await Click(pointer, Window(TeamAndFeedInfoPopups.CapacityButtonPosition));
         await game.WaitForLineAsync(l => l.Contains(DragonCapacityInfoPopupController.OpenedMessage, StringComparison.Ordinal));
-        await Task.Delay(800);
-        AssertPopup(await Shot(displayName, pointer, "smoke-capacity-info.png"), game);
+        await ShotUntilPasses(game, displayName, pointer, "smoke-capacity-info.png", shot => AssertPopup(shot, game));
         await DragonInfoPopupSmoke.AnswerAsync(game, pointer);
-        await Task.Delay(600);
-        var team = await Shot(displayName, pointer, "smoke-team-view.png");
         var elements = line[(line.IndexOf(DragonTeamViewController.SlotsMessage, StringComparison.Ordinal) + DragonTeamViewController.SlotsMessage.Length)..]
             .Trim().Split(", ");
         Assert.Contains(elements, e => e != "-");
-        for (var i = 0; i < DragonTeamAndFeedTemplate.SlotPositions.Length; i++)
+        await ShotUntilPasses(game, displayName, pointer, "smoke-team-view.png", team =>
         {
-            var at = Window(DragonTeamAndFeedTemplate.SlotPositions[i] + new Vector2(0f, 30f));
-            if (elements[i] == "-")
+            for (var i = 0; i < DragonTeamAndFeedTemplate.SlotPositions.Length; i++)
             {
-                AssertNear(team, at, WorldSpace.ToRaylib(UiTheme.Track), "empty slot " + i, game);
-                continue;
-            }
+                var at = Window(DragonTeamAndFeedTemplate.SlotPositions[i] + new Vector2(0f, 30f));
+                if (elements[i] == "-")
+                {
+                    AssertNear(team, at, WorldSpace.ToRaylib(UiTheme.Track), "empty slot " + i, game);
+                    continue;
+                }
 
-            // The 3D dragon is lit and shaded: its pixels keep the element colour's proportions, not its exact value.
-            var element = UiTheme.ElementColor(int.Parse(elements[i], System.Globalization.CultureInfo.InvariantCulture));
-            var figure = DragonTeamAndFeedTemplate.FigureSize / 2f;
-            var shaded = CountSameHue(team, at, figure, element);
-            Assert.True(shaded > 400, $"Only {shaded} pixels of the element {elements[i]} dragon in slot {i}.\n{game.Output}");
-        }
+                // The 3D dragon is lit and shaded: its pixels keep the element colour's proportions, not its exact value.
+                var element = UiTheme.ElementColor(int.Parse(elements[i], System.Globalization.CultureInfo.InvariantCulture));
+                var figure = DragonTeamAndFeedTemplate.FigureSize / 2f;
+                var shaded = CountSameHue(team, at, figure, element);
+                Assert.True(shaded > 400, $"Only {shaded} pixels of the element {elements[i]} dragon in slot {i}.\n{game.Output}");
+            }
+        });
 
         // A slot's dragon, dragged with the real pointer, carries its 3D figure under the pointer and lands on the
         // empty slot it is let go over; a list card dragged onto the slot left empty stands its dragon there.
@@ -121,22 +119,24 @@ public sealed class TeamAndFeedSmokeTests : IDisposable
             // figure seen there is the carried one, drawn over the list.
             var between = new Vector2((start.X + end.X) / 2f, Window(DragonTeamAndFeedTemplate.ListAreaOffset).Y - 60f);
             var lifts = Count(game.Output, DragonTeamViewController.LiftedMessage);
-            var (carried, under) = await DragAsync(displayName, pointer, [start, between, end], 1, "smoke-team-drag-carried.png");
-            await Task.Delay(800);
-            var landed = await Shot(displayName, pointer, "smoke-team-drag-landed.png");
+            var (carried, under) = await DragAsync(game, displayName, pointer, [start, between, end], 1, "smoke-team-drag-carried.png",
+                shows: shot => CountSameHue(shot, between, half, colour) > 400);
             Assert.True(Count(game.Output, DragonTeamViewController.LiftedMessage) > lifts, $"The drag did not lift slot {from}'s dragon.\n{game.Output}");
             Assert.True(CountSameHue(carried, under, half, colour) > 400, $"The dragged dragon's figure is not under the pointer at {under}.\n{game.Output}");
-            Assert.True(CountSameHue(landed, end, half, colour) > 400, $"The dragon did not land on slot {to}.\n{game.Output}");
-            AssertNear(landed, start, WorldSpace.ToRaylib(UiTheme.Track), "the slot left empty " + from, game);
+            var landed = await ShotUntilPasses(game, displayName, pointer, "smoke-team-drag-landed.png", landed =>
+            {
+                Assert.True(CountSameHue(landed, end, half, colour) > 400, $"The dragon did not land on slot {to}.\n{game.Output}");
+                AssertNear(landed, start, WorldSpace.ToRaylib(UiTheme.Track), "the slot left empty " + from, game);
+            });
 
             var cards = Cards(landed);
             var filled = false;
             for (var c = cards.Count - 1; c >= 0 && !filled; c--)
             {
                 // A card leaves the list on a quick upward swipe (over 500 px/s); slower, the pointer scrolls the list.
-                await DragAsync(displayName, pointer, [cards[c], cards[c] - new Vector2(0f, 120f), start], 2, "smoke-team-card-drag.png", stepMs: 40, firstLegSteps: 3);
-                await Task.Delay(900);
-                var shot = await Shot(displayName, pointer, "smoke-team-card-landed.png");
+                await DragAsync(game, displayName, pointer, [cards[c], cards[c] - new Vector2(0f, 120f), start], 2, "smoke-team-card-drag.png", stepMs: 40, firstLegSteps: 3);
+                var shot = await GameWindow.ShotUntilAsync(game, displayName, pointer, _temp, "smoke-team-card-landed.png",
+                    s => CountSameHue(s, start, half, colour) > 400, within: TimeSpan.FromSeconds(2));
                 filled = CountSameHue(shot, start, half, colour) > 400;
             }
             Assert.True(filled, $"No list card dragged onto slot {from} stood its dragon there ({cards.Count} cards).\n{game.Output}");
@@ -177,14 +177,15 @@ public sealed class TeamAndFeedSmokeTests : IDisposable
             var seen = Count(game.Output, DragonFeedViewController.TabMessage + tab);
             await Click(pointer, Window(DragonFeedTabsPrefab.TabPositions[(int)tab]));
             await game.WaitForLineAsync(_ => Count(game.Output, DragonFeedViewController.TabMessage + tab) > seen);
-            await Task.Delay(600);
-            var image = await Shot(displayName, pointer, name);
-            foreach (var (other, _, colour) in tabs)
+            await ShotUntilPasses(game, displayName, pointer, name, image =>
             {
-                var n = image.Count(new Rect(Window(area.ContentPosition) - area.Item2 / 2f, area.Item2), colour, 6);
-                if (other == tab) Assert.True(n > 1_500, $"The {tab} tab shows only {n} pixels of its contents.\n{game.Output}");
-                else Assert.True(n < 300, $"The {tab} tab still shows {n} pixels of the {other} tab.\n{game.Output}");
-            }
+                foreach (var (other, _, colour) in tabs)
+                {
+                    var n = image.Count(new Rect(Window(area.ContentPosition) - area.Item2 / 2f, area.Item2), colour, 6);
+                    if (other == tab) Assert.True(n > 1_500, $"The {tab} tab shows only {n} pixels of its contents.\n{game.Output}");
+                    else Assert.True(n < 300, $"The {tab} tab still shows {n} pixels of the {other} tab.\n{game.Output}");
+                }
+            });
         }
     }
 
@@ -200,25 +201,33 @@ public sealed class TeamAndFeedSmokeTests : IDisposable
         var shown = Count(game.Output, moves);
         await Click(pointer, Window(DragonFeedTabsPrefab.TabPositions[(int)DragonFeedViewController.ETabViews.E_TAB_MOVES]));
         await game.WaitForLineAsync(_ => Count(game.Output, moves) > shown);
-        await Task.Delay(600);
-        var feed = await Shot(displayName, pointer, "smoke-feed-widgets.png");
-        var column = Area(DragonFeedWidgetsPrefab.MovesPosition, DragonFeedWidgetsPrefab.MovesSize);
-        var learned = feed.Count(column, WorldSpace.ToRaylib(DragonFeedWidgetsPrefab.LearnedCard), 10);
-        var locked = feed.Count(column, WorldSpace.ToRaylib(DragonFeedWidgetsPrefab.LockedCard), 10);
-        Assert.True(learned > 2_000 && locked > 2_000, $"The move column shows {learned} learned and {locked} locked card pixels.\n{game.Output}");
-        var stars = feed.Count(Area(DragonFeedWidgetsPrefab.StarsPosition, new Vector2(200f, 40f)), WorldSpace.ToRaylib(DragonWidgetsPrefab.StarColor), 10);
-        Assert.True(stars > 300, $"Only {stars} star pixels under the level bar.\n{game.Output}");
+        await ShotUntilPasses(game, displayName, pointer, "smoke-feed-widgets.png", feed =>
+        {
+            var column = Area(DragonFeedWidgetsPrefab.MovesPosition, DragonFeedWidgetsPrefab.MovesSize);
+            var learned = feed.Count(column, WorldSpace.ToRaylib(DragonFeedWidgetsPrefab.LearnedCard), 10);
+            var locked = feed.Count(column, WorldSpace.ToRaylib(DragonFeedWidgetsPrefab.LockedCard), 10);
+            Assert.True(learned > 2_000 && locked > 2_000, $"The move column shows {learned} learned and {locked} locked card pixels.\n{game.Output}");
+            var stars = feed.Count(Area(DragonFeedWidgetsPrefab.StarsPosition, new Vector2(200f, 40f)), WorldSpace.ToRaylib(DragonWidgetsPrefab.StarColor), 10);
+            Assert.True(stars > 300, $"Only {stars} star pixels under the level bar.\n{game.Output}");
+        });
 
         // Held, the first card tells its move beside it; the frame is taken while the button is down.
         var firstCard = Window(DragonFeedWidgetsPrefab.MovesPosition + new Vector2(0f, DragonFeedWidgetsPrefab.MovesSize.Y / 2f - DragonFeedWidgetsPrefab.CardSize.Y / 2f));
         pointer.MovePointer(GameWindow.Left + (int)firstCard.X, GameWindow.Top + (int)firstCard.Y);
         await Task.Delay(200);
-        pointer.Button(1, press: true);
-        await Task.Delay(900);
-        var held = Capture(displayName, "smoke-feed-move-tooltip.png");
-        pointer.Button(1, press: false);
         var face = WorldSpace.ToRaylib(UIInfoTooltipsPrefab.ViewColor);
         var left = Rect.MinMaxRect((int)firstCard.X - 500, (int)firstCard.Y - 80, (int)firstCard.X - 80, (int)firstCard.Y + 80);
+        pointer.Button(1, press: true);
+        PngImage held;
+        try
+        {
+            // The pointer stays where it holds the card down.
+            held = await GameWindow.ShotUntilAsync(game, displayName, null, _temp, "smoke-feed-move-tooltip.png", shot => shot.Count(left, face, 10) > 20_000);
+        }
+        finally
+        {
+            pointer.Button(1, press: false);
+        }
         var tooltip = held.Count(left, face, 10);
         Assert.True(tooltip > 20_000, $"Only {tooltip} tooltip pixels left of the held card.\n{game.Output}");
         await Task.Delay(800);
@@ -232,11 +241,9 @@ public sealed class TeamAndFeedSmokeTests : IDisposable
             await Click(pointer, Window(DragonTeamAndFeedTemplate.FeedButtonPosition));
             await Task.Delay(feeds < 3 ? 500 : 60);
         }
-        for (var attempt = 0; attempt < 5 && lit < 3_000; attempt++)
-        {
-            lit = Capture(displayName, "smoke-feed-level-up.png").Count(badge, celebration, 10);
-            await Task.Delay(60);
-        }
+        // The badge lights for a moment only: shot at once and as often as the shots go, for a second of frames.
+        lit = (await GameWindow.ShotUntilAsync(game, displayName, null, _temp, "smoke-feed-level-up.png", shot => shot.Count(badge, celebration, 10) > 3_000,
+            within: TimeSpan.FromSeconds(1))).Count(badge, celebration, 10);
         Assert.True(lit > 3_000, $"Only {lit} pixels of the level badge lit after the level-up.\n{game.Output}");
 
     }
@@ -272,13 +279,12 @@ public sealed class TeamAndFeedSmokeTests : IDisposable
         var card = Area(DragonFeedWidgetsPrefab.NotificationPosition, DragonFeedWidgetsPrefab.CardSize * 0.9f);
         var framed = 0;
         var locked = int.MaxValue;
-        for (var attempt = 0; attempt < 8 && (framed < 1_500 || locked > 300); attempt++)
+        await GameWindow.ShotUntilAsync(game, displayName, null, _temp, "smoke-feed-move-learned.png", image =>
         {
-            await Task.Delay(400);
-            var image = Capture(displayName, "smoke-feed-move-learned.png");
             framed = image.Count(frame, WorldSpace.ToRaylib(DragonFeedWidgetsPrefab.NotificationFrame), 10);
             locked = image.Count(card, WorldSpace.ToRaylib(DragonFeedWidgetsPrefab.LockedCard), 10);
-        }
+            return framed >= 1_500 && locked <= 300;
+        });
         Assert.True(framed > 1_500 && locked <= 300, $"The notification shows {framed} frame and {locked} locked pixels.\n{game.Output}");
     }
 
@@ -307,7 +313,6 @@ public sealed class TeamAndFeedSmokeTests : IDisposable
         return Rect.MinMaxRect((int)(c.X - size.X / 2f), (int)(c.Y - size.Y / 2f), (int)(c.X + size.X / 2f), (int)(c.Y + size.Y / 2f));
     }
 
-    private PngImage Capture(string display, string name) => GameWindow.Capture(display, _temp, name);
 
     public void Dispose()
     {
@@ -342,6 +347,9 @@ public sealed class TeamAndFeedSmokeTests : IDisposable
 
     private Task<PngImage> Shot(string display, XKeyboard pointer, string name) => GameWindow.ShotAsync(display, pointer, _temp, name);
 
+    private Task<PngImage> ShotUntilPasses(GameProcess game, string display, XKeyboard pointer, string name, Action<PngImage> check) =>
+        GameWindow.ShotUntilPassesAsync(game, display, pointer, _temp, name, check);
+
     private static int CountSameHue(PngImage image, Vector2 centre, Vector2 half, Color colour) => image.Count(Pixels.Around(centre, half.X, half.Y), p => p.SameHue(colour));
 
     private static void AssertNear(PngImage image, Vector2 at, Raylib_cs.Color colour, string what, GameProcess game)
@@ -355,9 +363,11 @@ public sealed class TeamAndFeedSmokeTests : IDisposable
 
     /// <summary>
     /// Presses at the first point, moves through the others in small steps of the given pause and lets go; at the given point the
-    /// window is shot with the pointer resting there, and the shot returned with that point.
+    /// window is shot with the pointer resting there (until <paramref name="shows"/> holds of the shot, when given, for
+    /// a few seconds of the game's frames), and the shot returned with that point.
     /// </summary>
-    private async Task<(PngImage Shot, Vector2 Pointer)> DragAsync(string display, XKeyboard pointer, Vector2[] path, int shootAt, string name, int stepMs = 110, int firstLegSteps = 15)
+    private async Task<(PngImage Shot, Vector2 Pointer)> DragAsync(GameProcess game, string display, XKeyboard pointer, Vector2[] path, int shootAt, string name,
+        int stepMs = 110, int firstLegSteps = 15, Func<PngImage, bool>? shows = null)
     {
         PngImage? shot = null;
         pointer.MovePointer(GameWindow.Left + (int)path[0].X, GameWindow.Top + (int)path[0].Y);
@@ -374,10 +384,7 @@ public sealed class TeamAndFeedSmokeTests : IDisposable
                 await Task.Delay(stepMs);
             }
             if (leg != shootAt) continue;
-            await Task.Delay(500);
-            var file = Path.Combine(_temp, name);
-            XScreen.Capture(display, GameWindow.Left, GameWindow.Top, WindowSettings.DefaultWidth, WindowSettings.DefaultHeight, file);
-            shot = Artifacts.Keep(file, string.Empty);
+            shot = await GameWindow.ShotUntilAsync(game, display, null, _temp, name, shows ?? (_ => true), within: TimeSpan.FromSeconds(3));
         }
         await Task.Delay(400);
         pointer.Button(1, press: false);

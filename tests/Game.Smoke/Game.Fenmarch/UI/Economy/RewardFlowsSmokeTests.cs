@@ -30,21 +30,20 @@ public sealed class RewardFlowsSmokeTests : IDisposable
         await PvpViewsSmokeTests.Type(pointer, "pvp result win");
         await PvpViewsSmokeTests.Type(pointer, "pvp result win");
         await Task.Delay(600);
-        for (var i = 0; i < 4 && !game.Output.Contains(TrophyRoadScreen.OpenedMessage, StringComparison.Ordinal); i++)
+        for (var i = 0; i < 4 && !RoadOpened(); i++)
         {
+            // A tap on the arena that opened nothing is given again, as a person would.
             await GameWindow.ClickAsync(pointer, arena);
-            await Task.Delay(1200);
+            for (var press = GameDeadline.Start(game, TimeSpan.FromSeconds(1.2)); !RoadOpened() && !press.Passed;) await Task.Delay(100);
         }
 
         await game.WaitForLineAsync(l => l.Contains(TrophyRoadScreen.OpenedMessage, StringComparison.Ordinal));
-        await Task.Delay(900);
-        var road = await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-reward-flows-trophy-road.png");
+        var road = await GameWindow.ShotUntilAsync(game, displayName, pointer, _temp, "smoke-reward-flows-trophy-road.png", shot => GreenButtonInRoad(shot) is not null);
         var claim = GreenButtonInRoad(road) ?? throw new Xunit.Sdk.XunitException("No claim button on the road.\n" + game.Output);
-        await GameWindow.ClickAsync(pointer, claim);
-        await game.WaitForLineAsync(l => l.Contains(ChestFlowScreen.OpenedMessage, StringComparison.Ordinal));
-        await Task.Delay(1600);
-        var falling = await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-reward-flows-chest.png");
-        AssertPixels(falling, ChestFlowScreenTemplate.LidColor, 1_500, "the filmed chest's lid", game);
+        // A press the road did not take yet (still moving in) or a slow frame lost is given again, as a person would.
+        await RoadSteps.PressUntilAsync(game, pointer, claim, ChestFlowScreen.OpenedMessage, GameWindow.HoldFor(game, 250));
+        await GameWindow.ShotUntilPassesAsync(game, displayName, pointer, _temp, "smoke-reward-flows-chest.png",
+            falling => AssertPixels(falling, ChestFlowScreenTemplate.LidColor, 1_500, "the filmed chest's lid", game));
         // Open it, let it move aside and its reward fly out, then collect.
         await GameWindow.ClickAsync(pointer, WindowMiddle);
         await Task.Delay(2500);
@@ -55,6 +54,7 @@ public sealed class RewardFlowsSmokeTests : IDisposable
         await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-reward-flows-chest-claimed.png");
         await game.SignalAsync("TERM");
         await game.WaitForExitAsync();
+        bool RoadOpened() => game.Output.Contains(TrophyRoadScreen.OpenedMessage, StringComparison.Ordinal);
     }
 
     /// <summary>The middle of the green claim buttons along the road's band, in window pixels; none without one.</summary>

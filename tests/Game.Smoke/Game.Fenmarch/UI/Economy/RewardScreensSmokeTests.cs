@@ -23,40 +23,32 @@ public sealed class RewardScreensSmokeTests : IDisposable
         var (displayName, game, keyboard) = cityGame;
         const string command = "reward popup " + ScreenScenes.ScreenSceneRegistry.FiveRewardKinds + " 250";
         await RunCommandAsync(keyboard, game, command, RewardsResultPopup.OpenedMessage);
-        await Task.Delay(700);
-        var image = await GameWindow.ShotAsync(displayName, keyboard, _temp, "smoke-rewards-result-popup.png");
-        foreach (var (part, colour, least) in new[]
-                 {
-                     ("panel", UiTheme.Panel, 60_000),
-                     ("reward card", UiTheme.RewardCard, 10_000),
-                     ("coin", UiTheme.CoinIcon, 1_500),
-                     ("gem", UiTheme.GemIcon, 1_000),
-                     ("experience star", UiTheme.XpIcon, 800),
-                     ("dragon card", UiTheme.DragonCard, 5_000),
-                     ("candy card", UiTheme.CandyCard, 5_000),
-                 })
+        await GameWindow.ShotUntilPassesAsync(game, displayName, keyboard, _temp, "smoke-rewards-result-popup.png", image =>
         {
-            var n = image.Count(colour, 4);
-            Assert.True(n > least, $"Only {n} pixels of the {part}: the popup is not shown whole.\n{game.Output}");
-        }
+            foreach (var (part, colour, least) in new[]
+                     {
+                         ("panel", UiTheme.Panel, 60_000),
+                         ("reward card", UiTheme.RewardCard, 10_000),
+                         ("coin", UiTheme.CoinIcon, 1_500),
+                         ("gem", UiTheme.GemIcon, 1_000),
+                         ("experience star", UiTheme.XpIcon, 800),
+                         ("dragon card", UiTheme.DragonCard, 5_000),
+                         ("candy card", UiTheme.CandyCard, 5_000),
+                     })
+            {
+                var n = image.Count(colour, 4);
+                Assert.True(n > least, $"Only {n} pixels of the {part}: the popup is not shown whole.\n{game.Output}");
+            }
+        });
         await ClickAsync(keyboard, RewardsResultPopup.AcceptPosition);
         await game.WaitForLineAsync(l => l.Contains("Rewards result popup accepted", StringComparison.Ordinal));
         await Task.Delay(500);
 
         await RunCommandAsync(keyboard, game, "reward gacha 5", RewardsReceivedScreen.OpenedMessage);
-        // Taken as early in the intro as the last frame was: its chest and card are in, its burst in flight.
-        await Task.Delay(350);
-        var gacha = Capture(displayName, "smoke-gacha-rewards.png");
+        // Early in the intro, the pointer where it is: its chest and card are in, its burst in flight.
+        await GameWindow.ShotUntilPassesAsync(game, displayName, null, _temp, "smoke-gacha-rewards.png", gacha => AssertGacha(gacha, game));
         await game.SignalAsync("TERM");
         await game.WaitForExitAsync();
-        AssertGacha(gacha, game);
-    }
-
-    private PngImage Capture(string display, string name)
-    {
-        var path = Path.Combine(_temp, name);
-        XScreen.Capture(display, GameWindow.Left, GameWindow.Top, WindowSettings.DefaultWidth, WindowSettings.DefaultHeight, path);
-        return Artifacts.Keep(path, string.Empty);
     }
 
     private static void AssertGacha(PngImage image, GameProcess game)

@@ -33,7 +33,7 @@ public sealed class CityHudSmokeTests : IDisposable
         if (cityGame is null) return;
         var (displayName, game, pointer) = cityGame;
         var focusColour = WorldSpace.ToRaylib(CityHudTemplate.FocusPanelColor);
-        Task<PngImage> Until(string name, Func<PngImage, bool> shown) => ShotUntil(displayName, pointer, name, shown);
+        Task<PngImage> Until(string name, Func<PngImage, bool> shown) => ShotUntil(game, displayName, pointer, name, shown);
         bool Idle(PngImage shot) => places.DefaultButtons.All(b => Shows(shot, b.Rect, places.Faces[b.Name]));
 
         // The shop opens over the HUD; its close button at the window's top-right corner leaves the HUD idle again.
@@ -139,25 +139,15 @@ public sealed class CityHudSmokeTests : IDisposable
     }
 
     // Shots until the state shows, the pointer off the window so that nothing is hovered; the last one when it never does.
-    private async Task<PngImage> ShotUntil(string display, XKeyboard pointer, string name, Func<PngImage, bool> shown)
-    {
-        pointer.MovePointer(960, 1000);
-        var path = Path.Combine(_temp, name);
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (true)
-        {
-            await Task.Delay(250);
-            var shot = XScreen.Capture(display, GameWindow.Left, GameWindow.Top, WindowSettings.DefaultWidth, WindowSettings.DefaultHeight, path);
-            if (shown(shot) || clock.Elapsed > TimeSpan.FromSeconds(10)) return Artifacts.Keep(path, string.Empty);
-        }
-    }
+    private Task<PngImage> ShotUntil(GameProcess game, string display, XKeyboard pointer, string name, Func<PngImage, bool> shown) =>
+        GameWindow.ShotUntilAsync(game, display, pointer, _temp, name, shown, new System.Numerics.Vector2(960, 1000));
 
     private static async Task WaitForCount(GameProcess game, string line, int count)
     {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var clock = GameDeadline.Start(game, TimeSpan.FromSeconds(20));
         while (Regex.Count(game.Output, Regex.Escape(line)) < count)
         {
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(20), $"'{line}' was not printed {count} times.\n{game.Output}");
+            Assert.False(clock.Passed, $"'{line}' was not printed {count} times.\n{game.Output}");
             await Task.Delay(100);
         }
     }

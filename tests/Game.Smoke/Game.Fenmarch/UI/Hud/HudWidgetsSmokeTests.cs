@@ -30,18 +30,26 @@ public sealed class HudWidgetsSmokeTests : IDisposable
         await Task.Delay(1500);
         var shots = 0;
         Task<string> Shot() => ShotAsync(keyboard, game, ++shots);
-        async Task<PngImage> Kept(int n) => Artifacts.Keep(await WrittenAsync(Numbered(screenshot, n)), game.Output);
+        async Task<PngImage> Kept(int n) => Artifacts.Keep(await WrittenAsync(game, Numbered(screenshot, n)), game.Output);
 
         var before = await Shot();
         var bar = await Kept(shots);
         keyboard.Tap("F9");
         await game.WaitForLineAsync(l => l.Contains(HudDeveloperKeys.GrantedMessage, StringComparison.Ordinal));
-        await Task.Delay(450);
-        await Shot();
-        var flying = await Kept(shots);
+        // The coins fly for a moment once granted: the game's own shots are taken until one shows them in the air.
+        var flightArea = new Rect(0f, 70f, 1280f, 560f);
+        int CoinSparks(PngImage shot) => shot.Count(flightArea, WorldSpace.ToRaylib(UiTheme.Highlight), 40);
+        PngImage flying;
+        var flight = GameDeadline.Start(game, TimeSpan.FromSeconds(3));
+        do
+        {
+            await Shot();
+            flying = await Kept(shots);
+        }
+        while (CoinSparks(flying) <= 20 && !flight.Passed);
         // The counter counts up once the coins have landed.
         var after = await Shot();
-        for (var i = 0; i < 10 && Coins(after) != Coins(before) + HudDeveloperKeys.GrantedCoins; i++)
+        for (var counting = GameDeadline.Start(game, TimeSpan.FromSeconds(4)); Coins(after) != Coins(before) + HudDeveloperKeys.GrantedCoins && !counting.Passed;)
         {
             await Task.Delay(400);
             after = await Shot();
@@ -64,7 +72,7 @@ public sealed class HudWidgetsSmokeTests : IDisposable
         }
 
         // Coins in flight: the sparks between the building and the counter, in the highlight colour.
-        var sparks = flying.Count(new Rect(0f, 70f, 1280f, 560f), WorldSpace.ToRaylib(UiTheme.Highlight), 40);
+        var sparks = CoinSparks(flying);
         Assert.True(sparks > 20, $"Only {sparks} spark pixels of coins in flight.\n{game.Output}");
 
         await AFarmsCollectedFoodFliesToTheFoodCounterWhichCountsUp(game, keyboard, displayName, bubble, Shot, () => Kept(shots));
@@ -72,8 +80,8 @@ public sealed class HudWidgetsSmokeTests : IDisposable
         // The gems counter's "+" opens the shop on its resources tab; its close button leaves the city again.
         var gems = new Vector2(1280f - TopBarTemplate.CurrenciesRight - TopBarTemplate.CounterSize.X / 2f, TopBarTemplate.TopMargin + TopBarTemplate.CounterSize.Y / 2f)
             + new Vector2(TopBarTemplate.GetMoreOffset.X, -TopBarTemplate.GetMoreOffset.Y);
-        await Click(keyboard, gems);
-        await game.WaitForLineAsync(l => l.Contains(Shop.Views.ShopScreen.OpenedMessage + "E_RESOURCES", StringComparison.Ordinal));
+        // A press a slow frame lost is given again, as a person would.
+        await RoadSteps.PressUntilAsync(game, keyboard, gems, Shop.Views.ShopScreen.OpenedMessage + "E_RESOURCES", GameWindow.HoldFor(game, 250));
         await Task.Delay(800);
         await GameWindow.ShotAsync(displayName, keyboard, _temp, "smoke-hud-get-more-shop.png");
         await RoadSteps.PressUntilAsync(game, keyboard, new Vector2(1240f, 40f), Shop.Views.ShopScreen.ClosedMessage);
@@ -88,12 +96,7 @@ public sealed class HudWidgetsSmokeTests : IDisposable
         keyboard.Key("grave", press: false);
         // The island popup: its panel in the middle of the window.
         int Panel(PngImage shot) => shot.Count(new Rect(360f, 160f, 560f, 400f), WorldSpace.ToRaylib(UiTheme.Panel), 6);
-        var popup = await GameWindow.ShotAsync(displayName, keyboard, _temp, "smoke-hud-island-popup.png");
-        for (var i = 0; i < 20 && Panel(popup) <= 20_000; i++)
-        {
-            await Task.Delay(200);
-            popup = await GameWindow.ShotAsync(displayName, keyboard, _temp, "smoke-hud-island-popup.png");
-        }
+        var popup = await GameWindow.ShotUntilAsync(game, displayName, keyboard, _temp, "smoke-hud-island-popup.png", shot => Panel(shot) > 20_000);
         Assert.True(Panel(popup) > 20_000, $"Only {Panel(popup)} pixels of the island popup's panel.\n{game.Output}");
         await game.SignalAsync("TERM");
         await game.WaitForExitAsync();
@@ -114,16 +117,12 @@ public sealed class HudWidgetsSmokeTests : IDisposable
 
         await Click(keyboard, bubble);
         // Shot while the burst is in the air: a loaded machine may show it a few frames late.
-        var flying = await GameWindow.ShotAsync(displayName, keyboard, _temp, "smoke-hud-farm-food-in-flight.png");
-        for (var tries = 0; tries < 5 && Sparks(flying, ready, bubble).All < 20; tries++)
-        {
-            await Task.Delay(100);
-            flying = await GameWindow.ShotAsync(displayName, keyboard, _temp, "smoke-hud-farm-food-in-flight.png");
-        }
+        var flying = await GameWindow.ShotUntilAsync(game, displayName, keyboard, _temp, "smoke-hud-farm-food-in-flight.png",
+            shot => Sparks(shot, ready, bubble).All >= 20, within: TimeSpan.FromSeconds(2));
         // The food counter plays its collect cue as the first particle lands.
         await game.WaitForLineAsync(l => l.Contains(HudCurrencyView.CollectSoundMessage + "fen_sfx_collect_food", StringComparison.Ordinal));
         var after = await shot();
-        for (var n = 0; n < 10 && Food(after) <= Food(before); n++)
+        for (var counting = GameDeadline.Start(game, TimeSpan.FromSeconds(4)); Food(after) <= Food(before) && !counting.Passed;)
         {
             await Task.Delay(400);
             after = await shot();
@@ -163,9 +162,9 @@ public sealed class HudWidgetsSmokeTests : IDisposable
     }
 
     // The game saves the frame after the key, whole at once: waited for until it is there.
-    private static async Task<string> WrittenAsync(string path)
+    private static async Task<string> WrittenAsync(GameProcess game, string path)
     {
-        for (var i = 0; i < 50 && !File.Exists(path); i++) await Task.Delay(100);
+        for (var written = GameDeadline.Start(game, TimeSpan.FromSeconds(5)); !File.Exists(path) && !written.Passed;) await Task.Delay(100);
         return path;
     }
 

@@ -38,13 +38,13 @@ public sealed class SyncIndicatorSmokeTests : IDisposable
             if (cityGame is null) return;
             var (displayName, game, pointer) = cityGame;
             var alert = WorldSpace.ToRaylib(HUDSyncIndicatorTemplate.Color);
-            Assert.True(Lacks(await ShotAsync(displayName, pointer, "smoke-sync-online.png", s => Lacks(s, alert)), alert),
+            Assert.True(Lacks(await ShotAsync(game, displayName, pointer, "smoke-sync-online.png", s => Lacks(s, alert)), alert),
                 $"The indicator shows while the backend answers.\n{game.Output}");
 
             await server.DisposeAsync();
             server = null;
             await game.WaitForLineAsync(l => l.Contains(HudWidgetsWiring.ConnectivityMessage + "Disconnected", StringComparison.Ordinal), TimeSpan.FromSeconds(40));
-            var offline = await ShotAsync(displayName, pointer, "smoke-sync-offline.png", s => Shows(s, alert));
+            var offline = await ShotAsync(game, displayName, pointer, "smoke-sync-offline.png", s => Shows(s, alert));
             Assert.True(Shows(offline, alert), $"The indicator does not show with the backend gone.\n{game.Output}");
 
             // A battle's trophies while the backend is gone: their upload fails and the warning stacks over the city.
@@ -58,13 +58,13 @@ public sealed class SyncIndicatorSmokeTests : IDisposable
             for (var tap = 0; tap < 12 && !game.Output.Contains(connected, StringComparison.Ordinal); tap++)
             {
                 await GameWindow.ClickAsync(pointer, Centre);
-                var clock = System.Diagnostics.Stopwatch.StartNew();
-                while (!game.Output.Contains(connected, StringComparison.Ordinal) && clock.Elapsed < TimeSpan.FromSeconds(3)) await Task.Delay(100);
+                var clock = GameDeadline.Start(game, TimeSpan.FromSeconds(3));
+                while (!game.Output.Contains(connected, StringComparison.Ordinal) && !clock.Passed) await Task.Delay(100);
             }
             Assert.True(game.Output.Contains(connected, StringComparison.Ordinal), $"The taps never brought the connection back.\n{game.Output}");
             var tapped = game.Output.IndexOf(HUDSyncIndicator.TappedMessage, StringComparison.Ordinal);
             Assert.True(tapped >= 0 && tapped < game.Output.LastIndexOf(connected, StringComparison.Ordinal), $"No tap reached the indicator.\n{game.Output}");
-            var online = await ShotAsync(displayName, pointer, "smoke-sync-back.png", s => Lacks(s, alert));
+            var online = await ShotAsync(game, displayName, pointer, "smoke-sync-back.png", s => Lacks(s, alert));
             Assert.True(Lacks(online, alert), $"The indicator stays with the backend back.\n{game.Output}");
             Assert.Single(Regex.Matches(game.Output, Regex.Escape(HudWidgetsWiring.ConnectivityMessage + "Disconnected")));
             await game.SignalAsync("TERM");
@@ -86,18 +86,8 @@ public sealed class SyncIndicatorSmokeTests : IDisposable
         ConsoleTyping.RunAnsweredAsync(game, keyboard, line, answer);
 
     // Shots until the state shows, the pointer off the indicator; the last one when it never does.
-    private async Task<PngImage> ShotAsync(string display, XKeyboard pointer, string name, Func<PngImage, bool> shown)
-    {
-        pointer.MovePointer(GameWindow.Left + 640, GameWindow.Top + 700);
-        var path = Path.Combine(_temp, name);
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (true)
-        {
-            await Task.Delay(250);
-            var shot = XScreen.Capture(display, GameWindow.Left, GameWindow.Top, WindowSettings.DefaultWidth, WindowSettings.DefaultHeight, path);
-            if (shown(shot) || clock.Elapsed > TimeSpan.FromSeconds(10)) return Artifacts.Keep(path, string.Empty);
-        }
-    }
+    private Task<PngImage> ShotAsync(GameProcess game, string display, XKeyboard pointer, string name, Func<PngImage, bool> shown) =>
+        GameWindow.ShotUntilAsync(game, display, pointer, _temp, name, shown, GameWindow.Origin + new System.Numerics.Vector2(640, 700));
 
     private static bool Shows(PngImage image, Raylib_cs.Color colour) => image.Sample(Strip, p => p.Near(colour, 12)) is var (near, all) && all > 0 && near > all / 2;
 

@@ -17,6 +17,11 @@ public sealed class ProfilePopupSmokeTests : IDisposable
     private const int GridX = 640;
     private const int GridY = 360 + 62;
 
+    // The highlight's ring is 4 wider than its cell all round, about 2,200 pixels in the grid; a row scrolled away
+    // leaves its bottom edge, some 530.
+    private const int WholeFrame = 1500;
+    private const int FrameStrip = 1000;
+
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-profile-smoke-").FullName;
 
     [Fact]
@@ -29,57 +34,61 @@ public sealed class ProfilePopupSmokeTests : IDisposable
 
         var generated = NameIn(await RoadProfile.OpenPopupAsync(game, pointer));
         Assert.False(string.IsNullOrWhiteSpace(generated), $"The popup opened on no name.\n{game.Output}");
-        await Task.Delay(800);
-        await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-portrait-picker-opened.png");
+        await ShotUntil(game, displayName, pointer, "smoke-portrait-picker-opened.png", shot => Panel(shot) > 50_000);
 
         // The grid opens on the row of the player's portrait: back up to its first row, then its first cell.
         await WheelAsync(pointer, 4, 8);
         var first = new System.Numerics.Vector2(GridX - 280 + 46, GridY);
-        for (var i = 0; i < 4 && !game.Output.Contains(PortraitGridUi.ChosenMessage, StringComparison.Ordinal); i++)
+        for (var i = 0; i < 4 && !Chose(); i++)
         {
+            // A cell that showed no choice after a while is pressed again, a little longer, as a person would.
             await GameWindow.ClickAsync(pointer, first, holdMs: 150 + (i * 100));
-            for (var waited = 0; waited < 800 && !game.Output.Contains(PortraitGridUi.ChosenMessage, StringComparison.Ordinal); waited += 100) await Task.Delay(100);
+            for (var press = GameDeadline.Start(game, TimeSpan.FromSeconds(1)); !Chose() && !press.Passed;) await Task.Delay(100);
         }
 
         await game.WaitForLineAsync(l => l.Contains(PortraitGridUi.ChosenMessage, StringComparison.Ordinal), TimeSpan.FromSeconds(5));
-        await Task.Delay(300);
-        var chosen = Framed(await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-portrait-picker.png"));
+        var chosen = Framed(await ShotUntil(game, displayName, pointer, "smoke-portrait-picker.png", shot => Framed(shot) > 150));
         Assert.True(chosen > 150, $"The chosen portrait shows no frame ({chosen} pixels).\n{game.Output}");
-        await WheelAsync(pointer, 5, 4);
-        await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-portrait-picker-scrolled.png");
-        await WheelAsync(pointer, 4, 8);
-        var back = Framed(await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-portrait-picker-back.png"));
-        Assert.True(back > 150, $"The frame is gone after scrolling back ({back} pixels).\n{game.Output}");
+        // The grid shows one row: wheeled down, the first row leaves it (the frame, larger than a row, leaves a strip),
+        // and wheeled up its whole frame is back.
+        // The grid opens on the player's row, which may be its last: wheeled down first, up when that moved nothing.
+        uint down = 5, up = 4;
+        var away = await WheelUntilAsync(game, displayName, pointer, down, 4, "smoke-portrait-picker-scrolled.png", framed => framed < FrameStrip, turns: 1);
+        if (away >= FrameStrip)
+        {
+            (down, up) = (up, down);
+            away = await WheelUntilAsync(game, displayName, pointer, down, 4, "smoke-portrait-picker-scrolled.png", framed => framed < FrameStrip);
+        }
+        Assert.True(away < FrameStrip, $"The frame stays after scrolling away ({away} pixels).\n{game.Output}");
+        var back = await WheelUntilAsync(game, displayName, pointer, up, 8, "smoke-portrait-picker-back.png", framed => framed > WholeFrame);
+        Assert.True(back > WholeFrame, $"The frame is gone after scrolling back ({back} pixels).\n{game.Output}");
         var id = game.Output.Split(PortraitGridUi.ChosenMessage)[^1].Split('\n')[0].Trim();
 
-        await Click(pointer, ProfilePopupsPrefab.NameFieldPosition);
+        await Click(game, pointer, ProfilePopupsPrefab.NameFieldPosition);
+        await Task.Delay(KeyHold(game));
         // A key's state is read once a frame, so a press must outlast a frame even on a loaded machine; extra
         // presses on an empty field change nothing.
         for (var i = 0; i < generated.Length + 4; i++)
         {
             pointer.Key("BackSpace", press: true);
-            await Task.Delay(150);
+            await Task.Delay(KeyHold(game));
             pointer.Key("BackSpace", press: false);
-            await Task.Delay(150);
+            await Task.Delay(KeyHold(game));
         }
 
         foreach (var key in new[] { "w", "r", "e", "n" })
         {
             pointer.Tap(key);
-            await Task.Delay(60);
+            await Task.Delay(KeyHold(game));
         }
 
-        await Task.Delay(300);
+        // Only a picture of the typed name: the confirmation's line below tells whether the field took it.
         await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-profile-renamed.png");
         await RoadProfile.PressUntilAsync(game, pointer, Window(ProfilePopupsPrefab.ConfirmPosition), UserProfilePopupControl.RenamedMessage + " wren");
-        await Task.Delay(800);
-        var header = Portrait(await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-portrait-road-header.png"), id);
+        var header = Portrait(await ShotUntil(game, displayName, pointer, "smoke-portrait-road-header.png", shot => Portrait(shot, id) > 1500), id);
         Assert.True(header > 1500, $"The road's header does not show portrait {id} ({header} pixels).\n{game.Output}");
         await RoadProfile.PressUntilAsync(game, pointer, RoadProfile.EditButton, UserProfilePopupControl.OpenedMessage + " wren");
-        await Task.Delay(800);
-        var popup = await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-profile-popup.png");
-        var panel = WorldSpace.ToRaylib(GameSettingsPopupPrefab.PanelColor);
-        var panelPixels = popup.CountPixels(p => p.Near(panel, 3));
+        var panelPixels = Panel(await ShotUntil(game, displayName, pointer, "smoke-profile-popup.png", shot => Panel(shot) > 50_000));
         Assert.True(panelPixels > 50_000, $"Only {panelPixels} pixels of the panel: the popup is not shown.\n{game.Output}");
         await game.SignalAsync("TERM");
         await game.WaitForExitAsync();
@@ -88,8 +97,8 @@ public sealed class ProfilePopupSmokeTests : IDisposable
         using var again = GameProcess.Start(_temp, displayName, ["--dev", "--data-dir", cityGame.DataDir]);
         await again.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
         await RoadProfile.OpenRoadAsync(again, pointer);
-        await Task.Delay(800);
-        var restarted = Portrait(await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-portrait-road-header-restarted.png"), id);
+        var restarted = Portrait(await GameWindow.ShotUntilAsync(again, displayName, pointer, _temp, "smoke-portrait-road-header-restarted.png",
+            shot => Portrait(shot, id) > 1500), id);
         Assert.True(restarted > 1500, $"After a restart the header does not show portrait {id} ({restarted} pixels).\n{again.Output}");
         var from = again.Output.Length;
         await RoadProfile.PressUntilAsync(again, pointer, RoadProfile.EditButton, UserProfilePopupControl.OpenedMessage);
@@ -97,19 +106,52 @@ public sealed class ProfilePopupSmokeTests : IDisposable
         Assert.Equal("wren", NameIn(reopened[reopened.IndexOf(UserProfilePopupControl.OpenedMessage, StringComparison.Ordinal)..].Split('\n')[0]));
         await again.SignalAsync("TERM");
         await again.WaitForExitAsync();
+        bool Chose() => game.Output.Contains(PortraitGridUi.ChosenMessage, StringComparison.Ordinal);
     }
 
-    private static async Task WheelAsync(XKeyboard pointer, uint button, int notches)
+    // Turns the wheel over the grid until the frame's pixels there meet the test, the grid given time to get there
+    // after each turn; a turn the grid did not follow is made again, as a person would. Gives the last count.
+    private async Task<int> WheelUntilAsync(GameProcess game, string display, XKeyboard pointer, uint button, int notches, string name, Func<int, bool> done,
+        int turns = 3)
+    {
+        var framed = 0;
+        for (var turn = 0; turn < turns && !done(framed = Framed(GameWindow.Capture(display, _temp, name))); turn++)
+        {
+            await WheelAsync(game, pointer, button, notches);
+            framed = Framed(await GameWindow.ShotUntilAsync(game, display, pointer, _temp, name, shot => done(Framed(shot)), within: TimeSpan.FromSeconds(4)));
+            if (done(framed)) break;
+        }
+
+        return framed;
+    }
+
+    // Notches a few frames apart, as a hand turns the wheel, once a frame has seen the pointer over the grid.
+    private static async Task WheelAsync(GameProcess game, XKeyboard pointer, uint button, int notches)
     {
         pointer.MovePointer(GameWindow.Left + GridX, GameWindow.Top + GridY);
+        await Task.Delay(KeyHold(game));
         for (var i = 0; i < notches; i++)
         {
             pointer.Button(button, press: true);
             pointer.Button(button, press: false);
-            await Task.Delay(150);
+            await Task.Delay(KeyHold(game));
         }
+    }
 
-        await Task.Delay(600);
+    // A key's state is read once a frame: a press or a pause outlasts two of the game's recent frames.
+    private static TimeSpan KeyHold(GameProcess game)
+    {
+        var least = TimeSpan.FromMilliseconds(150);
+        return game.RecentFrameInterval is { } frame && frame * 2 > least ? frame * 2 : least;
+    }
+
+    private Task<PngImage> ShotUntil(GameProcess game, string display, XKeyboard pointer, string name, Func<PngImage, bool> holds) =>
+        GameWindow.ShotUntilAsync(game, display, pointer, _temp, name, holds);
+
+    private static int Panel(PngImage shot)
+    {
+        var panel = WorldSpace.ToRaylib(GameSettingsPopupPrefab.PanelColor);
+        return shot.CountPixels(p => p.Near(panel, 3));
     }
 
     // The header's portrait square in the colour of the portrait's generated face.
@@ -134,8 +176,9 @@ public sealed class ProfilePopupSmokeTests : IDisposable
 
     private static System.Numerics.Vector2 Window(System.Numerics.Vector2 fromMiddle) => new(640 + fromMiddle.X, 360 - fromMiddle.Y);
 
-    private static Task Click(XKeyboard keyboard, System.Numerics.Vector2 at) =>
-        keyboard.ClickAsync(GameWindow.Left + 640 + (int)at.X, GameWindow.Top + 360 - (int)at.Y, holdMs: 80, approachMs: 100, settleMs: 100);
+    // Held over two of the game's recent frames, so a slow frame sees the press.
+    private static Task Click(GameProcess game, XKeyboard keyboard, System.Numerics.Vector2 at) =>
+        keyboard.ClickAsync(GameWindow.Left + 640 + (int)at.X, GameWindow.Top + 360 - (int)at.Y, holdMs: GameWindow.HoldFor(game, 80), approachMs: 100, settleMs: 100);
 
     public void Dispose()
     {

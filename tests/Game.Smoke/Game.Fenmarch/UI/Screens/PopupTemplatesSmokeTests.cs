@@ -22,37 +22,42 @@ public sealed class PopupTemplatesSmokeTests : IDisposable
         var (displayName, game, pointer) = cityGame;
 
         await RunCommandAsync(pointer, game, DeveloperPopups.ConfirmCommand, DeveloperPopups.ConfirmOpenedMessage);
-        await Task.Delay(700);
-        var confirmation = await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-confirmation-popup.png");
-        AssertParts(confirmation, game,
+        await ShotUntilPasses(game, displayName, pointer, "smoke-confirmation-popup.png", shot => AssertParts(shot, game,
             ("panel", ConfirmationPopupPrefab.PanelColor, 60_000),
             ("red button", ConfirmationPopupPrefab.ButtonColors[ConfirmationPopup.ButtonColor.Red], 8_000),
-            ("blue button", ConfirmationPopupPrefab.ButtonColors[ConfirmationPopup.ButtonColor.Blue], 8_000));
+            ("blue button", ConfirmationPopupPrefab.ButtonColors[ConfirmationPopup.ButtonColor.Blue], 8_000)));
         await AnswerAsync(pointer, game, [ConfirmationPopupPrefab.LeftButtonPosition], DeveloperPopups.AcceptText);
 
         await RunCommandAsync(pointer, game, DeveloperPopups.ConfirmSwitchCommand, DeveloperPopups.ConfirmSwitchOpenedMessage);
-        await Task.Delay(700);
-        var candy = await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-popup-confirmation.png");
-        AssertParts(candy, game,
+        await ShotUntilPasses(game, displayName, pointer, "smoke-popup-confirmation.png", shot => AssertParts(shot, game,
             ("panel", PopupConfirmationPrefab.PanelColor, 60_000),
             ("dragon card", PopupConfirmationPrefab.DragonColor, 15_000),
             ("candy reward", PopupConfirmationPrefab.CandyColor, 15_000),
-            ("switch", PopupConfirmationPrefab.ShowAgainYesColor, 1_500));
-        await AnswerAsync(pointer, game, [PopupConfirmationPrefab.ShowAgainPosition, PopupConfirmationPrefab.ConfirmPosition], "show again False");
+            ("switch", PopupConfirmationPrefab.ShowAgainYesColor, 1_500)));
+        // The switch turned, as its colour shows, before the confirm: a click a slow frame lost is given again.
+        var yes = WorldSpace.ToRaylib(PopupConfirmationPrefab.ShowAgainYesColor);
+        var turned = false;
+        for (var click = 0; click < 3 && !turned; click++)
+        {
+            await pointer.ClickAsync(960 + (int)PopupConfirmationPrefab.ShowAgainPosition.X, 540 - (int)PopupConfirmationPrefab.ShowAgainPosition.Y, approachMs: 100);
+            var switched = await GameWindow.ShotUntilAsync(game, displayName, pointer, _temp, "smoke-popup-confirmation-switched.png",
+                shot => shot.CountPixels(p => p.Near(yes, 3)) <= 1_500, within: TimeSpan.FromSeconds(2));
+            turned = switched.CountPixels(p => p.Near(yes, 3)) <= 1_500;
+        }
+        await AnswerAsync(pointer, game, [PopupConfirmationPrefab.ConfirmPosition], "show again False");
 
         await RunCommandAsync(pointer, game, DeveloperPopups.HomeInfoCommand, DeveloperPopups.HomeInfoOpenedMessage);
-        await Task.Delay(700);
-        var home = await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-home-info-popup.png");
-        AssertParts(home, game, ("panel", InfoPopupsPrefab.PanelColor, 60_000));
+        await ShotUntilPasses(game, displayName, pointer, "smoke-home-info-popup.png", shot => AssertParts(shot, game, ("panel", InfoPopupsPrefab.PanelColor, 60_000)));
         await pointer.ClickAsync(960 + (int)InfoPopupsPrefab.ClosePosition.X, 540 - (int)InfoPopupsPrefab.ClosePosition.Y, approachMs: 100);
-        await Task.Delay(700);
+        // Closed by its button: the more-actions popup comes once the home info has moved out.
+        var left = Pixels(await GameWindow.ShotUntilAsync(game, displayName, pointer, _temp, "smoke-home-info-closed.png",
+            shot => Pixels(shot, InfoPopupsPrefab.PanelColor) < 60_000), InfoPopupsPrefab.PanelColor);
+        Assert.True(left < 60_000, $"The home info stays after its close button ({left} pixels of its panel).\n{game.Output}");
 
         await RunCommandAsync(pointer, game, DeveloperPopups.MoreActionsCommand, DeveloperPopups.MoreActionsOpenedMessage);
-        await Task.Delay(700);
-        var more = await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-more-actions-popup.png");
         // The three panels of the evolution release side by side.
-        AssertParts(more, game, [("panel", MoreActionsPopupPrefab.PanelColor, 60_000),
-            .. MoreActionsPopupPrefab.ChildPanelColors.Select(p => (p.Key + " panel", p.Value, 20_000))]);
+        await ShotUntilPasses(game, displayName, pointer, "smoke-more-actions-popup.png", shot => AssertParts(shot, game, [("panel", MoreActionsPopupPrefab.PanelColor, 60_000),
+            .. MoreActionsPopupPrefab.ChildPanelColors.Select(p => (p.Key + " panel", p.Value, 20_000))]));
         await game.SignalAsync("TERM");
         await game.WaitForExitAsync();
     }
@@ -61,19 +66,34 @@ public sealed class PopupTemplatesSmokeTests : IDisposable
     private static async Task AnswerAsync(XKeyboard pointer, GameProcess game, Vector2[] clicks, string answer)
     {
         var before = Count(game.Output, DeveloperPopups.AnsweredMessage);
-        foreach (var at in clicks) await pointer.ClickAsync(960 + (int)at.X, 540 - (int)at.Y, approachMs: 100);
+        // A popup takes presses once it has moved in, and a slow frame may lose one: the buttons are pressed again
+        // while nothing answered, as a person would.
+        for (var attempt = 0; attempt < 4 && Count(game.Output, DeveloperPopups.AnsweredMessage) == before; attempt++)
+        {
+            foreach (var at in clicks) await pointer.ClickAsync(960 + (int)at.X, 540 - (int)at.Y, holdMs: GameWindow.HoldFor(game, 180), approachMs: 100);
+            for (var press = GameDeadline.Start(game, TimeSpan.FromSeconds(3)); Count(game.Output, DeveloperPopups.AnsweredMessage) == before && !press.Passed;)
+                await Task.Delay(100);
+        }
         await game.WaitForLineAsync(_ => Count(game.Output, DeveloperPopups.AnsweredMessage) > before);
         var answered = game.Output.Split('\n').Last(l => l.Contains(DeveloperPopups.AnsweredMessage, StringComparison.Ordinal));
         Assert.EndsWith(DeveloperPopups.AnsweredMessage + answer, answered.TrimEnd(), StringComparison.Ordinal);
         await Task.Delay(500);
     }
 
+    private Task<PngImage> ShotUntilPasses(GameProcess game, string display, XKeyboard pointer, string name, Action<PngImage> check) =>
+        GameWindow.ShotUntilPassesAsync(game, display, pointer, _temp, name, check);
+
+    private static int Pixels(PngImage image, Engine.Color colour)
+    {
+        var c = WorldSpace.ToRaylib(colour);
+        return image.CountPixels(p => p.Near(c, 3));
+    }
+
     private static void AssertParts(PngImage image, GameProcess game, params (string Part, Engine.Color Colour, int Least)[] parts)
     {
         foreach (var (part, colour, least) in parts)
         {
-            var c = WorldSpace.ToRaylib(colour);
-            var n = image.CountPixels(p => p.Near(c, 3));
+            var n = Pixels(image, colour);
             Assert.True(n > least, $"Only {n} pixels of the {part}: the popup is not shown whole.\n{game.Output}");
         }
     }

@@ -112,25 +112,29 @@ public sealed class SettingsPopupSmokeTests : IDisposable
         await game.WaitForLineAsync(l => l.Contains("City shown:", StringComparison.Ordinal));
         using var pointer = XKeyboard.Open(displayName);
         await GameWindow.AnswerWelcomeAsync(game, pointer);
-        await Task.Delay(1500);
-        var sharp = await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-settings-city-sharp.png");
-
-        pointer.Tap("F2");
-        await game.WaitForLineAsync(l => l.Contains(GameSettingsKey.OpenedMessage, StringComparison.Ordinal));
-        await Task.Delay(1200);
-        var blurred = await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-settings-city-blurred.png");
-
-        pointer.Tap("F2");
-        await Task.Delay(1500);
-        var after = await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-settings-city-after.png");
-        await game.SignalAsync("TERM");
-        await game.WaitForExitAsync();
-
         // The city left of the panel: the popup's backdrop darkens it, which scales detail and spread alike, so only a
         // blur lowers the detail measured against the spread.
         var (x0, y0, x1, y1) = (16, 140, 240, 640);
-        var (before, behind, again) = (Sharpness(sharp, x0, y0, x1, y1), Sharpness(blurred, x0, y0, x1, y1), Sharpness(after, x0, y0, x1, y1));
+        double Detail(PngImage shot) => Sharpness(shot, x0, y0, x1, y1);
+        // The welcome's alert fades out over some frames: the city is measured once its detail holds from shot to shot.
+        double? last = null;
+        var before = Detail(await GameWindow.ShotUntilAsync(game, displayName, pointer, _temp, "smoke-settings-city-sharp.png", shot =>
+        {
+            var now = Detail(shot);
+            var steady = last is { } earlier && Math.Abs(now - earlier) < earlier * 0.05;
+            last = now;
+            return steady;
+        }));
+
+        pointer.Tap("F2");
+        await game.WaitForLineAsync(l => l.Contains(GameSettingsKey.OpenedMessage, StringComparison.Ordinal));
+        var behind = Detail(await GameWindow.ShotUntilAsync(game, displayName, pointer, _temp, "smoke-settings-city-blurred.png", shot => Detail(shot) < before * 0.6));
         Assert.True(behind < before * 0.6, $"Detail against spread {behind:F3} behind the popup, {before:F3} without it.\n{game.Output}");
+
+        pointer.Tap("F2");
+        var again = Detail(await GameWindow.ShotUntilAsync(game, displayName, pointer, _temp, "smoke-settings-city-after.png", shot => Detail(shot) > before * 0.75));
+        await game.SignalAsync("TERM");
+        await game.WaitForExitAsync();
         Assert.True(again > before * 0.75, $"Detail against spread {again:F3} once the popup closed, {before:F3} before it opened.");
     }
 
@@ -193,12 +197,15 @@ public sealed class SettingsPopupSmokeTests : IDisposable
             keyboard.Button(1, press: false);
             await Task.Delay(100);
             keyboard.MovePointer(100, 100);
-            await Task.Delay(1000);
-            var consent = Path.Combine(_temp, "smoke-consent-view.png");
-            XScreen.Capture(displayName, GameWindow.Left, GameWindow.Top, WindowSettings.DefaultWidth, WindowSettings.DefaultHeight, consent);
-            AssertConsentView(Artifacts.Keep(consent, game.Output), game);
+            await GameWindow.ShotUntilPassesAsync(game, displayName, null, _temp, "smoke-consent-view.png", consent => AssertConsentView(consent, game));
             // The accept button, 120 right of and 175 below the panel's middle, answers and takes the view away.
-            await keyboard.ClickAsync(960 + 120, 540 + 175);
+            // A press a slow frame lost is given again, as a person would.
+            for (var attempt = 0; attempt < 4 && !game.Output.Contains(ConsentViewKey.AnsweredMessage, StringComparison.Ordinal); attempt++)
+            {
+                await keyboard.ClickAsync(960 + 120, 540 + 175, holdMs: GameWindow.HoldFor(game, 180));
+                for (var press = GameDeadline.Start(game, TimeSpan.FromSeconds(3)); !game.Output.Contains(ConsentViewKey.AnsweredMessage, StringComparison.Ordinal) && !press.Passed;)
+                    await Task.Delay(100);
+            }
             await game.WaitForLineAsync(l => l.Contains(ConsentViewKey.AnsweredMessage, StringComparison.Ordinal));
             await Task.Delay(500);
         }
@@ -240,8 +247,16 @@ public sealed class SettingsPopupSmokeTests : IDisposable
         using (var pointer = XKeyboard.Open(displayName)) await GameWindow.AnswerWelcomeAsync(game, pointer);
         if (switchShadowsOff)
         {
-            await OpenSettingsAndClickAsync(game, displayName, GameSettingsPopupPrefab.SwitchPositions["Shadows"]);
-            await Task.Delay(1000);
+            var shadows = GameSettingsPopupPrefab.SwitchPositions["Shadows"];
+            await OpenSettingsAndClickAsync(game, displayName, shadows);
+            // The switch saves the preferences at once; a click a slow frame lost left it on, and a person clicks again.
+            for (var click = 0; click < 3 && !ShadowsSavedOff(dataDir); click++)
+            {
+                for (var saved = GameDeadline.Start(game, TimeSpan.FromSeconds(2)); !ShadowsSavedOff(dataDir) && !saved.Passed;) await Task.Delay(100);
+                if (ShadowsSavedOff(dataDir)) break;
+                using var keyboard = XKeyboard.Open(displayName);
+                await ClickAtAsync(keyboard, shadows);
+            }
         }
 
         await game.SignalAsync("TERM");
@@ -257,11 +272,31 @@ public sealed class SettingsPopupSmokeTests : IDisposable
         var button = new System.Numerics.Vector2(WindowSettings.DefaultWidth + TopBarTemplate.SettingsButtonOffset.X, -TopBarTemplate.SettingsButtonOffset.Y);
         await RoadSteps.PressUntilAsync(game, keyboard, button, SettingsShown);
         await Task.Delay(800);
+        await ClickAtAsync(keyboard, at);
+    }
+
+    // A point of the popup, from the display's middle.
+    private static async Task ClickAtAsync(XKeyboard keyboard, System.Numerics.Vector2 at)
+    {
         keyboard.MovePointer(960 + (int)at.X, 540 - (int)at.Y);
         await Task.Delay(100);
         keyboard.Button(1, press: true);
         await Task.Delay(180);
         keyboard.Button(1, press: false);
+    }
+
+    // The saved preferences hold shadows off; a file being written reads as not yet.
+    private static bool ShadowsSavedOff(string dataDir)
+    {
+        try
+        {
+            using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(dataDir, "preferences.json")));
+            return prefs.RootElement.TryGetProperty("ints", out var ints) && ints.TryGetProperty(GameSettingsManager.ShadowsKey, out var shadows) && shadows.GetInt32() == 0;
+        }
+        catch (Exception e) when (e is IOException or JsonException)
+        {
+            return false;
+        }
     }
 
     public void Dispose()
