@@ -37,7 +37,7 @@ public sealed class ProfilePopupSmokeTests : IDisposable
         await ShotUntil(game, displayName, pointer, "smoke-portrait-picker-opened.png", shot => Panel(shot) > 50_000);
 
         // The grid opens on the row of the player's portrait: back up to its first row, then its first cell.
-        await WheelAsync(pointer, 4, 8);
+        await WheelAsync(game, pointer, 4, 8);
         var first = new System.Numerics.Vector2(GridX - 280 + 46, GridY);
         for (var i = 0; i < 4 && !Chose(); i++)
         {
