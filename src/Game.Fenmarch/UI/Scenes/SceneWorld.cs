@@ -74,6 +74,7 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
         BreedingCard.Views.BreedingCardScreen.ResetStatics();
         DragonListItem.ResetStatics();
         TrophyRoad.Views.TrophyRoadScreen.ResetStatics();
+        EvolutionController.ResetStatics();
         return new SceneWorld(GameDataContent.CreateConfigTemplate(), GameDataContent.CreateModelTemplate(), extra);
     }
 

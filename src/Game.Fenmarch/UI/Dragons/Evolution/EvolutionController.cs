@@ -80,6 +80,9 @@ public class EvolutionController : Utils.BaseUiScreen
 
     public static EvolutionController? CurrentInstance { get; private set; }
 
+    /// <summary>Forgets a screen of a host that ended while it was still closing (a new host opens no stale one).</summary>
+    public static new void ResetStatics() => CurrentInstance = null;
+
     public bool AvoidShowHUD { get; set; }
 
     public IReadOnlyList<OwnedDragonInstance> DragonsList => _listed;
