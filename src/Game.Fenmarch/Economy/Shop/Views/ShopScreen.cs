@@ -18,6 +18,7 @@ public class ShopScreen : Utils.BaseUiScreen
     public const string TemplatePath = "UI/ShopScreen";
     public const string OpenedMessage = "Shop opened: ";
     public const string ClosedMessage = "Shop closed";
+    public const string TabMessage = "Shop tab: ";
     public const string NotEnoughLevelMessage = "TID_SHOP_BUY_BUILDING_NOT_ENOUGH_LEVEL";
     public const string ComingSoonMessage = "tid_coming_soon";
     public const string CloseSound = "fen_ui_btn_close";
@@ -394,6 +395,7 @@ public class ShopScreen : Utils.BaseUiScreen
 
         _currentSelectedTab = kind;
         ScrollToHighlightedElement();
+        Debug.Log(TabMessage + kind);
     }
 
     public void RefreshCurrentTab()

@@ -20,29 +20,26 @@ public sealed class RewardTapTooltipSmokeTests : IDisposable
         var (display, game, pointer) = cityGame;
         await ConsoleTyping.RunAsync(game, pointer, "reward popup coins 250", RewardsResultPopup.OpenedMessage);
         await game.WaitForLineAsync(l => l.Contains(Veltara.UIScreenManagement.UIScreen.InMessage + "RewardsResultPopup", StringComparison.Ordinal));
-        var popup = await GameWindow.ShotAsync(display, pointer, _temp, "smoke-reward-tooltip-before.png");
+        var popup = await GameWindow.ShotUntilAsync(game, display, pointer, _temp, "smoke-reward-tooltip-before.png", shot => Centre(shot, UiTheme.CoinIcon) is not null);
         var coin = Centre(popup, UiTheme.CoinIcon);
         Assert.True(coin is not null, $"No coin card on the result popup.\n{game.Output}");
 
         var shown = GameOutput.Count(game.Output, TooltipBubbleUi.ShownMessage);
-        await GameWindow.ClickAsync(pointer, coin!.Value, holdMs: 90);
+        await GameWindow.ClickAsync(pointer, coin!.Value, holdMs: GameWindow.HoldFor(game, 90));
         await game.WaitForLineAsync(l => l.Contains(TooltipBubbleUi.ShownMessage + "CurrencyRewardView", StringComparison.Ordinal)
             && GameOutput.Count(game.Output, TooltipBubbleUi.ShownMessage) > shown);
-        var open = await GameWindow.ShotAsync(display, pointer, _temp, "smoke-reward-tooltip-open.png");
-
-        // The bubble stands over the popup below the card, the coins' icon again inside it.
+        // The bubble stands over the popup below the card, the coins' icon again inside it, once it has come in.
         var coins = popup.Count(UiTheme.CoinIcon, 4);
-        Assert.True(open.Count(UiTheme.CoinIcon, 4) > coins + 500, $"No coin icon in the bubble.\n{game.Output}");
-        Assert.True(Changed(open, popup) > 2_000, $"Nothing but the icon changed.\n{game.Output}");
+        await GameWindow.ShotUntilPassesAsync(game, display, pointer, _temp, "smoke-reward-tooltip-open.png", open =>
+        {
+            Assert.True(open.Count(UiTheme.CoinIcon, 4) > coins + 500, $"No coin icon in the bubble.\n{game.Output}");
+            Assert.True(Changed(open, popup) > 2_000, $"Nothing but the icon changed.\n{game.Output}");
+        });
 
         // A press outside the bubble, on the popup's panel, closes it.
-        await GameWindow.ClickAsync(pointer, new Vector2(300f, 480f), holdMs: 90);
-        var closed = await GameWindow.ShotAsync(display, pointer, _temp, "smoke-reward-tooltip-closed.png");
-        for (var i = 0; i < 20 && closed.Count(UiTheme.CoinIcon, 4) > coins + 200; i++)
-        {
-            await Task.Delay(200);
-            closed = GameWindow.Capture(display, _temp, "smoke-reward-tooltip-closed.png");
-        }
+        await GameWindow.ClickAsync(pointer, new Vector2(300f, 480f), holdMs: GameWindow.HoldFor(game, 90));
+        var closed = await GameWindow.ShotUntilAsync(game, display, pointer, _temp, "smoke-reward-tooltip-closed.png",
+            shot => shot.Count(UiTheme.CoinIcon, 4) <= coins + 200);
         Assert.True(closed.Count(UiTheme.CoinIcon, 4) <= coins + 200, $"The bubble stayed after a press outside it.\n{game.Output}");
     }
 
