@@ -17,11 +17,6 @@ public sealed class ShopChestSmokeTests : IDisposable
     private const string Chest = "chest_treats";
     private static readonly string[] Drops = ["candy_ember", "token_fire"];
     private static readonly Color ChestColour = new(0.55f, 0.25f, 0.75f);
-    private static readonly Dictionary<string, Color> DropColours = new()
-    {
-        ["candy_ember"] = new Color(1.0f, 0.45f, 0.65f),
-        ["token_fire"] = new Color(0.95f, 0.30f, 0.12f),
-    };
 
     // The shop lays out its tabs and cards for the 1280×720 window: decorations are the third tab, the cheapest
     // decoration, the chest, its first card.
@@ -30,9 +25,7 @@ public sealed class ShopChestSmokeTests : IDisposable
 
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-shop-chest-smoke-").FullName;
 
-    // Fails about one run in two: the drop is told from the walking dragon and the buildings of its hue by colour
-    // alone, and a click on the wrong one selects a building and moves the camera off every later click.
-    [Fact(Skip = "The drop's place on screen is found by colour, which the walking dragon shares: flaky until the game tells where a drop lies")]
+    [Fact]
     public async Task ABoughtChestIsPlacedByThePointerOpenedByAClickAndItsCandyOrTokenCollected()
     {
         var places = SessionPlaces.Find();
@@ -62,41 +55,37 @@ public sealed class ShopChestSmokeTests : IDisposable
         var chest = ThickestAt(before, middle, IsChest);
         Assert.True(chest.HasValue, $"The bought chest is not on screen.\n{game.Output}");
 
-        var known = placed.Buildings.Select(b => b.Id).ToHashSet();
-        for (var deadline = GameDeadline.Start(game, ScreenWaits.Limit); !SavedCity.Read(cityGame.DataDir)!.Buildings.Any(b => IsDrop(b, known));)
+        // The chest's click is given again only while no pick-up has landed (a person sees nothing come out); the
+        // saved city lags behind the screen, so a click given again on its word would land on what stood behind.
+        var opened = game.Output.Length;
+        for (var deadline = GameDeadline.Start(game, ScreenWaits.Limit); game.Output.IndexOf(Landed, opened, StringComparison.Ordinal) < 0;)
         {
             Assert.False(deadline.Passed, $"The chest's click gave no drop within {deadline}.\n{game.Output}");
-            // A click that opened nothing (the chest still settling under the camera) is given again, as a person would.
             await GameWindow.ClickAsync(pointer, chest!.Value, holdMs: GameWindow.HoldFor(game, 150));
-            for (var press = GameDeadline.Start(game, TimeSpan.FromSeconds(1.5)); !press.Passed && !SavedCity.Read(cityGame.DataDir)!.Buildings.Any(b => IsDrop(b, known));)
+            for (var press = GameDeadline.Start(game, TimeSpan.FromSeconds(3)); !press.Passed && game.Output.IndexOf(Landed, opened, StringComparison.Ordinal) < 0;)
                 await Task.Delay(100);
         }
 
+        // The first pick-up that landed, where the game says it lies (a world label may stand over it: only a picture).
         var withDrop = SavedCity.Read(cityGame.DataDir)!;
-        var drop = withDrop.Buildings.First(b => IsDrop(b, known));
-        // The drop flies out, then lies beside the chest in its own colour: where that colour is new since the chest
-        // stood closed (a building of a near colour stayed as it was), in the same place on two shots running.
-        var near = new Rect(chest!.Value.X - 400f, chest.Value.Y - 250f, 800f, 500f);
-        bool IsDropColour((byte R, byte G, byte B, byte A) p) => p.SameHue(DropColours[drop.Type], 0.06f);
-        Vector2? at = null, seen = null;
-        await GameWindow.ShotUntilAsync(game, displayName, pointer, _temp, "smoke-shop-chest-drop.png", shot =>
+        var line = game.Output[game.Output.IndexOf(Landed, opened, StringComparison.Ordinal)..].Split('\n')[0];
+        var (type, at) = LandedAt(line);
+        Assert.Contains(type, Drops);
+        await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-shop-chest-drop.png");
+
+        // Given again only while nothing flew to the storage.
+        var picking = game.Output.Length;
+        for (var deadline = GameDeadline.Start(game, ScreenWaits.Limit); game.Output.IndexOf(Collected, picking, StringComparison.Ordinal) < 0;)
         {
-            (seen, at) = (at, DensestNew(shot, before, near, IsDropColour));
-            return at is { } now && seen is { } then && Vector2.Distance(now, then) < 6f;
-        });
-        Assert.True(at.HasValue, $"The {drop.Type} drop is not on screen near the chest.\n{game.Output}");
-        for (var deadline = GameDeadline.Start(game, ScreenWaits.Limit); SavedCity.Read(cityGame.DataDir)!.Buildings.Any(b => b.Id == drop.Id);)
-        {
-            Assert.False(deadline.Passed, $"The {drop.Type} drop was not collected within {deadline}.\n{game.Output}");
-            // A click the drop did not take is given again, as a person would.
-            await GameWindow.ClickAsync(pointer, at!.Value, holdMs: GameWindow.HoldFor(game, 150));
-            for (var press = GameDeadline.Start(game, TimeSpan.FromSeconds(1.5)); !press.Passed && SavedCity.Read(cityGame.DataDir)!.Buildings.Any(b => b.Id == drop.Id);)
+            Assert.False(deadline.Passed, $"The {type} drop was not collected within {deadline}.\n{game.Output}");
+            await GameWindow.ClickAsync(pointer, at, holdMs: GameWindow.HoldFor(game, 150));
+            for (var press = GameDeadline.Start(game, TimeSpan.FromSeconds(3)); !press.Passed && game.Output.IndexOf(Collected, picking, StringComparison.Ordinal) < 0;)
                 await Task.Delay(100);
         }
 
-        var collected = await SavedCity.WaitAsync(cityGame.DataDir, c => c.Part("_storage") != withDrop.Part("_storage"), $"the {drop.Type} in the storage");
+        var collected = await SavedCity.WaitAsync(cityGame.DataDir, c => c.Part("_storage") != withDrop.Part("_storage"), $"the {type} in the storage");
         var storage = collected.Part("_storage");
-        Assert.Contains(drop.Type == "candy_ember" ? "family_ember" : "_element", storage, StringComparison.Ordinal);
+        Assert.Contains(type == "candy_ember" ? "family_ember" : "_element", storage, StringComparison.Ordinal);
         await game.SignalAsync("TERM");
         await game.WaitForExitAsync();
     }
@@ -127,27 +116,17 @@ public sealed class ShopChestSmokeTests : IDisposable
         return best.N < 20 ? null : new Vector2(best.X, best.Y);
     }
 
-    private static Vector2? DensestNew(PngImage after, PngImage before, Rect within, Func<(byte R, byte G, byte B, byte A), bool> match)
+    private const string Landed = global::CollectibleNodeViewBehavior.LandedMessage;
+    private const string Collected = global::OverlayToEverythingSystem.ReachedMessage;
+
+    // "Pick-up landed: token_fire at 518,453": the kind and its point in the window.
+    private static (string Type, Vector2 At) LandedAt(string line)
     {
-        const int cell = 16;
-        var cells = new Dictionary<(int, int), (double X, double Y, int N)>();
-        for (var y = Math.Max(0, (int)within.YMin); y < Math.Min(after.Height, (int)within.YMax); y++)
-        {
-            for (var x = Math.Max(0, (int)within.XMin); x < Math.Min(after.Width, (int)within.XMax); x++)
-            {
-                if (!match(after.Pixel(x, y)) || match(before.Pixel(x, y))) continue;
-                var key = (x / cell, y / cell);
-                var (sx, sy, n) = cells.TryGetValue(key, out var c) ? c : (0d, 0d, 0);
-                cells[key] = (sx + x, sy + y, n + 1);
-            }
-        }
-
-        if (cells.Count == 0) return null;
-        var best = cells.Values.MaxBy(c => c.N);
-        return best.N < 12 ? null : new Vector2((float)(best.X / best.N), (float)(best.Y / best.N));
+        var rest = line[(line.IndexOf(Landed, StringComparison.Ordinal) + Landed.Length)..];
+        var at = rest.LastIndexOf(" at ", StringComparison.Ordinal);
+        var xy = rest[(at + 4)..].Trim().Split(',');
+        return (rest[..at], new Vector2(float.Parse(xy[0], System.Globalization.CultureInfo.InvariantCulture), float.Parse(xy[1], System.Globalization.CultureInfo.InvariantCulture)));
     }
-
-    private static bool IsDrop(SavedBuilding building, HashSet<int> known) => !known.Contains(building.Id) && Drops.Contains(building.Type);
 
     private static async Task PressUntil(GameProcess game, XKeyboard pointer, Vector2 at, string answer, string what)
     {

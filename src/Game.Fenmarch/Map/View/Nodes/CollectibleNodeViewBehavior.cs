@@ -26,6 +26,10 @@ public abstract class CollectibleNodeViewBehavior : BaseTileNodeViewBehavior
     private Vector3 _spawnTo;
     private Vector3 _spawnScale = Vector3.One;
     private bool _spawnVisualsHidden;
+    private bool _landedSaid;
+
+    /// <summary>Said when a pick-up has landed, with its node's point in the window (pixels from the top left).</summary>
+    public const string LandedMessage = "Pick-up landed: ";
 
     public override bool OverrideTrigger => true;
 
@@ -83,6 +87,7 @@ public abstract class CollectibleNodeViewBehavior : BaseTileNodeViewBehavior
         _spawnMoved.LocalScale = spawnScale;
         SetVisualsEnable(false);
         _spawnVisualsHidden = true;
+        _landedSaid = false;
         var sequence = SpawnSequence();
         sequence.WithDelay(MathF.Max(0f, delay));
         sequence.Restart();
@@ -109,6 +114,14 @@ public abstract class CollectibleNodeViewBehavior : BaseTileNodeViewBehavior
         return sequence;
     }
 
+    private void LogLanded()
+    {
+        if (View?.Model?.Type?.Id is not { } id) return;
+        if ((View.TileMap?.Cameras?.CurrentCamera ?? Camera.Main) is not { } camera) return;
+        var point = camera.WorldToScreenPoint(_spawnTo);
+        Debug.Log(FormattableString.Invariant($"{LandedMessage}{id} at {point.X:F0},{Screen.Height - point.Y:F0}"));
+    }
+
     private void SpawnStep(float elapsed)
     {
         if (_currentSequence is null || !ReferenceEquals(_currentSequence, _spawnSequence)) return;
@@ -118,6 +131,11 @@ public abstract class CollectibleNodeViewBehavior : BaseTileNodeViewBehavior
             SetVisualsEnable(true);
         }
         if (EngineObject.IsAlive(_spawnMoved)) _spawnMoved!.Position = CollectibleBouncePath.Evaluate(_spawnFrom, _spawnTo, elapsed);
+        if (elapsed >= CollectibleBouncePath.Duration && !_landedSaid)
+        {
+            _landedSaid = true;
+            LogLanded();
+        }
     }
 
     private void SpawnGrow(float fraction)
