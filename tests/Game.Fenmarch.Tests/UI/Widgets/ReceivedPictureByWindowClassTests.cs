@@ -3,7 +3,7 @@ using Engine;
 
 namespace Game.Fenmarch.Tests.UI.Widgets;
 
-public sealed class Camera3DReceiverAspectRatioTests : IDisposable
+public sealed class ReceivedPictureByWindowClassTests : IDisposable
 {
     private readonly EngineHost _host = new(new EngineHostOptions { ScreenWidth = 1920, ScreenHeight = 1080, DataFolder = Path.GetTempPath() });
 

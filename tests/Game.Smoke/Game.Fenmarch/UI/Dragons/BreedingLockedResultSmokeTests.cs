@@ -9,7 +9,7 @@ namespace Game.Smoke.GameFenmarch.UI.Dragons;
 /// pick the pair, whose results hold a species a later campaign node unlocks; the locked count's button opens the
 /// dex's word on locked species, whose button closes it.
 /// </summary>
-public sealed class BreedingLockedSpeciesSmokeTests : IDisposable
+public sealed class BreedingLockedResultSmokeTests : IDisposable
 {
     private static readonly Vector2 WindowMiddle = new(640f, 360f);
 
