@@ -118,16 +118,8 @@ public static class BreedingScreenTemplate
 
     private static UIRarityLabel RarityLabel(Transform parent, Vector2 at)
     {
-        var rt = Rect("Rarity", parent, at, new Vector2(112f, 26f));
-        var rarity = rt.SceneObject.AddComponent<UIRarityLabel>();
-        rarity.ColorGradient = rt.SceneObject.AddComponent<TwoColourTint>();
-        rt.SceneObject.AddComponent<Image>().RaycastTarget = false;
-        var name = Label("Name", rt, Vector2.Zero, new Vector2(112f, 26f), UiTheme.SmallFontSize);
-        name.Color = UiTheme.Ink;
-        name.FontStyle = FontStyle.Bold;
-        name.RaycastTarget = false;
-        rarity.NameText = name.SceneObject.AddComponent<Veltara.Locale.LocalizedTextMesh>();
-        rt.SceneObject.SetActive(false);
+        var rarity = UIRarityLabelTemplate.Build(parent, at, new Vector2(112f, 26f), UiTheme.SmallFontSize);
+        rarity.SceneObject.SetActive(false);
         return rarity;
     }
 

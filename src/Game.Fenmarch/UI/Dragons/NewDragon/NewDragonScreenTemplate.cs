@@ -78,14 +78,7 @@ public static class NewDragonScreenTemplate
         var name = Label("Name", frame, NamePosition, new Vector2(460f, 44f), UiTheme.TitleFontSize);
         name.FontStyle = FontStyle.Bold;
         var dex = Label("DexNumber", frame, new Vector2(260f, 155f), new Vector2(160f, 32f), UiTheme.LeadFontSize);
-        var rarityRt = Rect("Rarity", frame, RarityPosition, new Vector2(150f, 32f));
-        var rarity = rarityRt.SceneObject.AddComponent<UIRarityLabel>();
-        rarity.ColorGradient = rarityRt.SceneObject.AddComponent<TwoColourTint>();
-        rarityRt.SceneObject.AddComponent<Image>().RaycastTarget = false;
-        var rarityName = Label("Name", rarityRt, Vector2.Zero, new Vector2(150f, 32f), UiTheme.LabelFontSize);
-        rarityName.Color = UiTheme.Ink;
-        rarityName.FontStyle = FontStyle.Bold;
-        rarity.NameText = rarityName.SceneObject.AddComponent<Veltara.Locale.LocalizedTextMesh>();
+        var rarity = UIRarityLabelTemplate.Build(frame, RarityPosition, new Vector2(150f, 32f), UiTheme.LabelFontSize);
         var elements = new List<SceneObject>();
         var discs = new List<Image>();
         for (var i = 0; i < 2; i++)
