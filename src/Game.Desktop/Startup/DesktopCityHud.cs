@@ -1,4 +1,5 @@
 using Engine;
+using Veltara.Dependency;
 
 namespace Game.Desktop;
 
@@ -16,11 +17,11 @@ public static class DesktopCityHud
     public static CityHudController Build(Func<CityManagementController?> cityRoot, IHudServices services)
     {
         ArgumentNullException.ThrowIfNull(services);
-        T Need<T>() where T : class => services.Require<T>(typeof(DesktopCityHud));
+        var needs = Needs.Of(services, typeof(DesktopCityHud));
         // The loader opened this city and tells the HUD of the loads to come.
-        var loader = Need<GameLoaderManager>();
-        var saves = Need<Veltara.GameData.GameDataLoader>();
-        var alert = Need<Veltara.Alert.IAlertView>();
+        var loader = needs.Get<GameLoaderManager>();
+        var saves = needs.Get<Veltara.GameData.GameDataLoader>();
+        var alert = needs.Get<Veltara.Alert.IAlertView>();
         var hud = CityHudWiring.Build(cityRoot, services, loader);
         // Optional: the console is bound only with developer tools, and the HUD's developer keys come with it.
         if (services.Find<Veltara.Console.DeveloperConsole>() is not null)
@@ -29,8 +30,8 @@ public static class DesktopCityHud
             keys.Transform.SetParent(hud.Transform, false);
             keys.Hud = hud;
             keys.City = cityRoot;
-            keys.Economy = Need<Economy.EconomyManager>();
-            keys.Events = Need<Veltara.GameEvent.IGameEventDispatcher>();
+            keys.Economy = needs.Get<Economy.EconomyManager>();
+            keys.Events = needs.Get<Veltara.GameEvent.IGameEventDispatcher>();
         }
         if (hud.GetComponentInParent<UiOverlaysController>() is { } overlays)
             SaveBlockedNotice.Attach(overlays.SceneObject, saves, alert);

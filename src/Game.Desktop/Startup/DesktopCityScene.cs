@@ -24,7 +24,7 @@ public static class DesktopCityScene
     public static void Build(IHudServices services)
     {
         ArgumentNullException.ThrowIfNull(services);
-        var game = new CityServices(services);
+        var game = new CityServices(Needs.Of(services, typeof(DesktopCityScene)));
         var inbox = DesktopInbox.Require(services);
         var map = game.Map;
         // The loader opens the city only once the game data is in.
@@ -123,33 +123,31 @@ public static class DesktopCityScene
     }
 
     /// <summary>The services the city reads, each required: the game binds every one of them in a real run.</summary>
-    private sealed class CityServices(IHudServices services)
+    private sealed class CityServices(Needs needs)
     {
-        public TileMapManager Map { get; } = Need<TileMapManager>(services);
-        public Dragons.DragonsManager Dragons { get; } = Need<Dragons.DragonsManager>(services);
-        public Veltara.UIScreenManagement.IUIScreenManagerHandler Screens { get; } = Need<Veltara.UIScreenManagement.IUIScreenManagerHandler>(services);
-        public GameQualitySettings.QualitySettingsManager Quality { get; } = Need<GameQualitySettings.QualitySettingsManager>(services);
-        public Veltara.UIScreenManagement.UICameraHandler UiCamera { get; } = Need<Veltara.UIScreenManagement.UICameraHandler>(services);
-        public FogBattles.FogBattlesManager Fog { get; } = Need<FogBattles.FogBattlesManager>(services);
-        public Components.Tutorial.TutorialGameManager Tutorials { get; } = Need<Components.Tutorial.TutorialGameManager>(services);
-        public Components.Tutorial.ITutorialUIProvider TutorialUi { get; } = Need<Components.Tutorial.ITutorialUIProvider>(services);
-        public GameLoading.IGameModelProvider Models { get; } = Need<GameLoading.IGameModelProvider>(services);
-        public GameLoading.IGameConfigProvider Configs { get; } = Need<GameLoading.IGameConfigProvider>(services);
-        public CandyCauldron.ICandyCauldronScreenOpener Cauldron { get; } = Need<CandyCauldron.ICandyCauldronScreenOpener>(services);
-        public EvolutionPresenter Evolution { get; } = Need<EvolutionPresenter>(services);
-        public BreedingCard.BreedingCardManager Cards { get; } = Need<BreedingCard.BreedingCardManager>(services);
-        public Storage.StorageManager Storage { get; } = Need<Storage.StorageManager>(services);
-        public Economy.EconomyManager Economy { get; } = Need<Economy.EconomyManager>(services);
-        public BreedingScreenPresenter Breeding { get; } = Need<BreedingScreenPresenter>(services);
-        public UI.EconomyViews.IRewardScreens Rewards { get; } = Need<UI.EconomyViews.IRewardScreens>(services);
-        public Shop.Views.ShopViewsPresenter Shop { get; } = Need<Shop.Views.ShopViewsPresenter>(services);
-        public NewDragonPresenter NewDragon { get; } = Need<NewDragonPresenter>(services);
-        public Shortcuts.ShortcutsManager Shortcuts { get; } = Need<Shortcuts.ShortcutsManager>(services);
-        public Tracking.TrackingManager Tracking { get; } = Need<Tracking.TrackingManager>(services);
-        public PlayerProgression.PlayerProgressionManager Progression { get; } = Need<PlayerProgression.PlayerProgressionManager>(services);
-        public GameSettingsPresenter SettingsScreen { get; } = Need<GameSettingsPresenter>(services);
-        public GameStateManager State { get; } = Need<GameStateManager>(services);
-
-        private static T Need<T>(IHudServices services) where T : class => services.Require<T>(typeof(DesktopCityScene));
+        public TileMapManager Map { get; } = needs.Get<TileMapManager>();
+        public Dragons.DragonsManager Dragons { get; } = needs.Get<Dragons.DragonsManager>();
+        public Veltara.UIScreenManagement.IUIScreenManagerHandler Screens { get; } = needs.Get<Veltara.UIScreenManagement.IUIScreenManagerHandler>();
+        public GameQualitySettings.QualitySettingsManager Quality { get; } = needs.Get<GameQualitySettings.QualitySettingsManager>();
+        public Veltara.UIScreenManagement.UICameraHandler UiCamera { get; } = needs.Get<Veltara.UIScreenManagement.UICameraHandler>();
+        public FogBattles.FogBattlesManager Fog { get; } = needs.Get<FogBattles.FogBattlesManager>();
+        public Components.Tutorial.TutorialGameManager Tutorials { get; } = needs.Get<Components.Tutorial.TutorialGameManager>();
+        public Components.Tutorial.ITutorialUIProvider TutorialUi { get; } = needs.Get<Components.Tutorial.ITutorialUIProvider>();
+        public GameLoading.IGameModelProvider Models { get; } = needs.Get<GameLoading.IGameModelProvider>();
+        public GameLoading.IGameConfigProvider Configs { get; } = needs.Get<GameLoading.IGameConfigProvider>();
+        public CandyCauldron.ICandyCauldronScreenOpener Cauldron { get; } = needs.Get<CandyCauldron.ICandyCauldronScreenOpener>();
+        public EvolutionPresenter Evolution { get; } = needs.Get<EvolutionPresenter>();
+        public BreedingCard.BreedingCardManager Cards { get; } = needs.Get<BreedingCard.BreedingCardManager>();
+        public Storage.StorageManager Storage { get; } = needs.Get<Storage.StorageManager>();
+        public Economy.EconomyManager Economy { get; } = needs.Get<Economy.EconomyManager>();
+        public BreedingScreenPresenter Breeding { get; } = needs.Get<BreedingScreenPresenter>();
+        public UI.EconomyViews.IRewardScreens Rewards { get; } = needs.Get<UI.EconomyViews.IRewardScreens>();
+        public Shop.Views.ShopViewsPresenter Shop { get; } = needs.Get<Shop.Views.ShopViewsPresenter>();
+        public NewDragonPresenter NewDragon { get; } = needs.Get<NewDragonPresenter>();
+        public Shortcuts.ShortcutsManager Shortcuts { get; } = needs.Get<Shortcuts.ShortcutsManager>();
+        public Tracking.TrackingManager Tracking { get; } = needs.Get<Tracking.TrackingManager>();
+        public PlayerProgression.PlayerProgressionManager Progression { get; } = needs.Get<PlayerProgression.PlayerProgressionManager>();
+        public GameSettingsPresenter SettingsScreen { get; } = needs.Get<GameSettingsPresenter>();
+        public GameStateManager State { get; } = needs.Get<GameStateManager>();
     }
 }

@@ -1,6 +1,7 @@
 using Engine;
 using Inbox;
 using Inbox.Views;
+using Veltara.Dependency;
 using Veltara.Inbox;
 using Veltara.Locale;
 using Veltara.Login;
@@ -27,9 +28,9 @@ public static class DesktopInbox
         // Optional: the inbox service comes with a backend's messaging, and the game also runs with no backend (the
         // in-process boots); the city then has no inbox button.
         if (services.Find<IInboxService>() is not { } inbox) return null;
-        T Need<T>() where T : class => services.Require<T>(typeof(DesktopInbox));
-        return new Parts(inbox, Need<GameInboxManager>(), Need<Veltara.UIScreenManagement.IUIScreenManagerHandler>(), Need<ILocalization>(),
-            Need<IUserService>(), Need<UI.EconomyViews.RewardScreens>(), Need<DragonRewardDelivery>());
+        var needs = Needs.Of(services, typeof(DesktopInbox));
+        return new Parts(inbox, needs.Get<GameInboxManager>(), needs.Get<Veltara.UIScreenManagement.IUIScreenManagerHandler>(), needs.Get<ILocalization>(),
+            needs.Get<IUserService>(), needs.Get<UI.EconomyViews.RewardScreens>(), needs.Get<DragonRewardDelivery>());
     }
 
     /// <summary>The inbox screens' context; opening one hides <paramref name="hud"/> and whatever else is given.</summary>

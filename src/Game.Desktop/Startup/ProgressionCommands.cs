@@ -33,15 +33,12 @@ public static class ProgressionCommands
         });
     }
 
-    private static T Need<T>(IResolutionContainer? container) where T : class =>
-        container?.Resolve<T>() ?? throw new ConsoleException($"The game has no {typeof(T).Name}.");
-
     public static string Xp(IResolutionContainer? container, IReadOnlyList<string> arguments)
     {
         ArgumentNullException.ThrowIfNull(arguments);
         if (arguments.Count < 1 || !long.TryParse(arguments[0], NumberStyles.None, CultureInfo.InvariantCulture, out var amount) || amount <= 0)
             throw new ConsoleException("Usage: xp <amount>, a whole number above 0.");
-        Need<PlayerProgression.PlayerProgressionManager>(container).AddXP(amount, new CurrencyOrigin(ECurrencyOriginType.E_ADMIN_PANEL, DeveloperOrigin));
+        DeveloperConsole.Needs(() => container).Get<PlayerProgression.PlayerProgressionManager>().AddXP(amount, new CurrencyOrigin(ECurrencyOriginType.E_ADMIN_PANEL, DeveloperOrigin));
         var line = XpQueuedMessage + amount.ToString(CultureInfo.InvariantCulture);
         Engine.Debug.Log(line);
         return line;
@@ -50,7 +47,7 @@ public static class ProgressionCommands
     public static string Goal(IResolutionContainer? container, IReadOnlyList<string> arguments)
     {
         ArgumentNullException.ThrowIfNull(arguments);
-        var goals = Need<Goals.GoalsManager>(container);
+        var goals = DeveloperConsole.Needs(() => container).Get<Goals.GoalsManager>();
         if (arguments.Count >= 1 && arguments[0] == "list")
             return string.Join(", ", goals.ActiveGoals.Select(g => g.Reference.Id + (g.IsCompleted ? " (completed)" : string.Empty)));
         if (arguments.Count < 2 || arguments[0] != "complete") throw new ConsoleException("Usage: goal complete <id> | goal list");

@@ -11,16 +11,14 @@ public static class CampaignCommands
     {
         ArgumentNullException.ThrowIfNull(console);
         ArgumentNullException.ThrowIfNull(container);
-        T Need<T>()
-            where T : class =>
-            container()?.Resolve<T>() ?? throw new ConsoleException($"The game has no {typeof(T).Name}.");
+        var needs = DeveloperConsole.Needs(container);
 
         console.Application.AddCommand("pve", new ConsoleCommand
         {
             Description = "pve [win | battle | open]: show the campaign place, win the current node (paid and advanced), play its battle, or open its pre-battle screen",
             Delegate = command =>
             {
-                var pve = Need<PVE.PVEManager>();
+                var pve = needs.Get<PVE.PVEManager>();
                 if (command.Arguments.Count > 0 && command.Arguments[0] == "win")
                 {
                     _ = Report(console, pve.ClaimWinWithoutBattle(), () => Place(pve));
@@ -55,7 +53,7 @@ public static class CampaignCommands
                     throw new ConsoleException("fog next");
                 }
 
-                console.WriteLine(FogNext(console, Need<FogBattles.FogBattlesManager>()));
+                console.WriteLine(FogNext(console, needs.Get<FogBattles.FogBattlesManager>()));
             },
         });
         console.Application.AddCommand("pvp", new ConsoleCommand
@@ -64,7 +62,7 @@ public static class CampaignCommands
                           + "put n players (20) around the player's trophies on the local backend",
             Delegate = command =>
             {
-                var pvp = Need<Pvp.PvpManager>();
+                var pvp = needs.Get<Pvp.PvpManager>();
                 var word = command.Arguments.Count > 0 ? command.Arguments[0] : string.Empty;
                 switch (word)
                 {

@@ -11,9 +11,7 @@ public static class DragonRewardCommands
     {
         ArgumentNullException.ThrowIfNull(console);
         ArgumentNullException.ThrowIfNull(container);
-        T Need<T>()
-            where T : class =>
-            container()?.Resolve<T>() ?? throw new ConsoleException($"The game has no {typeof(T).Name}.");
+        var needs = DeveloperConsole.Needs(container);
 
         console.Application.AddCommand("reward dragon", new ConsoleCommand
         {
@@ -23,13 +21,13 @@ public static class DragonRewardCommands
                 var reward = new DragonReward(new DragonDefinitionConfig.Reference(BreedingCardCommands.Word(command, 0, "species")),
                     BreedingCardCommands.Number(command, 1, "stars"), BreedingCardCommands.Number(command, 2, "level"));
                 // The economy only says no granter took a refused reward; the granter says why.
-                if (new DragonRewardGranter(() => Need<Dragons.DragonsManager>()).FindProblem(reward) is { } problem)
+                if (new DragonRewardGranter(() => needs.Get<Dragons.DragonsManager>()).FindProblem(reward) is { } problem)
                 {
                     throw new ConsoleException(problem);
                 }
 
                 var context = new CurrencyOrigin(ECurrencyOriginType.E_ADMIN_PANEL).CreateEmptyOperationContext();
-                _ = Report(console, Need<Economy.EconomyManager>().Grant(reward, context), reward);
+                _ = Report(console, needs.Get<Economy.EconomyManager>().Grant(reward, context), reward);
             },
         });
         console.Application.AddCommand("reward deliver", new ConsoleCommand
@@ -37,7 +35,7 @@ public static class DragonRewardCommands
             Description = "reward deliver [convert|show]: show the first pending dragon reward and collect (or convert) it, or only show it",
             Delegate = command =>
             {
-                var delivery = Need<DragonRewardDelivery>();
+                var delivery = needs.Get<DragonRewardDelivery>();
                 if (!delivery.TryStartPendingDragonRewardFlow() && delivery.Current == null)
                 {
                     console.WriteLine("no pending dragon reward");

@@ -13,9 +13,7 @@ public static class CurrencyCommands
     {
         ArgumentNullException.ThrowIfNull(console);
         ArgumentNullException.ThrowIfNull(container);
-        T Need<T>()
-            where T : class =>
-            container()?.Resolve<T>() ?? throw new ConsoleException($"The game has no {typeof(T).Name}.");
+        var needs = DeveloperConsole.Needs(container);
 
         console.Application.AddCommand("currency grant", new ConsoleCommand
         {
@@ -23,10 +21,10 @@ public static class CurrencyCommands
             Delegate = command =>
             {
                 var (currency, amount) = Read(command);
-                Known(Need<ICurrencyConfigProvider>(), currency);
-                var set = Need<ICurrencySetProvider>().Currency ?? throw new ConsoleException("No player state is loaded.");
+                Known(needs.Get<ICurrencyConfigProvider>(), currency);
+                var set = needs.Get<ICurrencySetProvider>().Currency ?? throw new ConsoleException("No player state is loaded.");
                 var before = set[currency];
-                _ = Report(console, Need<EconomyManager>().Grant(new CurrencyReward(new CurrencyValue(currency, amount)), Context()),
+                _ = Report(console, needs.Get<EconomyManager>().Grant(new CurrencyReward(new CurrencyValue(currency, amount)), Context()),
                     () => Line(currency, before, set[currency]));
             },
         });
@@ -36,10 +34,10 @@ public static class CurrencyCommands
             Delegate = command =>
             {
                 var (currency, amount) = Read(command);
-                Known(Need<ICurrencyConfigProvider>(), currency);
-                var set = Need<ICurrencySetProvider>().Currency ?? throw new ConsoleException("No player state is loaded.");
+                Known(needs.Get<ICurrencyConfigProvider>(), currency);
+                var set = needs.Get<ICurrencySetProvider>().Currency ?? throw new ConsoleException("No player state is loaded.");
                 var before = set[currency];
-                if (!Need<EconomyManager>().Spend(new CurrencyCost(new CurrencyValue(currency, amount)), Context(), false))
+                if (!needs.Get<EconomyManager>().Spend(new CurrencyCost(new CurrencyValue(currency, amount)), Context(), false))
                 {
                     throw new ConsoleException($"Not enough {currency.Id}: {before}.");
                 }

@@ -1,3 +1,4 @@
+using Veltara.Dependency;
 using Veltara.Logging;
 
 namespace Veltara.Console;
@@ -23,6 +24,13 @@ public sealed class DeveloperConsole
         Application = application ?? new ConsoleApplication();
         MaxLines = maxLines;
     }
+
+    /// <summary>
+    /// What a command takes from the game's container when it runs; a missing service is a console error naming it,
+    /// not a fault.
+    /// </summary>
+    public static Needs Needs(Func<IResolutionContainer?> container) =>
+        Veltara.Dependency.Needs.Of(container, type => new ConsoleException($"The game has no {type.Name}."));
 
     /// <summary>Where commands are added; the help command is there from the start.</summary>
     public ConsoleApplication Application { get; }

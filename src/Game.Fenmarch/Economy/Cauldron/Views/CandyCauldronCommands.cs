@@ -14,9 +14,7 @@ public static class CandyCauldronCommands
     {
         ArgumentNullException.ThrowIfNull(console);
         ArgumentNullException.ThrowIfNull(container);
-        T Need<T>()
-            where T : class =>
-            container()?.Resolve<T>() ?? throw new ConsoleException($"The game has no {typeof(T).Name}.");
+        var needs = DeveloperConsole.Needs(container);
 
         console.Application.AddCommand(CandiesCommand, new ConsoleCommand
         {
@@ -29,7 +27,7 @@ public static class CandyCauldronCommands
                     throw new ConsoleException("Give a whole amount from 1 to 10000.");
                 }
 
-                var families = Need<CandyCauldronManager>().GrantCandiesOfEveryFamily(amount);
+                var families = needs.Get<CandyCauldronManager>().GrantCandiesOfEveryFamily(amount);
                 console.WriteLine("Granted " + amount.ToString(CultureInfo.InvariantCulture) + " candies of " +
                                   families.ToString(CultureInfo.InvariantCulture) + " families");
             },
@@ -39,7 +37,7 @@ public static class CandyCauldronCommands
             Description = "cauldron open: the screen of the first cauldron on the map",
             Delegate = _ =>
             {
-                if (!Need<CandyCauldronViewsPresenter>().OpenFirstCauldron())
+                if (!needs.Get<CandyCauldronViewsPresenter>().OpenFirstCauldron())
                 {
                     throw new ConsoleException("No built cauldron stands on the map.");
                 }

@@ -18,9 +18,7 @@ public static class ShopCommands
     {
         ArgumentNullException.ThrowIfNull(console);
         ArgumentNullException.ThrowIfNull(container);
-        T Need<T>()
-            where T : class =>
-            container()?.Resolve<T>() ?? throw new ConsoleException($"The game has no {typeof(T).Name}.");
+        var needs = DeveloperConsole.Needs(container);
 
         console.Application.AddCommand(OpenCommand, new ConsoleCommand
         {
@@ -28,7 +26,7 @@ public static class ShopCommands
             Delegate = command =>
             {
                 var tab = command.Arguments.Count > 0 ? command.Arguments[0] : null;
-                if (!Need<ShopViewsPresenter>().OpenShop(tab))
+                if (!needs.Get<ShopViewsPresenter>().OpenShop(tab))
                 {
                     throw new ConsoleException($"No shop tab is called '{tab}'.");
                 }
@@ -49,7 +47,7 @@ public static class ShopCommands
 
                 var required = new CurrencySet();
                 required.Add(new CurrencyValue(command.Arguments[0], amount), CurrencyOperationBehaviour.AllowOverflow);
-                Need<Economy.EconomyManager>().TryRedirectingToShop(required);
+                needs.Get<Economy.EconomyManager>().TryRedirectingToShop(required);
                 console.WriteLine("Shop redirect asked for " + command.Arguments[0] + " " + amount.ToString(CultureInfo.InvariantCulture));
             },
         });

@@ -10,9 +10,7 @@ public static class HatcheryCommands
     {
         ArgumentNullException.ThrowIfNull(console);
         ArgumentNullException.ThrowIfNull(container);
-        T Need<T>()
-            where T : class =>
-            container()?.Resolve<T>() ?? throw new ConsoleException($"The game has no {typeof(T).Name}.");
+        var needs = DeveloperConsole.Needs(container);
 
         console.Application.AddCommand("hatch", new ConsoleCommand
         {
@@ -21,13 +19,13 @@ public static class HatcheryCommands
             {
                 var id = command.Arguments.Count > 0 ? command.Arguments[0] : throw new ConsoleException("Missing the species.");
                 var species = new DragonDefinitionConfig.Reference(id).Get() ?? throw new ConsoleException($"No species '{id}'.");
-                var map = Need<TileMapManager>().Model ?? throw new ConsoleException("The map is not loaded.");
+                var map = needs.Get<TileMapManager>().Model ?? throw new ConsoleException("The map is not loaded.");
                 if (map.FindAvailableHatchery() is not HatcheryNodeModelBehavior hatchery)
                 {
                     throw new ConsoleException("No built, healed and idle hatchery.");
                 }
 
-                var dragons = Need<Dragons.DragonsManager>();
+                var dragons = needs.Get<Dragons.DragonsManager>();
                 if (!dragons.CanCollectDragon(species, out var habitat) || habitat is null)
                 {
                     throw new ConsoleException($"No habitat has room for {id}.");

@@ -28,17 +28,15 @@ public static class DragonWidgetsCommands
 
     public static string Open(IResolutionContainer? container)
     {
-        T Need<T>()
-            where T : class =>
-            container?.Resolve<T>() ?? throw new ConsoleException($"The game has no {typeof(T).Name}.");
+        var needs = DeveloperConsole.Needs(() => container);
 
-        var dragons = Need<DragonsManager>();
-        var config = Need<GameLoading.IGameConfigProvider>().Config ?? throw new ConsoleException("The game configuration is not loaded.");
+        var dragons = needs.Get<DragonsManager>();
+        var config = needs.Get<GameLoading.IGameConfigProvider>().Config ?? throw new ConsoleException("The game configuration is not loaded.");
         var elements = (BattleConfigContext.Current ?? BattleConfigSet.LoadFromResources()).ElementsDataConfig;
         var goals = container!.HasBinding<Goals.GoalsManager>() ? container.Resolve<Goals.GoalsManager>() : null;
         var tutorial = container.HasBinding<Components.Tutorial.TutorialGameManager>() ? container.Resolve<Components.Tutorial.TutorialGameManager>() : null;
         var input = EngineObject.FindObjectOfType<ExtraInputManager>();
-        var screens = Need<IUIScreenManagerHandler>().UIScreenManager ?? throw new ConsoleException("The screen stack is not up yet.");
+        var screens = needs.Get<IUIScreenManagerHandler>().UIScreenManager ?? throw new ConsoleException("The screen stack is not up yet.");
         return Open(screens, dragons, config, elements, input, goals is null ? null : () => goals.ActiveGoals,
             tutorial is null ? null : () => tutorial.SafeToShowGoalRelatedInfo);
     }

@@ -1,5 +1,6 @@
 using Engine;
 using PVE.Views;
+using Veltara.Dependency;
 using Veltara.Locale;
 
 /// <summary>
@@ -11,17 +12,17 @@ public static class CampaignViewsWiring
     public static ICampaignViews Create(IHudServices services, CityHudController? hud)
     {
         ArgumentNullException.ThrowIfNull(services);
-        T Need<T>() where T : class => services.Require<T>(typeof(CampaignViewsWiring));
-        var preBattle = Need<IPreBattleScreenOpener>();
+        var needs = Needs.Of(services, typeof(CampaignViewsWiring));
+        var preBattle = needs.Get<IPreBattleScreenOpener>();
         var pve = CreatePve(services, preBattle, hud);
         // A ready fog patch's tap opens its battle's pre-battle screen.
-        var fog = Need<FogBattles.FogBattlesManager>();
+        var fog = needs.Get<FogBattles.FogBattlesManager>();
         fog.OpenPreBattle ??= () => preBattle.OpenPreBattle(BattleSetup.BattleInGameMode.E_FOG_UNLOCK);
-        var leaderboards = Need<Leaderboards.LeaderboardManager>();
-        var user = Need<Veltara.Login.IUserService>();
-        var profiles = Need<UserProfile.UserProfileManager>();
-        var pvp = new TrophyRoad.Views.TrophyRoadOpener(Need<Pvp.PvpManager>(), () => leaderboards, () => user.UserId, key => new LocalizeTextKey(key).Localize(),
-            Need<Veltara.UIScreenManagement.IUIScreenManagerHandler>())
+        var leaderboards = needs.Get<Leaderboards.LeaderboardManager>();
+        var user = needs.Get<Veltara.Login.IUserService>();
+        var profiles = needs.Get<UserProfile.UserProfileManager>();
+        var pvp = new TrophyRoad.Views.TrophyRoadOpener(needs.Get<Pvp.PvpManager>(), () => leaderboards, () => user.UserId, key => new LocalizeTextKey(key).Localize(),
+            needs.Get<Veltara.UIScreenManagement.IUIScreenManagerHandler>())
         {
             Opened = () => hud?.SetVisibleStateToAllHUD(false),
             Closed = () => hud?.SetVisibleStateToAllHUD(true),
@@ -30,19 +31,19 @@ public static class CampaignViewsWiring
             ClosedForBattle = () => hud?.SetVisibleStateToAllHUD(true, immediate: true),
             StartBattle = () => preBattle.OpenPreBattle(BattleSetup.BattleInGameMode.E_PVP),
             Profiles = () => profiles,
-            EditProfile = () => UserProfilePopupControl.Create(Utils.ScreenStack.Of(Need<Veltara.UIScreenManagement.IUIScreenManagerHandler>(), "The profile popup"), profiles),
+            EditProfile = () => UserProfilePopupControl.Create(Utils.ScreenStack.Of(needs.Get<Veltara.UIScreenManagement.IUIScreenManagerHandler>(), "The profile popup"), profiles),
         };
-        return new CampaignViewsOpener(pve, pvp, Need<EnergyManager>());
+        return new CampaignViewsOpener(pve, pvp, needs.Get<EnergyManager>());
     }
 
     private static PveRoadOpener CreatePve(IHudServices services, IPreBattleScreenOpener preBattle, CityHudController? hud)
     {
-        T Need<T>() where T : class => services.Require<T>(typeof(CampaignViewsWiring));
-        var pve = Need<PVE.PVEManager>();
-        var dragons = Need<Dragons.DragonsManager>();
-        var energy = Need<EnergyManager>();
-        var starter = Need<IPveBattleStarter>();
-        var tutorials = Need<Components.Tutorial.TutorialGameManager>();
+        var needs = Needs.Of(services, typeof(CampaignViewsWiring));
+        var pve = needs.Get<PVE.PVEManager>();
+        var dragons = needs.Get<Dragons.DragonsManager>();
+        var energy = needs.Get<EnergyManager>();
+        var starter = needs.Get<IPveBattleStarter>();
+        var tutorials = needs.Get<Components.Tutorial.TutorialGameManager>();
         var toast = (string key) =>
         {
             var text = new LocalizeTextKey(key);
@@ -51,7 +52,7 @@ public static class CampaignViewsWiring
         };
         return new PveRoadOpener(pve,
             () => new PveBattleLauncher(pve, () => dragons.Model, energy, starter, toast),
-            key => new LocalizeTextKey(key).Localize(), Need<Veltara.UIScreenManagement.IUIScreenManagerHandler>())
+            key => new LocalizeTextKey(key).Localize(), needs.Get<Veltara.UIScreenManagement.IUIScreenManagerHandler>())
         {
             Opened = () => hud?.SetVisibleStateToAllHUD(false),
             Closed = () => hud?.SetVisibleStateToAllHUD(true),

@@ -2,6 +2,7 @@ using BreedingCard;
 using BreedingCard.Views;
 using DragonDex.Views;
 using Engine;
+using Veltara.Dependency;
 using Veltara.Locale;
 
 /// <summary>
@@ -27,14 +28,14 @@ public sealed class CityDragonScreens : SceneComponent
     {
         ArgumentNullException.ThrowIfNull(hud);
         ArgumentNullException.ThrowIfNull(services);
-        T Need<T>() where T : class => services.Require<T>(typeof(CityDragonScreens));
-        var dex = Need<DragonDexPresenter>();
-        var card = Need<BreedingCardPresenter>();
-        var cards = Need<BreedingCardManager>();
-        var reveal = Need<NewDragonPresenter>();
-        var breeding = Need<BreedingScreenPresenter>();
-        var evolution = Need<EvolutionPresenter>();
-        var stacks = Need<Veltara.UIScreenManagement.IUIScreenManagerHandler>();
+        var needs = Needs.Of(services, typeof(CityDragonScreens));
+        var dex = needs.Get<DragonDexPresenter>();
+        var card = needs.Get<BreedingCardPresenter>();
+        var cards = needs.Get<BreedingCardManager>();
+        var reveal = needs.Get<NewDragonPresenter>();
+        var breeding = needs.Get<BreedingScreenPresenter>();
+        var evolution = needs.Get<EvolutionPresenter>();
+        var stacks = needs.Get<Veltara.UIScreenManagement.IUIScreenManagerHandler>();
         var screens = hud.SceneObject.AddComponent<CityDragonScreens>();
         screens.Hud = hud;
         screens._dex = dex;

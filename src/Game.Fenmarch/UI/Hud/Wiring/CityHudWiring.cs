@@ -1,4 +1,5 @@
 using Engine;
+using Veltara.Dependency;
 using Veltara.FirebaseCrashlytics;
 using Veltara.Locale;
 using Veltara.UIScreenManagement;
@@ -21,24 +22,24 @@ public static class CityHudWiring
     public static CityHudController Build(Func<CityManagementController?> cityRoot, IHudServices services, GameLoaderManager? loader = null)
     {
         ArgumentNullException.ThrowIfNull(services);
-        T Need<T>() where T : class => services.Require<T>(typeof(CityHudWiring));
-        var state = Need<GameStateManager>();
-        var crash = Need<IFirebaseCrashlytics>();
-        var screens = Need<IUIScreenManagerHandler>();
-        var team = Need<DragonTeamAndFeed.Views.DragonTeamAndFeedPresenter>();
-        var shortcuts = Need<Shortcuts.ShortcutsManager>();
-        var pve = Need<PVE.PVEManager>();
-        var gameLoader = Need<GameLoaderManager>();
-        var shopViews = Need<Shop.Views.ShopViewsPresenter>();
-        var storage = Need<Storage.Views.StorageViewsPresenter>();
-        var settings = Need<GameSettingsPresenter>();
-        var cauldron = Need<CandyCauldron.CandyCauldronViewsPresenter>();
-        var economy = Need<Veltara.Economy.ICurrencyConfigProvider>();
-        var shop = Need<Shop.ShopManager>();
-        var goals = Need<Goals.GoalsManager>();
-        var breedingCard = Need<BreedingCard.BreedingCardManager>();
-        var dragons = Need<Dragons.DragonsManager>();
-        var gameConfig = Need<GameLoading.IGameConfigProvider>();
+        var needs = Needs.Of(services, typeof(CityHudWiring));
+        var state = needs.Get<GameStateManager>();
+        var crash = needs.Get<IFirebaseCrashlytics>();
+        var screens = needs.Get<IUIScreenManagerHandler>();
+        var team = needs.Get<DragonTeamAndFeed.Views.DragonTeamAndFeedPresenter>();
+        var shortcuts = needs.Get<Shortcuts.ShortcutsManager>();
+        var pve = needs.Get<PVE.PVEManager>();
+        var gameLoader = needs.Get<GameLoaderManager>();
+        var shopViews = needs.Get<Shop.Views.ShopViewsPresenter>();
+        var storage = needs.Get<Storage.Views.StorageViewsPresenter>();
+        var settings = needs.Get<GameSettingsPresenter>();
+        var cauldron = needs.Get<CandyCauldron.CandyCauldronViewsPresenter>();
+        var economy = needs.Get<Veltara.Economy.ICurrencyConfigProvider>();
+        var shop = needs.Get<Shop.ShopManager>();
+        var goals = needs.Get<Goals.GoalsManager>();
+        var breedingCard = needs.Get<BreedingCard.BreedingCardManager>();
+        var dragons = needs.Get<Dragons.DragonsManager>();
+        var gameConfig = needs.Get<GameLoading.IGameConfigProvider>();
         var context = new CityHudContext(
             () => state.CurrentGameMode,
             () => cityRoot() is not { RaycastBlock: false });
@@ -47,7 +48,7 @@ public static class CityHudWiring
         overlays.Screens = screens;
         overlays.SimpleMessageSystemPrefab = SimpleMessageSystemTemplate.Build();
         // The map's own refusals show as toasts, unless something else already hears them.
-        var map = Need<TileMap.TileMapManager>();
+        var map = needs.Get<TileMap.TileMapManager>();
         map.Messages ??= new ToastMapMessages();
         var animations = HudAnimationLibrary.Load();
         var hud = CityHudTemplate.Build(overlays.Transform, animations, context);
