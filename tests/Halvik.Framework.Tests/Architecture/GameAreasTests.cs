@@ -4,37 +4,40 @@ namespace Halvik.Framework.Tests.Architecture;
 
 public sealed class GameAreasTests
 {
-    // Start-up and the models stand below the views and screens; the other areas are outside that order. Start-up's
-    // screens, overlays, image loaders and developer scenes draw or hold UI and stand with the views.
+    // Start-up and the models stand below the views and screens, and with them the campaign, the social and telemetry
+    // services and the inbox's messages, which start-up loads and binds. Start-up's screens, overlays, image loaders
+    // and developer scenes, the inbox's screens, banners and rating popup, and the tutorials, whose steps drive the
+    // city's views, stand with the views; the tutorials' settings, which the game data holds, stay below.
     internal static readonly string[][] Levels =
     [
-        ["Startup", "Dragons", "Map/Model", "Map/Nodes", "Battle", "Economy", "Progression"],
+        ["Startup", "Dragons", "Map/Model", "Map/Nodes", "Battle", "Economy", "Progression", "Campaign", "Social", "Telemetry",
+         "Inbox", "Tutorials/Config"],
         ["Startup/Screens", "Startup/Overlays", "Startup/Views", "Startup/Developer", "Presentation", "Map/View", "UI",
-         "Progression/Level/View", "Progression/Goals/View", "Economy/Shop/Views", "Economy/Storage/Views", "Economy/Cauldron/Views"],
+         "Progression/Level/View", "Progression/Goals/View", "Economy/Shop/Views", "Economy/Storage/Views", "Economy/Cauldron/Views",
+         "Inbox/Views", "Inbox/Banners", "Inbox/Rating", "Tutorials", "Tutorials/Guidance"],
     ];
 
     /// <summary>What only a view needs: the engine's UI toolkit (a namespace) and its canvases (a type).</summary>
     internal static readonly string[] ViewNamespaces = ["Engine.UI", "Engine.Canvas"];
 
-    // The tutorial's guidance (its on-screen views and the services its steps reach) is an area of its own, held with
-    // the views to no static look-up at all.
-    internal static readonly string[] Free = ["Campaign", "Tutorials", "Tutorials/Guidance", "Inbox", "Social", "Telemetry"];
-
     internal static readonly SourceAreaMap Map =
-        SourceAreaMap.Read(SourceTree.Folder("src", "Game.Fenmarch"), Levels.SelectMany(l => l).Concat(Free));
+        SourceAreaMap.Read(SourceTree.Folder("src", "Game.Fenmarch"), Levels.SelectMany(l => l));
 
-    private static readonly AreaLayers Layers = new(Map, Levels, Free);
+    private static readonly AreaLayers Layers = new(Map, Levels);
 
     private static Assembly Game => Assembly.Load("Game.Fenmarch");
 
-    // Uses that stood before the rule could see types in no namespace or start-up's views. The composition root binds
-    // the views named here and registers the map view's console commands; the economy's managers show their floating
-    // messages and wait screen through the UI, the game loader drives the loading overlays and the transition screen,
-    // and the loaders show their download feedback on the overlay, until those get interfaces of their own. Remove an
-    // entry once its use is gone; add none.
+    // Uses that stood before the rule could see types in no namespace, start-up's views or the campaign, inbox, social,
+    // telemetry and tutorial areas. The composition root binds the views named here and registers the map view's
+    // console commands; the economy's and the fog battles' managers show their floating messages and wait screen
+    // through the UI, the game loader drives the loading overlays and the transition screen, and the loaders show
+    // their download feedback on the overlay, until those get interfaces of their own. The fog battles' city side
+    // reaches the city, its HUD and the loader's blocker through their static instances until it is given them and
+    // moves up to the views; the PvP battle takes its colour from the world's theme; the monitoring names the top
+    // screen by its screen component; the data loader reads the tutorials through their content reader, which
+    // registers the intro's template before a step makes it. Remove an entry once its use is gone; add none.
     private static readonly AreaLayers.KnownUse[] KnownUses =
     [
-        new("Installers.GameInstaller", "IStackedMessagesService"),
         new("Installers.GameInstaller", "MapDragonCommands"),
         new("Installers.GameInstaller", "MapEditCommands"),
         new("Installers.GameInstaller", "MapFogCommands"),
@@ -49,10 +52,20 @@ public sealed class GameAreasTests
         new("GameLoaderManager", "SceneTransitionScreen"),
         new("GameLoading.AddressablesInitialiser", "InitDownloadConfirmPopup"),
         new("Utils.Addressables.AddressableLoader`1", "OverlayToEverythingSystem"),
+        new("FogBattles.FogBattlesManager", "SimpleMessageSystem"),
+        new("FogBattles.FogBattlesCity", "CameraManager"),
+        new("FogBattles.FogBattlesCity", "CityHudController"),
+        new("FogBattles.FogBattlesCity", "CityManagementController"),
+        new("FogBattles.FogBattlesCity", "OverlayToEverythingSystem"),
+        new("FogBattles.FogBattlesCity", "TileMapView"),
+        new("FogBattles.FogBattlesCity", "UiOverlaysController"),
+        new("Pvp.PvpManager", "WorldTheme"),
+        new("Monitoring.MonitoringManager", "Utils.BaseUiScreen"),
+        new("GameLoading.GameDataContent", "Components.Tutorial.TutorialContent"),
     ];
 
     // Every area reaches its services through what it is given, not a static look-up. ViewDependencyTests pins these
-    // views; every other area, the free ones and start-up's views included, is held here to the look-ups that stood
+    // views; every other area, start-up's views included, is held here to the look-ups that stood
     // when the rule came in. Remove an entry once its look-up is gone; add none.
     private static readonly string[] PinnedByViewDependencyTests = ["Presentation", "Map/View", "UI", "Economy/Shop/Views", "Economy/Storage/Views", "Tutorials/Guidance"];
 
@@ -156,14 +169,15 @@ public sealed class GameAreasTests
     }
 
     private static IReadOnlyDictionary<string, IReadOnlySet<string>> LookUps() =>
-        StaticLookups.Find(Game, Map, Levels.SelectMany(l => l).Concat(Free).Except(PinnedByViewDependencyTests).ToList(), ownSingletons: true);
+        StaticLookups.Find(Game, Map, Levels.SelectMany(l => l).Except(PinnedByViewDependencyTests).ToList(), ownSingletons: true);
 
-    // The tracking manager stands above the models, which reach it only through small interfaces of their own; the
-    // origins and contexts they pass sit with the economy. Start-up, the composition root, binds it and is left out.
+    // The tracking manager stands above the models and the campaign, social and inbox services, which reach it only
+    // through small interfaces of their own; the origins and contexts they pass sit with the economy. Start-up, the
+    // composition root, binds it and is left out.
     [Fact]
     public void ModelsReachTheTrackingOnlyThroughTheirOwnInterfaces()
     {
-        var layers = new AreaLayers(Map, [["Dragons", "Map/Model", "Map/Nodes", "Battle", "Economy", "Progression"], ["Telemetry"]]);
+        var layers = new AreaLayers(Map, [["Dragons", "Map/Model", "Map/Nodes", "Battle", "Economy", "Progression", "Campaign", "Social", "Inbox"], ["Telemetry"]]);
 
         ArchitectureAssert.None(layers.Violations(Game));
     }

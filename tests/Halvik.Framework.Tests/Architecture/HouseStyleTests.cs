@@ -121,12 +121,12 @@ public sealed partial class HouseStyleTests
     // are no screen of the game.
     private static readonly string[] NotTheGamesLook = ["src/Game.Fenmarch/UI/Theme/", "src/Game.Desktop/Stages/"];
 
-    // Every file that draws: the game's views and screens and the areas outside the layer order (whose views sit
-    // beside their rules), and the desktop executable's widgets and screens. The models and start-up stand below
-    // the theme and draw nothing; their configuration rows carry authored defaults.
+    // Every file that draws: the game's views and screens, and the desktop executable's widgets and screens. The
+    // models, start-up and the services beside them stand below the theme and draw nothing; their configuration rows
+    // carry authored defaults.
     private static IEnumerable<(string Relative, string Source)> DrawingFiles()
     {
-        var areas = GameAreasTests.Levels.SelectMany(l => l).Concat(GameAreasTests.Free)
+        var areas = GameAreasTests.Levels.SelectMany(l => l)
             .Select(a => "src/Game.Fenmarch/" + a + "/").OrderByDescending(a => a.Length).ToList();
         var models = GameAreasTests.Levels[0].Select(a => "src/Game.Fenmarch/" + a + "/").ToHashSet(StringComparer.Ordinal);
         return SourceFiles("src/Game.Fenmarch").Concat(SourceFiles("src/Game.Desktop"))

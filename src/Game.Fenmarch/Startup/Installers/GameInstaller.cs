@@ -137,7 +137,6 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
         container.Bind<IHudCurrencyConfigProvider>().ToInstance(this);
         // The local notifications plug in here.
         container.Bind<IEnergyConfigProvider>().ToInstance(this);
-        container.Bind<Veltara.Rating.IAppRaterGUI>().ToSingle<Veltara.Rating.FenAppRaterGUI>();
         // A won fog battle that opens enough of the map is an occasion to ask for a rating.
         container.Listen<FogBattles.FogBattlesManager, Veltara.Rating.IAppRater>()
             .Then((_, fog, rater) => fog.RatingOccasion = () => rater.IncrementEventCounts(true));
