@@ -16,11 +16,10 @@ public sealed class SceneCompositionTests
     // composition remove them. Remove an entry once its difference is gone; add none.
 
     // What the game installs only beside a backend (LocalBackendStartup): the messaging and inbox, here local ones,
-    // the session, here an offline one, and the store, here at the desktop store's prices; and one lookup the game
-    // does not make.
+    // the session, here an offline one, and the store, here at the desktop store's prices.
     private static readonly string[] KnownOnlyInScene =
     [
-        "TileMap.IPlayerLevelSource", "Veltara.Connectivity.ISessionWatcher", "Veltara.Inbox.IInboxService",
+        "Veltara.Connectivity.ISessionWatcher", "Veltara.Inbox.IInboxService",
         "Veltara.Inbox.InboxService", "Veltara.Messaging.IContentSerializer", "Veltara.Messaging.IMessageConsumerService",
         "Veltara.Messaging.IMessagingPollingCache", "Veltara.Messaging.IMessagingService",
         "Veltara.Messaging.IMessagingService [cp_input]", "Veltara.Messaging.LocalMessagingService",

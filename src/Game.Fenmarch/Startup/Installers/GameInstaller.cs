@@ -175,6 +175,8 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
         BindManager<EnergyManager>(container);
         BindManager<Storage.StorageManager>(container);
         BindManager<PlayerProgression.PlayerProgressionManager>(container);
+        // The shop locks a building below the player's level by this; without it every player reads as level 1.
+        container.Bind<TileMap.IPlayerLevelSource>().ToLookup<PlayerProgression.PlayerProgressionManager>();
         BindSocial(container);
         BindManager<BreedingManager>(container);
         BindManager<GameQualitySettings.QualitySettingsManager>(container);

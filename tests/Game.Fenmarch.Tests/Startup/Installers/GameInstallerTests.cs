@@ -87,6 +87,14 @@ public sealed class GameInstallerTests
     }
 
     [Fact]
+    public void TheShopReadsThePlayersLevelFromTheirProgression()
+    {
+        Container().Resolve(out PlayerProgression.PlayerProgressionManager progression).Resolve(out TileMap.IPlayerLevelSource level);
+
+        Assert.Same(progression, level);
+    }
+
+    [Fact]
     public void AFogBattlesRatingOccasionCountsAnEventThatMayPromptTheRater()
     {
         var rater = new CountingRater();
