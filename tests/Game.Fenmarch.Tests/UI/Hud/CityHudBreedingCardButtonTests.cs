@@ -65,7 +65,7 @@ public sealed class CityHudBreedingCardButtonTests : IDisposable
     // The clock moved after the card's start, in minutes: set back (before the start), or on. The timer shows what
     // is left of the card and never more than its whole length.
     [Theory]
-    [InlineData(-45, 0)]
+    [InlineData(-60, 0)]
     [InlineData(-24 * 60, 0)]
     [InlineData(0, 0)]
     [InlineData(30, 30)]
