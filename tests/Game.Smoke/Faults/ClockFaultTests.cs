@@ -9,8 +9,9 @@ namespace Game.Smoke.Faults;
 
 /// <summary>
 /// The real game with the computer's clock moved (--clock-offset, the game's own backend's clock with it) while the
-/// player hatches and spends, killed a moment later and started again with the clock right: the backend's copy, made
-/// at the right time and richer by the gems, must not undo what the player did. Run by <c>tests/run-fault-suite.sh</c>.
+/// player hatches and spends, or at the start before, whose sync gave the backend its copy; killed a moment after the
+/// spend and started again with the clock right: the backend's copy, richer by the gems and stamped by another clock,
+/// must not undo what the player did. Run by <c>tests/run-fault-suite.sh</c>.
 /// </summary>
 [Trait("Category", FaultSuite.Trait)]
 public sealed class ClockFaultTests(ITestOutputHelper output) : IDisposable
@@ -25,14 +26,16 @@ public sealed class ClockFaultTests(ITestOutputHelper output) : IDisposable
 
     public void Dispose() => Directory.Delete(_root, recursive: true);
 
-    public static TheoryData<int, int> MovedClockCells()
+    // The clock an hour back or a day ahead at the action; and a day ahead at the start before, whose sync gave the
+    // backend a copy stamped a day on, the action's own start right.
+    public static TheoryData<int, bool, int> MovedClockCells()
     {
-        var cells = new TheoryData<int, int>();
-        foreach (var offset in (int[])[-3600, 86400])
+        var cells = new TheoryData<int, bool, int>();
+        foreach (var (offset, atTheSync) in ((int, bool)[])[(-3600, false), (86400, false), (86400, true)])
         {
             foreach (var delay in (int[])[300, 1000, 3000, 10000])
             {
-                cells.Add(offset, delay);
+                cells.Add(offset, atTheSync, delay);
             }
         }
 
@@ -60,25 +63,29 @@ public sealed class ClockFaultTests(ITestOutputHelper output) : IDisposable
         await game.WaitForExitAsync();
     }
 
+    /// <summary>How far ahead of the right clock, in seconds, the local save was stamped: the clock the game ran on.</summary>
+    private static long StampedAhead(string dataDir) =>
+        (SaveAcrossKillProcessTests.SavedModel(dataDir).Value<long>("_lastSavedDataTimeStamp") - TimeProvider.System.GetUtcNow().ToUnixTimeMilliseconds()) / 1000;
+
     private static long Gems(JToken model) => SaveAcrossKillProcessTests.Currency(model, "id_gems");
 
     [Theory]
     [MemberData(nameof(MovedClockCells))]
-    public async Task AClockMovedAtTheActionAndRightAtTheRestart(int clockOffsetSeconds, int killAfterMilliseconds)
+    public async Task AClockMovedAtTheActionOrTheSyncBeforeAndRightAtTheRestart(int clockOffsetSeconds, bool atTheSync, int killAfterMilliseconds)
     {
         if (!FaultSuite.Enabled) return;
         // A display given to the run is used as it is; only without one is a server of our own started.
         if (VirtualDisplay.Given is null)
         {
             using var display = VirtualDisplay.TryStart();
-            await PlayWithTheClockMoved(VirtualDisplay.NameOf(display), clockOffsetSeconds, killAfterMilliseconds);
+            await PlayWithTheClockMoved(VirtualDisplay.NameOf(display), clockOffsetSeconds, atTheSync, killAfterMilliseconds);
             return;
         }
 
         await GivenDisplay.WaitAsync();
         try
         {
-            await PlayWithTheClockMoved(VirtualDisplay.Given, clockOffsetSeconds, killAfterMilliseconds);
+            await PlayWithTheClockMoved(VirtualDisplay.Given, clockOffsetSeconds, atTheSync, killAfterMilliseconds);
         }
         finally
         {
@@ -86,26 +93,27 @@ public sealed class ClockFaultTests(ITestOutputHelper output) : IDisposable
         }
     }
 
-    private async Task PlayWithTheClockMoved(string displayName, int clockOffsetSeconds, int killAfterMilliseconds)
+    private async Task PlayWithTheClockMoved(string displayName, int clockOffsetSeconds, bool atTheSync, int killAfterMilliseconds)
     {
         var dataDir = Path.Combine(_root, "data");
         string[] right = ["--dev", "--data-dir", dataDir];
         string[] moved = [.. right, "--clock-offset", clockOffsetSeconds.ToString(CultureInfo.InvariantCulture)];
 
-        // The clock right: a new player granted gems; the quit's sync hands that state to the game's own backend.
-        using (var game = GameProcess.Start(_root, displayName, right))
+        // A new player granted gems; the quit's sync hands that state to the game's own backend.
+        long movedBy = 0;
+        using (var game = GameProcess.Start(_root, displayName, atTheSync ? moved : right))
         {
             await SaveAcrossKillProcessTests.PastTheWelcomeAsync(game, displayName);
             using var keyboard = await ConsoleAsync(displayName);
             await SaveAcrossKillProcessTests.TypeAsync(game, keyboard, $"currency grant id_gems {GrantedGems}", "id_gems ");
             await QuitAsync(game);
+            if (atTheSync) movedBy = StampedAhead(dataDir);
         }
 
-        // The clock moved: a hatch and a spend, then a kill, perhaps before the next sync.
+        // A hatch and a spend, then a kill, perhaps before the next sync.
         string hatched;
         long gems;
-        long movedBy;
-        using (var game = GameProcess.Start(_root, displayName, moved))
+        using (var game = GameProcess.Start(_root, displayName, atTheSync ? right : moved))
         {
             await game.WaitForLineAsync(l => l.Contains("City shown:", StringComparison.Ordinal));
             await Task.Delay(500);
@@ -116,9 +124,7 @@ public sealed class ClockFaultTests(ITestOutputHelper output) : IDisposable
             await Task.Delay(killAfterMilliseconds);
             await game.SignalAsync("KILL");
             await game.WaitForExitAsync();
-            // What the local save was stamped with shows the clock the game ran on.
-            movedBy = (SaveAcrossKillProcessTests.SavedModel(dataDir).Value<long>("_lastSavedDataTimeStamp")
-                       - TimeProvider.System.GetUtcNow().ToUnixTimeMilliseconds()) / 1000;
+            if (!atTheSync) movedBy = StampedAhead(dataDir);
         }
 
         long? backendGems;
@@ -145,7 +151,7 @@ public sealed class ClockFaultTests(ITestOutputHelper output) : IDisposable
             : $"wrong ({dragons} dragons, {savedGems - gems} gems over)";
         var clockMoved = Math.Abs(movedBy - clockOffsetSeconds) < 600;
         var backend = backendGems == gems ? "backend had the spend" : backendGems == gems + SpentGems ? "backend older" : $"backend {backendGems}";
-        FaultSuite.Record(output, "clock", $"{Moved(clockOffsetSeconds)}, kill +{killAfterMilliseconds / 1000.0:0.0} s",
+        FaultSuite.Record(output, "clock", $"{Moved(clockOffsetSeconds)} at the {(atTheSync ? "sync before" : "action")}, kill +{killAfterMilliseconds / 1000.0:0.0} s",
             $"{outcome} ({backend}{(clockMoved ? "" : $"; clock moved {movedBy} s, not {clockOffsetSeconds}")})");
         Assert.True(clockMoved, $"The save was stamped {movedBy} s off the right clock, not {clockOffsetSeconds} s.");
         Assert.Equal("kept once", outcome);
