@@ -30,6 +30,8 @@ public sealed class GameOptions
           --open-url URL      open the game as if by a link (raised as an app source)
           --stage NAME        with --dev, a developer stage instead of the game (rendering, motion, actions, uiscene)
           --scene NAME        with --dev, one screen in a stated world instead of the game; "list" prints the names
+          --clock-offset S    with --dev, the computer's clock moved by S seconds for this run (negative: back), the
+                              game's own backend's clock with it (for testers)
           --help              show this text
         """;
 
@@ -88,12 +90,19 @@ public sealed class GameOptions
     /// <summary>The age the login's consent questions are answered with unasked; none asks the player.</summary>
     public int? ConsentAge { get; private init; }
 
+    /// <summary>How far this run's wall clock is moved from the computer's; none leaves it as it is.</summary>
+    public TimeSpan? ClockOffset { get; private init; }
+
+    /// <summary>The furthest --clock-offset moves the clock either way.</summary>
+    public static readonly TimeSpan MaxClockOffset = TimeSpan.FromDays(400);
+
     public static GameOptions Parse(IReadOnlyList<string> args)
     {
         ArgumentNullException.ThrowIfNull(args);
         string? dataDir = null, screenshot = null, stage = null, scene = null, textLog = null, frameLog = null, overdrawLog = null;
         int? frames = null, antiAliasing = null, consentAge = null;
         float? renderScale = null;
+        TimeSpan? clockOffset = null;
         (int Width, int Height)? window = null;
         Uri? backend = null, content = null, openUrl = null;
         var noContent = false;
@@ -205,6 +214,13 @@ public sealed class GameOptions
                     scene = Value(args, ref i);
                     if (!SceneRunner.Exists(scene)) throw new GameOptionsException($"--scene needs {SceneRunner.List} or one of {string.Join(", ", SceneRunner.Names)}, not '{scene}'.");
                     break;
+                case "--clock-offset":
+                    var shift = Value(args, ref i);
+                    if (!long.TryParse(shift, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var seconds) ||
+                        Math.Abs(seconds) > (long)MaxClockOffset.TotalSeconds)
+                        throw new GameOptionsException($"--clock-offset needs a whole number of seconds from -{(long)MaxClockOffset.TotalSeconds} to {(long)MaxClockOffset.TotalSeconds}, not '{shift}'.");
+                    clockOffset = TimeSpan.FromSeconds(seconds);
+                    break;
                 case "--help" or "-h":
                     help = true;
                     break;
@@ -212,7 +228,9 @@ public sealed class GameOptions
                     throw new GameOptionsException($"Unknown option '{arg}'.");
             }
         }
-        return new GameOptions { DataDir = dataDir, Frames = frames, Window = window, AntiAliasing = antiAliasing, RenderScale = renderScale, ScreenshotPath = screenshot, TextLogPath = textLog, FrameLogPath = frameLog, OverdrawLogPath = overdrawLog, Backend = backend, ContentServer = content, NoContentServer = noContent, ShowHelp = help, Dev = dev, WelcomeOnlyTutorial = welcomeOnly, FeatureTutorials = features, OpenUrl = openUrl, Stage = stage, Scene = scene, ConsentAge = consentAge };
+        // A wrong clock is a tester's fault to bring on, never a player's setting.
+        if (clockOffset is not null && !dev) throw new GameOptionsException("--clock-offset is a developer tool: run with --dev.");
+        return new GameOptions { DataDir = dataDir, Frames = frames, Window = window, AntiAliasing = antiAliasing, RenderScale = renderScale, ScreenshotPath = screenshot, TextLogPath = textLog, FrameLogPath = frameLog, OverdrawLogPath = overdrawLog, Backend = backend, ContentServer = content, NoContentServer = noContent, ShowHelp = help, Dev = dev, WelcomeOnlyTutorial = welcomeOnly, FeatureTutorials = features, OpenUrl = openUrl, Stage = stage, Scene = scene, ConsentAge = consentAge, ClockOffset = clockOffset };
     }
 
     /// <summary>

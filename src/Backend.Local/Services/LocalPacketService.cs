@@ -129,8 +129,8 @@ public sealed class LocalPacketService(IPlayerStore players, BackendControl cont
                 continue;
             }
 
-            // Another player's state is not this player's to keep, whoever sent it.
-            if (owner is { } named && named != 0 && named != player.UserId)
+            // Another player's state is not this player's to keep, whoever sent it; no player has the id 0.
+            if (owner is { } named && named != player.UserId)
             {
                 results[i] = (stored, new WirePacket.Types.Command.Types.Error
                 {

@@ -14,6 +14,9 @@ public sealed class GameBootstrap
         Options = options ?? throw new ArgumentNullException(nameof(options));
         Components.Tutorial.TutorialContent.WelcomeOnly = options.WelcomeOnlyTutorial;
         Components.Tutorial.TutorialContent.KeepFeatureTutorials = options.FeatureTutorials;
+        // The game reads the wall clock through the server-corrected one; until a login corrects it (to the game's own
+        // backend, whose clock is moved alike) it reads as the moved computer clock would.
+        if (options.ClockOffset is { } shift) Veltara.Time.TimeUtils.Offset = shift;
     }
 
     public GameOptions Options { get; }

@@ -187,6 +187,7 @@ public sealed class LocalBackendStartup : IDisposable
             Purchases = purchases.GetAwaiter().GetResult(),
             WelcomeMessage = welcome.GetAwaiter().GetResult(),
             SocialTokenKey = socialKey,
+            Clock = options.ClockOffset is { } shift ? new ShiftedClock(shift) : TimeProvider.System,
         };
 #pragma warning restore RS0030
     }

@@ -80,6 +80,8 @@ public sealed class BadRequestTests : IAsyncLifetime
     [InlineData("{\"_playerData\":{\"UserId\":\"someone\"},\"coins\":9}", false)]
     [InlineData("{\"_playerData\":{\"UserId\":-42},\"coins\":9}", false)]
     [InlineData("{\"_playerData\":{\"UserId\":[42]},\"coins\":9}", false)]
+    [InlineData("{\"_playerData\":{\"UserId\":0},\"coins\":9}", false)]
+    [InlineData("{\"_playerData\":{\"UserId\":\"0\"},\"coins\":9}", false)]
     [InlineData("{\"_playerData\":{\"UserId\":42},\"coins\":9}", true)]
     [InlineData("{\"_playerData\":{\"UserId\":\"42\"},\"coins\":9}", true)]
     [InlineData("{\"_playerData\":{\"UserId\":42.0},\"coins\":9}", true)]

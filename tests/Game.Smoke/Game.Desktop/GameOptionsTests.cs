@@ -26,6 +26,8 @@ public sealed class GameOptionsTests
         Assert.Equal(Path.GetFullPath("o.tsv"), options.OverdrawLogPath);
         Assert.Equal((1920, 1080), options.Window);
         Assert.Equal("dex-new-player", GameOptions.Parse(["--dev", "--scene", "dex-new-player"]).Scene);
+        Assert.Equal(TimeSpan.FromHours(-1), GameOptions.Parse(["--clock-offset", "-3600", "--dev"]).ClockOffset);
+        Assert.Null(options.ClockOffset);
     }
 
     [Fact]
@@ -84,6 +86,11 @@ public sealed class GameOptionsTests
     [InlineData("--window", "100x100")]
     [InlineData("--window", "99999x1080")]
     [InlineData("--window")]
+    [InlineData("--dev", "--clock-offset")]
+    [InlineData("--dev", "--clock-offset", "an hour")]
+    [InlineData("--dev", "--clock-offset", "-1.5")]
+    [InlineData("--dev", "--clock-offset", "99999999")]
+    [InlineData("--clock-offset", "-3600")]
     public void RefusesBadCommandLines(params string[] args)
     {
         Assert.Throws<GameOptionsException>(() => GameOptions.Parse(args));

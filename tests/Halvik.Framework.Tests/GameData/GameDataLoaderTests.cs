@@ -196,6 +196,37 @@ public class GameDataLoaderTests
         Assert.Equal(expectedGems, s.Model.Wallet.Gems);
     }
 
+    private const long T = 1_767_000_000_000;
+    private const long Hour = 3_600_000;
+    private const long Day = 24 * Hour;
+
+    // Local: 5 gems after a spend the backend never got; the backend: 9 gems. Save times in Unix ms as the clock of
+    // the moment read them; null leaves the count out, as a build before the count wrote it.
+    [Theory]
+    [InlineData("clock an hour back at the spend", T + 60_000 - Hour, 12L, T, 11L, T, 11L, 5)]
+    [InlineData("clock a day ahead at the last sync", T + 60_000, 12L, T + Day, 11L, T + Day, 11L, 5)]
+    [InlineData("clock a day ahead at the spend", T + Day, 12L, T, 11L, T, 11L, 5)]
+    [InlineData("old files without a count, spend saved after the sync", T + 60_000, null, T, null, T, null, 5)]
+    [InlineData("old local file without a count, a later copy from elsewhere", T, null, T + 60_000, 11L, T, null, 9)]
+    [InlineData("equal counts: copies of two devices", T + 60_000, 11L, T, 11L, T, 11L, 9)]
+    [InlineData("a later count from elsewhere", T + 60_000, 12L, T - Hour, 13L, T, 11L, 9)]
+    public async Task TheLocalStateAndTheBackendsCopyAreOrderedByTheirSaveCountsNotTheClock(string @case, long localSaved, long? localSaves,
+        long remoteSaved, long? remoteSaves, long syncedAt, long? syncedSaves, long expectedGems)
+    {
+        static string Saves(long? count) => count is { } n ? ",\"Saves\":" + n : "";
+        using var s = new LoaderScenario();
+        Directory.CreateDirectory(s.UserFolder);
+        File.WriteAllText(Path.Combine(s.UserFolder, "model.json"),
+            "{\"_playerData\":{\"UserId\":42},\"Wallet\":{\"Level\":1,\"Gems\":5},\"SavedTime\":" + localSaved + Saves(localSaves) + "}");
+        File.WriteAllText(Path.Combine(s.UserFolder, GameDataLoader.SyncedFileName),
+            "{\"savedAt\":" + syncedAt + (syncedSaves is { } n ? ",\"saveCount\":" + n : "") + "}");
+        var user = JObject.Parse("{\"Wallet\":{\"Level\":1,\"Gems\":9},\"SavedTime\":" + remoteSaved + Saves(remoteSaves) + "}");
+
+        await s.LoadRemote(GameDataFixtures.Config(), user, false);
+
+        Assert.True(expectedGems == s.Model.Wallet.Gems, $"{@case}: {s.Model.Wallet.Gems} gems");
+    }
+
     [Fact]
     public async Task TheSyncedRecordFollowsTheSaveCountEvenWhenTheClockGoesBack()
     {

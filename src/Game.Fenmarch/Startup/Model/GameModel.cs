@@ -200,7 +200,10 @@ public class GameModel : BaseGameModel, ISerializationCallbackReceiver, IDragons
 
     public void MarkFirstLoadingDone() => _isFirstLoading = false;
 
-    /// <summary>Level, then gems, then coins, then the later save decide; a full tie is not better.</summary>
+    /// <summary>
+    /// Level, then gems, then coins, then the later save decide; a full tie is not better. "Later" is by save count
+    /// where both states keep one, as a clock set back or ahead moves a save time; else by save time.
+    /// </summary>
     public override bool IsBetterThan(BaseGameModel other)
     {
         var model = (GameModel)other;
@@ -220,6 +223,11 @@ public class GameModel : BaseGameModel, ISerializationCallbackReceiver, IDragons
         if (coins != 0)
         {
             return coins > 0;
+        }
+
+        if (_saveCount > 0 && model._saveCount > 0 && _saveCount != model._saveCount)
+        {
+            return _saveCount > model._saveCount;
         }
 
         return _lastSavedDataTimeStamp > model._lastSavedDataTimeStamp;

@@ -32,6 +32,27 @@ public sealed class GameModelTests : IDisposable
         Assert.Equal(better, Model(level, gems, coins, saved).IsBetterThan(Model(otherLevel, otherGems, otherCoins, otherSaved)));
     }
 
+    // Equal level, gems and coins: the state saved further on is better, whatever the clock stamped; a state without
+    // a count (an older build's) and equal counts fall back to the save time.
+    [Theory]
+    [InlineData(12, 1_000, 11, 4_600, true)]
+    [InlineData(11, 4_600, 12, 1_000, false)]
+    [InlineData(11, 4_600, 11, 1_000, true)]
+    [InlineData(11, 1_000, 11, 4_600, false)]
+    [InlineData(0, 4_600, 12, 1_000, true)]
+    [InlineData(12, 1_000, 0, 4_600, false)]
+    public void AtEqualWealthTheHigherSaveCountDecidesBeforeTheSaveTime(long saves, long saved, long otherSaves, long otherSaved, bool better)
+    {
+        static GameModel Saved(long count, long at)
+        {
+            var model = Model(5, 10, 7, at);
+            model.LoadFromJson("{\"_saveCount\":" + count + "}");
+            return model;
+        }
+
+        Assert.Equal(better, Saved(saves, saved).IsBetterThan(Saved(otherSaves, otherSaved)));
+    }
+
     [Fact]
     public void SavingStampsOnlyAModelThatWasStampedBeforeAndTimeTravelKeepsWholeSeconds()
     {

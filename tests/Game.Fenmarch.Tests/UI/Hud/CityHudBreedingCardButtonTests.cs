@@ -62,6 +62,27 @@ public sealed class CityHudBreedingCardButtonTests : IDisposable
         Assert.Equal(TimeUtilsText(Cards.Model.FinishTimestamp - _hud.World.NowMilliseconds), _button.RemainingTimerLabel.Timer!.Text);
     }
 
+    // The clock moved after the card's start, in minutes: set back (before the start), or on. The timer shows what
+    // is left of the card and never more than its whole length.
+    [Theory]
+    [InlineData(-60, 0)]
+    [InlineData(-24 * 60, 0)]
+    [InlineData(0, 0)]
+    [InlineData(30, 30)]
+    [InlineData(47 * 60, 47 * 60)]
+    public void TheTimerNeverShowsMoreThanTheWholeCardWhateverTheClockSays(int clockMovedMinutes, int minutesGone)
+    {
+        Show();
+        _group.Setup();
+        var cardTime = Cards.Model.CardTime;
+        Assert.Equal(TimeSpan.FromHours(48), cardTime);
+
+        _button.RemainingTimerLabel!.NowMilliseconds = () => _hud.World.NowMilliseconds + clockMovedMinutes * 60_000L;
+        _button.Setup();
+
+        Assert.Equal(TimeUtilsText((long)(cardTime - TimeSpan.FromMinutes(minutesGone)).TotalMilliseconds), _button.RemainingTimerLabel.Timer!.Text);
+    }
+
     [Fact]
     public void ACardReadyToCompleteShowsCompletedAndAFinishedOneShowsNew()
     {

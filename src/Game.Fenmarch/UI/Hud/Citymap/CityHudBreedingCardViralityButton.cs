@@ -74,7 +74,7 @@ public class CityHudBreedingCardViralityButton : SceneComponent
         if (BreedingCardManager is not { } manager) return;
         NotificationGlobe?.SetActive(!manager.HasCardReadyToComplete() && manager.IsBreedingCardInProgress
             && (manager.CanCollectSomething() || manager.HasAnyCellReadyToScratch()) && !manager.IsCurrentCardFinished);
-        if (computed == State.InProgress) RemainingTimerLabel?.SetTimestamp(manager.Model.FinishTimestamp);
+        if (computed == State.InProgress) RemainingTimerLabel?.SetTimestamp(manager.Model.FinishTimestamp, (long)manager.Model.CardTime.TotalMilliseconds);
     }
 
     public void OnButtonPressed() => OpenScreen?.Invoke();

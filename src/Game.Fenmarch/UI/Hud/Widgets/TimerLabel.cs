@@ -7,15 +7,23 @@ using Veltara.Time;
 public class TimerLabel : SceneComponent
 {
     private long _endTimestampMilliseconds;
+    private long _longestMilliseconds = long.MaxValue;
 
     [field: SerializeField]
     public TextLabel? Timer { get; set; }
 
     public Func<long> NowMilliseconds { get; set; } = static () => TimeUtils.TimestampMilliseconds;
 
-    public void SetTimestamp(long finishTimestampMilliseconds)
+    public void SetTimestamp(long finishTimestampMilliseconds) => SetTimestamp(finishTimestampMilliseconds, long.MaxValue);
+
+    /// <summary>
+    /// Counts down to the end but never shows more than <paramref name="longestMilliseconds"/>: a clock set back
+    /// after the timer's start would read more time left than the whole timer has.
+    /// </summary>
+    public void SetTimestamp(long finishTimestampMilliseconds, long longestMilliseconds)
     {
         _endTimestampMilliseconds = finishTimestampMilliseconds;
+        _longestMilliseconds = Math.Max(0L, longestMilliseconds);
         Refresh();
     }
 
@@ -25,7 +33,7 @@ public class TimerLabel : SceneComponent
     {
         if (Timer is null) return;
         // A passed end shows zero rather than a negative span the duration text is not made for.
-        var seconds = Math.Max(0L, _endTimestampMilliseconds - NowMilliseconds()) * 0.001f;
+        var seconds = Math.Clamp(_endTimestampMilliseconds - NowMilliseconds(), 0L, _longestMilliseconds) * 0.001f;
         Timer.Text = TimeUtils.FormatTime(seconds, false, false);
     }
 }
