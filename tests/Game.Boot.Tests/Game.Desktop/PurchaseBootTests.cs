@@ -89,6 +89,22 @@ public sealed class PurchaseBootTests() : InProcessBoot("purchase-boot")
         run.StepUntil(() => Run.Gems == before + 80 && run.PendingSales == 0, "the grant of a release build's sale");
     }
 
+    // Answered on the console, not in info lines of the log, which a Release build compiles out.
+    [Fact]
+    public void TheBuyCommandListsTheProductsAndSaysBoughtOnTheConsole()
+    {
+        using var run = new Run(DataDir);
+        var console = Services.Current.Resolve<DeveloperConsole>();
+
+        Assert.True(console.Run(DeveloperCommandsInstaller.BuyCommand));
+        Assert.Contains(console.Lines, l => l.StartsWith(Pouch + " $0.99 ", StringComparison.Ordinal));
+
+        run.Buy(Pouch).OnButtonClicked(0);
+        run.StepUntil(() => console.Lines.Contains(DeveloperCommandsInstaller.BoughtMessage + Pouch), "the console's Bought line");
+        run.Buy(Pouch).OnButtonClicked(1);
+        run.StepUntil(() => console.Lines.Any(l => l.StartsWith($"Purchase of {Pouch} ended: ", StringComparison.Ordinal)), "the console's cancelled line");
+    }
+
     [Fact]
     public void BuyGrantsOnceCancelGrantsNothingAndASaleCutOffByAStopCompletesAtTheNextStart()
     {
