@@ -14,8 +14,16 @@ namespace Game.Smoke.Faults;
 /// console's purchase command in a Release build. Each case records its outcome for <c>tests/run-fault-suite.sh</c>.
 /// </summary>
 [Trait("Category", FaultSuite.Trait)]
+[Collection(OneAfterAnother.Name)]
 public sealed class FolderAndFileFaultTests(ITestOutputHelper output) : IDisposable
 {
+    /// <summary>The rows run one after another, so that they can share the display the run was given.</summary>
+    [CollectionDefinition(Name)]
+    public sealed class OneAfterAnother
+    {
+        public const string Name = "Folder and file faults";
+    }
+
     private const string Pouch = "com.fenmarch.gems.pouch";
     private const int PouchGems = 80;
     private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
@@ -24,7 +32,7 @@ public sealed class FolderAndFileFaultTests(ITestOutputHelper output) : IDisposa
 
     public void Dispose() => Directory.Delete(_root, recursive: true);
 
-    /// <summary>The display the run was given, else one of the test's own.</summary>
+    /// <summary>The display the run was given (the rows take turns on it), else one of the row's own.</summary>
     private static (VirtualDisplay? Own, string Name) Display()
     {
         var own = VirtualDisplay.Given is null ? VirtualDisplay.TryStart() : null;
