@@ -310,7 +310,7 @@ public sealed class FolderAndFileFaultTests(ITestOutputHelper output) : IDisposa
             shown = false;
             for (var deadline = GameDeadline.Start(game, TimeSpan.FromSeconds(10)); !shown && !deadline.Passed; await Task.Delay(100))
             {
-                shown = DrawnTexts.Read(texts).Any(d => d.Text.Contains(DesktopStoreManager.DiskFullTitle, StringComparison.Ordinal));
+                shown = DrawnWords(texts, DesktopStoreManager.DiskFullTitle + " " + DesktopStoreManager.DiskFullMessage);
             }
 
             // The notice is answered, room comes back and the player buys again.
@@ -344,6 +344,14 @@ public sealed class FolderAndFileFaultTests(ITestOutputHelper output) : IDisposa
                           : $", {(gems - before) / PouchGems} pouches granted, {sales} sales at the backend, {pending} pending");
         FaultSuite.Record(output, "full disk", "buy", outcome);
         Assert.Equal("refused and told, the sale once room came back kept once", outcome);
+    }
+
+    /// <summary>Whether every word of <paramref name="text"/> was drawn: the window draws a text a word at a time.</summary>
+    private static bool DrawnWords(string log, string text)
+    {
+        if (!File.Exists(log)) return false;
+        var drawn = DrawnTexts.Read(log).SelectMany(d => d.Text.Split(' ', StringSplitOptions.RemoveEmptyEntries)).ToHashSet(StringComparer.Ordinal);
+        return text.Split(' ', StringSplitOptions.RemoveEmptyEntries).All(drawn.Contains);
     }
 
     /// <summary>The files of a data folder that hold a token, a key, a token hash or receipts.</summary>
@@ -451,9 +459,10 @@ public sealed class FolderAndFileFaultTests(ITestOutputHelper output) : IDisposa
                    ["--dev", "--data-dir", Path.Combine(_root, "data"), "--content-server", "none", "--tutorial", "welcome", "--consent", "18",
                     "--text-log", texts, "--frame-log", frames]))
         {
-            await SaveAcrossKillProcessTests.PastTheWelcomeAsync(game, display);
+            // The tutorial's lines are info lines a Release build leaves out; the store dialog opens over its welcome.
+            await game.WaitForLineAsync(l => l.Contains("City shown:", StringComparison.Ordinal));
             using var keyboard = XKeyboard.Open(display);
-            await Task.Delay(1000);
+            await Task.Delay(2000);
             keyboard.Tap("grave");
             await Task.Delay(300);
             // A Release build writes no console line to its output: what the console shows is read from the drawn texts.
@@ -470,7 +479,7 @@ public sealed class FolderAndFileFaultTests(ITestOutputHelper output) : IDisposa
     /// <summary>Runs a console line and waits for a drawn text holding <paramref name="text"/>; the store dialog's Buy pressed first when asked.</summary>
     private static async Task<bool> Drawn(GameProcess game, XKeyboard keyboard, string log, string line, string text, bool confirm = false)
     {
-        bool Seen() => File.Exists(log) && DrawnTexts.Read(log).Any(d => d.Text.Contains(text, StringComparison.Ordinal));
+        bool Seen() => DrawnWords(log, text);
         var before = Seen();
         await ConsoleTyping.TypeLineAsync(keyboard, line, game);
         if (confirm)
