@@ -244,20 +244,30 @@ public sealed class FolderAndFileFaultTests(ITestOutputHelper output) : IDisposa
         Assert.Equal("no raw key drawn, shipped texts used and logged", outcome);
     }
 
-    [Fact]
-    public async Task BuyOnAFullDisk()
+    public enum RoomLeft
+    {
+        None,
+
+        // The store keeps the sale; the local backend, on the same disk, cannot record its check.
+        ForTheSaleOnly,
+    }
+
+    [Theory]
+    [InlineData(RoomLeft.None)]
+    [InlineData(RoomLeft.ForTheSaleOnly)]
+    public async Task BuyOnAFullDisk(RoomLeft room)
     {
         if (!FaultSuite.Enabled) return;
         var disk = Path.Combine(_root, "disk");
         if (SmallDisk.TryMount(disk, "48m") is null)
         {
-            FaultSuite.Record(output, "full disk", "buy", "skipped: no mount allowed here");
+            FaultSuite.Record(output, "full disk", "buy, room " + room, "skipped: no mount allowed here");
             return;
         }
 
         try
         {
-            await BuyOnAFullDiskOn(disk);
+            await BuyOnAFullDiskOn(disk, room);
         }
         finally
         {
@@ -290,39 +300,59 @@ public sealed class FolderAndFileFaultTests(ITestOutputHelper output) : IDisposa
         }
     }
 
-    private async Task BuyOnAFullDiskOn(string disk)
+    private async Task BuyOnAFullDiskOn(string disk, RoomLeft room)
     {
         var (own, display) = Display();
         using var ownDisplay = own;
         var dataDir = Path.Combine(disk, "data");
+        var filler = Path.Combine(disk, "filler");
         var texts = Path.Combine(_root, "texts.log");
         string[] args = ["--dev", "--data-dir", dataDir];
         long before;
-        string refused;
-        bool shown;
+        string answer;
+        string told;
+        var bought = 0;
         using (var game = GameProcess.Start(_root, display, [.. args, "--text-log", texts]))
         {
             using var keyboard = await PlayAsync(game, display, newPlayer: true);
             before = SaveAcrossKillProcessTests.After(await SaveAcrossKillProcessTests.TypeAsync(game, keyboard, "currency grant id_gems 1", "id_gems "));
             await Task.Delay(1500);
             Fill(disk);
-            refused = await BuyAsync(game, keyboard, "[Console] Purchase of " + Pouch + " ended: ");
-            shown = false;
-            for (var deadline = GameDeadline.Start(game, TimeSpan.FromSeconds(10)); !shown && !deadline.Passed; await Task.Delay(100))
-            {
-                shown = DrawnWords(texts, DesktopStoreManager.DiskFullTitle + " " + DesktopStoreManager.DiskFullMessage);
-            }
-
-            // The notice is answered, room comes back and the player buys again.
+            var from = game.Output.Length;
+            await ConsoleTyping.TypeLineAsync(keyboard, "buy " + Pouch, game);
+            await FaultSuite.LineAfterAsync(game, from, "[Console] > buy " + Pouch);
+            await Task.Delay(1000);
             keyboard.Tap("grave");
             await Task.Delay(300);
+            // Two pages of room, made while the dialog stands: the sale's file fits, the backend's record does not.
+            if (room == RoomLeft.ForTheSaleOnly)
+            {
+                using var stream = new FileStream(filler, FileMode.Open, FileAccess.Write);
+                stream.SetLength(stream.Length - 8192);
+            }
+
+            keyboard.Tap("Return");
+            answer = await FaultSuite.LineAfterAsync(game, from, "[Console] Purchase of " + Pouch + " ended: ");
+            told = "not told";
+            for (var deadline = GameDeadline.Start(game, TimeSpan.FromSeconds(20)); told == "not told" && !deadline.Passed; await Task.Delay(100))
+            {
+                if (DrawnWords(texts, DesktopStoreManager.DiskFullTitle + " " + DesktopStoreManager.DiskFullMessage))
+                    told = "refused and told";
+                else if (game.Output[from..].Split('\n').Any(l => l.Contains(Game.Desktop.SaveBlockedNotice.ShownMessage, StringComparison.Ordinal)
+                                                                 && l.Contains("Pouch of 80 gems", StringComparison.Ordinal)))
+                    told = "kept and named in the notice";
+            }
+
+            if (told == "kept and named in the notice") bought++;
+            // The notice is answered, room comes back and the player buys again.
             keyboard.Tap("Return");
             await Task.Delay(500);
-            File.Delete(Path.Combine(disk, "filler"));
-            await Task.Delay(3000);
+            File.Delete(filler);
+            await Task.Delay(5000);
             keyboard.Tap("grave");
             await Task.Delay(300);
             await BuyAsync(game, keyboard, "[Console] Bought " + Pouch);
+            bought++;
             await Task.Delay(3000);
             await QuitAsync(game);
         }
@@ -337,13 +367,11 @@ public sealed class FolderAndFileFaultTests(ITestOutputHelper output) : IDisposa
         var gems = SaveAcrossKillProcessTests.Currency(SaveAcrossKillProcessTests.SavedModel(dataDir), "id_gems");
         var pending = new PendingPurchaseFile(Path.Combine(dataDir, "store")).Read().Count;
         var (_, sales) = await Stored(Path.Combine(dataDir, "backend"));
-        var told = refused.Contains("disk is full", StringComparison.Ordinal) && shown;
-        var kept = gems == before + PouchGems && sales == 1 && pending == 0;
-        var outcome = (told ? "refused and told" : $"not told ({refused.Trim()}, dialog {(shown ? "shown" : "not shown")})")
-                      + (kept ? ", the sale once room came back kept once"
-                          : $", {(gems - before) / PouchGems} pouches granted, {sales} sales at the backend, {pending} pending");
-        FaultSuite.Record(output, "full disk", "buy", outcome);
-        Assert.Equal("refused and told, the sale once room came back kept once", outcome);
+        var once = gems == before + bought * PouchGems && sales == bought && pending == 0;
+        var outcome = (told == "not told" ? $"not told ({answer.Trim()})" : told)
+                      + (once ? $", every sale granted once ({bought})" : $", {(gems - before) / PouchGems} pouches granted of {bought} sales ({sales} at the backend, {pending} pending)");
+        FaultSuite.Record(output, "full disk", "buy, room " + room, outcome);
+        Assert.True(told != "not told" && once, outcome);
     }
 
     /// <summary>Whether every word of <paramref name="text"/> was drawn: the window draws a text a word at a time.</summary>
