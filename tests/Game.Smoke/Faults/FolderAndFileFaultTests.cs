@@ -157,11 +157,17 @@ public sealed class FolderAndFileFaultTests(ITestOutputHelper output) : IDisposa
                 await QuitAsync(game);
             }
 
+            var before = OneGamePerDataFolderTests.Files(backendDir);
             using (var second = GameProcess.Start(_root, display, ["--dev", "--data-dir", dataDir]))
             {
                 secondExit = await second.WaitForExitAsync(TimeSpan.FromSeconds(60));
                 secondOutput = second.Output;
             }
+
+            // The refused game wrote nothing into the standalone backend's folder.
+            var written = OneGamePerDataFolderTests.Files(backendDir).Where(f => !before.TryGetValue(f.Key, out var was) || was != f.Value)
+                .Select(f => Path.GetFileName(f.Key)).Where(f => !f.StartsWith(Backend.Local.Storage.BackendDatabase.FileName, StringComparison.Ordinal)).ToList();
+            if (written.Count > 0) secondOutput += "\nwrote into the backend's folder: " + string.Join(", ", written);
 
             await standalone.SignalAsync("TERM");
             await standalone.WaitForExitAsync(TimeSpan.FromSeconds(30));
@@ -169,7 +175,8 @@ public sealed class FolderAndFileFaultTests(ITestOutputHelper output) : IDisposa
 
         var local = SaveAcrossKillProcessTests.Currency(SaveAcrossKillProcessTests.SavedModel(dataDir), "id_wood");
         var (stored, _) = await Stored(backendDir);
-        var refused = secondExit == Game.Desktop.Program.UsageError && secondOutput.Contains(refusal, StringComparison.Ordinal);
+        var refused = secondExit == Game.Desktop.Program.UsageError && secondOutput.Contains(refusal, StringComparison.Ordinal)
+                      && !secondOutput.Contains("wrote into the backend's folder", StringComparison.Ordinal);
         var outcome = (refused ? "second refused" : $"second exit {secondExit}")
                       + (local == wood && stored == wood ? ", nothing acknowledged lost" : $", wood local {local} backend {stored} of {wood}");
         FaultSuite.Record(output, "backend on a folder in use", first == FirstOnTheFolder.Game ? "game first" : "standalone backend first", outcome);
