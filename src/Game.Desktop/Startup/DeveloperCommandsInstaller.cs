@@ -42,7 +42,7 @@ public sealed class DeveloperCommandsInstaller : Installer
             console.Application.AddCommand(BuyCommand, new ConsoleCommand
             {
                 Description = "buy a product by store id through the store dialog; no id lists the products",
-                Delegate = Buy,
+                Delegate = command => Buy(console, c.HasBinding<IPurchaseService>() ? c.Resolve<IPurchaseService>() : null, command.Arguments),
             });
             console.Application.AddCommand(CrashCommand, new ConsoleCommand
             {
@@ -228,25 +228,32 @@ public sealed class DeveloperCommandsInstaller : Installer
         Log.i(IslandPopupMessage + island.Id);
     }
 
-    private static void Buy(ConsoleCommand command)
-    {
-        if (Services.Instance?.Resolve<IPurchaseService>() is not { } purchases)
-        {
-            Log.w("No purchase service in this run");
-            return;
-        }
+    public const string BoughtMessage = "Bought ";
+    public const string PurchaseEndedMessage = "Purchase of ";
+    public const string NoPurchaseServiceMessage = "No purchase service in this run";
 
-        if (command.Arguments.Count == 0)
+    /// <summary>
+    /// Lists the products, or buys one, answering on the console itself: its lines are what a Release build shows,
+    /// where the log's info lines are compiled out.
+    /// </summary>
+    public static void Buy(DeveloperConsole console, IPurchaseService? purchases, IReadOnlyList<string> arguments)
+    {
+        ArgumentNullException.ThrowIfNull(console);
+        ArgumentNullException.ThrowIfNull(arguments);
+        if (purchases is null) throw new ConsoleException(NoPurchaseServiceMessage);
+        if (arguments.Count == 0)
         {
             foreach (var product in purchases.ProductList)
             {
-                Log.i($"{product.Id} {product.FormattedPrice} {product.Locale}");
+                console.WriteLine($"{product.Id} {product.FormattedPrice} {product.Locale}");
             }
 
             return;
         }
 
-        var id = command.Arguments[0];
-        purchases.Purchase(id, error => Log.i(Error.IsNullOrEmpty(error) ? $"Bought {id}" : $"Purchase of {id} ended: {error}"));
+        var id = arguments[0];
+        purchases.Purchase(id, error => console.WriteLine(Error.IsNullOrEmpty(error)
+            ? BoughtMessage + id
+            : PurchaseEndedMessage + id + " ended: " + error));
     }
 }

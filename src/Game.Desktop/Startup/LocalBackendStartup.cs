@@ -91,7 +91,10 @@ public sealed class LocalBackendStartup : IDisposable
         try
         {
             translations = new LoopbackListener();
-            var socialKey = LoadOrCreateSocialKey(BackendFolder(options));
+            var folder = BackendFolder(options);
+            // A backend started on its own may hold the folder: refused before the key below is written beside it.
+            Backend.Local.Storage.BackendFolderLock.Take(folder).Dispose();
+            var socialKey = LoadOrCreateSocialKey(folder);
             var environment = new Environment(EnvironmentName, EnvironmentType.Development, "127.0.0.1:" + services.Port, false);
             var startup = new LocalBackendStartup(environment, null, "http://127.0.0.1:" + translations.Port, billing, socialKey) { IsLocal = true };
             startup._starting = startup.StartLocalAsync(options, services, translations);

@@ -21,10 +21,13 @@ public sealed class PendingPurchaseFile
     /// <summary>Opens the temporary file a write goes through; tests put a full disk here.</summary>
     public Func<string, FileStreamOptions, FileStream> OpenTemporary { get; set; } = (path, options) => new FileStream(path, options);
 
-    public List<PendingStorePurchase> Read() =>
-        File.Exists(_path)
-            ? JsonConvert.DeserializeObject<List<PendingStorePurchase>>(File.ReadAllText(_path, Encoding.UTF8)) ?? new List<PendingStorePurchase>()
-            : new List<PendingStorePurchase>();
+    public List<PendingStorePurchase> Read()
+    {
+        if (!File.Exists(_path)) return new List<PendingStorePurchase>();
+        // The receipts of an older build's file were readable by others.
+        Veltara.IO.FileUtils.RestrictToOwner(_path);
+        return JsonConvert.DeserializeObject<List<PendingStorePurchase>>(File.ReadAllText(_path, Encoding.UTF8)) ?? new List<PendingStorePurchase>();
+    }
 
     public void Write(IReadOnlyList<PendingStorePurchase> purchases)
     {

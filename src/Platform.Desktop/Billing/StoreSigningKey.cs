@@ -18,6 +18,8 @@ public static class StoreSigningKey
         var path = Path.Combine(folder, FileName);
         if (File.Exists(path))
         {
+            // A key copied in or restored from a backup may be readable by others.
+            Veltara.IO.FileUtils.RestrictToOwner(path);
             return File.ReadAllText(path);
         }
 
@@ -38,6 +40,7 @@ public static class StoreSigningKey
             stream.Flush(flushToDisk: true);
         }
 
+        Veltara.IO.FileUtils.RestrictToOwner(temp);
         File.Move(temp, path, overwrite: true);
         return pem;
     }

@@ -40,6 +40,8 @@ public sealed class DesktopSocialData
 
         try
         {
+            // A file an older build wrote was readable by others.
+            Veltara.IO.FileUtils.RestrictToOwner(path);
             return JsonConvert.DeserializeObject<DesktopSocialData>(File.ReadAllText(path)) ?? CreateDefault();
         }
         catch (JsonException)
@@ -61,7 +63,7 @@ public sealed class DesktopSocialData
         var temp = path + ".tmp";
         // It holds the session's token hash: readable by the owner alone.
         var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, Share = FileShare.None };
-        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = Veltara.IO.FileUtils.OwnerReadWrite;
         using (var stream = new FileStream(temp, options))
         using (var writer = new StreamWriter(stream))
         {
@@ -69,6 +71,9 @@ public sealed class DesktopSocialData
             writer.Flush();
             stream.Flush(true);
         }
+
+        // A temporary file left by a killed run keeps its own mode when opened again.
+        Veltara.IO.FileUtils.RestrictToOwner(temp);
 
         File.Move(temp, path, true);
     }

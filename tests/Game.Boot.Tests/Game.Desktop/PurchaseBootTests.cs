@@ -89,6 +89,43 @@ public sealed class PurchaseBootTests() : InProcessBoot("purchase-boot")
         run.StepUntil(() => Run.Gems == before + 80 && run.PendingSales == 0, "the grant of a release build's sale");
     }
 
+    // Answered on the console, not in info lines of the log, which a Release build compiles out.
+    [Fact]
+    public void TheBuyCommandListsTheProductsAndSaysBoughtOnTheConsole()
+    {
+        using var run = new Run(DataDir);
+        var console = Services.Current.Resolve<DeveloperConsole>();
+
+        Assert.True(console.Run(DeveloperCommandsInstaller.BuyCommand));
+        Assert.Contains(console.Lines, l => l.StartsWith(Pouch + " $0.99 ", StringComparison.Ordinal));
+
+        run.Buy(Pouch).OnButtonClicked(0);
+        run.StepUntil(() => console.Lines.Contains(DeveloperCommandsInstaller.BoughtMessage + Pouch), "the console's Bought line");
+        run.Buy(Pouch).OnButtonClicked(1);
+        run.StepUntil(() => console.Lines.Any(l => l.StartsWith($"Purchase of {Pouch} ended: ", StringComparison.Ordinal)), "the console's cancelled line");
+    }
+
+    // The local backend keeps its records on the game's disk: with the disk full its check of the sale fails too.
+    [Fact]
+    public void ASaleWhoseCheckAFullDiskHoldsUpIsNamedInTheSaveNoticeAndGrantedOnceTheCheckGoesThrough()
+    {
+        using var run = new Run(DataDir);
+        var loader = Services.Current.Resolve<Veltara.GameData.GameDataLoader>();
+        loader.WriteModelFile = (_, _) => throw new IOException("No space left on device", Veltara.IO.FileUtils.DiskFullErrno);
+        run.Bootstrap.Backend!.Server!.Control.Fail(new Backend.Local.BackendFault(Backend.Local.BackendFaultKind.Unavailable) { Method = "Validate" });
+        var before = Run.Gems;
+
+        run.Buy(Pouch).OnButtonClicked(0);
+        run.StepUntil(() => SceneObject.FindObjectsOfType<EngineAlertViewController>()
+            .Any(a => a.MessageLabel?.Text.Contains("Your purchase of Pouch of 80 gems is kept", StringComparison.Ordinal) == true), "the notice naming the sale");
+        Assert.Equal(before, Run.Gems);
+        Assert.Equal(1, run.PendingSales);
+
+        run.StepUntil(() => Run.Gems == before + 80 && run.PendingSales == 0, "the grant once the check is tried again");
+        for (var i = 0; i < 120; i++) run.Host.Step(1f / 60f);
+        Assert.Equal(before + 80, Run.Gems);
+    }
+
     [Fact]
     public void BuyGrantsOnceCancelGrantsNothingAndASaleCutOffByAStopCompletesAtTheNextStart()
     {

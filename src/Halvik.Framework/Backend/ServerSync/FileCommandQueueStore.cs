@@ -8,7 +8,7 @@ namespace Veltara.ServerSync;
 
 /// <summary>
 /// One file per user beside the saved game, "SavedData/&lt;user id&gt;/queue.bin": the packets as length-prefixed
-/// wire messages, written atomically.
+/// wire messages, written atomically and for the owner alone: the packets carry receipts and the whole saved state.
 /// </summary>
 public class FileCommandQueueStore : ICommandQueueStore
 {
@@ -37,6 +37,7 @@ public class FileCommandQueueStore : ICommandQueueStore
 
         try
         {
+            FileUtils.RestrictToOwner(path);
             using var stream = File.OpenRead(path);
             while (stream.Position < stream.Length)
             {
@@ -72,6 +73,6 @@ public class FileCommandQueueStore : ICommandQueueStore
             packet.WriteDelimitedTo(buffer);
         }
 
-        FileUtils.WriteAllBytes(path, buffer.ToArray());
+        FileUtils.WriteAllBytesOwnerOnly(path, buffer.ToArray());
     }
 }

@@ -108,6 +108,34 @@ public static class FileUtils
         WriteAtomically(path, Utf8.GetBytes(text), ownerOnly: true);
     }
 
+    /// <summary>As <see cref="WriteAllBytes"/>, readable and writable by the owner alone (a file that holds receipts or tokens).</summary>
+    public static void WriteAllBytesOwnerOnly(string path, byte[] bytes)
+    {
+        CheckWritablePath(path);
+        CreateParent(path);
+        WriteAtomically(path, bytes, ownerOnly: true);
+    }
+
+    public const UnixFileMode OwnerReadWrite = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+
+    /// <summary>
+    /// Takes every right but the owner's read and write from a file that holds a secret: one written by an older
+    /// build, copied in or restored from a backup may be readable by anyone. Nothing when there is no such file.
+    /// </summary>
+    public static void RestrictToOwner(string path)
+    {
+        if (OperatingSystem.IsWindows() || !File.Exists(path)) return;
+        try
+        {
+            if ((File.GetUnixFileMode(path) & ~OwnerReadWrite) != 0) File.SetUnixFileMode(path, OwnerReadWrite);
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            // Another user's file: it can still be read, but only its owner can close it.
+            Log.w("FileUtils", $"'{path}' is readable by others and cannot be closed here: {e.Message}");
+        }
+    }
+
     /// <summary>Whether the failure, or one it wraps, is a write the disk (or the user's quota) had no room for.</summary>
     public static bool IsDiskFull(Exception? error)
     {
@@ -132,7 +160,7 @@ public static class FileUtils
     {
         var temp = path + "." + Guid.NewGuid().ToString("N") + ".tmp";
         var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
-        if (ownerOnly && !OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        if (ownerOnly && !OperatingSystem.IsWindows()) options.UnixCreateMode = OwnerReadWrite;
         try
         {
             using (var stream = new FileStream(temp, options))

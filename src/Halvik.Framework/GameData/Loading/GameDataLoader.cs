@@ -801,6 +801,8 @@ public class GameDataLoader : IGameDataLoader, IGameConfigLoadingSetup, IBaseGam
         {
             try
             {
+                // It holds receipt ids: a copy an older build left readable by others is closed before it is read.
+                FileUtils.RestrictToOwner(ModelPath);
                 local.LoadFromJson(File.ReadAllText(ModelPath));
                 localRead = true;
             }

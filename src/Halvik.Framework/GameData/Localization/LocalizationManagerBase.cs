@@ -21,6 +21,7 @@ public abstract class LocalizationManagerBase : ILocalizationManager
     public const string LanguageSettingsKey = "CurrentLanguage";
     public const string ExpectedArrayMessage = "Expected start of array";
     public const string UnexpectedTokenMessage = "Unexpected token!";
+    public const string UnexpectedEndMessage = "Unexpected end of file before the end of the array";
 
     private readonly Dictionary<string, Localization> _locales = new(StringComparer.Ordinal);
     protected readonly Dictionary<string, bool> _languagesInBundle = new(StringComparer.Ordinal);
@@ -88,8 +89,12 @@ public abstract class LocalizationManagerBase : ILocalizationManager
         ArgumentNullException.ThrowIfNull(reader);
         ArgumentNullException.ThrowIfNull(locale);
         if (!reader.Read() || reader.Token != StreamToken.ArrayStart) throw new JsonSerializationException(ExpectedArrayMessage);
-        while (reader.Read() && reader.Token != StreamToken.ArrayEnd)
+        while (true)
         {
+            // A file cut off between two entries reads cleanly up to the cut: taken as whole, the texts after it
+            // would show as bare keys, so it fails like any other damage.
+            if (!reader.Read()) throw new JsonSerializationException(UnexpectedEndMessage);
+            if (reader.Token == StreamToken.ArrayEnd) break;
             Expect(reader.Token == StreamToken.ObjectStart);
             Expect(reader.Read() && reader.Token == StreamToken.PropertyName);
             var key = (string)reader.Value!;

@@ -28,7 +28,10 @@ public static class AppsFlyerKeySource
         try
         {
             var info = new FileInfo(path);
-            return info.Length > MaxKeyLength * 4 ? null : File.ReadAllText(path);
+            if (info.Length > MaxKeyLength * 4) return null;
+            // A developer key put there by hand is often readable by everyone.
+            Veltara.IO.FileUtils.RestrictToOwner(path);
+            return File.ReadAllText(path);
         }
         catch (IOException)
         {

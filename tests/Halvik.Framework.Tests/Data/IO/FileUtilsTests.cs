@@ -51,6 +51,27 @@ public class FileUtilsTests : IDisposable
         Assert.Equal(new[] { path }, Directory.GetFiles(_dir.Root));
     }
 
+    // Only rights beyond the owner's read and write are taken; an owner's read-only file stays so.
+    [Theory]
+    [InlineData("644", "600")]
+    [InlineData("666", "600")]
+    [InlineData("640", "600")]
+    [InlineData("600", "600")]
+    [InlineData("400", "400")]
+    public void ASecretFileIsClosedToEveryoneButItsOwner(string before, string after)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var path = _dir["queue.bin"];
+        File.WriteAllBytes(path, [1]);
+        File.SetUnixFileMode(path, (UnixFileMode)Convert.ToInt32(before, 8));
+
+        FileUtils.RestrictToOwner(path);
+        FileUtils.RestrictToOwner(_dir["missing.bin"]);
+
+        Assert.Equal((UnixFileMode)Convert.ToInt32(after, 8), File.GetUnixFileMode(path));
+        Assert.False(File.Exists(_dir["missing.bin"]));
+    }
+
     [Fact]
     public void ReadOnlyFilesAndUrlsAreRefusedForWriting()
     {

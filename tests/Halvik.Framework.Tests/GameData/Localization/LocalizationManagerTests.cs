@@ -122,6 +122,10 @@ public sealed class LocalizationManagerTests : IDisposable
     [InlineData("[]")]
     [InlineData("{ broken")]
     [InlineData("[{\"hi\":\"cach")]
+    [InlineData("[{\"hi\":\"cached\"}")]
+    [InlineData("[{\"hi\":\"cached\"},")]
+    [InlineData("[{\"hi\":\"cached\"},{\"bye\"")]
+    [InlineData("\u0000\u0007\u00ff\u0013 garbage")]
     public void ACorruptOrEmptyCachedFileIsDeletedAndTheBuiltInFileIsUsedInTheSameRun(string cached)
     {
         Bundle("en", "[{\"hi\":\"built-in\"}]");

@@ -132,6 +132,8 @@ public sealed class LocalizationTests
     [InlineData("[{\"a\":1}]", "Unexpected token!")]
     [InlineData("[5]", "Unexpected token!")]
     [InlineData("[{\"a\":\"b\",\"c\":\"d\"}]", "Unexpected token!")]
+    [InlineData("[{\"a\":\"b\"}", "Unexpected end of file before the end of the array")]
+    [InlineData("[{\"a\":\"b\"},", "Unexpected end of file before the end of the array")]
     public void MalformedFilesFailTheRead(string json, string message)
     {
         Assert.Equal(message, Assert.Throws<JsonSerializationException>(() => Read(json)).Message);
