@@ -63,7 +63,7 @@ public sealed class BreedingSessionTests(ITestOutputHelper output) : SessionTest
                 await PressAsync(game, pointer, Window(InboxSmokeTests.OnPanel(GameInboxTemplates.CollectAllPosition)), RewardsResultPopup.OpenedMessage);
                 await ScreenWaits.InAsync(game, result);
                 await PressAsync(game, pointer, Window(InboxSmokeTests.OnPanel(RewardsResultPopup.AcceptPosition)), InboxRewardsPopupPresenter.GrantedMessage);
-                await SavedCity.WaitAsync(DataDir, c => c.Currency("id_gems") >= 90, "the gifts' gems");
+                await SavedCity.WaitAsync(game, DataDir, c => c.Currency("id_gems") >= 90, "the gifts' gems");
                 await Task.Delay(800);
                 var closing = ScreenWaits.Mark(game);
                 await GameWindow.ClickAsync(pointer, OnScreenMiddle(GameInboxTemplates.ScreenPanelSize / 2f - new Vector2(35f, 35f)), holdMs: 300);
@@ -83,7 +83,7 @@ public sealed class BreedingSessionTests(ITestOutputHelper output) : SessionTest
                 await PressAsync(game, pointer, SecondCardPrice, DesktopCityScene.MapStateMessage + nameof(TileMapViewBuildState));
                 await ScreenWaits.OutAsync(game, card);
                 await PressAsync(game, pointer, places.EditAccept, DesktopCityHud.StateMessage + "OnEditModeExit");
-                var placed = await SavedCity.WaitAsync(DataDir, c => c.Buildings.Any(b => b.Type == SeaHabitat), "a sea habitat");
+                var placed = await SavedCity.WaitAsync(game, DataDir, c => c.Buildings.Any(b => b.Type == SeaHabitat), "a sea habitat");
                 Assert.True(placed.Currency("id_coins") < city.Currency("id_coins"), $"The habitat was placed for nothing: {placed.Summary()}");
                 await Task.Delay(1000);
                 // The new building stays selected: its focus panel offers the build's speed-up.
@@ -109,7 +109,7 @@ public sealed class BreedingSessionTests(ITestOutputHelper output) : SessionTest
                 await Shot(pointer, displayName, "session-breed-02-starter-pack.png");
                 await PressAsync(game, pointer, StarterPackBuy, NewDragonScreen.ShownMessage + StarterDragon);
                 await CollectRevealedAsync(game, pointer, displayName, "session-breed-03-starter-dragon.png");
-                var owned = await SavedCity.WaitAsync(DataDir, c => c.OwnedDragons.Contains(StarterDragon), "the starter pack's dragon owned");
+                var owned = await SavedCity.WaitAsync(game, DataDir, c => c.OwnedDragons.Contains(StarterDragon), "the starter pack's dragon owned");
                 Assert.True(owned.Currency("id_gems") < city.Currency("id_gems"), $"The starter pack was given for nothing: {owned.Summary()}");
             });
 
@@ -149,7 +149,7 @@ public sealed class BreedingSessionTests(ITestOutputHelper output) : SessionTest
                 await Shot(pointer, displayName, "session-breed-07-hatchery.png");
                 await PressAsync(game, pointer, HatcherySpeedUp, NewDragonScreen.ShownMessage + BredSpecies);
                 await CollectRevealedAsync(game, pointer, displayName, "session-breed-08-bred-dragon.png");
-                hatched = await SavedCity.WaitAsync(DataDir, c => c.OwnedDragons.Contains(BredSpecies), "the bred dragon owned");
+                hatched = await SavedCity.WaitAsync(game, DataDir, c => c.OwnedDragons.Contains(BredSpecies), "the bred dragon owned");
                 Assert.True(hatched.Currency("id_gems") < before.Currency("id_gems"), $"The speed-ups cost nothing: {hatched.Summary()}");
             });
 
@@ -169,7 +169,7 @@ public sealed class BreedingSessionTests(ITestOutputHelper output) : SessionTest
             await Step("start again and find the bred dragon once", async () =>
             {
                 await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
-                await Task.Delay(2000);
+                await FramesPassAsync(game, TimeSpan.FromSeconds(2));
                 var again = SavedCity.Read(DataDir)!;
                 Assert.Equal(1, again.OwnedDragons.Count(d => d == BredSpecies));
                 Assert.Equal(hatched.OwnedDragons.Count, again.OwnedDragons.Count);
@@ -194,7 +194,7 @@ public sealed class BreedingSessionTests(ITestOutputHelper output) : SessionTest
                     for (var press = GameDeadline.Start(game, TimeSpan.FromSeconds(1.5)); !Collected() && !press.Passed;) await Task.Delay(250);
                 }
                 await Shot(pointer, displayName, "session-breed-11-coins-collected.png");
-                await SavedCity.WaitAsync(DataDir, c => c.Currency("id_coins") > city.Currency("id_coins"), "the habitat's coins");
+                await SavedCity.WaitAsync(game, DataDir, c => c.Currency("id_coins") > city.Currency("id_coins"), "the habitat's coins");
             });
             await game.SignalAsync("TERM");
             await game.WaitForExitAsync();

@@ -31,7 +31,7 @@ public sealed class ChestDropSmokeTests : IDisposable
         using var cityGame = await CityGame.StartAsync(_temp);
         if (cityGame is null) return;
         var (displayName, game, pointer) = cityGame;
-        var start = await SavedCity.WaitAsync(cityGame.DataDir, c => c.Buildings.Any(b => b.Type == "chest_wood"), "the first city's chest");
+        var start = await SavedCity.WaitAsync(game, cityGame.DataDir, c => c.Buildings.Any(b => b.Type == "chest_wood"), "the first city's chest");
         static Vector2? ChestIn(PngImage shot, Rect near) => Densest(shot, near, (x, y) => shot.Pixel(x, y).SameHue(ChestColour, 0.07f));
         var before = await GameWindow.ShotUntilAsync(game, displayName, pointer, _temp, "smoke-chest-on-map.png", shot => ChestIn(shot, near).HasValue);
 
@@ -51,7 +51,7 @@ public sealed class ChestDropSmokeTests : IDisposable
         var moved = opening.CountChanged(before, around, 60);
         Assert.True(moved > 150, $"Only {moved} pixels changed at the chest as it opened.\n{game.Output}");
         var known = start.Buildings.Select(b => b.Id).ToHashSet();
-        var withDrop = await SavedCity.WaitAsync(cityGame.DataDir, c => c.Buildings.Any(b => IsDrop(b, known)), "the chest's drop on the map");
+        var withDrop = await SavedCity.WaitAsync(game, cityGame.DataDir, c => c.Buildings.Any(b => IsDrop(b, known)), "the chest's drop on the map");
         var drop = withDrop.Buildings.First(b => IsDrop(b, known));
         Assert.DoesNotContain(DesktopCityHud.StateMessage + "NodeSelected", game.Output, StringComparison.Ordinal);
 
@@ -67,7 +67,7 @@ public sealed class ChestDropSmokeTests : IDisposable
             for (var press = GameDeadline.Start(game, TimeSpan.FromSeconds(1.5)); SavedCity.Read(cityGame.DataDir)!.Buildings.Any(b => b.Id == drop.Id) && !press.Passed;)
                 await Task.Delay(100);
         }
-        var collected = await SavedCity.WaitAsync(cityGame.DataDir, c => c.Buildings.All(b => b.Id != drop.Id), $"the {drop.Type} drop collected");
+        var collected = await SavedCity.WaitAsync(game, cityGame.DataDir, c => c.Buildings.All(b => b.Id != drop.Id), $"the {drop.Type} drop collected");
         // Coins go to the wallet, candy and tokens to the storage, an orb to the map's collected orbs.
         var gained = collected.Currency("id_coins") > withDrop.Currency("id_coins") || collected.Part("_storage") != withDrop.Part("_storage")
                      || collected.Part("TileMap._collectedOrbs") != withDrop.Part("TileMap._collectedOrbs");
