@@ -46,8 +46,17 @@ public sealed class EggRoadSmokeTests : IDisposable
             shot => shot.Densest(p => p.Near(egg, 24), eggArea, 20).HasValue);
         var dropped = spawned.Densest(p => p.Near(egg, 24), eggArea, 20);
         Assert.True(dropped.HasValue, $"The dropped egg is not on screen.\n{game.Output}");
-        await Click(pointer, dropped!.Value);
-        await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + "NodeSelected", StringComparison.Ordinal), TimeSpan.FromSeconds(20));
+        // The egg says where it landed: a click there selects it; one a slow frame lost is given again, as a person would.
+        var landed = await game.WaitForLineAsync(l => l.Contains(CollectibleNodeViewBehavior.LandedMessage + EggType + " at ", StringComparison.Ordinal));
+        var at = landed[(landed.LastIndexOf(" at ", StringComparison.Ordinal) + 4)..].Trim().Split(',');
+        var landedAt = new Vector2(float.Parse(at[0], System.Globalization.CultureInfo.InvariantCulture), float.Parse(at[1], System.Globalization.CultureInfo.InvariantCulture));
+        for (var attempt = 0; attempt < 4 && !Selected(game); attempt++)
+        {
+            await GameWindow.ClickAsync(pointer, landedAt, GameWindow.HoldFor(game, 180 + (60 * attempt)));
+            pointer.MovePointer(GameWindow.Left + 640, GameWindow.Top + 715);
+            for (var press = GameDeadline.Start(game, TimeSpan.FromSeconds(3)); !Selected(game) && !press.Passed;) await Task.Delay(100);
+        }
+        Assert.True(Selected(game), $"Clicks where the egg landed at {landedAt} (its colour densest at {dropped}) never selected it.\n{game.Output}");
         await Task.Delay(900);
         await Click(pointer, places.HatchButton);
         // The flight is shot until the egg shows in it: a busy machine draws its first frames late.
@@ -108,6 +117,8 @@ public sealed class EggRoadSmokeTests : IDisposable
         await game.SignalAsync("TERM");
         await game.WaitForExitAsync();
     }
+
+    private static bool Selected(GameProcess game) => game.Output.Contains(DesktopCityHud.StateMessage + "NodeSelected", StringComparison.Ordinal);
 
     private static bool Passes(Action<PngImage> check, PngImage shot)
     {

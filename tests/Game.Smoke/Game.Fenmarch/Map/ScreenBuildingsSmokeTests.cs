@@ -56,8 +56,7 @@ public sealed class ScreenBuildingsSmokeTests : IDisposable
             });
 
             var evolutionIn = ScreenWaits.Mark(game);
-            await GameWindow.ClickAsync(pointer, places.Evolution);
-            await game.WaitForLineAsync(l => l.Contains(EvolutionPresenter.OpenedMessage, StringComparison.Ordinal));
+            await RoadProfile.PressUntilAsync(game, pointer, places.Evolution, EvolutionPresenter.OpenedMessage);
             await ScreenWaits.InAsync(game, evolutionIn);
             await ShotUntil(game, pointer, displayName, "smoke-evolution-tower-screen.png", evolution =>
                 Assert.True(evolution.CountPixels(p => p.Near(panel, 3)) > 50_000, $"Only {evolution.CountPixels(p => p.Near(panel, 3))} pixels of the evolution screen's panel.\n{game.Output}"));
@@ -66,8 +65,7 @@ public sealed class ScreenBuildingsSmokeTests : IDisposable
             await ScreenWaits.OutAsync(game, evolutionOut);
 
             var cardIn = ScreenWaits.Mark(game);
-            await GameWindow.ClickAsync(pointer, places.Card);
-            await game.WaitForLineAsync(l => l.Contains(BreedingCard.Views.BreedingCardPresenter.OpenedMessage, StringComparison.Ordinal));
+            await RoadProfile.PressUntilAsync(game, pointer, places.Card, BreedingCard.Views.BreedingCardPresenter.OpenedMessage);
             await ScreenWaits.InAsync(game, cardIn);
             await ShotUntil(game, pointer, displayName, "smoke-breeding-card-board-screen.png", card =>
                 Assert.True(card.CountPixels(p => p.Near(panel, 3)) > 50_000, $"Only {card.CountPixels(p => p.Near(panel, 3))} pixels of the breeding card's panel.\n{game.Output}"));
@@ -76,11 +74,10 @@ public sealed class ScreenBuildingsSmokeTests : IDisposable
             await ScreenWaits.OutAsync(game, cardOut);
 
             // The quarry: selected, its gather action opens its panel with the stock taken so far.
-            await GameWindow.ClickAsync(pointer, places.Spot);
-            await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + "NodeSelected", StringComparison.Ordinal));
+            // A click a slow frame lost (or one a map dragon walking by took) is given again, as a person would.
+            await RoadProfile.PressUntilAsync(game, pointer, places.Spot, DesktopCityHud.StateMessage + "NodeSelected");
             await Task.Delay(900);
-            await GameWindow.ClickAsync(pointer, places.Gather);
-            await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + "PanelOpened", StringComparison.Ordinal));
+            await RoadProfile.PressUntilAsync(game, pointer, places.Gather, DesktopCityHud.StateMessage + "PanelOpened");
             var box = global::UI.Citymap.Panels.NodePanelTemplates.BoxInWindow(WindowSettings.DefaultWidth, WindowSettings.DefaultHeight);
             await ShotUntil(game, pointer, displayName, "smoke-stone-quarry-panel.png", spot =>
             {
