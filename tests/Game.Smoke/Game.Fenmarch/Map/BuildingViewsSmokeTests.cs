@@ -45,6 +45,7 @@ public sealed class BuildingViewsSmokeTests : IDisposable
             shrineAt = seen;
         }
         var shrine = shrineAt ?? throw new InvalidOperationException("The healed shrine is not on screen.\n" + game.Output);
+        var shrineInfo = ScreenWaits.Mark(game);
         await Click(pointer, shrine);
         try
         {
@@ -58,7 +59,8 @@ public sealed class BuildingViewsSmokeTests : IDisposable
         pointer.MovePointer(960, 240);
         await GameWindow.ShotUntilAsync(game, displayName, pointer, _temp, "smoke-buildings-shrine-first-time.png", s => Shows(s, places.InfoTitleBand, UiTheme.Panel), new Vector2(960, 240),
             within: TimeSpan.FromSeconds(5));
-        await Task.Delay(800);
+        // Its close button takes a press once the popup has come in.
+        await ScreenWaits.InAsync(game, shrineInfo, "BlessedInfoPopup");
         await Click(pointer, places.InfoClose);
         await Settle(pointer);
         for (var i = 0; i < 3 && !game.Output.Contains(DesktopCityHud.StateMessage + "PanelOpened", StringComparison.Ordinal); i++)
@@ -77,15 +79,15 @@ public sealed class BuildingViewsSmokeTests : IDisposable
         await Command(game, pointer, "camera restore", "city camera");
         await Task.Delay(1500);
 
+        var farmInfo = ScreenWaits.Mark(game);
         await Click(pointer, places.Farm);
         await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + "NodeSelected", StringComparison.Ordinal)
             && game.Output.Split(DesktopCityHud.StateMessage + "NodeSelected").Length > 2);
         pointer.MovePointer(960, 240);
-        await GameWindow.ShotUntilAsync(game, displayName, pointer, _temp, "smoke-buildings-farm-first-time.png", s => Shows(s, places.InfoTitleBand, UiTheme.Panel), new Vector2(960, 240),
-            within: TimeSpan.FromSeconds(5));
+        shots["firstTime"] = await GameWindow.ShotUntilAsync(game, displayName, pointer, _temp, "smoke-buildings-farm-first-time.png",
+            s => Shows(s, places.InfoTitleBand, UiTheme.Panel), new Vector2(960, 240), within: TimeSpan.FromSeconds(5));
         // Its close button takes a press once the popup has come in.
-        await Task.Delay(800);
-        shots["firstTime"] = Shoot(displayName, "smoke-buildings-farm-first-time.png", game.Output);
+        await ScreenWaits.InAsync(game, farmInfo, "FarmInfoPopup");
         await Click(pointer, places.InfoClose);
         shots["farm"] = await ShootUntil(game, pointer, displayName, "smoke-buildings-farm-producing.png", s => Shows(s, places.FarmCollect, places.CollectColor));
         // The details action takes its press once the focus panel has come to rest.
@@ -101,6 +103,7 @@ public sealed class BuildingViewsSmokeTests : IDisposable
         pointer.Tap("Escape");
         await Task.Delay(600);
 
+        var habitatInfo = ScreenWaits.Mark(game);
         await Click(pointer, places.Habitat);
         await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + "NodeSelected", StringComparison.Ordinal)
             && game.Output.Split(DesktopCityHud.StateMessage + "NodeSelected").Length > 3, TimeSpan.FromSeconds(20));
@@ -108,10 +111,10 @@ public sealed class BuildingViewsSmokeTests : IDisposable
         // Its first-time popup may come a while after the selection on a loaded machine: closed once it shows.
         await GameWindow.ShotUntilAsync(game, displayName, pointer, _temp, "smoke-buildings-habitat-first-time.png", s => Shows(s, places.InfoTitleBand, UiTheme.Panel), new Vector2(960, 240),
             within: TimeSpan.FromSeconds(5));
-        await Task.Delay(800);
+        await ScreenWaits.InAsync(game, habitatInfo, "HabitatInfoPopup");
         await Click(pointer, places.InfoClose);
-        await Settle(pointer);
-        shots["habitat"] = Shoot(displayName, "smoke-buildings-habitat.png", game.Output);
+        // The habitat's focus once its popup has gone.
+        shots["habitat"] = await ShootUntil(game, pointer, displayName, "smoke-buildings-habitat.png", s => !Shows(s, places.InfoTitleBand, UiTheme.Panel));
         // A press a slow frame lost is given again, as a person would.
         for (var attempt = 0; attempt < 4 && game.Output.Split(DesktopCityHud.StateMessage + "PanelOpened").Length <= 3; attempt++)
         {
