@@ -76,8 +76,8 @@ public sealed class BreedingSessionTests(ITestOutputHelper output) : SessionTest
                 var shop = ScreenWaits.Mark(game);
                 await PressAsync(game, pointer, places.ShopButton, ShopScreen.OpenedMessage + "E_BUILDINGS");
                 await ScreenWaits.InAsync(game, shop);
-                await GameWindow.ClickAsync(pointer, HabitatsTab, holdMs: 250);
-                await Task.Delay(1200);
+                // The habitats' cards stand where the buildings' stood: the tab is pressed until the shop says it shows it.
+                await PressAsync(game, pointer, HabitatsTab, ShopScreen.TabMessage + "E_HABITATS");
                 await Shot(pointer, displayName, "session-breed-01-habitats.png");
                 var card = ScreenWaits.Mark(game);
                 await PressAsync(game, pointer, SecondCardPrice, DesktopCityScene.MapStateMessage + nameof(TileMapViewBuildState));
@@ -123,11 +123,8 @@ public sealed class BreedingSessionTests(ITestOutputHelper output) : SessionTest
                 var cards = BreedingRevealSmokeTests.Cards(await GameWindow.ShotUntilAsync(game, displayName, pointer, Temp, "session-breed-05-breeding.png",
                     shot => BreedingRevealSmokeTests.Cards(shot).Count >= 2));
                 Assert.True(cards.Count >= 2, $"Only {cards.Count} dragon cards in the breeding list.");
-                foreach (var card in cards.Take(2))
-                {
-                    await GameWindow.ClickAsync(pointer, card + new Vector2(0f, 80f), holdMs: 200);
-                    await Task.Delay(1000);
-                }
+                // Each card is pressed until its dragon is picked as a parent: a slow frame may lose a click.
+                foreach (var card in cards.Take(2)) await PressAsync(game, pointer, card + new Vector2(0f, 80f), BreedingController.PickedMessage);
                 var before = SavedCity.Read(DataDir)!;
                 // Breeding shows its hatch-now button; a press a slow frame lost is given again.
                 var started = false;
@@ -218,6 +215,7 @@ public sealed class BreedingSessionTests(ITestOutputHelper output) : SessionTest
         await Shot(pointer, displayName, shot);
         var dex = Count(game.Output, global::DragonDex.Views.DragonDexPresenter.OpenedMessage);
         var picks = Count(game.Output, RevealHabitatPick.StartedMessage);
+        var glides = Count(game.Output, TileMapView.PickCameraInPlaceMessage);
         var collected = ScreenWaits.Mark(game);
         await PressAsync(game, pointer, OnScreenMiddle(NewDragonScreenTemplate.CollectPosition), NewDragonScreen.ChoiceMessage + "collected");
         for (var i = 0; i < 30 && Count(game.Output, global::DragonDex.Views.DragonDexPresenter.OpenedMessage) == dex; i++) await Task.Delay(100);
@@ -227,11 +225,12 @@ public sealed class BreedingSessionTests(ITestOutputHelper output) : SessionTest
             pointer.Tap("Escape");
         }
         await game.WaitForLineAsync(_ => Count(game.Output, RevealHabitatPick.StartedMessage) > picks);
-        // The camera glides to the proposed habitat; the arrow stands over its roof.
-        await Task.Delay(2000);
-        var map = await Shot(pointer, displayName, shot.Replace(".png", "-pick.png", StringComparison.Ordinal));
+        // The camera glides to the proposed habitat; the arrow stands over its roof once it is there.
+        await game.WaitForLineAsync(_ => Count(game.Output, TileMapView.PickCameraInPlaceMessage) > glides);
         var colour = WorldSpace.ToRaylib(NodeSelectionArrow.ArrowColor);
         bool IsArrow((byte R, byte G, byte B, byte A) p) => p.Near(colour, 24);
+        var map = await GameWindow.ShotUntilAsync(game, displayName, pointer, Temp, shot.Replace(".png", "-pick.png", StringComparison.Ordinal),
+            s => s.Densest(IsArrow, BreedingRevealSmokeTests.MapArea, 20).HasValue);
         var arrow = map.Densest(IsArrow, BreedingRevealSmokeTests.MapArea, 20);
         Assert.True(arrow.HasValue, "No arrow over a habitat that takes the new dragon.");
         // The roof lies just under the arrow's tip.
