@@ -190,8 +190,8 @@ public sealed class BattleScreensSmokeTests : IDisposable
             expected = before - 1;
             var last = Array.FindLastIndex(slots, e => e != "-");
             // The panel stands scaled below the top bar: its layout's points map through it.
-            await ClickAsync(pointer, DragonTeamAndFeed.Views.DragonTeamAndFeedTemplate.FromScreenMiddle(
-                DragonTeamAndFeed.Views.DragonTeamAndFeedTemplate.SlotPositions[last] + new System.Numerics.Vector2(0f, 30f)));
+            await PressUntilAsync(game, pointer, DragonTeamAndFeed.Views.DragonTeamAndFeedTemplate.FromScreenMiddle(
+                DragonTeamAndFeed.Views.DragonTeamAndFeedTemplate.SlotPositions[last] + new System.Numerics.Vector2(0f, 30f)), SlotsChanged);
         }
         else
         {
@@ -200,13 +200,13 @@ public sealed class BattleScreensSmokeTests : IDisposable
                 shot => GameFenmarch.UI.Dragons.BreedingRevealSmokeTests.Cards(shot).Count >= 2);
             var cards = GameFenmarch.UI.Dragons.BreedingRevealSmokeTests.Cards(listed).Select(c => c + new System.Numerics.Vector2(0f, 40f)).ToList();
             Assert.True(cards.Count >= 2, $"The team view lists {cards.Count} dragon cards, not two.\n{game.Output}");
-            await GameWindow.ClickAsync(pointer, cards[^1]);
+            await RoadProfile.PressUntilAsync(game, pointer, cards[^1], SlotsChanged);
         }
 
         await Task.Delay(900);
         Shoot(displayName, artifacts, "smoke-battle-edited-team.png");
-        await ClickAsync(pointer, DragonTeamAndFeed.Views.DragonTeamAndFeedTemplate.FromScreenMiddle(DragonTeamAndFeed.Views.DragonTeamAndFeedTemplate.CloseButtonPosition));
-        await game.WaitForLineAsync(l => l.Contains(PreBattleOverlayScreen.TeamEditedMessage + "True", StringComparison.Ordinal));
+        await PressUntilAsync(game, pointer, DragonTeamAndFeed.Views.DragonTeamAndFeedTemplate.FromScreenMiddle(DragonTeamAndFeed.Views.DragonTeamAndFeedTemplate.CloseButtonPosition),
+            PreBattleOverlayScreen.TeamEditedMessage + "True");
         clock = GameDeadline.Start(game, TimeSpan.FromSeconds(30));
         while (Lines(game, BattleTransitionIn.PlayerTeamMessage).Count <= teamLines && !clock.Passed) await Task.Delay(100);
         var after = Lines(game, BattleTransitionIn.PlayerTeamMessage)[^1].Split(BattleTransitionIn.PlayerTeamMessage)[1];
@@ -318,6 +318,12 @@ public sealed class BattleScreensSmokeTests : IDisposable
 
         return models;
     }
+
+    private const string SlotsChanged = DragonTeamAndFeed.Views.DragonTeamViewController.SlotsChangedMessage;
+
+    // The team view's presses, off the battle, given again while the game said nothing of them: a slow frame may lose one.
+    private static Task PressUntilAsync(GameProcess game, XKeyboard pointer, System.Numerics.Vector2 fromMiddle, string line) =>
+        RoadProfile.PressUntilAsync(game, pointer, new System.Numerics.Vector2(640f + fromMiddle.X, 360f - fromMiddle.Y), line);
 
     // Down and up a few frames apart, well under the 0.2 s that would make it a hold.
     private static Task ClickAsync(XKeyboard pointer, System.Numerics.Vector2 at) => pointer.ClickAsync(960 + (int)at.X, 540 - (int)at.Y, holdMs: 80, approachMs: 60, settleMs: 0);
