@@ -36,7 +36,7 @@ public sealed class BuildingViewsSmokeTests : IDisposable
         await Command(game, pointer, TileMap.CursedTerrainCommands.Command + " " + places.ShrineHeal, "flying to cursed terrain");
         // Found by its colour once the camera rests: clearing and healing fly it about.
         Vector2? shrineAt = null;
-        for (var i = 0; i < 15; i++)
+        for (var resting = GameDeadline.Start(game, TimeSpan.FromSeconds(10)); !resting.Passed;)
         {
             await Task.Delay(700);
             var healed = Shoot(displayName, "smoke-buildings-shrine-healed.png", game.Output);
@@ -80,9 +80,8 @@ public sealed class BuildingViewsSmokeTests : IDisposable
         await Task.Delay(1500);
 
         var farmInfo = ScreenWaits.Mark(game);
-        await Click(pointer, places.Farm);
-        await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + "NodeSelected", StringComparison.Ordinal)
-            && game.Output.Split(DesktopCityHud.StateMessage + "NodeSelected").Length > 2);
+        // A click a slow frame lost is given again, as a person would.
+        await RoadProfile.PressUntilAsync(game, pointer, places.Farm, DesktopCityHud.StateMessage + "NodeSelected");
         pointer.MovePointer(960, 240);
         shots["firstTime"] = await GameWindow.ShotUntilAsync(game, displayName, pointer, _temp, "smoke-buildings-farm-first-time.png",
             s => Shows(s, places.InfoTitleBand, UiTheme.Panel), new Vector2(960, 240), within: TimeSpan.FromSeconds(5));
@@ -104,9 +103,7 @@ public sealed class BuildingViewsSmokeTests : IDisposable
         await Task.Delay(600);
 
         var habitatInfo = ScreenWaits.Mark(game);
-        await Click(pointer, places.Habitat);
-        await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + "NodeSelected", StringComparison.Ordinal)
-            && game.Output.Split(DesktopCityHud.StateMessage + "NodeSelected").Length > 3, TimeSpan.FromSeconds(20));
+        await RoadProfile.PressUntilAsync(game, pointer, places.Habitat, DesktopCityHud.StateMessage + "NodeSelected");
         pointer.MovePointer(960, 240);
         // Its first-time popup may come a while after the selection on a loaded machine: closed once it shows.
         await GameWindow.ShotUntilAsync(game, displayName, pointer, _temp, "smoke-buildings-habitat-first-time.png", s => Shows(s, places.InfoTitleBand, UiTheme.Panel), new Vector2(960, 240),
@@ -191,7 +188,7 @@ public sealed class BuildingViewsSmokeTests : IDisposable
             var errors = Count(game.Output, "[Console] error:");
             keyboard.Tap("grave");
             await Task.Delay(300);
-            await ConsoleTyping.TypeLineAsync(keyboard, line);
+            await ConsoleTyping.TypeLineAsync(keyboard, line, game);
             for (var i = 0; i < 100 && Count(game.Output, answer) == answers && Count(game.Output, "[Console] error:") == errors; i++)
                 await Task.Delay(100);
             await Task.Delay(150);
