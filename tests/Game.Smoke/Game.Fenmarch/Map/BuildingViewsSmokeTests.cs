@@ -61,7 +61,7 @@ public sealed class BuildingViewsSmokeTests : IDisposable
             within: TimeSpan.FromSeconds(5));
         // Its close button takes a press once the popup has come in.
         await ScreenWaits.InAsync(game, shrineInfo, "BlessedInfoPopup");
-        await Click(pointer, places.InfoClose);
+        await CloseInfoAsync(game, pointer, places.InfoClose, "BlessedInfoPopup");
         await Settle(pointer);
         for (var i = 0; i < 3 && !game.Output.Contains(DesktopCityHud.StateMessage + "PanelOpened", StringComparison.Ordinal); i++)
         {
@@ -87,7 +87,7 @@ public sealed class BuildingViewsSmokeTests : IDisposable
             s => Shows(s, places.InfoTitleBand, UiTheme.Panel), new Vector2(960, 240), within: TimeSpan.FromSeconds(5));
         // Its close button takes a press once the popup has come in.
         await ScreenWaits.InAsync(game, farmInfo, "FarmInfoPopup");
-        await Click(pointer, places.InfoClose);
+        await CloseInfoAsync(game, pointer, places.InfoClose, "FarmInfoPopup");
         shots["farm"] = await ShootUntil(game, pointer, displayName, "smoke-buildings-farm-producing.png", s => Shows(s, places.FarmCollect, places.CollectColor));
         // The details action takes its press once the focus panel has come to rest.
         await Task.Delay(400);
@@ -109,7 +109,7 @@ public sealed class BuildingViewsSmokeTests : IDisposable
         await GameWindow.ShotUntilAsync(game, displayName, pointer, _temp, "smoke-buildings-habitat-first-time.png", s => Shows(s, places.InfoTitleBand, UiTheme.Panel), new Vector2(960, 240),
             within: TimeSpan.FromSeconds(5));
         await ScreenWaits.InAsync(game, habitatInfo, "HabitatInfoPopup");
-        await Click(pointer, places.InfoClose);
+        await CloseInfoAsync(game, pointer, places.InfoClose, "HabitatInfoPopup");
         // The habitat's focus once its popup has gone.
         shots["habitat"] = await ShootUntil(game, pointer, displayName, "smoke-buildings-habitat.png", s => !Shows(s, places.InfoTitleBand, UiTheme.Panel));
         // A press a slow frame lost is given again, as a person would.
@@ -198,6 +198,10 @@ public sealed class BuildingViewsSmokeTests : IDisposable
         }
         throw new TimeoutException($"The console did not answer '{line}'.\n{game.Output}");
     }
+
+    // An info popup's close, pressed until the popup says it has gone: a slow frame may lose the click.
+    private static Task CloseInfoAsync(GameProcess game, XKeyboard pointer, Vector2 close, string popup) =>
+        RoadProfile.PressUntilAsync(game, pointer, close, Veltara.UIScreenManagement.UIScreen.OutMessage + popup);
 
     private static async Task Settle(XKeyboard pointer)
     {

@@ -35,8 +35,8 @@ public sealed class NodeViewsSmokeTests : IDisposable
             await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + "NodeSelected", StringComparison.Ordinal));
             // The first obstacle selected opens its info popup by itself; its close takes a press once it has moved in.
             await ScreenWaits.InAsync(game, info, "ObstacleInfoPopup");
-            await Click(pointer, new Vector2(WindowSettings.DefaultWidth / 2f + global::NodeInfoPopupsPrefab.ClosePosition.X,
-                WindowSettings.DefaultHeight / 2f - global::NodeInfoPopupsPrefab.ClosePosition.Y));
+            await RoadProfile.PressUntilAsync(game, pointer, new Vector2(WindowSettings.DefaultWidth / 2f + global::NodeInfoPopupsPrefab.ClosePosition.X,
+                WindowSettings.DefaultHeight / 2f - global::NodeInfoPopupsPrefab.ClosePosition.Y), Veltara.UIScreenManagement.UIScreen.OutMessage + "ObstacleInfoPopup");
             await ShotUntil(game, pointer, displayName, "smoke-nodes-obstacle-selected.png", selected =>
             {
                 AssertShows(selected, places.FocusPanel, WorldSpace.ToRaylib(CityHudTemplate.FocusPanelColor), "the obstacle's focus panel", game.Output);
