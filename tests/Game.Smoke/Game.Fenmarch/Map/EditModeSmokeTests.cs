@@ -49,7 +49,8 @@ public sealed partial class EditModeSmokeTests : IDisposable
         var infoClose = new Vector2(640f, 360f) + new Vector2(EditModeInfoController.CloseButtonPosition.X, -EditModeInfoController.CloseButtonPosition.Y);
         await ShotUntil(game, pointer, displayName, "smoke-edit-info.png",
             info => AssertNear(info, infoClose, WorldSpace.ToRaylib(UiTheme.ButtonGreen), 12, "the info popup's button", game.Output));
-        await Click(pointer, infoClose);
+        // Pressed until the popup says it has gone: a slow frame may lose the click.
+        await RoadProfile.PressUntilAsync(game, pointer, infoClose, Veltara.UIScreenManagement.UIScreen.OutMessage + "EditModeInfo");
         await ShotUntil(game, pointer, displayName, "smoke-edit-mode.png", editing =>
         {
             AssertNear(editing, places.AcceptButton, WorldSpace.ToRaylib(UiTheme.ButtonGreen), 12, "the accept button", game.Output);
