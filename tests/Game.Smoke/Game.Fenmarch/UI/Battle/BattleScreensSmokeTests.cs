@@ -61,7 +61,7 @@ public sealed class BattleScreensSmokeTests : IDisposable
         {
             await pointer.ClickAsync(960 + (int)BattleScreensStyle.BattleButtonPosition.X, 540 - (int)BattleScreensStyle.BattleButtonPosition.Y, holdMs: 150,
                 approachMs: 60, settleMs: 0);
-            await Task.Delay(1500);
+            for (var press = GameDeadline.Start(game, TimeSpan.FromSeconds(1.5)); !Printed(game, Shown + BattleScreensPrefab.VersusName) && !press.Passed;) await Task.Delay(100);
         }
 
         await game.WaitForLineAsync(l => l.Contains(Shown + BattleScreensPrefab.VersusName, StringComparison.Ordinal));
@@ -167,7 +167,7 @@ public sealed class BattleScreensSmokeTests : IDisposable
         {
             await pointer.ClickAsync(960 + (int)BattleScreensStyle.EditTeamButtonPosition.X, 540 - (int)BattleScreensStyle.EditTeamButtonPosition.Y, holdMs: 150,
                 approachMs: 60, settleMs: 0);
-            await Task.Delay(1500);
+            for (var press = GameDeadline.Start(game, TimeSpan.FromSeconds(1.5)); !Printed(game, opened) && !press.Passed;) await Task.Delay(100);
         }
 
         await game.WaitForLineAsync(l => l.Contains(opened, StringComparison.Ordinal));
