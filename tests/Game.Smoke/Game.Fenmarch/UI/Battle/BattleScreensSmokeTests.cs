@@ -138,7 +138,8 @@ public sealed class BattleScreensSmokeTests : IDisposable
         for (var i = 0; i < 10 && !Printed(game, Shown + BattleScreensPrefab.PreBattleName + " again"); i++)
         {
             await ClickAsync(pointer, System.Numerics.Vector2.Zero);
-            await Task.Delay(800);
+            for (var press = GameDeadline.Start(game, TimeSpan.FromSeconds(0.8)); !Printed(game, Shown + BattleScreensPrefab.PreBattleName + " again") && !press.Passed;)
+                await Task.Delay(100);
         }
 
         await game.WaitForLineAsync(l => l.Contains(Shown + BattleScreensPrefab.PreBattleName + " again", StringComparison.Ordinal));
