@@ -35,7 +35,7 @@ public sealed class CrashCommandProcessTests : IDisposable
         {
             await InTheCityAsync(game);
             firstRun = (string)CurrentRun(dataDir)[Veltara.Crash.CrashData.IdKey]!;
-            Type(displayName, command);
+            await TypeAsync(game, displayName, command);
             if (command == DeveloperCommandsInstaller.CrashCommand)
             {
                 var exitCode = await game.WaitForExitAsync();
@@ -46,7 +46,7 @@ public sealed class CrashCommandProcessTests : IDisposable
             else
             {
                 // Killed once the warning is kept for the next start, as the platform may kill at any moment after it.
-                await UntilAsync(() => (bool)CurrentRun(dataDir)[Veltara.Crash.CrashData.MemoryWarningKey]!, "the memory warning was not kept");
+                await UntilAsync(game, () => (bool)CurrentRun(dataDir)[Veltara.Crash.CrashData.MemoryWarningKey]!, "the memory warning was not kept");
                 await game.SignalAsync("KILL");
                 await game.WaitForExitAsync();
                 Assert.False(File.Exists(mark), "A memory warning left a crash mark.");
@@ -81,21 +81,22 @@ public sealed class CrashCommandProcessTests : IDisposable
         return (JObject)records.Last!;
     }
 
-    private static async Task UntilAsync(Func<bool> done, string what)
+    // The file is written by the game's frames: a slow game writes it late.
+    private static async Task UntilAsync(GameProcess game, Func<bool> done, string what)
     {
-        for (var waited = TimeSpan.Zero; !done(); waited += TimeSpan.FromMilliseconds(100))
-        {
-            Assert.True(waited < GameProcess.Patience, what);
-            await Task.Delay(100);
-        }
+        for (var deadline = GameDeadline.Start(game, GameProcess.Patience); !done(); await Task.Delay(100))
+            Assert.False(deadline.Passed, $"{what} within {deadline}.\n{game.Output}");
     }
 
-    private static void Type(string displayName, string command)
+    // Typed at the pace of the game's frames: a slow frame keeps only so many keys.
+    private static async Task TypeAsync(GameProcess game, string displayName, string command)
     {
         using var keyboard = XKeyboard.Open(displayName);
         // The window opens in the middle of the virtual screen.
         keyboard.MovePointer(960, 540);
-        keyboard.Tap(["grave", .. command.Select(c => c == '-' ? "minus" : c.ToString()), "Return"]);
+        keyboard.Tap("grave");
+        await Task.Delay(GameWindow.HoldFor(game, 300));
+        await ConsoleTyping.TypeLineAsync(keyboard, command, game);
     }
 
     private static List<JObject> CrashEvents(LocalBackendStartup backend) =>

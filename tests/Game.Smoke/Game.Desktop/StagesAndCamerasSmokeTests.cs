@@ -21,13 +21,18 @@ public sealed class StagesAndCamerasSmokeTests : IDisposable
         var displayName = display.Display;
         using var game = GameProcess.Start(_temp, displayName, ["--dev", "--stage", ActionsStage.Name]);
         await game.WaitForLineAsync(l => l.Contains("Actions stage: camera VirtualBattleCam", StringComparison.Ordinal));
-        await Task.Delay(400);
-        var rest = Shoot(displayName, "smoke-cameras-default.png");
+        // The view at rest: two shots in a row alike, once the stage has drawn its dragons.
+        var previous = Shoot(displayName, "smoke-cameras-default.png");
+        var rest = await GameWindow.ShotUntilAsync(game, displayName, null, _temp, "smoke-cameras-default.png", shot =>
+        {
+            var alike = Orange(shot) > 0 && Differing(previous, shot) < 15_000;
+            previous = shot;
+            return alike;
+        });
 
         await game.WaitForLineAsync(l => l.Contains("Actions stage: camera IdleOrbit (idle)", StringComparison.Ordinal));
-        await Task.Delay(1500);
-        var idle = Shoot(displayName, "smoke-cameras-idle.png");
-        Assert.True(Differing(rest, idle) > 60_000, $"The idle camera's view differs from the default one in only {Differing(rest, idle)} pixels.");
+        await ShotUntil(game, displayName, "smoke-cameras-idle.png",
+            idle => Assert.True(Differing(rest, idle) > 60_000, $"The idle camera's view differs from the default one in only {Differing(rest, idle)} pixels."));
 
         using var pointer = XKeyboard.Open(displayName);
         pointer.MovePointer(GameWindow.Left + 640, GameWindow.Top + 420);
@@ -37,28 +42,29 @@ public sealed class StagesAndCamerasSmokeTests : IDisposable
         pointer.Button(1, press: false);
         // The idle action would end by itself only after its 4 s; the click cuts back at once.
         await Occurrences(game, "Actions stage: camera VirtualBattleCam", 2, TimeSpan.FromSeconds(1.5));
-        await Task.Delay(300);
-        var back = Shoot(displayName, "smoke-cameras-cut-back.png");
-        Assert.True(Differing(rest, back) < 15_000, $"After the click the view still differs from the default one in {Differing(rest, back)} pixels.");
+        await ShotUntil(game, displayName, "smoke-cameras-cut-back.png",
+            back => Assert.True(Differing(rest, back) < 15_000, $"After the click the view still differs from the default one in {Differing(rest, back)} pixels."));
 
         pointer.Tap("v");
         await game.WaitForLineAsync(l => l.Contains("Actions stage: camera Cam_CloseUp", StringComparison.Ordinal));
-        await Task.Delay(900);
-        var closeUp = Shoot(displayName, "smoke-cameras-close-up.png");
-        Assert.True(Differing(rest, closeUp) > 60_000, $"The close-up differs from the default view in only {Differing(rest, closeUp)} pixels.");
-        // Seen from in front of the fire dragon's head, its orange fills much of the view.
-        Assert.True(Orange(closeUp) > Orange(rest) * 2, $"The close-up shows {Orange(closeUp)} orange pixels against {Orange(rest)} at rest.");
+        var closeUp = await ShotUntil(game, displayName, "smoke-cameras-close-up.png", shot =>
+        {
+            Assert.True(Differing(rest, shot) > 60_000, $"The close-up differs from the default view in only {Differing(rest, shot)} pixels.");
+            // Seen from in front of the fire dragon's head, its orange fills much of the view.
+            Assert.True(Orange(shot) > Orange(rest) * 2, $"The close-up shows {Orange(shot)} orange pixels against {Orange(rest)} at rest.");
+        });
 
         // The defender steps to the attacker's right: the same shot takes the rig's mirrored "_right" move.
         pointer.Tap("r");
         await game.WaitForLineAsync(l => l.Contains("steps to the attacker's right", StringComparison.Ordinal));
         pointer.Tap("v");
         await game.WaitForLineAsync(l => l.Contains("Actions stage: rig move cam_closeup_right", StringComparison.Ordinal));
-        await Task.Delay(900);
-        var right = Shoot(displayName, "smoke-cameras-close-up-right.png");
-        Assert.True(Orange(right) > Orange(rest) * 2, $"The right close-up shows {Orange(right)} orange pixels against {Orange(rest)} at rest.");
-        var (baseX, rightX) = (OrangeCentreX(closeUp), OrangeCentreX(right));
-        Assert.True(Math.Abs(baseX - rightX) > 60, $"The fire dragon stands at x {baseX:F0} in the close-up and at {rightX:F0} in its mirrored version.");
+        await ShotUntil(game, displayName, "smoke-cameras-close-up-right.png", right =>
+        {
+            Assert.True(Orange(right) > Orange(rest) * 2, $"The right close-up shows {Orange(right)} orange pixels against {Orange(rest)} at rest.");
+            var (baseX, rightX) = (OrangeCentreX(closeUp), OrangeCentreX(right));
+            Assert.True(Math.Abs(baseX - rightX) > 60, $"The fire dragon stands at x {baseX:F0} in the close-up and at {rightX:F0} in its mirrored version.");
+        });
 
         await game.SignalAsync("TERM");
         await game.WaitForExitAsync();
@@ -72,13 +78,14 @@ public sealed class StagesAndCamerasSmokeTests : IDisposable
         var displayName = display.Display;
         using var game = GameProcess.Start(_temp, displayName, ["--dev", "--stage", UISceneStage.Name]);
         await game.WaitForLineAsync(l => l.Contains("UI scene stage: playing", StringComparison.Ordinal));
-        await Task.Delay(3400);
-        var reveal = Shoot(displayName, "smoke-uiscene-reveal.png");
         var panel = UISceneStage.Panel;
-        var inside = OrangeIn(reveal, (int)panel.X, (int)panel.Y, (int)panel.Width, (int)panel.Height);
-        var all = Orange(reveal);
-        Assert.True(inside > 3_000, $"Only {inside} of the dragon's orange pixels inside the panel.");
-        Assert.True(all - inside < 200, $"{all - inside} orange pixels outside the panel.");
+        await ShotUntil(game, displayName, "smoke-uiscene-reveal.png", reveal =>
+        {
+            var inside = OrangeIn(reveal, (int)panel.X, (int)panel.Y, (int)panel.Width, (int)panel.Height);
+            var all = Orange(reveal);
+            Assert.True(inside > 3_000, $"Only {inside} of the dragon's orange pixels inside the panel.");
+            Assert.True(all - inside < 200, $"{all - inside} orange pixels outside the panel.");
+        });
 
         using var keyboard = XKeyboard.Open(displayName);
         keyboard.MovePointer(GameWindow.Left + 640, GameWindow.Top + 360);
@@ -101,15 +108,15 @@ public sealed class StagesAndCamerasSmokeTests : IDisposable
         using var cityGame = await CityGame.StartAsync(_temp, developer: false);
         if (cityGame is null) return;
         var (displayName, game, _) = cityGame;
-        await Task.Delay(800);
-        var city = Shoot(displayName, "smoke-city-tooltips.png");
-        await game.SignalAsync("TERM");
-        await game.WaitForExitAsync();
-
         // Each tooltip's dark back stands on its anchor, the projection of its building's tooltip point; the same
         // band beside it, beyond the longest name, is the bright island.
-        var found = expected.Where(p => DarkShare(city, (int)p.X - 20, (int)p.Y - 20, 40, 16) > 0.4).ToList();
-        Assert.True(found.Count >= expected.Count - 2, $"Tooltips stand at {found.Count} of the {expected.Count} projected anchors: {string.Join(" ", expected)}.");
+        await ShotUntil(game, displayName, "smoke-city-tooltips.png", city =>
+        {
+            var found = expected.Where(p => DarkShare(city, (int)p.X - 20, (int)p.Y - 20, 40, 16) > 0.4).ToList();
+            Assert.True(found.Count >= expected.Count - 2, $"Tooltips stand at {found.Count} of the {expected.Count} projected anchors: {string.Join(" ", expected)}.");
+        });
+        await game.SignalAsync("TERM");
+        await game.WaitForExitAsync();
     }
 
     // Where each building's tooltip hangs in window pixels: its tooltip point raised by the offset, projected by the
@@ -157,6 +164,10 @@ public sealed class StagesAndCamerasSmokeTests : IDisposable
             await Task.Delay(50);
         }
     }
+
+    // Shots, the pointer left where it is, until the check holds; the last one is checked.
+    private Task<PngImage> ShotUntil(GameProcess game, string display, string name, Action<PngImage> check) =>
+        GameWindow.ShotUntilPassesAsync(game, display, null, _temp, name, check);
 
     private static PngImage Shoot(string display, string name) =>
         XScreen.Shoot(display, Path.Combine(ArtifactsFolder(), name), GameWindow.Left, GameWindow.Top, WindowSettings.DefaultWidth, WindowSettings.DefaultHeight);

@@ -63,7 +63,7 @@ public sealed class BreedingSessionTests(ITestOutputHelper output) : SessionTest
                 await PressAsync(game, pointer, Window(InboxSmokeTests.OnPanel(GameInboxTemplates.CollectAllPosition)), RewardsResultPopup.OpenedMessage);
                 await ScreenWaits.InAsync(game, result);
                 await PressAsync(game, pointer, Window(InboxSmokeTests.OnPanel(RewardsResultPopup.AcceptPosition)), InboxRewardsPopupPresenter.GrantedMessage);
-                await SavedCity.WaitAsync(DataDir, c => c.Currency("id_gems") >= 90, "the gifts' gems");
+                await SavedCity.WaitAsync(game, DataDir, c => c.Currency("id_gems") >= 90, "the gifts' gems");
                 await Task.Delay(800);
                 var closing = ScreenWaits.Mark(game);
                 await GameWindow.ClickAsync(pointer, OnScreenMiddle(GameInboxTemplates.ScreenPanelSize / 2f - new Vector2(35f, 35f)), holdMs: 300);
@@ -76,14 +76,14 @@ public sealed class BreedingSessionTests(ITestOutputHelper output) : SessionTest
                 var shop = ScreenWaits.Mark(game);
                 await PressAsync(game, pointer, places.ShopButton, ShopScreen.OpenedMessage + "E_BUILDINGS");
                 await ScreenWaits.InAsync(game, shop);
-                await GameWindow.ClickAsync(pointer, HabitatsTab, holdMs: 250);
-                await Task.Delay(1200);
+                // The habitats' cards stand where the buildings' stood: the tab is pressed until the shop says it shows it.
+                await PressAsync(game, pointer, HabitatsTab, ShopScreen.TabMessage + "E_HABITATS");
                 await Shot(pointer, displayName, "session-breed-01-habitats.png");
                 var card = ScreenWaits.Mark(game);
                 await PressAsync(game, pointer, SecondCardPrice, DesktopCityScene.MapStateMessage + nameof(TileMapViewBuildState));
                 await ScreenWaits.OutAsync(game, card);
                 await PressAsync(game, pointer, places.EditAccept, DesktopCityHud.StateMessage + "OnEditModeExit");
-                var placed = await SavedCity.WaitAsync(DataDir, c => c.Buildings.Any(b => b.Type == SeaHabitat), "a sea habitat");
+                var placed = await SavedCity.WaitAsync(game, DataDir, c => c.Buildings.Any(b => b.Type == SeaHabitat), "a sea habitat");
                 Assert.True(placed.Currency("id_coins") < city.Currency("id_coins"), $"The habitat was placed for nothing: {placed.Summary()}");
                 await Task.Delay(1000);
                 // The new building stays selected: its focus panel offers the build's speed-up.
@@ -109,7 +109,7 @@ public sealed class BreedingSessionTests(ITestOutputHelper output) : SessionTest
                 await Shot(pointer, displayName, "session-breed-02-starter-pack.png");
                 await PressAsync(game, pointer, StarterPackBuy, NewDragonScreen.ShownMessage + StarterDragon);
                 await CollectRevealedAsync(game, pointer, displayName, "session-breed-03-starter-dragon.png");
-                var owned = await SavedCity.WaitAsync(DataDir, c => c.OwnedDragons.Contains(StarterDragon), "the starter pack's dragon owned");
+                var owned = await SavedCity.WaitAsync(game, DataDir, c => c.OwnedDragons.Contains(StarterDragon), "the starter pack's dragon owned");
                 Assert.True(owned.Currency("id_gems") < city.Currency("id_gems"), $"The starter pack was given for nothing: {owned.Summary()}");
             });
 
@@ -123,11 +123,8 @@ public sealed class BreedingSessionTests(ITestOutputHelper output) : SessionTest
                 var cards = BreedingRevealSmokeTests.Cards(await GameWindow.ShotUntilAsync(game, displayName, pointer, Temp, "session-breed-05-breeding.png",
                     shot => BreedingRevealSmokeTests.Cards(shot).Count >= 2));
                 Assert.True(cards.Count >= 2, $"Only {cards.Count} dragon cards in the breeding list.");
-                foreach (var card in cards.Take(2))
-                {
-                    await GameWindow.ClickAsync(pointer, card + new Vector2(0f, 80f), holdMs: 200);
-                    await Task.Delay(1000);
-                }
+                // Each card is pressed until its dragon is picked as a parent: a slow frame may lose a click.
+                foreach (var card in cards.Take(2)) await PressAsync(game, pointer, card + new Vector2(0f, 80f), BreedingController.PickedMessage);
                 var before = SavedCity.Read(DataDir)!;
                 // Breeding shows its hatch-now button; a press a slow frame lost is given again.
                 var started = false;
@@ -149,7 +146,7 @@ public sealed class BreedingSessionTests(ITestOutputHelper output) : SessionTest
                 await Shot(pointer, displayName, "session-breed-07-hatchery.png");
                 await PressAsync(game, pointer, HatcherySpeedUp, NewDragonScreen.ShownMessage + BredSpecies);
                 await CollectRevealedAsync(game, pointer, displayName, "session-breed-08-bred-dragon.png");
-                hatched = await SavedCity.WaitAsync(DataDir, c => c.OwnedDragons.Contains(BredSpecies), "the bred dragon owned");
+                hatched = await SavedCity.WaitAsync(game, DataDir, c => c.OwnedDragons.Contains(BredSpecies), "the bred dragon owned");
                 Assert.True(hatched.Currency("id_gems") < before.Currency("id_gems"), $"The speed-ups cost nothing: {hatched.Summary()}");
             });
 
@@ -169,7 +166,7 @@ public sealed class BreedingSessionTests(ITestOutputHelper output) : SessionTest
             await Step("start again and find the bred dragon once", async () =>
             {
                 await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
-                await Task.Delay(2000);
+                await FramesPassAsync(game, TimeSpan.FromSeconds(2));
                 var again = SavedCity.Read(DataDir)!;
                 Assert.Equal(1, again.OwnedDragons.Count(d => d == BredSpecies));
                 Assert.Equal(hatched.OwnedDragons.Count, again.OwnedDragons.Count);
@@ -194,7 +191,7 @@ public sealed class BreedingSessionTests(ITestOutputHelper output) : SessionTest
                     for (var press = GameDeadline.Start(game, TimeSpan.FromSeconds(1.5)); !Collected() && !press.Passed;) await Task.Delay(250);
                 }
                 await Shot(pointer, displayName, "session-breed-11-coins-collected.png");
-                await SavedCity.WaitAsync(DataDir, c => c.Currency("id_coins") > city.Currency("id_coins"), "the habitat's coins");
+                await SavedCity.WaitAsync(game, DataDir, c => c.Currency("id_coins") > city.Currency("id_coins"), "the habitat's coins");
             });
             await game.SignalAsync("TERM");
             await game.WaitForExitAsync();
@@ -218,6 +215,7 @@ public sealed class BreedingSessionTests(ITestOutputHelper output) : SessionTest
         await Shot(pointer, displayName, shot);
         var dex = Count(game.Output, global::DragonDex.Views.DragonDexPresenter.OpenedMessage);
         var picks = Count(game.Output, RevealHabitatPick.StartedMessage);
+        var glides = Count(game.Output, TileMapView.PickCameraInPlaceMessage);
         var collected = ScreenWaits.Mark(game);
         await PressAsync(game, pointer, OnScreenMiddle(NewDragonScreenTemplate.CollectPosition), NewDragonScreen.ChoiceMessage + "collected");
         for (var i = 0; i < 30 && Count(game.Output, global::DragonDex.Views.DragonDexPresenter.OpenedMessage) == dex; i++) await Task.Delay(100);
@@ -227,11 +225,12 @@ public sealed class BreedingSessionTests(ITestOutputHelper output) : SessionTest
             pointer.Tap("Escape");
         }
         await game.WaitForLineAsync(_ => Count(game.Output, RevealHabitatPick.StartedMessage) > picks);
-        // The camera glides to the proposed habitat; the arrow stands over its roof.
-        await Task.Delay(2000);
-        var map = await Shot(pointer, displayName, shot.Replace(".png", "-pick.png", StringComparison.Ordinal));
+        // The camera glides to the proposed habitat; the arrow stands over its roof once it is there.
+        await game.WaitForLineAsync(_ => Count(game.Output, TileMapView.PickCameraInPlaceMessage) > glides);
         var colour = WorldSpace.ToRaylib(NodeSelectionArrow.ArrowColor);
         bool IsArrow((byte R, byte G, byte B, byte A) p) => p.Near(colour, 24);
+        var map = await GameWindow.ShotUntilAsync(game, displayName, pointer, Temp, shot.Replace(".png", "-pick.png", StringComparison.Ordinal),
+            s => s.Densest(IsArrow, BreedingRevealSmokeTests.MapArea, 20).HasValue);
         var arrow = map.Densest(IsArrow, BreedingRevealSmokeTests.MapArea, 20);
         Assert.True(arrow.HasValue, "No arrow over a habitat that takes the new dragon.");
         // The roof lies just under the arrow's tip.

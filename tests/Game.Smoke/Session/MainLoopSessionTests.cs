@@ -54,7 +54,7 @@ public sealed class MainLoopSessionTests(ITestOutputHelper output) : SessionTest
                 // Coins in the thousands: the counters and prices then show amounts whose format a locale changes.
                 var coins = start.Currency("id_coins");
                 await ConsoleAsync(game, pointer, "currency grant id_coins 5000", "> currency grant id_coins");
-                start = await SavedCity.WaitAsync(DataDir, c => c.Currency("id_coins") >= coins + 5000, "the coins granted");
+                start = await SavedCity.WaitAsync(game, DataDir, c => c.Currency("id_coins") >= coins + 5000, "the coins granted");
             });
 
             var trophies = 0L;
@@ -80,7 +80,7 @@ public sealed class MainLoopSessionTests(ITestOutputHelper output) : SessionTest
                 await BattleByPointer.PlayAsync(game, pointer, battle, () => Shot(pointer, displayName, "session-01a-league-battle.png"));
                 var shown = await game.WaitForLineAsync(l => l.Contains(PVPBattleEndPanel.ShownMessage, StringComparison.Ordinal));
                 Assert.True(shown.Contains("E_VICTORY +30", StringComparison.Ordinal) || shown.Contains("E_DEFEAT -10", StringComparison.Ordinal), shown);
-                var played = await SavedCity.WaitAsync(DataDir, c => c.EnergyTicks("id_energy_pvp") < start.EnergyTicks("id_energy_pvp"), "a league energy spent");
+                var played = await SavedCity.WaitAsync(game, DataDir, c => c.EnergyTicks("id_energy_pvp") < start.EnergyTicks("id_energy_pvp"), "a league energy spent");
                 trophies = played.Trophies;
                 await Task.Delay(1200);
                 await Shot(pointer, displayName, "session-01b-league-result.png");
@@ -121,7 +121,7 @@ public sealed class MainLoopSessionTests(ITestOutputHelper output) : SessionTest
                     await GameWindow.ClickAsync(pointer, feed, holdMs: 200);
                     await Task.Delay(900);
                 }
-                var fed = await SavedCity.WaitAsync(DataDir, c => c.DragonLevels.GetValueOrDefault(dragon) > level, $"dragon {dragon} above level {level}");
+                var fed = await SavedCity.WaitAsync(game, DataDir, c => c.DragonLevels.GetValueOrDefault(dragon) > level, $"dragon {dragon} above level {level}");
                 Assert.True(fed.Currency("id_food") < city.Currency("id_food"), $"The dragon was fed for nothing: {fed.Summary()}");
                 await Shot(pointer, displayName, "session-05b-dragon-fed.png");
                 var closing = ScreenWaits.Mark(game);
@@ -145,7 +145,7 @@ public sealed class MainLoopSessionTests(ITestOutputHelper output) : SessionTest
                 await game.WaitForLineAsync(l => l.Contains(Started(ObstacleNodeViewBehavior.RemoveReadyMessage, places.ObstacleType), StringComparison.Ordinal));
                 await Task.Delay(800);
                 await PressAsync(game, pointer, at.ObstacleBubble, Started(ObstacleNodeViewBehavior.ClearedMessage, places.ObstacleType));
-                await SavedCity.WaitAsync(DataDir, c => c.Buildings.All(b => b.Type != places.ObstacleType), "the obstacle gone");
+                await SavedCity.WaitAsync(game, DataDir, c => c.Buildings.All(b => b.Type != places.ObstacleType), "the obstacle gone");
                 await Task.Delay(800);
                 await Shot(pointer, displayName, "session-06-obstacle-cleared.png");
             });
@@ -168,10 +168,10 @@ public sealed class MainLoopSessionTests(ITestOutputHelper output) : SessionTest
                                                  game.Output.IndexOf(l, battle, StringComparison.Ordinal) >= 0);
                 await BattleByPointer.PlayAsync(game, pointer, battle, () => Shot(pointer, displayName, "session-08-battle.png"));
                 Assert.Contains(BattleArenaView.EndedMessage + "E_WIN", game.Output[battle..], StringComparison.Ordinal);
-                var won = await SavedCity.WaitAsync(DataDir, c => c.CampaignNode > city.CampaignNode, "the campaign's next node");
-                await SavedCity.WaitAsync(DataDir, c => c.Currency("id_coins") > city.Currency("id_coins"), "the battle's coins");
+                var won = await SavedCity.WaitAsync(game, DataDir, c => c.CampaignNode > city.CampaignNode, "the campaign's next node");
+                await SavedCity.WaitAsync(game, DataDir, c => c.Currency("id_coins") > city.Currency("id_coins"), "the battle's coins");
                 // Started from the pre-battle screen, the battle is counted as one the road's own button starts.
-                await SavedCity.WaitAsync(DataDir, c => c.BattlesFought.Pve == city.BattlesFought.Pve + 1, "the campaign battle counted once");
+                await SavedCity.WaitAsync(game, DataDir, c => c.BattlesFought.Pve == city.BattlesFought.Pve + 1, "the campaign battle counted once");
                 await Task.Delay(1500);
                 await Shot(pointer, displayName, "session-09-after-battle.png");
                 // Back to the city: the victory screen's tap shows the pre-battle screen again, and Escape closes it.
@@ -209,7 +209,7 @@ public sealed class MainLoopSessionTests(ITestOutputHelper output) : SessionTest
                 await Shot(pointer, displayName, "session-10-inbox-gift.png");
                 var accept = InboxSmokeTests.OnPanel(RewardsResultPopup.AcceptPosition);
                 await PressAsync(game, pointer, Window(accept), InboxRewardsPopupPresenter.GrantedMessage);
-                await SavedCity.WaitAsync(DataDir, c => c.Currency("id_gems") > city.Currency("id_gems"), "the gift's gems");
+                await SavedCity.WaitAsync(game, DataDir, c => c.Currency("id_gems") > city.Currency("id_gems"), "the gift's gems");
                 await Task.Delay(800);
                 var closing = ScreenWaits.Mark(game);
                 await GameWindow.ClickAsync(pointer, OnScreenMiddle(GameInboxTemplates.ScreenPanelSize / 2f - new Vector2(35f, 35f)), holdMs: 300);
@@ -225,7 +225,7 @@ public sealed class MainLoopSessionTests(ITestOutputHelper output) : SessionTest
                 await Shot(pointer, displayName, "session-11-goals.png");
                 var collected = await PressAsync(game, pointer, Window(ProgressionSmokeTests.Collect(0)), GoalsPanelScreen.CollectedMessage);
                 claimedGoal = collected[(collected.IndexOf(GoalsPanelScreen.CollectedMessage, StringComparison.Ordinal) + GoalsPanelScreen.CollectedMessage.Length)..].Trim();
-                await SavedCity.WaitAsync(DataDir, c => c.ClaimedGoals.Contains(claimedGoal), "the goal " + claimedGoal + " claimed");
+                await SavedCity.WaitAsync(game, DataDir, c => c.ClaimedGoals.Contains(claimedGoal), "the goal " + claimedGoal + " claimed");
                 var closing = ScreenWaits.Mark(game);
                 pointer.Tap("Escape");
                 await ScreenWaits.OutAsync(game, closing);

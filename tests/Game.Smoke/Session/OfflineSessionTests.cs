@@ -36,7 +36,7 @@ public sealed class OfflineSessionTests(ITestOutputHelper output) : SessionTest(
             await Step("buy a farm from the shop and place it, online", async () =>
             {
                 (farm, at) = await PlaceNewFarmAsync(game, pointer, places, start, "session-offline-01-placing.png", "session-offline-02-building.png");
-                await BackendHoldsAsync(server, c => c.Buildings.Any(b => b.Id == farm.Id), "the new farm");
+                await BackendHoldsAsync(game, server, c => c.Buildings.Any(b => b.Id == farm.Id), "the new farm");
             });
 
             await Step("stop the backend", async () =>
@@ -57,7 +57,7 @@ public sealed class OfflineSessionTests(ITestOutputHelper output) : SessionTest(
             await Step("start the backend again and find the harvest there once", async () =>
             {
                 server = await LocalBackendServer.StartAsync(LocalBackendStartup.LocalServerOptions(backendOptions, port));
-                var synced = await BackendHoldsAsync(server, c => c.Currency("id_food") >= harvested.Currency("id_food"), "the offline harvest",
+                var synced = await BackendHoldsAsync(game, server, c => c.Currency("id_food") >= harvested.Currency("id_food"), "the offline harvest",
                     TimeSpan.FromSeconds(90));
                 Assert.True(synced.Currency("id_food") == harvested.Currency("id_food"),
                     $"The backend has {synced.Currency("id_food")} food, the game {harvested.Currency("id_food")}: {synced.Summary()}");
@@ -72,7 +72,7 @@ public sealed class OfflineSessionTests(ITestOutputHelper output) : SessionTest(
             await Step("start again and find the harvest once", async () =>
             {
                 await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
-                await Task.Delay(2000);
+                await FramesPassAsync(game, TimeSpan.FromSeconds(2));
                 var again = SavedCity.Read(DataDir)!;
                 foreach (var currency in new[] { "id_coins", "id_food", "id_gems" })
                     Assert.True(again.Currency(currency) == before.Currency(currency), $"{currency} was {before.Currency(currency)} at the close and is {again.Currency(currency)} after the start: {again.Summary()}");
@@ -89,12 +89,15 @@ public sealed class OfflineSessionTests(ITestOutputHelper output) : SessionTest(
         }
     }
 
-    /// <summary>Reads the backend's copy of the one player until <paramref name="holds"/> is true of it.</summary>
-    private static async Task<SavedCity> BackendHoldsAsync(LocalBackendServer server, Func<SavedCity, bool> holds, string what, TimeSpan? patience = null)
+    /// <summary>
+    /// Reads the backend's copy of the one player until <paramref name="holds"/> is true of it, within a patience
+    /// counted in the game's frames: the game sends what it holds from its frames.
+    /// </summary>
+    private static async Task<SavedCity> BackendHoldsAsync(GameProcess game, LocalBackendServer server, Func<SavedCity, bool> holds, string what, TimeSpan? patience = null)
     {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var deadline = GameDeadline.Start(game, patience ?? TimeSpan.FromSeconds(30));
         SavedCity? last = null;
-        while (clock.Elapsed < (patience ?? TimeSpan.FromSeconds(30)))
+        while (!deadline.Passed)
         {
             if (server.Players.All().SingleOrDefault()?.State is { Length: > 0 } state)
             {
@@ -103,6 +106,6 @@ public sealed class OfflineSessionTests(ITestOutputHelper output) : SessionTest(
             }
             await Task.Delay(250);
         }
-        throw new TimeoutException($"The backend never held {what}. It holds: {last?.Summary() ?? "nothing"}");
+        throw new TimeoutException($"The backend never held {what} within {deadline}. It holds: {last?.Summary() ?? "nothing"}");
     }
 }

@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using Game.Smoke.Support;
 using Newtonsoft.Json.Linq;
 
 namespace Game.Smoke.Session;
@@ -30,18 +30,21 @@ public sealed class SavedCity
         }
     }
 
-    /// <summary>Reads the save until <paramref name="holds"/> is true of it, or fails saying what was awaited.</summary>
-    public static async Task<SavedCity> WaitAsync(string dataDir, Func<SavedCity, bool> holds, string what, TimeSpan? patience = null)
+    /// <summary>
+    /// Reads the save until <paramref name="holds"/> is true of it, or fails saying what was awaited: the patience is
+    /// counted in <paramref name="game"/>'s frames, since a slow game saves late.
+    /// </summary>
+    public static async Task<SavedCity> WaitAsync(GameProcess game, string dataDir, Func<SavedCity, bool> holds, string what, TimeSpan? patience = null)
     {
-        var clock = Stopwatch.StartNew();
+        var deadline = GameDeadline.Start(game, patience ?? TimeSpan.FromSeconds(30));
         SavedCity? last = null;
-        while (clock.Elapsed < (patience ?? TimeSpan.FromSeconds(30)))
+        while (true)
         {
             last = Read(dataDir) ?? last;
             if (last is not null && holds(last)) return last;
+            if (deadline.Passed) throw new TimeoutException($"The saved city never showed {what} within {deadline}. Last saved: {last?.Summary() ?? "nothing"}");
             await Task.Delay(250);
         }
-        throw new TimeoutException($"The saved city never showed {what}. Last saved: {last?.Summary() ?? "nothing"}");
     }
 
     /// <summary>A state as another holder keeps it: the backend's copy of the player.</summary>

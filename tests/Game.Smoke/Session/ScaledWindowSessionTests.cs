@@ -53,7 +53,7 @@ public sealed class ScaledWindowSessionTests(ITestOutputHelper output) : Session
             await large1080.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
             var centre = new Vector2(WindowSettings.DefaultWidth, WindowSettings.DefaultHeight) / 2f;
             await GameWindow.AnswerWelcomeAsync(large1080, pointer, new Vector2(Width, Height) / 2f + (GameWindow.WelcomeOk - centre) * Scale);
-            await SavedCity.WaitAsync(largeData, c => c.Buildings.Count > 0, "the first city");
+            await SavedCity.WaitAsync(large1080, largeData, c => c.Buildings.Count > 0, "the first city");
             await Task.Delay(1500);
         });
         await Step("1920 × 1080: the shop button one and a half times as large in the same place", () =>

@@ -48,7 +48,7 @@ public abstract class SessionTest(ITestOutputHelper output) : IDisposable
     {
         await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
         await GameWindow.AnswerWelcomeAsync(game, pointer);
-        var start = await SavedCity.WaitAsync(DataDir, c => c.Buildings.Count > 0, "the first city");
+        var start = await SavedCity.WaitAsync(game, DataDir, c => c.Buildings.Count > 0, "the first city");
         await Task.Delay(800);
         return start;
     }
@@ -71,7 +71,7 @@ public abstract class SessionTest(ITestOutputHelper output) : IDisposable
         SessionPlaces places, SavedCity start, string placingShot, string buildingShot)
     {
         await PlaceFarmAsync(game, pointer, places, () => Shot(pointer, Display, placingShot));
-        var saved = await SavedCity.WaitAsync(DataDir, c => Farms(c).Count > Farms(start).Count, "a second farm");
+        var saved = await SavedCity.WaitAsync(game, DataDir, c => Farms(c).Count > Farms(start).Count, "a second farm");
         var farm = Farms(saved).Single(f => Farms(start).All(s => s.Id != f.Id));
         Assert.True(saved.Currency("id_coins") < start.Currency("id_coins"), $"The farm was placed for nothing: {saved.Summary()}");
         pointer.Tap("Escape");
@@ -103,7 +103,7 @@ public abstract class SessionTest(ITestOutputHelper output) : IDisposable
         await SelectAsync(game, pointer, at.Farm);
         var foodBefore = (SavedCity.Read(DataDir) ?? start).Currency("id_food");
         await PressAsync(game, pointer, places.FirstAction, Pressed("TID_BTN_START_PRODUCTION"));
-        await SavedCity.WaitAsync(DataDir, c => Farm(c, farmId).ProductionStart > 0, "the farm's harvest started");
+        await SavedCity.WaitAsync(game, DataDir, c => Farm(c, farmId).ProductionStart > 0, "the farm's harvest started");
         await Task.Delay(600);
         await Shot(pointer, Display, shot);
         return foodBefore;
@@ -118,7 +118,7 @@ public abstract class SessionTest(ITestOutputHelper output) : IDisposable
         // The food flies to its counter while it is counted.
         await Task.Delay(250);
         await Shot(pointer, Display, flyingShot);
-        var saved = await SavedCity.WaitAsync(DataDir, c => c.Currency("id_food") > foodBefore, "more food than " + foodBefore);
+        var saved = await SavedCity.WaitAsync(game, DataDir, c => c.Currency("id_food") > foodBefore, "more food than " + foodBefore);
         pointer.Tap("Escape");
         await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + "NodeDeselected", StringComparison.Ordinal));
         return saved;
@@ -264,10 +264,19 @@ public abstract class SessionTest(ITestOutputHelper output) : IDisposable
         var before = Count(game.Output, said);
         keyboard.Tap("grave");
         await Task.Delay(300);
-        await ConsoleTyping.TypeLineAsync(keyboard, line);
+        await ConsoleTyping.TypeLineAsync(keyboard, line, game);
         await game.WaitForLineAsync(_ => Count(game.Output, said) > before);
         keyboard.Tap("grave");
         await Task.Delay(400);
+    }
+
+    /// <summary>
+    /// Lets the game run for <paramref name="span"/> counted in its frames: what a start loads and syncs is written by
+    /// its frames, so a slow game is given as many of them as a quick one.
+    /// </summary>
+    protected static async Task FramesPassAsync(GameProcess game, TimeSpan span)
+    {
+        for (var run = GameDeadline.Start(game, span); !run.Passed;) await Task.Delay(100);
     }
 
     protected Task<PngImage> Shot(XKeyboard pointer, string display, string name) => GameWindow.ShotAsync(display, pointer, Temp, name);

@@ -40,7 +40,7 @@ public static class RoadProfile
         for (var i = 0; i < 5 && Count(game.Output, line) == before; i++)
         {
             // A press that led to nothing is given again, held longer, as a person would when the button did not answer.
-            await GameWindow.ClickAsync(pointer, at, holdMs: 180 + (60 * i));
+            await GameWindow.ClickAsync(pointer, at, holdMs: GameWindow.HoldFor(game, 180 + (60 * i)));
             for (var press = GameDeadline.Start(game, TimeSpan.FromMilliseconds(waitMs * 3)); Count(game.Output, line) == before && !press.Passed;) await Task.Delay(100);
         }
 

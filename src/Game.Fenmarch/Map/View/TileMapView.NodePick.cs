@@ -7,6 +7,9 @@ public partial class TileMapView
 {
     public const float NodePickCameraTime = 0.25f;
 
+    /// <summary>Said once a pick's camera has glided to where the pick starts, so its arrows stand still in view.</summary>
+    public const string PickCameraInPlaceMessage = "Node pick camera in place";
+
     private readonly List<SceneObject> _nodeSelectionBillboardControllers = new();
     private Action<TileNodeModel>? _selectNodeCompletedCallback;
     private Func<TileNodeModel, bool>? _entitySelectionAllowedEntitiesCondition;
@@ -51,7 +54,7 @@ public partial class TileMapView
         IsSelectingNode = true;
         _selectNodeCompletedCallback = nodeSelectedCallback;
         _entitySelectionAllowedEntitiesCondition = allowedNodesCondition;
-        Cameras?.MoveTo(startingPos, NodePickCameraTime, null);
+        Cameras?.MoveTo(startingPos, NodePickCameraTime, static () => Debug.Log(PickCameraInPlaceMessage));
         _stateMachine.ChangeToStateWithTransition(TileMapViewTransition.SelectNodeStart, 0f);
         firstResult = allowed[0];
         return true;

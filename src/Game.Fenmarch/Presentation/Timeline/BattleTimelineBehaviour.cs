@@ -19,6 +19,7 @@ public class BattleTimelineBehaviour : BaseTimelineBehaviour, ITimelineBattleSta
     public const string RightAnchorName = "Right";
     public const string BattleVirtualCameraName = "VirtualBattleCam";
     public const string IdleShotMessage = "Battle idle camera shot: ";
+    public const string IdleShotEndedMessage = "Battle idle camera shot ended: ";
 
     private static readonly HostLocal<BattleTimelineBehaviour> s_instance = new();
 
@@ -336,7 +337,12 @@ public class BattleTimelineBehaviour : BaseTimelineBehaviour, ITimelineBattleSta
             }
             else if (_playingIdleBattleCameras)
             {
-                if (director.State != PlayState.Playing || TouchBegan()) StopIdleBattleCameras();
+                var over = director.State != PlayState.Playing;
+                if (over || TouchBegan())
+                {
+                    StopIdleBattleCameras();
+                    Debug.Log(IdleShotEndedMessage + (over ? "over" : "cut"));
+                }
             }
             else if (TouchBegan() || TimelineActionsHostState.Of(EngineHost.Current!).PlayingOneShotAction)
             {

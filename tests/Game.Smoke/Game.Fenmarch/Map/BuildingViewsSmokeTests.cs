@@ -36,7 +36,7 @@ public sealed class BuildingViewsSmokeTests : IDisposable
         await Command(game, pointer, TileMap.CursedTerrainCommands.Command + " " + places.ShrineHeal, "flying to cursed terrain");
         // Found by its colour once the camera rests: clearing and healing fly it about.
         Vector2? shrineAt = null;
-        for (var i = 0; i < 15; i++)
+        for (var resting = GameDeadline.Start(game, TimeSpan.FromSeconds(10)); !resting.Passed;)
         {
             await Task.Delay(700);
             var healed = Shoot(displayName, "smoke-buildings-shrine-healed.png", game.Output);
@@ -45,6 +45,7 @@ public sealed class BuildingViewsSmokeTests : IDisposable
             shrineAt = seen;
         }
         var shrine = shrineAt ?? throw new InvalidOperationException("The healed shrine is not on screen.\n" + game.Output);
+        var shrineInfo = ScreenWaits.Mark(game);
         await Click(pointer, shrine);
         try
         {
@@ -58,8 +59,9 @@ public sealed class BuildingViewsSmokeTests : IDisposable
         pointer.MovePointer(960, 240);
         await GameWindow.ShotUntilAsync(game, displayName, pointer, _temp, "smoke-buildings-shrine-first-time.png", s => Shows(s, places.InfoTitleBand, UiTheme.Panel), new Vector2(960, 240),
             within: TimeSpan.FromSeconds(5));
-        await Task.Delay(800);
-        await Click(pointer, places.InfoClose);
+        // Its close button takes a press once the popup has come in.
+        await ScreenWaits.InAsync(game, shrineInfo, "BlessedInfoPopup");
+        await CloseInfoAsync(game, pointer, places.InfoClose, "BlessedInfoPopup");
         await Settle(pointer);
         for (var i = 0; i < 3 && !game.Output.Contains(DesktopCityHud.StateMessage + "PanelOpened", StringComparison.Ordinal); i++)
         {
@@ -77,16 +79,15 @@ public sealed class BuildingViewsSmokeTests : IDisposable
         await Command(game, pointer, "camera restore", "city camera");
         await Task.Delay(1500);
 
-        await Click(pointer, places.Farm);
-        await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + "NodeSelected", StringComparison.Ordinal)
-            && game.Output.Split(DesktopCityHud.StateMessage + "NodeSelected").Length > 2);
+        var farmInfo = ScreenWaits.Mark(game);
+        // A click a slow frame lost is given again, as a person would.
+        await RoadProfile.PressUntilAsync(game, pointer, places.Farm, DesktopCityHud.StateMessage + "NodeSelected");
         pointer.MovePointer(960, 240);
-        await GameWindow.ShotUntilAsync(game, displayName, pointer, _temp, "smoke-buildings-farm-first-time.png", s => Shows(s, places.InfoTitleBand, UiTheme.Panel), new Vector2(960, 240),
-            within: TimeSpan.FromSeconds(5));
+        shots["firstTime"] = await GameWindow.ShotUntilAsync(game, displayName, pointer, _temp, "smoke-buildings-farm-first-time.png",
+            s => Shows(s, places.InfoTitleBand, UiTheme.Panel), new Vector2(960, 240), within: TimeSpan.FromSeconds(5));
         // Its close button takes a press once the popup has come in.
-        await Task.Delay(800);
-        shots["firstTime"] = Shoot(displayName, "smoke-buildings-farm-first-time.png", game.Output);
-        await Click(pointer, places.InfoClose);
+        await ScreenWaits.InAsync(game, farmInfo, "FarmInfoPopup");
+        await CloseInfoAsync(game, pointer, places.InfoClose, "FarmInfoPopup");
         shots["farm"] = await ShootUntil(game, pointer, displayName, "smoke-buildings-farm-producing.png", s => Shows(s, places.FarmCollect, places.CollectColor));
         // The details action takes its press once the focus panel has come to rest.
         await Task.Delay(400);
@@ -101,17 +102,16 @@ public sealed class BuildingViewsSmokeTests : IDisposable
         pointer.Tap("Escape");
         await Task.Delay(600);
 
-        await Click(pointer, places.Habitat);
-        await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + "NodeSelected", StringComparison.Ordinal)
-            && game.Output.Split(DesktopCityHud.StateMessage + "NodeSelected").Length > 3, TimeSpan.FromSeconds(20));
+        var habitatInfo = ScreenWaits.Mark(game);
+        await RoadProfile.PressUntilAsync(game, pointer, places.Habitat, DesktopCityHud.StateMessage + "NodeSelected");
         pointer.MovePointer(960, 240);
         // Its first-time popup may come a while after the selection on a loaded machine: closed once it shows.
         await GameWindow.ShotUntilAsync(game, displayName, pointer, _temp, "smoke-buildings-habitat-first-time.png", s => Shows(s, places.InfoTitleBand, UiTheme.Panel), new Vector2(960, 240),
             within: TimeSpan.FromSeconds(5));
-        await Task.Delay(800);
-        await Click(pointer, places.InfoClose);
-        await Settle(pointer);
-        shots["habitat"] = Shoot(displayName, "smoke-buildings-habitat.png", game.Output);
+        await ScreenWaits.InAsync(game, habitatInfo, "HabitatInfoPopup");
+        await CloseInfoAsync(game, pointer, places.InfoClose, "HabitatInfoPopup");
+        // The habitat's focus once its popup has gone.
+        shots["habitat"] = await ShootUntil(game, pointer, displayName, "smoke-buildings-habitat.png", s => !Shows(s, places.InfoTitleBand, UiTheme.Panel));
         // A press a slow frame lost is given again, as a person would.
         for (var attempt = 0; attempt < 4 && game.Output.Split(DesktopCityHud.StateMessage + "PanelOpened").Length <= 3; attempt++)
         {
@@ -188,7 +188,7 @@ public sealed class BuildingViewsSmokeTests : IDisposable
             var errors = Count(game.Output, "[Console] error:");
             keyboard.Tap("grave");
             await Task.Delay(300);
-            await ConsoleTyping.TypeLineAsync(keyboard, line);
+            await ConsoleTyping.TypeLineAsync(keyboard, line, game);
             for (var i = 0; i < 100 && Count(game.Output, answer) == answers && Count(game.Output, "[Console] error:") == errors; i++)
                 await Task.Delay(100);
             await Task.Delay(150);
@@ -198,6 +198,10 @@ public sealed class BuildingViewsSmokeTests : IDisposable
         }
         throw new TimeoutException($"The console did not answer '{line}'.\n{game.Output}");
     }
+
+    // An info popup's close, pressed until the popup says it has gone: a slow frame may lose the click.
+    private static Task CloseInfoAsync(GameProcess game, XKeyboard pointer, Vector2 close, string popup) =>
+        RoadProfile.PressUntilAsync(game, pointer, close, Veltara.UIScreenManagement.UIScreen.OutMessage + popup);
 
     private static async Task Settle(XKeyboard pointer)
     {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Engine;
 using Engine.Raylib;
@@ -31,7 +32,7 @@ public sealed class ChestDropSmokeTests : IDisposable
         using var cityGame = await CityGame.StartAsync(_temp);
         if (cityGame is null) return;
         var (displayName, game, pointer) = cityGame;
-        var start = await SavedCity.WaitAsync(cityGame.DataDir, c => c.Buildings.Any(b => b.Type == "chest_wood"), "the first city's chest");
+        var start = await SavedCity.WaitAsync(game, cityGame.DataDir, c => c.Buildings.Any(b => b.Type == "chest_wood"), "the first city's chest");
         static Vector2? ChestIn(PngImage shot, Rect near) => Densest(shot, near, (x, y) => shot.Pixel(x, y).SameHue(ChestColour, 0.07f));
         var before = await GameWindow.ShotUntilAsync(game, displayName, pointer, _temp, "smoke-chest-on-map.png", shot => ChestIn(shot, near).HasValue);
 
@@ -42,6 +43,7 @@ public sealed class ChestDropSmokeTests : IDisposable
         // A frame of a loaded machine can take a press and its release together and lose the tap: clicked again
         // while nothing opened.
         PngImage opening = before;
+        var opened = game.Output.Length;
         for (var attempt = 0; attempt < 3 && opening.CountChanged(before, around, 60) <= 150; attempt++)
         {
             await GameWindow.ClickAsync(pointer, chest.Value, holdMs: GameWindow.HoldFor(game, 120 + (attempt * 60)));
@@ -51,14 +53,16 @@ public sealed class ChestDropSmokeTests : IDisposable
         var moved = opening.CountChanged(before, around, 60);
         Assert.True(moved > 150, $"Only {moved} pixels changed at the chest as it opened.\n{game.Output}");
         var known = start.Buildings.Select(b => b.Id).ToHashSet();
-        var withDrop = await SavedCity.WaitAsync(cityGame.DataDir, c => c.Buildings.Any(b => IsDrop(b, known)), "the chest's drop on the map");
+        var withDrop = await SavedCity.WaitAsync(game, cityGame.DataDir, c => c.Buildings.Any(b => IsDrop(b, known)), "the chest's drop on the map");
         var drop = withDrop.Buildings.First(b => IsDrop(b, known));
         Assert.DoesNotContain(DesktopCityHud.StateMessage + "NodeSelected", game.Output, StringComparison.Ordinal);
 
-        // A chest's tap leaves the camera where it was, so the drop shows where the same city without a window shows
-        // its tile; once landed (its flight takes under two seconds) a click collects it.
-        var dropAt = TileTop(new TileVector(drop.X, drop.Y));
-        for (var flight = GameDeadline.Start(game, TimeSpan.FromSeconds(2.5)); !flight.Passed;) await Task.Delay(100);
+        // Once landed the drop says where it lies in the window (a map dragon may have taken the camera along since);
+        // a click there collects it.
+        var landed = await game.WaitForLineAsync(l => l.Contains(Landed + drop.Type + " at ", StringComparison.Ordinal)
+                                                      && game.Output.IndexOf(l, opened, StringComparison.Ordinal) >= 0, ScreenWaits.Limit);
+        var xy = landed[(landed.LastIndexOf(" at ", StringComparison.Ordinal) + 4)..].Trim().Split(',');
+        var dropAt = new Vector2(float.Parse(xy[0], CultureInfo.InvariantCulture), float.Parse(xy[1], CultureInfo.InvariantCulture));
         await Shot(displayName, pointer, "smoke-chest-drop-landed.png");
         for (var attempt = 0; attempt < 5 && SavedCity.Read(cityGame.DataDir)!.Buildings.Any(b => b.Id == drop.Id); attempt++)
         {
@@ -67,7 +71,7 @@ public sealed class ChestDropSmokeTests : IDisposable
             for (var press = GameDeadline.Start(game, TimeSpan.FromSeconds(1.5)); SavedCity.Read(cityGame.DataDir)!.Buildings.Any(b => b.Id == drop.Id) && !press.Passed;)
                 await Task.Delay(100);
         }
-        var collected = await SavedCity.WaitAsync(cityGame.DataDir, c => c.Buildings.All(b => b.Id != drop.Id), $"the {drop.Type} drop collected");
+        var collected = await SavedCity.WaitAsync(game, cityGame.DataDir, c => c.Buildings.All(b => b.Id != drop.Id), $"the {drop.Type} drop collected");
         // Coins go to the wallet, candy and tokens to the storage, an orb to the map's collected orbs.
         var gained = collected.Currency("id_coins") > withDrop.Currency("id_coins") || collected.Part("_storage") != withDrop.Part("_storage")
                      || collected.Part("TileMap._collectedOrbs") != withDrop.Part("TileMap._collectedOrbs");
@@ -98,6 +102,8 @@ public sealed class ChestDropSmokeTests : IDisposable
         Assert.Contains(DesktopCityHud.PressedMessage.Replace("{0}", "TID_HUD_RETURN_HOME", StringComparison.Ordinal), game.Output[returning..], StringComparison.Ordinal);
         Assert.Equal(Layout(home), Layout(SavedCity.Read(cityGame.DataDir)!));
     }
+
+    private const string Landed = global::CollectibleNodeViewBehavior.LandedMessage;
 
     private static bool IsDrop(SavedBuilding building, HashSet<int> known) => !known.Contains(building.Id) && Drops.Contains(building.Type);
 

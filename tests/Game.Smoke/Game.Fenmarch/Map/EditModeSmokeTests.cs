@@ -46,39 +46,38 @@ public sealed partial class EditModeSmokeTests : IDisposable
         await Click(pointer, places.EditButton);
         await game.WaitForLineAsync(l => l.Contains(DesktopCityScene.MapStateMessage + nameof(TileMapViewEditState), StringComparison.Ordinal));
         // The first time, edit mode opens with its info popup; its button closes it.
-        pointer.MovePointer(960, 300);
-        await Task.Delay(1200);
-        var info = Shot(displayName, "smoke-edit-info.png");
         var infoClose = new Vector2(640f, 360f) + new Vector2(EditModeInfoController.CloseButtonPosition.X, -EditModeInfoController.CloseButtonPosition.Y);
-        AssertNear(info, infoClose, WorldSpace.ToRaylib(UiTheme.ButtonGreen), 12, "the info popup's button", game.Output);
-        await Click(pointer, infoClose);
-        pointer.MovePointer(960, 300);
-        await Task.Delay(1200);
-        var editing = Shot(displayName, "smoke-edit-mode.png");
-        AssertNear(editing, places.AcceptButton, WorldSpace.ToRaylib(UiTheme.ButtonGreen), 12, "the accept button", game.Output);
-        AssertNear(editing, places.CancelButton, WorldSpace.ToRaylib(UiTheme.ButtonRed), 12, "the cancel button", game.Output);
+        await ShotUntil(game, pointer, displayName, "smoke-edit-info.png",
+            info => AssertNear(info, infoClose, WorldSpace.ToRaylib(UiTheme.ButtonGreen), 12, "the info popup's button", game.Output));
+        // Pressed until the popup says it has gone: a slow frame may lose the click.
+        await RoadProfile.PressUntilAsync(game, pointer, infoClose, Veltara.UIScreenManagement.UIScreen.OutMessage + "EditModeInfo");
+        await ShotUntil(game, pointer, displayName, "smoke-edit-mode.png", editing =>
+        {
+            AssertNear(editing, places.AcceptButton, WorldSpace.ToRaylib(UiTheme.ButtonGreen), 12, "the accept button", game.Output);
+            AssertNear(editing, places.CancelButton, WorldSpace.ToRaylib(UiTheme.ButtonRed), 12, "the cancel button", game.Output);
+        });
 
         await Click(pointer, places.DraggedPixel);
-        await Task.Delay(400);
-        var selected = Shot(displayName, "smoke-edit-selected.png");
         // Selected, the tree is drawn on top by the drag camera and the HUD offers rotating it.
-        AssertNear(selected, places.RotateButton, WorldSpace.ToRaylib(UiTheme.Button), 12, "the rotate button", game.Output);
+        await ShotUntil(game, pointer, displayName, "smoke-edit-selected.png",
+            selected => AssertNear(selected, places.RotateButton, WorldSpace.ToRaylib(UiTheme.Button), 12, "the rotate button", game.Output));
         await Drag(pointer, places.DraggedPixel, places.TargetPixel);
         var moved = await game.WaitForLineAsync(l => l.Contains("Map node moved: " + Dragged, StringComparison.Ordinal));
         var tile = ParseTile(moved);
-        pointer.MovePointer(960, 300);
-        await Task.Delay(700);
-        var overlap = Shot(displayName, "smoke-edit-overlap.png");
-
         var arrows = city.ArrowPixels(tile);
         var bad = WorldSpace.ToRaylib(places.CanNotPlace);
-        var red = arrows.Count(a => Reddish(overlap, a));
-        Assert.True(red >= 2, $"Only {red} of the tree's four foot arrows at {string.Join(" ", arrows)} (tile {tile}) show the cannot-place colour {bad}.\n{game.Output}");
+        await ShotUntil(game, pointer, displayName, "smoke-edit-overlap.png", overlap =>
+        {
+            var red = arrows.Count(a => Reddish(overlap, a));
+            Assert.True(red >= 2, $"Only {red} of the tree's four foot arrows at {string.Join(" ", arrows)} (tile {tile}) show the cannot-place colour {bad}.\n{game.Output}");
+        });
 
         pointer.Tap("Escape");
         await game.WaitForLineAsync(l => l.Contains(DesktopCityScene.MapStateMessage + nameof(TileMapViewIdleState), StringComparison.Ordinal));
-        await Task.Delay(600);
-        Shot(displayName, "smoke-edit-cancelled.png");
+        // Cancelled, the edit HUD's buttons go.
+        await ShotUntil(game, pointer, displayName, "smoke-edit-cancelled.png", cancelled =>
+            Assert.False(Passes(() => AssertNear(cancelled, places.AcceptButton, WorldSpace.ToRaylib(UiTheme.ButtonGreen), 12, "the accept button", game.Output)),
+                $"The accept button stayed after the edit was cancelled.\n{game.Output}"));
     }
 
     private async Task APricedPlacementShowsItsFootAndThePriceAndANodePickHangsArrowsOverTheBuildings(string displayName, GameProcess game, XKeyboard pointer, Vector2 shopButton)
@@ -88,16 +87,18 @@ public sealed partial class EditModeSmokeTests : IDisposable
         var canPlace = WorldSpace.ToRaylib(Places.Colours.CanPlace);
 
         // The shop's first building card is the farm; its price button starts the placement.
+        var shop = ScreenWaits.Mark(game);
         await Click(pointer, shopButton);
         await game.WaitForLineAsync(l => l.Contains(Shop.Views.ShopScreen.OpenedMessage + "E_BUILDINGS", StringComparison.Ordinal));
-        await Task.Delay(1500);
+        // Its cards take a press once it has moved in.
+        await ScreenWaits.InAsync(game, shop);
         await Click(pointer, FarmPriceButton);
         await game.WaitForLineAsync(l => l.Contains(DesktopCityScene.MapStateMessage + nameof(TileMapViewBuildState), StringComparison.Ordinal));
-        pointer.MovePointer(960, 300);
-        await Task.Delay(1200);
-        var placing = Shot(displayName, "smoke-place-priced.png");
-        var green = placed.Arrows.Count(a => placing.Count(new Rect(a.X - 8, a.Y - 8, 17, 17), canPlace, 40) > 0);
-        Assert.True(green >= 2, $"Only {green} of the farm's foot arrows at {string.Join(" ", placed.Arrows)} (tile {placed.Tile}) show the can-place colour {canPlace}.\n{game.Output}");
+        await ShotUntil(game, pointer, displayName, "smoke-place-priced.png", placing =>
+        {
+            var green = placed.Arrows.Count(a => placing.Count(new Rect(a.X - 8, a.Y - 8, 17, 17), canPlace, 40) > 0);
+            Assert.True(green >= 2, $"Only {green} of the farm's foot arrows at {string.Join(" ", placed.Arrows)} (tile {placed.Tile}) show the can-place colour {canPlace}.\n{game.Output}");
+        });
 
         pointer.Tap("Escape");
         await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + nameof(CityHudStatesController.HudState.OnEditModeExit), StringComparison.Ordinal));
@@ -109,9 +110,6 @@ public sealed partial class EditModeSmokeTests : IDisposable
         await Task.Delay(300);
         pointer.Tap("grave");
         await game.WaitForLineAsync(l => l.Contains(MapEditCommands.ArrowLinePrefix, StringComparison.Ordinal));
-        pointer.MovePointer(960, 300);
-        await Task.Delay(900);
-        var picking = Shot(displayName, "smoke-node-pick.png");
         // The console names where each arrow's point stands under the game's own camera; those clear of the HUD are looked at.
         static float At(System.Text.RegularExpressions.Match m, int i) => float.Parse(m.Groups[i].Value, CultureInfo.InvariantCulture);
         var marked = ArrowLine().Matches(game.Output).Select(m => (Point: new Vector2(At(m, 1), At(m, 2)), Foot: new Vector2(At(m, 3), At(m, 4))))
@@ -119,8 +117,11 @@ public sealed partial class EditModeSmokeTests : IDisposable
         var arrows = marked.Select(a => a.Point).ToList();
         Assert.True(arrows.Count >= 3, $"Only {arrows.Count} pick arrows stand in view.\n{game.Output}");
         var orange = WorldSpace.ToRaylib(NodeSelectionArrow.ArrowColor);
-        var shown = arrows.Count(a => picking.Count(new Rect(a.X - 8, a.Y - 8, 17, 17), orange, 40) > 0);
-        Assert.True(shown >= arrows.Count - 1, $"Only {shown} of {arrows.Count} pick arrows at {string.Join(" ", arrows)} are drawn.\n{game.Output}");
+        await ShotUntil(game, pointer, displayName, "smoke-node-pick.png", picking =>
+        {
+            var shown = arrows.Count(a => picking.Count(new Rect(a.X - 8, a.Y - 8, 17, 17), orange, 40) > 0);
+            Assert.True(shown >= arrows.Count - 1, $"Only {shown} of {arrows.Count} pick arrows at {string.Join(" ", arrows)} are drawn.\n{game.Output}");
+        });
 
         // The first marked building is tapped in the middle of its foot.
         await Click(pointer, marked[0].Foot);
@@ -145,7 +146,22 @@ public sealed partial class EditModeSmokeTests : IDisposable
     private static bool Reddish(PngImage image, Vector2 at) =>
         image.CountAround((int)at.X, (int)at.Y, -6, 6, -6, 6, p => p.R > 120 && p.R > p.G * 2 && p.R > p.B * 2) > 0;
 
-    private PngImage Shot(string display, string name) => GameWindow.Capture(display, _temp, name);
+    // Shots with the pointer off the map's middle until the check holds; the last one is checked.
+    private Task<PngImage> ShotUntil(GameProcess game, XKeyboard pointer, string display, string name, Action<PngImage> check) =>
+        GameWindow.ShotUntilPassesAsync(game, display, pointer, _temp, name, check, parkOnScreen: new Vector2(960, 300));
+
+    private static bool Passes(Action check)
+    {
+        try
+        {
+            check();
+            return true;
+        }
+        catch (Xunit.Sdk.XunitException)
+        {
+            return false;
+        }
+    }
 
     private static Task Click(XKeyboard pointer, Vector2 windowPixel) => GameWindow.ClickAsync(pointer, windowPixel);
 

@@ -29,11 +29,13 @@ internal static partial class EggBuildingPanels
         await GameWindow.ShotUntilPassesAsync(game, displayName, pointer, temp, "smoke-breeding-panel.png",
             panel => Assert.True(panel.Count(new Rect(BreedingNest.BreedButton.X - 100, BreedingNest.BreedButton.Y - 25, 200, 50), UiTheme.Accept, 12) > 400,
                 $"The panel shows no Breed button.\n{game.Output}"));
+        var breeding = ScreenWaits.Mark(game);
         await BreedingNest.PressBreedAsync(game, pointer);
-        await Task.Delay(1200);
+        await ScreenWaits.InAsync(game, breeding);
         await GameWindow.ShotAsync(displayName, pointer, temp, "smoke-breeding-panel-screen.png");
+        var leaving = ScreenWaits.Mark(game);
         pointer.Tap("Escape");
-        await Task.Delay(2000);
+        await ScreenWaits.OutAsync(game, leaving);
 
         var hatchery = await PlaceHatcheryAsync(game, pointer);
         var before = game.Output.Split(HatcheryPanelController.ShownMessage).Length;
@@ -59,7 +61,7 @@ internal static partial class EggBuildingPanels
         pointer.MovePointer(GameWindow.Left + 640, GameWindow.Top + 100);
         pointer.Tap("grave");
         await Task.Delay(300);
-        await ConsoleTyping.TypeLineAsync(pointer, global::MapEditCommands.PlaceCommand + " " + Hatchery);
+        await ConsoleTyping.TypeLineAsync(pointer, global::MapEditCommands.PlaceCommand + " " + Hatchery, game);
         await Task.Delay(300);
         pointer.Tap("grave");
         await game.WaitForLineAsync(l => l.Contains(DesktopCityScene.MapStateMessage + nameof(TileMapViewBuildState), StringComparison.Ordinal));
@@ -73,7 +75,7 @@ internal static partial class EggBuildingPanels
         {
             pointer.Tap("grave");
             await Task.Delay(300);
-            await ConsoleTyping.TypeLineAsync(pointer, global::MapEditCommands.NodesCommand + " " + Hatchery);
+            await ConsoleTyping.TypeLineAsync(pointer, global::MapEditCommands.NodesCommand + " " + Hatchery, game);
             for (var i = 0; i < 50 && HatcheryLine().Count(game.Output) <= before; i++) await Task.Delay(100);
             await Task.Delay(200);
             pointer.Tap("grave");

@@ -34,19 +34,29 @@ public sealed class EggRoadSmokeTests : IDisposable
 
         pointer.Tap("grave");
         await Task.Delay(200);
-        await ConsoleTyping.TypeLineAsync(pointer, $"{EggRoadCommands.SpawnCommand} {EggType} {EggAim.x} {EggAim.y}");
+        await ConsoleTyping.TypeLineAsync(pointer, $"{EggRoadCommands.SpawnCommand} {EggType} {EggAim.x} {EggAim.y}", game);
         await game.WaitForLineAsync(l => l.Contains("Spawned " + EggType, StringComparison.Ordinal));
         pointer.Tap("grave");
-        await Task.Delay(1500);
 
-        // The egg is found where it shows: the city's camera has moved on since the start.
-        var spawned = Shot(displayName, "smoke-egg-road-spawned.png");
+        // The egg is found where it shows: the city's camera has moved on since the start. The HUD's columns at the
+        // sides and bottom are left out.
         var egg = WorldSpace.ToRaylib(EggModels.ColorOf("family_tide"));
-        // The HUD's columns at the sides and bottom are left out.
-        var dropped = spawned.Densest(p => p.Near(egg, 24), new Rect(130f, 80f, 1020f, 510f), 20);
+        var eggArea = new Rect(130f, 80f, 1020f, 510f);
+        var spawned = await GameWindow.ShotUntilAsync(game, displayName, null, _temp, "smoke-egg-road-spawned.png",
+            shot => shot.Densest(p => p.Near(egg, 24), eggArea, 20).HasValue);
+        var dropped = spawned.Densest(p => p.Near(egg, 24), eggArea, 20);
         Assert.True(dropped.HasValue, $"The dropped egg is not on screen.\n{game.Output}");
-        await Click(pointer, dropped!.Value);
-        await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + "NodeSelected", StringComparison.Ordinal), TimeSpan.FromSeconds(20));
+        // The egg says where it landed: a click there selects it; one a slow frame lost is given again, as a person would.
+        var landed = await game.WaitForLineAsync(l => l.Contains(CollectibleNodeViewBehavior.LandedMessage + EggType + " at ", StringComparison.Ordinal));
+        var at = landed[(landed.LastIndexOf(" at ", StringComparison.Ordinal) + 4)..].Trim().Split(',');
+        var landedAt = new Vector2(float.Parse(at[0], System.Globalization.CultureInfo.InvariantCulture), float.Parse(at[1], System.Globalization.CultureInfo.InvariantCulture));
+        for (var attempt = 0; attempt < 4 && !Selected(game); attempt++)
+        {
+            await GameWindow.ClickAsync(pointer, landedAt, GameWindow.HoldFor(game, 180 + (60 * attempt)));
+            pointer.MovePointer(GameWindow.Left + 640, GameWindow.Top + 715);
+            for (var press = GameDeadline.Start(game, TimeSpan.FromSeconds(3)); !Selected(game) && !press.Passed;) await Task.Delay(100);
+        }
+        Assert.True(Selected(game), $"Clicks where the egg landed at {landedAt} (its colour densest at {dropped}) never selected it.\n{game.Output}");
         await Task.Delay(900);
         await Click(pointer, places.HatchButton);
         // The flight is shot until the egg shows in it: a busy machine draws its first frames late.
@@ -56,45 +66,71 @@ public sealed class EggRoadSmokeTests : IDisposable
             await Task.Delay(150);
             eggInFlight = Shot(displayName, "smoke-egg-road-flying.png").CountPixels(p => p.Near(egg, 30));
         }
-        await Task.Delay(2500);
-        var panel = Shot(displayName, "smoke-egg-road-hatchery-panel.png");
+        Assert.True(eggInFlight > 40, $"Only {eggInFlight} pixels of the flying egg.\n{game.Output}");
 
         var box = NodePanelTemplates.BoxInWindow(WindowSettings.DefaultWidth, WindowSettings.DefaultHeight);
-        Assert.True(eggInFlight > 40, $"Only {eggInFlight} pixels of the flying egg.\n{game.Output}");
-        AssertShare(panel, box, WorldSpace.ToRaylib(UiTheme.Panel), 0.4f, "the hatchery panel", game.Output);
-        var eggInPanel = panel.Count(box, p => p.Near(egg, 12));
-        Assert.True(eggInPanel > 1_500, $"Only {eggInPanel} pixels of the egg in the hatchery panel.\n{game.Output}");
+        await GameWindow.ShotUntilPassesAsync(game, displayName, null, _temp, "smoke-egg-road-hatchery-panel.png", panel =>
+        {
+            AssertShare(panel, box, WorldSpace.ToRaylib(UiTheme.Panel), 0.4f, "the hatchery panel", game.Output);
+            var eggInPanel = panel.Count(box, p => p.Near(egg, 12));
+            Assert.True(eggInPanel > 1_500, $"Only {eggInPanel} pixels of the egg in the hatchery panel.\n{game.Output}");
+        });
 
         pointer.Tap("grave");
         await Task.Delay(200);
-        await ConsoleTyping.TypeLineAsync(pointer, EggRoadCommands.ChestFlowCommand + " candies");
+        await ConsoleTyping.TypeLineAsync(pointer, EggRoadCommands.ChestFlowCommand + " candies", game);
         await game.WaitForLineAsync(l => l.Contains(EggRoadCommands.ChestFlowOpenedMessage + "candies", StringComparison.Ordinal));
         pointer.Tap("grave");
-        await Task.Delay(500);
-        var fallen = Shot(displayName, "smoke-egg-road-chest-falling.png");
-        for (var i = 0; i < 3; i++)
-        {
-            await Click(pointer, new Vector2(640f, 250f));
-            await Task.Delay(700);
-        }
-
-        await Task.Delay(1200);
-        var slots = Shot(displayName, "smoke-egg-road-chest-slots.png");
-        await game.SignalAsync("TERM");
-        await game.WaitForExitAsync();
 
         // The chest is lit in its filmed set: its faces are shades of its wood and lid colours.
         var chest = WorldSpace.ToRaylib(ChestFlowScreenTemplate.ChestColor);
         var lid = WorldSpace.ToRaylib(ChestFlowScreenTemplate.LidColor);
         var view = new Rect(640f - ChestFlowScreenTemplate.ViewSize.X / 2f, 360f - ChestFlowScreenTemplate.ViewPosition.Y - ChestFlowScreenTemplate.ViewSize.Y / 2f,
             ChestFlowScreenTemplate.ViewSize.X, ChestFlowScreenTemplate.ViewSize.Y);
-        var chestPixels = fallen.Count(view, p => p.Near(chest, 50) || p.Near(lid, 50));
-        Assert.True(chestPixels > 800, $"Only {chestPixels} pixels of the chest.\n{game.Output}");
+        await GameWindow.ShotUntilPassesAsync(game, displayName, null, _temp, "smoke-egg-road-chest-falling.png", fallen =>
+        {
+            var chestPixels = fallen.Count(view, p => p.Near(chest, 50) || p.Near(lid, 50));
+            Assert.True(chestPixels > 800, $"Only {chestPixels} pixels of the chest.\n{game.Output}");
+        });
+
         var candy = WorldSpace.ToRaylib(ChestFlowRewardItem.CandyColor);
         var coins = WorldSpace.ToRaylib(UiTheme.CoinIcon);
         var slotsRow = new Rect(640f + 150f - 255f, 360f + 185f - 75f, 510f, 150f);
-        Assert.True(slots.Count(slotsRow, p => p.Near(candy, 12)) > 4_000, $"No candy reward in the slots.\n{game.Output}");
-        Assert.True(slots.Count(slotsRow, p => p.Near(coins, 12)) > 4_000, $"No coin reward in the slots.\n{game.Output}");
+        void SlotsFilled(PngImage slots)
+        {
+            Assert.True(slots.Count(slotsRow, p => p.Near(candy, 12)) > 4_000, $"No candy reward in the slots.\n{game.Output}");
+            Assert.True(slots.Count(slotsRow, p => p.Near(coins, 12)) > 4_000, $"No coin reward in the slots.\n{game.Output}");
+        }
+
+        // Taps open the chest and hurry it along; while the slots stay empty the chest is tapped again, as a person
+        // would tap a chest that has not opened.
+        PngImage last = null!;
+        for (var tap = 0; tap < 6; tap++)
+        {
+            await Click(pointer, new Vector2(640f, 250f));
+            last = await GameWindow.ShotUntilAsync(game, displayName, null, _temp, "smoke-egg-road-chest-slots.png", shot => Passes(SlotsFilled, shot),
+                within: TimeSpan.FromSeconds(2));
+            if (Passes(SlotsFilled, last)) break;
+        }
+
+        SlotsFilled(last);
+        await game.SignalAsync("TERM");
+        await game.WaitForExitAsync();
+    }
+
+    private static bool Selected(GameProcess game) => game.Output.Contains(DesktopCityHud.StateMessage + "NodeSelected", StringComparison.Ordinal);
+
+    private static bool Passes(Action<PngImage> check, PngImage shot)
+    {
+        try
+        {
+            check(shot);
+            return true;
+        }
+        catch (Xunit.Sdk.XunitException)
+        {
+            return false;
+        }
     }
 
     private static void AssertShare(PngImage image, Rect rect, Raylib_cs.Color colour, float share, string what, string output)

@@ -20,7 +20,7 @@ public sealed class FarmTimeSkipSmokeTests : IDisposable
     public async Task ASkippedHourFillsTheFarmAndAClickOnItsBubbleCollects()
     {
         var bubble = FarmBubble();
-        PngImage before, full, collected;
+        PngImage before;
 
         using var cityGame = await CityGame.StartAsync(_temp);
         if (cityGame is null) return;
@@ -31,31 +31,37 @@ public sealed class FarmTimeSkipSmokeTests : IDisposable
 
         pointer.Tap("grave");
         await Task.Delay(200);
-        await ConsoleTyping.TypeLineAsync(pointer, NodeViewsCommands.TimeCommand + " " + NodeViewsCommands.SkipArgument + " 60");
+        await ConsoleTyping.TypeLineAsync(pointer, NodeViewsCommands.TimeCommand + " " + NodeViewsCommands.SkipArgument + " 60", game);
         await game.WaitForLineAsync(l => l.Contains(NodeViewsCommands.SkippedMessage.Replace("{0}", "60", StringComparison.Ordinal), StringComparison.Ordinal));
         pointer.Tap("grave");
-        await Task.Delay(1500);
-        pointer.MovePointer(960, 300);
-        await Task.Delay(300);
-        full = Shot(displayName, "smoke-farm-full-bubble.png");
-
-        await GameWindow.ClickAsync(pointer, bubble);
-        pointer.MovePointer(960, 300);
-        await Task.Delay(1500);
-        collected = Shot(displayName, "smoke-farm-collected.png");
-        await game.SignalAsync("TERM");
-        await game.WaitForExitAsync();
-        Artifacts.Keep(Path.Combine(_temp, "smoke-farm-full-bubble.png"), game.Output);
 
         // A full farm's bubble: the food leaf on the highlight's disc; once collected the leaf is gone (the emptied
         // farm asks to be started again with its "!").
         var highlight = WorldSpace.ToRaylib(MapTooltipParts.Highlight);
         var leaf = WorldSpace.ToRaylib(UiTheme.FoodIcon);
-        var (a, b) = (Around(before, bubble, highlight, 12), Around(full, bubble, highlight, 12));
-        var (l, m) = (Around(full, bubble, leaf, 24, 16), Around(collected, bubble, leaf, 24, 16));
-        Assert.True(b >= 150 && b > a + 100, $"Highlight pixels around the farm's bubble at {bubble}: {a} before the skip, {b} once full.\n{game.Output}");
-        Assert.True(l >= 20 && m < l / 4, $"Food-leaf pixels around the farm's bubble at {bubble}: {l} once full, {m} after the click.\n{game.Output}");
+        var a = Around(before, bubble, highlight, 12);
+        var full = await ShotUntil(game, pointer, displayName, "smoke-farm-full-bubble.png", shot =>
+        {
+            var b = Around(shot, bubble, highlight, 12);
+            Assert.True(b >= 150 && b > a + 100, $"Highlight pixels around the farm's bubble at {bubble}: {a} before the skip, {b} once full.\n{game.Output}");
+            Assert.True(Around(shot, bubble, leaf, 24, 16) >= 20, $"Food-leaf pixels around the farm's bubble at {bubble}: {Around(shot, bubble, leaf, 24, 16)} once full.\n{game.Output}");
+        });
+        var l = Around(full, bubble, leaf, 24, 16);
+
+        await GameWindow.ClickAsync(pointer, bubble, GameWindow.HoldFor(game, 180));
+        await ShotUntil(game, pointer, displayName, "smoke-farm-collected.png", collected =>
+        {
+            var m = Around(collected, bubble, leaf, 24, 16);
+            Assert.True(l >= 20 && m < l / 4, $"Food-leaf pixels around the farm's bubble at {bubble}: {l} once full, {m} after the click.\n{game.Output}");
+        });
+        await game.SignalAsync("TERM");
+        await game.WaitForExitAsync();
+        Artifacts.Keep(Path.Combine(_temp, "smoke-farm-full-bubble.png"), game.Output);
     }
+
+    // Shots with the pointer off the farm until the check holds; the last one is checked.
+    private Task<PngImage> ShotUntil(GameProcess game, XKeyboard pointer, string display, string name, Action<PngImage> check) =>
+        GameWindow.ShotUntilPassesAsync(game, display, pointer, _temp, name, check, parkOnScreen: new Vector2(960, 300));
 
     internal static Vector2 FarmBubble()
     {

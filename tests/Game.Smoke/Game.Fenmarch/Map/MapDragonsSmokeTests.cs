@@ -39,7 +39,7 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
         keyboard.Tap("grave");
         await Task.Delay(300);
         var before = DragonLine().Count(game.Output);
-        keyboard.Tap("d", "r", "a", "g", "o", "n", "s", "Return");
+        await ConsoleTyping.TypeLineAsync(keyboard, "dragons", game);
         for (var i = 0; i < 50 && DragonLine().Count(game.Output) <= before; i++) await Task.Delay(100);
         var all = DragonLine().Matches(game.Output);
         Assert.True(all.Count > before, "The console did not answer 'dragons'.\n" + game.Output);
@@ -276,11 +276,14 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
             var aside = ClearOfHud(at.X - 200, at.Y) ? (X: at.X - 200, Y: at.Y) : (X: at.X + 200, Y: at.Y);
             var lifts = Regex.Count(game.Output, "Carrying dragon");
             pointer.MovePointer(GameWindow.Left + at.X, GameWindow.Top + at.Y);
-            await Task.Delay(150);
+            await Task.Delay(GameWindow.HoldFor(game, 150));
             pointer.Button(1, press: true);
+            // The press is seen on the dragon before the pointer leaves it: a slow frame reads a press and the moves
+            // queued behind it at once, as a press where the pointer ended up. Each step lasts a frame or more.
+            await Task.Delay(GameWindow.HoldFor(game, 100));
             for (var step = 1; step <= 12; step++)
             {
-                await Task.Delay(50);
+                await Task.Delay(GameWindow.HoldFor(game, 50) / 2 + 25);
                 pointer.MovePointer(GameWindow.Left + at.X + (aside.X - at.X) * step / 12, GameWindow.Top + at.Y + (aside.Y - at.Y) * step / 12);
             }
             for (var i = 0; i < 40 && Regex.Count(game.Output, "Carrying dragon") <= lifts; i++) await Task.Delay(100);
@@ -301,7 +304,7 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
                 }
                 for (var step = 1; step <= 12; step++)
                 {
-                    await Task.Delay(50);
+                    await Task.Delay(GameWindow.HoldFor(game, 50) / 2 + 25);
                     pointer.MovePointer(GameWindow.Left + aside.X + (target.X - aside.X) * step / 12, GameWindow.Top + aside.Y + (target.Y - aside.Y) * step / 12);
                 }
                 pointer.MovePointer(GameWindow.Left + target.X + 1, GameWindow.Top + target.Y);

@@ -22,8 +22,6 @@ public sealed class NodeViewsSmokeTests : IDisposable
     public async Task AnObstacleIsClearedByClicksAndTheCauldronShowsItsBubbleAndOpensItsScreen()
     {
         var places = Places.Find();
-        PngImage selected, removing, ready, cauldronScreen;
-
         var screenshot = Path.Combine(_temp, "smoke-nodes-end.png");
         using var cityGame = await CityGame.StartAsync(_temp, ["--screenshot", screenshot], developer: false);
         if (cityGame is null) return;
@@ -32,29 +30,43 @@ public sealed class NodeViewsSmokeTests : IDisposable
         {
             await Task.Delay(500);
 
+            var info = ScreenWaits.Mark(game);
             await Click(pointer, places.Obstacle);
             await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + "NodeSelected", StringComparison.Ordinal));
-            // The first obstacle selected opens its info popup by itself.
-            await Task.Delay(800);
-            await Click(pointer, new Vector2(WindowSettings.DefaultWidth / 2f + global::NodeInfoPopupsPrefab.ClosePosition.X,
-                WindowSettings.DefaultHeight / 2f - global::NodeInfoPopupsPrefab.ClosePosition.Y));
-            pointer.MovePointer(960, 300);
-            await Task.Delay(1200);
-            selected = Shot(displayName, "smoke-nodes-obstacle-selected.png");
+            // The first obstacle selected opens its info popup by itself; its close takes a press once it has moved in.
+            await ScreenWaits.InAsync(game, info, "ObstacleInfoPopup");
+            await RoadProfile.PressUntilAsync(game, pointer, new Vector2(WindowSettings.DefaultWidth / 2f + global::NodeInfoPopupsPrefab.ClosePosition.X,
+                WindowSettings.DefaultHeight / 2f - global::NodeInfoPopupsPrefab.ClosePosition.Y), Veltara.UIScreenManagement.UIScreen.OutMessage + "ObstacleInfoPopup");
+            await ShotUntil(game, pointer, displayName, "smoke-nodes-obstacle-selected.png", selected =>
+            {
+                AssertShows(selected, places.FocusPanel, WorldSpace.ToRaylib(CityHudTemplate.FocusPanelColor), "the obstacle's focus panel", game.Output);
+                AssertShows(selected, places.FirstAction, WorldSpace.ToRaylib(places.RemoveColor), "the clear button", game.Output);
+                // The clearing's price in the focus panel: the coin its item display draws beside the amount.
+                var price = new Rect(places.FocusPanel.Center.X + CityHudTemplate.FocusObstaclePriceAt.X - 70f,
+                    places.FocusPanel.Center.Y - CityHudTemplate.FocusObstaclePriceAt.Y - 20f, 140f, 40f);
+                var coins = Around(selected, price.Center, WorldSpace.ToRaylib(UiTheme.CoinIcon), 70);
+                Assert.True(coins > 300, $"Only {coins} coin pixels in the obstacle's price row at {price}.\n{game.Output}");
+            });
 
             await Click(pointer, places.FirstAction);
             await game.WaitForLineAsync(l => l.Contains(Message(ObstacleNodeViewBehavior.RemoveStartedMessage, places.ObstacleType), StringComparison.Ordinal));
             // The timer hangs over the bush once it is no longer selected: Escape lets it go.
             pointer.Tap("Escape");
             await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + "NodeDeselected", StringComparison.Ordinal));
-            pointer.MovePointer(960, 300);
-            await Task.Delay(1500);
-            removing = Shot(displayName, "smoke-nodes-obstacle-removing.png");
+            var barBack = WorldSpace.ToRaylib(TooltipWorldBar.BackColor);
+            await ShotUntil(game, pointer, displayName, "smoke-nodes-obstacle-removing.png",
+                removing => AssertAround(removing, places.ObstacleBubble, barBack, 60, "the removal's timer bar over the bush", game.Output));
 
             await game.WaitForLineAsync(l => l.Contains(Message(ObstacleNodeViewBehavior.RemoveReadyMessage, places.ObstacleType), StringComparison.Ordinal),
                 TimeSpan.FromSeconds(40));
-            await Task.Delay(800);
-            ready = Shot(displayName, "smoke-nodes-obstacle-ready.png");
+            var bubbleBack = WorldSpace.ToRaylib(NodeTooltipBubble.CollectBack);
+            var white = WorldSpace.ToRaylib(Color.White);
+            await GameWindow.ShotUntilPassesAsync(game, displayName, null, _temp, "smoke-nodes-obstacle-ready.png", ready =>
+            {
+                AssertAround(ready, places.ObstacleBubble, bubbleBack, 150, "the ready bubble over the bush", game.Output);
+                // Idle for its authored time since the city showed, the cauldron offers crafting.
+                AssertAround(ready, places.CauldronBubble, white, 150, "the cauldron's crafting bubble", game.Output);
+            });
 
             await Click(pointer, places.ObstacleBubble);
             await game.WaitForLineAsync(l => l.Contains(Message(ObstacleNodeViewBehavior.ClearedMessage, places.ObstacleType), StringComparison.Ordinal));
@@ -63,9 +75,12 @@ public sealed class NodeViewsSmokeTests : IDisposable
 
             await Click(pointer, places.Cauldron);
             await game.WaitForLineAsync(l => l.Contains(CandyCauldron.CandyCauldronScreen.StateMessage, StringComparison.Ordinal));
-            pointer.MovePointer(960, 300);
-            await Task.Delay(1000);
-            cauldronScreen = Shot(displayName, "smoke-nodes-cauldron-screen.png");
+            var panel = WorldSpace.ToRaylib(UiTheme.Panel);
+            await ShotUntil(game, pointer, displayName, "smoke-nodes-cauldron-screen.png", cauldronScreen =>
+            {
+                var panelPixels = cauldronScreen.CountPixels(p => p.Near(panel, 3));
+                Assert.True(panelPixels > 50_000, $"Only {panelPixels} pixels of the cauldron screen's panel.\n{game.Output}");
+            });
         }
         catch (TimeoutException e)
         {
@@ -74,25 +89,11 @@ public sealed class NodeViewsSmokeTests : IDisposable
         await game.SignalAsync("TERM");
         await game.WaitForExitAsync();
         Artifacts.Keep(screenshot, game.Output);
-
-        AssertShows(selected, places.FocusPanel, WorldSpace.ToRaylib(CityHudTemplate.FocusPanelColor), "the obstacle's focus panel", game.Output);
-        AssertShows(selected, places.FirstAction, WorldSpace.ToRaylib(places.RemoveColor), "the clear button", game.Output);
-        // The clearing's price in the focus panel: the coin its item display draws beside the amount.
-        var price = new Rect(places.FocusPanel.Center.X + CityHudTemplate.FocusObstaclePriceAt.X - 70f,
-            places.FocusPanel.Center.Y - CityHudTemplate.FocusObstaclePriceAt.Y - 20f, 140f, 40f);
-        var coins = Around(selected, price.Center, WorldSpace.ToRaylib(UiTheme.CoinIcon), 70);
-        Assert.True(coins > 300, $"Only {coins} coin pixels in the obstacle's price row at {price}.\n{game.Output}");
-        var barBack = WorldSpace.ToRaylib(TooltipWorldBar.BackColor);
-        AssertAround(removing, places.ObstacleBubble, barBack, 60, "the removal's timer bar over the bush", game.Output);
-        var bubbleBack = WorldSpace.ToRaylib(NodeTooltipBubble.CollectBack);
-        AssertAround(ready, places.ObstacleBubble, bubbleBack, 150, "the ready bubble over the bush", game.Output);
-        // Idle for its authored time since the city showed, the cauldron offers crafting.
-        var white = WorldSpace.ToRaylib(Color.White);
-        AssertAround(ready, places.CauldronBubble, white, 150, "the cauldron's crafting bubble", game.Output);
-        var panel = WorldSpace.ToRaylib(UiTheme.Panel);
-        var panelPixels = cauldronScreen.CountPixels(p => p.Near(panel, 3));
-        Assert.True(panelPixels > 50_000, $"Only {panelPixels} pixels of the cauldron screen's panel.\n{game.Output}");
     }
+
+    // Shots with the pointer off the bush until the check holds; the last one is checked.
+    private Task<PngImage> ShotUntil(GameProcess game, XKeyboard pointer, string display, string name, Action<PngImage> check) =>
+        GameWindow.ShotUntilPassesAsync(game, display, pointer, _temp, name, check, parkOnScreen: new Vector2(960, 300));
 
     private PngImage Shot(string display, string name) => GameWindow.Capture(display, _temp, name);
 

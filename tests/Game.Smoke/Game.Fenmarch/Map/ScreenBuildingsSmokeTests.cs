@@ -25,11 +25,13 @@ public sealed class ScreenBuildingsSmokeTests : IDisposable
     public async Task TheEvolutionTowerMarksAnEvolutionAndTheBuildingsOpenTheirScreensAndPanels()
     {
         var places = Places.Find();
-        PngImage before, marked, evolution, card, spot;
+        PngImage before;
 
         using var cityGame = await CityGame.StartAsync(_temp);
         if (cityGame is null) return;
         var (displayName, game, pointer) = cityGame;
+        var highlight = WorldSpace.ToRaylib(MapTooltipParts.Highlight);
+        var panel = WorldSpace.ToRaylib(UiTheme.Panel);
         try
         {
             await Task.Delay(500);
@@ -38,43 +40,53 @@ public sealed class ScreenBuildingsSmokeTests : IDisposable
 
             pointer.Tap("grave");
             await Task.Delay(200);
-            await ConsoleTyping.TypeLineAsync(pointer, "reward dragon young_ember 1 10");
+            await ConsoleTyping.TypeLineAsync(pointer, "reward dragon young_ember 1 10", game);
             await game.WaitForLineAsync(l => l.Contains("queued", StringComparison.Ordinal));
-            await ConsoleTyping.TypeLineAsync(pointer, "reward deliver");
+            await ConsoleTyping.TypeLineAsync(pointer, "reward deliver", game);
             await game.WaitForLineAsync(l => l.Contains("delivered to", StringComparison.Ordinal) || l.Contains("no pending", StringComparison.Ordinal));
-            await ConsoleTyping.TypeLineAsync(pointer, "cauldron candies 30");
+            await ConsoleTyping.TypeLineAsync(pointer, "cauldron candies 30", game);
             await game.WaitForLineAsync(l => l.Contains("Granted 30 candies", StringComparison.Ordinal));
             pointer.Tap("grave");
-            await Task.Delay(1200);
-            pointer.MovePointer(960, 300);
-            await Task.Delay(300);
-            marked = Shot(displayName, "smoke-evolution-tower-marked.png");
+            // The "!" sits on a disc of the highlight colour over the tower.
+            var idle = Around(before, places.EvolutionBubble, highlight);
+            await ShotUntil(game, pointer, displayName, "smoke-evolution-tower-marked.png", marked =>
+            {
+                var shown = Around(marked, places.EvolutionBubble, highlight);
+                Assert.True(shown >= 150 && shown > idle + 100, $"The evolution mark around {places.EvolutionBubble}: {idle} highlight pixels before, {shown} after.\n{game.Output}");
+            });
 
-            await GameWindow.ClickAsync(pointer, places.Evolution);
-            await game.WaitForLineAsync(l => l.Contains(EvolutionPresenter.OpenedMessage, StringComparison.Ordinal));
-            pointer.MovePointer(960, 300);
-            await Task.Delay(1000);
-            evolution = Shot(displayName, "smoke-evolution-tower-screen.png");
+            var evolutionIn = ScreenWaits.Mark(game);
+            await RoadProfile.PressUntilAsync(game, pointer, places.Evolution, EvolutionPresenter.OpenedMessage);
+            await ScreenWaits.InAsync(game, evolutionIn);
+            await ShotUntil(game, pointer, displayName, "smoke-evolution-tower-screen.png", evolution =>
+                Assert.True(evolution.CountPixels(p => p.Near(panel, 3)) > 50_000, $"Only {evolution.CountPixels(p => p.Near(panel, 3))} pixels of the evolution screen's panel.\n{game.Output}"));
+            var evolutionOut = ScreenWaits.Mark(game);
             pointer.Tap("Escape");
-            await Task.Delay(1200);
+            await ScreenWaits.OutAsync(game, evolutionOut);
 
-            await GameWindow.ClickAsync(pointer, places.Card);
-            await game.WaitForLineAsync(l => l.Contains(BreedingCard.Views.BreedingCardPresenter.OpenedMessage, StringComparison.Ordinal));
-            pointer.MovePointer(960, 300);
-            await Task.Delay(1000);
-            card = Shot(displayName, "smoke-breeding-card-board-screen.png");
+            var cardIn = ScreenWaits.Mark(game);
+            await RoadProfile.PressUntilAsync(game, pointer, places.Card, BreedingCard.Views.BreedingCardPresenter.OpenedMessage);
+            await ScreenWaits.InAsync(game, cardIn);
+            await ShotUntil(game, pointer, displayName, "smoke-breeding-card-board-screen.png", card =>
+                Assert.True(card.CountPixels(p => p.Near(panel, 3)) > 50_000, $"Only {card.CountPixels(p => p.Near(panel, 3))} pixels of the breeding card's panel.\n{game.Output}"));
+            var cardOut = ScreenWaits.Mark(game);
             pointer.Tap("Escape");
-            await Task.Delay(1200);
+            await ScreenWaits.OutAsync(game, cardOut);
 
             // The quarry: selected, its gather action opens its panel with the stock taken so far.
-            await GameWindow.ClickAsync(pointer, places.Spot);
-            await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + "NodeSelected", StringComparison.Ordinal));
+            // A click a slow frame lost (or one a map dragon walking by took) is given again, as a person would.
+            await RoadProfile.PressUntilAsync(game, pointer, places.Spot, DesktopCityHud.StateMessage + "NodeSelected");
             await Task.Delay(900);
-            await GameWindow.ClickAsync(pointer, places.Gather);
-            await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + "PanelOpened", StringComparison.Ordinal));
-            pointer.MovePointer(960, 300);
-            await Task.Delay(1000);
-            spot = Shot(displayName, "smoke-stone-quarry-panel.png");
+            await RoadProfile.PressUntilAsync(game, pointer, places.Gather, DesktopCityHud.StateMessage + "PanelOpened");
+            var box = global::UI.Citymap.Panels.NodePanelTemplates.BoxInWindow(WindowSettings.DefaultWidth, WindowSettings.DefaultHeight);
+            await ShotUntil(game, pointer, displayName, "smoke-stone-quarry-panel.png", spot =>
+            {
+                var inBox = 0;
+                for (var y = (int)box.YMin; y < (int)box.YMax; y += 2)
+                for (var x = (int)box.XMin; x < (int)box.XMax; x += 2)
+                    if (spot.Pixel(x, y).Near(panel, 3)) inBox++;
+                Assert.True(inBox > box.Width * box.Height / 4 * 0.4f, $"Only {inBox} sampled pixels of the quarry's panel in {box}.\n{game.Output}");
+            });
 
             // Escape closes the quarry's panel, then drops its selection; the camera goes back where the city starts.
             pointer.Tap("Escape");
@@ -91,22 +103,11 @@ public sealed class ScreenBuildingsSmokeTests : IDisposable
         await game.SignalAsync("TERM");
         await game.WaitForExitAsync();
         Artifacts.Keep(Path.Combine(_temp, "smoke-evolution-tower-marked.png"), game.Output);
-
-        // The "!" sits on a disc of the highlight colour over the tower.
-        var highlight = WorldSpace.ToRaylib(MapTooltipParts.Highlight);
-        var idle = Around(before, places.EvolutionBubble, highlight);
-        var shown = Around(marked, places.EvolutionBubble, highlight);
-        Assert.True(shown >= 150 && shown > idle + 100, $"The evolution mark around {places.EvolutionBubble}: {idle} highlight pixels before, {shown} after.\n{game.Output}");
-        var panel = WorldSpace.ToRaylib(UiTheme.Panel);
-        Assert.True(evolution.CountPixels(p => p.Near(panel, 3)) > 50_000, $"Only {evolution.CountPixels(p => p.Near(panel, 3))} pixels of the evolution screen's panel.\n{game.Output}");
-        Assert.True(card.CountPixels(p => p.Near(panel, 3)) > 50_000, $"Only {card.CountPixels(p => p.Near(panel, 3))} pixels of the breeding card's panel.\n{game.Output}");
-        var box = global::UI.Citymap.Panels.NodePanelTemplates.BoxInWindow(WindowSettings.DefaultWidth, WindowSettings.DefaultHeight);
-        var inBox = 0;
-        for (var y = (int)box.YMin; y < (int)box.YMax; y += 2)
-        for (var x = (int)box.XMin; x < (int)box.XMax; x += 2)
-            if (spot.Pixel(x, y).Near(panel, 3)) inBox++;
-        Assert.True(inBox > box.Width * box.Height / 4 * 0.4f, $"Only {inBox} sampled pixels of the quarry's panel in {box}.\n{game.Output}");
     }
+
+    // Shots with the pointer off the buildings until the check holds; the last one is checked.
+    private Task<PngImage> ShotUntil(GameProcess game, XKeyboard pointer, string display, string name, Action<PngImage> check) =>
+        GameWindow.ShotUntilPassesAsync(game, display, pointer, _temp, name, check, parkOnScreen: new Vector2(960, 300));
 
     private PngImage Shot(string display, string name) => GameWindow.Capture(display, _temp, name);
 

@@ -32,7 +32,7 @@ public sealed class ShopChestSmokeTests : IDisposable
         using var cityGame = await CityGame.StartAsync(_temp);
         if (cityGame is null) return;
         var (displayName, game, pointer) = cityGame;
-        var start = await SavedCity.WaitAsync(cityGame.DataDir, c => c.Buildings.Count > 0, "the first city");
+        var start = await SavedCity.WaitAsync(game, cityGame.DataDir, c => c.Buildings.Count > 0, "the first city");
 
         var shop = ScreenWaits.Mark(game);
         await PressUntil(game, pointer, places.ShopButton, ShopScreen.OpenedMessage, "the shop");
@@ -43,7 +43,7 @@ public sealed class ShopChestSmokeTests : IDisposable
         await Task.Delay(1200);
         await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-shop-chest-placing.png");
         await PressUntil(game, pointer, places.EditAccept, DesktopCityHud.StateMessage + "OnEditModeExit", "the chest placed");
-        var placed = await SavedCity.WaitAsync(cityGame.DataDir, c => c.Buildings.Any(b => b.Type == Chest), "the bought chest on the map");
+        var placed = await SavedCity.WaitAsync(game, cityGame.DataDir, c => c.Buildings.Any(b => b.Type == Chest), "the bought chest on the map");
         Assert.True(placed.Currency("id_coins") < start.Currency("id_coins"), $"The chest was placed for nothing: {placed.Summary()}");
 
         // The camera went to the chest as it was placed: it shows in its colour about the window's middle (other
@@ -83,7 +83,7 @@ public sealed class ShopChestSmokeTests : IDisposable
                 await Task.Delay(100);
         }
 
-        var collected = await SavedCity.WaitAsync(cityGame.DataDir, c => c.Part("_storage") != withDrop.Part("_storage"), $"the {type} in the storage");
+        var collected = await SavedCity.WaitAsync(game, cityGame.DataDir, c => c.Part("_storage") != withDrop.Part("_storage"), $"the {type} in the storage");
         var storage = collected.Part("_storage");
         Assert.Contains(type == "candy_ember" ? "family_ember" : "_element", storage, StringComparison.Ordinal);
         await game.SignalAsync("TERM");

@@ -61,7 +61,7 @@ public sealed partial class CauldronTutorialSmokeTests : IDisposable
             if (killAfterMilliseconds >= 3000)
             {
                 // What the step gave is saved with its mark, in one document.
-                await SavedAsync(m => Candies(m, Families[0]) == Gifted && Granted(m), "the gift saved with its mark");
+                await SavedAsync(game, m => Candies(m, Families[0]) == Gifted && Granted(m), "the gift saved with its mark");
                 await Task.Delay(900);
                 await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-cauldron-tutorial-01-gift.png");
             }
@@ -89,8 +89,8 @@ public sealed partial class CauldronTutorialSmokeTests : IDisposable
             Assert.True(popup.CountPixels(p => p.Near(candyCard, 12)) > 5_000, $"No candy card in the gift's popup.\n{game.Output}");
 
             await RoadSteps.PressUntilAsync(game, pointer, PopupAccept, $"Tutorial '{Tutorial}' completed");
-            await SavedCity.WaitAsync(DataDir, c => c.CompletedTutorials.Contains(Tutorial), "the cauldron's tutorial completed");
-            var model = await SavedAsync(m => !Granted(m), "the gift's mark gone with its tutorial");
+            await SavedCity.WaitAsync(game, DataDir, c => c.CompletedTutorials.Contains(Tutorial), "the cauldron's tutorial completed");
+            var model = await SavedAsync(game, m => !Granted(m), "the gift's mark gone with its tutorial");
             Assert.All(Families, family => Assert.Equal(Gifted, Candies(model, family)));
             await game.SignalAsync("TERM");
             await game.WaitForExitAsync();
@@ -121,12 +121,12 @@ public sealed partial class CauldronTutorialSmokeTests : IDisposable
 
     private static string Runs(string step) => $"Tutorial '{Tutorial}' runs step '{step}'";
 
-    /// <summary>The saved model once <paramref name="holds"/> is true of it.</summary>
-    private async Task<JObject> SavedAsync(Func<JObject, bool> holds, string what)
+    /// <summary>The saved model once <paramref name="holds"/> is true of it, within a patience counted in the game's frames.</summary>
+    private async Task<JObject> SavedAsync(GameProcess game, Func<JObject, bool> holds, string what)
     {
-        var clock = Stopwatch.StartNew();
+        var deadline = GameDeadline.Start(game, TimeSpan.FromSeconds(30));
         JObject? last = null;
-        while (clock.Elapsed < TimeSpan.FromSeconds(30))
+        while (true)
         {
             try
             {
@@ -139,10 +139,9 @@ public sealed partial class CauldronTutorialSmokeTests : IDisposable
             }
 
             if (last is not null && holds(last)) return last;
+            if (deadline.Passed) throw new TimeoutException($"The save never showed {what} within {deadline}: {last?["_storage"]} {last?["_tutorial"]}");
             await Task.Delay(250);
         }
-
-        throw new TimeoutException($"The save never showed {what}: {last?["_storage"]} {last?["_tutorial"]}");
     }
 
     /// <summary>How many candies of the family the saved storage holds.</summary>

@@ -73,13 +73,13 @@ public sealed class FirstTimeRoadSmokeTests(ITestOutputHelper output) : IDisposa
             await TapOrbsAsync(game, pointer);
 
             await game.WaitForLineAsync(l => l.Contains(Runs("shrine-select"), StringComparison.Ordinal), TimeSpan.FromSeconds(30));
-            await SavedCity.WaitAsync(DataDir, c => c.HealedTerrains.Contains(HomeTerrain), "the home island's cursed ground healed");
+            await SavedCity.WaitAsync(game, DataDir, c => c.HealedTerrains.Contains(HomeTerrain), "the home island's cursed ground healed");
             // The healed shrine: tapped, the dragon works there a moment and drops the blessing it gathered.
             await FollowAsync(game, pointer, displayName, "shrine-select", "shrine-work", "smoke-road-00c-shrine.png");
             await game.WaitForLineAsync(l => l.Contains(Runs("fog-focus"), StringComparison.Ordinal), TimeSpan.FromSeconds(30));
 
             // The first fog battle: the camera flies to the patch, a tap on it opens its battle, the guided attack, the fog gone.
-            var beforeFog = (await SavedCity.WaitAsync(DataDir, c => c.TutorialCheckpoint(TutorialGameManager.kMainTutorialName) == "fog-focus", "the road at the fog")).PlayerXp;
+            var beforeFog = (await SavedCity.WaitAsync(game, DataDir, c => c.TutorialCheckpoint(TutorialGameManager.kMainTutorialName) == "fog-focus", "the road at the fog")).PlayerXp;
             await FollowAsync(game, pointer, displayName, "fog-tap", "fog-pre-battle", "smoke-road-00d-fog.png");
             await FollowAsync(game, pointer, displayName, "fog-battle-start", "fog-battle-ready", "smoke-road-00e-fog-prebattle.png");
             var (_, fogAttack) = await GuidedAsync(game, "fog-battle-attack");
@@ -94,7 +94,7 @@ public sealed class FirstTimeRoadSmokeTests(ITestOutputHelper output) : IDisposa
             // The win is kept as the battle ends, its XP with it: the window closed on the victory, the game goes on
             // past the battle, fights nothing again, pays nothing again and clears the patch.
             Assert.DoesNotContain(Runs("fog-gone"), game.Output, StringComparison.Ordinal);
-            var won = (await SavedCity.WaitAsync(DataDir, c => c.TutorialCheckpoint(TutorialGameManager.kMainTutorialName) == "fog-battle-over", "the fog battle's win kept")).PlayerXp;
+            var won = (await SavedCity.WaitAsync(game, DataDir, c => c.TutorialCheckpoint(TutorialGameManager.kMainTutorialName) == "fog-battle-over", "the fog battle's win kept")).PlayerXp;
             Assert.NotEqual(beforeFog, won);
             game = await RestartAsync(game, displayName, args);
             await game.WaitForLineAsync(l => l.Contains(Runs("fog-gone"), StringComparison.Ordinal), TimeSpan.FromSeconds(60));
@@ -105,7 +105,7 @@ public sealed class FirstTimeRoadSmokeTests(ITestOutputHelper output) : IDisposa
             await Task.Delay(1500);
             bare = await Shot(displayName, pointer, "smoke-road-00h-fog-gone.png");
             Assert.DoesNotContain(Runs("goals-open"), game.Output, StringComparison.Ordinal);
-            var cleared = await SavedCity.WaitAsync(DataDir, c => c.ClearedFogPatches.Contains(FirstFog), "the first fog patch cleared");
+            var cleared = await SavedCity.WaitAsync(game, DataDir, c => c.ClearedFogPatches.Contains(FirstFog), "the first fog patch cleared");
             Assert.Equal(won, cleared.PlayerXp);
 
             var (_, goals) = await GuidedAsync(game, "goals-open");
@@ -126,7 +126,7 @@ public sealed class FirstTimeRoadSmokeTests(ITestOutputHelper output) : IDisposa
             await Task.Delay(1200);
             await Shot(displayName, pointer, "smoke-road-05-farm-placing.png");
             await PressUntilAsync(game, pointer, places.EditAccept, Runs("sea-gift"));
-            await SavedCity.WaitAsync(DataDir, c => c.Buildings.Count(b => b.Type == SessionPlaces.FarmType) >= 2, "the road's farm");
+            await SavedCity.WaitAsync(game, DataDir, c => c.Buildings.Count(b => b.Type == SessionPlaces.FarmType) >= 2, "the road's farm");
 
             // A gift of coins and a sea dragon; the dragon waits for the city's next load, so its habitat is bought first.
             await game.WaitForLineAsync(l => l.Contains(global::RewardsResultPopup.OpenedMessage, StringComparison.Ordinal), TimeSpan.FromSeconds(30));
@@ -138,10 +138,10 @@ public sealed class FirstTimeRoadSmokeTests(ITestOutputHelper output) : IDisposa
             await FollowAsync(game, pointer, displayName, "habitat-buy", "habitat-place", "smoke-road-05d-habitat-card.png");
             await Task.Delay(1200);
             await PressUntilAsync(game, pointer, places.EditAccept, Runs("campaign-open"));
-            await SavedCity.WaitAsync(DataDir, c => c.Buildings.Any(b => b.Type == SeaHabitat), "the road's sea habitat");
+            await SavedCity.WaitAsync(game, DataDir, c => c.Buildings.Any(b => b.Type == SeaHabitat), "the road's sea habitat");
 
             // The gifted sea dragon waits in the save for the city's return after the battle.
-            var atCampaign = await SavedCity.WaitAsync(DataDir, c => c.TutorialCheckpoint(TutorialGameManager.kMainTutorialName) == "campaign-open", "the road at the campaign");
+            var atCampaign = await SavedCity.WaitAsync(game, DataDir, c => c.TutorialCheckpoint(TutorialGameManager.kMainTutorialName) == "campaign-open", "the road at the campaign");
             Assert.Equal([SeaDragon], atCampaign.PendingDragonRewards);
             await FollowAsync(game, pointer, displayName, "campaign-open", "battle-start", "smoke-road-06-campaign.png");
             await FollowAsync(game, pointer, displayName, "battle-start", "battle-ready", "smoke-road-07-battle-button.png");
@@ -155,7 +155,7 @@ public sealed class FirstTimeRoadSmokeTests(ITestOutputHelper output) : IDisposa
             // The road's battle has no victory screen: its end leads straight back to the city, where the next
             // checkpoint keeps the win, the next node and its coins with it, the sea dragon still waiting. The window
             // closed there, the game goes on past the battle, fights nothing again and pays nothing again.
-            var campaignWon = await SavedCity.WaitAsync(DataDir, c => c.TutorialCheckpoint(TutorialGameManager.kMainTutorialName) == "sea-dragon-collect", "the campaign battle's win kept");
+            var campaignWon = await SavedCity.WaitAsync(game, DataDir, c => c.TutorialCheckpoint(TutorialGameManager.kMainTutorialName) == "sea-dragon-collect", "the campaign battle's win kept");
             Assert.Equal(atCampaign.CampaignNode + 1, campaignWon.CampaignNode);
             Assert.Equal([SeaDragon], campaignWon.PendingDragonRewards);
             Assert.True(campaignWon.Currency("id_coins") > atCampaign.Currency("id_coins"), campaignWon.Summary());
@@ -176,7 +176,7 @@ public sealed class FirstTimeRoadSmokeTests(ITestOutputHelper output) : IDisposa
                 WindowSettings.DefaultHeight / 2f - global::DragonDex.Views.DragonDexTemplate.CloseButtonPosition.Y), Runs("sea-dragon-home"));
             await FollowAsync(game, pointer, displayName, "sea-dragon-home", "sea-dragon-deselect", "smoke-road-08c-sea-habitat.png");
             // Given once, and the campaign's win paid once.
-            var housed = await SavedCity.WaitAsync(DataDir, c => c.OwnedDragons.Contains(SeaDragon), "the gifted sea dragon owned");
+            var housed = await SavedCity.WaitAsync(game, DataDir, c => c.OwnedDragons.Contains(SeaDragon), "the gifted sea dragon owned");
             Assert.Equal((1, 0, campaignWon.CampaignNode, campaignWon.Currency("id_coins")),
                 (housed.OwnedDragons.Count(d => d == SeaDragon), housed.PendingDragonRewards.Count, housed.CampaignNode, housed.Currency("id_coins")));
             // The counters came back with the save.
@@ -200,7 +200,7 @@ public sealed class FirstTimeRoadSmokeTests(ITestOutputHelper output) : IDisposa
                 WindowSettings.DefaultHeight / 2f - global::DragonDex.Views.DragonDexTemplate.CloseButtonPosition.Y), Runs("hatch-home"));
             await FollowAsync(game, pointer, displayName, "hatch-home", "hatch-deselect", "smoke-road-08k-steam-home.png");
             // Housed with the fire dragon that was there.
-            var bred = await SavedCity.WaitAsync(DataDir, c => c.OwnedDragons.Contains(BredDragon)
+            var bred = await SavedCity.WaitAsync(game, DataDir, c => c.OwnedDragons.Contains(BredDragon)
                 && c.Buildings.Any(b => b.Type == FireHabitat && (b.Behaviour["_dragons"] as Newtonsoft.Json.Linq.JArray)?.Count == 2), "the bred steam dragon owned and housed");
             Assert.Equal(gems, bred.Currency("id_gems"));
             Assert.Contains(global::RevealHabitatPick.ChosenMessage + FireHabitat, game.Output, StringComparison.Ordinal);
@@ -231,7 +231,7 @@ public sealed class FirstTimeRoadSmokeTests(ITestOutputHelper output) : IDisposa
             await Task.Delay(800);
             await Shot(displayName, pointer, "smoke-road-12-done.png");
             await PressUntilAsync(game, pointer, GameWindow.WelcomeOk, GameWindow.TutorialCompleted);
-            await SavedCity.WaitAsync(DataDir, c => c.CompletedTutorials.Contains(TutorialGameManager.kMainTutorialName), "the road completed");
+            await SavedCity.WaitAsync(game, DataDir, c => c.CompletedTutorials.Contains(TutorialGameManager.kMainTutorialName), "the road completed");
             Assert.Equal(5, SavedDragonLevel());
             AssertTextsDrawn();
 

@@ -18,6 +18,9 @@ public class DragonTeamViewController : SceneComponent
 
     /// <summary>Logged when the slots are set up: each slot's first element number, "-" for an empty one.</summary>
     public const string SlotsMessage = "Team view slots: ";
+
+    /// <summary>Logged when a tap or a pick changes the slots, in the same form.</summary>
+    public const string SlotsChangedMessage = "Team view slots changed: ";
     public const string LiftedMessage = "Team slot lifted: ";
 
     [SerializeField] private DragonsList? _dragonsList;
@@ -93,10 +96,13 @@ public class DragonTeamViewController : SceneComponent
             else slot.CleanTeamSlot(true);
         }
         UpdateDragonPower();
-        Debug.Log(SlotsMessage + string.Join(", ", _teamSlots.Select(s => s.OwnedDragonInSlot?.DragonConfig is { Elements.Count: > 0 } d
-            ? ((int)d.Elements[0]).ToString(CultureInfo.InvariantCulture)
-            : "-")));
+        Debug.Log(SlotsMessage + SlotElements());
     }
+
+    // Each slot's dragon by its first element, "-" for an empty one.
+    private string SlotElements() => string.Join(", ", _teamSlots.Select(s => s.OwnedDragonInSlot?.DragonConfig is { Elements.Count: > 0 } d
+        ? ((int)d.Elements[0]).ToString(CultureInfo.InvariantCulture)
+        : "-"));
 
     public void SetupDragonList()
     {
@@ -155,6 +161,7 @@ public class DragonTeamViewController : SceneComponent
             _dragonCollection.AddOrReplaceDragonToTeam(dragon, slot.TeamIdx);
             slot.SetupTeamSlot(dragon);
             CheckNextSelectingIdx();
+            Debug.Log(SlotsChangedMessage + SlotElements());
         }
     }
 
@@ -263,6 +270,7 @@ public class DragonTeamViewController : SceneComponent
         _dragonsList?.SetSelectionEntry(slot.TeamIdx, null);
         CheckNextSelectingIdx();
         slot.CleanTeamSlot(true);
+        Debug.Log(SlotsChangedMessage + SlotElements());
     }
 
     protected override void OnDestroy()

@@ -38,7 +38,7 @@ public sealed class ShopSmokeTests : IDisposable
         if (cityGame is null) return;
         var (displayName, game, pointer) = cityGame;
         // Enough gems for the offer too; the purchases themselves are pressed.
-        await PvpViewsSmokeTests.Type(pointer, "currency grant id_gems 300");
+        await PvpViewsSmokeTests.Type(game, pointer, "currency grant id_gems 300");
         await game.WaitForLineAsync(l => l.Contains("> currency grant id_gems", StringComparison.Ordinal));
         await Task.Delay(300);
 

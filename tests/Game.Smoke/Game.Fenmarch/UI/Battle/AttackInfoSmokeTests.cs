@@ -40,8 +40,8 @@ public sealed partial class AttackInfoSmokeTests(ITestOutputHelper output) : Ses
         await WelcomeAsync(game, pointer);
         await TheRoadAndThePreBattleScreenEachStandAloneOverTheCity(game, pointer, displayName, places, gate, counters);
         // The testers' console gives a second dragon, who waits on the bench.
-        await PvpViewsSmokeTests.Type(pointer, "reward dragon young_ember 1 5");
-        await PvpViewsSmokeTests.Type(pointer, "reward deliver");
+        await PvpViewsSmokeTests.Type(game, pointer, "reward dragon young_ember 1 5");
+        await PvpViewsSmokeTests.Type(game, pointer, "reward deliver");
         await game.WaitForLineAsync(l => l.Contains("New dragon reveal ended: closed", StringComparison.Ordinal));
         await Task.Delay(800);
 

@@ -44,45 +44,34 @@ public sealed class BattleScreensSmokeTests : IDisposable
         pointer.Key("grave", press: true);
         await Task.Delay(100);
         pointer.Key("grave", press: false);
-        await Task.Delay(900);
-        var preBattle = Shoot(displayName, artifacts, "smoke-battle-prebattle.png");
-        AssertColourAt(preBattle, BattleScreensStyle.BattleButtonPosition + new System.Numerics.Vector2(100f, 20f), UiTheme.ButtonGreen, "the Battle button", game.Output);
-        await EditTheTeamAsync(game, pointer, displayName, artifacts);
+        await ShotUntil(game, displayName, "smoke-battle-prebattle.png",
+            preBattle => AssertColourAt(preBattle, BattleButton, UiTheme.ButtonGreen, "the Battle button", game.Output));
+        await EditTheTeamAsync(game, pointer, displayName, _temp);
 
         // The information button opens the element chart over the screen; Escape closes the chart alone.
         await ClickAsync(pointer, BattleScreensStyle.ElementInfoPosition);
         await game.WaitForLineAsync(l => l.Contains(ElementDisplayPopupController.OpenedMessage, StringComparison.Ordinal));
-        await Task.Delay(700);
-        var chart = Shoot(displayName, artifacts, "smoke-battle-element-chart.png");
-        AssertElementChart(chart, game.Output);
+        await ShotUntil(game, displayName, "smoke-battle-element-chart.png", chart => AssertElementChart(chart, game.Output));
         pointer.Tap("Escape");
-        await Task.Delay(600);
-        AssertColourAt(Shoot(displayName, artifacts, "smoke-battle-prebattle-after-chart.png"), BattleScreensStyle.BattleButtonPosition + new System.Numerics.Vector2(100f, 20f),
-            UiTheme.ButtonGreen, "the Battle button once the chart closed", game.Output);
+        await ShotUntil(game, displayName, "smoke-battle-prebattle-after-chart.png",
+            shot => AssertColourAt(shot, BattleButton, UiTheme.ButtonGreen, "the Battle button once the chart closed", game.Output));
 
         // At a few frames a second a short click can fall between two frames: press again until the versus shows.
         for (var i = 0; i < 5 && !Printed(game, Shown + BattleScreensPrefab.VersusName); i++)
         {
             await pointer.ClickAsync(960 + (int)BattleScreensStyle.BattleButtonPosition.X, 540 - (int)BattleScreensStyle.BattleButtonPosition.Y, holdMs: 150,
                 approachMs: 60, settleMs: 0);
-            await Task.Delay(1500);
+            for (var press = GameDeadline.Start(game, TimeSpan.FromSeconds(1.5)); !Printed(game, Shown + BattleScreensPrefab.VersusName) && !press.Passed;) await Task.Delay(100);
         }
 
         await game.WaitForLineAsync(l => l.Contains(Shown + BattleScreensPrefab.VersusName, StringComparison.Ordinal));
         // Each team's actors grow in once its models are made; the versus screen stays a good second after the opponent's.
-        PngImage versus;
-        var tries = 0;
-        do
-        {
-            await Task.Delay(250);
-            versus = Shoot(displayName, artifacts, "smoke-battle-versus.png");
-        }
         // The panels slide in first: on a loaded machine the first shots catch them on the way.
-        while (++tries < 40 && !(InPlace(versus, -1, BattleScreensStyle.PlayerSide) && InPlace(versus, 1, BattleScreensStyle.OpponentSide) &&
-                                 ModelPixels(versus, -1, BattleScreensStyle.PlayerSide) > 300 && ModelPixels(versus, 1, BattleScreensStyle.OpponentSide) > 300));
-
-        AssertModels(versus, -1, BattleScreensStyle.PlayerSide, game.Output);
-        AssertModels(versus, 1, BattleScreensStyle.OpponentSide, game.Output);
+        await ShotUntil(game, displayName, "smoke-battle-versus.png", versus =>
+        {
+            AssertModels(versus, -1, BattleScreensStyle.PlayerSide, game.Output);
+            AssertModels(versus, 1, BattleScreensStyle.OpponentSide, game.Output);
+        });
 
         var handled = 0;
         var changes = 0;
@@ -120,19 +109,17 @@ public sealed class BattleScreensSmokeTests : IDisposable
             if (!infoShown)
             {
                 // Left alone at the first choice, the view glides to an idle shot and a click cuts back to the row.
-                await BattleCameraShots.LeftAloneTheBattleGlidesToAnIdleShotAndAClickCutsBackToTheRow(game, pointer, displayName, artifacts);
+                await BattleCameraShots.LeftAloneTheBattleGlidesToAnIdleShotAndAClickCutsBackToTheRow(game, pointer, displayName, _temp);
                 // A hold on the opponent opens its info panel; a tap on the sky closes it and the choice goes on.
                 infoShown = true;
                 var arena = Shoot(displayName, artifacts, "smoke-battle-before-info.png");
                 var (ox, oy) = OpponentCentre(arena);
                 await pointer.ClickAsync(GameWindow.Left + ox, GameWindow.Top + oy, holdMs: 600, approachMs: 60, settleMs: 0);
                 await game.WaitForLineAsync(l => l.Contains(DragonInfoView.ShownMessage, StringComparison.Ordinal));
-                await Task.Delay(900);
-                AssertInfoPanel(Shoot(displayName, artifacts, "smoke-battle-dragon-info.png"), game.Output);
+                await ShotUntil(game, displayName, "smoke-battle-dragon-info.png", info => AssertInfoPanel(info, game.Output));
                 await ClickAsync(pointer, new System.Numerics.Vector2(-150f, 250f));
-                await Task.Delay(900);
-                var closed = Shoot(displayName, artifacts, "smoke-battle-info-closed.png");
-                Assert.True(InfoPanelPixels(closed) < 2000, $"The info panel is still up after a tap outside.\n{game.Output}");
+                await ShotUntil(game, displayName, "smoke-battle-info-closed.png",
+                    closed => Assert.True(InfoPanelPixels(closed) < 2000, $"The info panel is still up after a tap outside.\n{game.Output}"));
             }
 
             var states = chooses[^1].Split(' ')[^4..];
@@ -142,22 +129,22 @@ public sealed class BattleScreensSmokeTests : IDisposable
 
         var won = Printed(game, Shown + BattleScreensPrefab.VictoryName);
         Assert.True(won || Printed(game, Shown + BattleScreensPrefab.ExitName), $"No end screen after the battle.\n{game.Output}");
+        await ShotUntil(game, displayName, won ? "smoke-battle-victory.png" : "smoke-battle-exit.png", end =>
+            AssertColourAt(end, new System.Numerics.Vector2(0f, 170f), won ? BattleScreensStyle.VictoryPanel : BattleScreensStyle.DefeatPanel, "the end panel",
+                game.Output));
         // The reward animation, the hand-over and the second before a tap counts.
         await Task.Delay(2000);
-        var end = Shoot(displayName, artifacts, won ? "smoke-battle-victory.png" : "smoke-battle-exit.png");
-        AssertColourAt(end, new System.Numerics.Vector2(0f, 170f), won ? BattleScreensStyle.VictoryPanel : BattleScreensStyle.DefeatPanel, "the end panel",
-            game.Output);
         // The end screen takes its tap once the transitions allow it; a slow machine may need a second one.
         for (var i = 0; i < 10 && !Printed(game, Shown + BattleScreensPrefab.PreBattleName + " again"); i++)
         {
             await ClickAsync(pointer, System.Numerics.Vector2.Zero);
-            await Task.Delay(800);
+            for (var press = GameDeadline.Start(game, TimeSpan.FromSeconds(0.8)); !Printed(game, Shown + BattleScreensPrefab.PreBattleName + " again") && !press.Passed;)
+                await Task.Delay(100);
         }
 
         await game.WaitForLineAsync(l => l.Contains(Shown + BattleScreensPrefab.PreBattleName + " again", StringComparison.Ordinal));
-        await Task.Delay(600);
-        var back = Shoot(displayName, artifacts, "smoke-battle-prebattle-again.png");
-        AssertColourAt(back, BattleScreensStyle.BattleButtonPosition + new System.Numerics.Vector2(100f, 20f), UiTheme.ButtonGreen, "the Battle button after the battle", game.Output);
+        await ShotUntil(game, displayName, "smoke-battle-prebattle-again.png",
+            back => AssertColourAt(back, BattleButton, UiTheme.ButtonGreen, "the Battle button after the battle", game.Output));
         Assert.Contains(won ? "E_WIN" : "E_LOSE", string.Join('\n', Lines(game, "Battle ended: ")), StringComparison.Ordinal);
 
         pointer.Tap("Escape");
@@ -181,7 +168,7 @@ public sealed class BattleScreensSmokeTests : IDisposable
         {
             await pointer.ClickAsync(960 + (int)BattleScreensStyle.EditTeamButtonPosition.X, 540 - (int)BattleScreensStyle.EditTeamButtonPosition.Y, holdMs: 150,
                 approachMs: 60, settleMs: 0);
-            await Task.Delay(1500);
+            for (var press = GameDeadline.Start(game, TimeSpan.FromSeconds(1.5)); !Printed(game, opened) && !press.Passed;) await Task.Delay(100);
         }
 
         await game.WaitForLineAsync(l => l.Contains(opened, StringComparison.Ordinal));
@@ -204,29 +191,29 @@ public sealed class BattleScreensSmokeTests : IDisposable
             expected = before - 1;
             var last = Array.FindLastIndex(slots, e => e != "-");
             // The panel stands scaled below the top bar: its layout's points map through it.
-            await ClickAsync(pointer, DragonTeamAndFeed.Views.DragonTeamAndFeedTemplate.FromScreenMiddle(
-                DragonTeamAndFeed.Views.DragonTeamAndFeedTemplate.SlotPositions[last] + new System.Numerics.Vector2(0f, 30f)));
+            await PressUntilAsync(game, pointer, DragonTeamAndFeed.Views.DragonTeamAndFeedTemplate.FromScreenMiddle(
+                DragonTeamAndFeed.Views.DragonTeamAndFeedTemplate.SlotPositions[last] + new System.Numerics.Vector2(0f, 30f)), SlotsChanged);
         }
         else
         {
             expected = before + 1;
-            var cards = GameFenmarch.UI.Dragons.BreedingRevealSmokeTests.Cards(Shoot(displayName, artifacts, "smoke-battle-edit-team.png"))
-                .Select(c => c + new System.Numerics.Vector2(0f, 40f)).ToList();
+            var listed = await GameWindow.ShotUntilAsync(game, displayName, null, artifacts, "smoke-battle-edit-team.png",
+                shot => GameFenmarch.UI.Dragons.BreedingRevealSmokeTests.Cards(shot).Count >= 2);
+            var cards = GameFenmarch.UI.Dragons.BreedingRevealSmokeTests.Cards(listed).Select(c => c + new System.Numerics.Vector2(0f, 40f)).ToList();
             Assert.True(cards.Count >= 2, $"The team view lists {cards.Count} dragon cards, not two.\n{game.Output}");
-            await GameWindow.ClickAsync(pointer, cards[^1]);
+            await RoadProfile.PressUntilAsync(game, pointer, cards[^1], SlotsChanged);
         }
 
         await Task.Delay(900);
         Shoot(displayName, artifacts, "smoke-battle-edited-team.png");
-        await ClickAsync(pointer, DragonTeamAndFeed.Views.DragonTeamAndFeedTemplate.FromScreenMiddle(DragonTeamAndFeed.Views.DragonTeamAndFeedTemplate.CloseButtonPosition));
-        await game.WaitForLineAsync(l => l.Contains(PreBattleOverlayScreen.TeamEditedMessage + "True", StringComparison.Ordinal));
+        await PressUntilAsync(game, pointer, DragonTeamAndFeed.Views.DragonTeamAndFeedTemplate.FromScreenMiddle(DragonTeamAndFeed.Views.DragonTeamAndFeedTemplate.CloseButtonPosition),
+            PreBattleOverlayScreen.TeamEditedMessage + "True");
         clock = GameDeadline.Start(game, TimeSpan.FromSeconds(30));
         while (Lines(game, BattleTransitionIn.PlayerTeamMessage).Count <= teamLines && !clock.Passed) await Task.Delay(100);
         var after = Lines(game, BattleTransitionIn.PlayerTeamMessage)[^1].Split(BattleTransitionIn.PlayerTeamMessage)[1];
         Assert.True(after.Split(", ").Count(n => n != "-") == expected, $"The pre-battle screen shows the team {after}, not {expected} dragons.\n{game.Output}");
-        await Task.Delay(900);
-        AssertColourAt(Shoot(displayName, artifacts, "smoke-battle-prebattle-new-team.png"), BattleScreensStyle.BattleButtonPosition + new System.Numerics.Vector2(100f, 20f),
-            UiTheme.ButtonGreen, "the Battle button once the team was edited", game.Output);
+        await ShotUntil(game, displayName, artifacts, "smoke-battle-prebattle-new-team.png",
+            shot => AssertColourAt(shot, BattleButton, UiTheme.ButtonGreen, "the Battle button once the team was edited", game.Output));
     }
 
     /// <summary>The chart's rows: a row background under the first row and the selection frame round the team tab.</summary>
@@ -274,6 +261,15 @@ public sealed class BattleScreensSmokeTests : IDisposable
         var area = DragonInfoViewPrefab.PanelSize.X * (InfoBottom - InfoTop);
         Assert.True(pixels > area / 2 && pixels < area * 0.99f, $"The info panel covers {pixels} of {area} pixels.\n{output}");
     }
+
+    private static readonly System.Numerics.Vector2 BattleButton = BattleScreensStyle.BattleButtonPosition + new System.Numerics.Vector2(100f, 20f);
+
+    // Shots, the pointer left where it is, until the check holds; the last one is checked.
+    private Task<PngImage> ShotUntil(GameProcess game, string display, string name, Action<PngImage> check) =>
+        GameWindow.ShotUntilPassesAsync(game, display, null, _temp, name, check);
+
+    private static Task<PngImage> ShotUntil(GameProcess game, string display, string folder, string name, Action<PngImage> check) =>
+        GameWindow.ShotUntilPassesAsync(game, display, null, folder, name, check);
 
     private static PngImage Shoot(string display, string artifacts, string name) =>
         XScreen.Shoot(display, Path.Combine(artifacts, name), GameWindow.Left, GameWindow.Top, 1280, 720);
@@ -323,6 +319,12 @@ public sealed class BattleScreensSmokeTests : IDisposable
 
         return models;
     }
+
+    private const string SlotsChanged = DragonTeamAndFeed.Views.DragonTeamViewController.SlotsChangedMessage;
+
+    // The team view's presses, off the battle, given again while the game said nothing of them: a slow frame may lose one.
+    private static Task PressUntilAsync(GameProcess game, XKeyboard pointer, System.Numerics.Vector2 fromMiddle, string line) =>
+        RoadProfile.PressUntilAsync(game, pointer, new System.Numerics.Vector2(640f + fromMiddle.X, 360f - fromMiddle.Y), line);
 
     // Down and up a few frames apart, well under the 0.2 s that would make it a hold.
     private static Task ClickAsync(XKeyboard pointer, System.Numerics.Vector2 at) => pointer.ClickAsync(960 + (int)at.X, 540 - (int)at.Y, holdMs: 80, approachMs: 60, settleMs: 0);

@@ -107,11 +107,11 @@ public sealed partial class CampaignViewsSmokeTests : IDisposable
     // dragon wins once the first has fallen; the fog victory's tap goes back to the city.
     private async Task OpenFogBattle(GameProcess game, XKeyboard pointer, string displayName)
     {
-        await PvpViewsSmokeTests.Type(pointer, "reward dragon young_ember 1 30");
-        await PvpViewsSmokeTests.Type(pointer, "reward deliver");
+        await PvpViewsSmokeTests.Type(game, pointer, "reward dragon young_ember 1 30");
+        await PvpViewsSmokeTests.Type(game, pointer, "reward deliver");
         await game.WaitForLineAsync(l => l.Contains("New dragon reveal ended: closed", StringComparison.Ordinal));
         await Task.Delay(600);
-        await PvpViewsSmokeTests.Type(pointer, "xp 150");
+        await PvpViewsSmokeTests.Type(game, pointer, "xp 150");
         await game.WaitForLineAsync(l => l.Contains(LevelUpController.ShownMessage, StringComparison.Ordinal));
         await Task.Delay(1500);
         var fogMode = BattleScreens.OpenedMessage + "PreBattleOverlay " + BattleSetup.BattleInGameMode.E_FOG_UNLOCK;
@@ -172,7 +172,7 @@ public sealed partial class CampaignViewsSmokeTests : IDisposable
     private static async Task<(string State, Vector2 Pixel)> FirstPatch(GameProcess game, XKeyboard pointer)
     {
         var start = game.Output.Length;
-        await PvpViewsSmokeTests.Type(pointer, MapFogCommands.ListCommand);
+        await PvpViewsSmokeTests.Type(game, pointer, MapFogCommands.ListCommand);
         for (var i = 0; i < 30 && !FirstPatchLine().IsMatch(game.Output[start..]); i++) await Task.Delay(100);
         var m = FirstPatchLine().Match(game.Output[start..]);
         Assert.True(m.Success, $"The console listed no first meadow patch.\n{game.Output}");

@@ -31,7 +31,7 @@ public sealed class LeagueBattleSmokeTests : IDisposable
         if (cityGame is null) return;
         var (displayName, game, pointer) = cityGame;
         // One earlier win: the next one reaches the first reward.
-        await PvpViewsSmokeTests.Type(pointer, "pvp result win");
+        await PvpViewsSmokeTests.Type(game, pointer, "pvp result win");
         await game.WaitForLineAsync(l => l.Contains("Player Trophies: 0 => ", StringComparison.Ordinal));
 
         // With league energy the arena shows its battle tooltip above its roof.
@@ -106,7 +106,7 @@ public sealed class LeagueBattleSmokeTests : IDisposable
         pointer.Tap("Escape");
         await game.WaitForLineAsync(l => l.Contains(BattleScreens.OpenedMessage + "City", StringComparison.Ordinal));
         // Back in the city where it starts, the arena's own views.
-        await PvpViewsSmokeTests.Type(pointer, "camera restore");
+        await PvpViewsSmokeTests.Type(game, pointer, "camera restore");
         await game.WaitForLineAsync(l => l.Contains("city camera", StringComparison.Ordinal));
         await PvpViewsSmokeTests.TheArenaOpensTheTrophyRoadFilledToTheTrophiesHeldAndItsLeaderboard(displayName, game, pointer, arena, _temp);
         await game.SignalAsync("TERM");

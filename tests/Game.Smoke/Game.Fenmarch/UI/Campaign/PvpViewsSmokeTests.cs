@@ -21,7 +21,7 @@ public static class PvpViewsSmokeTests
     {
         var roads = Opened(game);
         var trophies = game.Output.Split("Player Trophies: ").Length;
-        await Type(pointer, "pvp result win");
+        await Type(game, pointer, "pvp result win");
         for (var deadline = GameDeadline.Start(game, TimeSpan.FromSeconds(10)); game.Output.Split("Player Trophies: ").Length == trophies;)
         {
             Assert.False(deadline.Passed, $"The console's win counted no trophies within {deadline}.\n{game.Output}");
@@ -46,7 +46,7 @@ public static class PvpViewsSmokeTests
         var marker = MarkerPixels(road);
         Assert.True(marker > 300, $"The player's marker is not in the road's middle ({marker} pixels).\n{game.Output}");
 
-        await Type(pointer, "pvp result win");
+        await Type(game, pointer, "pvp result win");
         var more = BarPixels(await GameWindow.ShotUntilAsync(game, displayName, pointer, temp, "smoke-pvp-trophy-road-won.png", shot => BarPixels(shot) > filled + 100));
         Assert.True(more > filled + 100, $"A second win did not fill the bar further ({filled} then {more} pixels).\n{game.Output}");
 
@@ -75,15 +75,16 @@ public static class PvpViewsSmokeTests
 
     private static int Opened(GameProcess game) => game.Output.Split(TrophyRoadScreen.OpenedMessage).Length - 1;
 
-    internal static async Task Type(XKeyboard pointer, string line)
+    /// <summary>A console line typed at the pace of the game's frames, so a slow frame drops no key.</summary>
+    internal static async Task Type(GameProcess game, XKeyboard pointer, string line)
     {
         pointer.MovePointer(GameWindow.Left + 640, GameWindow.Top + 100);
         pointer.Tap("grave");
-        await Task.Delay(300);
-        await ConsoleTyping.TypeLineAsync(pointer, line);
-        await Task.Delay(200);
+        await Task.Delay(GameWindow.HoldFor(game, 300));
+        await ConsoleTyping.TypeLineAsync(pointer, line, game);
+        await Task.Delay(GameWindow.HoldFor(game, 200));
         pointer.Tap("grave");
-        await Task.Delay(300);
+        await Task.Delay(GameWindow.HoldFor(game, 300));
     }
 
     /// <summary>The current-trophies bar's colour along the road's bar band.</summary>

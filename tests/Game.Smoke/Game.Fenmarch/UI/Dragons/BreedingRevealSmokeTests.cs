@@ -86,7 +86,7 @@ public sealed class BreedingRevealSmokeTests : IDisposable
 
         // A second ember is a duplicate: its reveal offers candy, asks first, and the switch turned off is saved.
         await ConvertDuplicateAsync(game, pointer, displayName, asks: true);
-        await SavedCity.WaitAsync(cityGame.DataDir, c => !c.AsksBeforeCandy, "the candy question turned off");
+        await SavedCity.WaitAsync(game, cityGame.DataDir, c => !c.AsksBeforeCandy, "the candy question turned off");
         await Console(pointer, "currency grant id_gems 5000");
         await game.WaitForLineAsync(l => l.Contains("id_gems ", StringComparison.Ordinal) && l.Contains(" -> ", StringComparison.Ordinal));
         pointer.Tap("grave");

@@ -27,8 +27,8 @@ public sealed class RewardFlowsSmokeTests : IDisposable
         if (cityGame is null) return;
         var (displayName, game, pointer) = cityGame;
         // Two won battles reach the road's first reward.
-        await PvpViewsSmokeTests.Type(pointer, "pvp result win");
-        await PvpViewsSmokeTests.Type(pointer, "pvp result win");
+        await PvpViewsSmokeTests.Type(game, pointer, "pvp result win");
+        await PvpViewsSmokeTests.Type(game, pointer, "pvp result win");
         await Task.Delay(600);
         for (var i = 0; i < 4 && !RoadOpened(); i++)
         {
