@@ -153,20 +153,21 @@ public sealed class CampaignScenesTests
         Assert.DoesNotContain(true, new Engine.Component[] { road.TrophiesText!, road.LeaderboardButton!, road.BattleButton!, road.CloseButton! }
             .Select(c => c.SceneObject.ActiveInHierarchy));
 
+        // Down over the screen's middle the road covers where the result shows: the result makes way meanwhile.
+        var panel = ScreenKit.Find<PVPPanelController>(screen);
         var toggle = screen.SecondaryScreenButtons!.GetComponentInChildren<Engine.UI.Button>()!;
         ScreenKit.Press(world.Host, toggle);
         world.Step(30);
-        var extended = (road.BesideState, viewport.AnchoredPosition.Y, screen.ShowingTeamPanel);
+        var extended = (road.BesideState, viewport.AnchoredPosition.Y, screen.ShowingTeamPanel, panel.EndPanel!.Covered);
         ScreenKit.Press(world.Host, toggle);
         world.Step(30);
-        Assert.Equal(("extended", TrophyRoad.Views.TrophyRoadScreen.ViewportPosition.Y, false), extended);
-        Assert.Equal(("shrunk", true), (road.BesideState, screen.ShowingTeamPanel));
+        Assert.Equal(("extended", TrophyRoad.Views.TrophyRoadScreen.ViewportPosition.Y, false, true), extended);
+        Assert.Equal(("shrunk", true, false), (road.BesideState, screen.ShowingTeamPanel, panel.EndPanel.Covered));
         Assert.Same(road, TrophyRoad.Views.TrophyRoadScreen.CurrentInstance);
 
         // A win from 30 to 60 reaches the first reward past the saved maximum of 30.
-        var panel = ScreenKit.Find<PVPPanelController>(screen);
         var finished = 0;
-        panel.EndPanel!.OnTrophyRoadAnimationsFinished += () => finished++;
+        panel.EndPanel.OnTrophyRoadAnimationsFinished += () => finished++;
         pvp.AddTrophies(30);
         panel.EndPanel.Setup(Pvp.Views.PvpBattleResult.For(Tracking.EBattleResult.E_WIN, 30, 30, 60, pvp.Config!, pvp.LeaguesConfig!, pvp.LeaguesModel!));
         world.Step(2);

@@ -31,6 +31,7 @@ public class PVPPanelController : PreBattleModePanel<PvpPanelServices>, IPreBatt
     private PVPBattleEndPanel? _endPanel;
     private bool _battlePaid;
     private LeagueConfig? _currentLeagueConfig;
+    private TrophyRoad.Views.TrophyRoadScreen? _roadBeside;
 
     public TextLabel? TrophiesLabel { get; private set; }
 
@@ -98,6 +99,13 @@ public class PVPPanelController : PreBattleModePanel<PvpPanelServices>, IPreBatt
         _endPanel.PlaySound = _services?.PlaySound;
         _endPanel.OfferReward = OfferReward;
         _endPanel.OnTrophyRoadAnimationsFinished += FinishEndBattleScreen;
+        // The trophy road beside the screen, down over its middle, would cover the result's text: the result makes way.
+        if (screen.ModeRoad is TrophyRoad.Views.TrophyRoadScreen beside)
+        {
+            _roadBeside = beside;
+            beside.BesideChanged += OnRoadBesideChanged;
+        }
+
         // With no trophy road beside the screen, its road button opens one over it.
         if (screen.ModeRoad is null && screen.SecondaryScreenButtons?.GetComponentInChildren<Button>() is { } road)
         {
@@ -178,6 +186,8 @@ public class PVPPanelController : PreBattleModePanel<PvpPanelServices>, IPreBatt
         if (_services?.OpenTrophyRoad is not { } open || !open(reward, closed)) closed();
     }
 
+    private void OnRoadBesideChanged(TrophyRoad.Views.TrophyRoadScreen road) => _endPanel?.SetCovered(road.ExtendedBeside);
+
     private void FinishEndBattleScreen() =>
         _screen?.PlayScreenAnimation(BattleTransitions.Views.BattleTransitionIn.ETimelineAnimation.E_OPEN_LEFT_PANEL, false, null);
 
@@ -236,6 +246,8 @@ public class PVPPanelController : PreBattleModePanel<PvpPanelServices>, IPreBatt
 
     protected override void OnDestroy()
     {
+        if (_roadBeside is { } road) road.BesideChanged -= OnRoadBesideChanged;
+        _roadBeside = null;
         if (!_initialised || _services is not { } services) return;
         services.Pvp.TrophiesUpdated -= UpdateTrophies;
         services.Pvp.LeagueRewardClaimed -= OnClaimedReward;

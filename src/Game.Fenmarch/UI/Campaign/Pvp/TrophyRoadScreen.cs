@@ -98,6 +98,12 @@ public class TrophyRoadScreen : SceneComponent, Veltara.UIScreenManagement.IBack
     /// <summary>"extended" or "shrunk": what the pre-battle screen last asked of the road beside it.</summary>
     public string? BesideState { get; private set; }
 
+    /// <summary>Whether the road beside the pre-battle screen is down in its full place, over the screen's middle.</summary>
+    public bool ExtendedBeside => _beside && !_over && BesideState == "extended";
+
+    /// <summary>Raised as the road beside the pre-battle screen extends, shrinks, comes over it or goes back beside it.</summary>
+    public event Action<TrophyRoadScreen>? BesideChanged;
+
     // The header, the buttons and the backdrop show on the road's own and while it has come over the pre-battle screen.
     private bool HeaderShown => !_beside || _over;
 
@@ -383,7 +389,9 @@ public class TrophyRoadScreen : SceneComponent, Veltara.UIScreenManagement.IBack
     private void Said(string state)
     {
         BesideState = state;
-        if (_beside) Debug.Log(BesideMessage + state);
+        if (!_beside) return;
+        Debug.Log(BesideMessage + state);
+        BesideChanged?.Invoke(this);
     }
 
     /// <summary>Shows or hides the road beside the pre-battle screen while that screen is put away.</summary>
@@ -438,6 +446,7 @@ public class TrophyRoadScreen : SceneComponent, Veltara.UIScreenManagement.IBack
         if (focus is not null) CentreOnReward(focus, MoveListDuration);
         else SetListCenteredToCurrentReward(MoveListDuration, false, null);
         Debug.Log(OverMessage + (focus?.Trophies.ToString(CultureInfo.InvariantCulture) ?? "the next reward"));
+        BesideChanged?.Invoke(this);
         return true;
     }
 
@@ -449,6 +458,7 @@ public class TrophyRoadScreen : SceneComponent, Veltara.UIScreenManagement.IBack
         Lay(BesidePreBattleSortingOrder);
         if (BesideState != "extended") Snap(ShrinkAnimation, ExtendAnimation);
         Debug.Log(BesideMessage + BesideState + " again");
+        BesideChanged?.Invoke(this);
         var back = _overBack;
         _overBack = null;
         back?.Invoke();
