@@ -10,7 +10,9 @@ namespace TrophyRoad.Views;
 /// <summary>
 /// Every league reward along one horizontal line of trophies: bars filled to the current trophies and the saved
 /// maximum, league emblems with rank numerals at the milestones, each reward locked, next, ready to claim or
-/// claimed. It opens centred on the next reward; trophy changes refresh the items in place.
+/// claimed. It opens centred on the next reward; trophy changes refresh the items in place. Its battle button leaves
+/// it beside the league battle's pre-battle screen, which shrinks, extends and closes it, and brings it over itself
+/// to offer a reward a battle reached.
 /// </summary>
 public class TrophyRoadScreen : SceneComponent, Veltara.UIScreenManagement.IBackButtonHandler, IPreBattleRoad
 {
