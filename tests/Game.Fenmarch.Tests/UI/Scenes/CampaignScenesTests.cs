@@ -118,6 +118,75 @@ public sealed class CampaignScenesTests
             "the searching toast");
     }
 
+    // The arena's road, opened as the map opens it: its battle button opens the league battle's pre-battle screen with
+    // the road beside it, stepped out of the team panels' way; the screen's road toggle brings it down and takes it away
+    // again, no second road opening. A won reward is offered on that same road, come over the screen, and the result
+    // finishes once the road is closed back beside it; the screen's close takes the road with it.
+    [Fact]
+    public void TheTrophyRoadStandsBesideTheLeaguePreBattleScreenAndComesOverItToOfferAWonReward()
+    {
+        using var world = new WorldBuilder(1280, 720);
+        world.World.WinTrophies(30);
+        world.World.Dragons.Model!.AddOrReplaceDragonToTeam(world.World.OwnDragon("young_ember", level: 3), 0);
+        world.Step();
+        var starter = new PveBattleStarter();
+        starter.Use(world.World.Container);
+        var pvp = world.World.Resolve<PvpManager>();
+        var opener = new TrophyRoad.Views.TrophyRoadOpener(pvp, () => world.World.Resolve<Leaderboards.LeaderboardManager>(),
+            () => world.World.Resolve<Veltara.Login.IUserService>().UserId, static key => new Veltara.Locale.LocalizeTextKey(key).Localize(),
+            world.World.Resolve<Veltara.UIScreenManagement.IUIScreenManagerHandler>())
+        {
+            OpenPreBattle = r => starter.OpenPreBattle(BattleSetup.BattleInGameMode.E_PVP, r),
+        };
+        Assert.True(opener.Open());
+        var road = Assert.IsType<TrophyRoad.Views.TrophyRoadScreen>(TrophyRoad.Views.TrophyRoadScreen.CurrentInstance);
+        world.Step(30);
+
+        ScreenKit.Press(world.Host, road.BattleButton!);
+        ScreenKit.StepUntil(world.Host, () => starter.Screens is { PreBattle: not null } s && !s.AnyScreenInTransition, "the pre-battle screen settled");
+        world.Step(30);
+        var screen = starter.Screens!.PreBattle!;
+        var viewport = (Engine.RectTransform)road.Scroll!.Viewport!.Transform;
+        Assert.Same(road, screen.ModeRoad);
+        Assert.Equal(("shrunk", TrophyRoad.Views.TrophyRoadScreen.ShrunkViewportPosition.Y), (road.BesideState, viewport.AnchoredPosition.Y));
+        // Beside the screen the road's own header and buttons give way to the screen's.
+        Assert.DoesNotContain(true, new Engine.Component[] { road.TrophiesText!, road.LeaderboardButton!, road.BattleButton!, road.CloseButton! }
+            .Select(c => c.SceneObject.ActiveInHierarchy));
+
+        // Down over the screen's middle the road covers where the result shows: the result makes way meanwhile.
+        var panel = ScreenKit.Find<PVPPanelController>(screen);
+        var toggle = screen.SecondaryScreenButtons!.GetComponentInChildren<Engine.UI.Button>()!;
+        ScreenKit.Press(world.Host, toggle);
+        world.Step(30);
+        var extended = (road.BesideState, viewport.AnchoredPosition.Y, screen.ShowingTeamPanel, panel.EndPanel!.Covered);
+        ScreenKit.Press(world.Host, toggle);
+        world.Step(30);
+        Assert.Equal(("extended", TrophyRoad.Views.TrophyRoadScreen.ViewportPosition.Y, false, true), extended);
+        Assert.Equal(("shrunk", true, false), (road.BesideState, screen.ShowingTeamPanel, panel.EndPanel.Covered));
+        Assert.Same(road, TrophyRoad.Views.TrophyRoadScreen.CurrentInstance);
+
+        // A win from 30 to 60 reaches the first reward past the saved maximum of 30.
+        var finished = 0;
+        panel.EndPanel.OnTrophyRoadAnimationsFinished += () => finished++;
+        pvp.AddTrophies(30);
+        panel.EndPanel.Setup(Pvp.Views.PvpBattleResult.For(Tracking.EBattleResult.E_WIN, 30, 30, 60, pvp.Config!, pvp.LeaguesConfig!, pvp.LeaguesModel!));
+        world.Step(2);
+        Assert.True(road.ShowOnlyNextReward);
+        ScreenKit.StepUntil(world.Host, () => road.Over, "the reward offered on the road", 60 * 12);
+        Assert.Same(road, TrophyRoad.Views.TrophyRoadScreen.CurrentInstance);
+        Assert.Equal(PvpPanels.RoadOverPreBattleSortingOrder, road.SceneObject.GetComponent<Engine.Canvas>()!.SortingOrder);
+        Assert.Equal(0, finished);
+
+        world.Step(30);
+        ScreenKit.Press(world.Host, road.CloseButton!);
+        world.Step(30);
+        Assert.Equal((false, true, 1), (road.Over, road.Beside, finished));
+
+        screen.OnCloseClicked();
+        world.Step(60);
+        Assert.Null(TrophyRoad.Views.TrophyRoadScreen.CurrentInstance);
+    }
+
     // As "pve open" and the road's medallion open it: the campaign's current node with the team that fights it.
     private static BattleScreens OpenPreBattle(WorldBuilder world, BattleSetup.BattleInGameMode mode = BattleSetup.BattleInGameMode.E_PVE)
     {

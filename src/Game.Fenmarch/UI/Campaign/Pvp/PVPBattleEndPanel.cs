@@ -35,6 +35,7 @@ public class PVPBattleEndPanel : SceneComponent
     private int _stepsDone;
     private TrophyRoad.Views.TrophyRoadScreen? _road;
     private bool _entryPlaying;
+    private CanvasGroup? _look;
 
     public enum PVPBattleEndStates
     {
@@ -84,6 +85,7 @@ public class PVPBattleEndPanel : SceneComponent
     {
         var rt = Rect("PVPBattleEndPanel", parent, Position, Size);
         var panel = rt.SceneObject.AddComponent<PVPBattleEndPanel>();
+        panel._look = rt.SceneObject.AddComponent<CanvasGroup>();
         panel._stateDatas.Add(State(PVPBattleEndStates.E_VICTORY, rt, VictoryColor, BattleScreensPrefab.VictoryKey));
         panel._stateDatas.Add(State(PVPBattleEndStates.E_DEFEAT, rt, DefeatColor, BattleScreensPrefab.DefeatKey));
         panel.TrophiesText = Label("Trophies", rt, new Vector2(0f, -52f), new Vector2(Size.X, 34f), UiTheme.LeadFontSize);
@@ -141,6 +143,14 @@ public class PVPBattleEndPanel : SceneComponent
         _entryPlaying = false;
         Debug.Log(ShownMessage + (result.Victory ? PVPBattleEndStates.E_VICTORY : PVPBattleEndStates.E_DEFEAT) + " " + result.TrophiesText);
         Debug.Log(result.LogLine);
+    }
+
+    /// <summary>Whether the trophy road beside the screen, down over its middle, covers the panel: it then makes way, its count going on.</summary>
+    public bool Covered => _look is { Alpha: < 0.5f };
+
+    public void SetCovered(bool covered)
+    {
+        if (_look is not null) _look.Alpha = covered ? 0f : 1f;
     }
 
     /// <summary>A new battle starts: the last result goes.</summary>

@@ -12,8 +12,9 @@ namespace PreBattle.Views;
 /// <summary>
 /// The pre-battle screen in PvP mode: the trophies held, the league with its emblem and rank, the PvP energy a
 /// battle costs, and the checks before the battle button may start a league battle (a team, one PvP energy paid,
-/// given back when the start fails). After the battle its result panel counts the trophies; the road button opens
-/// the trophy road over the screen.
+/// given back when the start fails). After the battle its result panel counts the trophies along the trophy road
+/// beside the screen, which comes over it to offer a reward reached; without a road beside, the road button opens one
+/// over the screen.
 /// </summary>
 public class PVPPanelController : PreBattleModePanel<PvpPanelServices>, IPreBattleModePanel
 {
@@ -30,6 +31,7 @@ public class PVPPanelController : PreBattleModePanel<PvpPanelServices>, IPreBatt
     private PVPBattleEndPanel? _endPanel;
     private bool _battlePaid;
     private LeagueConfig? _currentLeagueConfig;
+    private TrophyRoad.Views.TrophyRoadScreen? _roadBeside;
 
     public TextLabel? TrophiesLabel { get; private set; }
 
@@ -97,8 +99,15 @@ public class PVPPanelController : PreBattleModePanel<PvpPanelServices>, IPreBatt
         _endPanel.PlaySound = _services?.PlaySound;
         _endPanel.OfferReward = OfferReward;
         _endPanel.OnTrophyRoadAnimationsFinished += FinishEndBattleScreen;
-        // The screen's road button opens the trophy road in this mode.
-        if (screen.SecondaryScreenButtons?.GetComponentInChildren<Button>() is { } road)
+        // The trophy road beside the screen, down over its middle, would cover the result's text: the result makes way.
+        if (screen.ModeRoad is TrophyRoad.Views.TrophyRoadScreen beside)
+        {
+            _roadBeside = beside;
+            beside.BesideChanged += OnRoadBesideChanged;
+        }
+
+        // With no trophy road beside the screen, its road button opens one over it.
+        if (screen.ModeRoad is null && screen.SecondaryScreenButtons?.GetComponentInChildren<Button>() is { } road)
         {
             road.OnClick.RemoveAllListeners();
             road.OnClick.AddListener(OnTrophyRoadPressed);
@@ -171,8 +180,13 @@ public class PVPPanelController : PreBattleModePanel<PvpPanelServices>, IPreBatt
 
     private void OfferReward(LeagueConfig league, LeagueRewardConfig reward, Action closed)
     {
+        // The road beside the screen comes over it on the reward, and the result finishes once it is back beside.
+        if (_screen?.ModeRoad is TrophyRoad.Views.TrophyRoadScreen beside && IsAlive(beside) &&
+            beside.ShowOver(reward, PvpPanels.RoadOverPreBattleSortingOrder, closed)) return;
         if (_services?.OpenTrophyRoad is not { } open || !open(reward, closed)) closed();
     }
+
+    private void OnRoadBesideChanged(TrophyRoad.Views.TrophyRoadScreen road) => _endPanel?.SetCovered(road.ExtendedBeside);
 
     private void FinishEndBattleScreen() =>
         _screen?.PlayScreenAnimation(BattleTransitions.Views.BattleTransitionIn.ETimelineAnimation.E_OPEN_LEFT_PANEL, false, null);
@@ -232,6 +246,8 @@ public class PVPPanelController : PreBattleModePanel<PvpPanelServices>, IPreBatt
 
     protected override void OnDestroy()
     {
+        if (_roadBeside is { } road) road.BesideChanged -= OnRoadBesideChanged;
+        _roadBeside = null;
         if (!_initialised || _services is not { } services) return;
         services.Pvp.TrophiesUpdated -= UpdateTrophies;
         services.Pvp.LeagueRewardClaimed -= OnClaimedReward;

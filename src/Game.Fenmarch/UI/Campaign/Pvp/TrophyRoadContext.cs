@@ -40,6 +40,12 @@ public sealed class TrophyRoadContext
     /// <summary>The road's battle button: the road closes, then this leads on to the league battle; none shows no button.</summary>
     public Func<bool>? StartBattle { get; init; }
 
+    /// <summary>
+    /// The road's battle button: the league battle's pre-battle screen with this road beside it; true when it opened.
+    /// When given it is the road's way into its battle, before <see cref="StartBattle"/>.
+    /// </summary>
+    public Func<IPreBattleRoad, bool>? OpenPreBattle { get; init; }
+
     /// <summary>A reward to open the road on (one just reached); none centres on the next reward.</summary>
     public LeagueRewardConfig? FocusReward { get; init; }
 

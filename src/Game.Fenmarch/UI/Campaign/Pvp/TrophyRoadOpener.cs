@@ -34,6 +34,9 @@ public sealed class TrophyRoadOpener
     /// <summary>The road's battle button leads here; none shows no battle button.</summary>
     public Func<bool>? StartBattle { get; set; }
 
+    /// <summary>The league battle's pre-battle screen with the road beside it, the road's way into its battle; true when it opened.</summary>
+    public Func<IPreBattleRoad, bool>? OpenPreBattle { get; set; }
+
     public int SortingOrder { get; set; } = TrophyRoadScreen.SortingOrder;
 
     /// <summary>The player's profile for the road's header; none shows no name or portrait.</summary>
@@ -83,6 +86,7 @@ public sealed class TrophyRoadOpener
             Closed = () => Closed?.Invoke(),
             ClosedForBattle = () => (ClosedForBattle ?? Closed)?.Invoke(),
             StartBattle = StartBattle,
+            OpenPreBattle = OpenPreBattle,
             FocusReward = focus,
             Profile = () => Profiles?.Invoke()?.UserProfile,
             SubscribeProfile = changed =>

@@ -10,9 +10,11 @@ namespace TrophyRoad.Views;
 /// <summary>
 /// Every league reward along one horizontal line of trophies: bars filled to the current trophies and the saved
 /// maximum, league emblems with rank numerals at the milestones, each reward locked, next, ready to claim or
-/// claimed. It opens centred on the next reward; trophy changes refresh the items in place.
+/// claimed. It opens centred on the next reward; trophy changes refresh the items in place. Its battle button leaves
+/// it beside the league battle's pre-battle screen, which shrinks, extends and closes it, and brings it over itself
+/// to offer a reward a battle reached.
 /// </summary>
-public class TrophyRoadScreen : SceneComponent, Veltara.UIScreenManagement.IBackButtonHandler
+public class TrophyRoadScreen : SceneComponent, Veltara.UIScreenManagement.IBackButtonHandler, IPreBattleRoad
 {
     public const string TitleKey = "TID_TITLE_TROPHY_ROAD";
     public const string TrophiesKey = "TID_TROPHY_ROAD_TROPHIES";
@@ -45,7 +47,21 @@ public class TrophyRoadScreen : SceneComponent, Veltara.UIScreenManagement.IBack
     public const string CentreScrollMessage = "Trophy road centred";
     public const float ExtendSeconds = 0.3f;
     public const float ShrunkScale = 0.85f;
-    public static readonly Vector2 ShrunkViewportPosition = new(0f, 60f);
+
+    /// <summary>
+    /// Where the road rests while the pre-battle screen's team panels show: stepped up above the window's top edge,
+    /// as the campaign road does, since the panels leave no band free for it; the screen's road toggle brings it down.
+    /// </summary>
+    public static readonly Vector2 ShrunkViewportPosition = new(0f, 520f);
+
+    /// <summary>Beside the pre-battle screen: over it, under the popups and end screens over it.</summary>
+    public const int BesidePreBattleSortingOrder = BattleScreensStyle.PreBattleSortingOrder + 1;
+
+    public const string BesideMessage = "Trophy road beside the pre-battle screen: ";
+    public const string OverMessage = "Trophy road over the pre-battle screen at ";
+
+    // Beside the pre-battle screen these stay: the road itself, what a chest tap says under it, its two timelines.
+    private static readonly HashSet<string> KeptBeside = ["ViewPort", "Hint", "ExtendTimeline", "ShrinkTimeline"];
 
     /// <summary>The generated league emblem colours, by league index.</summary>
     public static readonly Color[] LeagueColors =
@@ -67,8 +83,31 @@ public class TrophyRoadScreen : SceneComponent, Veltara.UIScreenManagement.IBack
     private bool _showOnlyNextReward;
     private Action? _unsubscribeProfile;
     private Tween? _entry;
+    private bool _beside;
+    private bool _over;
+    private Action? _overBack;
+    private RectTransform? _frame;
+    private SceneObject? _backdrop;
 
     public static TrophyRoadScreen? CurrentInstance { get; private set; }
+
+    /// <summary>Whether the road stands beside the pre-battle screen, which closes it, rather than on its own.</summary>
+    public bool Beside => _beside;
+
+    /// <summary>Whether the road beside the pre-battle screen has come over it whole, to offer a reward a battle reached.</summary>
+    public bool Over => _over;
+
+    /// <summary>"extended" or "shrunk": what the pre-battle screen last asked of the road beside it.</summary>
+    public string? BesideState { get; private set; }
+
+    /// <summary>Whether the road beside the pre-battle screen is down in its full place, over the screen's middle.</summary>
+    public bool ExtendedBeside => _beside && !_over && BesideState == "extended";
+
+    /// <summary>Raised as the road beside the pre-battle screen extends, shrinks, comes over it or goes back beside it.</summary>
+    public event Action<TrophyRoadScreen>? BesideChanged;
+
+    // The header, the buttons and the backdrop show on the road's own and while it has come over the pre-battle screen.
+    private bool HeaderShown => !_beside || _over;
 
     public ScrollRect? Scroll { get; private set; }
 
@@ -142,9 +181,15 @@ public class TrophyRoadScreen : SceneComponent, Veltara.UIScreenManagement.IBack
         if (parent != null) root.Transform.SetParent(parent, false);
         root.AddComponent<GraphicRaycaster>();
         // Opened over a league battle's result and the pre-battle screen, the road covers them whole.
-        if (root.Transform.Find("Backdrop")?.SceneObject.GetComponent<Image>() is { } backdrop) backdrop.Color = UiTheme.OpaqueScreenBackdrop;
+        if (root.Transform.Find("Backdrop")?.SceneObject.GetComponent<Image>() is { } backdrop)
+        {
+            backdrop.Color = UiTheme.OpaqueScreenBackdrop;
+            screen._backdrop = backdrop.SceneObject;
+        }
+
+        screen._frame = frame;
         screen.Build(frame);
-        if (context.StartBattle is not null)
+        if (context.StartBattle is not null || context.OpenPreBattle is not null)
         {
             screen.BattleButton = Button("Battle", BattleKey, frame, BattleButtonPosition, UiTheme.WideButtonSize, UiTheme.ButtonGreen);
             screen.BattleButton.OnClick.AddListener(screen.OnBattlePressed);
@@ -329,13 +374,105 @@ public class TrophyRoadScreen : SceneComponent, Veltara.UIScreenManagement.IBack
     }
 
     /// <summary>The road grows back to its full place (the team panel closed).</summary>
-    public void ExtendScreen() => Utils.RoadScreenAnimations.Reverse(ExtendAnimation, ShrinkAnimation);
+    public void ExtendScreen()
+    {
+        Utils.RoadScreenAnimations.Reverse(ExtendAnimation, ShrinkAnimation);
+        Said("extended");
+    }
 
     /// <summary>The road steps up out of the team panel's way, then comes back to the next reward.</summary>
     public void ShrinkScreen()
     {
         Utils.RoadScreenAnimations.Reverse(ShrinkAnimation, ExtendAnimation);
         SetListCenteredToCurrentReward(MoveListDuration, false, null);
+        Said("shrunk");
+    }
+
+    private void Said(string state)
+    {
+        BesideState = state;
+        if (!_beside) return;
+        Debug.Log(BesideMessage + state);
+        BesideChanged?.Invoke(this);
+    }
+
+    /// <summary>Shows or hides the road beside the pre-battle screen while that screen is put away.</summary>
+    public void SetShown(bool shown)
+    {
+        if (!_closed) SceneObject.SetActive(shown);
+    }
+
+    public Func<bool>? BackPressed { get; set; }
+
+    /// <summary>Closed with the pre-battle screen beside it, whatever it shows; the screen gives the HUD back itself.</summary>
+    public void CloseScreen(bool immediate) => Shut(forBattle: false, quiet: _beside);
+
+    // Beside the pre-battle screen only the road stays: the header, the buttons and the backdrop give way to the
+    // pre-battle screen's, and the road starts shrunk out of its team panels' way.
+    private void StandBeside()
+    {
+        _beside = true;
+        if (Scroll?.Viewport?.SceneObject.GetComponent<Image>() is { } viewport) viewport.Color = UiTheme.OpaqueScreenBackdrop;
+        Lay(BesidePreBattleSortingOrder);
+        ShrinkScreen();
+    }
+
+    private void Lay(int sortingOrder)
+    {
+        if (SceneObject.GetComponent<Canvas>() is { } canvas) canvas.SortingOrder = sortingOrder;
+        _backdrop?.SetActive(HeaderShown);
+        if (_frame is not null)
+        {
+            foreach (var child in _frame)
+            {
+                if (KeptBeside.Contains(child.SceneObject.Name) || ReferenceEquals(child, ProfilePicture?.Transform)) continue;
+                child.SceneObject.SetActive(HeaderShown);
+            }
+        }
+
+        UpdateUserInfo();
+    }
+
+    /// <summary>
+    /// The road beside the pre-battle screen comes over it whole, at its full place, on the reward a battle just
+    /// reached; closing it (its X, Escape or its battle button) puts it back beside the screen as it stood and runs
+    /// <paramref name="back"/> once. False when the road is not beside a pre-battle screen.
+    /// </summary>
+    public bool ShowOver(LeagueRewardConfig? focus, int sortingOrder, Action? back)
+    {
+        if (_closed || !_beside) return false;
+        _over = true;
+        _overBack = back;
+        Lay(sortingOrder);
+        Snap(ExtendAnimation, ShrinkAnimation);
+        if (focus is not null) CentreOnReward(focus, MoveListDuration);
+        else SetListCenteredToCurrentReward(MoveListDuration, false, null);
+        Debug.Log(OverMessage + (focus?.Trophies.ToString(CultureInfo.InvariantCulture) ?? "the next reward"));
+        BesideChanged?.Invoke(this);
+        return true;
+    }
+
+    private void ReturnBeside()
+    {
+        if (!_over) return;
+        _over = false;
+        Leaderboard?.Close();
+        Lay(BesidePreBattleSortingOrder);
+        if (BesideState != "extended") Snap(ShrinkAnimation, ExtendAnimation);
+        Debug.Log(BesideMessage + BesideState + " again");
+        BesideChanged?.Invoke(this);
+        var back = _overBack;
+        _overBack = null;
+        back?.Invoke();
+    }
+
+    // Straight to the end of one of the two timelines, the other stopped: the road's pose without its move.
+    private static void Snap(Engine.Timeline.PlayableDirector? play, Engine.Timeline.PlayableDirector? other)
+    {
+        Utils.RoadScreenAnimations.Reverse(play, other);
+        if (play == null || !EngineObject.IsAlive(play)) return;
+        play.Time = play.Duration;
+        play.Evaluate();
     }
 
     /// <summary>A chest tapped: a reached one opens, one ahead says what it needs.</summary>
@@ -445,7 +582,7 @@ public class TrophyRoadScreen : SceneComponent, Veltara.UIScreenManagement.IBack
         if (ProfilePicture is not { } picture) return;
         var id = profile?.PortraitId ?? string.Empty;
         var offered = id.Length > 0 && (context.PortraitIds?.Invoke() ?? []).Contains(id, StringComparer.Ordinal);
-        picture.SceneObject.SetActive(offered);
+        picture.SceneObject.SetActive(offered && HeaderShown);
         if (!offered) return;
         picture.Color = PortraitGridUi.ColorFor(id);
         if (picture.SceneObject.GetComponentInChildren<TextLabel>() is { } number) number.Text = PortraitGridUi.NumberOf(id);
@@ -624,25 +761,56 @@ public class TrophyRoadScreen : SceneComponent, Veltara.UIScreenManagement.IBack
         board.Closed += () => _leaderboardClosedFrame = Time.FrameCount;
     }
 
-    /// <summary>The battle button: the road makes way for the league battle's pre-battle screen.</summary>
+    /// <summary>
+    /// The battle button: the league battle's pre-battle screen opens with the road beside it, or, without one, the
+    /// road makes way for it. Over the pre-battle screen it goes back beside it.
+    /// </summary>
     public void OnBattlePressed()
     {
-        if (_closed || _context?.StartBattle is not { } start) return;
+        if (_closed || _context is not { } context) return;
+        if (context.OpenPreBattle is { } open)
+        {
+            if (_beside)
+            {
+                ReturnBeside();
+                return;
+            }
+
+            Debug.Log(BattlePressedMessage);
+            // The HUD is given back as before; the pre-battle screen takes it away while it shows.
+            context.ClosedForBattle?.Invoke();
+            if (open(this))
+            {
+                StandBeside();
+                return;
+            }
+
+            // No pre-battle screen: the road goes as it did for the battle, its HUD already back.
+            Shut(forBattle: true, quiet: true);
+            return;
+        }
+
+        if (context.StartBattle is not { } start) return;
         Debug.Log(BattlePressedMessage);
-        CloseScreen(forBattle: true);
+        Shut(forBattle: true);
         start();
     }
 
-    /// <summary>The close button and Escape; ignored while a battle's result counts along the road.</summary>
+    /// <summary>
+    /// The close button and Escape; ignored while a battle's result counts along the road. Over the pre-battle
+    /// screen the road goes back beside it.
+    /// </summary>
     public void CloseScreen()
     {
         if (IsCountingResult) return;
-        CloseScreen(forBattle: false);
+        if (_over) ReturnBeside();
+        else if (!_beside) Shut(forBattle: false);
     }
 
-    private void CloseScreen(bool forBattle)
+    private void Shut(bool forBattle, bool quiet = false)
     {
         if (_closed) return;
+        _overBack = null;
         _closed = true;
         _move?.Kill();
         _entry?.Kill();
@@ -652,8 +820,9 @@ public class TrophyRoadScreen : SceneComponent, Veltara.UIScreenManagement.IBack
         _unsubscribe?.Invoke();
         _unsubscribe = null;
         if (ReferenceEquals(CurrentInstance, this)) CurrentInstance = null;
-        if (forBattle && _context?.ClosedForBattle is { } closedForBattle) closedForBattle();
-        else _context?.Closed?.Invoke();
+        // Beside the pre-battle screen the HUD was given back as the road went beside it.
+        if (!quiet && forBattle && _context?.ClosedForBattle is { } closedForBattle) closedForBattle();
+        else if (!quiet) _context?.Closed?.Invoke();
         Destroy(SceneObject);
     }
 
@@ -663,10 +832,14 @@ public class TrophyRoadScreen : SceneComponent, Veltara.UIScreenManagement.IBack
 
     protected override void OnDisable() => _backButton.Leave(this);
 
-    /// <summary>Escape closes the road; the leaderboard and the profile popup over it take it first.</summary>
+    /// <summary>
+    /// Escape closes the road; the leaderboard and the profile popup over it take it first. Beside the pre-battle
+    /// screen it goes to that screen.
+    /// </summary>
     public bool OnBackButton()
     {
         if (_closed || Leaderboard is not null) return false;
+        if (_beside && !_over) return BackPressed?.Invoke() ?? true;
         CloseScreen();
         return true;
     }
@@ -677,7 +850,7 @@ public class TrophyRoadScreen : SceneComponent, Veltara.UIScreenManagement.IBack
         if (Leaderboard is not null || _leaderboardClosedFrame == Time.FrameCount || CityCameraKeys.KeysTakenByText()) return;
         // The profile popup over the road takes the keys for itself.
         if (UserProfilePopupControl.Current is { } popup && EngineObject.IsAlive(popup)) return;
-        if (!_closed && Input.GetKeyDown(KeyCode.L)) OnPressedLeaderboards();
+        if (!_closed && HeaderShown && Input.GetKeyDown(KeyCode.L)) OnPressedLeaderboards();
     }
 
     protected override void OnDestroy()

@@ -29,7 +29,8 @@ public static class CampaignViewsWiring
             // The pre-battle screen switches the HUD off at once and brings back what showed: a HUD still
             // sliding in was brought back half faded and took no press.
             ClosedForBattle = () => hud?.SetVisibleStateToAllHUD(true, immediate: true),
-            StartBattle = () => preBattle.OpenPreBattle(BattleSetup.BattleInGameMode.E_PVP),
+            // The road stays beside the league battle's pre-battle screen, which shrinks and extends it.
+            OpenPreBattle = road => preBattle.OpenPreBattle(BattleSetup.BattleInGameMode.E_PVP, road),
             Profiles = () => profiles,
             EditProfile = () => UserProfilePopupControl.Create(Utils.ScreenStack.Of(needs.Get<Veltara.UIScreenManagement.IUIScreenManagerHandler>(), "The profile popup"), profiles),
         };

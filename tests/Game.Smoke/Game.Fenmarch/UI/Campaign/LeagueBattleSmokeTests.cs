@@ -11,7 +11,7 @@ namespace Game.Smoke.GameFenmarch.UI.Campaign;
 /// A league battle from the arena, by the real pointer: the arena opens the trophy road, its Battle button the
 /// pre-battle screen in PvP mode (trophies, league emblem, energy cost with the league energy's glyph), whose Battle button pays one league energy
 /// and plays the battle; back on the screen the result panel counts the trophies from the old total, and a win that
-/// reaches the next reward offers it on the trophy road; then, back in the city, the arena's trophy road and
+/// reaches the next reward offers it on the trophy road beside the screen, come over it; then, back in the city, the arena's trophy road and
 /// leaderboard (<see cref="PvpViewsSmokeTests"/>).
 /// </summary>
 public sealed class LeagueBattleSmokeTests : IDisposable
@@ -92,14 +92,17 @@ public sealed class LeagueBattleSmokeTests : IDisposable
         {
             // 60 is the first bronze reward: it is offered on the road over the pre-battle screen.
             await game.WaitForLineAsync(l => l.Contains(PVPBattleEndPanel.OfferedMessage + "60", StringComparison.Ordinal));
-            // The road covers the result panel under it: none of the panel's colour shows through.
+            // It is the road beside the screen that comes over it, whole, and covers the result panel under it: none
+            // of the panel's colour shows through.
             var panelAt = OnScreen(PVPBattleEndPanel.Position + new Vector2(-200f, 70f));
             var backdrop = WorldSpace.ToRaylib(UiTheme.OpaqueScreenBackdrop);
             var offered = await GameWindow.ShotUntilAsync(game, displayName, pointer, _temp, "smoke-league-reward-offered.png",
                 shot => shot.Pixel((int)panelAt.X, (int)panelAt.Y).Near(backdrop, 5));
             Assert.True(offered.Pixel((int)panelAt.X, (int)panelAt.Y).Near(backdrop, 5), $"The result panel shows through the road.\n{game.Output}");
+            await game.WaitForLineAsync(l => l.Contains(TrophyRoadScreen.OverMessage + "60", StringComparison.Ordinal));
             pointer.Tap("Escape");
-            await Task.Delay(800);
+            // Closed, the road goes back beside the screen as it stood, stepped out of the team panel's way.
+            await game.WaitForLineAsync(l => l.Contains(TrophyRoadScreen.BesideMessage + "shrunk again", StringComparison.Ordinal));
         }
 
         await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-league-after.png");
