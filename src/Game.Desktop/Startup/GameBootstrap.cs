@@ -216,6 +216,7 @@ public sealed class GameBootstrap
     private int RunWith(Task<LocalBackendStartup> starting)
     {
         using var host = NewHost();
+        SerializerContractsWarmer.Start();
         // The game data is read on workers while this thread opens the window and builds the resources, which
         // read none of it; the loading scene is the first to, so it waits for both.
         var (dataLoader, reading) = GameDataContent.StartDataLoaderAsset();
