@@ -216,7 +216,6 @@ public sealed class GameBootstrap
     private int RunWith(Task<LocalBackendStartup> starting)
     {
         using var host = NewHost();
-        SerializerContractsWarmer.Start();
         // The preferences file is read (a first JSON use, slow) on a worker while the presenter is made; the window's
         // anti-aliasing and the world's render scale read it. A read that fails there is made again here, and fails here.
         var preferences = Task.Run(() => host.Preferences);
@@ -261,6 +260,8 @@ public sealed class GameBootstrap
 #pragma warning disable RS0030 // still before the frame loop
         reading.GetAwaiter().GetResult();
 #pragma warning restore RS0030
+        // Once the data's workers are done, so it does not hold them up: the login reads the save a good while later.
+        SerializerContractsWarmer.Start();
         // Unpaced until the city takes input: each loading step waits for the next frame.
         host.Application.PacesFrames = false;
         host.Scenes.LoadScene(LoadingScene.Name);
