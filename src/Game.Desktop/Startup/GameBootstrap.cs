@@ -216,20 +216,15 @@ public sealed class GameBootstrap
     private int RunWith(Task<LocalBackendStartup> starting)
     {
         using var host = NewHost();
-        // The preferences file is read (a first JSON use, slow) on a worker while the presenter is made; the window's
-        // anti-aliasing and the world's render scale read it. A read that fails there is made again here, and fails here.
-        var preferences = Task.Run(() => host.Preferences);
         // The game data is read on workers while this thread opens the window and builds the resources, which
         // read none of it; the loading scene is the first to, so it waits for both.
         var (dataLoader, reading) = GameDataContent.StartDataLoaderAsset();
         // The localization settings are the start's first JSON read, slow as a first use: a worker reads them while
         // the window opens, which needs no resources.
         var localization = Task.Run(FrameworkStartup.OfflineLocalizationSettings);
-        var presenter = CreatePresenter();
-        ((IAsyncResult)preferences).AsyncWaitHandle.WaitOne();
         ChooseAntiAliasing(host);
         ChooseRenderScale(host);
-        using var window = new RaylibWindow(host, presenter, WindowSettings());
+        using var window = new RaylibWindow(host, CreatePresenter(), WindowSettings());
         // Listened for before anything of the game is set up: a signal during the start is the first frame's quit,
         // where one before the listening began was lost and the game ran on.
         using var signals = new QuitSignals(window.RequestClose);
