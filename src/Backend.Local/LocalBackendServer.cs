@@ -67,10 +67,15 @@ public sealed class LocalBackendServer : IAsyncDisposable
     public Seeding.PlayerSeeder Seeder => _app.Services.GetRequiredService<Seeding.PlayerSeeder>();
 
     /// <summary>What decides when the host stops: the console's signals, or nothing when it is embedded.</summary>
+    internal Microsoft.Extensions.Configuration.IConfiguration Configuration => _app.Configuration;
+
     internal IHostLifetime HostLifetime => _app.Services.GetRequiredService<IHostLifetime>();
 
     /// <summary>Cancelled when the host is asked to stop (SIGTERM, Ctrl+C).</summary>
     public CancellationToken Stopping => _app.Lifetime.ApplicationStopping;
+
+    /// <summary>The host's own switch that keeps its settings files from being watched for changes.</summary>
+    public const string NoConfigReload = "--hostBuilder:reloadConfigOnChange=false";
 
     public static async Task<LocalBackendServer> StartAsync(LocalBackendOptions options, CancellationToken cancellationToken = default)
     {
@@ -81,7 +86,9 @@ public sealed class LocalBackendServer : IAsyncDisposable
                                : null);
         // The served set makes its generated files and hashes every file: work of its own, done while the host is built.
         var remoteContent = remoteFolder != null ? Task.Run(() => RemoteContentSet.Read(remoteFolder), cancellationToken) : null;
-        var builder = WebApplication.CreateSlimBuilder();
+        // Reloading the settings files on change watches the working folder and every folder under it: from a home
+        // folder that alone took most of a second before the first call could be answered.
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = [NoConfigReload] });
         builder.Logging.ClearProviders();
         builder.Logging.SetMinimumLevel(LogLevel.Warning);
         ListenOptions? services = null;

@@ -258,6 +258,8 @@ public sealed class GameBootstrap
 #pragma warning disable RS0030 // still before the frame loop
         reading.GetAwaiter().GetResult();
 #pragma warning restore RS0030
+        // Once the data's workers are done, so it does not hold them up: the login reads the save a good while later.
+        SerializerContractsWarmer.Start();
         // Unpaced until the city takes input: each loading step waits for the next frame.
         host.Application.PacesFrames = false;
         host.Scenes.LoadScene(LoadingScene.Name);
@@ -278,23 +280,8 @@ public sealed class GameBootstrap
         return host.Application.ExitCode;
     }
 
-    /// <summary>The device setting keeping a render scale chosen on the command line for later starts.</summary>
-    public const string RenderScalePreference = "GraphicsRenderScale";
-
     /// <summary>A render scale asked for on the command line, or kept from an earlier start, holds at every level.</summary>
-    private void ChooseRenderScale(EngineHost host)
-    {
-        var prefs = host.Preferences;
-        if (Options.RenderScale is { } asked)
-        {
-            prefs.SetFloat(RenderScalePreference, asked);
-            prefs.Save();
-        }
-        var scale = Options.RenderScale ?? (prefs.HasKey(RenderScalePreference) ? prefs.GetFloat(RenderScalePreference) : null);
-        // A stored value out of range (an edited file) leaves the levels their own.
-        if (scale is not { } s || !(s >= QualityState.MinRenderScale && s <= 1f)) return;
-        for (var level = 0; level < host.Quality.Names.Count; level++) host.Quality.SetRenderScale(level, s);
-    }
+    private void ChooseRenderScale(EngineHost host) => GameQualitySettings.QualitySettingsManager.ApplyKeptRenderScale(host, Options.RenderScale);
 
     /// <summary>An anti-aliasing asked for on the command line holds at every level, from this window on.</summary>
     private void ChooseAntiAliasing(EngineHost host)

@@ -25,6 +25,13 @@ public class GameSettingsBlockMain : SceneComponent, IGameSettingsPart
     [SerializeField]
     private GameSettingToggle? _smoothSettingToggle;
 
+    /// <summary>Draws the world below the window's size where the levels do (a software rasteriser); hidden elsewhere.</summary>
+    [SerializeField]
+    private GameSettingToggle? _reducedRenderScaleToggle;
+
+    [SerializeField]
+    private SceneObject? _reducedRenderScaleRow;
+
     [SerializeField]
     private Toggle? _prioBatteryQualityToggle;
 
@@ -50,6 +57,11 @@ public class GameSettingsBlockMain : SceneComponent, IGameSettingsPart
     public GameSettingToggle? ShadowsSettingToggle { get => _shadowsSettingToggle; set => _shadowsSettingToggle = value; }
 
     public GameSettingToggle? SmoothSettingToggle { get => _smoothSettingToggle; set => _smoothSettingToggle = value; }
+
+    public GameSettingToggle? ReducedRenderScaleToggle { get => _reducedRenderScaleToggle; set => _reducedRenderScaleToggle = value; }
+
+    /// <summary>The render scale switch with its label: shown only where the world can be drawn reduced.</summary>
+    public SceneObject? ReducedRenderScaleRow { get => _reducedRenderScaleRow; set => _reducedRenderScaleRow = value; }
 
     public Toggle? PrioBatteryQualityToggle { get => _prioBatteryQualityToggle; set => _prioBatteryQualityToggle = value; }
 
@@ -77,6 +89,9 @@ public class GameSettingsBlockMain : SceneComponent, IGameSettingsPart
         Bind(_sharpnessSettingToggle, OnSharpnessToggle, settings.SharpnessEnabled);
         Bind(_shadowsSettingToggle, OnShadowsToggle, settings.ShadowsEnabled);
         Bind(_smoothSettingToggle, OnSmoothToggle, settings.SmoothEnabled);
+        var reducible = Quality.RenderScaleReducible;
+        if (_reducedRenderScaleRow != null) _reducedRenderScaleRow.SetActive(reducible);
+        if (reducible) Bind(_reducedRenderScaleToggle, OnReducedRenderScaleToggle, Quality.RenderScaleReduced);
         _prioBatteryQualityToggle?.OnValueChanged.AddListener(OnPrioBatteryQualityToggle);
         _balancedQualityToggle?.OnValueChanged.AddListener(OnBalancedQualityToggle);
         _userQualityToggle?.OnValueChanged.AddListener(OnUserDefinedQualityToggle);
@@ -132,6 +147,13 @@ public class GameSettingsBlockMain : SceneComponent, IGameSettingsPart
         flip(settings);
         if (Quality.GetSelectedLevel() == QualityType.UserDefined && _qualitySettingsModel != null) keep(_qualitySettingsModel, read(settings));
         Context.QualityTracker?.TrackQualitySettingsChange(Quality, doneByUser: true);
+    }
+
+    /// <summary>A device setting of its own, whatever the quality type: the levels keep their scale or all draw whole.</summary>
+    public void OnReducedRenderScaleToggle()
+    {
+        Context.Haptics?.OnPressedUIButton();
+        Quality.SetRenderScaleReduced(!Quality.RenderScaleReduced);
     }
 
     public void OnPrioBatteryQualityToggle(bool on) => OnQualityToggle(on, QualityType.PrioBattery);

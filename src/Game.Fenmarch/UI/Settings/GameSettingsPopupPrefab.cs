@@ -19,16 +19,29 @@ public static class GameSettingsPopupPrefab
     public static readonly Vector2 PanelSize = new(760f, 660f);
     public static readonly Vector2 SwitchSize = new(96f, 40f);
 
-    /// <summary>Where each switch sits, from the panel's middle: the smoke test presses them there.</summary>
+    /// <summary>
+    /// Where each switch sits, from the panel's middle: the smoke test presses them there. Music and sounds share the
+    /// first row, so the world's render scale has a row of its own under the three graphics switches.
+    /// </summary>
     public static readonly IReadOnlyDictionary<string, Vector2> SwitchPositions = new Dictionary<string, Vector2>
     {
-        ["Music"] = new(200f, 220f),
-        ["Sounds"] = new(200f, 170f),
-        ["Vibration"] = new(200f, 120f),
-        ["Sharpness"] = new(200f, -40f),
-        ["Shadows"] = new(200f, -90f),
-        ["Smooth"] = new(200f, -140f),
+        ["Music"] = new(LeftColumnSwitchX, 220f),
+        ["Sounds"] = new(200f, 220f),
+        ["Vibration"] = new(LeftColumnSwitchX, 170f),
+        ["Sharpness"] = new(200f, 10f),
+        ["Shadows"] = new(200f, -40f),
+        ["Smooth"] = new(200f, -90f),
+        ["RenderScale"] = new(200f, -140f),
     };
+
+    /// <summary>The switches of the left column, from the panel's middle; the right column's stand under the graphics ones.</summary>
+    private const float LeftColumnSwitchX = -140f;
+
+    /// <summary>Where a row's label begins, from the panel's middle, in the left and the right column.</summary>
+    private const float LabelLeft = -330f;
+    private const float RightColumnLabelLeft = -30f;
+
+    public const string RenderScaleKey = "TID_SETTINGS_REDUCED_RENDER_SCALE";
 
     /// <summary>The button that switches portrait and landscape and restarts, at the title's left.</summary>
     public static readonly Vector2 OrientationButtonPosition = new(-300f, 290f);
@@ -85,20 +98,24 @@ public static class GameSettingsPopupPrefab
 
         var main = panel.SceneObject.AddComponent<GameSettingsBlockMain>();
         main.MusicSettingToggle = Switch("Music", "Music", panel);
-        main.SoundsSettingToggle = Switch("Sounds", "Sounds", panel);
+        main.SoundsSettingToggle = Switch("Sounds", "Sounds", panel, labelLeft: RightColumnLabelLeft);
         main.VibrationSettingToggle = Switch("Vibration", "Vibration", panel);
 
-        Label("QualityLabel", panel, new Vector2(0f, 70f), new Vector2(600f, 30f), UiTheme.LabelFontSize, "Graphics quality");
+        Label("QualityLabel", panel, new Vector2(0f, 120f), new Vector2(600f, 30f), UiTheme.LabelFontSize, "Graphics quality");
         var group = panel.SceneObject.AddComponent<ToggleGroup>();
-        main.PrioBatteryQualityToggle = Choice("PrioBattery", "Battery", panel, new Vector2(-220f, 25f), group);
-        main.BalancedQualityToggle = Choice("Balanced", "Balanced", panel, new Vector2(0f, 25f), group);
-        main.UserQualityToggle = Choice("UserDefined", "Custom", panel, new Vector2(220f, 25f), group);
+        main.PrioBatteryQualityToggle = Choice("PrioBattery", "Battery", panel, new Vector2(-220f, 75f), group);
+        main.BalancedQualityToggle = Choice("Balanced", "Balanced", panel, new Vector2(0f, 75f), group);
+        main.UserQualityToggle = Choice("UserDefined", "Custom", panel, new Vector2(220f, 75f), group);
 
-        var options = Rect("QualityOptions", panel, new Vector2(0f, -90f), new Vector2(700f, 150f));
+        var options = Rect("QualityOptions", panel, new Vector2(0f, -40f), new Vector2(700f, 150f));
         main.QualityOptionsCanvasGroup = options.SceneObject.AddComponent<CanvasGroup>();
-        main.SharpnessSettingToggle = Switch("Sharpness", "Sharpness", options, new Vector2(0f, 90f));
-        main.ShadowsSettingToggle = Switch("Shadows", "Shadows", options, new Vector2(0f, 90f));
-        main.SmoothSettingToggle = Switch("Smooth", "Smooth frame rate", options, new Vector2(0f, 90f));
+        main.SharpnessSettingToggle = Switch("Sharpness", "Sharpness", options, new Vector2(0f, 40f));
+        main.ShadowsSettingToggle = Switch("Shadows", "Shadows", options, new Vector2(0f, 40f));
+        main.SmoothSettingToggle = Switch("Smooth", "Smooth frame rate", options, new Vector2(0f, 40f));
+        // Outside the dimmed options: it holds whatever the quality type, as a setting of the device.
+        var renderScale = Rect("RenderScaleRow", panel, Vector2.Zero, PanelSize);
+        main.ReducedRenderScaleRow = renderScale.SceneObject;
+        main.ReducedRenderScaleToggle = Switch("RenderScale", string.Empty, renderScale, textKey: RenderScaleKey);
 
         var version = panel.SceneObject.AddComponent<GameSettingsBlockVersionInfo>();
         version.UserIdLabel = Label("UserID", panel, new Vector2(-180f, -188f), new Vector2(340f, 22f), UiTheme.SmallFontSize, string.Empty);
@@ -180,10 +197,15 @@ public static class GameSettingsPopupPrefab
         return band.SceneObject;
     }
 
-    private static GameSettingToggle Switch(string name, string text, RectTransform parent, Vector2 shift = default)
+    /// <summary>A row's label from <paramref name="labelLeft"/> to just before its switch, then the switch.</summary>
+    private static GameSettingToggle Switch(string name, string text, RectTransform parent, Vector2 shift = default,
+        float labelLeft = LabelLeft, string? textKey = null)
     {
         var position = SwitchPositions[name] + shift;
-        Label(name + "Label", parent, new Vector2(-150f, position.Y), new Vector2(360f, 36f), 22f, text).Alignment = TextAnchor.MiddleLeft;
+        var labelRight = position.X - (SwitchSize.X / 2f) - 20f;
+        var label = Label(name + "Label", parent, new Vector2((labelLeft + labelRight) / 2f, position.Y), new Vector2(labelRight - labelLeft, 36f), 22f, text);
+        label.Alignment = TextAnchor.MiddleLeft;
+        if (textKey is not null) TextKeyOnStart.Add(label.SceneObject, textKey);
         var rt = Rect(name, parent, position, SwitchSize);
         var face = rt.SceneObject.AddComponent<Image>();
         var button = rt.SceneObject.AddComponent<Button>();

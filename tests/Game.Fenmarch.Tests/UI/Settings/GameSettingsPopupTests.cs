@@ -119,6 +119,49 @@ public sealed class GameSettingsPopupTests : IDisposable
     }
 
     [Fact]
+    public void TheRenderScaleSwitchDrawsTheWorldWholeFromTheNextFrameAtEveryLevelAndTheNextStartKeepsIt()
+    {
+        _host.Host.Quality.SoftwareRenderer = true;
+        _host.Load();
+        var quality = _host.Host.Quality;
+        var reduced = Enumerable.Range(0, quality.Names.Count).Select(quality.RenderScaleOf).ToList();
+        var main = ScreenKit.Find<GameSettingsBlockMain>(Open());
+        var toggle = main.ReducedRenderScaleToggle!;
+        Assert.True(main.ReducedRenderScaleRow!.ActiveInHierarchy);
+        Assert.True(toggle.SettingEnabled);
+        Assert.True(quality.WorldRenderScale < 1f);
+
+        ScreenKit.Press(_host.Host, toggle.Button!);
+        Assert.False(toggle.SettingEnabled);
+        Assert.Equal(1f, quality.WorldRenderScale);
+        // The automatic quality test moves between levels: none of them brings the reduction back.
+        Assert.All(Enumerable.Range(0, quality.Names.Count), level => Assert.Equal(1f, quality.RenderScaleOf(level)));
+        Assert.Contains(_host.Lines, l => l.Contains(QualitySettingsManager.RenderScaleMessage + "1", StringComparison.Ordinal));
+
+        // On again: each level its own share, and nothing kept for the next start.
+        ScreenKit.Press(_host.Host, toggle.Button!);
+        Assert.True(toggle.SettingEnabled);
+        Assert.Equal(reduced, Enumerable.Range(0, quality.Names.Count).Select(quality.RenderScaleOf));
+        Assert.False(_host.Host.Preferences.HasKey(QualitySettingsManager.RenderScalePreference));
+
+        ScreenKit.Press(_host.Host, toggle.Button!);
+        // A later launch on the same data folder, as the desktop game starts one, reads the file the switch saved.
+        using var next = new EngineHost(new EngineHostOptions { DataFolder = _host.DataFolder });
+        next.Quality.SoftwareRenderer = true;
+        QualitySettingsManager.ApplyKeptRenderScale(next, asked: null);
+        Assert.All(Enumerable.Range(0, next.Quality.Names.Count), level => Assert.Equal(1f, next.Quality.RenderScaleOf(level)));
+    }
+
+    [Fact]
+    public void TheRenderScaleRowIsHiddenWhereTheWorldIsAlwaysDrawnWhole()
+    {
+        var main = ScreenKit.Find<GameSettingsBlockMain>(Open());
+
+        Assert.False(main.ReducedRenderScaleRow!.ActiveSelf);
+        Assert.True(main.MusicSettingToggle!.SceneObject.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void AUserIdOfZeroIsShownAfterTheLabel()
     {
         var version = ScreenKit.Find<GameSettingsBlockVersionInfo>(Open());

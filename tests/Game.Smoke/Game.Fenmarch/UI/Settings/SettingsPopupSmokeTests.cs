@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Engine.Raylib;
 using Game.Smoke.Support;
+using GameQualitySettings;
 using static Game.Smoke.Support.GameOutput;
 
 namespace Game.Smoke.GameFenmarch.UI.Settings;
@@ -53,6 +54,47 @@ public sealed class SettingsPopupSmokeTests : IDisposable
         Assert.Equal(0, await again.WaitForExitAsync());
         Assert.Contains("City shown:", again.Output);
         Assert.True(LastTarget(again.Output) == "30", $"The last frame rate asked for is {LastTarget(again.Output)}.\n{again.Output}");
+    }
+
+    [Fact]
+    public async Task TheRenderScaleSwitchDrawsTheWorldWholeAtOnceAndTheNextStartKeepsIt()
+    {
+        using var display = VirtualDisplay.ForTest();
+        if (display is null) return;
+        var displayName = display.Display;
+        var dataDir = Path.Combine(_temp, "data-scale");
+        var whole = QualitySettingsManager.RenderScaleMessage + "1";
+
+        using (var game = GameProcess.Start(_temp, displayName, ["--data-dir", dataDir]))
+        {
+            await game.WaitForLineAsync(l => l.Contains("City shown:", StringComparison.Ordinal));
+            // Under the virtual screen's software GL the levels draw the world reduced, and nothing was kept yet.
+            Assert.DoesNotContain(QualitySettingsManager.RenderScaleMessage, game.Output, StringComparison.Ordinal);
+            using (var pointer = XKeyboard.Open(displayName)) await GameWindow.AnswerWelcomeAsync(game, pointer);
+            var at = GameSettingsPopupPrefab.SwitchPositions["RenderScale"];
+            await OpenSettingsAndClickAsync(game, displayName, at);
+            // A press a slow frame lost is given again, as a person would.
+            for (var click = 0; click < 3 && !game.Output.Contains(whole, StringComparison.Ordinal); click++)
+            {
+                for (var applied = GameDeadline.Start(game, TimeSpan.FromSeconds(2)); !game.Output.Contains(whole, StringComparison.Ordinal) && !applied.Passed;)
+                    await Task.Delay(100);
+                if (game.Output.Contains(whole, StringComparison.Ordinal)) break;
+                using var keyboard = XKeyboard.Open(displayName);
+                await ClickAtAsync(keyboard, at);
+            }
+            await game.WaitForLineAsync(l => l.Contains(whole, StringComparison.Ordinal));
+            await game.SignalAsync("TERM");
+            await game.WaitForExitAsync();
+        }
+
+        using (var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(dataDir, "preferences.json"))))
+            Assert.Equal(1f, prefs.RootElement.GetProperty("floats").GetProperty(QualitySettingsManager.RenderScalePreference).GetSingle());
+
+        // The next launch reads the switch back before its window opens: every level draws the world whole.
+        using var again = GameProcess.Start(_temp, displayName, ["--frames", "150", "--data-dir", dataDir]);
+        Assert.Equal(0, await again.WaitForExitAsync());
+        Assert.Contains("City shown:", again.Output, StringComparison.Ordinal);
+        Assert.Contains(whole + QualitySettingsManager.AtEveryLevel, again.Output, StringComparison.Ordinal);
     }
 
     [Fact]
