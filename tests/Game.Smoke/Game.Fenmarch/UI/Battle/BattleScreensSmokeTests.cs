@@ -49,7 +49,15 @@ public sealed class BattleScreensSmokeTests : IDisposable
         await EditTheTeamAsync(game, pointer, displayName, _temp);
 
         // The information button opens the element chart over the screen; Escape closes the chart alone.
-        await ClickAsync(pointer, BattleScreensStyle.ElementInfoPosition);
+        // A click while the screen comes back from the team screen, or between two slow frames, is given again.
+        for (var i = 0; i < 5 && !Printed(game, ElementDisplayPopupController.OpenedMessage); i++)
+        {
+            await pointer.ClickAsync(960 + (int)BattleScreensStyle.ElementInfoPosition.X, 540 - (int)BattleScreensStyle.ElementInfoPosition.Y,
+                holdMs: GameWindow.HoldFor(game, 150), approachMs: 60, settleMs: 0);
+            for (var press = GameDeadline.Start(game, TimeSpan.FromSeconds(1.5)); !Printed(game, ElementDisplayPopupController.OpenedMessage) && !press.Passed;)
+                await Task.Delay(100);
+        }
+
         await game.WaitForLineAsync(l => l.Contains(ElementDisplayPopupController.OpenedMessage, StringComparison.Ordinal));
         await ShotUntil(game, displayName, "smoke-battle-element-chart.png", chart => AssertElementChart(chart, game.Output));
         pointer.Tap("Escape");
