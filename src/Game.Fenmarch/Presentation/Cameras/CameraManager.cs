@@ -12,6 +12,9 @@ using Veltara.EventSystems;
 public class CameraManager : SceneComponent
 {
     public const float EntitySelectedCameraTime = 0.25f;
+
+    /// <summary>Said once the camera is back at its distance from before a selection.</summary>
+    public const string ZoomedBackMessage = "City camera zoomed back";
     public const float RestoreCameraPositionTime = 0.2f;
     public const float BuildingFocusZoomFactor = 0.9f;
 
@@ -251,7 +254,7 @@ public class CameraManager : SceneComponent
         _lastUnselectedEntityCameraDistance = null;
         // A glide still under way must not fight the zoom back.
         if (_currentCameraController is TravellingCameraController) SetCameraController<PanZoomRotateCameraController>();
-        ZoomToDistance(distance, EntitySelectedCameraTime, null);
+        ZoomToDistance(distance, EntitySelectedCameraTime, static () => Debug.Log(ZoomedBackMessage));
     }
 
     protected override void Update()

@@ -8,6 +8,8 @@ using Engine;
 /// </summary>
 public class BreedingTileContentBehavior : BaseTileContentBehavior
 {
+    public const string ParentsStandMessage = "Breeding site parents stand at ";
+
     public static readonly Color DefaultEggReadyTooltipColor = WorldTheme.ReadyTooltip;
 
     [SerializeField]
@@ -84,11 +86,17 @@ public class BreedingTileContentBehavior : BaseTileContentBehavior
         }
     }
 
-    public void SetupBreedingInProgress(BreedingNodeModelBehavior model)
+    /// <summary>Stands both parents on their anchors; with the city's camera given, says where they stand in the window.</summary>
+    public void SetupBreedingInProgress(BreedingNodeModelBehavior model, Camera? camera = null)
     {
         ArgumentNullException.ThrowIfNull(model);
         if (model.Parent1 is { } left) SetupLeftBreedingInProgress(left);
         if (model.Parent2 is { } right) SetupRightBreedingInProgress(right);
+        if (camera is not null && _breedingModelLeft is { } a && _breedingModelRight is { } b)
+        {
+            var point = camera.WorldToScreenPoint((a.Position + b.Position) / 2f);
+            Debug.Log(FormattableString.Invariant($"{ParentsStandMessage}{point.X:F0},{Screen.Height - point.Y:F0}"));
+        }
     }
 
     public void SetupLeftBreedingInProgress(OwnedDragonInstance dragon) => Place(_breedingModelLeft, dragon);

@@ -256,7 +256,7 @@ public class BreedingTileNodeViewBehavior : BaseTileNodeViewBehavior
         if (model.IsBreedingInProgress)
         {
             content.SetState(CommonUI.CommonUIStates.E_CURRENT);
-            content.SetupBreedingInProgress(model);
+            content.SetupBreedingInProgress(model, View?.TileMap?.Cameras?.CurrentCamera);
         }
         else if (model.IsBreedingFinished)
         {

@@ -98,6 +98,7 @@ public sealed class BreedingRevealSmokeTests : IDisposable
         var building = city.Densest(p => p.SameHue(places.BreedingColour), MapArea, 20);
         Assert.True(building.HasValue, $"The breeding building is not on screen.\n{game.Output}");
         // The nest opens its panel; the panel's Breed opens the screen.
+        var zoomFrom = game.Output.Length;
         await BreedingNest.OpenScreenAsync(game, pointer, building!.Value);
         await game.WaitForLineAsync(l => l.Contains(BreedingScreenPresenter.OpenedMessage, StringComparison.Ordinal), TimeSpan.FromSeconds(20));
         var cards = Cards(await GameWindow.ShotUntilAsync(game, displayName, pointer, _temp, "smoke-breeding-screen.png", shot => Cards(shot).Count >= 2));
@@ -139,14 +140,23 @@ public sealed class BreedingRevealSmokeTests : IDisposable
             for (var press = GameDeadline.Start(game, TimeSpan.FromSeconds(2)); Count(game.Output, Veltara.UIScreenManagement.UIScreen.OutMessage) == outs && !press.Passed;)
                 await Task.Delay(100);
         }
-        // The site stands its two parents on its ground, in front of the building and so below its roof on screen,
-        // as figures in their family's colour; the building's own purple is near it, so only what was added counts.
-        var ground = Pixels.Around(building.Value + new Vector2(0f, 60f), 120f, 120f);
+        // The site says where its parents stand once the camera, glided to the building on its tap, is back at its
+        // distance; the figures stand a little above their anchors, one each side, lit brighter than any of the
+        // building's faces, so the building alone shows none of these pixels.
+        var standLine = await game.WaitForLineAsync(l => l.Contains(BreedingTileContentBehavior.ParentsStandMessage, StringComparison.Ordinal), TimeSpan.FromSeconds(20));
+        var output = game.Output;
+        Assert.True(output.IndexOf(CameraManager.ZoomedBackMessage, zoomFrom, StringComparison.Ordinal) is var zoomed && zoomed >= 0
+            && zoomed < output.IndexOf(BreedingTileContentBehavior.ParentsStandMessage, zoomFrom, StringComparison.Ordinal),
+            $"The parents were placed before the camera was back at its distance.\n{output}");
+        var stand = Stand(standLine);
         var family = EggModels.ColorOf("family_ember");
-        var before = city.Count(ground, p => p.SameHue(family));
-        int AtSite(PngImage shot) => shot.Count(ground, p => p.SameHue(family)) - before;
-        var atSite = AtSite(await GameWindow.ShotUntilAsync(game, displayName, pointer, _temp, "smoke-breeding-site-parents.png", shot => AtSite(shot) > 200));
-        Assert.True(atSite > 200, $"No parents at the breeding site ({atSite} pixels more of their colour).\n{game.Output}");
+        bool Lit((byte R, byte G, byte B, byte A) p) => p.SameHue(family) && Math.Max(p.R, Math.Max(p.G, p.B)) > 190;
+        int Parent(PngImage shot, float side) => shot.Count(Pixels.Around(stand + new Vector2(side * 28f, -18f), 24f, 26f), Lit);
+        Assert.True(city.Count(Pixels.Around(building.Value, 160f, 160f), Lit) < 20, $"The building alone shows lit pixels of the parents' colour.\n{game.Output}");
+        var site = await GameWindow.ShotUntilAsync(game, displayName, pointer, _temp, "smoke-breeding-site-parents.png",
+            shot => Parent(shot, -1f) > 120 && Parent(shot, 1f) > 120);
+        Assert.True(Parent(site, -1f) > 120 && Parent(site, 1f) > 120,
+            $"No parents at the breeding site around {stand} ({Parent(site, -1f)} and {Parent(site, 1f)} lit pixels of their colour).\n{game.Output}");
 
         // Sped up, the egg goes on to the hatchery; the screen opened again offers the same pair, and its button breeds them.
         await OpenBreedingAgainAsync(game, pointer);
@@ -218,6 +228,13 @@ public sealed class BreedingRevealSmokeTests : IDisposable
     }
 
     private static int Count(string output, string what) => GameOutput.Count(output, what);
+
+    /// <summary>The window point of the site's line "... stand at X,Y".</summary>
+    private static Vector2 Stand(string line)
+    {
+        var xy = line[(line.IndexOf(BreedingTileContentBehavior.ParentsStandMessage, StringComparison.Ordinal) + BreedingTileContentBehavior.ParentsStandMessage.Length)..].Trim().Split(',');
+        return new Vector2(float.Parse(xy[0], System.Globalization.CultureInfo.InvariantCulture), float.Parse(xy[1], System.Globalization.CultureInfo.InvariantCulture));
+    }
 
     /// <summary>Presses until the game prints <paramref name="line"/> once more; a press a slow frame lost is given again.</summary>
     private static async Task PressForAsync(GameProcess game, XKeyboard pointer, Vector2 at, string line)
