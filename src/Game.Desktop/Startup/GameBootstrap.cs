@@ -199,9 +199,6 @@ public sealed class GameBootstrap
         if (Options.Stage is { } stage) return StageRunner.Run(this, stage);
         if (Options.Scene is { } scene) return SceneRunner.Run(this, scene);
         Timeline ??= StartupTimeline.FromProcessStart();
-        // The game data's readers list these assemblies' types for their polymorphic members; listed here, each on a
-        // worker of its own, they are ready before the readers come to them.
-        Veltara.Reflection.AssemblyTypes.ListAhead(Veltara.Json.TypeJsonConverter.GetFilteredAssemblies());
         // The local backend starts beside the host, its resources, the window and the loading scene, which need only
         // its addresses; the first frame waits for it. Much of each is first-use work, so they overlap well.
 #pragma warning disable RS0030 // before the frame loop exists: nothing on this thread is waiting to run

@@ -18,17 +18,6 @@ public static class AssemblyTypes
         return s_types.GetOrAdd(assembly, a => new Lazy<Type[]>(() => Load(a))).Value;
     }
 
-    /// <summary>Lists each assembly on a worker of its own, so the first reader finds them listed.</summary>
-    public static void ListAhead(IEnumerable<Assembly> assemblies)
-    {
-        ArgumentNullException.ThrowIfNull(assemblies);
-        foreach (var assembly in assemblies)
-        {
-            if (s_types.ContainsKey(assembly)) continue;
-            _ = Task.Run(() => Of(assembly));
-        }
-    }
-
     private static Type[] Load(Assembly assembly)
     {
         try
