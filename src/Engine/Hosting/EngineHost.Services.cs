@@ -38,10 +38,13 @@ public sealed partial class EngineHost
 
     private void SavePreferences()
     {
-        if (_preferences is not { IsDirty: true }) return;
+        if (_preferences is null) return;
+        // A worker's write in progress ends first: the process may end right after this.
+        _preferences.WaitForWrites();
+        if (!_preferences.IsDirty) return;
         try
         {
-            _preferences.Save();
+            _preferences.SaveNow();
         }
         catch (IOException e)
         {

@@ -83,8 +83,38 @@ public sealed class PreferenceStore
         }
     }
 
-    /// <summary>Writes the values to the file; at once when the file already holds them (nothing set since the last save).</summary>
+    /// <summary>
+    /// Whether <see cref="Save"/> leaves the write to a worker, for a host whose main thread draws frames: the same
+    /// write, in turn with every other, so the newest values still land last; the host's closing save waits for it.
+    /// A failed write on a worker leaves the values to the next save and is logged.
+    /// </summary>
+    public bool SavesOnWorker { get; set; }
+
+    /// <summary>Writes the values to the file, or has a worker write them (<see cref="SavesOnWorker"/>).</summary>
     public void Save()
+    {
+        if (SavesOnWorker) _ = SaveInBackground();
+        else SaveNow();
+    }
+
+    /// <summary><see cref="SaveNow"/> on a worker; a failure is logged, and the values stay to be saved.</summary>
+    public Task SaveInBackground() => Task.Run(() =>
+    {
+        try
+        {
+            SaveNow();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Write(LogType.Warning, $"The preferences could not be saved to '{FilePath}': {e.Message}");
+        }
+    });
+
+    /// <summary>
+    /// Writes the values to the file before it returns, after any write in progress; at once when the file already
+    /// holds them (nothing set since the last save).
+    /// </summary>
+    public void SaveNow()
     {
         // One save at a time: two would share the temporary file, and an older snapshot could land last.
         lock (_saveLock)
@@ -106,6 +136,14 @@ public sealed class PreferenceStore
                 lock (_lock) _dirty = true;
                 throw;
             }
+        }
+    }
+
+    /// <summary>Returns once no write is in progress (a worker's included).</summary>
+    public void WaitForWrites()
+    {
+        lock (_saveLock)
+        {
         }
     }
 

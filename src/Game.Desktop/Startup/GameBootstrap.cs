@@ -219,6 +219,8 @@ public sealed class GameBootstrap
     private int RunWith(Task<LocalBackendStartup> starting)
     {
         using var host = NewHost();
+        // Each save's flush to disk would hold a frame (this run's crash record is saved in the loading scene's set-up).
+        host.Preferences.SavesOnWorker = true;
         // The game data is read on workers while this thread opens the window and builds the resources, which
         // read none of it; the loading scene is the first to, so it waits for both.
         var (dataLoader, reading) = GameDataContent.StartDataLoaderAsset();

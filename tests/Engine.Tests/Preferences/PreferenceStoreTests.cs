@@ -105,6 +105,59 @@ public class PreferenceStoreTests : HostFixture
         }
     }
 
+    [Fact]
+    public async Task ASaveOnAWorkerIsOnDiskWhenDoneAndAFailedOneIsLeftToTheNextSave()
+    {
+        var store = Host.Preferences;
+        var warnings = new List<string>();
+        Host.Log.MessageReceivedThreaded += (m, _, t) => { if (t == LogType.Warning) lock (warnings) warnings.Add(m); };
+        store.SetInt("gold", 1);
+
+        await store.SaveInBackground();
+
+        Assert.Equal(1, new PreferenceStore(DataFolder, Host.Log).GetInt("gold"));
+        store.SetInt("gold", 2);
+        store.BeforeReplace = _ => throw new IOException("disk full");
+
+        await store.SaveInBackground();
+
+        Assert.True(store.IsDirty);
+        Assert.Contains(warnings, w => w.Contains("disk full", StringComparison.Ordinal));
+        Assert.Equal(1, new PreferenceStore(DataFolder, Host.Log).GetInt("gold"));
+        store.BeforeReplace = null;
+        store.Save();
+        Assert.Equal(2, new PreferenceStore(DataFolder, Host.Log).GetInt("gold"));
+    }
+
+    [Fact]
+    public async Task TheHostsClosingSaveWaitsForAWorkersWriteInProgress()
+    {
+        var store = Host.Preferences;
+        store.SavesOnWorker = true;
+        using var inside = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
+        store.BeforeReplace = _ =>
+        {
+            inside.Set();
+            release.Wait(TimeSpan.FromSeconds(30));
+        };
+        store.SetInt("gold", 1);
+        store.Save();
+        Assert.True(inside.Wait(TimeSpan.FromSeconds(30)));
+        var letGo = Task.Run(async () =>
+        {
+            await Task.Delay(200);
+            release.Set();
+        });
+
+        // Nothing is left unsaved, but the worker's file is not in place yet: the process could end half-way.
+        Restart();
+
+        Assert.True(release.IsSet);
+        Assert.Equal(1, Engine.Preferences.GetInt("gold"));
+        await letGo;
+    }
+
     [Theory]
     [InlineData("{ not json")]
     [InlineData("{\"ints\":{\"VeltaraLoginUserId\":\"seven\"}}")]

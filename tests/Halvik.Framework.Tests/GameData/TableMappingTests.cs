@@ -119,6 +119,20 @@ public class TableMappingTests
     }
 
     [Fact]
+    public void AListWithoutColumnsIsReportedOnceAndTheOtherTablesAreStillDescribed()
+    {
+        using var log = new RecordingLogger();
+
+        var descriptor = new ConfigDescriptor(typeof(MixedTables), null, null);
+
+        var warning = Assert.Single(log.Entries, e => e.Operation == "LogWarning");
+        Assert.Matches(@"^\[ConfigDescriptor\] Veltara\.TabularData\.TableMappingException: table 'Bare\.Bare' .* Bare: no columns defined$", warning.Message);
+        Assert.NotNull(descriptor.GetDocument("Named")?.GetTable("Named"));
+        Assert.Null(descriptor.GetDocument("Bare"));
+        Assert.Null(descriptor.GetDocument("Title"));
+    }
+
+    [Fact]
     public void AConfigurationRowWithoutIdCannotJoinItsList()
     {
         var catalogue = DataAsset.CreateInstance<CatalogueConfig>();
@@ -183,6 +197,22 @@ public class TableMappingTests
         [TableMappingId]
         [TableMappingAllowNull]
         public string? NullableId;
+    }
+
+    public class MixedTables
+    {
+        public List<IdOnly> Bare = new();
+        public List<Mapped> Named = new();
+        public string Title = string.Empty;
+    }
+
+    public class Mapped
+    {
+        [TableMappingId]
+        public string? Id;
+
+        [TableMappingField]
+        public int Power;
     }
 
     public class OnlyIds

@@ -3,6 +3,7 @@ using Veltara.Dependency;
 using Veltara.HalvikFramework;
 using Veltara.Logging;
 using Veltara.Pooling;
+using Veltara.Reflection;
 
 namespace Veltara.GameEvent;
 
@@ -187,17 +188,7 @@ public class GameEventDispatcher : IGameEventDispatcher
 
         foreach (var assembly in assemblies)
         {
-            Type?[] candidates;
-            try
-            {
-                candidates = assembly.GetTypes();
-            }
-            catch (ReflectionTypeLoadException e)
-            {
-                candidates = e.Types;
-            }
-
-            foreach (var type in candidates)
+            foreach (var type in AssemblyTypes.Of(assembly))
             {
                 if (type is { IsAbstract: false, FullName: not null } && typeof(IGameEvent).IsAssignableFrom(type))
                 {

@@ -73,24 +73,12 @@ public class TypeJsonConverter : BaseTypeJsonConverter
                 continue;
             }
 
-            candidates.AddRange(GetTypes(assembly)
+            candidates.AddRange(AssemblyTypes.Of(assembly)
                 .Where(t => !t.ContainsGenericParameters && baseType.IsAssignableFrom(t))
                 .OrderBy(t => t.FullName, StringComparer.Ordinal));
         }
 
         return candidates;
-    }
-
-    private static IEnumerable<Type> GetTypes(Assembly assembly)
-    {
-        try
-        {
-            return assembly.GetTypes();
-        }
-        catch (ReflectionTypeLoadException e)
-        {
-            return e.Types.Where(t => t != null)!;
-        }
     }
 
     public void Register(Type type, ITypeJsonConverter converter)

@@ -15,7 +15,7 @@ public class TypeInjectionData
 
     public TypeInjectionData(Type type)
     {
-        Load(type);
+        Load(type, new HashSet<(Module, int)>());
     }
 
     public void Inject(IResolutionContainer container, object? instance)
@@ -36,7 +36,10 @@ public class TypeInjectionData
         }
     }
 
-    private void Load(Type? type)
+    // A level lists the public and protected members of the levels below it too, and the next pass lists them again:
+    // each member is looked at once, where it came first (the later look found the member filled and passed it by),
+    // as reading a member's attributes with their inheritance is the dearest part of making a container.
+    private void Load(Type? type, HashSet<(Module, int)> seen)
     {
         if (type == null)
         {
@@ -45,6 +48,11 @@ public class TypeInjectionData
 
         foreach (var property in type.GetProperties(ProcessedBindingFlags))
         {
+            if (!seen.Add((property.Module, property.MetadataToken)))
+            {
+                continue;
+            }
+
             var attr = property.GetCustomAttribute<ServiceDependencyAttribute>(true);
             if (attr != null)
             {
@@ -54,6 +62,11 @@ public class TypeInjectionData
 
         foreach (var field in type.GetFields(ProcessedBindingFlags))
         {
+            if (!seen.Add((field.Module, field.MetadataToken)))
+            {
+                continue;
+            }
+
             var attr = field.GetCustomAttribute<ServiceDependencyAttribute>(true);
             if (attr != null)
             {
@@ -84,7 +97,7 @@ public class TypeInjectionData
 
         if (type.BaseType != null && type.BaseType != typeof(object))
         {
-            Load(type.BaseType);
+            Load(type.BaseType, seen);
         }
     }
 

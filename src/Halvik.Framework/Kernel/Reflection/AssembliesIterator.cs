@@ -71,26 +71,14 @@ public class AssembliesIterator : AssembliesIterator.ITypeProcessor, AssembliesI
                 continue;
             }
 
-            foreach (var type in GetTypes(assembly))
+            // Types whose dependencies are missing are left out; the rest are still visited.
+            foreach (var type in AssemblyTypes.Of(assembly))
             {
                 if (_typeSelector == null || _typeSelector(type))
                 {
                     _typeAction(type);
                 }
             }
-        }
-    }
-
-    private static IEnumerable<Type> GetTypes(Assembly assembly)
-    {
-        try
-        {
-            return assembly.GetTypes();
-        }
-        catch (ReflectionTypeLoadException e)
-        {
-            // Types whose dependencies are missing are left out; the rest are still visited.
-            return e.Types.Where(t => t != null)!;
         }
     }
 }

@@ -104,16 +104,20 @@ public class ConfigDescriptor : IEnumerable<DocumentDescriptor>, IRowDescriptorL
     }
 
     private bool TryAddListTable(BranchMemberAdapter member, bool greedy, string? document) =>
-        TryAdd(() => new ListTableDescriptor(member, greedy, document, this));
+        TryAdd(() => (ListTableDescriptor.TryCreate(member, greedy, document, this, out var failure), failure));
 
     private bool TryAddGlobalsTable(BranchMemberAdapter member, bool topLevel, string? document) =>
-        TryAdd(() => new GlobalsTableDescriptor(member, topLevel, document, this));
+        TryAdd(() => (GlobalsTableDescriptor.TryCreate(member, topLevel, document, this, out var failure), failure));
 
-    private bool TryAdd(Func<ITableDescriptor> build)
+    private bool TryAdd(Func<(ITableDescriptor? Table, TableMappingException? Failure)> build)
     {
         try
         {
-            return AddTable(build());
+            var (table, failure) = build();
+            if (failure == null) return AddTable(table!);
+            // A failure never thrown has no stack trace: its text is the exception's type and message.
+            if (!failure.Skippable) Log.w(Tag, failure.ToString());
+            return false;
         }
         catch (TableMappingException e) when (e.Skippable)
         {

@@ -11,7 +11,16 @@ public class GlobalsTableDescriptor : ITableDescriptor
     private readonly IMemberAdapter _member;
 
     public GlobalsTableDescriptor(IMemberAdapter member, bool topLevel, string? defaultDocument, IRowDescriptorLoader? rowLoader)
+        : this(member, topLevel, defaultDocument, rowLoader, out var failure)
     {
+        if (failure != null) throw failure;
+    }
+
+    // Most members below the root hold no globals: that is handed back, not thrown, as a throw costs far more.
+    private GlobalsTableDescriptor(IMemberAdapter member, bool topLevel, string? defaultDocument, IRowDescriptorLoader? rowLoader,
+        out TableMappingException? failure)
+    {
+        failure = null;
         _member = member ?? throw new ArgumentNullException(nameof(member));
         var config = TableMappingReflection.GetTableMappingConfig(member, defaultDocument, null, null, force: true)!;
         var section = config.Section ?? string.Empty;
@@ -22,12 +31,14 @@ public class GlobalsTableDescriptor : ITableDescriptor
         TypeRow = rowLoader?.Load(member.ValueType, Greedy) ?? new RowDescriptor(member.ValueType, Greedy);
         if (TypeRow == null || TypeRow.Count == 0)
         {
-            throw Fail("no globals defined", skippable: true);
+            failure = Fail("no globals defined", skippable: true);
+            return;
         }
 
         if (string.IsNullOrEmpty(DocumentName))
         {
-            throw Fail("empty document name");
+            failure = Fail("empty document name");
+            return;
         }
     }
 
@@ -39,7 +50,7 @@ public class GlobalsTableDescriptor : ITableDescriptor
 
     public RowDescriptor Row { get; }
 
-    public RowDescriptor TypeRow { get; }
+    public RowDescriptor TypeRow { get; } = null!;
 
     public object Info => new GlobalsTableDescriptorInfo(Name, _member.ToString() ?? string.Empty, TypeRow.Select(c => c.Info).ToList());
 
@@ -47,6 +58,14 @@ public class GlobalsTableDescriptor : ITableDescriptor
 
     public IListAdapter CreateListAdapter(BaseGameConfig config) =>
         new GlobalsListAdapter(new MemberValueAdapter(_member, config, cache: true), TypeRow);
+
+    /// <summary>The globals table over the member, or none with the reason it is not one.</summary>
+    internal static GlobalsTableDescriptor? TryCreate(IMemberAdapter member, bool topLevel, string? defaultDocument,
+        IRowDescriptorLoader? rowLoader, out TableMappingException? failure)
+    {
+        var table = new GlobalsTableDescriptor(member, topLevel, defaultDocument, rowLoader, out failure);
+        return failure == null ? table : null;
+    }
 
     private TableMappingException Fail(string reason, bool skippable = false) =>
         new($"table '{DocumentName}.{Name}' {_member}: {reason}", skippable);

@@ -17,7 +17,17 @@ public class ListTableDescriptor : ITableDescriptor
     }
 
     public ListTableDescriptor(IMemberAdapter member, bool greedy, string? defaultDocument, IRowDescriptorLoader? rowLoader)
+        : this(member, greedy, defaultDocument, rowLoader, out var failure)
     {
+        if (failure != null) throw failure;
+    }
+
+    // A member that is no table is common (every configuration has a few): its failure is handed back, not thrown,
+    // as a throw with its stack trace costs more than describing the whole table.
+    private ListTableDescriptor(IMemberAdapter member, bool greedy, string? defaultDocument, IRowDescriptorLoader? rowLoader,
+        out TableMappingException? failure)
+    {
+        failure = null;
         _member = member ?? throw new ArgumentNullException(nameof(member));
         Type? element;
         var listElement = BaseConfigListAdapter.GetElementType(member.ValueType);
@@ -45,38 +55,45 @@ public class ListTableDescriptor : ITableDescriptor
         Greedy = greedy;
         if (member.ValueType == typeof(string))
         {
-            throw Fail($"type {member.ValueType} should be skipped", skippable: true);
+            failure = Fail($"type {member.ValueType} should be skipped", skippable: true);
+            return;
         }
 
         if (element == null)
         {
-            throw Fail("could not find a valid element type", skippable: true);
+            failure = Fail("could not find a valid element type", skippable: true);
+            return;
         }
 
         if (string.IsNullOrEmpty(Name))
         {
-            throw Fail("empty name");
+            failure = Fail("empty name");
+            return;
         }
 
         if (string.IsNullOrEmpty(DocumentName))
         {
-            throw Fail("empty document name");
+            failure = Fail("empty document name");
+            return;
         }
 
         if (string.IsNullOrEmpty(AssetsFolder))
         {
-            throw Fail("empty assets folder");
+            failure = Fail("empty assets folder");
+            return;
         }
 
         Row = rowLoader?.Load(element, greedy) ?? new RowDescriptor(element, greedy);
         if (!Row.CanCreateInstance)
         {
-            throw Fail($"could not find a way to create instances of type '{member.ValueType}");
+            failure = Fail($"could not find a way to create instances of type '{member.ValueType}");
+            return;
         }
 
         if (Row.Count < 2)
         {
-            throw Fail("no columns defined");
+            failure = Fail("no columns defined");
+            return;
         }
     }
 
@@ -88,7 +105,7 @@ public class ListTableDescriptor : ITableDescriptor
 
     public bool Greedy { get; }
 
-    public RowDescriptor Row { get; }
+    public RowDescriptor Row { get; } = null!;
 
     public ListAdapterType AdapterType { get; }
 
@@ -105,6 +122,14 @@ public class ListTableDescriptor : ITableDescriptor
         return AdapterType == ListAdapterType.BaseConfig
             ? new BaseConfigListAdapter(value, AssetsFolder, Row.Id!)
             : new EnumerableListAdapter(value);
+    }
+
+    /// <summary>The table over the member, or none with the reason it is not one.</summary>
+    internal static ListTableDescriptor? TryCreate(IMemberAdapter member, bool greedy, string? defaultDocument,
+        IRowDescriptorLoader? rowLoader, out TableMappingException? failure)
+    {
+        var table = new ListTableDescriptor(member, greedy, defaultDocument, rowLoader, out failure);
+        return failure == null ? table : null;
     }
 
     private TableMappingException Fail(string reason, bool skippable = false) =>
