@@ -79,6 +79,13 @@ public sealed class ShopChestSmokeTests : IDisposable
         {
             Assert.False(deadline.Passed, $"The {type} drop was not collected within {deadline}.\n{game.Output}");
             await GameWindow.ClickAsync(pointer, at, holdMs: GameWindow.HoldFor(game, 150));
+            // The chest's click may have selected it, and the camera glides to a selected node: a drop not taken is
+            // looked for again where the map draws it now.
+            for (var press = GameDeadline.Start(game, TimeSpan.FromSeconds(3)); !press.Passed && game.Output.IndexOf(Collected, picking, StringComparison.Ordinal) < 0;)
+                await Task.Delay(100);
+            if (game.Output.IndexOf(Collected, picking, StringComparison.Ordinal) >= 0) break;
+            at = await DrawnNowAsync(game, pointer, type, at);
+            await GameWindow.ClickAsync(pointer, at, holdMs: GameWindow.HoldFor(game, 150));
             for (var press = GameDeadline.Start(game, TimeSpan.FromSeconds(3)); !press.Passed && game.Output.IndexOf(Collected, picking, StringComparison.Ordinal) < 0;)
                 await Task.Delay(100);
         }
@@ -126,6 +133,35 @@ public sealed class ShopChestSmokeTests : IDisposable
         var at = rest.LastIndexOf(" at ", StringComparison.Ordinal);
         var xy = rest[(at + 4)..].Trim().Split(',');
         return (rest[..at], new Vector2(float.Parse(xy[0], System.Globalization.CultureInfo.InvariantCulture), float.Parse(xy[1], System.Globalization.CultureInfo.InvariantCulture)));
+    }
+
+    // The drop of this kind nearest the point it was last seen at, from the console's map-nodes answer (the
+    // window's pixel as drawn now); the point kept when the console gives no answer.
+    private static async Task<Vector2> DrawnNowAsync(GameProcess game, XKeyboard keyboard, string type, Vector2 last)
+    {
+        var since = game.Output.Length;
+        keyboard.Tap("grave");
+        await Task.Delay(300);
+        await ConsoleTyping.TypeLineAsync(keyboard, global::MapEditCommands.NodesCommand + " " + type, game);
+        var prefix = global::MapEditCommands.NodeLinePrefix + type + " tile ";
+        for (var wait = GameDeadline.Start(game, TimeSpan.FromSeconds(2)); !wait.Passed && game.Output.IndexOf(prefix, since, StringComparison.Ordinal) < 0;)
+            await Task.Delay(100);
+        await Task.Delay(200);
+        keyboard.Tap("grave");
+        await Task.Delay(300);
+        var best = last;
+        var nearest = float.MaxValue;
+        foreach (var line in game.Output[since..].Split('\n'))
+        {
+            var at = line.IndexOf(prefix, StringComparison.Ordinal);
+            var pixel = line.IndexOf(" pixel ", StringComparison.Ordinal);
+            if (at < 0 || pixel < 0) continue;
+            var xy = line[(pixel + 7)..].Trim().Split(' ');
+            var point = new Vector2(float.Parse(xy[0], System.Globalization.CultureInfo.InvariantCulture), float.Parse(xy[1], System.Globalization.CultureInfo.InvariantCulture));
+            if (Vector2.Distance(point, last) < nearest) (best, nearest) = (point, Vector2.Distance(point, last));
+        }
+
+        return best;
     }
 
     private static async Task PressUntil(GameProcess game, XKeyboard pointer, Vector2 at, string answer, string what)
