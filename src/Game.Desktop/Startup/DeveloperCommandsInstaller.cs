@@ -29,9 +29,6 @@ public sealed class DeveloperCommandsInstaller : Installer
 
     public override void InstallBindings(IBindingContainer container)
     {
-        container.Bind<PveBattleStarter>().ToSingle<PveBattleStarter>((c, starter) => starter.Use(c));
-        container.Bind<IPveBattleStarter>().ToLookup<PveBattleStarter>();
-        container.Bind<IPreBattleScreenOpener>().ToLookup<PveBattleStarter>();
         container.Listen<DeveloperConsole>().Then((c, console) =>
         {
             console.Application.AddCommand(RestartCommand, new ConsoleCommand

@@ -131,6 +131,7 @@ public static class FrameworkStartup
             new DragonDex.Views.DragonDexInstaller(),
             new EvolutionInstaller(),
             new BreedingCard.Views.BreedingCardViewsInstaller(),
+            new BattleStarterInstaller(),
             new CityNodePlacementInstaller { Map = static () => CityManagementController.Instance?.TileMapView },
             new GameSettingsInstaller(),
             new RenderingInstaller(),

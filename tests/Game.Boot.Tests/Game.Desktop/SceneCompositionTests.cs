@@ -15,32 +15,22 @@ public sealed class SceneCompositionTests
     // The differences that stood when this test came in; the steps that build the scene world from the game's one
     // composition remove them. Remove an entry once its difference is gone; add none.
 
-    // What the game installs only beside a backend (LocalBackendStartup): the messaging and inbox, here local ones,
-    // the session, here an offline one, and the store, here at the desktop store's prices.
-    private static readonly string[] KnownOnlyInScene =
-    [
-        "Veltara.Connectivity.ISessionWatcher", "Veltara.Inbox.IInboxService",
-        "Veltara.Inbox.InboxService", "Veltara.Messaging.IContentSerializer", "Veltara.Messaging.IMessageConsumerService",
-        "Veltara.Messaging.IMessagingPollingCache", "Veltara.Messaging.IMessagingService",
-        "Veltara.Messaging.IMessagingService [cp_input]", "Veltara.Messaging.LocalMessagingService",
-        "Veltara.Messaging.MessageConsumerService", "Veltara.Messaging.MessagingPollingRestarter",
-        "Veltara.Purchase.IPurchaseService",
-    ];
-
     // Bound to something else: the world stands as the game's providers where the game installer and the data loader
-    // do; the user, the window's canvas extruder and orientation, the crash reporter are edges; the rest are bound by
-    // hand where the game's installers bind them.
+    // do; the user, the window's canvas extruder and orientation, the crash reporter are edges, and so are the
+    // session, the store and the backend's messaging, here offline, at the desktop store's prices and local; the rest
+    // are bound by hand where the game's installers bind them.
     private static readonly string[] KnownRebound =
     [
         "Dragons.IDragonsConfigProvider", "GameLoading.IGameConfigProvider", "GameLoading.IGameModelProvider",
         "IBattleConfigProvider", "IDeviceOrientationHandler", "IHudCurrencyConfigProvider", "TileMap.IMapConfigProvider",
-        "Veltara.Economy.ICurrencyConfigProvider", "Veltara.Economy.ICurrencySetProvider",
+        "Veltara.Connectivity.ISessionWatcher", "Veltara.Economy.ICurrencyConfigProvider", "Veltara.Economy.ICurrencySetProvider",
         "Veltara.Energy.IEnergyConfigProvider", "Veltara.Energy.IEnergySetProvider",
         "Veltara.FirebaseCrashlytics.IFirebaseCrashlytics", "Veltara.GameData.IBaseGameConfigProvider",
         "Veltara.GameData.IBaseGameModelProvider", "Veltara.Json.IJsonSerializerProvider",
         "Veltara.Locale.ILocalizationManager", "Veltara.Login.IUserService",
-        "Veltara.Messaging.ILocalMessagingModelProvider", "Veltara.Messaging.IMessageConsumerModelProvider",
-        "Veltara.ServerSync.ICommandQueue", "Veltara.UIScreenManagement.ICanvasExtruder",
+        "Veltara.Messaging.ILocalMessagingModelProvider",
+        "Veltara.Messaging.IMessageConsumerModelProvider", "Veltara.Messaging.IMessagingService [cp_input]",
+        "Veltara.Purchase.IPurchaseService", "Veltara.ServerSync.ICommandQueue", "Veltara.UIScreenManagement.ICanvasExtruder",
     ];
 
     // The game's own services that the scene world's hand bindings leave out: managers, the models' lookups, the
@@ -133,8 +123,7 @@ public sealed class SceneCompositionTests
     public void TheSceneWorldDiffersFromTheGamesCompositionOnlyAsKnown()
     {
         var found = Differences(SceneBindings(), GameBindings());
-        var known = KnownOnlyInScene.Select(k => "only the scene binds " + k)
-            .Concat(KnownOnlyInGameOwn.Concat(KnownOnlyInGameFramework).Select(k => "only the game binds " + k))
+        var known = KnownOnlyInGameOwn.Concat(KnownOnlyInGameFramework).Select(k => "only the game binds " + k)
             .Concat(KnownRebound.Select(k => k + " is bound to something else"))
             .ToHashSet(StringComparer.Ordinal);
 
@@ -150,7 +139,9 @@ public sealed class SceneCompositionTests
     {
         var found = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var key in scene.Keys.Except(game.Keys)) found["only the scene binds " + key] = string.Join(", ", scene.Targets(key));
-        foreach (var key in game.Keys.Except(scene.Keys)) found["only the game binds " + key] = string.Join(", ", game.Targets(key));
+        // What only the backend's own installers bind (its channel, clients, connectivity checks) goes with the edge
+        // the scene replaces whole.
+        foreach (var key in game.Keys.Except(scene.Keys).Except(game.EdgeOnly)) found["only the game binds " + key] = string.Join(", ", game.Targets(key));
         // A service bound more than once (the managers, the reward granters) is compared by its presence alone.
         foreach (var key in scene.Keys.Intersect(game.Keys))
         {
@@ -177,6 +168,15 @@ public sealed class SceneCompositionTests
             var container = new DependencyContainer();
             container.AddBindListener(recorder);
             FrameworkStartup.CreateGlobalConfigurer().InstallBindings(container);
+            // The backend edge as the desktop adds it: the session, the purchases, the messaging and the inbox. The
+            // backend is named but never called, so no server starts.
+            using var backend = LocalBackendStartup.Begin(GameOptions.Parse(["--data-dir", data, "--backend", "http://127.0.0.1:9"]));
+            recorder.AtEdge = true;
+            foreach (var installer in backend.CreateBackendInstallers().Where(i => i is Veltara.Connectivity.SessionConnectivityInstaller
+                         or Veltara.Purchase.PurchaseInstaller or Veltara.Messaging.MessagingExtensionInstaller or Veltara.Inbox.InboxExtensionInstaller))
+            {
+                installer.InstallBindings(container);
+            }
             return recorder;
         }
         finally
@@ -195,8 +195,16 @@ public sealed class SceneCompositionTests
     private sealed class Bindings : IDependencyBindingListener
     {
         private readonly Dictionary<string, List<string>> _targets = new(StringComparer.Ordinal);
+        private readonly HashSet<string> _beforeEdge = new(StringComparer.Ordinal);
+        private readonly HashSet<string> _atEdge = new(StringComparer.Ordinal);
+
+        /// <summary>Whether the bindings heard now are an edge's.</summary>
+        public bool AtEdge { get; set; }
 
         public IEnumerable<string> Keys => _targets.Keys;
+
+        /// <summary>The services bound at the edge and nowhere before it.</summary>
+        public IEnumerable<string> EdgeOnly => _atEdge.Except(_beforeEdge);
 
         public IReadOnlyList<string> Targets(string key) => _targets[key];
 
@@ -229,6 +237,7 @@ public sealed class SceneCompositionTests
             var key = Name(type) + (tag is null ? string.Empty : " [" + tag + "]");
             if (!_targets.TryGetValue(key, out var list)) _targets[key] = list = new List<string>();
             list.Add(target);
+            (AtEdge ? _atEdge : _beforeEdge).Add(key);
         }
 
         // A generic type reads as in code, without its arguments' assemblies.
