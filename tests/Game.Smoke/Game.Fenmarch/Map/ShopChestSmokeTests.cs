@@ -75,17 +75,33 @@ public sealed class ShopChestSmokeTests : IDisposable
 
         // Given again only while nothing flew to the storage.
         var picking = game.Output.Length;
+        var nudge = Vector2.Zero;
         for (var deadline = GameDeadline.Start(game, ScreenWaits.Limit); game.Output.IndexOf(Collected, picking, StringComparison.Ordinal) < 0;)
         {
             Assert.False(deadline.Passed, $"The {type} drop was not collected within {deadline}.\n{game.Output}");
-            await GameWindow.ClickAsync(pointer, at, holdMs: GameWindow.HoldFor(game, 150));
-            // The chest's click may have selected it, and the camera glides to a selected node: a drop not taken is
-            // looked for again where the map draws it now.
+            await GameWindow.ClickAsync(pointer, at + nudge, holdMs: GameWindow.HoldFor(game, 150));
+            // A drop not taken is looked for again where the map draws it now (a selection moves the camera).
             for (var press = GameDeadline.Start(game, TimeSpan.FromSeconds(3)); !press.Passed && game.Output.IndexOf(Collected, picking, StringComparison.Ordinal) < 0;)
                 await Task.Delay(100);
             if (game.Output.IndexOf(Collected, picking, StringComparison.Ordinal) >= 0) break;
+            // A building the drop lies in front of can take the click and open its screen: a person closes it and
+            // taps the drop's near edge, away from the building behind it.
+            var screenOpened = new[] { Veltara.UIScreenManagement.UIScreen.InMessage, TrophyRoad.Views.TrophyRoadScreen.OpenedMessage }
+                .Any(line => game.Output.IndexOf(line, picking, StringComparison.Ordinal) >= 0);
+            if (screenOpened)
+            {
+                var outs = game.Output.Length;
+                pointer.Tap("Escape");
+                // The trophy road says nothing as it closes: its span of frames is waited out.
+                for (var close = GameDeadline.Start(game, TimeSpan.FromSeconds(3)); !close.Passed &&
+                     game.Output.IndexOf(Veltara.UIScreenManagement.UIScreen.OutMessage, outs, StringComparison.Ordinal) < 0;)
+                    await Task.Delay(100);
+                picking = game.Output.Length;
+                nudge = new Vector2(0f, Math.Min(nudge.Y + 8f, 16f));
+            }
+
             at = await DrawnNowAsync(game, pointer, type, at);
-            await GameWindow.ClickAsync(pointer, at, holdMs: GameWindow.HoldFor(game, 150));
+            await GameWindow.ClickAsync(pointer, at + nudge, holdMs: GameWindow.HoldFor(game, 150));
             for (var press = GameDeadline.Start(game, TimeSpan.FromSeconds(3)); !press.Passed && game.Output.IndexOf(Collected, picking, StringComparison.Ordinal) < 0;)
                 await Task.Delay(100);
         }
