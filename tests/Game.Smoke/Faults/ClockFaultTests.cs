@@ -57,12 +57,6 @@ public sealed class ClockFaultTests(ITestOutputHelper output) : IDisposable
         return keyboard;
     }
 
-    private static async Task QuitAsync(GameProcess game)
-    {
-        await game.SignalAsync("TERM");
-        await game.WaitForExitAsync();
-    }
-
     /// <summary>How far ahead of the right clock, in seconds, the local save was stamped: the clock the game ran on.</summary>
     private static long StampedAhead(string dataDir) =>
         (SaveAcrossKillProcessTests.SavedModel(dataDir).Value<long>("_lastSavedDataTimeStamp") - TimeProvider.System.GetUtcNow().ToUnixTimeMilliseconds()) / 1000;
@@ -106,7 +100,7 @@ public sealed class ClockFaultTests(ITestOutputHelper output) : IDisposable
             await SaveAcrossKillProcessTests.PastTheWelcomeAsync(game, displayName);
             using var keyboard = await ConsoleAsync(displayName);
             await SaveAcrossKillProcessTests.TypeAsync(game, keyboard, $"currency grant id_gems {GrantedGems}", "id_gems ");
-            await QuitAsync(game);
+            await FaultSuite.QuitAsync(game);
             if (atTheSync) movedBy = StampedAhead(dataDir);
         }
 
@@ -139,7 +133,7 @@ public sealed class ClockFaultTests(ITestOutputHelper output) : IDisposable
         {
             await game.WaitForLineAsync(l => l.Contains("City shown:", StringComparison.Ordinal));
             await Task.Delay(500);
-            await QuitAsync(game);
+            await FaultSuite.QuitAsync(game);
         }
 
         var saved = SaveAcrossKillProcessTests.SavedModel(dataDir);

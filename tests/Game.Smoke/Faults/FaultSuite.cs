@@ -46,4 +46,35 @@ internal static class FaultSuite
 
         throw new TimeoutException($"No line with '{text}'.\n{game.Output}");
     }
+
+    public static void Fill(string folder)
+    {
+        // Large blocks first, then ever smaller ones, so not even a small file fits in what is left.
+        foreach (var size in (int[])[256 * 1024, 4096, 1])
+        {
+            var stream = new FileStream(Path.Combine(folder, "filler"), FileMode.Append, FileAccess.Write, FileShare.None, 1);
+            var block = new byte[size];
+            try
+            {
+                while (true) stream.Write(block);
+            }
+            catch (IOException)
+            {
+            }
+
+            try
+            {
+                stream.Dispose();
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+
+    public static async Task QuitAsync(GameProcess game)
+    {
+        await game.SignalAsync("TERM");
+        await game.WaitForExitAsync();
+    }
 }

@@ -66,19 +66,13 @@ public sealed class FaultSuiteTests(ITestOutputHelper output) : IDisposable
         return new Session(game, keyboard);
     }
 
-    private static async Task QuitAsync(GameProcess game)
-    {
-        await game.SignalAsync("TERM");
-        await game.WaitForExitAsync();
-    }
-
     /// <summary>A start that only shows the city and quits normally, so the state it took is written out.</summary>
     private async Task StartAndQuitAsync(string display, string[] args)
     {
         using var game = GameProcess.Start(_root, display, args);
         await game.WaitForLineAsync(l => l.Contains("City shown:", StringComparison.Ordinal));
         await Task.Delay(500);
-        await QuitAsync(game);
+        await FaultSuite.QuitAsync(game);
     }
 
     private static long Gems(JToken model) => SaveAcrossKillProcessTests.Currency(model, "id_gems");
@@ -226,7 +220,7 @@ public sealed class FaultSuiteTests(ITestOutputHelper output) : IDisposable
                 secondOutput = second.Output;
             }
 
-            await QuitAsync(first);
+            await FaultSuite.QuitAsync(first);
         }
 
         await StartAndQuitAsync(displayName, args);
@@ -276,7 +270,7 @@ public sealed class FaultSuiteTests(ITestOutputHelper output) : IDisposable
                 await Task.Delay(1500);
             }
 
-            await QuitAsync(game);
+            await FaultSuite.QuitAsync(game);
         }
 
         switch (damage)
@@ -305,7 +299,7 @@ public sealed class FaultSuiteTests(ITestOutputHelper output) : IDisposable
         {
             await game.WaitForLineAsync(l => l.Contains("City shown:", StringComparison.Ordinal));
             await Task.Delay(2000);
-            await QuitAsync(game);
+            await FaultSuite.QuitAsync(game);
             second = game.Output;
         }
 
@@ -355,7 +349,7 @@ public sealed class FaultSuiteTests(ITestOutputHelper output) : IDisposable
             server = await LocalBackendServer.StartAsync(LocalBackendStartup.LocalServerOptions(backendOptions, port));
             await Task.Delay(3000);
             survived = !game.Output.Contains("Unhandled exception", StringComparison.Ordinal);
-            await QuitAsync(game);
+            await FaultSuite.QuitAsync(game);
         }
         finally
         {
@@ -395,31 +389,6 @@ public sealed class FaultSuiteTests(ITestOutputHelper output) : IDisposable
         }
     }
 
-    private static void Fill(string folder)
-    {
-        // Large blocks first, then ever smaller ones, so not even a small file fits in what is left.
-        foreach (var size in (int[])[256 * 1024, 4096, 1])
-        {
-            var stream = new FileStream(Path.Combine(folder, "filler"), FileMode.Append, FileAccess.Write, FileShare.None, 1);
-            var block = new byte[size];
-            try
-            {
-                while (true) stream.Write(block);
-            }
-            catch (IOException)
-            {
-            }
-
-            try
-            {
-                stream.Dispose();
-            }
-            catch (IOException)
-            {
-            }
-        }
-    }
-
     private async Task FullDiskOn(string disk)
     {
         using var display = VirtualDisplay.TryStart();
@@ -428,7 +397,7 @@ public sealed class FaultSuiteTests(ITestOutputHelper output) : IDisposable
         // Full before the first start.
         var early = Path.Combine(disk, "early");
         Directory.CreateDirectory(early);
-        Fill(disk);
+        FaultSuite.Fill(disk);
         int earlyExit;
         string earlyOutput;
         using (var game = GameProcess.Start(_root, displayName, ["--dev", "--data-dir", early]))
@@ -456,7 +425,7 @@ public sealed class FaultSuiteTests(ITestOutputHelper output) : IDisposable
             await play.Type("currency grant id_wood 7", "id_wood ");
             await Task.Delay(500);
             var from = game.Output.Length;
-            Fill(disk);
+            FaultSuite.Fill(disk);
             wood = SaveAcrossKillProcessTests.After(await play.Type("currency grant id_wood 5", "id_wood "));
             await play.Type("hatch young_ember", "hatched young_ember as ");
             told = await Task.WhenAny(FaultSuite.LineAfterAsync(game, from, SaveBlockedNotice.ShownMessage), Task.Delay(15000)) is Task<string>;

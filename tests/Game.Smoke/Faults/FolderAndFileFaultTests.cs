@@ -57,12 +57,6 @@ public sealed class FolderAndFileFaultTests(ITestOutputHelper output) : IDisposa
         return keyboard;
     }
 
-    private static async Task QuitAsync(GameProcess game)
-    {
-        await game.SignalAsync("TERM");
-        await game.WaitForExitAsync();
-    }
-
     /// <summary>
     /// Buys the pouch through the store dialog (its Buy is selected) and gives the console's answer; called and left
     /// with the console open.
@@ -142,7 +136,7 @@ public sealed class FolderAndFileFaultTests(ITestOutputHelper output) : IDisposa
 
             // What the game's backend acknowledges after the refusal must be what the folder keeps.
             wood = SaveAcrossKillProcessTests.After(await SaveAcrossKillProcessTests.TypeAsync(game, keyboard, "currency grant id_wood 5", "id_wood "));
-            await QuitAsync(game);
+            await FaultSuite.QuitAsync(game);
         }
         else
         {
@@ -154,7 +148,7 @@ public sealed class FolderAndFileFaultTests(ITestOutputHelper output) : IDisposa
                 using var keyboard = await PlayAsync(game, display, newPlayer: true);
                 wood = SaveAcrossKillProcessTests.After(await SaveAcrossKillProcessTests.TypeAsync(game, keyboard, "currency grant id_wood 7", "id_wood "));
                 // The quit's own sync carries the grant to the standalone backend, which acknowledges it.
-                await QuitAsync(game);
+                await FaultSuite.QuitAsync(game);
             }
 
             var before = OneGamePerDataFolderTests.Files(backendDir);
@@ -213,7 +207,7 @@ public sealed class FolderAndFileFaultTests(ITestOutputHelper output) : IDisposa
             {
             }
 
-            await QuitAsync(game);
+            await FaultSuite.QuitAsync(game);
         }
 
         // The damaged file keeps its name, so its entity tag is still sent and a not-modified answer keeps what was read.
@@ -239,7 +233,7 @@ public sealed class FolderAndFileFaultTests(ITestOutputHelper output) : IDisposa
             await game.WaitForLineAsync(l => l.Contains("City shown:", StringComparison.Ordinal));
             // Past the session's download of the language and the reload it brings.
             await Task.Delay(5000);
-            await QuitAsync(game);
+            await FaultSuite.QuitAsync(game);
             second = game.Output;
         }
 
@@ -282,31 +276,6 @@ public sealed class FolderAndFileFaultTests(ITestOutputHelper output) : IDisposa
         }
     }
 
-    // As the fault suite's own full disk: large blocks, then ever smaller ones, so not even a small file fits.
-    private static void Fill(string folder)
-    {
-        foreach (var size in (int[])[256 * 1024, 4096, 1])
-        {
-            var stream = new FileStream(Path.Combine(folder, "filler"), FileMode.Append, FileAccess.Write, FileShare.None, 1);
-            var block = new byte[size];
-            try
-            {
-                while (true) stream.Write(block);
-            }
-            catch (IOException)
-            {
-            }
-
-            try
-            {
-                stream.Dispose();
-            }
-            catch (IOException)
-            {
-            }
-        }
-    }
-
     private async Task BuyOnAFullDiskOn(string disk, RoomLeft room)
     {
         var (own, display) = Display();
@@ -324,7 +293,7 @@ public sealed class FolderAndFileFaultTests(ITestOutputHelper output) : IDisposa
             using var keyboard = await PlayAsync(game, display, newPlayer: true);
             before = SaveAcrossKillProcessTests.After(await SaveAcrossKillProcessTests.TypeAsync(game, keyboard, "currency grant id_gems 1", "id_gems "));
             await Task.Delay(1500);
-            Fill(disk);
+            FaultSuite.Fill(disk);
             var from = game.Output.Length;
             await ConsoleTyping.TypeLineAsync(keyboard, "buy " + Pouch, game);
             await FaultSuite.LineAfterAsync(game, from, "[Console] > buy " + Pouch);
@@ -361,14 +330,14 @@ public sealed class FolderAndFileFaultTests(ITestOutputHelper output) : IDisposa
             await BuyAsync(game, keyboard, "[Console] Bought " + Pouch);
             bought++;
             await Task.Delay(3000);
-            await QuitAsync(game);
+            await FaultSuite.QuitAsync(game);
         }
 
         using (var game = GameProcess.Start(_root, display, args))
         {
             await game.WaitForLineAsync(l => l.Contains("City shown:", StringComparison.Ordinal));
             await Task.Delay(3000);
-            await QuitAsync(game);
+            await FaultSuite.QuitAsync(game);
         }
 
         var gems = SaveAcrossKillProcessTests.Currency(SaveAcrossKillProcessTests.SavedModel(dataDir), "id_gems");
@@ -438,7 +407,7 @@ public sealed class FolderAndFileFaultTests(ITestOutputHelper output) : IDisposa
             keyboard.Tap("Return");
             await FaultSuite.LineAfterAsync(game, from, "Social link: connected");
             await Task.Delay(1000);
-            await QuitAsync(game);
+            await FaultSuite.QuitAsync(game);
         }
 
         var fresh = Modes(dataDir);
@@ -456,7 +425,7 @@ public sealed class FolderAndFileFaultTests(ITestOutputHelper output) : IDisposa
             using var keyboard = await PlayAsync(game, display, newPlayer: false);
             await BuyAsync(game, keyboard, "[Console] Bought " + Pouch);
             await Task.Delay(1000);
-            await QuitAsync(game);
+            await FaultSuite.QuitAsync(game);
         }
 
         var older = Modes(dataDir);
@@ -503,7 +472,7 @@ public sealed class FolderAndFileFaultTests(ITestOutputHelper output) : IDisposa
             // A Release build writes no console line to its output: what the console shows is read from the drawn texts.
             listed = await Drawn(game, keyboard, texts, "buy", Pouch);
             bought = await Drawn(game, keyboard, texts, "buy " + Pouch, "Bought", confirm: true);
-            await QuitAsync(game);
+            await FaultSuite.QuitAsync(game);
         }
 
         var outcome = (listed ? "products listed" : "no product list") + (bought ? ", Bought shown" : ", no Bought");
