@@ -164,6 +164,13 @@ public class EconomyManager : IGameManager, TileMap.IMapEconomy, Dragons.IDragon
 
             return true;
         }
+        catch (PurchaseCancelledException e)
+        {
+            // The player's own choice, not a fault: a warning, as the purchase tracking logs it.
+            Log.w(Tag, e.Message);
+            ShowFloatingMessage(CostSpendErrorMessage);
+            return false;
+        }
         catch (EconomyException e)
         {
             Log.e(Tag, e.Message);
