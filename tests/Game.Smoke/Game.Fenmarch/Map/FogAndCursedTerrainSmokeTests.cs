@@ -37,7 +37,7 @@ public sealed partial class FogAndCursedTerrainSmokeTests : IDisposable
         await Task.Delay(300);
         var before = Count(game.Output, answer);
         await ConsoleTyping.TypeLineAsync(keyboard, line);
-        for (var i = 0; i < 60 && Count(game.Output, answer) <= before; i++) await Task.Delay(100);
+        for (var wait = GameDeadline.Start(game, TimeSpan.FromMilliseconds(6000)); !wait.Passed && Count(game.Output, answer) <= before;) await Task.Delay(100);
         Assert.True(Count(game.Output, answer) > before, $"The console did not answer '{line}'.\n{game.Output}");
         await Task.Delay(150);
         keyboard.Tap("grave");
