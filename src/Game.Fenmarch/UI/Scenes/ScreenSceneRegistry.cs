@@ -158,10 +158,8 @@ public static partial class ScreenSceneRegistry
 
     private static (BattleScreens Screens, BattleSetup Setup) BattleScreensOverCampaign(SceneWorld world)
     {
-        var battle = world.Resolve<BattleManager>();
         var campaign = world.Resolve<PVE.PVEManager>();
-        var screens = BattleScreens.Build(battle, new BattleTransitions.BattleTransitionsManager(),
-            BattleScreensWiring.Services(world.Container, battle, new PveBattleStarter()));
+        var screens = world.Resolve<PveBattleStarter>().PrepareScreens();
         campaign.PrepareNextBattleSetup();
         return (screens, campaign.NextBattleSetup);
     }
@@ -169,8 +167,7 @@ public static partial class ScreenSceneRegistry
     // As the campaign's road starts its current battle: the arena and the battle HUD over it.
     private static bool StartBattle(SceneWorld world)
     {
-        var starter = new PveBattleStarter();
-        starter.Use(world.Container);
+        var starter = world.Resolve<PveBattleStarter>();
         starter.StartCurrentBattle();
         return starter.Hud is not null;
     }
