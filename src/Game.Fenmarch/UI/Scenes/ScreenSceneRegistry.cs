@@ -105,18 +105,7 @@ public static partial class ScreenSceneRegistry
     }
 
     // As the city's inbox button opens it, without a HUD to hide.
-    private static bool OpenInbox(SceneWorld world)
-    {
-        GameInboxScreen.Create(new GameInboxViewContext(world.Resolve<GameInboxManager>())
-        {
-            Screens = world.Stack,
-            Inbox = world.Resolve<IInboxService>(),
-            Texts = world.Texts.Localization,
-            User = world.Resolve<IUserService>(),
-            RewardViews = world.Resolve<RewardScreens>().Context,
-        });
-        return world.Stack.UpdatingStack || !world.Stack.StackIsEmpty;
-    }
+    private static bool OpenInbox(SceneWorld world) => world.Resolve<GameInboxOpener>().Open();
 
     // As the city HUD's goals button opens it, without the HUD's own hooks.
     private static bool OpenGoals(SceneWorld world)
