@@ -108,18 +108,7 @@ public static partial class ScreenSceneRegistry
     private static bool OpenInbox(SceneWorld world) => world.Resolve<GameInboxOpener>().Open();
 
     // As the city HUD's goals button opens it, without the HUD's own hooks.
-    private static bool OpenGoals(SceneWorld world)
-    {
-        GoalsPanelScreen.Create(new GoalsPanelContext(world.Resolve<GoalsManager>(), world.Resolve<PlayerProgressionManager>())
-        {
-            Screens = world.Stack,
-            Shortcuts = world.Resolve<Shortcuts.ShortcutsManager>(),
-            ViewerConfig = RewardViewTemplates.Config(),
-            Views = world.Resolve<RewardScreens>().Context().Views,
-            Runner = world.Resolve<ICoroutineRunner>(),
-        });
-        return world.Stack.UpdatingStack || !world.Stack.StackIsEmpty;
-    }
+    private static bool OpenGoals(SceneWorld world) => world.Resolve<GoalsPanelOpener>().Open();
 
     // As the node's own info action opens it once the node is selected on the map.
     private static bool OpenPanel<T>(SceneWorld world) where T : class
@@ -166,31 +155,11 @@ public static partial class ScreenSceneRegistry
         world.Resolve<BattleManager>().CurrentState is BattleManager.SelectActionsState { ChoosingDragon: not null }
         && Engine.EngineObject.FindObjectOfType<BattleHUD>() is { } hud && hud.AttackButtons.Any(b => b.SceneObject.ActiveInHierarchy);
 
-    // As the HUD's battle button and the map's gate open it, the battle left to the pre-battle screen; the screen
-    // itself, as the opener's guard reads a record of the whole process rather than of this world.
-    private static bool OpenCampaignRoad(SceneWorld world)
-    {
-        var opener = new PVE.Views.PveRoadOpener(world.Resolve<PVE.PVEManager>(), () => null, key => new Veltara.Locale.LocalizeTextKey(key).Localize(),
-            world.Resolve<Veltara.UIScreenManagement.IUIScreenManagerHandler>())
-        {
-            OpenPreBattle = _ => false,
-        };
-        PVE.Views.PVERoadScreen.Create(opener.Context());
-        return world.Stack.UpdatingStack || !world.Stack.StackIsEmpty;
-    }
+    // As the HUD's battle button and the map's gate open it, without a HUD to step aside.
+    private static bool OpenCampaignRoad(SceneWorld world) => world.Resolve<ICampaignViews>().OpenPveRoad();
 
     // As the arena on the map opens it, without a HUD to step aside.
-    private static bool OpenTrophyRoad(SceneWorld world)
-    {
-        var profiles = world.Resolve<UserProfile.UserProfileManager>();
-        var opener = new TrophyRoad.Views.TrophyRoadOpener(world.Resolve<Pvp.PvpManager>(), () => world.Resolve<Leaderboards.LeaderboardManager>(),
-            () => world.Resolve<IUserService>().UserId, key => new Veltara.Locale.LocalizeTextKey(key).Localize(),
-            world.Resolve<Veltara.UIScreenManagement.IUIScreenManagerHandler>())
-        {
-            Profiles = () => profiles,
-        };
-        return opener.Open();
-    }
+    private static bool OpenTrophyRoad(SceneWorld world) => world.Resolve<ICampaignViews>().OpenTrophyRoad();
 
     private static bool OpenTeam(SceneWorld world, EScreenViews view, OwnedDragonInstance? dragon = null)
     {

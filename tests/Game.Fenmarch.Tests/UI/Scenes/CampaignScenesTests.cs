@@ -131,12 +131,8 @@ public sealed class CampaignScenesTests
         world.Step();
         var starter = world.World.Resolve<PveBattleStarter>();
         var pvp = world.World.Resolve<PvpManager>();
-        var opener = new TrophyRoad.Views.TrophyRoadOpener(pvp, () => world.World.Resolve<Leaderboards.LeaderboardManager>(),
-            () => world.World.Resolve<Veltara.Login.IUserService>().UserId, static key => new Veltara.Locale.LocalizeTextKey(key).Localize(),
-            world.World.Resolve<Veltara.UIScreenManagement.IUIScreenManagerHandler>())
-        {
-            OpenPreBattle = r => starter.OpenPreBattle(BattleSetup.BattleInGameMode.E_PVP, r),
-        };
+        // The road as the map's arena opens it, its battle button leading to the league's pre-battle screen.
+        var opener = world.World.Resolve<CampaignViewsOpener>().TrophyRoad;
         Assert.True(opener.Open());
         var road = Assert.IsType<TrophyRoad.Views.TrophyRoadScreen>(TrophyRoad.Views.TrophyRoadScreen.CurrentInstance);
         world.Step(30);
