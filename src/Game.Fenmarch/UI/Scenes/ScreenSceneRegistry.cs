@@ -1,14 +1,7 @@
 using DragonDex.Views;
 using DragonTeamAndFeed.Views;
-using Goals;
 using Goals.View;
-using Inbox;
 using Inbox.Views;
-using PlayerProgression;
-using UI.EconomyViews;
-using Veltara.Inbox;
-using Veltara.Login;
-using Veltara.Scheduler;
 using Shop.Views;
 
 namespace ScreenScenes;

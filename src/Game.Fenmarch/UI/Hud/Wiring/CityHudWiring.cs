@@ -120,6 +120,8 @@ public static class CityHudWiring
 
         public void OpenPveScreen() => campaign.OpenPveRoad();
 
+        public ICampaignViews Campaign => campaign;
+
         public void ReturnFromVisit() => loader.ReturnFromVisit();
 
         public void OpenTeam(OwnedDragonInstance? dragon, bool showCityHudAfterClosing)
