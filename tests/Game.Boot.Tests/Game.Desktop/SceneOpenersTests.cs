@@ -32,6 +32,8 @@ public sealed class SceneOpenersTests
         // The road's battle goes through the pre-battle screen of the campaign's opener.
         ["battle-hud-first-turn"] = new(w => w.Resolve<IPveBattleStarter>(), (_, hud) => (hud.Navigation?.Campaign as CampaignViewsOpener)?.PreBattle,
             o => ((PveBattleStarter)o).Hud is not null),
+        ["prebattle-team-wants-attention"] = new(w => w.Resolve<IPreBattleScreenOpener>(), (_, hud) => (hud.Navigation?.Campaign as CampaignViewsOpener)?.PreBattle,
+            o => ((PveBattleStarter)o).Screens?.PreBattle is not null),
         ["battle-victory-third-node"] = new(w => w.Resolve<IPveBattleStarter>(), (_, hud) => (hud.Navigation?.Campaign as CampaignViewsOpener)?.PreBattle,
             o => ((PveBattleStarter)o).Screens?.Victory is not null),
     };
