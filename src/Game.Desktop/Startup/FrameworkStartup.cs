@@ -131,6 +131,8 @@ public static class FrameworkStartup
             new DragonDex.Views.DragonDexInstaller(),
             new EvolutionInstaller(),
             new BreedingCard.Views.BreedingCardViewsInstaller(),
+            new Goals.View.GoalsViewsInstaller(),
+            new CampaignViewsInstaller(),
             new BattleStarterInstaller(),
             new CityNodePlacementInstaller { Map = static () => CityManagementController.Instance?.TileMapView },
             new GameSettingsInstaller(),

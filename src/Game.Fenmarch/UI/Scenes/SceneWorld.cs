@@ -49,6 +49,7 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
             new DragonDex.Views.DragonDexInstaller(), new DragonTeamAndFeed.Views.DragonTeamAndFeedInstaller(),
             new Storage.Views.StorageViewsInstaller(), new BreedingCard.Views.BreedingCardViewsInstaller(), new Veltara.GameEvent.GameEventInstaller(),
             new EvolutionInstaller(), new BreedingScreenInstaller(), new NewDragonInstaller(), new CandyCauldron.CandyCauldronViewsInstaller(),
+            new Goals.View.GoalsViewsInstaller(), new CampaignViewsInstaller(),
         ]);
         Stack = BuildStack(Canvas);
         // The breeding card's run is timed on the map's clock, as both are on the server's in the game.
@@ -74,6 +75,7 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
         BreedingCard.Views.BreedingCardScreen.ResetStatics();
         DragonListItem.ResetStatics();
         TrophyRoad.Views.TrophyRoadScreen.ResetStatics();
+        PVE.Views.PVERoadScreen.ResetStatics();
         EvolutionController.ResetStatics();
         return new SceneWorld(GameDataContent.CreateConfigTemplate(), GameDataContent.CreateModelTemplate(), extra);
     }
