@@ -29,7 +29,7 @@ public sealed class GameAreasTests
 
     // Uses that stood before the rule could see types in no namespace, start-up's views or the campaign, inbox, social,
     // telemetry and tutorial areas. The composition root binds the views named here and registers the map view's
-    // console commands; the economy's and the fog battles' managers show their floating messages and wait screen
+    // console commands; the economy's manager shows its wait screen
     // through the UI, the game loader drives the loading overlays and the transition screen, and the loaders show
     // their download feedback on the overlay, until those get interfaces of their own. The fog battles' city side
     // reaches the city, its HUD and the loader's blocker through their static instances until it is given them and
@@ -42,17 +42,13 @@ public sealed class GameAreasTests
         new("Installers.GameInstaller", "MapEditCommands"),
         new("Installers.GameInstaller", "MapFogCommands"),
         new("Installers.GameInstaller", "WaitScreenManager"),
-        new("Economy.EconomyManager", "SimpleMessageSystem"),
         new("Economy.EconomyManager", "IWaitScreenManager"),
-        new("EnergyManager", "SimpleMessageSystem"),
-        new("Shop.ShopManager", "SimpleMessageSystem"),
         new("GameLoaderManager", "LoadingOverlays"),
         new("GameLoaderManager", "OverlayToEverythingSystem"),
         new("GameLoaderManager", "UnderlayToEverythingSystem"),
         new("GameLoaderManager", "SceneTransitionScreen"),
         new("GameLoading.AddressablesInitialiser", "InitDownloadConfirmPopup"),
         new("Utils.Addressables.AddressableLoader`1", "OverlayToEverythingSystem"),
-        new("FogBattles.FogBattlesManager", "SimpleMessageSystem"),
         new("FogBattles.FogBattlesCity", "CameraManager"),
         new("FogBattles.FogBattlesCity", "CityHudController"),
         new("FogBattles.FogBattlesCity", "CityManagementController"),

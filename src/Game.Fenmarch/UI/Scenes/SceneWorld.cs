@@ -532,6 +532,7 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
             container.Bind<Veltara.UserProfile.IUserProfileService>().ToSingle<Veltara.UserProfile.EmptyUserProfileService>();
             container.Bind<Veltara.Leaderboards.ILeaderboardService>().ToSingle<Veltara.Leaderboards.EmptyLeaderboardService>();
             container.Bind<IStackedMessagesService>().ToSingle<Leaderboards.LoggedStackedMessages>();
+            container.Bind<Economy.IToastMessages>().ToSingle<ToastMessages>();
             container.Bind<UserProfile.IUserProfileBackend>().ToSingle<UserProfile.FrameworkUserProfileBackend>();
             container.Bind<UserProfile.IPlayerNameGenerator>().ToSingle<UserProfile.FrameworkPlayerNameGenerator>();
             container.Bind<Leaderboards.ILeaderboardBackend>().ToSingle<Leaderboards.FrameworkLeaderboardBackend>();

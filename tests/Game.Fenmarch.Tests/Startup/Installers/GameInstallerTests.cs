@@ -24,11 +24,12 @@ public sealed class GameInstallerTests
     ];
 
     private static StandaloneContainer Container(Veltara.Rating.IAppRater? rater = null, GameInstaller? game = null,
-        IBaseGameConfigProvider? configs = null)
+        IBaseGameConfigProvider? configs = null, bool withToasts = true, global::Economy.IToastMessages? toasts = null)
     {
         var events = new Veltara.AppEvents.AppEvents();
         var container = StandaloneContainer.Create();
         if (rater != null) container = container.AddInstance<Veltara.Rating.IAppRater>(rater);
+        if (withToasts) container = container.AddInstance(toasts ?? new Game.Fenmarch.Tests.Economy.Core.RecordedToasts());
         return container
             .AddInstance<IAppEvents>(events)
             .AddInstance<IAppEventsInternal>(events)
@@ -92,6 +93,20 @@ public sealed class GameInstallerTests
         Container().Resolve(out PlayerProgression.PlayerProgressionManager progression).Resolve(out TileMap.IPlayerLevelSource level);
 
         Assert.Same(progression, level);
+    }
+
+    // The toasts are a view's, bound beside the game installer: a composition without them fails as it is put
+    // together, naming them, instead of a manager staying silent at its first message.
+    [Fact]
+    public void TheManagersThatFloatMessagesHoldTheBoundToastsAndFailNamingThemWhenNoneIsBound()
+    {
+        var toasts = new Game.Fenmarch.Tests.Economy.Core.RecordedToasts();
+        Container(toasts: toasts).Resolve(out global::Economy.EconomyManager economy).Resolve(out EnergyManager energy)
+            .Resolve(out FogBattles.FogBattlesManager fog);
+
+        Assert.All(new[] { economy.Toasts, energy.Toasts, fog.Toasts }, t => Assert.Same(toasts, t));
+        var missing = Assert.ThrowsAny<MissingDependencyException>(() => Container(withToasts: false).Resolve(out global::Economy.EconomyManager _));
+        Assert.Contains("Economy.IToastMessages Toasts", missing.Message, StringComparison.Ordinal);
     }
 
     [Fact]
