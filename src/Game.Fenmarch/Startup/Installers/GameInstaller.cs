@@ -209,6 +209,8 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
         container.Bind<BreedingCard.IBreedingCardBanners>().ToLookup<InGameNotifications.InGameNotificationsManager>();
         container.Bind<Goals.IGoalNotifications>().ToLookup<InGameNotifications.InGameNotificationsManager>();
         container.Bind<INodeTracking>().ToLookup<Tracking.TrackingManager>();
+        container.Bind<INodeProgression>().ToLookup<PlayerProgression.PlayerProgressionManager>();
+        container.Bind<NodeServices>().ToSingle<NodeServices>();
         container.Bind<PlayerProgression.IXpTracking>().ToLookup<Tracking.TrackingManager>();
         // Start-up waits on the backend behind the wait screen.
         container.Bind<IBusyIndicator>().ToLookup<WaitScreenManager>();

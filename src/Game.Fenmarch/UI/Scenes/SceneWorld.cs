@@ -533,6 +533,11 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
             container.Bind<Veltara.Leaderboards.ILeaderboardService>().ToSingle<Veltara.Leaderboards.EmptyLeaderboardService>();
             container.Bind<IStackedMessagesService>().ToSingle<Leaderboards.LoggedStackedMessages>();
             container.Bind<Economy.IToastMessages>().ToSingle<ToastMessages>();
+            // What the map's buildings ask of the game, as the game binds it.
+            container.Bind<INodeTracking>().ToLookup<Tracking.TrackingManager>();
+            container.Bind<INodeProgression>().ToLookup<PlayerProgression.PlayerProgressionManager>();
+            container.Bind<CandyCauldron.ICandyCraftingRules>().ToLookup<CandyCauldron.CandyCauldronManager>();
+            container.Bind<NodeServices>().ToSingle<NodeServices>();
             container.Bind<UserProfile.IUserProfileBackend>().ToSingle<UserProfile.FrameworkUserProfileBackend>();
             container.Bind<UserProfile.IPlayerNameGenerator>().ToSingle<UserProfile.FrameworkPlayerNameGenerator>();
             container.Bind<Leaderboards.ILeaderboardBackend>().ToSingle<Leaderboards.FrameworkLeaderboardBackend>();
