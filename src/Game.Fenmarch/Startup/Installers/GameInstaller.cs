@@ -164,12 +164,14 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
         container.Bind<IBattleCampaign>().ToLookup<PVE.PVEManager>();
         container.Bind<Goals.Model.IPveGoalProgress>().ToLookup<PVE.PVEManager>();
         BindManager<Pvp.PvpManager>(container);
+        container.Bind<Pvp.IPvpBoard>().ToMethodWithRequiredInstantResolution(c => new Pvp.ContainerPvpBoard(c));
         container.Bind<Goals.Model.IPvpGoalProgress>().ToLookup<Pvp.PvpManager>();
         container.Bind<Veltara.UserProfile.IPortraitConfigProvider>().ToInstance(new Pvp.PortraitConfigProvider(() => Config?.PortraitsConfig));
         BindManager<BreedingCard.BreedingCardManager>(container);
         BindManager<BattleTransitions.BattleTransitionsManager>(container);
         BindManager<Goals.GoalsManager>(container);
         container.Bind<IBreedingGoals>().ToLookup<Goals.GoalsManager>();
+        container.Bind<Goals.Model.IGoalWorld>().ToMethodWithRequiredInstantResolution(c => new Goals.Model.ContainerGoalWorld(c));
         BindManager<Shortcuts.ShortcutsManager>(container);
         BindManager<AddressableAssets.AddressableAssetsManager>(container);
         BindManager<EnergyManager>(container);

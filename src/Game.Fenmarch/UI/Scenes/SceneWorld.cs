@@ -482,6 +482,7 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
             Manager<EnergyManager>(container);
             Manager<Inbox.GameInboxManager>(container);
             Manager<Goals.GoalsManager>(container);
+            container.Bind<Goals.Model.IGoalWorld>().ToMethodWithRequiredInstantResolution(c => new Goals.Model.ContainerGoalWorld(c));
             Manager<Shortcuts.ShortcutsManager>(container);
             Manager<BattleManager>(container);
             container.Bind<IBattleTeamState>().ToLookup<BattleManager>();
@@ -505,6 +506,7 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
             Manager<PVE.PVEManager>(container);
             // The leagues loaded, so the trophy road has its road; no league battle starts in a scene.
             Manager<Pvp.PvpManager>(container);
+            container.Bind<Pvp.IPvpBoard>().ToMethodWithRequiredInstantResolution(c => new Pvp.ContainerPvpBoard(c));
             // The other battle modes and the game's state, left unloaded: the battle screens ask for them, a scene starts no such battle.
             container.Bind<FogBattles.FogBattlesManager>().ToSingle<FogBattles.FogBattlesManager>();
             container.Bind<GameStateManager>().ToSingle<GameStateManager>();

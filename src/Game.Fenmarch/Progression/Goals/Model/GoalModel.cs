@@ -63,9 +63,6 @@ public class GoalModel : ISerializationCallbackReceiver, IBreedingGoal
     /// <summary>Binds the goal to the configuration it was found in, so it needs no global lookup.</summary>
     public void Resolve(GoalsConfig config) => _resolved = config?.GetGoal(_config);
 
-    public void Init(Action<GoalModel, int, int>? progressUpdated, Action<GoalModel>? completed) =>
-        Init(progressUpdated, completed, ServicesGoalWorld.Instance);
-
     public void Init(Action<GoalModel, int, int>? progressUpdated, Action<GoalModel>? completed, IGoalWorld world)
     {
         _progressUpdated = progressUpdated;
