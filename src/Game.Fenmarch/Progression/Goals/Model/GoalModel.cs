@@ -41,7 +41,8 @@ public class GoalModel : ISerializationCallbackReceiver, IBreedingGoal
 
     public GoalConfig.Reference Reference => _config ??= new GoalConfig.Reference();
 
-    public GoalConfig? Config => _resolved ??= Reference.Get();
+    /// <summary>The goal's settings, once made from them or resolved against the goals' configuration; none before.</summary>
+    public GoalConfig? Config => _resolved;
 
     public bool Valid => !GoalConfig.Reference.IsNullOrEmpty(_config) && Config != null;
 
