@@ -79,7 +79,7 @@ public sealed class GameAreasTests
         "GameLoadingCanvas", "GameSettingsBlockDownloadContent", "GameStateManager",
         "Inbox.GameInboxManager",
         "Installers.GameRestarter", "InvertTransformRotation", "Migration.ResetUserProgressMigrationConfig",
-        "Monitoring.MonitoringManager", "OwnedDragonInstance", "OwnedDragonModelReference", "PVE.PVEManager",
+        "Monitoring.MonitoringManager", "OwnedDragonModelReference", "PVE.PVEManager",
         "PlayerProgression.PlayerProgressionManager", "Pvp.PvpManager", "Shop.ShopManager",
         "Storage.StorageManager", "Tech.ResetUserRewardsLoadingOperation", "TileMap.MapConfigLookup",
         "Tracking.ConfigValidatorManager", "Tracking.TrackingManager",
