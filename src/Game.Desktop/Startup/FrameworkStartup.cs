@@ -72,6 +72,7 @@ public static class FrameworkStartup
             new AlertInstaller { Settings = { EngineAlertViewPrefab = EngineAlertViewPrefab.Create() } },
             new WaitScreenInstaller { Settings = { WaitScreen = WaitScreenTemplate.Build() } },
             new StackedMessagesInstaller { Settings = { StackedMessagePrefab = StackedMessageTemplate.Build() } },
+            new ToastMessagesInstaller(),
             new TooltipInstaller { Settings = { TooltipBubblePrefab = TooltipBubbleTemplate.Build() } },
             new UIElementIdentifierInstaller(),
             new SafeAreaInstaller(),

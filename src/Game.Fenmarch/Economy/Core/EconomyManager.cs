@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Engine;
 using GameLoading;
 using Tracking;
@@ -412,7 +413,12 @@ public class EconomyManager : IGameManager, TileMap.IMapEconomy, Dragons.IDragon
     /// <summary>Where the redirect popup opens; the container gives it otherwise.</summary>
     public IShopRedirectOpener? ShopRedirect { get => _shopRedirect; set => _shopRedirect = value; }
 
-    protected virtual void ShowFloatingMessage(string textKey) => SimpleMessageSystem.ShowMessage(new LocalizeTextKey(textKey));
+    /// <summary>Where the player is told what is missing; the container gives it, one made by hand is given it.</summary>
+    [RequiredDependency]
+    [AllowNull]
+    public required IToastMessages Toasts { get; init => field = MissingDependencyException.ThrowIfNull(value, this); }
+
+    private void ShowFloatingMessage(string textKey) => Toasts.ShowMessage(new LocalizeTextKey(textKey));
 
     bool TileMap.IMapEconomy.Validate(object? cost) => cost == null || Validate(EconomyObjects.ToCost(cost));
 

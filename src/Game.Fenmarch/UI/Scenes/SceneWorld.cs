@@ -484,6 +484,7 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
             Manager<EnergyManager>(container);
             Manager<Inbox.GameInboxManager>(container);
             Manager<Goals.GoalsManager>(container);
+            container.Bind<Goals.Model.IGoalWorld>().ToMethodWithRequiredInstantResolution(c => new Goals.Model.ContainerGoalWorld(c));
             Manager<Shortcuts.ShortcutsManager>(container);
             Manager<BattleManager>(container);
             container.Bind<IBattleTeamState>().ToLookup<BattleManager>();
@@ -507,6 +508,7 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
             Manager<PVE.PVEManager>(container);
             // The leagues loaded, so the trophy road has its road; no league battle starts in a scene.
             Manager<Pvp.PvpManager>(container);
+            container.Bind<Pvp.IPvpBoard>().ToMethodWithRequiredInstantResolution(c => new Pvp.ContainerPvpBoard(c));
             // The other battle modes and the game's state, left unloaded: the battle screens ask for them, a scene starts no such battle.
             container.Bind<FogBattles.FogBattlesManager>().ToSingle<FogBattles.FogBattlesManager>();
             container.Bind<GameStateManager>().ToSingle<GameStateManager>();
@@ -534,6 +536,12 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
             container.Bind<Veltara.UserProfile.IUserProfileService>().ToSingle<Veltara.UserProfile.EmptyUserProfileService>();
             container.Bind<Veltara.Leaderboards.ILeaderboardService>().ToSingle<Veltara.Leaderboards.EmptyLeaderboardService>();
             container.Bind<IStackedMessagesService>().ToSingle<Leaderboards.LoggedStackedMessages>();
+            container.Bind<Economy.IToastMessages>().ToSingle<ToastMessages>();
+            // What the map's buildings ask of the game, as the game binds it.
+            container.Bind<INodeTracking>().ToLookup<Tracking.TrackingManager>();
+            container.Bind<INodeProgression>().ToLookup<PlayerProgression.PlayerProgressionManager>();
+            container.Bind<CandyCauldron.ICandyCraftingRules>().ToLookup<CandyCauldron.CandyCauldronManager>();
+            container.Bind<NodeServices>().ToSingle<NodeServices>();
             container.Bind<UserProfile.IUserProfileBackend>().ToSingle<UserProfile.FrameworkUserProfileBackend>();
             container.Bind<UserProfile.IPlayerNameGenerator>().ToSingle<UserProfile.FrameworkPlayerNameGenerator>();
             container.Bind<Leaderboards.ILeaderboardBackend>().ToSingle<Leaderboards.FrameworkLeaderboardBackend>();
