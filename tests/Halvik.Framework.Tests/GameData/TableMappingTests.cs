@@ -133,6 +133,24 @@ public class TableMappingTests
     }
 
     [Fact]
+    public async Task ADescriptorBuiltOnAWorkerDescribesTheSameTablesAndHandsItsWarningsBackUnlogged()
+    {
+        using var log = new RecordingLogger();
+        var here = new ConfigDescriptor(typeof(MixedTables), null, null);
+        var heard = Assert.Single(log.Entries);
+        var warnings = new List<string>();
+
+        var there = await Task.Run(() => new ConfigDescriptor(typeof(MixedTables), null, null, warnings));
+
+        Assert.Single(log.Entries);
+        Assert.Equal(heard.Message, "[ConfigDescriptor] " + Assert.Single(warnings));
+        static IEnumerable<string> Tables(ConfigDescriptor d) =>
+            d.SelectMany(doc => doc.Select(t => doc.Name + "." + t.Name + ":" + string.Join(",", t.Row.Select(c => c.Name))));
+        Assert.Equal(Tables(here), Tables(there));
+        Assert.NotEmpty(Tables(there));
+    }
+
+    [Fact]
     public void AConfigurationRowWithoutIdCannotJoinItsList()
     {
         var catalogue = DataAsset.CreateInstance<CatalogueConfig>();
