@@ -150,6 +150,31 @@ public class TableMappingTests
         Assert.NotEmpty(Tables(there));
     }
 
+    private sealed class ConfigBeforeLogin : IBaseGameConfigProvider
+    {
+        public BaseGameConfig? GameConfig { get; set; }
+
+        public Type? GameConfigType => typeof(TestGameConfig);
+    }
+
+    [Fact]
+    public void TheProviderBuildsTheDescriptorAheadFromTheTypeAloneAndHandsItOnOnceTheConfigurationIsMade()
+    {
+        var roots = new ConfigBeforeLogin();
+        var provider = new ConfigDescriptorProvider(roots, null, null);
+
+        provider.BuildAhead();
+        roots.GameConfig = DataAsset.CreateInstance<TestGameConfig>();
+
+        var built = provider.Config;
+        Assert.Same(built, provider.Config);
+        Assert.Equal(typeof(TestGameConfig), built.RootType);
+        var direct = new ConfigDescriptor(typeof(TestGameConfig), null, null);
+        Assert.Equal(direct.Select(d => d.Name + ":" + string.Join(",", d.Select(t => t.Name))),
+            built.Select(d => d.Name + ":" + string.Join(",", d.Select(t => t.Name))));
+        Assert.NotEqual(0, built.Count);
+    }
+
     [Fact]
     public void AConfigurationRowWithoutIdCannotJoinItsList()
     {
