@@ -89,8 +89,7 @@ public sealed class ChestDropSmokeTests : IDisposable
         await Task.Delay(1000);
         var home = SavedCity.Read(cityGame.DataDir)!;
         var visiting = Mark(game);
-        await GameWindow.ClickAsync(pointer, visitButton, holdMs: 200);
-        await game.WaitForLineAsync(l => l.Contains(global::UI.VisitSageButton.PressedMessage, StringComparison.Ordinal));
+        await GameWindow.PressUntilAsync(game, pointer, visitButton, l => l.Contains(global::UI.VisitSageButton.PressedMessage, StringComparison.Ordinal), "the visit");
         await game.WaitForLineAsync(l => l.Contains(GameLoaderManager.FinishedMessage + LoadingProcessType.E_LOADING_VISIT_CITY_MANAGEMENT, StringComparison.Ordinal));
         await Task.Delay(1500);
         await Shot(displayName, pointer, "smoke-visit-mentor-city.png");

@@ -36,7 +36,7 @@ public sealed partial class FogAndCursedTerrainSmokeTests : IDisposable
         keyboard.Tap("grave");
         await Task.Delay(300);
         var before = Count(game.Output, answer);
-        await ConsoleTyping.TypeLineAsync(keyboard, line);
+        await ConsoleTyping.TypeLineAsync(keyboard, line, game);
         for (var wait = GameDeadline.Start(game, TimeSpan.FromMilliseconds(6000)); !wait.Passed && Count(game.Output, answer) <= before;) await Task.Delay(100);
         Assert.True(Count(game.Output, answer) > before, $"The console did not answer '{line}'.\n{game.Output}");
         await Task.Delay(150);

@@ -358,7 +358,7 @@ public sealed partial class HabitatDragonsSmokeTests : IDisposable
             var answers = Count(game.Output, answer);
             keyboard.Tap("grave");
             await Task.Delay(300);
-            await ConsoleTyping.TypeLineAsync(keyboard, line);
+            await ConsoleTyping.TypeLineAsync(keyboard, line, game);
             for (var wait = GameDeadline.Start(game, TimeSpan.FromMilliseconds(8000)); !wait.Passed && Count(game.Output, answer) == answers;) await Task.Delay(100);
             await Task.Delay(150);
             keyboard.Tap("grave");

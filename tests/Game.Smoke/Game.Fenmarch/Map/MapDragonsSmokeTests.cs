@@ -65,7 +65,7 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
         {
             keyboard.Tap("grave");
             await Task.Delay(300);
-            await ConsoleTyping.TypeLineAsync(keyboard, MapEditCommands.NodesCommand + " " + WorkSpot);
+            await ConsoleTyping.TypeLineAsync(keyboard, MapEditCommands.NodesCommand + " " + WorkSpot, game);
             for (var wait = GameDeadline.Start(game, TimeSpan.FromMilliseconds(5000)); !wait.Passed && VeinLine().Count(game.Output) <= before;) await Task.Delay(100);
             await Task.Delay(200);
             keyboard.Tap("grave");
@@ -84,7 +84,7 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
     {
         pointer.Tap("grave");
         await Task.Delay(300);
-        await ConsoleTyping.TypeLineAsync(pointer, MapEditCommands.PlaceCommand + " " + WorkSpot);
+        await ConsoleTyping.TypeLineAsync(pointer, MapEditCommands.PlaceCommand + " " + WorkSpot, game);
         await Task.Delay(300);
         pointer.Tap("grave");
         await game.WaitForLineAsync(l => l.Contains(DesktopCityScene.MapStateMessage + nameof(TileMapViewBuildState), StringComparison.Ordinal));
@@ -146,7 +146,7 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
         {
             keyboard.Tap("grave");
             await Task.Delay(300);
-            await ConsoleTyping.TypeLineAsync(keyboard, string.Create(CultureInfo.InvariantCulture, $"{MapDragonCommands.Command} go {tile.X} {tile.Y}"));
+            await ConsoleTyping.TypeLineAsync(keyboard, string.Create(CultureInfo.InvariantCulture, $"{MapDragonCommands.Command} go {tile.X} {tile.Y}"), game);
             for (var wait = GameDeadline.Start(game, TimeSpan.FromMilliseconds(3000)); !wait.Passed && GoLine().Count(game.Output) <= before;) await Task.Delay(100);
             keyboard.Tap("grave");
             await Task.Delay(300);
