@@ -75,7 +75,6 @@ public sealed class GameAreasTests
         "AddressableAssets.AddressableAssetsManager",
         "BackgroundLoader.BackgroundLoaderManager",
         "BattleConfigContext",
-        "BattleManager",
         "BreedingCard.BreedingCardConfig",
         "BreedingCard.BreedingCardManager",
         "BreedingManager",
@@ -160,7 +159,6 @@ public sealed class GameAreasTests
         ("GameStateManager", "GameQualitySettings.QualitySettingsManager.Instance"),
         ("Goals.Model.ServicesGoalWorld", "GameStateManager.Instance"),
         ("Pvp.LeagueConfig", "Pvp.LeaguesConfig.Current"),
-        ("Tracking.TrackingManager", "BattleManager.Instance"),
         ("Utils.Addressables.AddressableLoader`1", "GameLoaderManager.Instance"),
         ("Utils.DestroyOnGameRestart", "Veltara.Dependency.ServiceLazyResolve`1<Veltara.AppEvents.IAppEvents>.Resolve"),
     ];

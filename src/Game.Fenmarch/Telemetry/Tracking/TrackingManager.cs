@@ -31,6 +31,11 @@ public partial class TrackingManager : Veltara.GameManagers.IGameManager, Dragon
     [OptionalDependency]
     private ICommandQueue? _commandQueue = null;
 
+    [OptionalDependency]
+    private BattleManager? _battle = null;
+
+    private Func<BattleSetup?>? _battleSetupSource;
+
     private PlayerProgression.PlayerProgressionModel? _playerModel;
     private Storage.StorageManager? _storage;
     private TrackingMapHealingListener? _trackingMapHealing;
@@ -69,7 +74,7 @@ public partial class TrackingManager : Veltara.GameManagers.IGameManager, Dragon
 
     public Task OnAllManagersLoaded()
     {
-        if (Find<BattleManager>() is { } battle)
+        if (_battle is { } battle)
         {
             battle.TrackingManager = this;
             FollowCampaignBattles(battle, Find<PVE.PVEManager>());

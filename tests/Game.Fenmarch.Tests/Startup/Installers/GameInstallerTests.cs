@@ -33,6 +33,7 @@ public sealed class GameInstallerTests
             .AddInstance<IAppEvents>(events)
             .AddInstance<IAppEventsInternal>(events)
             .AddInstance<ICoroutineRunner>(new UpdateCoroutineRunner())
+            .AddInstance<IUpdateScheduler>(new UpdateScheduler())
             .AddInstance(new DefaultRestarter(events))
             .AddInstance<IBaseGameConfigProvider>(configs ?? new NoRoots())
             .AddInstance<IBaseGameModelProvider>(new NoRoots())
