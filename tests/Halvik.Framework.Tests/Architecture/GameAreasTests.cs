@@ -76,8 +76,6 @@ public sealed class GameAreasTests
         "BackgroundLoader.BackgroundLoaderManager",
         "BattleConfigContext",
         "BreedingCard.BreedingCardConfig",
-        "BreedingCard.BreedingCardManager",
-        "BreedingManager",
         "BreedingNodeModelBehavior",
         "CampaignManagerBase",
         "CandyCauldron.CandyCauldronNodeModelBehaviour",

@@ -478,10 +478,13 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
             container.Bind<TileMap.IPlayerLevelSource>().ToLookup<PlayerProgression.PlayerProgressionManager>();
             Manager<Storage.StorageManager>(container);
             Manager<BreedingCard.BreedingCardManager>(container);
+            container.Bind<BreedingCard.IBreedingCardTracking>().ToLookup<Tracking.TrackingManager>();
+            container.Bind<BreedingCard.IBreedingCardBanners>().ToLookup<InGameNotifications.InGameNotificationsManager>();
             Manager<Economy.EconomyManager>(container);
             Manager<EnergyManager>(container);
             Manager<Inbox.GameInboxManager>(container);
             Manager<Goals.GoalsManager>(container);
+            container.Bind<IBreedingGoals>().ToLookup<Goals.GoalsManager>();
             Manager<Shortcuts.ShortcutsManager>(container);
             Manager<BattleManager>(container);
             container.Bind<IBattleTeamState>().ToLookup<BattleManager>();
