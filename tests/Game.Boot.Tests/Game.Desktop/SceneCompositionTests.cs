@@ -42,7 +42,7 @@ public sealed class SceneCompositionTests
         "CandyCauldron.ICandyCraftingRules", "Components.Tutorial.ITutorialHud",
         "Components.Tutorial.ITutorialUIProvider", "Components.Tutorial.TutorialUIServices",
         "DeviceOrientationHandler", "DragonRewardDelivery", "DragonRewardGranter",
-        "Dragons.IDragonTracking", "Economy.ICurrencyFlightLayer", "Economy.PremiumIslandRewardMember",
+        "Economy.ICurrencyFlightLayer", "Economy.PremiumIslandRewardMember",
         "Funnels.FunnelsManager", "GameLoading.ILoadingTracking", "Goals.IGoalNotifications",
         "Goals.Model.IPvpGoalProgress", "IBattleCandyStorage", "IDragonRewardPlaces", "IHudConfigProvider",
         "INodeTracking", "IOverlayFlyingItems", "ITooltipService", "IUIIdentifiedElementsProvider",

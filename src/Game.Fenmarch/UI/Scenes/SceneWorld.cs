@@ -474,6 +474,7 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
             // The game mode the HUD reads, as a manager of its own: its loads set up rendering the world has no use for.
             container.Bind<GameStateManager>().ToSingle<GameStateManager>();
             Manager<DragonsManager>(container);
+            container.Bind<IDragonTracking>().ToLookup<Tracking.TrackingManager>();
             Manager<PlayerProgression.PlayerProgressionManager>(container);
             container.Bind<TileMap.IPlayerLevelSource>().ToLookup<PlayerProgression.PlayerProgressionManager>();
             Manager<Storage.StorageManager>(container);

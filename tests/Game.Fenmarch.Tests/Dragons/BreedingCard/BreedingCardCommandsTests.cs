@@ -1,6 +1,6 @@
 using BreedingCard;
+using Game.Fenmarch.Tests.Startup.Support;
 using Veltara.Console;
-using Veltara.Dependency;
 
 namespace Game.Fenmarch.Tests.Dragons.BreedingCard;
 
@@ -11,24 +11,8 @@ public sealed class BreedingCardCommandsTests : IDisposable
 
     public BreedingCardCommandsTests()
     {
-        var container = new HandBuilt(_fixture.Manager);
+        var container = new HandBuiltServices().Add(_fixture.Manager);
         BreedingCardCommands.Register(_console, () => container);
-    }
-
-    // The fixture's manager as the console finds it: built by hand with what it needs, so nothing is injected.
-    private sealed class HandBuilt(BreedingCardManager manager) : IResolutionContainer
-    {
-        public bool HasBinding<T>(string? tag = null) => tag == null && typeof(T) == typeof(BreedingCardManager);
-
-        public object? Resolve(BindingKey key) => key.Tag == null && key.Type == typeof(BreedingCardManager) ? manager : null;
-
-        public int ResolveList(BindingKey key, System.Collections.IList? list) => 0;
-
-        public object? GetMetadata(IBinding binding, BindingKey key) => null;
-
-        public void Inject(object? instance)
-        {
-        }
     }
 
     public void Dispose() => _fixture.Dispose();

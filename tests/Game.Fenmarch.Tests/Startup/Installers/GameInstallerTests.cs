@@ -34,6 +34,7 @@ public sealed class GameInstallerTests
             .AddInstance<IAppEventsInternal>(events)
             .AddInstance<ICoroutineRunner>(new UpdateCoroutineRunner())
             .AddInstance<IUpdateScheduler>(new UpdateScheduler())
+            .AddInstance<Veltara.Economy.IRewardGranter>(new Veltara.Economy.ListRewardGranter())
             .AddInstance(new DefaultRestarter(events))
             .AddInstance<IBaseGameConfigProvider>(configs ?? new NoRoots())
             .AddInstance<IBaseGameModelProvider>(new NoRoots())
