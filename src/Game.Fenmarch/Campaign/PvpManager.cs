@@ -43,7 +43,6 @@ public class PvpManager : CampaignManagerBase, IGameManager, IUpdateable, IPvpGo
     private UnlockFeatureByBuildingChecker<PvpNodeModelBehaviour>? _unlockChecker;
     private BattleManager? _battleListened;
     private IPvpBoard? _board;
-    private IPlayerNameGenerator? _names;
     private bool _resultPending;
 
     public event Action<bool>? UnlockStateChanged;
@@ -62,19 +61,18 @@ public class PvpManager : CampaignManagerBase, IGameManager, IUpdateable, IPvpGo
 
     public event Action<GameUserProfile>? OnFinishSearchingOpponent;
 
-    public static PvpManager? Instance => Services.Instance?.Resolve<PvpManager>();
-
     public IPvpBoard Board
     {
         get => _board ??= new ServicesPvpBoard();
         set => _board = value;
     }
 
-    public IPlayerNameGenerator? Names
-    {
-        get => _names ??= Services.Instance?.Resolve<IPlayerNameGenerator>();
-        set => _names = value;
-    }
+    [RequiredDependency]
+    public IPlayerNameGenerator? Names { get; set; }
+
+    /// <summary>The own profile, which picks a new player's portrait among the config's; a PvP built by hand has none.</summary>
+    [RequiredDependency]
+    public UserProfileManager? Profiles { get; set; }
 
     /// <summary>Takes the setup once its opponent is known; the battle manager's road unless set.</summary>
     public Action<BattleSetup>? BattleHandOff { get; set; }
@@ -124,7 +122,7 @@ public class PvpManager : CampaignManagerBase, IGameManager, IUpdateable, IPvpGo
         }
 
         // A new profile picks its portrait among these; the profile manager creates it after every manager loaded.
-        if (Services.Instance?.Resolve<UserProfileManager>() is { PortraitIds.Count: 0 } profiles && _portraits != null)
+        if (Profiles is { PortraitIds.Count: 0 } profiles && _portraits != null)
         {
             profiles.PortraitIds = _portraits.Items.Select(p => p.Id).ToList();
         }
