@@ -152,6 +152,8 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
         BindManager<Tracking.ConfigValidatorManager>(container);
         BindManager<GameStateManager>(container);
         BindManager<GameLoaderManager>(container);
+        container.Listen<GameLoaderManager>().Then((c, loader) =>
+            loader.VisitManagersSource = () => GameLoaderManager.VisitManagersAmong(c.ResolveList<IGameManager>()));
         BindManager<BackgroundLoader.BackgroundLoaderManager>(container);
         BindManager<ScreenResolutionChangeManager>(container);
         BindManager<Tracking.TrackingManager>(container);

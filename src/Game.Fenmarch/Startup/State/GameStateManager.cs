@@ -29,6 +29,13 @@ public class GameStateManager : Veltara.GameManagers.IGameManager
     [RequiredDependency]
     private IAppEvents? _appEvents = null;
 
+    [RequiredDependency]
+    private IGameModelProvider? _models = null;
+
+    // The downloaded content's list is saved at quit; a world that downloads nothing has none.
+    [OptionalDependency]
+    private AddressableAssets.AddressableAssetsManager? _downloads = null;
+
     private IAdaptivePerformance? _adaptivePerformance;
     private AdaptivePerformancesConfig? _adaptivePerformancesConfig;
     private EGameMode _currentGameMode;
@@ -127,7 +134,7 @@ public class GameStateManager : Veltara.GameManagers.IGameManager
         }
 
         _adaptivePerformancesConfig = (config as GameConfig)?.AdaptivePerformancesConfig;
-        if (Services.Instance?.Resolve<IGameModelProvider>()?.Model is { LastSavedDataTimeStamp: 0 } gameModel)
+        if (_models?.Model is { LastSavedDataTimeStamp: 0 } gameModel)
         {
             gameModel.LastSavedDataTimeStamp = Clock();
         }
@@ -233,7 +240,7 @@ public class GameStateManager : Veltara.GameManagers.IGameManager
     {
         UnsubscribeSceneLoaded();
         GameQualitySettings.QualitySettingsManager.Instance?.ResetPipelineAsset();
-        Services.Instance?.Resolve<AddressableAssets.AddressableAssetsManager>()?.SaveCurrentDownloadedGUIDs();
+        _downloads?.SaveCurrentDownloadedGUIDs();
     }
 
     private void UnsubscribeSceneLoaded()

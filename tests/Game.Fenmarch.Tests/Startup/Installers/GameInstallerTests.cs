@@ -35,6 +35,7 @@ public sealed class GameInstallerTests
             .AddInstance<ICoroutineRunner>(new UpdateCoroutineRunner())
             .AddInstance<IUpdateScheduler>(new UpdateScheduler())
             .AddInstance<Veltara.Economy.IRewardGranter>(new Veltara.Economy.ListRewardGranter())
+            .AddInstance<Veltara.FirebaseCrashlytics.IFirebaseCrashlytics>(new Veltara.FirebaseCrashlytics.EmptyFirebaseCrashlytics())
             .AddInstance(new DefaultRestarter(events))
             .AddInstance<IBaseGameConfigProvider>(configs ?? new NoRoots())
             .AddInstance<IBaseGameModelProvider>(new NoRoots())
@@ -138,6 +139,16 @@ public sealed class GameInstallerTests
         Assert.Equal(CallingOrder, managers.Select(m => m is PendingGameManager p ? p.Slot : m.GetType().FullName));
         Assert.Same(migration, managers[0]);
         Assert.Same(tracking, managers[6]);
+    }
+
+    [Fact]
+    public void AVisitHandsTheOtherCityToTheBoundMigrationMapDragonsAndProgressionInThatOrder()
+    {
+        Container().Resolve(out GameLoaderManager loader).Resolve(out global::Migration.MigrationManager migration)
+            .Resolve(out TileMap.TileMapManager map).Resolve(out global::Dragons.DragonsManager dragons)
+            .Resolve(out PlayerProgression.PlayerProgressionManager progression);
+
+        Assert.Equal(new IGameManager[] { migration, map, dragons, progression }, loader.VisitManagersSource());
     }
 
     [Fact]

@@ -21,7 +21,13 @@ public sealed class AudioListenerPlacementTests : IDisposable
         {
             container.Bind<Veltara.AppEvents.IAppEvents>().ToInstance(new Veltara.AppEvents.AppEvents());
             container.Bind<GameStateManager>().ToInstance(states);
+            container.Bind<GameLoading.IGameModelProvider>().ToInstance(new NoModel());
         }
+    }
+
+    private sealed class NoModel : GameLoading.IGameModelProvider
+    {
+        public GameLoading.GameModel? Model => null;
     }
 
     public AudioListenerPlacementTests()
