@@ -72,8 +72,6 @@ public sealed class GameAreasTests
     // Types that read the global services.
     private static readonly string[] KnownServicesReaders =
     [
-        "AddressableAssets.AddressableAssetsManager",
-        "BackgroundLoader.BackgroundLoaderManager",
         "BattleConfigContext",
         "BreedingCard.BreedingCardConfig",
         "BreedingNodeModelBehavior",
