@@ -42,6 +42,14 @@ public partial class AddressableAssetsManager : Veltara.GameManagers.IGameManage
     [RequiredDependency]
     public ICoroutineRunner? CoroutineRunner { get; set; }
 
+    /// <summary>The device settings: the secondary download waits for a local network when asked to.</summary>
+    [OptionalDependency]
+    public IGameSettings? Settings { get; set; }
+
+    /// <summary>The quality manager, whose measuring holds the downloads back.</summary>
+    [OptionalDependency]
+    public GameQualitySettings.IQualitySettings? Quality { get; set; }
+
     public IContentCatalogue Catalogue
     {
         get => _catalogue ??= new EngineContentCatalogue();
@@ -235,7 +243,7 @@ public partial class AddressableAssetsManager : Veltara.GameManagers.IGameManage
         _secondaryDownloadCanProceed = false;
         while (true)
         {
-            _secondaryDownloadCanProceed = !(GameSettingsManager.Instance is { DownloadsOnlyWithWifi: true }
+            _secondaryDownloadCanProceed = !(Settings is { Loaded: true, DownloadsOnlyWithWifi: true }
                                              && Application.InternetReachability != NetworkReachability.ReachableViaLocalAreaNetwork);
             var proceed = _secondaryDownloadCanProceed;
             yield return null;

@@ -183,6 +183,9 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
         BindManager<BreedingManager>(container);
         BindManager<GameQualitySettings.QualitySettingsManager>(container);
         BindManager<GameSettingsManager>(container);
+        container.Bind<IGameSettings>().ToLookup<GameSettingsManager>();
+        container.Bind<GameQualitySettings.IQualitySettings>().ToLookup<GameQualitySettings.QualitySettingsManager>();
+        container.Bind<IGameState>().ToLookup<GameStateManager>();
         BindManager<CandyCauldron.CandyCauldronManager>(container);
         container.Bind<CandyCauldron.ICandyCraftingRules>().ToLookup<CandyCauldron.CandyCauldronManager>();
         container.Bind<CandyCauldron.ICandyCauldronBanners>().ToLookup<InGameNotifications.InGameNotificationsManager>();

@@ -94,6 +94,10 @@ public class GameLoaderManager : IGameManager, IUpdateable, IBattleSceneLoader
     [OptionalDependency]
     public UICameraHandler? UICamera { get; set; }
 
+    /// <summary>The device settings: the map's music starts only while they are loaded.</summary>
+    [OptionalDependency]
+    public IGameSettings? Settings { get; set; }
+
     [OptionalDependency]
     public ILoadingTracking? Tracking { get; set; }
 
@@ -664,7 +668,7 @@ public class GameLoaderManager : IGameManager, IUpdateable, IBattleSceneLoader
                 UnloadBattleSceneAddressables();
                 _currentBattleArenaLoadedRequest = null;
                 Battle?.DisableBattleScene();
-                if (GameSettingsManager.Instance != null && GameSettingsManager.MusicPlaylistExists(MainMusic)
+                if (Settings is { Loaded: true } && GameSettingsManager.MusicPlaylistExists(MainMusic)
                     && !_returningFromBattle && !_visitingAnotherMap)
                 {
                     StartMapPlaylists();

@@ -13,7 +13,7 @@ using Veltara.Time;
 /// levels at most once per 5 s per kind. Two snapshots of the world's render settings keep the city's look while an
 /// arena waits in the background.
 /// </summary>
-public class GameStateManager : Veltara.GameManagers.IGameManager
+public class GameStateManager : Veltara.GameManagers.IGameManager, IGameState
 {
     public const string ArenaScenePrefix = "Arena_";
 
@@ -35,6 +35,10 @@ public class GameStateManager : Veltara.GameManagers.IGameManager
     // The downloaded content's list is saved at quit; a world that downloads nothing has none.
     [OptionalDependency]
     private AddressableAssets.AddressableAssetsManager? _downloads = null;
+
+    // The frame interval follows the state while the quality manager is loaded.
+    [OptionalDependency]
+    private GameQualitySettings.IQualitySettings? _quality = null;
 
     private IAdaptivePerformance? _adaptivePerformance;
     private AdaptivePerformancesConfig? _adaptivePerformancesConfig;
@@ -210,7 +214,7 @@ public class GameStateManager : Veltara.GameManagers.IGameManager
             return;
         }
 
-        GameQualitySettings.QualitySettingsManager.Instance?.UpdateRenderFrameInterval();
+        if (_quality is { Loaded: true } quality) quality.UpdateRenderFrameInterval();
         if (AdaptivePerformance is not { } ap)
         {
             return;
@@ -239,7 +243,7 @@ public class GameStateManager : Veltara.GameManagers.IGameManager
     private void OnApplicationQuit()
     {
         UnsubscribeSceneLoaded();
-        GameQualitySettings.QualitySettingsManager.Instance?.ResetPipelineAsset();
+        if (_quality is { Loaded: true } loaded) loaded.ResetPipelineAsset();
         _downloads?.SaveCurrentDownloadedGUIDs();
     }
 

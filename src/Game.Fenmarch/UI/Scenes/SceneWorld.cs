@@ -494,6 +494,9 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
             // The HUD's and the battle's settings button opens the settings popup over these.
             Manager<GameQualitySettings.QualitySettingsManager>(container);
             Manager<GameSettingsManager>(container);
+            container.Bind<IGameSettings>().ToLookup<GameSettingsManager>();
+            container.Bind<GameQualitySettings.IQualitySettings>().ToLookup<GameQualitySettings.QualitySettingsManager>();
+            container.Bind<IGameState>().ToLookup<GameStateManager>();
             container.Bind<GameSettingsPresenter>().ToSingle<GameSettingsPresenter>();
             container.Bind<Veltara.Hardware.IAppInfo>().ToSingle<Veltara.Hardware.EngineAppInfo>();
             // A UI camera holder with no camera: the scenes draw the canvas without one.

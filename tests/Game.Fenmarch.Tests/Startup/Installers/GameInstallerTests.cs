@@ -151,6 +151,19 @@ public sealed class GameInstallerTests
         Assert.Equal(new IGameManager[] { migration, map, dragons, progression }, loader.VisitManagersSource());
     }
 
+    // Each reaches the others only through these members: one left unset would drop the settings' effect silently.
+    [Fact]
+    public void TheQualityTheDeviceSettingsAndTheGameStateAreGivenOneAnother()
+    {
+        Container().Resolve(out GameQualitySettings.QualitySettingsManager quality).Resolve(out GameSettingsManager settings)
+            .Resolve(out GameStateManager state);
+
+        Assert.Same(settings, quality.Settings);
+        Assert.Same(state, quality.State);
+        Assert.Same(quality, settings.Quality);
+        Assert.Same(state, settings.State);
+    }
+
     [Fact]
     public void TheGamesRestarterOutranksTheFrameworksAndEveryRunGetsSixNewOperations()
     {
