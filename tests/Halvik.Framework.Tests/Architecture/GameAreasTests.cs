@@ -90,7 +90,6 @@ public sealed class GameAreasTests
         "Goals.Config.GoalConfig",
         "Goals.Model.ServicesGoalWorld",
         "HatcheryNodeModelBehavior",
-        "InvertTransformRotation",
         "Migration.ResetUserProgressMigrationConfig",
         "OwnedDragonInstance",
         "OwnedDragonModelReference",
@@ -107,7 +106,6 @@ public sealed class GameAreasTests
         "Tracking.TrackingUtils",
         "Utils.Addressables.AddressableLoader`1",
         "Utils.Addressables.AddressableWrapper`1",
-        "Utils.DestroyOnGameRestart",
     ];
 
     // Those reads, and the singletons of the game reached, under any name.
@@ -126,7 +124,6 @@ public sealed class GameAreasTests
         ("Goals.Model.ServicesGoalWorld", "GameStateManager.Instance"),
         ("Pvp.LeagueConfig", "Pvp.LeaguesConfig.Current"),
         ("Utils.Addressables.AddressableLoader`1", "GameLoaderManager.Instance"),
-        ("Utils.DestroyOnGameRestart", "Veltara.Dependency.ServiceLazyResolve`1<Veltara.AppEvents.IAppEvents>.Resolve"),
     ];
 
     [Fact]
