@@ -51,7 +51,6 @@ public sealed class GameAreasTests
         new("GameLoaderManager", "UnderlayToEverythingSystem"),
         new("GameLoaderManager", "SceneTransitionScreen"),
         new("GameLoading.AddressablesInitialiser", "InitDownloadConfirmPopup"),
-        new("Utils.Addressables.AddressableLoader`1", "OverlayToEverythingSystem"),
         new("FogBattles.FogBattlesManager", "SimpleMessageSystem"),
         new("FogBattles.FogBattlesCity", "CameraManager"),
         new("FogBattles.FogBattlesCity", "CityHudController"),
@@ -104,7 +103,6 @@ public sealed class GameAreasTests
         "Shortcuts.Config.ShortcutTypeData",
         "TileMap.MapConfigLookup",
         "Tracking.TrackingUtils",
-        "Utils.Addressables.AddressableLoader`1",
         "Utils.Addressables.AddressableWrapper`1",
     ];
 
@@ -123,7 +121,6 @@ public sealed class GameAreasTests
         ("GameSettingsBlockDownloadContent", "GameSettingsManager.Instance"),
         ("Goals.Model.ServicesGoalWorld", "GameStateManager.Instance"),
         ("Pvp.LeagueConfig", "Pvp.LeaguesConfig.Current"),
-        ("Utils.Addressables.AddressableLoader`1", "GameLoaderManager.Instance"),
     ];
 
     [Fact]

@@ -152,6 +152,7 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
         BindManager<Tracking.ConfigValidatorManager>(container);
         BindManager<GameStateManager>(container);
         BindManager<GameLoaderManager>(container);
+        container.Bind<Utils.Addressables.IDownloadFeedback>().ToLookup<GameLoaderManager>();
         container.Listen<GameLoaderManager>().Then((c, loader) =>
             loader.VisitManagersSource = () => GameLoaderManager.VisitManagersAmong(c.ResolveList<IGameManager>()));
         BindManager<BackgroundLoader.BackgroundLoaderManager>(container);

@@ -508,6 +508,7 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
             container.Bind<Veltara.Economy.IParticleFeedbackService>().ToSingle<Veltara.Economy.ParticleFeedbackService>();
             // The loaders the screens hold, left unloaded: the world loads no scene or model in the background.
             container.Bind<GameLoaderManager>().ToSingle<GameLoaderManager>();
+            container.Bind<Utils.Addressables.IDownloadFeedback>().ToLookup<GameLoaderManager>();
             container.Bind<BackgroundLoader.BackgroundLoaderManager>().ToSingle<BackgroundLoader.BackgroundLoaderManager>();
             Manager<PVE.PVEManager>(container);
             // The leagues loaded, so the trophy road has its road; no league battle starts in a scene.

@@ -165,6 +165,16 @@ public sealed class GameInstallerTests
     }
 
     [Fact]
+    public void BothAssetLoadersShowTheirDownloadsOnTheLoadersOverlay()
+    {
+        Container().Resolve(out GameLoaderManager loader).Resolve(out global::Utils.Addressables.AddressableLoader<Engine.SceneObject> models)
+            .Resolve(out global::Utils.Addressables.AddressableLoader<Engine.Sprite> sprites);
+
+        Assert.Same(loader, models.Feedback);
+        Assert.Same(loader, sprites.Feedback);
+    }
+
+    [Fact]
     public void TheGamesRestarterOutranksTheFrameworksAndEveryRunGetsSixNewOperations()
     {
         Container().Resolve(out IRestarter restarter).Resolve(out GameLoading.IGameModelProvider provider);
