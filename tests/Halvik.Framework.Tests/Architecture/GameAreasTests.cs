@@ -89,7 +89,6 @@ public sealed class GameAreasTests
         "Goals.Config.GoalConfig",
         "Goals.Model.ServicesGoalWorld",
         "HatcheryNodeModelBehavior",
-        "Migration.ResetUserProgressMigrationConfig",
         "OwnedDragonInstance",
         "OwnedDragonModelReference",
         "ProductPurchaseTokenRewardGranter",
