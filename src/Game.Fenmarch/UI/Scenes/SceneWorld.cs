@@ -337,13 +337,15 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
         Settings = new InboxExtensionInstaller.SettingsData { MainMessageBox = Message.DefaultMessageBox, MessageBoxes = [Message.DefaultMessageBox], EnablePolling = false },
     };
 
-    private TileMap.TileMapManager BuildMap()
+    // The storage comes from the container that makes the map: a manager given the map as a member may ask for it
+    // before the world's installer is initialised.
+    private TileMap.TileMapManager BuildMap(IResolutionContainer container)
     {
         TileMap.TileMapManager? map = null;
         var level = new GamePlayerLevel(() => Model, () => Resolve<PlayerProgression.PlayerProgressionManager>());
         var economy = new GameMapEconomy(() => Model, () => map, events: () => Container.HasBinding<Veltara.GameEvent.IGameEventDispatcher>()
             ? Container.Resolve<Veltara.GameEvent.IGameEventDispatcher>() : null, pricing: () => Resolve<Economy.EconomyManager>());
-        return map = new TileMap.TileMapManager(null, level, economy, Resolve<Storage.StorageManager>(), _clock);
+        return map = new TileMap.TileMapManager(null, level, economy, container.Resolve<Storage.StorageManager>(), _clock);
     }
 
     // A clock of the world's own, so that a timer reads the same in every run of a scene: it stands still from the
@@ -469,7 +471,7 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
             container.Bind<IUIScreenManagerHandler>().ToLookup<UIScreenManagerCanvas>();
             container.Bind<ICanvasExtruder>().ToInstance<ICanvasExtruder>(new CanvasExtruder());
             // The map over the player's level and currencies, as the game's, on the world's clock; its dragons and storage are left out.
-            container.Bind<TileMap.TileMapManager>().ToMethod(() => world.BuildMap());
+            container.Bind<TileMap.TileMapManager>().ToMethodWithRequiredInstantResolution(world.BuildMap);
             container.Bind<IGameManager>().ToLookup<TileMap.TileMapManager>();
             // The game mode the HUD reads, as a manager of its own: its loads set up rendering the world has no use for.
             container.Bind<GameStateManager>().ToSingle<GameStateManager>();
