@@ -84,7 +84,6 @@ public sealed class GameAreasTests
         "GameData.DragonDefinitionConfig",
         "GameData.DragonSequenceActions",
         "GameLoadingCanvas",
-        "GameSettingsBlockDownloadContent",
         "GameStateManager",
         "Goals.Config.GoalConfig",
         "Goals.Model.ServicesGoalWorld",
@@ -117,7 +116,6 @@ public sealed class GameAreasTests
         ("GameData.PVERegionNodeData", "GameData.PVEConfig.Current"),
         ("GameLoaderManager", "LoadingOverlays.Instance"),
         ("GameQualitySettings.QualitySettingsManager", "BackgroundLoader.BackgroundLoaderManager.Instance"),
-        ("GameSettingsBlockDownloadContent", "GameSettingsManager.Instance"),
         ("Goals.Model.ServicesGoalWorld", "GameStateManager.Instance"),
         ("Pvp.LeagueConfig", "Pvp.LeaguesConfig.Current"),
     ];
