@@ -4,37 +4,20 @@ using Veltara.Economy;
 using Veltara.Scheduler;
 
 /// <summary>
-/// The services both campaign managers work with: set by the one that builds them, otherwise looked up in the
-/// global services on first use.
+/// The services both campaign managers work with: given by the container, or set by the test that builds them.
 /// </summary>
 public abstract class CampaignManagerBase
 {
-    private IUpdateScheduler? _scheduler;
-    private TileMapManager? _tileMap;
-    private IRewardGranter? _rewards;
-    private BattleManager? _battle;
 
-    public IUpdateScheduler? Scheduler
-    {
-        get => _scheduler ??= Services.Instance?.Resolve<IUpdateScheduler>();
-        set => _scheduler = value;
-    }
+    [RequiredDependency]
+    public IUpdateScheduler? Scheduler { get; set; }
 
-    public TileMapManager? TileMap
-    {
-        get => _tileMap ??= Services.Instance?.Resolve<TileMapManager>();
-        set => _tileMap = value;
-    }
+    [RequiredDependency]
+    public TileMapManager? TileMap { get; set; }
 
-    public IRewardGranter? RewardGranter
-    {
-        get => _rewards ??= Services.Instance?.Resolve<IRewardGranter>();
-        set => _rewards = value;
-    }
+    [RequiredDependency]
+    public IRewardGranter? RewardGranter { get; set; }
 
-    public BattleManager? Battle
-    {
-        get => _battle ??= Services.Instance?.Resolve<BattleManager>();
-        set => _battle = value;
-    }
+    [RequiredDependency]
+    public BattleManager? Battle { get; set; }
 }

@@ -56,8 +56,6 @@ public class PVEManager : CampaignManagerBase, IGameManager, IUpdateable, IBattl
         remove => GoalNodeCompleted -= value;
     }
 
-    public static PVEManager? Instance => Services.Instance?.Resolve<PVEManager>();
-
     /// <summary>Takes the filled description; the battle manager's road unless set.</summary>
     public Action<BattleSetup>? BattleHandOff { get; set; }
 

@@ -43,7 +43,6 @@ public class PvpManager : CampaignManagerBase, IGameManager, IUpdateable, IPvpGo
     private GameUserProfile? _foundOpponent;
     private UnlockFeatureByBuildingChecker<PvpNodeModelBehaviour>? _unlockChecker;
     private BattleManager? _battleListened;
-    private IPlayerNameGenerator? _names;
     private bool _resultPending;
 
     public event Action<bool>? UnlockStateChanged;
@@ -62,18 +61,17 @@ public class PvpManager : CampaignManagerBase, IGameManager, IUpdateable, IPvpGo
 
     public event Action<GameUserProfile>? OnFinishSearchingOpponent;
 
-    public static PvpManager? Instance => Services.Instance?.Resolve<PvpManager>();
-
     /// <summary>The trophies and ranks the league reads and uploads; the container gives it, a manager made by hand is given it.</summary>
     [RequiredDependency]
     [AllowNull]
     public required IPvpBoard Board { get; set => field = MissingDependencyException.ThrowIfNull(value, this); }
 
-    public IPlayerNameGenerator? Names
-    {
-        get => _names ??= Services.Instance?.Resolve<IPlayerNameGenerator>();
-        set => _names = value;
-    }
+    [RequiredDependency]
+    public IPlayerNameGenerator? Names { get; set; }
+
+    /// <summary>The own profile, which picks a new player's portrait among the config's; a PvP built by hand has none.</summary>
+    [RequiredDependency]
+    public UserProfileManager? Profiles { get; set; }
 
     /// <summary>Takes the setup once its opponent is known; the battle manager's road unless set.</summary>
     public Action<BattleSetup>? BattleHandOff { get; set; }
@@ -123,7 +121,7 @@ public class PvpManager : CampaignManagerBase, IGameManager, IUpdateable, IPvpGo
         }
 
         // A new profile picks its portrait among these; the profile manager creates it after every manager loaded.
-        if (Services.Instance?.Resolve<UserProfileManager>() is { PortraitIds.Count: 0 } profiles && _portraits != null)
+        if (Profiles is { PortraitIds.Count: 0 } profiles && _portraits != null)
         {
             profiles.PortraitIds = _portraits.Items.Select(p => p.Id).ToList();
         }

@@ -74,8 +74,6 @@ public class GameInboxManager : IGameManager, IUpdateable, ILoginDataListener
 
     public event Action? OnMessagesCollected;
 
-    public static GameInboxManager? Instance => Services.Instance?.Resolve<GameInboxManager>();
-
     public GameInboxMessagesConfig? Config { get; set; }
 
     public BroadcastMessagesConfig? BroadcastConfig { get; set; }

@@ -37,13 +37,12 @@ public sealed class SceneCompositionTests
     // tutorial's, the overlays and the loaders.
     private static readonly string[] KnownOnlyInGameOwn =
     [
-        "BattleTransitions.BattleTransitionsManager", "BreedingCard.IBreedingCardBanners",
-        "BreedingCard.IBreedingCardTracking", "CandyCauldron.ICandyCauldronBanners",
+        "BattleTransitions.BattleTransitionsManager", "CandyCauldron.ICandyCauldronBanners",
         "CandyCauldron.ICandyCauldronTracking", "CandyCauldron.ICandyCauldronTutorial",
         "Components.Tutorial.ITutorialHud",
         "Components.Tutorial.ITutorialUIProvider", "Components.Tutorial.TutorialUIServices",
-        "DeviceOrientationHandler", "DragonRewardDelivery", "DragonRewardGranter", "Dragons.IBreedingGoals",
-        "Dragons.IDragonTracking", "Economy.ICurrencyFlightLayer", "Economy.PremiumIslandRewardMember",
+        "DeviceOrientationHandler", "DragonRewardDelivery", "DragonRewardGranter",
+        "Economy.ICurrencyFlightLayer", "Economy.PremiumIslandRewardMember",
         "Funnels.FunnelsManager", "GameLoading.ILoadingTracking", "Goals.IGoalNotifications",
         "Goals.Model.IPvpGoalProgress", "IBattleCandyStorage", "IDragonRewardPlaces", "IHudConfigProvider",
         "IOverlayFlyingItems", "ITooltipService", "IUIIdentifiedElementsProvider",

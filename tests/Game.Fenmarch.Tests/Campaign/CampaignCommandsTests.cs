@@ -1,6 +1,6 @@
 using Game.Fenmarch.Tests.Campaign.Pvp;
 using Veltara.Console;
-using Veltara.Dependency;
+using Game.Fenmarch.Tests.Startup.Support;
 
 namespace Game.Fenmarch.Tests.Campaign;
 
@@ -9,13 +9,13 @@ public sealed class CampaignCommandsTests : IDisposable
 {
     private readonly PvpFixture _pvp = new();
     private readonly DeveloperConsole _console = new();
-    private readonly DependencyContainer _container = new();
+    private readonly HandBuiltServices _container = new();
     private readonly RecordingSeeder _seeder = new();
 
     public CampaignCommandsTests()
     {
         _pvp.Load();
-        _container.Bind<global::Pvp.PvpManager>().ToInstance(_pvp.Manager);
+        _container.Add(_pvp.Manager);
         CampaignCommands.Register(_console, () => _container);
     }
 
@@ -34,7 +34,7 @@ public sealed class CampaignCommandsTests : IDisposable
     [InlineData(200, "pvp seed 1", 1, 150, 250)]
     public void SeedingAsksForPlayersWithinTheMatchmakingOffset(long trophies, string line, int count, long min, long max)
     {
-        _container.Bind<global::Pvp.IPvpPlayerSeeder>().ToInstance(_seeder);
+        _container.Add<global::Pvp.IPvpPlayerSeeder>(_seeder);
         _pvp.Board.CurrentTrophies = trophies;
 
         Assert.Equal($"seeded {count} players with {min} to {max} trophies", Run(line));
@@ -50,7 +50,7 @@ public sealed class CampaignCommandsTests : IDisposable
     {
         if (bound)
         {
-            _container.Bind<global::Pvp.IPvpPlayerSeeder>().ToInstance(_seeder);
+            _container.Add<global::Pvp.IPvpPlayerSeeder>(_seeder);
         }
 
         Assert.Contains(error, Run(line), StringComparison.Ordinal);

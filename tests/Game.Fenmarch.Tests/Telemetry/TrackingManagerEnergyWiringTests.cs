@@ -1,11 +1,8 @@
 using Tracking;
-using Veltara.Dependency;
 using Veltara.ServerEvents;
 
 namespace Game.Fenmarch.Tests.Telemetry;
 
-// The tracking manager finds the energy manager through the global services, shared with the screen tests.
-[Collection(Game.Fenmarch.Tests.UI.Screens.UIStaticsCollection.Name)]
 public sealed class TrackingManagerEnergyWiringTests : IDisposable
 {
     private readonly Engine.EngineHost _host = new();
@@ -15,16 +12,10 @@ public sealed class TrackingManagerEnergyWiringTests : IDisposable
 
     public TrackingManagerEnergyWiringTests()
     {
-        Services.ResetStatics();
-        Services.SetupInstance([new EnergyInstaller(_energies.Manager)]);
-        _manager = new TrackingManager(_tracker) { PlayerModel = new PlayerProgression.PlayerProgressionModel() };
+        _manager = new TrackingManager(_tracker) { PlayerModel = new PlayerProgression.PlayerProgressionModel(), Energy = _energies.Manager };
     }
 
-    public void Dispose()
-    {
-        Services.ResetStatics();
-        _host.Dispose();
-    }
+    public void Dispose() => _host.Dispose();
 
     // A reload makes a new listener; the old one must be gone, or every tick would be sent twice.
     [Fact]
@@ -44,10 +35,5 @@ public sealed class TrackingManagerEnergyWiringTests : IDisposable
         _energies.Manager.Update();
 
         Assert.Equal(["economy.pve_energy_earning", "economy.pvp_energy_earning"], _tracker.Events.Select(e => e.Name));
-    }
-
-    private sealed class EnergyInstaller(EnergyManager energy) : Installer
-    {
-        public override void InstallBindings(IBindingContainer container) => container.Bind<EnergyManager>().ToInstance(energy);
     }
 }

@@ -48,7 +48,6 @@ public sealed class GameAreasTests
         new("GameLoaderManager", "UnderlayToEverythingSystem"),
         new("GameLoaderManager", "SceneTransitionScreen"),
         new("GameLoading.AddressablesInitialiser", "InitDownloadConfirmPopup"),
-        new("Utils.Addressables.AddressableLoader`1", "OverlayToEverythingSystem"),
         new("FogBattles.FogBattlesCity", "CameraManager"),
         new("FogBattles.FogBattlesCity", "CityHudController"),
         new("FogBattles.FogBattlesCity", "CityManagementController"),
@@ -68,54 +67,33 @@ public sealed class GameAreasTests
     // Types that read the global services.
     private static readonly string[] KnownServicesReaders =
     [
-        "AddressableAssets.AddressableAssetsManager", "BackgroundLoader.BackgroundLoaderManager",
-        "BattleConfigContext", "BattleManager", "BreedingCard.BreedingCardManager",
-        "BreedingManager", "CampaignManagerBase",
+        "BattleConfigContext",
         "CandyCollectibleTypeData",
-        "DragonRewardUtils", "Dragons.DragonsConfigContext", "Dragons.DragonsManager",
-        "Economy.PremiumIslandRewardMember", "FogBattles.FogBattlesManager", "Funnels.FunnelsManager",
-        "GameData.DragonDefinitionConfig", "GameData.DragonSequenceActions",
-        "GameLoaderManager", "GameLoading.AddressablesInitialiser", "GameLoading.GameShadersPreloaderInitialiser",
-        "GameLoadingCanvas", "GameSettingsBlockDownloadContent", "GameStateManager",
-        "Inbox.GameInboxManager",
-        "Installers.GameRestarter", "InvertTransformRotation", "Migration.ResetUserProgressMigrationConfig",
-        "Monitoring.MonitoringManager", "OwnedDragonModelReference", "PVE.PVEManager",
-        "PlayerProgression.PlayerProgressionManager", "Pvp.PvpManager", "Shop.ShopManager",
-        "Storage.StorageManager", "Tech.ResetUserRewardsLoadingOperation", "TileMap.MapConfigLookup",
-        "Tracking.ConfigValidatorManager", "Tracking.TrackingManager",
-        "Utils.Addressables.AddressableLoader`1", "Utils.Addressables.AddressableWrapper`1",
-        "Utils.DestroyOnGameRestart"
+        "DragonRewardUtils",
+        "Dragons.DragonsConfigContext",
+        "Economy.PremiumIslandRewardMember",
+        "GameData.DragonDefinitionConfig",
+        "GameData.DragonSequenceActions",
+        "GameLoadingCanvas",
+        "GameStateManager",
+        "OwnedDragonModelReference",
+        "TileMap.MapConfigLookup",
+        "Utils.Addressables.AddressableWrapper`1",
     ];
 
     // Those reads, and the singletons of the game reached, under any name.
     private static readonly (string User, string Reads)[] KnownLookUps =
     [
         .. KnownServicesReaders.Select(user => (user, "Veltara.Dependency.Services.Instance")),
-        ("AddressableAssets.AddressableAssetsManager", "GameQualitySettings.QualitySettingsManager.Instance"),
-        ("AddressableAssets.AddressableAssetsManager", "GameSettingsManager.Instance"),
-        ("EnergyManager", "GameStateManager.Instance"),
         ("FogBattles.FogBattlesCity", "CityManagementController.Instance"),
         ("FogBattles.FogBattlesCity", "GameLoaderManager.Instance"),
         ("FogBattles.FogBattlesCity", "UiOverlaysController.Instance"),
         ("GameData.PVEProgression", "GameData.PVEConfig.Current"),
         ("GameData.PVERegionData", "GameData.PVEConfig.Current"),
         ("GameData.PVERegionNodeData", "GameData.PVEConfig.Current"),
-        ("GameLoaderManager", "BackgroundLoader.BackgroundLoaderManager.Instance"),
-        ("GameLoaderManager", "GameSettingsManager.Instance"),
-        ("GameLoaderManager", "GameStateManager.Instance"),
         ("GameLoaderManager", "LoadingOverlays.Instance"),
-        ("GameLoading.GameInitialiser", "GameLoaderManager.Instance"),
         ("GameQualitySettings.QualitySettingsManager", "BackgroundLoader.BackgroundLoaderManager.Instance"),
-        ("GameQualitySettings.QualitySettingsManager", "GameSettingsManager.Instance"),
-        ("GameQualitySettings.QualitySettingsManager", "GameStateManager.Instance"),
-        ("GameSettingsBlockDownloadContent", "GameSettingsManager.Instance"),
-        ("GameSettingsManager", "GameQualitySettings.QualitySettingsManager.Instance"),
-        ("GameSettingsManager", "GameStateManager.Instance"),
-        ("GameStateManager", "GameQualitySettings.QualitySettingsManager.Instance"),
         ("Pvp.LeagueConfig", "Pvp.LeaguesConfig.Current"),
-        ("Tracking.TrackingManager", "BattleManager.Instance"),
-        ("Utils.Addressables.AddressableLoader`1", "GameLoaderManager.Instance"),
-        ("Utils.DestroyOnGameRestart", "Veltara.Dependency.ServiceLazyResolve`1<Veltara.AppEvents.IAppEvents>.Resolve"),
     ];
 
     [Fact]

@@ -10,14 +10,13 @@ using Veltara.Scheduler;
 /// </summary>
 public sealed partial class BattleManager : IGameManager
 {
-    private IUpdateScheduler? _updateScheduler;
+    /// <summary>The scheduler that runs <see cref="Update"/> every frame; a battle built by hand runs without.</summary>
+    [RequiredDependency]
+    public IUpdateScheduler? UpdateScheduler { get; set; }
 
-    /// <summary>The scheduler that runs <see cref="Update"/> every frame; the bound one unless set.</summary>
-    public IUpdateScheduler? UpdateScheduler
-    {
-        get => _updateScheduler ??= Services.Instance?.Resolve<IUpdateScheduler>();
-        set => _updateScheduler = value;
-    }
+    /// <summary>The campaign whose boss nodes the battle reads; a battle built by hand has none.</summary>
+    [RequiredDependency]
+    public IBattleCampaign? Campaign { get; set; }
 
     Task IGameManager.OnGameDataLoaded(BaseGameConfig config, BaseGameModel model)
     {
@@ -31,7 +30,7 @@ public sealed partial class BattleManager : IGameManager
                 nameof(model)));
         }
 
-        OnGameDataLoaded(dragons.Dragons, Services.Instance?.Resolve<IBattleCampaign>());
+        OnGameDataLoaded(dragons.Dragons, Campaign);
         return Task.CompletedTask;
     }
 

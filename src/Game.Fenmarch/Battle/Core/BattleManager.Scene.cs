@@ -7,6 +7,10 @@ public sealed partial class BattleManager
     private float _screenW = 1920f;
     private float _screenH = 1080f;
 
+    /// <summary>The game's UI camera, laid over the battle's; a game without a window has none.</summary>
+    [OptionalDependency]
+    public UICameraHandler? UICamera { get; set; }
+
     public void SetupSceneTransforms(BattleSceneTransforms sceneTransforms, float screenW, float screenH)
     {
         _battleSceneTransforms = sceneTransforms ?? throw new ArgumentNullException(nameof(sceneTransforms));
@@ -97,10 +101,10 @@ public sealed partial class BattleManager
     }
 
     /// <summary>The game's UI camera follows the stack: an overlay over the battle, a base while the battle's cameras are gone.</summary>
-    private static void ForceUICameraBase(bool destroying)
+    private void ForceUICameraBase(bool destroying)
     {
         if (EngineHost.Current is null) return;
-        if (!destroying && Services.Instance?.Resolve<UICameraHandler>()?.CameraComponent is { } camera && CameraRenderData.Of(camera) is { } data)
+        if (!destroying && UICamera?.CameraComponent is { } camera && CameraRenderData.Of(camera) is { } data)
         {
             data.RenderType = CameraRenderType.Overlay;
         }

@@ -136,9 +136,6 @@ public sealed partial class BattleManager : IUpdateable, IBattleTeamState
     /// <summary>Every line of the battle log (states entered, actions, damage, faints); also kept in <see cref="BattleLog"/>.</summary>
     public event Action<string>? Logged;
 
-    /// <summary>The single manager, from the global service locator.</summary>
-    public static BattleManager? Instance => Services.Instance?.Resolve<BattleManager>();
-
     // ---- injected collaborators (all optional but the random source and the timers) ----
 
     public IBattleRandom Random { get; set; }

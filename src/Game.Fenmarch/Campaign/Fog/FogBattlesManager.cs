@@ -39,10 +39,6 @@ public class FogBattlesManager : IGameManager
     private CommonConfig? _common;
     private FogBattlesModel? _model;
     private FogMapModel? _fogMap;
-    private TileMapManager? _tileMap;
-    private ITutorialManager? _tutorials;
-    private IRewardGranter? _rewards;
-    private BattleManager? _battle;
     private BattleManager? _battleListened;
     private IFogBattlesCity? _city;
     private bool _winClaimable;
@@ -50,13 +46,8 @@ public class FogBattlesManager : IGameManager
     private Task? _claim;
     private Tween? _focus;
 
-    public static FogBattlesManager? Instance => Services.Instance?.Resolve<FogBattlesManager>();
-
-    public TileMapManager? TileMap
-    {
-        get => _tileMap ??= Services.Instance?.Resolve<TileMapManager>();
-        set => _tileMap = value;
-    }
+    [RequiredDependency]
+    public TileMapManager? TileMap { get; set; }
 
     public FogMapModel? FogMap
     {
@@ -64,23 +55,15 @@ public class FogBattlesManager : IGameManager
         set => _fogMap = value;
     }
 
-    public ITutorialManager? Tutorials
-    {
-        get => _tutorials ??= Services.Instance?.Resolve<ITutorialManager>();
-        set => _tutorials = value;
-    }
+    /// <summary>The running tutorials, which hold the fog's focus back; a world without tutorials runs none.</summary>
+    [OptionalDependency]
+    public ITutorialManager? Tutorials { get; set; }
 
-    public IRewardGranter? RewardGranter
-    {
-        get => _rewards ??= Services.Instance?.Resolve<IRewardGranter>();
-        set => _rewards = value;
-    }
+    [RequiredDependency]
+    public IRewardGranter? RewardGranter { get; set; }
 
-    public BattleManager? Battle
-    {
-        get => _battle ??= Services.Instance?.Resolve<BattleManager>();
-        set => _battle = value;
-    }
+    [RequiredDependency]
+    public BattleManager? Battle { get; set; }
 
     /// <summary>The camera, HUD and blocker the focus works on; the city on screen unless set.</summary>
     public IFogBattlesCity City

@@ -16,8 +16,6 @@ public class BreedingManager : IGameManager
     private IDragonsGameConfig? _config;
     private IDragonsGameModel? _model;
     private DragonDefinitionConfig? _fixedBreedResult;
-    private IBreedingTutorial? _tutorialManager;
-    private IBreedingGoals? _goalsManager;
 
     public event Action<DragonEgg>? EventEggCollected;
 
@@ -27,17 +25,11 @@ public class BreedingManager : IGameManager
         set => _fixedBreedResult = value;
     }
 
-    public IBreedingTutorial? TutorialManager
-    {
-        get => _tutorialManager ??= Services.Instance?.Resolve<IBreedingTutorial>();
-        set => _tutorialManager = value;
-    }
+    [OptionalDependency]
+    public IBreedingTutorial? TutorialManager { get; set; }
 
-    public IBreedingGoals? GoalsManager
-    {
-        get => _goalsManager ??= Services.Instance?.Resolve<IBreedingGoals>();
-        set => _goalsManager = value;
-    }
+    [RequiredDependency]
+    public IBreedingGoals? GoalsManager { get; set; }
 
     public IRandomRange Random { get; set; } = EngineRandomRange.Instance;
 

@@ -26,14 +26,8 @@ public class BreedingCardManager : IGameManager, IUpdateable, IBreedingCardModel
     private BreedingCardConfig? _config;
     private BreedingCardModel _model = new();
     private IMapClock? _clock;
-    private IBreedingCardTracking? _tracking;
-    private IBreedingCardBanners? _banners;
-    private Economy.EconomyManager? _economy;
-    private BreedingManager? _breeding;
     private BreedingManager? _subscribedBreeding;
-    private IUpdateScheduler? _scheduler;
     private IUpdateScheduler? _registeredScheduler;
-    private TileMapManager? _tileMap;
     private UnlockFeatureByBuildingChecker<BreedingCardNodeModelBehaviour>? _unlockChecker;
 
     public event Action? EventCardStarted;
@@ -66,41 +60,23 @@ public class BreedingCardManager : IGameManager, IUpdateable, IBreedingCardModel
         set => _clock = value;
     }
 
-    public IBreedingCardTracking? Tracking
-    {
-        get => _tracking ??= Services.Instance?.Resolve<IBreedingCardTracking>();
-        set => _tracking = value;
-    }
+    [RequiredDependency]
+    public IBreedingCardTracking? Tracking { get; set; }
 
-    public IBreedingCardBanners? Banners
-    {
-        get => _banners ??= Services.Instance?.Resolve<IBreedingCardBanners>();
-        set => _banners = value;
-    }
+    [RequiredDependency]
+    public IBreedingCardBanners? Banners { get; set; }
 
-    public Economy.EconomyManager? Economy
-    {
-        get => _economy ??= Services.Instance?.Resolve<Economy.EconomyManager>();
-        set => _economy = value;
-    }
+    [RequiredDependency]
+    public Economy.EconomyManager? Economy { get; set; }
 
-    public BreedingManager? Breeding
-    {
-        get => _breeding ??= Services.Instance?.Resolve<BreedingManager>();
-        set => _breeding = value;
-    }
+    [RequiredDependency]
+    public BreedingManager? Breeding { get; set; }
 
-    public IUpdateScheduler? Scheduler
-    {
-        get => _scheduler ??= Services.Instance?.Resolve<IUpdateScheduler>();
-        set => _scheduler = value;
-    }
+    [RequiredDependency]
+    public IUpdateScheduler? Scheduler { get; set; }
 
-    public TileMapManager? TileMap
-    {
-        get => _tileMap ??= Services.Instance?.Resolve<TileMapManager>();
-        set => _tileMap = value;
-    }
+    [RequiredDependency]
+    public TileMapManager? TileMap { get; set; }
 
     long IBreedingCardModelHost.NowMilliseconds => Clock.NowMilliseconds;
 

@@ -21,10 +21,6 @@ public class DragonsManager : IGameManager
     private DragonCollection? _model;
     private IDragonMap? _mapModel;
     private DragonDexProgress? _dexProgress;
-    private IDragonMapService? _tileMapManager;
-    private IDragonEconomy? _economy;
-    private IDragonTracking? _tracking;
-    private IDragonCampaign? _campaign;
     private IDragonCampaign? _subscribedCampaign;
     private int _cachedDragonPower;
     private bool _evolutionUnlocked;
@@ -90,29 +86,19 @@ public class DragonsManager : IGameManager
         }
     }
 
-    public IDragonMapService? TileMapManager
-    {
-        get => _tileMapManager ??= Services.Instance?.Resolve<IDragonMapService>();
-        set => _tileMapManager = value;
-    }
+    // Nothing in the game implements this yet: a released dragon is checked for breeding on its own.
+    [OptionalDependency]
+    public IDragonMapService? TileMapManager { get; set; }
 
-    public IDragonEconomy? Economy
-    {
-        get => _economy ??= Services.Instance?.Resolve<IDragonEconomy>();
-        set => _economy = value;
-    }
+    [RequiredDependency]
+    public IDragonEconomy? Economy { get; set; }
 
-    public IDragonTracking? Tracking
-    {
-        get => _tracking ??= Services.Instance?.Resolve<IDragonTracking>();
-        set => _tracking = value;
-    }
+    [RequiredDependency]
+    public IDragonTracking? Tracking { get; set; }
 
-    public IDragonCampaign? Campaign
-    {
-        get => _campaign ??= Services.Instance?.Resolve<IDragonCampaign>();
-        set => _campaign = value;
-    }
+    // Nothing in the game implements this yet: no campaign node unlocks a species through it.
+    [OptionalDependency]
+    public IDragonCampaign? Campaign { get; set; }
 
     /// <summary>The battle team's state, which the collection's team dragons mark when they evolve.</summary>
     [RequiredDependency]

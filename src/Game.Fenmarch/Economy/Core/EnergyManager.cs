@@ -37,7 +37,10 @@ public class EnergyManager : IGameManager, IUpdateable
     private readonly HashSet<string> _undefinedReported = new(StringComparer.Ordinal);
     private GameEnergyConfig? _config;
     private Func<long> _now = () => TimeUtils.Timestamp;
-    private Func<EGameMode?> _gameMode = () => GameStateManager.Instance?.CurrentGameMode;
+    private Func<EGameMode?>? _gameMode;
+
+    [RequiredDependency]
+    private GameStateManager? _state = null;
 
     public EnergyManager()
     {
@@ -94,7 +97,7 @@ public class EnergyManager : IGameManager, IUpdateable
     /// <summary>Raises one refill event per energy that grew; nothing while visiting another city.</summary>
     public void Update()
     {
-        if (_model == null || _gameMode() is not { } mode || mode == EGameMode.E_VISIT_CITY_BUILDING)
+        if (_model == null || (_gameMode is { } gameMode ? gameMode() : _state?.CurrentGameMode) is not { } mode || mode == EGameMode.E_VISIT_CITY_BUILDING)
         {
             return;
         }

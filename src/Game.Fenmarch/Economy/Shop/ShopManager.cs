@@ -35,7 +35,8 @@ public class ShopManager : IGameManager
     [OptionalDependency]
     private IRewardGranter? _rewardGranter;
 
-    // Looked up when a building is bought: the city's placement comes and goes with the city.
+    // The city's placement, which places on whichever city is on screen; a world without a city has none.
+    [OptionalDependency]
     private INodePlacement? _placement;
 
     private ShopConfig _config = new();
@@ -254,7 +255,7 @@ public class ShopManager : IGameManager
             return false;
         }
 
-        var placement = _placement ?? Services.Instance?.Resolve<INodePlacement>();
+        var placement = _placement;
         if (building.Building is not { } type || placement == null)
         {
             Log.e("Error: Trying to buy shop item " + building.Id + " but no custom buying logic was specified.");

@@ -19,8 +19,11 @@ public class StorageManager : IGameManager, ITypeRewardGranter, ITypeCostSpender
 {
     private const string Tag = "StorageManager";
 
-    // Both are looked up when a placement starts: the map manager itself depends on the storage.
+    // The container fills these once both are made, so the map manager, which is built over the storage, may come second.
+    [OptionalDependency]
     private TileMap.INodePlacement? _placement;
+
+    [RequiredDependency]
     private TileMap.TileMapManager? _mapManager;
 
     [OptionalDependency]
@@ -142,8 +145,8 @@ public class StorageManager : IGameManager, ITypeRewardGranter, ITypeCostSpender
     public bool StartPlacingStorageBuilding(BuildingItem item)
     {
         ArgumentNullException.ThrowIfNull(item);
-        var placement = _placement ?? Services.Instance?.Resolve<TileMap.INodePlacement>();
-        var mapManager = _mapManager ?? Services.Instance?.Resolve<TileMap.TileMapManager>();
+        var placement = _placement;
+        var mapManager = _mapManager;
         if (placement == null || mapManager?.Model is not { } map)
         {
             return false;

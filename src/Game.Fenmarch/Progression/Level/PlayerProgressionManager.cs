@@ -25,7 +25,6 @@ public class PlayerProgressionManager : IGameManager, ITypeRewardGranter, IPlaye
     [OptionalDependency]
     private IXpFeedbackLayer? _feedback;
 
-    private IRewardGranter? _rewardGranter;
     private PlayerProgressionConfig? _config;
     private PlayerProgressionModel _model = new();
 
@@ -66,12 +65,9 @@ public class PlayerProgressionManager : IGameManager, ITypeRewardGranter, IPlaye
         set => _feedback = value;
     }
 
-    /// <summary>The composite granter of level rewards; the global one unless set.</summary>
-    public IRewardGranter? RewardGranter
-    {
-        get => _rewardGranter ?? Services.Instance?.Resolve<IRewardGranter>();
-        set => _rewardGranter = value;
-    }
+    /// <summary>The composite granter of level rewards.</summary>
+    [RequiredDependency]
+    public IRewardGranter? RewardGranter { get; set; }
 
     public Task OnGameDataLoaded(BaseGameConfig config, BaseGameModel model)
     {

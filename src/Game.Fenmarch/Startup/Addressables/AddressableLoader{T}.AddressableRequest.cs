@@ -31,7 +31,7 @@ public partial class AddressableLoader<T>
         internal AddressableRequest(AddressableLoader<T> loader)
         {
             _loader = loader;
-            _addressablesConfig = CurrentConfig();
+            _addressablesConfig = loader.CurrentConfig();
             if (EngineHost.Current != null)
             {
                 Application.Quitting += OnApplicationQuitting;
@@ -115,11 +115,9 @@ public partial class AddressableLoader<T>
                 _operationHandle.Completed += OnLoadCompleted;
             }
 
-            var manager = Services.Instance?.Resolve<AddressableAssetsManager>();
-            var overlay = GameLoaderManager.Instance?.OverlayToEverythingSystem;
-            if (guid.Length > 0 && manager != null && overlay != null && !manager.IsGUIDDownloaded(guid))
+            if (guid.Length > 0 && _loader.Downloads is { } manager && !manager.IsGUIDDownloaded(guid)
+                && _loader.Feedback?.TryShow(ELoadingDownloadingState.E_DOWNLOADING) == true)
             {
-                overlay.SetLoadingDownloadingFeedbackState(ELoadingDownloadingState.E_DOWNLOADING);
                 manager.DownloadedGUIDList?.AddGUID(guid);
             }
         }
@@ -213,8 +211,7 @@ public partial class AddressableLoader<T>
             _isDone = true;
         }
 
-        private static void Completing() =>
-            GameLoaderManager.Instance?.OverlayToEverythingSystem?.SetLoadingDownloadingFeedbackState(ELoadingDownloadingState.E_LOADING);
+        private void Completing() => _loader.Feedback?.TryShow(ELoadingDownloadingState.E_LOADING);
 
         private void OnApplicationQuitting()
         {

@@ -39,6 +39,18 @@ public partial class AddressableLoader<T> : IUpdateable where T : class
         }
     }
 
+    /// <summary>The configuration that names each arena's content.</summary>
+    [RequiredDependency]
+    public IGameConfigProvider? Configs { get; set; }
+
+    /// <summary>The downloaded content's list, which a load of content not yet downloaded adds to.</summary>
+    [OptionalDependency]
+    public AddressableAssets.AddressableAssetsManager? Downloads { get; set; }
+
+    /// <summary>The sign on screen while content downloads; a world without one shows none.</summary>
+    [OptionalDependency]
+    public IDownloadFeedback? Feedback { get; set; }
+
     /// <summary>The clock of the grace time, in Unix milliseconds.</summary>
     public Func<long> Clock { get; set; } = () => TimeUtils.TimestampMilliseconds;
 
@@ -125,5 +137,5 @@ public partial class AddressableLoader<T> : IUpdateable where T : class
         return request;
     }
 
-    private static AddressablesConfig? CurrentConfig() => Services.Instance?.Resolve<IGameConfigProvider>()?.Config?.AddressablesConfig;
+    private AddressablesConfig? CurrentConfig() => Configs?.Config?.AddressablesConfig;
 }

@@ -19,8 +19,6 @@ public class BackgroundLoaderManager : Veltara.GameManagers.IGameManager, IUpdat
     private readonly List<BackgroundLoadingRequest> _loadingRequests = new();
     private readonly List<BackgroundLoadingRequest> _loadingSceneRequests = new();
     private int _currentConcurrentLoadingRequests;
-    private AddressableLoader<SceneObject>? _addressableGameObjectManager;
-    private AddressableLoader<Sprite>? _addressableSpriteManager;
     private bool _registered;
 
     public static BackgroundLoaderManager? Instance => s_instance;
@@ -28,17 +26,12 @@ public class BackgroundLoaderManager : Veltara.GameManagers.IGameManager, IUpdat
     [OptionalDependency]
     public IUpdateScheduler? UpdateScheduler { get; set; }
 
-    public AddressableLoader<SceneObject>? GameObjectLoader
-    {
-        get => _addressableGameObjectManager ??= Services.Instance?.Resolve<AddressableLoader<SceneObject>>();
-        set => _addressableGameObjectManager = value;
-    }
+    /// <summary>The loaders of models and sprites; a world that loads nothing in the background has none.</summary>
+    [OptionalDependency]
+    public AddressableLoader<SceneObject>? GameObjectLoader { get; set; }
 
-    public AddressableLoader<Sprite>? SpriteLoader
-    {
-        get => _addressableSpriteManager ??= Services.Instance?.Resolve<AddressableLoader<Sprite>>();
-        set => _addressableSpriteManager = value;
-    }
+    [OptionalDependency]
+    public AddressableLoader<Sprite>? SpriteLoader { get; set; }
 
     public bool HasPendingRequests => _loadingRequests.Count > 0;
 
@@ -110,7 +103,7 @@ public class BackgroundLoaderManager : Veltara.GameManagers.IGameManager, IUpdat
     public BackgroundLoadingRequest RequestSceneToLoad(string arenaName, SceneRequestData requestData, Params? identifyParams = null)
     {
         ArgumentNullException.ThrowIfNull(requestData);
-        var request = new SceneLoadingRequest(requestData.IsAddressableAsset ? GameObjectLoader : _addressableGameObjectManager)
+        var request = new SceneLoadingRequest(requestData.IsAddressableAsset ? GameObjectLoader : GameObjectLoader)
         {
             AssetPath = arenaName ?? throw new ArgumentNullException(nameof(arenaName)),
             RequestData = requestData,

@@ -90,7 +90,7 @@ public partial class AddressableAssetsManager
             return builder.ToString();
         }
 
-        public bool SafeToKeepDownloading => GameQualitySettings.QualitySettingsManager.Instance is not { ExecutingQualitySettingsTest: true };
+        public bool SafeToKeepDownloading => _manager.Quality is not { Loaded: true, ExecutingQualitySettingsTest: true };
 
         public int KeyCount => ToDownloadGUIDs.Count + ToDoNotWaitDownloadGUIDs.Count;
 

@@ -31,25 +31,34 @@ public partial class AddressableAssetsManager : Veltara.GameManagers.IGameManage
     private IEnumerator? _currentDownloadCoroutine;
     private bool _initialised;
     private AddressablesConfig? _addressablesConfig;
-    private ICoroutineRunner? _coroutineRunner;
+
+    // The engine's catalogue and no progression-gated content unless the composition binds others.
+    [OptionalDependency]
     private IContentCatalogue? _catalogue;
+
+    [OptionalDependency]
     private IPlayerProgressionContent? _progression;
 
-    public ICoroutineRunner? CoroutineRunner
-    {
-        get => _coroutineRunner ??= Services.Instance?.Resolve<ICoroutineRunner>();
-        set => _coroutineRunner = value;
-    }
+    [RequiredDependency]
+    public ICoroutineRunner? CoroutineRunner { get; set; }
+
+    /// <summary>The device settings: the secondary download waits for a local network when asked to.</summary>
+    [OptionalDependency]
+    public IGameSettings? Settings { get; set; }
+
+    /// <summary>The quality manager, whose measuring holds the downloads back.</summary>
+    [OptionalDependency]
+    public GameQualitySettings.IQualitySettings? Quality { get; set; }
 
     public IContentCatalogue Catalogue
     {
-        get => _catalogue ??= Services.Instance?.Resolve<IContentCatalogue>() ?? new EngineContentCatalogue();
+        get => _catalogue ??= new EngineContentCatalogue();
         set => _catalogue = value;
     }
 
     public IPlayerProgressionContent Progression
     {
-        get => _progression ??= Services.Instance?.Resolve<IPlayerProgressionContent>() ?? new NoPlayerProgressionContent();
+        get => _progression ??= new NoPlayerProgressionContent();
         set => _progression = value;
     }
 
@@ -234,7 +243,7 @@ public partial class AddressableAssetsManager : Veltara.GameManagers.IGameManage
         _secondaryDownloadCanProceed = false;
         while (true)
         {
-            _secondaryDownloadCanProceed = !(GameSettingsManager.Instance is { DownloadsOnlyWithWifi: true }
+            _secondaryDownloadCanProceed = !(Settings is { Loaded: true, DownloadsOnlyWithWifi: true }
                                              && Application.InternetReachability != NetworkReachability.ReachableViaLocalAreaNetwork);
             var proceed = _secondaryDownloadCanProceed;
             yield return null;

@@ -152,6 +152,9 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
         BindManager<Tracking.ConfigValidatorManager>(container);
         BindManager<GameStateManager>(container);
         BindManager<GameLoaderManager>(container);
+        container.Bind<Utils.Addressables.IDownloadFeedback>().ToLookup<GameLoaderManager>();
+        container.Listen<GameLoaderManager>().Then((c, loader) =>
+            loader.VisitManagersSource = () => GameLoaderManager.VisitManagersAmong(c.ResolveList<IGameManager>()));
         BindManager<BackgroundLoader.BackgroundLoaderManager>(container);
         BindManager<ScreenResolutionChangeManager>(container);
         BindManager<Tracking.TrackingManager>(container);
@@ -183,6 +186,9 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
         BindManager<BreedingManager>(container);
         BindManager<GameQualitySettings.QualitySettingsManager>(container);
         BindManager<GameSettingsManager>(container);
+        container.Bind<IGameSettings>().ToLookup<GameSettingsManager>();
+        container.Bind<GameQualitySettings.IQualitySettings>().ToLookup<GameQualitySettings.QualitySettingsManager>();
+        container.Bind<IGameState>().ToLookup<GameStateManager>();
         BindManager<CandyCauldron.CandyCauldronManager>(container);
         container.Bind<CandyCauldron.ICandyCraftingRules>().ToLookup<CandyCauldron.CandyCauldronManager>();
         container.Bind<CandyCauldron.ICandyCauldronBanners>().ToLookup<InGameNotifications.InGameNotificationsManager>();
@@ -266,21 +272,24 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
     }
 
     /// <summary>A new list of new operations on every call, so each run of the sequence gets fresh ones.</summary>
-    public IEnumerable<ILoadingOperation> CreateOperations() =>
-    [
-        new GameContextInitialiser(),
-        new GameShadersPreloaderInitialiser(this, null),
-        new AddressablesInitialiser(),
-        CreateTeamPreloader(),
-        new Tech.ResetUserRewardsLoadingOperation(this),
-        new GameInitialiser(),
-    ];
-
-    /// <summary>The battle scene and the player's team made ahead of the city, through the game loader's battle-scene process.</summary>
-    private BattleLoading.TeamPreloader CreateTeamPreloader()
+    public IEnumerable<ILoadingOperation> CreateOperations()
     {
         var container = _container ?? throw new InvalidOperationException("The start-up operations are made after the installer is initialised.");
-        return new BattleLoading.TeamPreloader(container.Resolve<BattleManager>(), container.Resolve<GameLoaderManager>());
+        var loader = container.Resolve<GameLoaderManager>() ?? throw new InvalidOperationException("The start-up needs the game loader manager.");
+        var runner = container.Resolve<Veltara.Scheduler.ICoroutineRunner>();
+        return
+        [
+            new GameContextInitialiser(),
+            new GameShadersPreloaderInitialiser(this, runner),
+            new AddressablesInitialiser(runner, container.Resolve<AddressableAssets.AddressableAssetsManager>(),
+                container.HasBinding<IGlobalErrorHandler>() ? container.Resolve<IGlobalErrorHandler>() : null),
+            // The battle scene and the player's team made ahead of the city, through the game loader's battle-scene process.
+            new BattleLoading.TeamPreloader(container.Resolve<BattleManager>(), loader),
+            // The presenter is a view bound after the start-up's operations are made; both are looked up when the step runs.
+            new Tech.ResetUserRewardsLoadingOperation(this, () => container.Resolve<Economy.EconomyManager>(),
+                () => container.HasBinding<Tech.IResetUserRewardsPresenter>() ? container.Resolve<Tech.IResetUserRewardsPresenter>() : null),
+            new GameInitialiser(loader),
+        ];
     }
 
     private static void InstallGameManagers(IBindingContainer container) => BindManager<Economy.EconomyManager>(container);

@@ -26,6 +26,10 @@ public class GameRestarter : IRestarter
     [OptionalDependency]
     private UICameraHandler? _uiCameraHandler = null;
 
+    // A scene without a screen manager has no screens to close.
+    [OptionalDependency]
+    private IUIScreenManagerHandler? _screens = null;
+
     private IEnumerator? _routine;
 
     public GameRestarter()
@@ -64,8 +68,7 @@ public class GameRestarter : IRestarter
     private IEnumerator Routine()
     {
         yield return new WaitForEndOfFrame();
-        // A scene without a screen manager has no screens to close.
-        var screens = Services.Instance?.Resolve<IUIScreenManagerHandler>()?.UIScreenManager;
+        var screens = _screens?.UIScreenManager;
         if (screens != null)
         {
             screens.PopAll();

@@ -21,7 +21,7 @@ using Veltara.UIScreenManagement;
 /// one runs is refused; a step that throws, a scene that fails to load or a process that is not configured ends the
 /// load behind the loading-error popup, whose retry restarts the game.
 /// </summary>
-public class GameLoaderManager : IGameManager, IUpdateable, IBattleSceneLoader
+public class GameLoaderManager : IGameManager, IUpdateable, IBattleSceneLoader, Utils.Addressables.IDownloadFeedback
 {
     public const string Tag = "GameLoaderManager";
     public const string WorldMapSceneName = "MenuScene";
@@ -53,8 +53,6 @@ public class GameLoaderManager : IGameManager, IUpdateable, IBattleSceneLoader
     public const string MainMusic = "Music Main";
 
     private bool _returningFromBattle;
-    private ILoadingTracking? _tracking;
-    private Veltara.FirebaseCrashlytics.IFirebaseCrashlytics? _crashlytics;
     private bool _visitingAnotherMap;
     private BackgroundLoadingRequest? _battleSceneRequest;
     private SceneRequestData? _currentBattleArenaLoadedRequest;
@@ -64,13 +62,6 @@ public class GameLoaderManager : IGameManager, IUpdateable, IBattleSceneLoader
     private SceneTransitionScreen? _sceneTransitionScreen;
     private GameModel? _visitedUserModel;
     private bool _registered;
-    private IGlobalErrorHandler? _errorHandler;
-    private IRestarter? _restarter;
-    private IBattleLoadingHooks? _battle;
-    private BackgroundLoaderManager? _backgroundLoader;
-    private IGameConfigProvider? _configProvider;
-    private IGameModelProvider? _modelProvider;
-    private FogBattles.FogBattlesManager? _fogBattles;
 
     public static GameLoaderManager? Instance => s_instance;
 
@@ -89,74 +80,61 @@ public class GameLoaderManager : IGameManager, IUpdateable, IBattleSceneLoader
         set => _gameLoaderConfig = value;
     }
 
-    public IGlobalErrorHandler? ErrorHandler
-    {
-        get => _errorHandler ??= Services.Instance?.Resolve<IGlobalErrorHandler>();
-        set => _errorHandler = value;
-    }
+    [OptionalDependency]
+    public IGlobalErrorHandler? ErrorHandler { get; set; }
 
+    [RequiredDependency]
     public Veltara.ServerEvents.IEventTracker? EventTracker { get; set; }
 
-    public ILoadingTracking? Tracking
-    {
-        get => _tracking ??= Services.Instance?.Resolve<ILoadingTracking>();
-        set => _tracking = value;
-    }
+    /// <summary>The game mode and state a load moves on; a loader built by hand moves none.</summary>
+    [RequiredDependency]
+    public GameStateManager? State { get; set; }
+
+    /// <summary>The game's UI camera, laid over a battle's; a game without a window has none.</summary>
+    [OptionalDependency]
+    public UICameraHandler? UICamera { get; set; }
+
+    /// <summary>The device settings: the map's music starts only while they are loaded.</summary>
+    [OptionalDependency]
+    public IGameSettings? Settings { get; set; }
+
+    [OptionalDependency]
+    public ILoadingTracking? Tracking { get; set; }
 
     /// <summary>Where the breadcrumbs of each finished process go, to be attached to the next crash report.</summary>
-    public Veltara.FirebaseCrashlytics.IFirebaseCrashlytics? Crashlytics
-    {
-        get => _crashlytics ??= Services.Instance?.Resolve<Veltara.FirebaseCrashlytics.IFirebaseCrashlytics>();
-        set => _crashlytics = value;
-    }
+    [RequiredDependency]
+    public Veltara.FirebaseCrashlytics.IFirebaseCrashlytics? Crashlytics { get; set; }
 
-    public IRestarter? Restarter
-    {
-        get => _restarter ??= Services.Instance?.Resolve<IRestarter>();
-        set => _restarter = value;
-    }
+    [RequiredDependency]
+    public IRestarter? Restarter { get; set; }
 
-    public IBattleLoadingHooks? Battle
-    {
-        get => _battle ??= Services.Instance?.Resolve<IBattleLoadingHooks>();
-        set => _battle = value;
-    }
+    [OptionalDependency]
+    public IBattleLoadingHooks? Battle { get; set; }
 
-    public BackgroundLoaderManager? BackgroundLoader
-    {
-        get => _backgroundLoader ?? BackgroundLoaderManager.Instance;
-        set => _backgroundLoader = value;
-    }
+    [RequiredDependency]
+    public BackgroundLoaderManager? BackgroundLoader { get; set; }
 
     public Func<long> Clock { get; set; } = () => TimeUtils.TimestampMilliseconds;
 
-    public IGameConfigProvider? ConfigProvider
-    {
-        get => _configProvider ?? Services.Instance?.Resolve<IGameConfigProvider>();
-        set => _configProvider = value;
-    }
+    [RequiredDependency]
+    public IGameConfigProvider? ConfigProvider { get; set; }
 
-    public IGameModelProvider? ModelProvider
-    {
-        get => _modelProvider ?? Services.Instance?.Resolve<IGameModelProvider>();
-        set => _modelProvider = value;
-    }
+    [RequiredDependency]
+    public IGameModelProvider? ModelProvider { get; set; }
 
     /// <summary>Shows the transition screen and calls back once it is shown; the screen stack's own unless set.</summary>
     internal Action<LocalizeTextKey, Action<SceneTransitionScreen>?, Action?> CreateTransition { get; set; } = SceneTransitionScreen.Create;
 
     /// <summary>Asked at a city finish whether a won fog patch waits for its clearing.</summary>
-    public FogBattles.FogBattlesManager? FogBattles
-    {
-        get => _fogBattles ?? Services.Instance?.Resolve<FogBattles.FogBattlesManager>();
-        set => _fogBattles = value;
-    }
+    [RequiredDependency]
+    public FogBattles.FogBattlesManager? FogBattles { get; set; }
 
     /// <summary>The HUD over the city the mentor visit leaves; the HUD sets itself here while it stands.</summary>
     public IMentorVisitHud? MentorVisitHud { get; set; }
 
     /// <summary>The managers a visit hands the other city to, in calling order: migration, map, dragons, progression.</summary>
-    public Func<IReadOnlyList<IGameManager>> VisitManagersSource { get; set; } = BoundVisitManagers;
+    public Func<IReadOnlyList<IGameManager>> VisitManagersSource { get; set; } =
+        () => throw new InvalidOperationException("A visit needs the game's managers, and this loader was given none.");
 
     /// <summary>The city the next visit shows; the visit keeps it until the return home.</summary>
     public GameModel? VisitedUserModel
@@ -190,6 +168,14 @@ public class GameLoaderManager : IGameManager, IUpdateable, IBattleSceneLoader
     public OverlayToEverythingSystem? OverlayToEverythingSystem => LoadingOverlays.Instance?.OverlayToEverything;
 
     public UnderlayToEverythingSystem? UnderlayToEverythingSystem => LoadingOverlays.Instance?.UnderlayToEverything;
+
+    /// <summary>The downloads' sign is the overlay of the loading that stands now.</summary>
+    public bool TryShow(ELoadingDownloadingState state)
+    {
+        if (OverlayToEverythingSystem is not { } overlay) return false;
+        overlay.SetLoadingDownloadingFeedbackState(state);
+        return true;
+    }
 
     public SceneRequestData? CurrentBattleArenaLoadedRequest => _currentBattleArenaLoadedRequest;
 
@@ -243,7 +229,7 @@ public class GameLoaderManager : IGameManager, IUpdateable, IBattleSceneLoader
     public void LoadCityManagement(bool hideAll, Action? onLoadingSceneShownCallback)
     {
         if (!CanStart(LoadingProcessType.E_LOADING_CITY_MANAGEMENT)) return;
-        var state = GameStateManager.Instance;
+        var state = State;
         if (state != null) state.CurrentGameMode = EGameMode.E_CITY_BUILDING;
         state?.SetCurrentGameState(EGameState.E_STATE_LOADING_CITY);
         if (!Begin(LoadingProcessType.E_LOADING_CITY_MANAGEMENT)) return;
@@ -290,7 +276,7 @@ public class GameLoaderManager : IGameManager, IUpdateable, IBattleSceneLoader
     public void LoadVisitUser()
     {
         if (!CanStart(LoadingProcessType.E_LOADING_VISIT_CITY_MANAGEMENT)) return;
-        var state = GameStateManager.Instance;
+        var state = State;
         if (state != null) state.CurrentGameMode = EGameMode.E_VISIT_CITY_BUILDING;
         state?.SetCurrentGameState(EGameState.E_STATE_LOADING_CITY);
         if (!Begin(LoadingProcessType.E_LOADING_VISIT_CITY_MANAGEMENT)) return;
@@ -313,7 +299,7 @@ public class GameLoaderManager : IGameManager, IUpdateable, IBattleSceneLoader
     public void LoadBattle()
     {
         if (!CanStart(LoadingProcessType.E_LOADING_BATTLE)) return;
-        if (GameStateManager.Instance is { } state) state.CurrentGameMode = EGameMode.E_FREE_BATTLE;
+        if (State is { } state) state.CurrentGameMode = EGameMode.E_FREE_BATTLE;
         if (!Begin(LoadingProcessType.E_LOADING_BATTLE)) return;
         _currentBattleArenaLoadedRequest = null;
         SceneManager.LoadScene(GameLoadingSceneName, LoadSceneMode.Single);
@@ -401,15 +387,15 @@ public class GameLoaderManager : IGameManager, IUpdateable, IBattleSceneLoader
     private void StartBattle(LoadingProcessType type, EGameMode mode)
     {
         if (!CanStart(type)) return;
-        if (GameStateManager.Instance is { } state) state.CurrentGameMode = mode;
+        if (State is { } state) state.CurrentGameMode = mode;
         if (!Begin(type)) return;
         MakeUICameraOverlay();
         TriggerNextLoadingProcess();
     }
 
-    private static void MakeUICameraOverlay()
+    private void MakeUICameraOverlay()
     {
-        if (Services.Instance?.Resolve<UICameraHandler>()?.CameraComponent is { } camera && CameraRenderData.Of(camera) is { } data)
+        if (UICamera?.CameraComponent is { } camera && CameraRenderData.Of(camera) is { } data)
         {
             data.RenderType = CameraRenderType.Overlay;
         }
@@ -669,16 +655,17 @@ public class GameLoaderManager : IGameManager, IUpdateable, IBattleSceneLoader
         foreach (var manager in managers) await manager.OnAllManagersLoaded().ConfigureAwait(true);
     }
 
-    private static List<IGameManager> BoundVisitManagers()
+    /// <summary>Among the game's managers, the ones a visit hands the other city to, in calling order.</summary>
+    public static List<IGameManager> VisitManagersAmong(IReadOnlyCollection<IGameManager> all)
     {
-        var all = Services.Instance?.ResolveList<IGameManager>() ?? [];
+        ArgumentNullException.ThrowIfNull(all);
         return VisitManagerTypes.Select(name => all.FirstOrDefault(m => m.GetType().FullName == name)).OfType<IGameManager>().ToList();
     }
 
     private void Finish()
     {
         var type = _currentLoadingProcessType;
-        var state = GameStateManager.Instance;
+        var state = State;
         switch (type)
         {
             case >= LoadingProcessType.E_LOADING_BATTLE and <= LoadingProcessType.E_LOADING_FOG_BATTLE:
@@ -690,7 +677,7 @@ public class GameLoaderManager : IGameManager, IUpdateable, IBattleSceneLoader
                 UnloadBattleSceneAddressables();
                 _currentBattleArenaLoadedRequest = null;
                 Battle?.DisableBattleScene();
-                if (GameSettingsManager.Instance != null && GameSettingsManager.MusicPlaylistExists(MainMusic)
+                if (Settings is { Loaded: true } && GameSettingsManager.MusicPlaylistExists(MainMusic)
                     && !_returningFromBattle && !_visitingAnotherMap)
                 {
                     StartMapPlaylists();
@@ -743,7 +730,7 @@ public class GameLoaderManager : IGameManager, IUpdateable, IBattleSceneLoader
 
     private void TrackNewPlayerStart()
     {
-        var tracker = EventTracker ?? Services.Instance?.Resolve<Veltara.ServerEvents.IEventTracker>();
+        var tracker = EventTracker;
         if (tracker != null) Veltara.ServerEvents.EventTrackerExtensions.TrackFunnel(tracker, new Veltara.ServerEvents.FunnelOperation
         {
             Step = LoadingFinishedFunnelStep,

@@ -12,7 +12,7 @@ using Veltara.Scheduler;
 /// every write; applies them to the audio buses and playlists and the quality manager. While <see cref="Instance"/> is
 /// set the game may play sound. Each frame it also places the scene's audio listener for the game state.
 /// </summary>
-public class GameSettingsManager : IGameManager, IUpdateable
+public class GameSettingsManager : IGameManager, IUpdateable, IGameSettings
 {
     public const string MusicKey = "Music.Enabled";
     public const string SoundsKey = "Sounds.Enabled";
@@ -44,6 +44,16 @@ public class GameSettingsManager : IGameManager, IUpdateable
 
     public static GameSettingsManager? Instance => s_instance;
 
+    public bool Loaded { get; private set; }
+
+    /// <summary>The quality manager the sharpness, shadows and smoothness apply to while it is loaded.</summary>
+    [OptionalDependency]
+    public IQualitySettings? Quality { get; set; }
+
+    /// <summary>The game's state, which places the audio listener.</summary>
+    [OptionalDependency]
+    public IGameState? State { get; set; }
+
     public bool MusicEnabled { get; private set; } = true;
 
     public bool SoundsEnabled { get; private set; } = true;
@@ -70,6 +80,7 @@ public class GameSettingsManager : IGameManager, IUpdateable
     public Task OnGameDataLoaded(BaseGameConfig config, BaseGameModel model)
     {
         s_instance = this;
+        Loaded = true;
         return Task.CompletedTask;
     }
 
@@ -83,6 +94,7 @@ public class GameSettingsManager : IGameManager, IUpdateable
     public void OnGameDataCleanup()
     {
         if (ReferenceEquals(s_instance, this)) s_instance = null;
+        Loaded = false;
         _updateScheduler?.Remove(this);
     }
 
@@ -136,27 +148,29 @@ public class GameSettingsManager : IGameManager, IUpdateable
     public void SetSharpnessEnabled(bool enabled, bool saveSetting)
     {
         SharpnessEnabled = enabled;
-        QualitySettingsManager.Instance?.SetSharpnessEnabled(enabled);
+        LoadedQuality?.SetSharpnessEnabled(enabled);
         if (saveSetting) Write(SharpnessKey, enabled);
     }
 
     public void SetShadowsEnabled(bool enabled, bool saveSetting)
     {
         ShadowsEnabled = enabled;
-        QualitySettingsManager.Instance?.SetShadowsEnabled(enabled);
+        LoadedQuality?.SetShadowsEnabled(enabled);
         if (saveSetting) Write(ShadowsKey, enabled);
     }
 
     public void SetSmoothEnabled(bool enabled, bool saveSetting)
     {
         SmoothEnabled = enabled;
-        QualitySettingsManager.Instance?.SetSmoothEnabled(enabled);
+        LoadedQuality?.SetSmoothEnabled(enabled);
         if (saveSetting) Write(SmoothKey, enabled);
     }
 
     /// <summary>Whether the audio package has a music playlist of exactly that name (case counts).</summary>
     public static bool MusicPlaylistExists(string playlistName) =>
         EngineHost.Current is { } host && host.Audio.Playlists.Any(p => string.Equals(p.Name, playlistName, StringComparison.Ordinal));
+
+    private IQualitySettings? LoadedQuality => Quality is { Loaded: true } quality ? quality : null;
 
     /// <summary>Writes 1 under every key without touching the fields or applying anything.</summary>
     public static void ResetSharedSettings()
@@ -168,7 +182,7 @@ public class GameSettingsManager : IGameManager, IUpdateable
     public void Update()
     {
         if (!EngineObject.IsAlive(_gameAudioListener)) _gameAudioListener = AudioListener.FindFirstActive();
-        var states = GameStateManager.Instance;
+        var states = State;
         if (_gameAudioListener is null || states is null) return;
 
         var state = states.CurrentGameState;

@@ -13,7 +13,7 @@ namespace GameQualitySettings;
 /// Chooses and applies the graphics quality: the engine level, the render scale, the frame rate and the shadows.
 /// Until a type is chosen it measures the frame rate in the city and steps down from the best row to cheaper ones.
 /// </summary>
-public partial class QualitySettingsManager : IGameManager, IUpdateable
+public partial class QualitySettingsManager : IGameManager, IUpdateable, IQualitySettings
 {
     public const float kMinShadowDistance = 1f;
     public const int BaseFrameRate = 60;
@@ -37,6 +37,10 @@ public partial class QualitySettingsManager : IGameManager, IUpdateable
 
     [OptionalDependency]
     private IQualitySettingsTracker? _trackingManager;
+
+    private Func<bool>? _safeToMeasure;
+    private Func<EGameState?>? _currentGameState;
+    private bool _loaded;
 
     private IThermalStatus? _thermal;
     private PipelineAssetData? _pipelineSnapshot;
@@ -63,6 +67,16 @@ public partial class QualitySettingsManager : IGameManager, IUpdateable
 
     public static QualitySettingsManager? Instance => s_instance;
 
+    public bool Loaded => _loaded;
+
+    /// <summary>The device settings the quality levels write through; without them the levels apply directly.</summary>
+    [OptionalDependency]
+    public IGameSettings? Settings { get; set; }
+
+    /// <summary>The game's state, whose row sets the frame interval.</summary>
+    [OptionalDependency]
+    public IGameState? State { get; set; }
+
     public QualitySettingsConfig? Config { get; private set; }
 
     public AdaptivePerformancesConfig? AdaptivePerformancesConfig { get; private set; }
@@ -70,10 +84,18 @@ public partial class QualitySettingsManager : IGameManager, IUpdateable
     public QualitySettingsModel? Model => _qualitySettingsModel;
 
     /// <summary>Whether measuring is fair this frame: in the city with nothing loading in the background.</summary>
-    public Func<bool> SafeToMeasure { get; set; } = DefaultSafeToMeasure;
+    public Func<bool> SafeToMeasure
+    {
+        get => _safeToMeasure ??= DefaultSafeToMeasure;
+        set => _safeToMeasure = value;
+    }
 
     /// <summary>The game state the frame interval follows; none before the state manager exists.</summary>
-    public Func<EGameState?> CurrentGameState { get; set; } = static () => GameStateManager.Instance?.CurrentGameState;
+    public Func<EGameState?> CurrentGameState
+    {
+        get => _currentGameState ??= () => State?.CurrentGameState;
+        set => _currentGameState = value;
+    }
 
     public RenderPipelineAsset? PipelineAsset => EngineHost.Current?.Quality.RenderPipeline;
 
@@ -91,6 +113,7 @@ public partial class QualitySettingsManager : IGameManager, IUpdateable
     public Task OnGameDataLoaded(BaseGameConfig config, BaseGameModel model)
     {
         s_instance = this;
+        _loaded = true;
         if (PipelineAsset is { } pipeline) _pipelineSnapshot = PipelineAssetData.From(pipeline);
         Config = (config as GameConfig)?.QualitySettings;
         AdaptivePerformancesConfig = (config as GameConfig)?.AdaptivePerformancesConfig;
@@ -108,6 +131,7 @@ public partial class QualitySettingsManager : IGameManager, IUpdateable
     public void Load(QualitySettingsConfig? config, QualitySettingsModel? model, AdaptivePerformancesConfig? performances = null)
     {
         s_instance = this;
+        _loaded = true;
         if (PipelineAsset is { } pipeline) _pipelineSnapshot = PipelineAssetData.From(pipeline);
         Config = config;
         AdaptivePerformancesConfig = performances;
@@ -131,6 +155,7 @@ public partial class QualitySettingsManager : IGameManager, IUpdateable
             _thermal = null;
         }
         if (ReferenceEquals(s_instance, this)) s_instance = null;
+        _loaded = false;
     }
 
     public void SetLevel(QualityType level, bool doneByUser)
@@ -174,7 +199,7 @@ public partial class QualitySettingsManager : IGameManager, IUpdateable
     {
         if (PipelineAsset is not { } pipeline) return;
         var d = Math.Max(distance, kMinShadowDistance);
-        if (GameSettingsManager.Instance is { ShadowsEnabled: false }) d = kMinShadowDistance;
+        if (Settings is { Loaded: true, ShadowsEnabled: false }) d = kMinShadowDistance;
         pipeline.ShadowDistance = d;
     }
 
@@ -182,7 +207,7 @@ public partial class QualitySettingsManager : IGameManager, IUpdateable
     public void UpdateRenderFrameInterval()
     {
         var interval = 1;
-        var performances = AdaptivePerformancesConfig ?? GameStateManager.Instance?.AdaptivePerformancesConfig;
+        var performances = AdaptivePerformancesConfig ?? State?.AdaptivePerformancesConfig;
         if (CurrentGameState() is { } state && performances?.GetAdaptivePerformanceByState(state) is { } row)
             interval = row.GetDesiredFrameInterval();
         interval = Math.Max(interval, _smoothEnabled ? 1 : 2);
@@ -298,7 +323,7 @@ public partial class QualitySettingsManager : IGameManager, IUpdateable
             return;
         }
 
-        if (GameSettingsManager.Instance is { } settings)
+        if (Settings is { Loaded: true } settings)
         {
             settings.SetSharpnessEnabled(sharpness, saveSetting: true);
             settings.SetShadowsEnabled(shadows, saveSetting: true);
@@ -349,7 +374,7 @@ public partial class QualitySettingsManager : IGameManager, IUpdateable
         if (PipelineAsset is { } pipeline) pipeline.RenderScale = _sharpnessMultiplier * _expectedPipelineRenderScale;
     }
 
-    private static bool DefaultSafeToMeasure() =>
-        GameStateManager.Instance is { CurrentGameState: EGameState.E_STATE_CITY_MANAGER }
+    private bool DefaultSafeToMeasure() =>
+        State is { CurrentGameState: EGameState.E_STATE_CITY_MANAGER }
         && BackgroundLoader.BackgroundLoaderManager.Instance is { HasPendingRequests: false };
 }

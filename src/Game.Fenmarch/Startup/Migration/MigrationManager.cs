@@ -16,6 +16,13 @@ public class MigrationManager : IGameManager
     [RequiredDependency]
     private IAppEvents _appEvents = null!;
 
+    // What a progress reset needs: the logged-in user and the new player's model; a world without them resets to none.
+    [OptionalDependency]
+    private Veltara.Login.IUserService? _user = null;
+
+    [OptionalDependency]
+    private GameDataLoaderAsset? _dataLoader = null;
+
     private GameConfig? _config;
     private GameModel? _model;
 
@@ -70,6 +77,12 @@ public class MigrationManager : IGameManager
             if (!migration.Enabled || MigrationsModel.MigrationsDone.Contains(migration.Id))
             {
                 continue;
+            }
+
+            if (migration is ResetUserProgressMigrationConfig reset)
+            {
+                reset.UserService ??= _user;
+                reset.ModelTemplate ??= _dataLoader?.GameModelTemplate;
             }
 
             if (type == MigrationType.BeforeManagers)

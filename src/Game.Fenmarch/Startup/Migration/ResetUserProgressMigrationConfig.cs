@@ -38,22 +38,22 @@ public class ResetUserProgressMigrationConfig : MigrationConfig
 
     public List<ResourcesPerUserImportanceData> ResourcesPerUserImportance => _resourcesPerUserImportance;
 
-    /// <summary>The authored new-player model; the data loader asset's template when not set.</summary>
+    /// <summary>The authored new-player model; the migration manager gives the data loader asset's template.</summary>
     [field: NonSerialized]
     public BaseGameModel? ModelTemplate { get; set; }
 
-    /// <summary>The logged-in user; the bound user service when not set.</summary>
+    /// <summary>The logged-in user; the migration manager gives the bound user service.</summary>
     [field: NonSerialized]
     public IUserService? UserService { get; set; }
 
     public override void MigrateBeforeManagers(GameModel model, GameConfig config)
     {
         ArgumentNullException.ThrowIfNull(model);
-        var user = UserService ?? Services.Instance?.Resolve<IUserService>();
+        var user = UserService;
         var compensation = ComputeCompensation(model, config, user);
 
-        var template = ModelTemplate ?? Services.Instance?.Resolve<GameDataLoaderAsset>()?.GameModelTemplate
-                       ?? throw new InvalidOperationException($"{nameof(ResetUserProgressMigrationConfig)} '{Id}' needs the new-player model template, and none is bound.");
+        var template = ModelTemplate
+                       ?? throw new InvalidOperationException($"{nameof(ResetUserProgressMigrationConfig)} '{Id}' needs the new-player model template, and none was given.");
         // The manager records into the done-list it already holds; that list must stay the model's through the
         // reset, or this migration would run again at the next start.
         var migrations = model.Migrations;

@@ -26,27 +26,24 @@ public class AddressablesInitialiser : ILoadingOperation
     private float _sizeToDownload;
     private bool _secondaryScheduled;
     private bool _connectionPopupOpen;
-    private ICoroutineRunner? _coroutineRunner;
-    private AddressableAssetsManager? _addressableAssetsManager;
-    private IGlobalErrorHandler? _errorHandler;
 
-    public ICoroutineRunner? CoroutineRunner
+    public AddressablesInitialiser()
     {
-        get => _coroutineRunner ??= Services.Instance?.Resolve<ICoroutineRunner>();
-        set => _coroutineRunner = value;
     }
 
-    public AddressableAssetsManager? Manager
+    /// <summary>With what the game's loading sequence gives it; a test sets what it needs.</summary>
+    public AddressablesInitialiser(ICoroutineRunner? coroutineRunner, AddressableAssetsManager? manager, IGlobalErrorHandler? errorHandler)
     {
-        get => _addressableAssetsManager ??= Services.Instance?.Resolve<AddressableAssetsManager>();
-        set => _addressableAssetsManager = value;
+        CoroutineRunner = coroutineRunner;
+        Manager = manager;
+        ErrorHandler = errorHandler;
     }
 
-    public IGlobalErrorHandler? ErrorHandler
-    {
-        get => _errorHandler ??= Services.Instance?.Resolve<IGlobalErrorHandler>();
-        set => _errorHandler = value;
-    }
+    public ICoroutineRunner? CoroutineRunner { get; set; }
+
+    public AddressableAssetsManager? Manager { get; set; }
+
+    public IGlobalErrorHandler? ErrorHandler { get; set; }
 
     /// <summary>Opens the confirmation popup; the game's popup unless set.</summary>
     public Action<AddressablesInitialiser, float> ShowConfirmation { get; set; } = InitDownloadConfirmPopup.Create;

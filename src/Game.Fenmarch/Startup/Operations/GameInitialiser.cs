@@ -8,7 +8,12 @@ public class GameInitialiser : ILoadingOperation
 {
     private static readonly LocalizeTextKey MessageKey = new("TID_LOADING_OP_FIRST_INIT", "Building the city...");
 
-    private GameLoaderManager? _loader;
+    private readonly GameLoaderManager _loader;
+
+    public GameInitialiser(GameLoaderManager loader)
+    {
+        _loader = loader ?? throw new ArgumentNullException(nameof(loader));
+    }
 
     public float Progress { get; private set; }
 
@@ -26,8 +31,6 @@ public class GameInitialiser : ILoadingOperation
     {
         HasStarted = true;
         // The battle elements plug in here: build the element look-up of the configuration's ElementsDataConfig.
-        _loader = GameLoaderManager.Instance
-                  ?? throw new InvalidOperationException("The first city load needs the game loader manager, and none has read the game data.");
         _loader.OnFinishLoadingCallback += OnFinished;
         _loader.LoadFirstTimeCityManagement();
     }

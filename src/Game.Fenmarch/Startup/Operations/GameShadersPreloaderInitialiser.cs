@@ -27,11 +27,7 @@ public class GameShadersPreloaderInitialiser : ILoadingOperation
     private bool _processingShaderLoad;
     private int _shaderLoadingIdx = -1;
 
-    public GameShadersPreloaderInitialiser()
-    {
-    }
-
-    /// <summary>With what it reads and runs on given; otherwise both are resolved through the services at start.</summary>
+    /// <summary>With what it reads and runs on; without a runner the warm-up is left to the first frames that need it.</summary>
     public GameShadersPreloaderInitialiser(IGameConfigProvider? configProvider, ICoroutineRunner? coroutineRunner)
     {
         _configProvider = configProvider;
@@ -58,9 +54,7 @@ public class GameShadersPreloaderInitialiser : ILoadingOperation
     public void Start()
     {
         HasStarted = true;
-        var provider = _configProvider ?? Services.Instance?.Resolve<IGameConfigProvider>();
-        _coroutineRunner ??= Services.Instance?.Resolve<ICoroutineRunner>();
-        _gameShadersConfig = provider?.Config?.GameShaders;
+        _gameShadersConfig = _configProvider?.Config?.GameShaders;
         Initialise();
     }
 

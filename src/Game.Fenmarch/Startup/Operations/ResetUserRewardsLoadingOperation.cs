@@ -21,12 +21,6 @@ public class ResetUserRewardsLoadingOperation : ILoadingOperation
     private readonly Func<Economy.EconomyManager?> _economy;
     private readonly Func<IResetUserRewardsPresenter?> _presenter;
 
-    public ResetUserRewardsLoadingOperation(IGameModelProvider models)
-        : this(models, () => Services.Instance?.Resolve<Economy.EconomyManager>(),
-            () => Services.Instance?.Resolve<IResetUserRewardsPresenter>())
-    {
-    }
-
     public ResetUserRewardsLoadingOperation(IGameModelProvider models, Func<Economy.EconomyManager?> economy,
         Func<IResetUserRewardsPresenter?> presenter)
     {

@@ -18,7 +18,6 @@ public class GameSettingsBlockDownloadContent : SceneComponent
     private float _lastDownloadPercentage;
     private bool _downloadFinished;
     private NetworkReachability _lastNetworkReachability = NetworkReachability.NotReachable;
-    private AddressableAssetsManager? _addressableAssetsManager;
 
     [SerializeField]
 
@@ -112,15 +111,21 @@ public class GameSettingsBlockDownloadContent : SceneComponent
 
     public Func<long> Clock { get; set; } = () => TimeUtils.TimestampMilliseconds;
 
-    public AddressableAssetsManager? Manager
+    /// <summary>The download the band shows; none until the popup that holds the band is given it.</summary>
+    public AddressableAssetsManager? Manager { get; set; }
+
+    /// <summary>The device settings the Wi-Fi switch writes to.</summary>
+    public IGameSettings? Settings { get; set; }
+
+    public void Init(AddressableAssetsManager? manager, IGameSettings? settings)
     {
-        get => _addressableAssetsManager ??= Services.Instance?.Resolve<AddressableAssetsManager>();
-        set => _addressableAssetsManager = value;
+        Manager = manager;
+        Settings = settings;
     }
 
     public void OnOnlyWithWifiToggle()
     {
-        if (GameSettingsManager.Instance is { } settings) settings.DownloadsOnlyWithWifi = !settings.DownloadsOnlyWithWifi;
+        if (Settings is { Loaded: true } settings) settings.DownloadsOnlyWithWifi = !settings.DownloadsOnlyWithWifi;
     }
 
     protected override void Update()

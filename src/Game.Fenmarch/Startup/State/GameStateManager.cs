@@ -13,7 +13,7 @@ using Veltara.Time;
 /// levels at most once per 5 s per kind. Two snapshots of the world's render settings keep the city's look while an
 /// arena waits in the background.
 /// </summary>
-public class GameStateManager : Veltara.GameManagers.IGameManager
+public class GameStateManager : Veltara.GameManagers.IGameManager, IGameState
 {
     public const string ArenaScenePrefix = "Arena_";
 
@@ -28,6 +28,17 @@ public class GameStateManager : Veltara.GameManagers.IGameManager
 
     [RequiredDependency]
     private IAppEvents? _appEvents = null;
+
+    [RequiredDependency]
+    private IGameModelProvider? _models = null;
+
+    // The downloaded content's list is saved at quit; a world that downloads nothing has none.
+    [OptionalDependency]
+    private AddressableAssets.AddressableAssetsManager? _downloads = null;
+
+    // The frame interval follows the state while the quality manager is loaded.
+    [OptionalDependency]
+    private GameQualitySettings.IQualitySettings? _quality = null;
 
     private IAdaptivePerformance? _adaptivePerformance;
     private AdaptivePerformancesConfig? _adaptivePerformancesConfig;
@@ -127,7 +138,7 @@ public class GameStateManager : Veltara.GameManagers.IGameManager
         }
 
         _adaptivePerformancesConfig = (config as GameConfig)?.AdaptivePerformancesConfig;
-        if (Services.Instance?.Resolve<IGameModelProvider>()?.Model is { LastSavedDataTimeStamp: 0 } gameModel)
+        if (_models?.Model is { LastSavedDataTimeStamp: 0 } gameModel)
         {
             gameModel.LastSavedDataTimeStamp = Clock();
         }
@@ -203,7 +214,7 @@ public class GameStateManager : Veltara.GameManagers.IGameManager
             return;
         }
 
-        GameQualitySettings.QualitySettingsManager.Instance?.UpdateRenderFrameInterval();
+        if (_quality is { Loaded: true } quality) quality.UpdateRenderFrameInterval();
         if (AdaptivePerformance is not { } ap)
         {
             return;
@@ -232,8 +243,8 @@ public class GameStateManager : Veltara.GameManagers.IGameManager
     private void OnApplicationQuit()
     {
         UnsubscribeSceneLoaded();
-        GameQualitySettings.QualitySettingsManager.Instance?.ResetPipelineAsset();
-        Services.Instance?.Resolve<AddressableAssets.AddressableAssetsManager>()?.SaveCurrentDownloadedGUIDs();
+        if (_quality is { Loaded: true } loaded) loaded.ResetPipelineAsset();
+        _downloads?.SaveCurrentDownloadedGUIDs();
     }
 
     private void UnsubscribeSceneLoaded()

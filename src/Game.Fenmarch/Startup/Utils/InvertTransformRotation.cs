@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Veltara.Dependency;
 
 #pragma warning disable CA1050 // known by its bare name
 /// <summary>
@@ -18,14 +17,8 @@ public class InvertTransformRotation : SceneComponent
     [SerializeField]
     private bool _facedToCamera;
 
-    private IBattleCameraSource? _cameraSource;
-
-    /// <summary>Where the battle camera is read from; the bound source unless the battle sets one.</summary>
-    public IBattleCameraSource? CameraSource
-    {
-        get => _cameraSource ?? Services.Instance?.Resolve<IBattleCameraSource>();
-        set => _cameraSource = value;
-    }
+    /// <summary>Where the battle camera is read from; the battle that makes the effect sets it.</summary>
+    public IBattleCameraSource? CameraSource { get; set; }
 
     public void SetDefaultBehaviours(Quaternion rotation, bool facedToCamera, Vector3 position)
     {

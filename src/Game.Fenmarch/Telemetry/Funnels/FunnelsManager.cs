@@ -21,8 +21,11 @@ public class FunnelsManager : Veltara.GameManagers.IGameManager, ITutorialObserv
     [OptionalDependency]
     private ITutorialManager? _tutorialManager = null;
 
-    private PlayerProgression.PlayerProgressionManager? _playerProgressionManager;
-    private TileMap.TileMapManager? _tileMapManager;
+    [RequiredDependency]
+    private PlayerProgression.PlayerProgressionManager? _playerProgressionManager = null;
+
+    [RequiredDependency]
+    private TileMap.TileMapManager? _tileMapManager = null;
     private FunnelsConfig? _config;
 
     public FunnelsManager()
@@ -54,11 +57,6 @@ public class FunnelsManager : Veltara.GameManagers.IGameManager, ITutorialObserv
 
     public virtual Task OnAllManagersLoaded()
     {
-        var services = Services.Instance;
-        _playerProgressionManager = services?.HasBinding<PlayerProgression.PlayerProgressionManager>() == true
-            ? services.Resolve<PlayerProgression.PlayerProgressionManager>()
-            : null;
-        _tileMapManager = services?.HasBinding<TileMap.TileMapManager>() == true ? services.Resolve<TileMap.TileMapManager>() : null;
         Register(_playerProgressionManager, _tileMapManager);
         return Task.CompletedTask;
     }

@@ -29,7 +29,12 @@ public class MonitoringManager : Veltara.GameManagers.IGameManager
     [OptionalDependency]
     private PlayerProgression.PlayerProgressionManager? _playerProgressionManager = null;
 
+    // Names the screen a full-screen session is about; a game without screens names none.
+    [OptionalDependency]
+    private Veltara.UIScreenManagement.IUIScreenManager? _screens = null;
+
     private MonitoringConfig? _monitoringConfig;
+    private Func<string?>? _topScreenName;
     private Session? _currentSession;
 
     public MonitoringManager()
@@ -47,7 +52,11 @@ public class MonitoringManager : Veltara.GameManagers.IGameManager
     }
 
     /// <summary>The class name of the game screen on top of the screen stack, if any.</summary>
-    public Func<string?> TopScreenName { get; set; } = DefaultTopScreenName;
+    public Func<string?> TopScreenName
+    {
+        get => _topScreenName ??= DefaultTopScreenName;
+        set => _topScreenName = value;
+    }
 
     public Session? CurrentSession => _currentSession;
 
@@ -156,15 +165,5 @@ public class MonitoringManager : Veltara.GameManagers.IGameManager
     [Conditional("MONITORING_MANAGER_LOG")]
     public static void Log(string message) => Veltara.Logging.Log.d(nameof(MonitoringManager), message);
 
-    private static string? DefaultTopScreenName()
-    {
-        var services = Services.Instance;
-        if (services == null || !services.HasBinding<Veltara.UIScreenManagement.IUIScreenManager>())
-        {
-            return null;
-        }
-
-        var top = services.Resolve<Veltara.UIScreenManagement.IUIScreenManager>().TopScreen;
-        return top?.GetComponent<Utils.BaseUiScreen>()?.GetType().Name;
-    }
+    private string? DefaultTopScreenName() => _screens?.TopScreen?.GetComponent<Utils.BaseUiScreen>()?.GetType().Name;
 }

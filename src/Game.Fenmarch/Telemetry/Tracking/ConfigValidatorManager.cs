@@ -13,18 +13,18 @@ public class ConfigValidatorManager : Veltara.GameManagers.IGameManager
     public const string MissingFamiliar = "[CONFIG BUG] Dragon Familiar does not exist for dragon: ";
     public const string MissingVisuals = "[CONFIG BUG] Dragon Visuals does not exist for dragon: ";
 
-    private Lazy<IGameConfigProvider?> _configProvider = new(() =>
-        Services.Instance is { } services && services.HasBinding<IGameConfigProvider>() ? services.Resolve<IGameConfigProvider>() : null);
+    [RequiredDependency]
+    private IGameConfigProvider? _configProvider;
 
     public ConfigValidatorManager()
     {
     }
 
-    public ConfigValidatorManager(IGameConfigProvider configProvider) => _configProvider = new(() => configProvider);
+    public ConfigValidatorManager(IGameConfigProvider configProvider) => _configProvider = configProvider;
 
     public Task OnGameDataLoaded(BaseGameConfig config, BaseGameModel model)
     {
-        var game = _configProvider.Value?.Config;
+        var game = _configProvider?.Config;
         foreach (var species in game?.DragonsData?.Dragons ?? [])
         {
             if (game!.DragonsFamiliars?.DragonFamiliars.Any(f => f.Id == species.DragonFamiliars?.Id) != true)

@@ -7,8 +7,12 @@ public partial class TrackingManager
 {
     private const int ReportedTeamSlots = 3;
 
-    /// <summary>The running battle's description; the battle manager's by default.</summary>
-    public Func<BattleSetup?> BattleSetupSource { get; set; } = () => BattleManager.Instance?.BattleSetup;
+    /// <summary>The running battle's description; the bound battle manager's unless set.</summary>
+    public Func<BattleSetup?> BattleSetupSource
+    {
+        get => _battleSetupSource ??= () => _battle?.BattleSetup;
+        set => _battleSetupSource = value;
+    }
 
     /// <summary>The translation of a text key in the player's language.</summary>
     public Func<string?, string> Translate { get; set; } = key => new LocalizeTextKey(key).Localize();

@@ -31,6 +31,30 @@ public partial class TrackingManager : Veltara.GameManagers.IGameManager, Dragon
     [OptionalDependency]
     private ICommandQueue? _commandQueue = null;
 
+    // The parts of play it follows; each that a world lacks is simply not tracked.
+    [OptionalDependency]
+    private BattleManager? _battle = null;
+
+    [OptionalDependency]
+    private IGameModelProvider? _models = null;
+
+    [OptionalDependency]
+    private PVE.PVEManager? _pve = null;
+
+    [OptionalDependency]
+    private TileMap.TileMapManager? _map = null;
+
+    [OptionalDependency]
+    private PlayerProgression.PlayerProgressionManager? _progression = null;
+
+    [OptionalDependency]
+    private Goals.GoalsManager? _boundGoals = null;
+
+    [OptionalDependency]
+    private Storage.StorageManager? _boundStorage = null;
+
+    private Func<BattleSetup?>? _battleSetupSource;
+
     private PlayerProgression.PlayerProgressionModel? _playerModel;
     private Storage.StorageManager? _storage;
     private TrackingMapHealingListener? _trackingMapHealing;
@@ -47,6 +71,10 @@ public partial class TrackingManager : Veltara.GameManagers.IGameManager, Dragon
         _commandQueue = commandQueue;
     }
 
+    /// <summary>The energies whose ticks are tracked; the container gives the bound ones.</summary>
+    [OptionalDependency]
+    public EnergyManager? Energy { get; set; }
+
     /// <summary>The player's progression the common data and the battle counters read; set at game-data load.</summary>
     public PlayerProgression.PlayerProgressionModel? PlayerModel
     {
@@ -58,7 +86,7 @@ public partial class TrackingManager : Veltara.GameManagers.IGameManager, Dragon
 
     public Task OnGameDataLoaded(BaseGameConfig config, BaseGameModel model)
     {
-        _playerModel = (Find<IGameModelProvider>()?.Model ?? model as GameModel)?.PlayerProgression;
+        _playerModel = (_models?.Model ?? model as GameModel)?.PlayerProgression;
         if (_commandQueue != null)
         {
             _commandQueue.AutoSyncEnabled = true;
@@ -69,24 +97,24 @@ public partial class TrackingManager : Veltara.GameManagers.IGameManager, Dragon
 
     public Task OnAllManagersLoaded()
     {
-        if (Find<BattleManager>() is { } battle)
+        if (_battle is { } battle)
         {
             battle.TrackingManager = this;
-            FollowCampaignBattles(battle, Find<PVE.PVEManager>());
+            FollowCampaignBattles(battle, _pve);
         }
 
-        var map = Find<TileMap.TileMapManager>();
+        var map = _map;
         if (map != null)
         {
             map.Tracking = this;
         }
 
         _trackingMapHealing = new TrackingMapHealingListener(map, this);
-        _trackingPlayerProgression = new TrackingPlayerProgressionListener(this, Find<PlayerProgression.PlayerProgressionManager>(),
-            Find<EnergyManager>(), () => Find<IGameModelProvider>()?.Model, () => map?.GetTotalCursedTerrainHealedCount() ?? 0);
-        ListenToProgression(Find<Goals.GoalsManager>(), Find<PlayerProgression.PlayerProgressionManager>());
+        _trackingPlayerProgression = new TrackingPlayerProgressionListener(this, _progression,
+            Energy, () => _models?.Model, () => map?.GetTotalCursedTerrainHealedCount() ?? 0);
+        ListenToProgression(_boundGoals, _progression);
 
-        _storage = Find<Storage.StorageManager>();
+        _storage = _boundStorage;
         if (_storage != null)
         {
             _storage.ItemOperationTracked += OnItemOperationTracked;
@@ -360,7 +388,4 @@ public partial class TrackingManager : Veltara.GameManagers.IGameManager, Dragon
     }
 
     private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
-
-    private static T? Find<T>() where T : class =>
-        Services.Instance is { } services && services.HasBinding<T>() ? services.Resolve<T>() : null;
 }

@@ -339,13 +339,15 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
         Settings = new InboxExtensionInstaller.SettingsData { MainMessageBox = Message.DefaultMessageBox, MessageBoxes = [Message.DefaultMessageBox], EnablePolling = false },
     };
 
-    private TileMap.TileMapManager BuildMap()
+    // The storage comes from the container that makes the map: a manager given the map as a member may ask for it
+    // before the world's installer is initialised.
+    private TileMap.TileMapManager BuildMap(IResolutionContainer container)
     {
         TileMap.TileMapManager? map = null;
         var level = new GamePlayerLevel(() => Model, () => Resolve<PlayerProgression.PlayerProgressionManager>());
         var economy = new GameMapEconomy(() => Model, () => map, events: () => Container.HasBinding<Veltara.GameEvent.IGameEventDispatcher>()
             ? Container.Resolve<Veltara.GameEvent.IGameEventDispatcher>() : null, pricing: () => Resolve<Economy.EconomyManager>());
-        return map = new TileMap.TileMapManager(null, level, economy, Resolve<Storage.StorageManager>(), _clock);
+        return map = new TileMap.TileMapManager(null, level, economy, container.Resolve<Storage.StorageManager>(), _clock);
     }
 
     // A clock of the world's own, so that a timer reads the same in every run of a scene: it stands still from the
@@ -471,20 +473,24 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
             container.Bind<IUIScreenManagerHandler>().ToLookup<UIScreenManagerCanvas>();
             container.Bind<ICanvasExtruder>().ToInstance<ICanvasExtruder>(new CanvasExtruder());
             // The map over the player's level and currencies, as the game's, on the world's clock; its dragons and storage are left out.
-            container.Bind<TileMap.TileMapManager>().ToMethod(() => world.BuildMap());
+            container.Bind<TileMap.TileMapManager>().ToMethodWithRequiredInstantResolution(world.BuildMap);
             container.Bind<IGameManager>().ToLookup<TileMap.TileMapManager>();
             // The game mode the HUD reads, as a manager of its own: its loads set up rendering the world has no use for.
             container.Bind<GameStateManager>().ToSingle<GameStateManager>();
             Manager<DragonsManager>(container);
+            container.Bind<IDragonTracking>().ToLookup<Tracking.TrackingManager>();
             Manager<PlayerProgression.PlayerProgressionManager>(container);
             container.Bind<TileMap.IPlayerLevelSource>().ToLookup<PlayerProgression.PlayerProgressionManager>();
             Manager<Storage.StorageManager>(container);
             Manager<BreedingCard.BreedingCardManager>(container);
+            container.Bind<BreedingCard.IBreedingCardTracking>().ToLookup<Tracking.TrackingManager>();
+            container.Bind<BreedingCard.IBreedingCardBanners>().ToLookup<InGameNotifications.InGameNotificationsManager>();
             Manager<Economy.EconomyManager>(container);
             Manager<EnergyManager>(container);
             Manager<Inbox.GameInboxManager>(container);
             Manager<Goals.GoalsManager>(container);
             container.Bind<Goals.Model.IGoalWorld>().ToMethodWithRequiredInstantResolution(c => new Goals.Model.ContainerGoalWorld(c));
+            container.Bind<IBreedingGoals>().ToLookup<Goals.GoalsManager>();
             Manager<Shortcuts.ShortcutsManager>(container);
             Manager<BattleManager>(container);
             container.Bind<IBattleTeamState>().ToLookup<BattleManager>();
@@ -493,6 +499,9 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
             // The HUD's and the battle's settings button opens the settings popup over these.
             Manager<GameQualitySettings.QualitySettingsManager>(container);
             Manager<GameSettingsManager>(container);
+            container.Bind<IGameSettings>().ToLookup<GameSettingsManager>();
+            container.Bind<GameQualitySettings.IQualitySettings>().ToLookup<GameQualitySettings.QualitySettingsManager>();
+            container.Bind<IGameState>().ToLookup<GameStateManager>();
             container.Bind<GameSettingsPresenter>().ToSingle<GameSettingsPresenter>();
             container.Bind<Veltara.Hardware.IAppInfo>().ToSingle<Veltara.Hardware.EngineAppInfo>();
             // A UI camera holder with no camera: the scenes draw the canvas without one.
@@ -504,6 +513,7 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
             container.Bind<Veltara.Economy.IParticleFeedbackService>().ToSingle<Veltara.Economy.ParticleFeedbackService>();
             // The loaders the screens hold, left unloaded: the world loads no scene or model in the background.
             container.Bind<GameLoaderManager>().ToSingle<GameLoaderManager>();
+            container.Bind<Utils.Addressables.IDownloadFeedback>().ToLookup<GameLoaderManager>();
             container.Bind<BackgroundLoader.BackgroundLoaderManager>().ToSingle<BackgroundLoader.BackgroundLoaderManager>();
             Manager<PVE.PVEManager>(container);
             // The leagues loaded, so the trophy road has its road; no league battle starts in a scene.

@@ -51,6 +51,9 @@ public sealed class GameSettingsContext
     [AllowNull]
     public required IRestarter Restarter { get; init => field = MissingDependencyException.ThrowIfNull(value, this); }
 
+    /// <summary>The content download the band follows; a world without downloads has none.</summary>
+    public AddressableAssets.AddressableAssetsManager? Downloads { get; init; }
+
     /// <summary>Whether the content download band shows: the asset manager's answer.</summary>
     [AllowNull]
     public required Func<bool> SecondaryDownloadNeeded { get; init => field = MissingDependencyException.ThrowIfNull(value, this); }

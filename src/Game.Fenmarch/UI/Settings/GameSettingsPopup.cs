@@ -70,7 +70,11 @@ public class GameSettingsPopup : Utils.BaseUiScreen
         // Initialised as it is created, before the stack shows it: its blocks are still inactive then.
         foreach (var block in SceneObject.GetComponentsInChildren<GameSettingsBlockBase>(includeInactive: true)) block.GameSettingsPopup = this;
         foreach (var part in SceneObject.GetComponentsInChildren<IGameSettingsPart>(includeInactive: true)) part.Init(context);
-        if (_settingsBlockDownloadContent != null) _settingsBlockDownloadContent.SetActive(context.SecondaryDownloadNeeded());
+        if (_settingsBlockDownloadContent != null)
+        {
+            _settingsBlockDownloadContent.GetComponent<GameSettingsBlockDownloadContent>()?.Init(context.Downloads, context.Settings);
+            _settingsBlockDownloadContent.SetActive(context.SecondaryDownloadNeeded());
+        }
         // Opened already enabled: the music is lowered from now on, as every later enable does.
         if (IsActiveAndEnabled) LowerBattleMusic();
         ContentResize();

@@ -59,6 +59,7 @@ public class GameSettingsPresenter
             Purchases = _purchases,
             Orientation = _orientation,
             Restarter = _restarter,
+            Downloads = assets,
             SecondaryDownloadNeeded = () => assets.IsSecondaryDownloadNeeded,
         };
     }

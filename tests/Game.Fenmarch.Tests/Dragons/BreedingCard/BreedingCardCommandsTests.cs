@@ -1,6 +1,6 @@
 using BreedingCard;
+using Game.Fenmarch.Tests.Startup.Support;
 using Veltara.Console;
-using Veltara.Dependency;
 
 namespace Game.Fenmarch.Tests.Dragons.BreedingCard;
 
@@ -11,8 +11,7 @@ public sealed class BreedingCardCommandsTests : IDisposable
 
     public BreedingCardCommandsTests()
     {
-        var container = new DependencyContainer();
-        container.Bind<BreedingCardManager>().ToInstance(_fixture.Manager);
+        var container = new HandBuiltServices().Add(_fixture.Manager);
         BreedingCardCommands.Register(_console, () => container);
     }
 

@@ -36,6 +36,9 @@ public sealed class GameInstallerTests
             .AddInstance<IAppEvents>(events)
             .AddInstance<IAppEventsInternal>(events)
             .AddInstance<ICoroutineRunner>(new UpdateCoroutineRunner())
+            .AddInstance<IUpdateScheduler>(new UpdateScheduler())
+            .AddInstance<Veltara.Economy.IRewardGranter>(new Veltara.Economy.ListRewardGranter())
+            .AddInstance<Veltara.FirebaseCrashlytics.IFirebaseCrashlytics>(new Veltara.FirebaseCrashlytics.EmptyFirebaseCrashlytics())
             .AddInstance(new DefaultRestarter(events))
             .AddInstance<IBaseGameConfigProvider>(configs ?? new NoRoots())
             .AddInstance<IBaseGameModelProvider>(new NoRoots())
@@ -167,6 +170,39 @@ public sealed class GameInstallerTests
         Assert.Equal(CallingOrder, managers.Select(m => m is PendingGameManager p ? p.Slot : m.GetType().FullName));
         Assert.Same(migration, managers[0]);
         Assert.Same(tracking, managers[6]);
+    }
+
+    [Fact]
+    public void AVisitHandsTheOtherCityToTheBoundMigrationMapDragonsAndProgressionInThatOrder()
+    {
+        Container().Resolve(out GameLoaderManager loader).Resolve(out global::Migration.MigrationManager migration)
+            .Resolve(out TileMap.TileMapManager map).Resolve(out global::Dragons.DragonsManager dragons)
+            .Resolve(out PlayerProgression.PlayerProgressionManager progression);
+
+        Assert.Equal(new IGameManager[] { migration, map, dragons, progression }, loader.VisitManagersSource());
+    }
+
+    // Each reaches the others only through these members: one left unset would drop the settings' effect silently.
+    [Fact]
+    public void TheQualityTheDeviceSettingsAndTheGameStateAreGivenOneAnother()
+    {
+        Container().Resolve(out GameQualitySettings.QualitySettingsManager quality).Resolve(out GameSettingsManager settings)
+            .Resolve(out GameStateManager state);
+
+        Assert.Same(settings, quality.Settings);
+        Assert.Same(state, quality.State);
+        Assert.Same(quality, settings.Quality);
+        Assert.Same(state, settings.State);
+    }
+
+    [Fact]
+    public void BothAssetLoadersShowTheirDownloadsOnTheLoadersOverlay()
+    {
+        Container().Resolve(out GameLoaderManager loader).Resolve(out global::Utils.Addressables.AddressableLoader<Engine.SceneObject> models)
+            .Resolve(out global::Utils.Addressables.AddressableLoader<Engine.Sprite> sprites);
+
+        Assert.Same(loader, models.Feedback);
+        Assert.Same(loader, sprites.Feedback);
     }
 
     [Fact]

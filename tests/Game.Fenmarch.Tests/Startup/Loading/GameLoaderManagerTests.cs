@@ -202,6 +202,7 @@ public sealed class GameLoaderManagerTests : StartupHost
     {
         Host.Audio.AddPlaylist(GameLoaderManager.MainMusic);
         var manager = new GameSettingsManager(null);
+        _loader.Settings = manager;
         if (settings) manager.OnGameDataLoaded(null!, null!);
         Process(LoadingProcessType.E_LOADING_FIRST_TIME_CITY_MANAGEMENT, LoadingStepType.E_STEP_FINISH_LOAD);
         _loader.ReturningFromBattle = fromBattle;

@@ -1,11 +1,8 @@
 using System.Numerics;
 using Engine;
 using Game.Fenmarch.Tests.UI.Screens;
-using Veltara.Dependency;
 
 namespace Game.Fenmarch.Tests.Startup.Managers;
-
-using Services = Veltara.Dependency.Services;
 
 [Collection(UIStaticsCollection.Name)]
 public sealed class AudioListenerPlacementTests : IDisposable
@@ -15,20 +12,10 @@ public sealed class AudioListenerPlacementTests : IDisposable
     private readonly AudioListener _listener;
     private readonly Camera _camera;
 
-    private sealed class StatesInstaller(GameStateManager states) : Installer
-    {
-        public override void InstallBindings(IBindingContainer container)
-        {
-            container.Bind<Veltara.AppEvents.IAppEvents>().ToInstance(new Veltara.AppEvents.AppEvents());
-            container.Bind<GameStateManager>().ToInstance(states);
-        }
-    }
-
     public AudioListenerPlacementTests()
     {
-        Services.ResetStatics();
-        Services.SetupInstance([new StatesInstaller(_states)]);
         _host.Load();
+        _host.Settings!.State = _states;
         var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         _camera = cameraObject.AddComponent<Camera>();
         _listener = new SceneObject("Listener").AddComponent<AudioListener>();
@@ -100,7 +87,7 @@ public sealed class AudioListenerPlacementTests : IDisposable
     [Fact]
     public void BeforeTheGameStateManagerExistsTheListenerStaysWhereItIs()
     {
-        Services.ResetStatics();
+        _host.Settings!.State = null;
         ListenerAwayFromOrigin();
 
         _host.Settings!.Update();
@@ -108,9 +95,5 @@ public sealed class AudioListenerPlacementTests : IDisposable
         Assert.Equal(new Vector3(7, 7, 7), _listener.Transform.Position);
     }
 
-    public void Dispose()
-    {
-        _host.Dispose();
-        Services.ResetStatics();
-    }
+    public void Dispose() => _host.Dispose();
 }

@@ -57,7 +57,8 @@ public sealed class SettingsHost : IDisposable
         Quality.Load(Config, Model);
         if (settings)
         {
-            Settings = new GameSettingsManager(null);
+            Settings = new GameSettingsManager(null) { Quality = Quality };
+            Quality.Settings = Settings;
             Settings.OnGameDataLoaded(null!, null!);
         }
         Quality.OnAllManagersLoaded();

@@ -1,6 +1,7 @@
 using Engine;
 using GameLoading;
 using Migration;
+using Veltara.Dependency;
 using Veltara.Economy;
 using Veltara.Login;
 using Vt.Rpc.Tarnis;
@@ -175,6 +176,38 @@ public sealed class MigrationManagerTests : IDisposable
         var refund = reset.ComputeCompensation(model, config, user: null);
 
         Assert.Equal(110, refund["id_food"]);
+    }
+
+    // A reset authored in the content has neither: the manager the game binds hands them over from the container.
+    [Fact]
+    public async Task TheBoundManagerGivesTheResetTheLoggedInUserAndTheDataLoadersNewPlayer()
+    {
+        var reset = Reset(User.Types.Importance.Fish);
+        reset.UserService = null;
+        reset.ModelTemplate = null;
+        var loader = DataAsset.CreateInstance<Veltara.GameData.GameDataLoaderAsset>();
+        loader.GameModelTemplate = NewPlayer();
+        var model = DataAsset.CreateInstance<GameModel>();
+        model.PlayerProgression.Level = 12;
+        StandaloneContainer.Create()
+            .AddInstance<Veltara.AppEvents.IAppEvents>(_events)
+            .AddInstance<IUserService>(new Player(User.Types.Importance.Fish))
+            .AddInstance(loader)
+            .Install(new ManagerInstaller())
+            .Initialize()
+            .Resolve(out MigrationManager manager);
+
+        await manager.OnGameDataLoaded(Config(reset), model);
+
+        Assert.Equal(1, model.PlayerProgression.Level);
+        Assert.Equal(77UL, model.PlayerData.UserId);
+        Assert.Equal(150, model.ResetUserInfo.RewardsToGive["id_gems"]);
+    }
+
+    private sealed class ManagerInstaller : Installer
+    {
+        public override void InstallBindings(IBindingContainer container) =>
+            container.Bind<MigrationManager>().ToSingle<MigrationManager>();
     }
 
     public void Dispose() => _host.Dispose();
