@@ -172,7 +172,7 @@ public sealed class SceneCompositionTests
             // backend is named but never called, so no server starts.
             using var backend = LocalBackendStartup.Begin(GameOptions.Parse(["--data-dir", data, "--backend", "http://127.0.0.1:9"]));
             recorder.AtEdge = true;
-            foreach (var installer in backend.CreateBackendInstallers().Where(i => i is Veltara.Connectivity.SessionConnectivityInstaller
+            foreach (var installer in backend.CreateBackendInstallers().Concat(backend.CreateStoreInstallers()).Where(i => i is Veltara.Connectivity.SessionConnectivityInstaller
                          or Veltara.Purchase.PurchaseInstaller or Veltara.Messaging.MessagingExtensionInstaller or Veltara.Inbox.InboxExtensionInstaller))
             {
                 installer.InstallBindings(container);

@@ -468,6 +468,7 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
             container.Bind<UIScreenManagerCanvas>().ToInstance(world.Canvas);
             container.Bind<IUIScreenManagerHandler>().ToLookup<UIScreenManagerCanvas>();
             container.Bind<ICanvasExtruder>().ToInstance<ICanvasExtruder>(new CanvasExtruder());
+            container.Bind<TileMap.IMapClock>().ToInstance<TileMap.IMapClock>(world._clock);
             // The map over the player's level and currencies, as the game's, on the world's clock; its dragons and storage are left out.
             container.Bind<TileMap.TileMapManager>().ToMethod(() => world.BuildMap());
             container.Bind<IGameManager>().ToLookup<TileMap.TileMapManager>();

@@ -38,6 +38,7 @@ public sealed class GameInstallerTests
             .AddInstance<IBaseGameModelProvider>(new NoRoots())
             .AddInstance<Veltara.ServerEvents.IEventTracker>(new Veltara.ServerEvents.RecordingEventTracker())
             .AddInstance<Veltara.Monitoring.ISessionService>(new Game.Fenmarch.Tests.Telemetry.Monitoring.RecordingSessionService())
+            .Install(new MapClockInstaller(TileMap.ServerClock.Instance))
             .Install(new AppEventsRestarterDefault())
             .Install(game ?? new GameInstaller())
             .Install(new GameManagersInstaller())
