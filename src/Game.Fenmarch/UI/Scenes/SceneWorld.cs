@@ -2,6 +2,7 @@ using Dragons;
 using Engine;
 using Engine.UI;
 using GameLoading;
+using Installers;
 using Veltara.Dependency;
 using Veltara.Economy;
 using Veltara.EngineExtensions;
@@ -18,22 +19,19 @@ using Veltara.UIScreenManagement;
 namespace ScreenScenes;
 
 /// <summary>
-/// A player's world for one screen on the current host: the configuration and a new player's model read from the
-/// content, the game's own managers and presenters bound in the global services and loaded over them, a screen
-/// stack on a canvas scaled as in the window, and the player's state set by calls. The texts are the content's
-/// English ones; there is no backend or store, the inbox is kept on the device, and the city is built only when a
-/// scene asks for it.
+/// A player's world for one screen on the current host: the game's own composition, with the platform's edges
+/// replaced by the world's (<see cref="Edges"/>), over the configuration and a new player's model read from the
+/// content; the game's managers loaded over them, a screen stack on a canvas scaled as in the window, and the player's
+/// state set by calls. The texts are the content's English ones; there is no backend or store, the inbox is kept on
+/// the device, and the city is built only when a scene asks for it.
 /// </summary>
-public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigProvider, ICurrencySetProvider, ICurrencyConfigProvider, IDragonsConfigProvider,
-    IHudCurrencyConfigProvider, IBaseGameConfigProvider, IBaseGameModelProvider, TileMap.IMapConfigProvider, ILocalMessagingModelProvider,
-    IMessageConsumerModelProvider, IBattleConfigProvider, Veltara.Energy.IEnergySetProvider, Veltara.Energy.IEnergyConfigProvider
+public sealed class SceneWorld : IDisposable, IBaseGameConfigProvider, IBaseGameModelProvider
 {
     private readonly WorldInstaller _installer;
     private readonly SceneObject _events;
     private readonly WorldClock _clock = new();
     private CityManagementController? _city;
     private CityHudController? _hud;
-    private BattleConfigSet? _battle;
 
     private SceneWorld(GameConfig config, GameModel model, IReadOnlyList<IInstaller> extra)
     {
@@ -42,19 +40,67 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
         Texts = BundledTexts.Load(Application.StreamingAssetsPath);
         (Canvas, Input, _events) = BuildCanvas();
         _installer = new WorldInstaller(this);
+        Edges = CreateEdges();
+        var composition = GameComposition.Create(Edges, new GameCity(() => _city, () => _hud));
         // The caller's bindings first, so that one of theirs stands in for the world's own.
-        Services.SetupInstance([
-            .. extra, new SchedulerInstaller(), new AppEventsInstaller(), new EconomyInstaller(), _installer, Messaging(), Inbox(),
-            new UI.EconomyViews.RewardScreensInstaller(), new Inbox.Views.GameInboxViewsInstaller(), new Shop.ShopInstaller(), new Shop.Views.ShopViewsInstaller(),
-            new DragonDex.Views.DragonDexInstaller(), new DragonTeamAndFeed.Views.DragonTeamAndFeedInstaller(),
-            new Storage.Views.StorageViewsInstaller(), new BreedingCard.Views.BreedingCardViewsInstaller(), new Veltara.GameEvent.GameEventInstaller(),
-            new EvolutionInstaller(), new BreedingScreenInstaller(), new NewDragonInstaller(), new CandyCauldron.CandyCauldronViewsInstaller(),
-        ]);
+        Services.SetupInstance([.. extra, _installer, .. composition.Where(i => !LeftOut.Contains(i.GetType()))]);
         Stack = BuildStack(Canvas);
-        // The breeding card's run is timed on the map's clock, as both are on the server's in the game.
-        Resolve<BreedingCard.BreedingCardManager>().Clock = _clock;
         LoadManagers();
     }
+
+    /// <summary>
+    /// The world's platform: an offline backend (local messaging, an inbox that does not poll), the desktop store's
+    /// prices with nothing bought, a player of its own, a clock that stands still until <see cref="PassTime"/>, the
+    /// content's documents in place of the data loader, and its own canvas in place of the window's.
+    /// </summary>
+    public GameEdges Edges { get; }
+
+    /// <summary>
+    /// The composition's installers the world does not install yet, whose services the scenes stand without or the
+    /// world's own installer stands in for: the framework's logging, files, platform, locale and network; the
+    /// screens' blocker, alerts, wait screen, stacked messages and tooltips; the telemetry; the tabular data and the
+    /// managers service (the world loads its managers itself); the rating, which counts the player's uses in their
+    /// preferences. Remove an entry once the world installs it.
+    /// </summary>
+    public static readonly IReadOnlyList<Type> LeftOut =
+    [
+        typeof(Veltara.Logging.LogInstaller), typeof(Veltara.Logging.LogFileInstaller), typeof(Veltara.ServerEvents.ServerEventsSupportInstaller),
+        typeof(LocaleSupportInstaller), typeof(Veltara.Time.TimeInstaller), typeof(Veltara.Base.BaseInstaller), typeof(Veltara.IO.IOInstaller),
+        typeof(Veltara.Storage.StorageInstaller), typeof(Veltara.Json.JsonInstaller), typeof(Veltara.SceneManagement.SceneLoaderInstaller),
+        typeof(Veltara.Platform.PlatformInstaller), typeof(Veltara.Network.HttpClientInstaller),
+        typeof(LocaleInstaller), typeof(LanguageStartInstaller),
+        typeof(UIInteractionBlockerInstaller), typeof(Veltara.Alert.AlertInstaller), typeof(WaitScreenInstaller), typeof(StackedMessagesInstaller),
+        typeof(TooltipInstaller), typeof(UIElementIdentifierInstaller), typeof(Veltara.SafeArea.SafeAreaInstaller),
+        typeof(Veltara.Notifications.NotificationInstaller), typeof(Veltara.FirebaseApp.FirebaseAppInstaller),
+        typeof(Veltara.FirebaseCrashlytics.FirebaseCrashlyticsInstaller), typeof(Utils.ScreenBreadcrumbsInstaller),
+        typeof(Veltara.FirebaseAnalytics.FirebaseAnalyticsInstaller), typeof(Veltara.Crash.CrashInstaller),
+        typeof(Veltara.TabularData.TabularDataInstaller), typeof(GameManagersInstaller), typeof(Veltara.Rating.RatingInstaller),
+    ];
+
+    /// <summary>
+    /// The game's managers the world binds and leaves unloaded: the loaders and the game state (the downloads edge:
+    /// a scene loads no content, scene or rendering set-up), and those whose loads reach the backend or run the
+    /// start-up (migration, validation, funnels, monitoring, the profile, the leaderboards, fog battles); the
+    /// tutorial, as a scene runs none.
+    /// </summary>
+    public static readonly IReadOnlyList<Type> Unloaded =
+    [
+        typeof(Migration.MigrationManager), typeof(Tracking.ConfigValidatorManager), typeof(GameStateManager), typeof(GameLoaderManager),
+        typeof(BackgroundLoader.BackgroundLoaderManager), typeof(ScreenResolutionChangeManager), typeof(Managers.MainGameManager),
+        typeof(BattleTransitions.BattleTransitionsManager), typeof(AddressableAssets.AddressableAssetsManager), typeof(UserProfile.UserProfileManager),
+        typeof(Leaderboards.LeaderboardManager), typeof(FogBattles.FogBattlesManager), typeof(Funnels.FunnelsManager), typeof(Monitoring.MonitoringManager),
+        typeof(Components.Tutorial.TutorialGameManager),
+    ];
+
+    private GameEdges CreateEdges() => new()
+    {
+        Backend = [new OfflineBackendInstaller(), Messaging(), Inbox()],
+        Store = [new SceneStoreInstaller(this)],
+        User = [new ScenePlayerInstaller()],
+        Clock = [new MapClockInstaller(_clock)],
+        Downloads = [new ContentInstaller(this)],
+        Window = [new SceneWindowInstaller(this)],
+    };
 
     /// <summary>
     /// A world on the current host, whose content root holds the game's content. Earlier worlds' global services
@@ -75,16 +121,15 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
         DragonListItem.ResetStatics();
         TrophyRoad.Views.TrophyRoadScreen.ResetStatics();
         EvolutionController.ResetStatics();
-        return new SceneWorld(GameDataContent.CreateConfigTemplate(), GameDataContent.CreateModelTemplate(), extra);
+        var config = GameDataContent.CreateConfigTemplate();
+        // The player owns the dragons a scene gives, not the ones the game places in a new player's habitats.
+        config.InitialState?.Dragons.Clear();
+        return new SceneWorld(config, GameDataContent.CreateModelTemplate(), extra);
     }
 
     public GameConfig Config { get; }
 
     public GameModel Model { get; }
-
-    GameConfig? IGameConfigProvider.Config => Config;
-
-    GameModel? IGameModelProvider.Model => Model;
 
     BaseGameConfig? IBaseGameConfigProvider.GameConfig => Config;
 
@@ -92,30 +137,9 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
 
     public CurrencySet Currency => Model.Currency;
 
-    CurrencySet? ICurrencySetProvider.Currency => Model.Currency;
-
-    IEnumerable<ICurrencyConfig>? ICurrencyConfigProvider.Currencies => Config.Economy?.Currencies;
-
-    IEnumerable<IHudCurrencyConfig>? IHudCurrencyConfigProvider.Currencies => Config.HudCurrencies;
-
-    IDragonsGameConfig? IDragonsConfigProvider.DragonsConfig => Config.HasDragons ? Config : null;
-
-    Veltara.Energy.EnergySet? Veltara.Energy.IEnergySetProvider.Energy => Model.Energy;
-
-    IEnumerable<Veltara.Energy.IEnergyConfig>? Veltara.Energy.IEnergyConfigProvider.Energies => Config.EnergyConfig?.EnergyConfigs;
-
-    Veltara.Energy.IEnergyConfig? Veltara.Utils.IIdentifiedItemProvider<Veltara.Energy.IEnergyConfig>.Load(string id) => Config.EnergyConfig?.GetEnergy(id);
-
-    TileMapConfig? TileMap.IMapConfigProvider.TileMapConfig => Config.TileMapConfig;
-
-    InitialState.InitialStateConfig? TileMap.IMapConfigProvider.InitialStateConfig => Config.InitialState;
-
-    LocalMessagingModel? ILocalMessagingModelProvider.Model => Model.LocalMessaging;
-
-    MessageConsumerModel? IMessageConsumerModelProvider.Model => Model.MessageConsumer;
-
-    /// <summary>The content's battle documents, read on first use.</summary>
-    public IBattleGameConfig BattleGameConfig => _battle ??= BattleConfigSet.LoadFromResources();
+    /// <summary>The content's battle documents, as the game reads them on first use.</summary>
+    public IBattleGameConfig BattleGameConfig => Resolve<IBattleConfigProvider>().BattleGameConfig
+                                                 ?? throw new InvalidOperationException("The world's game holds no battle documents.");
 
     /// <summary>The English texts of the content, as the game shows them.</summary>
     public BundledTexts Texts { get; }
@@ -337,15 +361,6 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
         Settings = new InboxExtensionInstaller.SettingsData { MainMessageBox = Message.DefaultMessageBox, MessageBoxes = [Message.DefaultMessageBox], EnablePolling = false },
     };
 
-    private TileMap.TileMapManager BuildMap()
-    {
-        TileMap.TileMapManager? map = null;
-        var level = new GamePlayerLevel(() => Model, () => Resolve<PlayerProgression.PlayerProgressionManager>());
-        var economy = new GameMapEconomy(() => Model, () => map, events: () => Container.HasBinding<Veltara.GameEvent.IGameEventDispatcher>()
-            ? Container.Resolve<Veltara.GameEvent.IGameEventDispatcher>() : null, pricing: () => Resolve<Economy.EconomyManager>());
-        return map = new TileMap.TileMapManager(null, level, economy, Resolve<Storage.StorageManager>(), _clock);
-    }
-
     // A clock of the world's own, so that a timer reads the same in every run of a scene: it stands still from the
     // world's start, moved on by PassTime and, as the game's clock, by a change of the server's offset.
     private sealed class WorldClock : TileMap.IMapClock
@@ -389,7 +404,7 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
 
     private void LoadManagers()
     {
-        var managers = _installer.Container!.ResolveList<IGameManager>();
+        var managers = Container.ResolveList<IGameManager>().Where(m => !Unloaded.Contains(m.GetType())).ToList();
         Complete(managers.Select(m => m.OnGameDataLoaded(Config, Model)), "loading the game data");
         Complete(managers.Select(m => m.OnAllManagersLoaded()), "finishing the managers' load");
     }
@@ -437,7 +452,7 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
         return manager;
     }
 
-    /// <summary>The world's providers, the game's managers the screens read, and the stand-ins.</summary>
+    /// <summary>What the world stands in with for installers of the composition it leaves out: the texts and the JSON serializer.</summary>
     private sealed class WorldInstaller(SceneWorld world) : Installer, IInitializable
     {
         public IResolutionContainer? Container { get; private set; }
@@ -445,146 +460,102 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
         public override void InstallBindings(IBindingContainer container)
         {
             container.Bind<IInitializable>().ToInstance(this);
-            container.Bind<IGameModelProvider>().ToInstance<IGameModelProvider>(world);
-            container.Bind<IGameConfigProvider>().ToInstance<IGameConfigProvider>(world);
-            container.Bind<IBaseGameModelProvider>().ToInstance<IBaseGameModelProvider>(world);
-            container.Bind<IBaseGameConfigProvider>().ToInstance<IBaseGameConfigProvider>(world);
-            container.Bind<ICurrencySetProvider>().ToInstance<ICurrencySetProvider>(world);
-            container.Bind<ICurrencyConfigProvider>().ToInstance<ICurrencyConfigProvider>(world);
-            container.Bind<IHudCurrencyConfigProvider>().ToInstance<IHudCurrencyConfigProvider>(world);
-            container.Bind<IDragonsConfigProvider>().ToInstance<IDragonsConfigProvider>(world);
-            container.Bind<TileMap.IMapConfigProvider>().ToInstance<TileMap.IMapConfigProvider>(world);
-            container.Bind<IBattleConfigProvider>().ToInstance<IBattleConfigProvider>(world);
-            container.Bind<Veltara.Energy.IEnergySetProvider>().ToInstance<Veltara.Energy.IEnergySetProvider>(world);
-            container.Bind<Veltara.Energy.IEnergyConfigProvider>().ToInstance<Veltara.Energy.IEnergyConfigProvider>(world);
-            container.Bind<ILocalMessagingModelProvider>().ToInstance<ILocalMessagingModelProvider>(world);
-            container.Bind<IMessageConsumerModelProvider>().ToInstance<IMessageConsumerModelProvider>(world);
             container.Bind<Veltara.Json.IJsonSerializerProvider>().ToMethod(MessagingJson.CreateProvider);
-            // An offline player of the scene's own, so that a scene run in the window leaves the player's preferences alone.
-            container.Bind<IUserService>().ToInstance<IUserService>(new ScenePlayer());
-            container.Bind<Veltara.ServerSync.ICommandQueue>().ToSingle<Veltara.ServerSync.LocalCommandQueue>();
             container.Bind<ILocalizationManager>().ToInstance<ILocalizationManager>(world.Texts);
             container.Bind<ILocalization>().ToInstance<ILocalization>(world.Texts.Localization);
-            container.Bind<UIScreenManagerCanvas>().ToInstance(world.Canvas);
-            container.Bind<IUIScreenManagerHandler>().ToLookup<UIScreenManagerCanvas>();
-            container.Bind<ICanvasExtruder>().ToInstance<ICanvasExtruder>(new CanvasExtruder());
-            container.Bind<TileMap.IMapClock>().ToInstance<TileMap.IMapClock>(world._clock);
-            // The map over the player's level and currencies, as the game's, on the world's clock; its dragons and storage are left out.
-            container.Bind<TileMap.TileMapManager>().ToMethod(() => world.BuildMap());
-            container.Bind<IGameManager>().ToLookup<TileMap.TileMapManager>();
-            // The game mode the HUD reads, as a manager of its own: its loads set up rendering the world has no use for.
-            container.Bind<GameStateManager>().ToSingle<GameStateManager>();
-            Manager<DragonsManager>(container);
-            Manager<PlayerProgression.PlayerProgressionManager>(container);
-            container.Bind<TileMap.IPlayerLevelSource>().ToLookup<PlayerProgression.PlayerProgressionManager>();
-            Manager<Storage.StorageManager>(container);
-            Manager<BreedingCard.BreedingCardManager>(container);
-            Manager<Economy.EconomyManager>(container);
-            Manager<EnergyManager>(container);
-            Manager<Inbox.GameInboxManager>(container);
-            Manager<Goals.GoalsManager>(container);
-            Manager<Shortcuts.ShortcutsManager>(container);
-            Manager<BattleManager>(container);
-            container.Bind<IBattleTeamState>().ToLookup<BattleManager>();
-            Manager<BreedingManager>(container);
-            Manager<Tracking.TrackingManager>(container);
-            // The HUD's and the battle's settings button opens the settings popup over these.
-            Manager<GameQualitySettings.QualitySettingsManager>(container);
-            Manager<GameSettingsManager>(container);
-            container.Bind<GameSettingsPresenter>().ToSingle<GameSettingsPresenter>();
-            container.Bind<Veltara.Hardware.IAppInfo>().ToSingle<Veltara.Hardware.EngineAppInfo>();
-            // A UI camera holder with no camera: the scenes draw the canvas without one.
-            container.Bind<UICameraHandler>().ToInstance(new UICameraHandler());
-            container.Bind<IDeviceOrientationHandler>().ToSingle<DeviceOrientationHandler>();
-            // Left unloaded, as the loaders below: a scene downloads no content.
-            container.Bind<AddressableAssets.AddressableAssetsManager>().ToSingle<AddressableAssets.AddressableAssetsManager>();
-            container.Bind<Veltara.ServerEvents.IEventTracker>().ToSingle<Veltara.ServerEvents.EmptyEventTracker>();
-            container.Bind<Veltara.Economy.IParticleFeedbackService>().ToSingle<Veltara.Economy.ParticleFeedbackService>();
-            // The loaders the screens hold, left unloaded: the world loads no scene or model in the background.
-            container.Bind<GameLoaderManager>().ToSingle<GameLoaderManager>();
-            container.Bind<BackgroundLoader.BackgroundLoaderManager>().ToSingle<BackgroundLoader.BackgroundLoaderManager>();
-            Manager<PVE.PVEManager>(container);
-            // The leagues loaded, so the trophy road has its road; no league battle starts in a scene.
-            Manager<Pvp.PvpManager>(container);
-            // The other battle modes and the game's state, left unloaded: the battle screens ask for them, a scene starts no such battle.
-            container.Bind<FogBattles.FogBattlesManager>().ToSingle<FogBattles.FogBattlesManager>();
-            container.Bind<GameStateManager>().ToSingle<GameStateManager>();
-            container.Bind<IBattleCampaign>().ToLookup<PVE.PVEManager>();
-            // A won battle pays candies and XP besides currencies, as the game's economy pays them.
-            container.Bind<ITypeRewardGranter>().ToLookup<Storage.StorageManager>();
-            container.Bind<ITypeRewardGranter>().ToLookup<PlayerProgression.PlayerProgressionManager>();
-            container.Bind<Goals.Model.IPveGoalProgress>().ToLookup<PVE.PVEManager>();
-            container.Bind<IDragonEconomy>().ToLookup<Economy.EconomyManager>();
-            container.Bind<StoreProductsProvider>().ToSingle<StoreProductsProvider>();
-            container.Bind<IProductConfigProvider>().ToLookup<StoreProductsProvider>();
-            // The store's products at the prices the desktop store lists, so real-money prices read as in the game.
-            container.Bind<Veltara.Purchase.IPurchaseService>().ToMethodWithRequiredInstantResolution(c =>
-                new ScenePurchases(c.Resolve<IProductConfigProvider>()!, world.Texts.Localization));
-            // No backend: the session is an offline one, in which nothing is bought for real money.
-            container.Bind<Veltara.Connectivity.ISessionWatcher>().ToInstance<Veltara.Connectivity.ISessionWatcher>(new OfflineSession());
-            // What else the city HUD reads, as the game binds it. No crash reporter: the game's empty log.
-            container.BindDefault<Veltara.FirebaseCrashlytics.IFirebaseCrashlytics>().ToSingle<Veltara.FirebaseCrashlytics.EmptyFirebaseCrashlytics>();
-            Manager<CandyCauldron.CandyCauldronManager>(container);
-            Manager<InGameNotifications.InGameNotificationsManager>(container);
-            // Left unloaded: a scene runs no tutorial.
-            container.Bind<Components.Tutorial.TutorialGameManager>().ToSingle<Components.Tutorial.TutorialGameManager>();
-            // The own profile and the leaderboards over the empty services, as the game's beside no backend; left
-            // unloaded, so nothing is asked of a backend.
-            container.Bind<Veltara.UserProfile.IUserProfileService>().ToSingle<Veltara.UserProfile.EmptyUserProfileService>();
-            container.Bind<Veltara.Leaderboards.ILeaderboardService>().ToSingle<Veltara.Leaderboards.EmptyLeaderboardService>();
-            container.Bind<IStackedMessagesService>().ToSingle<Leaderboards.LoggedStackedMessages>();
-            container.Bind<UserProfile.IUserProfileBackend>().ToSingle<UserProfile.FrameworkUserProfileBackend>();
-            container.Bind<UserProfile.IPlayerNameGenerator>().ToSingle<UserProfile.FrameworkPlayerNameGenerator>();
-            container.Bind<Leaderboards.ILeaderboardBackend>().ToSingle<Leaderboards.FrameworkLeaderboardBackend>();
-            container.Bind<UserProfile.UserProfileManager>().ToSingle<UserProfile.UserProfileManager>();
-            container.Bind<Leaderboards.LeaderboardManager>().ToSingle<Leaderboards.LeaderboardManager>();
-            // The campaign's roads open their pre-battle screen through the game's battle starter.
-            container.Bind<PveBattleStarter>().ToSingle<PveBattleStarter>((c, starter) => starter.Use(c));
-            container.Bind<IPveBattleStarter>().ToLookup<PveBattleStarter>();
-            container.Bind<IPreBattleScreenOpener>().ToLookup<PveBattleStarter>();
         }
 
         public void Initialize(IResolutionContainer container) => Container = container;
+    }
 
-        private sealed class ScenePlayer : IUserService
+    /// <summary>The downloads edge: the content's configuration and a new player's model, as the data loader would hold them.</summary>
+    private sealed class ContentInstaller(SceneWorld world) : Installer
+    {
+        public override void InstallBindings(IBindingContainer container)
         {
-            public ulong UserId => 1;
+            container.Bind<IBaseGameModelProvider>().ToInstance<IBaseGameModelProvider>(world);
+            container.Bind<IBaseGameConfigProvider>().ToInstance<IBaseGameConfigProvider>(world);
+        }
+    }
 
-            public ulong SessionId => 0;
+    /// <summary>
+    /// The window edge: the world's canvas as the screens' one, a UI camera holder with no camera (the scenes draw the
+    /// canvas without one), the canvas extruder and orientation, and no crash reporter (the game's empty log).
+    /// </summary>
+    private sealed class SceneWindowInstaller(SceneWorld world) : Installer
+    {
+        public override void InstallBindings(IBindingContainer container)
+        {
+            container.Bind<UIScreenManagerCanvas>().ToInstance(world.Canvas);
+            container.Bind<IUIScreenManagerHandler>().ToLookup<UIScreenManagerCanvas>();
+            container.Bind<ICanvasExtruder>().ToInstance<ICanvasExtruder>(new CanvasExtruder());
+            container.Bind<UICameraHandler>().ToInstance(new UICameraHandler());
+            container.Bind<IDeviceOrientationHandler>().ToSingle<DeviceOrientationHandler>();
+            container.BindDefault<Veltara.FirebaseCrashlytics.IFirebaseCrashlytics>().ToSingle<Veltara.FirebaseCrashlytics.EmptyFirebaseCrashlytics>();
+        }
+    }
 
-            public string SecurityToken => string.Empty;
+    /// <summary>The user edge: an offline player of the scene's own, so that a scene run in the window leaves the player's preferences alone.</summary>
+    private sealed class ScenePlayerInstaller : Installer
+    {
+        public override void InstallBindings(IBindingContainer container) => container.Bind<IUserService>().ToInstance<IUserService>(new ScenePlayer());
+    }
 
-            public bool UserHasRegistered => false;
+    /// <summary>The store edge: the store's products at the prices the desktop store lists, so real-money prices read as in the game.</summary>
+    private sealed class SceneStoreInstaller(SceneWorld world) : Installer
+    {
+        public override void InstallBindings(IBindingContainer container) =>
+            container.Bind<Veltara.Purchase.IPurchaseService>().ToMethodWithRequiredInstantResolution(c =>
+                new ScenePurchases(c.Resolve<IProductConfigProvider>()!, world.Texts.Localization));
+    }
 
-            public void ClearUser()
-            {
-            }
+    /// <summary>
+    /// The backend edge without a backend: an offline session, in which nothing is bought for real money; commands
+    /// kept on the device; no event tracking; the own profile and the leaderboards over the empty services.
+    /// </summary>
+    private sealed class OfflineBackendInstaller : Installer
+    {
+        public override void InstallBindings(IBindingContainer container)
+        {
+            container.Bind<Veltara.Connectivity.ISessionWatcher>().ToInstance<Veltara.Connectivity.ISessionWatcher>(new OfflineSession());
+            container.Bind<Veltara.ServerSync.ICommandQueue>().ToSingle<Veltara.ServerSync.LocalCommandQueue>();
+            container.Bind<Veltara.ServerEvents.IEventTracker>().ToSingle<Veltara.ServerEvents.EmptyEventTracker>();
+            container.Bind<Veltara.UserProfile.IUserProfileService>().ToSingle<Veltara.UserProfile.EmptyUserProfileService>();
+            container.Bind<Veltara.Leaderboards.ILeaderboardService>().ToSingle<Veltara.Leaderboards.EmptyLeaderboardService>();
+        }
+    }
 
-            public void ClearStoredUser()
-            {
-            }
+    private sealed class ScenePlayer : IUserService
+    {
+        public ulong UserId => 1;
+
+        public ulong SessionId => 0;
+
+        public string SecurityToken => string.Empty;
+
+        public bool UserHasRegistered => false;
+
+        public void ClearUser()
+        {
         }
 
-        private sealed class OfflineSession : Veltara.Connectivity.ISessionWatcher
+        public void ClearStoredUser()
         {
-            public event Action<Veltara.Connectivity.SessionMode>? SessionChange
-            {
-                add { }
-                remove { }
-            }
+        }
+    }
 
-            public Veltara.Connectivity.SessionMode Session => Veltara.Connectivity.SessionMode.Offline;
-
-            public void RestartIfNeeded()
-            {
-            }
+    private sealed class OfflineSession : Veltara.Connectivity.ISessionWatcher
+    {
+        public event Action<Veltara.Connectivity.SessionMode>? SessionChange
+        {
+            add { }
+            remove { }
         }
 
-        private static void Manager<T>(IBindingContainer container)
-            where T : class, IGameManager
+        public Veltara.Connectivity.SessionMode Session => Veltara.Connectivity.SessionMode.Offline;
+
+        public void RestartIfNeeded()
         {
-            container.Bind<T>().ToSingle<T>();
-            container.Bind<IGameManager>().ToLookup<T>();
         }
     }
 
