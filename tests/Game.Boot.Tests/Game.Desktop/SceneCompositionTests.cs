@@ -10,32 +10,18 @@ namespace Game.Boot.Tests.GameDesktop;
 /// <summary>
 /// The scene world's bindings against the desktop game's, both built from the one composition: with every binding an
 /// edge's installer makes set aside on each side, what is left must be the same service by service, but for the
-/// composition's installers the world leaves out and its stand-ins for them, each named.
+/// composition's installers the world leaves out, each named.
 /// </summary>
 public sealed class SceneCompositionTests
 {
-    // The composition's installers the scene world does not install yet (SceneWorld.LeftOut). Remove an entry once the
-    // world installs it; add none.
+    // The composition's installers the scene world does not install (SceneWorld.LeftOut): the log file, the preferences'
+    // storage, the crash and analytics services, the managers service. Remove an entry once the world installs it; add none.
     private static readonly string[] KnownLeftOut =
     [
-        "Installers.LanguageStartInstaller", "StackedMessagesInstaller", "TooltipInstaller",
-        "UIElementIdentifierInstaller", "Utils.ScreenBreadcrumbsInstaller", "Veltara.Alert.AlertInstaller",
-        "Veltara.Base.BaseInstaller", "Veltara.Crash.CrashInstaller",
-        "Veltara.FirebaseAnalytics.FirebaseAnalyticsInstaller", "Veltara.FirebaseApp.FirebaseAppInstaller",
-        "Veltara.FirebaseCrashlytics.FirebaseCrashlyticsInstaller", "Veltara.GameManagers.GameManagersInstaller",
-        "Veltara.IO.IOInstaller", "Veltara.Json.JsonInstaller", "Veltara.Locale.LocaleInstaller",
-        "Veltara.Locale.LocaleSupportInstaller", "Veltara.Logging.LogFileInstaller", "Veltara.Logging.LogInstaller",
-        "Veltara.Network.HttpClientInstaller", "Veltara.Notifications.NotificationInstaller",
-        "Veltara.Platform.PlatformInstaller", "Veltara.Rating.RatingInstaller", "Veltara.SafeArea.SafeAreaInstaller",
-        "Veltara.SceneManagement.SceneLoaderInstaller", "Veltara.ServerEvents.ServerEventsSupportInstaller",
-        "Veltara.Storage.StorageInstaller", "Veltara.TabularData.TabularDataInstaller", "Veltara.Time.TimeInstaller",
-        "Veltara.UIScreenManagement.UIInteractionBlockerInstaller", "WaitScreenInstaller",
+        "Utils.ScreenBreadcrumbsInstaller", "Veltara.Crash.CrashInstaller", "Veltara.FirebaseAnalytics.FirebaseAnalyticsInstaller",
+        "Veltara.FirebaseApp.FirebaseAppInstaller", "Veltara.FirebaseCrashlytics.FirebaseCrashlyticsInstaller",
+        "Veltara.GameManagers.GameManagersInstaller", "Veltara.Logging.LogFileInstaller", "Veltara.Storage.StorageInstaller",
     ];
-
-    // What the world binds itself in their place: the content's English texts for the locale, the messaging's JSON
-    // serializer for the JSON installer's. Remove an entry once its installer is in; add none.
-    private static readonly string[] KnownStandIns =
-        ["Veltara.Json.IJsonSerializerProvider", "Veltara.Locale.ILocalization", "Veltara.Locale.ILocalizationManager"];
 
     [Fact]
     public void TheSceneWorldDiffersFromTheGameOnlyAtItsEdgesAndWhereItSaysSo()
@@ -45,12 +31,11 @@ public sealed class SceneCompositionTests
 
         var unexplained = new List<string>();
         var atEdges = new SortedDictionary<string, SortedSet<string>>(StringComparer.Ordinal);
-        var standIns = new SortedSet<string>(StringComparer.Ordinal);
         foreach (var key in scene.Keys.Union(game.Keys).Order(StringComparer.Ordinal))
         {
             var inScene = scene.Of(key);
             var inGame = game.Of(key);
-            var sceneOwn = inScene.Where(b => b.Edge is null && !b.StandIn).Select(b => b.Target + " by " + b.Installer).ToList();
+            var sceneOwn = inScene.Where(b => b.Edge is null).Select(b => b.Target + " by " + b.Installer).ToList();
             var gameOwn = inGame.Where(b => b.Edge is null && !leftOut.Contains(b.Installer)).Select(b => b.Target + " by " + b.Installer).ToList();
             if (!sceneOwn.SequenceEqual(gameOwn))
             {
@@ -58,13 +43,10 @@ public sealed class SceneCompositionTests
                 continue;
             }
             foreach (var edge in inScene.Concat(inGame).Select(b => b.Edge).OfType<string>()) Edges(atEdges, key).Add(edge);
-            // The world's own initialisation hook, by which it keeps its container, is no service.
-            if (inScene.Any(b => b.StandIn) && key != "Veltara.Dependency.IInitializable") standIns.Add(key);
         }
 
         Assert.True(unexplained.Count == 0, "Services bound apart from the edges and the left-out installers:\n" + string.Join("\n", unexplained));
         Assert.Equal(KnownLeftOut.Order(StringComparer.Ordinal), leftOut.Order(StringComparer.Ordinal));
-        Assert.Equal(KnownStandIns, standIns);
         // Every edge stands for something on both sides.
         foreach (var (name, _) in new GameEdges().Named) Assert.Contains(atEdges, e => e.Value.Contains(name));
     }
@@ -96,7 +78,7 @@ public sealed class SceneCompositionTests
     {
         var recorder = new Bindings();
         using var world = new WorldBuilder(extra: new Listening(recorder));
-        recorder.Classify(world.World.Edges.EdgeOf, standIn: i => i.GetType().DeclaringType == typeof(SceneWorld) && i.GetType().Name == "WorldInstaller");
+        recorder.Classify(world.World.Edges.EdgeOf);
         return (recorder, SceneWorld.LeftOut.Select(Bindings.Name).ToHashSet(StringComparer.Ordinal));
     }
 
@@ -115,7 +97,7 @@ public sealed class SceneCompositionTests
             using var backend = LocalBackendStartup.Begin(GameOptions.Parse(["--data-dir", data, "--backend", "http://127.0.0.1:9"]));
             var edges = FrameworkStartup.CreateEdges() with { Backend = backend.CreateBackendInstallers(), Store = backend.CreateStoreInstallers() };
             foreach (var installer in GameComposition.Create(edges, FrameworkStartup.City, FrameworkStartup.CreateTools())) container.Install(installer);
-            recorder.Classify(edges.EdgeOf, standIn: _ => false);
+            recorder.Classify(edges.EdgeOf);
             return recorder;
         }
         finally
@@ -134,7 +116,7 @@ public sealed class SceneCompositionTests
         }
     }
 
-    private sealed record Binding(string Target, string Installer, string? Edge, bool StandIn);
+    private sealed record Binding(string Target, string Installer, string? Edge);
 
     private sealed class Bindings : IDependencyBindingListener, IInstallationListener
     {
@@ -147,10 +129,10 @@ public sealed class SceneCompositionTests
         public IReadOnlyList<Binding> Of(string key) => _bindings.TryGetValue(key, out var list) ? list : [];
 
         /// <summary>Names each binding's edge by the outermost installer that made it.</summary>
-        public void Classify(Func<IInstaller, string?> edgeOf, Func<IInstaller, bool> standIn) =>
+        public void Classify(Func<IInstaller, string?> edgeOf) =>
             _bindings = _heard.GroupBy(h => h.Key, StringComparer.Ordinal).ToDictionary(g => g.Key,
-                g => g.Select(h => new Binding(h.Target, h.By is null ? "nothing" : Name(h.By.GetType()), h.By is null ? null : edgeOf(h.By),
-                    h.By is not null && standIn(h.By))).ToList(), StringComparer.Ordinal);
+                g => g.Select(h => new Binding(h.Target, h.By is null ? "nothing" : Name(h.By.GetType()), h.By is null ? null : edgeOf(h.By))).ToList(),
+                StringComparer.Ordinal);
 
         public void BeforeInstall(IInstaller installer) => _installing.Push(installer);
 

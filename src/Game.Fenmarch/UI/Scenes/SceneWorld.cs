@@ -27,7 +27,7 @@ namespace ScreenScenes;
 /// </summary>
 public sealed class SceneWorld : IDisposable, IBaseGameConfigProvider, IBaseGameModelProvider
 {
-    private readonly WorldInstaller _installer;
+    private readonly ContentInstaller _content;
     private readonly SceneObject _events;
     private readonly WorldClock _clock = new();
     private CityManagementController? _city;
@@ -39,11 +39,11 @@ public sealed class SceneWorld : IDisposable, IBaseGameConfigProvider, IBaseGame
         Model = model;
         Texts = BundledTexts.Load(Application.StreamingAssetsPath);
         (Canvas, Input, _events) = BuildCanvas();
-        _installer = new WorldInstaller(this);
+        _content = new ContentInstaller(this);
         Edges = CreateEdges();
         var composition = GameComposition.Create(Edges, new GameCity(() => _city, () => _hud));
         // The caller's bindings first, so that one of theirs stands in for the world's own.
-        Services.SetupInstance([.. extra, _installer, .. composition.Where(i => !LeftOut.Contains(i.GetType()))]);
+        Services.SetupInstance([.. extra, .. composition.Where(i => !LeftOut.Contains(i.GetType()))]);
         Stack = BuildStack(Canvas);
         LoadManagers();
     }
@@ -56,25 +56,18 @@ public sealed class SceneWorld : IDisposable, IBaseGameConfigProvider, IBaseGame
     public GameEdges Edges { get; }
 
     /// <summary>
-    /// The composition's installers the world does not install yet, whose services the scenes stand without or the
-    /// world's own installer stands in for: the framework's logging, files, platform, locale and network; the
-    /// screens' blocker, alerts, wait screen, stacked messages and tooltips; the telemetry; the tabular data and the
-    /// managers service (the world loads its managers itself); the rating, which counts the player's uses in their
-    /// preferences. Remove an entry once the world installs it.
+    /// The composition's installers the world does not install, whose services the scenes stand without: the log
+    /// file and the preferences' storage (the user edge keeps the player's records in memory, so a scene leaves the
+    /// player's own alone); the crash and analytics services, for whose outside SDKs, the window's in the game, the
+    /// world has no stand-ins; the managers service, as the world loads its managers itself, leaving some unloaded.
+    /// Remove an entry once the world installs it.
     /// </summary>
     public static readonly IReadOnlyList<Type> LeftOut =
     [
-        typeof(Veltara.Logging.LogInstaller), typeof(Veltara.Logging.LogFileInstaller), typeof(Veltara.ServerEvents.ServerEventsSupportInstaller),
-        typeof(LocaleSupportInstaller), typeof(Veltara.Time.TimeInstaller), typeof(Veltara.Base.BaseInstaller), typeof(Veltara.IO.IOInstaller),
-        typeof(Veltara.Storage.StorageInstaller), typeof(Veltara.Json.JsonInstaller), typeof(Veltara.SceneManagement.SceneLoaderInstaller),
-        typeof(Veltara.Platform.PlatformInstaller), typeof(Veltara.Network.HttpClientInstaller),
-        typeof(LocaleInstaller), typeof(LanguageStartInstaller),
-        typeof(UIInteractionBlockerInstaller), typeof(Veltara.Alert.AlertInstaller), typeof(WaitScreenInstaller), typeof(StackedMessagesInstaller),
-        typeof(TooltipInstaller), typeof(UIElementIdentifierInstaller), typeof(Veltara.SafeArea.SafeAreaInstaller),
-        typeof(Veltara.Notifications.NotificationInstaller), typeof(Veltara.FirebaseApp.FirebaseAppInstaller),
-        typeof(Veltara.FirebaseCrashlytics.FirebaseCrashlyticsInstaller), typeof(Utils.ScreenBreadcrumbsInstaller),
+        typeof(Veltara.Logging.LogFileInstaller), typeof(Veltara.Storage.StorageInstaller),
+        typeof(Veltara.FirebaseApp.FirebaseAppInstaller), typeof(Veltara.FirebaseCrashlytics.FirebaseCrashlyticsInstaller), typeof(Utils.ScreenBreadcrumbsInstaller),
         typeof(Veltara.FirebaseAnalytics.FirebaseAnalyticsInstaller), typeof(Veltara.Crash.CrashInstaller),
-        typeof(Veltara.TabularData.TabularDataInstaller), typeof(GameManagersInstaller), typeof(Veltara.Rating.RatingInstaller),
+        typeof(GameManagersInstaller),
     ];
 
     /// <summary>
@@ -98,7 +91,7 @@ public sealed class SceneWorld : IDisposable, IBaseGameConfigProvider, IBaseGame
         Store = [new SceneStoreInstaller(this)],
         User = [new ScenePlayerInstaller()],
         Clock = [new MapClockInstaller(_clock)],
-        Downloads = [new ContentInstaller(this)],
+        Downloads = [_content],
         Window = [new SceneWindowInstaller(this)],
     };
 
@@ -156,7 +149,7 @@ public sealed class SceneWorld : IDisposable, IBaseGameConfigProvider, IBaseGame
 
     /// <summary>A service of the world's container.</summary>
     public T Resolve<T>() where T : class =>
-        (_installer.Container ?? throw new InvalidOperationException("The world's services are not set up."))
+        (_content.Container ?? throw new InvalidOperationException("The world's services are not set up."))
         .Resolve<T>() ?? throw new InvalidOperationException("The world binds no " + typeof(T).Name + ".");
 
     /// <summary>The content's dragon species of this id.</summary>
@@ -198,7 +191,7 @@ public sealed class SceneWorld : IDisposable, IBaseGameConfigProvider, IBaseGame
     }
 
     /// <summary>The world's services, for a screen whose wiring reads them from a container.</summary>
-    public IResolutionContainer Container => _installer.Container ?? throw new InvalidOperationException("The world's services are not set up.");
+    public IResolutionContainer Container => _content.Container ?? throw new InvalidOperationException("The world's services are not set up.");
 
     /// <summary>The player owns a dragon of the species that lives in the first habitat on the map with room for it.</summary>
     public OwnedDragonInstance HouseDragon(string speciesId, int level = 1)
@@ -452,30 +445,22 @@ public sealed class SceneWorld : IDisposable, IBaseGameConfigProvider, IBaseGame
         return manager;
     }
 
-    /// <summary>What the world stands in with for installers of the composition it leaves out: the texts and the JSON serializer.</summary>
-    private sealed class WorldInstaller(SceneWorld world) : Installer, IInitializable
+    /// <summary>
+    /// The downloads edge: the content's configuration and a new player's model, as the data loader would hold them;
+    /// it keeps the world's container once the services are set up.
+    /// </summary>
+    private sealed class ContentInstaller(SceneWorld world) : Installer, IInitializable
     {
         public IResolutionContainer? Container { get; private set; }
 
         public override void InstallBindings(IBindingContainer container)
         {
             container.Bind<IInitializable>().ToInstance(this);
-            container.Bind<Veltara.Json.IJsonSerializerProvider>().ToMethod(MessagingJson.CreateProvider);
-            container.Bind<ILocalizationManager>().ToInstance<ILocalizationManager>(world.Texts);
-            container.Bind<ILocalization>().ToInstance<ILocalization>(world.Texts.Localization);
-        }
-
-        public void Initialize(IResolutionContainer container) => Container = container;
-    }
-
-    /// <summary>The downloads edge: the content's configuration and a new player's model, as the data loader would hold them.</summary>
-    private sealed class ContentInstaller(SceneWorld world) : Installer
-    {
-        public override void InstallBindings(IBindingContainer container)
-        {
             container.Bind<IBaseGameModelProvider>().ToInstance<IBaseGameModelProvider>(world);
             container.Bind<IBaseGameConfigProvider>().ToInstance<IBaseGameConfigProvider>(world);
         }
+
+        public void Initialize(IResolutionContainer container) => Container = container;
     }
 
     /// <summary>
@@ -495,10 +480,18 @@ public sealed class SceneWorld : IDisposable, IBaseGameConfigProvider, IBaseGame
         }
     }
 
-    /// <summary>The user edge: an offline player of the scene's own, so that a scene run in the window leaves the player's preferences alone.</summary>
+    /// <summary>
+    /// The user edge: an offline player of the scene's own, whose stored records are kept in memory, so that a scene
+    /// run in the window leaves the player's preferences alone.
+    /// </summary>
     private sealed class ScenePlayerInstaller : Installer
     {
-        public override void InstallBindings(IBindingContainer container) => container.Bind<IUserService>().ToInstance<IUserService>(new ScenePlayer());
+        public override void InstallBindings(IBindingContainer container)
+        {
+            container.Bind<IUserService>().ToInstance<IUserService>(new ScenePlayer());
+            foreach (var tag in new[] { Veltara.Storage.StorageInstaller.VolatileTag, Veltara.Storage.StorageInstaller.PersistentTag, Veltara.Storage.StorageInstaller.PlatformPersistentTag })
+                container.Bind<Veltara.Attributes.IAttrStorage>(tag).ToInstance<Veltara.Attributes.IAttrStorage>(new Veltara.Attributes.MemoryAttrStorage());
+        }
     }
 
     /// <summary>The store edge: the store's products at the prices the desktop store lists, so real-money prices read as in the game.</summary>
