@@ -2,36 +2,17 @@ using Engine;
 using GameLoading;
 using Installers;
 using Veltara.AdminPanel;
-using Veltara.Alert;
-using Veltara.AppEvents;
-using Veltara.Base;
 using Veltara.Dependency;
 using Veltara.GameData;
-using Veltara.GameEvent;
 using Veltara.GameLoading;
-using Veltara.GameManagers;
-using Veltara.Hardware;
-using Veltara.IO;
-using Veltara.Json;
 using Veltara.Locale;
 using Veltara.Login;
-using Veltara.Logging;
 using Veltara.Monitoring;
-using Veltara.Network;
-using Veltara.Notifications;
-using Veltara.Platform;
-using Veltara.Pooling;
-using Veltara.SafeArea;
-using Veltara.SceneManagement;
-using Veltara.Scheduler;
-using Veltara.ServerEvents;
-using Veltara.Storage;
-using Veltara.Time;
 using Veltara.UIScreenManagement;
 
 namespace Game.Desktop;
 
-/// <summary>The framework's start-up in the desktop game: the global installer list and the start scene's configurer.</summary>
+/// <summary>The framework's start-up in the desktop game: the game's composition over the desktop's edges, and the start scene's configurer.</summary>
 public static class FrameworkStartup
 {
     public const string ConfigurerObjectName = "DependencyConfigurer";
