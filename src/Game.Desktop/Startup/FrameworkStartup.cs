@@ -29,7 +29,10 @@ public static class FrameworkStartup
     /// <summary>The city scene's city and HUD, as they register themselves once built.</summary>
     public static readonly GameCity City = new(static () => CityManagementController.Instance, static () => UiOverlaysController.Instance?.HudMap);
 
-    /// <summary>The desktop's platform edges but the backend and the store: its window, its local player, the content folder, the server's clock.</summary>
+    /// <summary>
+    /// The desktop's platform edges but the backend and the store: its window, its local player with their records in
+    /// the preferences, the content folder, the server's clock.
+    /// </summary>
     public static GameEdges CreateEdges(GameDataLoaderAsset? dataLoader = null) => new()
     {
         Window =
@@ -46,7 +49,7 @@ public static class FrameworkStartup
             new Platform.Desktop.DesktopTelemetryInstaller(),
             new OverlayFlightsInstaller(),
         ],
-        User = [new LocalLoginInstaller()],
+        User = [new Veltara.Storage.StorageInstaller(), new LocalLoginInstaller()],
         Downloads = [new GameDataLoaderInstaller { Settings = { DataLoader = dataLoader ?? GameDataContent.CreateDataLoaderAsset() } }, new LoadingInstaller()],
         Clock = [new MapClockInstaller(TileMap.ServerClock.Instance)],
     };

@@ -14,13 +14,13 @@ namespace Game.Boot.Tests.GameDesktop;
 /// </summary>
 public sealed class SceneCompositionTests
 {
-    // The composition's installers the scene world does not install (SceneWorld.LeftOut): the log file, the preferences'
-    // storage, the crash and analytics services, the managers service. Remove an entry once the world installs it; add none.
+    // The composition's installers the scene world does not install (SceneWorld.LeftOut): the log file, the crash and
+    // analytics services, the managers service. Remove an entry once the world installs it; add none.
     private static readonly string[] KnownLeftOut =
     [
         "Utils.ScreenBreadcrumbsInstaller", "Veltara.Crash.CrashInstaller", "Veltara.FirebaseAnalytics.FirebaseAnalyticsInstaller",
         "Veltara.FirebaseApp.FirebaseAppInstaller", "Veltara.FirebaseCrashlytics.FirebaseCrashlyticsInstaller",
-        "Veltara.GameManagers.GameManagersInstaller", "Veltara.Logging.LogFileInstaller", "Veltara.Storage.StorageInstaller",
+        "Veltara.GameManagers.GameManagersInstaller", "Veltara.Logging.LogFileInstaller",
     ];
 
     [Fact]
@@ -57,6 +57,7 @@ public sealed class SceneCompositionTests
     [InlineData("Veltara.Messaging.IMessagingService [cp_input]", "Backend")]
     [InlineData("Veltara.Purchase.IPurchaseService", "Store")]
     [InlineData("Veltara.Login.IUserService", "User")]
+    [InlineData("Veltara.Attributes.IAttrStorage [persistent]", "User")]
     [InlineData("TileMap.IMapClock", "Clock")]
     [InlineData("Veltara.GameData.IBaseGameConfigProvider", "Downloads")]
     [InlineData("Veltara.GameData.IBaseGameModelProvider", "Downloads")]

@@ -19,7 +19,6 @@ using Veltara.SafeArea;
 using Veltara.SceneManagement;
 using Veltara.Scheduler;
 using Veltara.ServerEvents;
-using Veltara.Storage;
 using Veltara.Time;
 using Veltara.UIScreenManagement;
 
@@ -50,7 +49,6 @@ public static class GameComposition
             new SchedulerInstaller(),
             new BaseInstaller { Settings = { TargetFrameRate = 60 } },
             new IOInstaller(),
-            new StorageInstaller(),
             new JsonInstaller(),
             new GameEventInstaller(),
             new AppEventsInstaller(),

@@ -14,7 +14,7 @@ public sealed record GameEdges
     /// <summary>The purchases and the platform store behind them.</summary>
     public IReadOnlyList<Installer> Store { get; init; } = [];
 
-    /// <summary>The player on this device: who they are before the backend says.</summary>
+    /// <summary>The player on this device: who they are before the backend says, and the records kept for them on it.</summary>
     public IReadOnlyList<Installer> User { get; init; } = [];
 
     /// <summary>The clock the map's and the breeding card's timers run on (binds <see cref="TileMap.IMapClock"/>).</summary>

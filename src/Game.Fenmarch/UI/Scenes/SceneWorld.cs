@@ -57,14 +57,13 @@ public sealed class SceneWorld : IDisposable, IBaseGameConfigProvider, IBaseGame
 
     /// <summary>
     /// The composition's installers the world does not install, whose services the scenes stand without: the log
-    /// file and the preferences' storage (the user edge keeps the player's records in memory, so a scene leaves the
-    /// player's own alone); the crash and analytics services, for whose outside SDKs, the window's in the game, the
-    /// world has no stand-ins; the managers service, as the world loads its managers itself, leaving some unloaded.
+    /// file; the crash and analytics services, for whose outside SDKs, the window's in the game, the world has no
+    /// stand-ins; the managers service, as the world loads its managers itself, leaving some unloaded.
     /// Remove an entry once the world installs it.
     /// </summary>
     public static readonly IReadOnlyList<Type> LeftOut =
     [
-        typeof(Veltara.Logging.LogFileInstaller), typeof(Veltara.Storage.StorageInstaller),
+        typeof(Veltara.Logging.LogFileInstaller),
         typeof(Veltara.FirebaseApp.FirebaseAppInstaller), typeof(Veltara.FirebaseCrashlytics.FirebaseCrashlyticsInstaller), typeof(Utils.ScreenBreadcrumbsInstaller),
         typeof(Veltara.FirebaseAnalytics.FirebaseAnalyticsInstaller), typeof(Veltara.Crash.CrashInstaller),
         typeof(GameManagersInstaller),
