@@ -44,7 +44,7 @@ public class EconomyBenchmarks
         _player.Currency.Add(new CurrencyValue("id_gems", 1_000));
         var spender = new ListCostSpender([new CurrencyCostSpender(_player)]);
         var granter = new ListRewardGranter([new CurrencyRewardGranter(_player)]);
-        _economy = new Economy.EconomyManager(spender, granter, _player, null, null, null);
+        _economy = new Economy.EconomyManager(spender, granter, _player, null, null, null) { Toasts = new Game.Fenmarch.Tests.Economy.Core.RecordedToasts() };
         _cost = new CurrencyCost(new CurrencyValue("id_gems", 10));
         _reward = new CurrencyReward(new CurrencyValue("id_gems", 10));
         _context = new CurrencyOrigin(ECurrencyOriginType.E_SHOP, "bench").CreateEmptyOperationContext();

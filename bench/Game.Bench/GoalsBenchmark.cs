@@ -166,7 +166,7 @@ public class GoalsBenchmark
 
     private GoalsManager Start()
     {
-        var manager = new GoalsManager(new Economy.EconomyManager(new ListCostSpender(), _world, null, null, null, null)) { World = _world };
+        var manager = new GoalsManager(new Economy.EconomyManager(new ListCostSpender(), _world, null, null, null, null) { Toasts = new Game.Fenmarch.Tests.Economy.Core.RecordedToasts() }) { World = _world };
         manager.Load(_goals, new GoalsModel());
         manager.Init();
         return manager;

@@ -53,22 +53,21 @@ public class ShopBenchmarks
             config.ResourceCategories.Add(category);
         }
 
-        var shop = new ShopManager(null, null, null);
+        var shop = new ShopManager(null, null, null) { Toasts = new Game.Fenmarch.Tests.Economy.Core.RecordedToasts() };
         shop.Load(config, new ShopModel());
         ShopTemplates.Register();
         var root = new SceneObject("Canvas", typeof(RectTransform));
         root.AddComponent<Canvas>();
         var made = EngineObject.Instantiate(Resources.Load<SceneObject>(ShopScreen.TemplatePath)!, root.Transform);
         _screen = made.GetComponent<ShopScreen>()!;
-        _screen.UseContext(new ShopViewContext(shop)
+        _screen.UseContext(new ShopViewContext(shop, new Game.Fenmarch.Tests.Economy.Core.RecordedToasts())
         {
             Screens = new SceneObject("Screens").AddComponent<Veltara.UIScreenManagement.UIScreenManager>(),
-            Economy = new Economy.EconomyManager(),
+            Economy = new Economy.EconomyManager() { Toasts = new Game.Fenmarch.Tests.Economy.Core.RecordedToasts() },
             Progression = new GameLoading.GamePlayerLevel(() => null),
             Currencies = new GameLoading.GameEconomyConfig(),
             Texts = new Veltara.Locale.EmptyLocalization(),
             Models = new BackgroundLoader.BackgroundLoaderManager(),
-            ShowMessage = _ => { },
         });
         _screen.InvokeOnCreated();
         _bar = _screen.FiltersBar!;

@@ -25,9 +25,16 @@ public sealed class EngineLog
     {
         var text = message?.ToString() ?? "Null";
         var hasListener = MessageReceived is not null || MessageReceivedThreaded is not null;
-        var stack = hasListener ? new StackTrace(2, false).ToString() : string.Empty;
+        var stack = hasListener && Traced(type) ? new StackTrace(2, false).ToString() : string.Empty;
         Emit(new LogEntry(type, text, stack, context));
     }
+
+    /// <summary>
+    /// Whether an entry of the type is given its caller's stack. Listeners read a stack for errors and asserts only
+    /// (the crash and exception reports); a plain line or a warning is said without one, as taking a stack for each
+    /// was much of what a line cost.
+    /// </summary>
+    public static bool Traced(LogType type) => type is LogType.Error or LogType.Assert or LogType.Exception;
 
     public void Exception(Exception exception, EngineObject? context = null)
     {

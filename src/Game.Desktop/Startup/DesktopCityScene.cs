@@ -48,7 +48,8 @@ public static class DesktopCityScene
         view.StateChanged += state => Debug.Log(MapStateMessage + state.GetType().Name);
         view.NodeMoved += node => Debug.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, s_moved,
             node.Model?.Type?.Id, node.TilePosition.x, node.TilePosition.y));
-        view.CampaignViews = CampaignViewsWiring.Create(services, hud);
+        // The map's campaign buildings open the roads through the opener the HUD's battle button calls.
+        view.CampaignViews = game.Campaign;
         // The dragon lists' cards take their taps through the gesture layer; without one in the city none register.
         if (EngineObject.FindObjectOfType<ExtraInputManager>() is null) new SceneObject(nameof(ExtraInputManager)).AddComponent<ExtraInputManager>();
         view.OnGameLoadingProcessFinished(TileMapView.LoadingCityManagement);
@@ -145,6 +146,7 @@ public static class DesktopCityScene
         public Shop.Views.ShopViewsPresenter Shop { get; } = needs.Get<Shop.Views.ShopViewsPresenter>();
         public NewDragonPresenter NewDragon { get; } = needs.Get<NewDragonPresenter>();
         public Shortcuts.ShortcutsManager Shortcuts { get; } = needs.Get<Shortcuts.ShortcutsManager>();
+        public ICampaignViews Campaign { get; } = needs.Get<ICampaignViews>();
         public Tracking.TrackingManager Tracking { get; } = needs.Get<Tracking.TrackingManager>();
         public PlayerProgression.PlayerProgressionManager Progression { get; } = needs.Get<PlayerProgression.PlayerProgressionManager>();
         public GameSettingsPresenter SettingsScreen { get; } = needs.Get<GameSettingsPresenter>();

@@ -257,15 +257,17 @@ public sealed class GameBootstrap
         RegisterBackend(host);
         // The running game serves the social pictures on loopback; in-process boots get them from the graph call.
         Social?.Network.StartPictureServer();
+        // Unpaced until the city takes input: each loading step waits for the next frame.
+        host.Application.PacesFrames = false;
+        // The loading scene's services read none of the data's templates (the login's answer is the first), so its
+        // set-up runs beside the data's workers, and the first frame waits for them.
+        host.Scenes.LoadScene(LoadingScene.Name);
+        Timeline?.Mark("loading scene built");
 #pragma warning disable RS0030 // still before the frame loop
         reading.GetAwaiter().GetResult();
 #pragma warning restore RS0030
         // Once the data's workers are done, so it does not hold them up: the login reads the save a good while later.
         SerializerContractsWarmer.Start();
-        // Unpaced until the city takes input: each loading step waits for the next frame.
-        host.Application.PacesFrames = false;
-        host.Scenes.LoadScene(LoadingScene.Name);
-        Timeline?.Mark("loading scene built");
         MarkLoadingSteps();
         // The calls the loading scene's services made meanwhile wait in the backend's queue; a failed start ends here.
         Backend.WaitUntilStarted();

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Dragons;
 using GameData;
 using Economy;
@@ -42,7 +43,6 @@ public class PvpManager : CampaignManagerBase, IGameManager, IUpdateable, IPvpGo
     private GameUserProfile? _foundOpponent;
     private UnlockFeatureByBuildingChecker<PvpNodeModelBehaviour>? _unlockChecker;
     private BattleManager? _battleListened;
-    private IPvpBoard? _board;
     private IPlayerNameGenerator? _names;
     private bool _resultPending;
 
@@ -64,11 +64,10 @@ public class PvpManager : CampaignManagerBase, IGameManager, IUpdateable, IPvpGo
 
     public static PvpManager? Instance => Services.Instance?.Resolve<PvpManager>();
 
-    public IPvpBoard Board
-    {
-        get => _board ??= new ServicesPvpBoard();
-        set => _board = value;
-    }
+    /// <summary>The trophies and ranks the league reads and uploads; the container gives it, a manager made by hand is given it.</summary>
+    [RequiredDependency]
+    [AllowNull]
+    public required IPvpBoard Board { get; set => field = MissingDependencyException.ThrowIfNull(value, this); }
 
     public IPlayerNameGenerator? Names
     {

@@ -92,6 +92,23 @@ public class ApplicationTests : HostFixture
     }
 
     [Fact]
+    public void ErrorsAndAssertsCarryTheirCallersStackAndPlainLinesAndWarningsNone()
+    {
+        var stacks = new Dictionary<LogType, string>();
+        Application.LogMessageReceived += (_, stack, type) => stacks[type] = stack;
+
+        Debug.Log("line");
+        Debug.LogWarning("warning");
+        Debug.LogError("error");
+        Debug.Assert(false, "assert");
+
+        Assert.Equal("", stacks[LogType.Log]);
+        Assert.Equal("", stacks[LogType.Warning]);
+        Assert.Contains(nameof(ErrorsAndAssertsCarryTheirCallersStackAndPlainLinesAndWarningsNone), stacks[LogType.Error]);
+        Assert.Contains(nameof(ErrorsAndAssertsCarryTheirCallersStackAndPlainLinesAndWarningsNone), stacks[LogType.Assert]);
+    }
+
+    [Fact]
     public void AFailingLogListenerNeitherThrowsOutOfTheLogNorSilencesTheOthers()
     {
         var heard = new List<string>();

@@ -12,7 +12,7 @@ namespace Game.Boot.Tests.GameDesktop;
 /// </summary>
 public sealed class DesktopCityCompositionTests
 {
-    // The first and the last the city resolves, some between, and one of the inbox's.
+    // The first and the last the city resolves, some between, and the inbox's opener.
     public static TheoryData<Type, Type> Missing => new()
     {
         { typeof(TileMap.TileMapManager), typeof(DesktopCityScene) },
@@ -21,7 +21,7 @@ public sealed class DesktopCityCompositionTests
         { typeof(Components.Tutorial.ITutorialUIProvider), typeof(DesktopCityScene) },
         { typeof(NewDragonPresenter), typeof(DesktopCityScene) },
         { typeof(GameStateManager), typeof(DesktopCityScene) },
-        { typeof(Inbox.GameInboxManager), typeof(DesktopInbox) },
+        { typeof(Inbox.Views.GameInboxOpener), typeof(DesktopInbox) },
     };
 
     [Theory]

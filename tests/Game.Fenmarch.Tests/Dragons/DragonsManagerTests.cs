@@ -99,6 +99,33 @@ public sealed class DragonsManagerTests : IDisposable
         Assert.Equal("tid_x_name", dragon.Name);
     }
 
+    // The collection tells the battle team through the state the manager hands it; an evolved bench dragon leaves it alone.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task EvolvingATeamDragonMarksTheBattleTeamForARebuild(bool inTeam)
+    {
+        var young = _config.Species("young_x", "family_x", elements: DragonElement.Fire);
+        var adult = _config.Species("x", "family_x", elements: DragonElement.Fire);
+        DragonTestConfig.Evolves(young, adult, 10);
+        var team = new TeamState();
+        _manager.TeamState = team;
+        await LoadAsync();
+        // A new dragon takes a free team slot: on the bench it comes after a full team.
+        for (var i = 0; !inTeam && i < DragonCollection.kMaxTeamDragons; i++) _world.Dragons.CreateOwnedDragonModel(adult, 1, 1);
+        var dragon = _world.Dragons.CreateOwnedDragonModel(young, 1, 10);
+        Assert.Equal(inTeam, _world.Dragons.IsInTeam(dragon));
+
+        Assert.True(_manager.Evolve(dragon));
+
+        Assert.Equal(inTeam, team.TeamIsDirty);
+    }
+
+    private sealed class TeamState : IBattleTeamState
+    {
+        public bool TeamIsDirty { get; set; }
+    }
+
     [Fact]
     public async Task CollectingASecondDragonOfASpeciesRaisesTheCampaignFlagAndThePower()
     {

@@ -20,7 +20,7 @@ public sealed class RegeneratingEnergies
         var config = new GameConfig { EnergyConfig = new GameEnergyConfig() };
         config.EnergyConfig.Energies.AddRange([Pve, Pvp]);
         Manager = new EnergyManager(new EnergySetSource(Model), new ListCostSpender(), new ListRewardGranter(), null,
-            () => TimeUtils.Timestamp, () => EGameMode.E_CITY_BUILDING);
+            () => TimeUtils.Timestamp, () => EGameMode.E_CITY_BUILDING) { Toasts = new Game.Fenmarch.Tests.Economy.Core.RecordedToasts() };
         _ = Manager.OnGameDataLoaded(config, Model);
     }
 

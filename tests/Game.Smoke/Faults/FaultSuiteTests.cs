@@ -106,7 +106,7 @@ public sealed class FaultSuiteTests(ITestOutputHelper output) : IDisposable
                 {
                     var before = SaveAcrossKillProcessTests.After(await play.Type("currency grant id_gems 1", "id_gems "));
                     var from = game.Output.Length;
-                    await ConsoleTyping.TypeLineAsync(keyboard, "buy " + Pouch);
+                    await ConsoleTyping.TypeLineAsync(keyboard, "buy " + Pouch, game);
                     await Task.Delay(1500);
                     keyboard.Tap("grave");
                     await Task.Delay(300);
@@ -155,7 +155,7 @@ public sealed class FaultSuiteTests(ITestOutputHelper output) : IDisposable
                         var from = game.Output.Length;
                         var said = await play.Type("inbox-collect", "");
                         if (!said.Contains("collected;", StringComparison.Ordinal)) break;
-                        await ConsoleTyping.TypeLineAsync(keyboard, "inbox-accept");
+                        await ConsoleTyping.TypeLineAsync(keyboard, "inbox-accept", game);
                         await FaultSuite.LineAfterAsync(game, from, "Inbox rewards granted.");
                     }
 
@@ -164,7 +164,7 @@ public sealed class FaultSuiteTests(ITestOutputHelper output) : IDisposable
                     await Task.Delay(500);
                     var at = game.Output.Length;
                     await play.Type("inbox-collect", "collected;");
-                    await ConsoleTyping.TypeLineAsync(keyboard, "inbox-accept");
+                    await ConsoleTyping.TypeLineAsync(keyboard, "inbox-accept", game);
                     await FaultSuite.LineAfterAsync(game, at, "Inbox rewards granted.");
                     judge = saved => Once(Gems(saved), before, InboxGiftGems);
                     break;

@@ -85,7 +85,7 @@ public sealed class FirstStartSmokeTests : IDisposable
     /// <summary>Waits for a word drawn since the game started, read from its text log (wrapped texts are drawn word by word).</summary>
     private static async Task WaitForDrawnAsync(GameProcess game, string textLog, string text)
     {
-        for (var i = 0; i < 300 && !Drawn(textLog, text); i++) await Task.Delay(100);
+        for (var wait = GameDeadline.Start(game, TimeSpan.FromMilliseconds(30000)); !wait.Passed && !Drawn(textLog, text);) await Task.Delay(100);
         Assert.True(Drawn(textLog, text), $"'{text}' was not drawn.\n{game.Output}");
     }
 
@@ -203,7 +203,7 @@ public sealed class FirstStartSmokeTests : IDisposable
 
     private static async Task WaitForFailedChecksAsync(GameProcess game, int count)
     {
-        for (var i = 0; i < 300 && FailedChecks(game.Output) < count; i++) await Task.Delay(100);
+        for (var wait = GameDeadline.Start(game, TimeSpan.FromMilliseconds(30000)); !wait.Passed && FailedChecks(game.Output) < count;) await Task.Delay(100);
         Assert.True(FailedChecks(game.Output) >= count, $"Expected {count} failed size checks.\n{game.Output}");
     }
 

@@ -218,7 +218,7 @@ public sealed class BreedingSessionTests(ITestOutputHelper output) : SessionTest
         var glides = Count(game.Output, TileMapView.PickCameraInPlaceMessage);
         var collected = ScreenWaits.Mark(game);
         await PressAsync(game, pointer, OnScreenMiddle(NewDragonScreenTemplate.CollectPosition), NewDragonScreen.ChoiceMessage + "collected");
-        for (var i = 0; i < 30 && Count(game.Output, global::DragonDex.Views.DragonDexPresenter.OpenedMessage) == dex; i++) await Task.Delay(100);
+        for (var wait = GameDeadline.Start(game, TimeSpan.FromMilliseconds(3000)); !wait.Passed && Count(game.Output, global::DragonDex.Views.DragonDexPresenter.OpenedMessage) == dex;) await Task.Delay(100);
         if (Count(game.Output, global::DragonDex.Views.DragonDexPresenter.OpenedMessage) > dex)
         {
             await ScreenWaits.DexTakesInputAsync(game, game.Output.IndexOf(global::DragonDex.Views.DragonDexPresenter.OpenedMessage, collected, StringComparison.Ordinal));

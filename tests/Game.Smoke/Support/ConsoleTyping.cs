@@ -34,7 +34,7 @@ public static class ConsoleTyping
         keyboard.Tap("grave");
         await Task.Delay(300);
         await TypeLineAsync(keyboard, line, game);
-        for (var i = 0; i < 100 && Answers(game, answer) == answers; i++) await Task.Delay(100);
+        for (var wait = GameDeadline.Start(game, TimeSpan.FromMilliseconds(10000)); !wait.Passed && Answers(game, answer) == answers;) await Task.Delay(100);
         keyboard.Tap("grave");
         await Task.Delay(300);
         Assert.True(Answers(game, answer) > answers, $"The console did not answer '{line}'.\n{game.Output}");

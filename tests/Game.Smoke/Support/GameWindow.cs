@@ -28,6 +28,30 @@ public static class GameWindow
         return game.RecentFrameInterval is { } frame && frame.TotalMilliseconds * 2 > leastMs ? (int)(frame.TotalMilliseconds * 2) : leastMs;
     }
 
+    /// <summary>
+    /// Presses a window pixel until the game prints a line that <paramref name="answered"/> matches, counted from the
+    /// first press: a slow frame can take a press and its release together and lose the click, and a press that led
+    /// to nothing is given again, held longer, as a person would. Fails once every press went unanswered.
+    /// </summary>
+    public static async Task PressUntilAsync(GameProcess game, XKeyboard pointer, Vector2 windowPixel, Func<string, bool> answered, string what, int presses = 4)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        ArgumentNullException.ThrowIfNull(answered);
+        var since = game.Output.Length;
+        bool Answered() => game.Output[since..].Split('\n').Any(answered);
+        for (var attempt = 0; attempt < presses; attempt++)
+        {
+            await ClickAsync(pointer, windowPixel, holdMs: HoldFor(game, 180 + (60 * attempt)));
+            for (var press = GameDeadline.Start(game, TimeSpan.FromSeconds(3)); !press.Passed;)
+            {
+                if (Answered()) return;
+                await Task.Delay(100);
+            }
+        }
+
+        Assert.True(Answered(), $"Pressing {windowPixel} {presses} times never led to {what}.\n{game.Output}");
+    }
+
     public const string WelcomeStep = "runs step 'welcome'";
     public const string TutorialCompleted = "Tutorial 'main-tutorial' completed";
 

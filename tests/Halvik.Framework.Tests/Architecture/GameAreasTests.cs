@@ -30,7 +30,7 @@ public sealed class GameAreasTests
 
     // Uses that stood before the rule could see types in no namespace, start-up's views or the campaign, inbox, social,
     // telemetry and tutorial areas. The composition root binds the views named here and registers the map view's
-    // console commands; the economy's and the fog battles' managers show their floating messages and wait screen
+    // console commands; the economy's manager shows its wait screen
     // through the UI, the game loader drives the loading overlays and the transition screen, and the loaders show
     // their download feedback on the overlay, until those get interfaces of their own. The fog battles' city side
     // reaches the city, its HUD and the loader's blocker through their static instances until it is given them and
@@ -43,17 +43,13 @@ public sealed class GameAreasTests
         new("Installers.GameInstaller", "MapEditCommands"),
         new("Installers.GameInstaller", "MapFogCommands"),
         new("Installers.GameInstaller", "WaitScreenManager"),
-        new("Economy.EconomyManager", "SimpleMessageSystem"),
         new("Economy.EconomyManager", "IWaitScreenManager"),
-        new("EnergyManager", "SimpleMessageSystem"),
-        new("Shop.ShopManager", "SimpleMessageSystem"),
         new("GameLoaderManager", "LoadingOverlays"),
         new("GameLoaderManager", "OverlayToEverythingSystem"),
         new("GameLoaderManager", "UnderlayToEverythingSystem"),
         new("GameLoaderManager", "SceneTransitionScreen"),
         new("GameLoading.AddressablesInitialiser", "InitDownloadConfirmPopup"),
         new("Utils.Addressables.AddressableLoader`1", "OverlayToEverythingSystem"),
-        new("FogBattles.FogBattlesManager", "SimpleMessageSystem"),
         new("FogBattles.FogBattlesCity", "CameraManager"),
         new("FogBattles.FogBattlesCity", "CityHudController"),
         new("FogBattles.FogBattlesCity", "CityManagementController"),
@@ -74,23 +70,20 @@ public sealed class GameAreasTests
     private static readonly string[] KnownServicesReaders =
     [
         "AddressableAssets.AddressableAssetsManager", "BackgroundLoader.BackgroundLoaderManager",
-        "BattleConfigContext", "BattleManager", "BreedingCard.BreedingCardConfig", "BreedingCard.BreedingCardManager",
-        "BreedingManager", "BreedingNodeModelBehavior", "CampaignManagerBase",
-        "CandyCauldron.CandyCauldronNodeModelBehaviour", "CandyCollectibleTypeData", "DragonRewardGranter",
+        "BattleConfigContext", "BattleManager", "BreedingCard.BreedingCardManager",
+        "BreedingManager", "CampaignManagerBase",
+        "CandyCollectibleTypeData",
         "DragonRewardUtils", "Dragons.DragonsConfigContext", "Dragons.DragonsManager",
         "Economy.PremiumIslandRewardMember", "FogBattles.FogBattlesManager", "Funnels.FunnelsManager",
-        "GameData.AdaptivePerformanceData", "GameData.DragonDefinitionConfig", "GameData.DragonSequenceActions",
+        "GameData.DragonDefinitionConfig", "GameData.DragonSequenceActions",
         "GameLoaderManager", "GameLoading.AddressablesInitialiser", "GameLoading.GameShadersPreloaderInitialiser",
-        "GameLoadingCanvas", "GameSettingsBlockDownloadContent", "GameStateManager", "Goals.Config.GoalConfig",
-        "Goals.Model.ServicesGoalWorld", "HatcheryNodeModelBehavior", "Inbox.GameInboxManager",
+        "GameLoadingCanvas", "GameSettingsBlockDownloadContent", "GameStateManager",
+        "Inbox.GameInboxManager",
         "Installers.GameRestarter", "InvertTransformRotation", "Migration.ResetUserProgressMigrationConfig",
-        "Monitoring.MonitoringManager", "OwnedDragonInstance", "OwnedDragonModelReference", "PVE.PVEManager",
-        "PlayerProgression.PlayerProgressionManager", "ProductPurchaseTokenRewardGranter", "Pvp.PvpManager",
-        "Pvp.ServicesPvpBoard", "Shop.BaseShopItemConfig", "Shop.ShopBuildingConfig",
-        "Shop.ShopItemVisualStyleConfig", "Shop.ShopManager", "Shop.ShopResourcesCategoryConfig",
-        "Shop.ShopResourcesItemConfig", "Shop.ShopSpecialOfferConfig", "Shortcuts.Config.ShortcutTypeData",
+        "Monitoring.MonitoringManager", "OwnedDragonModelReference", "PVE.PVEManager",
+        "PlayerProgression.PlayerProgressionManager", "Pvp.PvpManager", "Shop.ShopManager",
         "Storage.StorageManager", "Tech.ResetUserRewardsLoadingOperation", "TileMap.MapConfigLookup",
-        "Tracking.ConfigValidatorManager", "Tracking.TrackingManager", "Tracking.TrackingUtils",
+        "Tracking.ConfigValidatorManager", "Tracking.TrackingManager",
         "Utils.Addressables.AddressableLoader`1", "Utils.Addressables.AddressableWrapper`1",
         "Utils.DestroyOnGameRestart"
     ];
@@ -120,7 +113,6 @@ public sealed class GameAreasTests
         ("GameSettingsManager", "GameQualitySettings.QualitySettingsManager.Instance"),
         ("GameSettingsManager", "GameStateManager.Instance"),
         ("GameStateManager", "GameQualitySettings.QualitySettingsManager.Instance"),
-        ("Goals.Model.ServicesGoalWorld", "GameStateManager.Instance"),
         ("Pvp.LeagueConfig", "Pvp.LeaguesConfig.Current"),
         ("Tracking.TrackingManager", "BattleManager.Instance"),
         ("Utils.Addressables.AddressableLoader`1", "GameLoaderManager.Instance"),

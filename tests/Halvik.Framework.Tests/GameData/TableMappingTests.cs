@@ -133,6 +133,49 @@ public class TableMappingTests
     }
 
     [Fact]
+    public async Task ADescriptorBuiltOnAWorkerDescribesTheSameTablesAndHandsItsWarningsBackUnlogged()
+    {
+        using var log = new RecordingLogger();
+        var here = new ConfigDescriptor(typeof(MixedTables), null, null);
+        var heard = Assert.Single(log.Entries);
+        var warnings = new List<string>();
+
+        var there = await Task.Run(() => new ConfigDescriptor(typeof(MixedTables), null, null, warnings));
+
+        Assert.Single(log.Entries);
+        Assert.Equal(heard.Message, "[ConfigDescriptor] " + Assert.Single(warnings));
+        static IEnumerable<string> Tables(ConfigDescriptor d) =>
+            d.SelectMany(doc => doc.Select(t => doc.Name + "." + t.Name + ":" + string.Join(",", t.Row.Select(c => c.Name))));
+        Assert.Equal(Tables(here), Tables(there));
+        Assert.NotEmpty(Tables(there));
+    }
+
+    private sealed class ConfigBeforeLogin : IBaseGameConfigProvider
+    {
+        public BaseGameConfig? GameConfig { get; set; }
+
+        public Type? GameConfigType => typeof(TestGameConfig);
+    }
+
+    [Fact]
+    public void TheProviderBuildsTheDescriptorAheadFromTheTypeAloneAndHandsItOnOnceTheConfigurationIsMade()
+    {
+        var roots = new ConfigBeforeLogin();
+        var provider = new ConfigDescriptorProvider(roots, null, null);
+
+        provider.BuildAhead();
+        roots.GameConfig = DataAsset.CreateInstance<TestGameConfig>();
+
+        var built = provider.Config;
+        Assert.Same(built, provider.Config);
+        Assert.Equal(typeof(TestGameConfig), built.RootType);
+        var direct = new ConfigDescriptor(typeof(TestGameConfig), null, null);
+        Assert.Equal(direct.Select(d => d.Name + ":" + string.Join(",", d.Select(t => t.Name))),
+            built.Select(d => d.Name + ":" + string.Join(",", d.Select(t => t.Name))));
+        Assert.NotEqual(0, built.Count);
+    }
+
+    [Fact]
     public void AConfigurationRowWithoutIdCannotJoinItsList()
     {
         var catalogue = DataAsset.CreateInstance<CatalogueConfig>();

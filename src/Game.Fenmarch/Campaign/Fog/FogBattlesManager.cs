@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Engine;
 using GameData;
@@ -88,8 +89,10 @@ public class FogBattlesManager : IGameManager
         set => _city = value;
     }
 
-    /// <summary>Shows a floating message by key; the city's toasts unless set.</summary>
-    public Action<string>? FloatingMessage { get; set; }
+    /// <summary>Where the player is told a patch cannot be fought yet; the container gives it, one made by hand is given it.</summary>
+    [RequiredDependency]
+    [AllowNull]
+    public required Economy.IToastMessages Toasts { get; init => field = MissingDependencyException.ThrowIfNull(value, this); }
 
     /// <summary>Opens the versus and pre-battle screens in fog mode; the battle starts from there.</summary>
     public Action? OpenPreBattle { get; set; }
@@ -491,14 +494,7 @@ public class FogBattlesManager : IGameManager
 
     private void Show(string key)
     {
-        if (FloatingMessage != null)
-        {
-            FloatingMessage(key);
-        }
-        else
-        {
-            Log.w(Tag, key);
-            SimpleMessageSystem.ShowMessage(new Veltara.Locale.LocalizeTextKey(key));
-        }
+        Log.w(Tag, key);
+        Toasts.ShowMessage(new Veltara.Locale.LocalizeTextKey(key));
     }
 }

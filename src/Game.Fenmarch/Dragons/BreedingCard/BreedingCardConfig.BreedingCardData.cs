@@ -1,7 +1,6 @@
 using Engine;
 using GameData;
 using Storage;
-using Veltara.Dependency;
 using Veltara.Economy;
 using Veltara.Logging;
 using Veltara.Utils;
@@ -173,8 +172,8 @@ public partial class BreedingCardConfig
             {
             }
 
-            protected override BreedingCardData? GetItem(string id) =>
-                Services.Instance?.Resolve<BreedingCardManager>()?.Config?.GetBreedingCardData(id);
+            // Resolved by whoever holds the cards' configuration (BreedingCardConfig.GetBreedingCardData), not looked up.
+            protected override BreedingCardData? GetItem(string id) => null;
         }
     }
 }

@@ -114,6 +114,10 @@ public class DragonsManager : IGameManager
         set => _campaign = value;
     }
 
+    /// <summary>The battle team's state, which the collection's team dragons mark when they evolve.</summary>
+    [RequiredDependency]
+    public IBattleTeamState? TeamState { get; set; }
+
     private IDragonsGameConfig GameConfig =>
         _gameConfig ?? throw new InvalidOperationException("The dragons manager needs the game data to be loaded first.");
 
@@ -133,6 +137,7 @@ public class DragonsManager : IGameManager
         _config.InitData();
         config.DragonsFamiliars.InitData(_config);
         _model.Init(() => DragonTeamChanged?.Invoke());
+        _model.UseTeamState(TeamState);
         // However a dragon joins the collection (an egg, a reward, a set-up), its level-ups reach the listeners here.
         _model.DragonAdded += RegisterDragonEvents;
         return Task.CompletedTask;

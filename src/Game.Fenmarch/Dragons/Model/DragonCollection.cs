@@ -33,6 +33,9 @@ public class DragonCollection : ISimulateable, ISerializationCallbackReceiver
     [NonSerialized]
     private Action? _teamChanged;
 
+    [NonSerialized]
+    private IBattleTeamState? _teamState;
+
     public event Action<OwnedDragonInstance>? DragonAdded;
 
     public event Action<OwnedDragonInstance>? DragonRemoved;
@@ -68,6 +71,11 @@ public class DragonCollection : ISimulateable, ISerializationCallbackReceiver
             return next;
         }
     }
+
+    /// <summary>The battle team's state, which a team dragon marks for a rebuild when it evolves; none: no battle to tell.</summary>
+    public IBattleTeamState? TeamState => _teamState;
+
+    public void UseTeamState(IBattleTeamState? teamState) => _teamState = teamState;
 
     /// <summary>Keeps the callback and pads the team to three slots; more saved slots stay.</summary>
     public void Init(Action? teamChanged)

@@ -2,7 +2,6 @@ using Dragons;
 using Engine;
 using GameData;
 using InitialState;
-using Veltara.Dependency;
 using Veltara.Time;
 using Veltara.Utils;
 
@@ -296,7 +295,7 @@ public class OwnedDragonInstance : DragonInstance, ISimulateable, IIdentifiedIte
 
     protected override void OnBeforeEvolve()
     {
-        var battle = Services.Instance?.Resolve<IBattleTeamState>();
+        var battle = _collection?.TeamState;
         if (battle is { TeamIsDirty: false } && _collection is not null && _collection.IsOwnedInstanceInCollection(this)
             && _collection.IsInTeam(this))
         {

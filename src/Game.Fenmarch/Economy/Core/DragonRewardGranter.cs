@@ -13,9 +13,16 @@ public class DragonRewardGranter : TypeRewardGranter<DragonReward>
     private readonly Func<DragonsManager?> _dragons;
     private readonly Func<IDragonsGameConfig?> _config;
 
+#pragma warning disable CS0649 // set by the container
+    [RequiredDependency]
+    private DragonsManager? _manager;
+#pragma warning restore CS0649
+
+    /// <summary>Queues with the container's dragons manager.</summary>
     public DragonRewardGranter()
-        : this(() => Services.Instance?.Resolve<DragonsManager>(), () => DragonsConfigContext.Current)
     {
+        _dragons = () => _manager;
+        _config = () => DragonsConfigContext.Current;
     }
 
     public DragonRewardGranter(Func<DragonsManager?> dragons)

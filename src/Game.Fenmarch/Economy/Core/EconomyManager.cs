@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Engine;
 using GameLoading;
 using Tracking;
@@ -163,6 +164,13 @@ public class EconomyManager : IGameManager, TileMap.IMapEconomy, Dragons.IDragon
             }
 
             return true;
+        }
+        catch (PurchaseCancelledException e)
+        {
+            // The player's own choice, not a fault: a warning, as the purchase tracking logs it.
+            Log.w(Tag, e.Message);
+            ShowFloatingMessage(CostSpendErrorMessage);
+            return false;
         }
         catch (EconomyException e)
         {
@@ -405,7 +413,12 @@ public class EconomyManager : IGameManager, TileMap.IMapEconomy, Dragons.IDragon
     /// <summary>Where the redirect popup opens; the container gives it otherwise.</summary>
     public IShopRedirectOpener? ShopRedirect { get => _shopRedirect; set => _shopRedirect = value; }
 
-    protected virtual void ShowFloatingMessage(string textKey) => SimpleMessageSystem.ShowMessage(new LocalizeTextKey(textKey));
+    /// <summary>Where the player is told what is missing; the container gives it, one made by hand is given it.</summary>
+    [RequiredDependency]
+    [AllowNull]
+    public required IToastMessages Toasts { get; init => field = MissingDependencyException.ThrowIfNull(value, this); }
+
+    private void ShowFloatingMessage(string textKey) => Toasts.ShowMessage(new LocalizeTextKey(textKey));
 
     bool TileMap.IMapEconomy.Validate(object? cost) => cost == null || Validate(EconomyObjects.ToCost(cost));
 

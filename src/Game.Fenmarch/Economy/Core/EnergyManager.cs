@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using GameLoading;
 using Managers;
 using Tracking;
@@ -168,7 +169,12 @@ public class EnergyManager : IGameManager, IUpdateable
         }
     }
 
-    protected virtual void ShowFloatingMessage(string textKey) => SimpleMessageSystem.ShowMessage(new LocalizeTextKey(textKey));
+    /// <summary>Where the player is told an energy ran out; the container gives it, one made by hand is given it.</summary>
+    [RequiredDependency]
+    [AllowNull]
+    public required Economy.IToastMessages Toasts { get; init => field = MissingDependencyException.ThrowIfNull(value, this); }
+
+    private void ShowFloatingMessage(string textKey) => Toasts.ShowMessage(new LocalizeTextKey(textKey));
 
     private bool HasEnergy(GameEnergyItem? energy) =>
         energy != null && _model?[energy] is { } value && value.TotalTicks(_now()) > 0;

@@ -1,5 +1,4 @@
 using Engine;
-using Veltara.Dependency;
 using Veltara.Economy;
 using Veltara.GameData;
 using Veltara.Utils;
@@ -136,6 +135,7 @@ public abstract class BaseShopItemConfig : IIdentifiedItem
         {
         }
 
-        protected override BaseShopItemConfig? GetItem(string id) => Services.Instance?.Resolve<ShopManager>()?.GetItem(this);
+        // The shop resolves it (ShopManager's look-ups by reference), which holds the configuration in play.
+        protected override BaseShopItemConfig? GetItem(string id) => null;
     }
 }

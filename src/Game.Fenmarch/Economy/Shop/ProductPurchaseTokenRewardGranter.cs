@@ -8,10 +8,13 @@ public class ProductPurchaseTokenRewardGranter : TypeRewardGranter<ProductPurcha
 {
     private readonly Func<GameModel?> _model;
 
-    public ProductPurchaseTokenRewardGranter()
-        : this(() => Services.Instance?.Resolve<IGameModelProvider>()?.Model)
-    {
-    }
+#pragma warning disable CS0649 // set by the container
+    [RequiredDependency]
+    private IGameModelProvider? _provider;
+#pragma warning restore CS0649
+
+    /// <summary>Records in the model the container's provider holds.</summary>
+    public ProductPurchaseTokenRewardGranter() => _model = () => _provider?.Model;
 
     public ProductPurchaseTokenRewardGranter(Func<GameModel?> model) => _model = model;
 

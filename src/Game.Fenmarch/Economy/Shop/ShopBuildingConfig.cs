@@ -1,5 +1,4 @@
 using Engine;
-using Veltara.Dependency;
 using Veltara.Utils;
 
 namespace Shop;
@@ -56,6 +55,7 @@ public class ShopBuildingConfig : BaseShopItemConfig
         {
         }
 
-        protected override ShopBuildingConfig? GetItem(string id) => Services.Instance?.Resolve<ShopManager>()?.GetBuilding(this);
+        // The shop resolves it (ShopManager's look-ups by reference), which holds the configuration in play.
+        protected override ShopBuildingConfig? GetItem(string id) => null;
     }
 }

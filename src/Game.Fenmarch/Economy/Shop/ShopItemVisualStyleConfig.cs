@@ -1,6 +1,5 @@
 using Engine;
 using GameLoading;
-using Veltara.Dependency;
 using Veltara.Utils;
 
 namespace Shop;
@@ -78,7 +77,7 @@ public class ShopItemVisualStyleConfig : IIdentifiedItem
         {
         }
 
-        protected override ShopItemVisualStyleConfig? GetItem(string id) =>
-            Find(Services.Instance?.Resolve<IGameConfigProvider>()?.Config?.Shop?.ItemVisualStyles, id);
+        // Resolved by the view that holds the shop's configuration (Find), not looked up.
+        protected override ShopItemVisualStyleConfig? GetItem(string id) => null;
     }
 }

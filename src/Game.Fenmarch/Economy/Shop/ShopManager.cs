@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using GameLoading;
 using TileMap;
 using Tracking;
@@ -345,7 +346,12 @@ public class ShopManager : IGameManager
             return true;
         });
 
-    protected virtual void ShowFloatingMessage(string textKey) => SimpleMessageSystem.ShowMessage(new LocalizeTextKey(textKey));
+    /// <summary>Where the player is told what is missing; the container gives it, one made by hand is given it.</summary>
+    [RequiredDependency]
+    [AllowNull]
+    public required Economy.IToastMessages Toasts { get; init => field = MissingDependencyException.ThrowIfNull(value, this); }
+
+    private void ShowFloatingMessage(string textKey) => Toasts.ShowMessage(new LocalizeTextKey(textKey));
 
     private async Task<bool> TryBuyItemAsync(BaseShopItemConfig item, Func<BaseShopItemConfig, Task<bool>>? buy)
     {

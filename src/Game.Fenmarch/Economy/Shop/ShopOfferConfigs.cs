@@ -1,6 +1,5 @@
 using Engine;
 using GameData;
-using Veltara.Dependency;
 using Veltara.Economy;
 using Veltara.Logging;
 using Veltara.Utils;
@@ -38,8 +37,8 @@ public class ShopSpecialOfferConfig : BaseIapShopItemConfig
         {
         }
 
-        protected override ShopSpecialOfferConfig? GetItem(string id) =>
-            Services.Instance?.Resolve<ShopManager>()?.GetSpecialOfferItem(this);
+        // The shop resolves it (ShopManager's look-ups by reference), which holds the configuration in play.
+        protected override ShopSpecialOfferConfig? GetItem(string id) => null;
     }
 }
 

@@ -1,5 +1,4 @@
 using Shop.Config;
-using Veltara.Dependency;
 using Veltara.Utils;
 
 namespace Shop;
@@ -20,7 +19,7 @@ public class ShopResourcesCategoryConfig : BaseShopItemCategoryConfig<ShopResour
         {
         }
 
-        protected override ShopResourcesCategoryConfig? GetItem(string id) =>
-            Services.Instance?.Resolve<ShopManager>()?.GetResourcesItemCategory(this);
+        // The shop resolves it (ShopManager's look-ups by reference), which holds the configuration in play.
+        protected override ShopResourcesCategoryConfig? GetItem(string id) => null;
     }
 }

@@ -1,5 +1,4 @@
 using Engine;
-using Veltara.Dependency;
 using Veltara.Economy;
 using Veltara.Utils;
 
@@ -66,7 +65,7 @@ public class ShopResourcesItemConfig : BaseIapShopItemConfig
         {
         }
 
-        protected override ShopResourcesItemConfig? GetItem(string id) =>
-            Services.Instance?.Resolve<ShopManager>()?.GetResourcesItem(this);
+        // The shop resolves it (ShopManager's look-ups by reference), which holds the configuration in play.
+        protected override ShopResourcesItemConfig? GetItem(string id) => null;
     }
 }

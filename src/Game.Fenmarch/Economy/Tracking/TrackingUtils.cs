@@ -1,7 +1,6 @@
 using System.Globalization;
 using InitialState;
 using TileMap;
-using Veltara.Dependency;
 using Veltara.Economy;
 
 namespace Tracking;
@@ -32,10 +31,6 @@ public static class TrackingUtils
         ArgumentNullException.ThrowIfNull(fogPatch);
         return fogPatch.Island?.Id + "." + fogPatch.Id.ToString(CultureInfo.InvariantCulture);
     }
-
-    /// <summary>The region of the fog patch holding the tile, asked of the bound tile map manager.</summary>
-    public static string GetRegionIdForTile(TileVector tile) =>
-        GetRegionIdForTile(Services.Instance is { } services && services.HasBinding<TileMapManager>() ? services.Resolve<TileMapManager>() : null, tile);
 
     /// <summary>The region of the fog patch holding the tile; "unknown" outside every patch or without a map.</summary>
     public static string GetRegionIdForTile(TileMapManager? tileMapManager, TileVector tile) =>

@@ -24,7 +24,7 @@ public class FenInboxButtonController : SceneComponent, IInboxService.Listener
     /// <summary>From the top-left corner of the screen, below the frame-rate line, over the sky rather than the city.</summary>
     public static readonly Vector2 CornerOffset = new(64f, -110f);
 
-    private GameInboxViewContext? _context;
+    private GameInboxOpener? _opener;
     private IInboxService? _inboxService;
     private bool _registered;
     private int _reads;
@@ -35,10 +35,13 @@ public class FenInboxButtonController : SceneComponent, IInboxService.Listener
 
     public bool BadgeShown => NotificationGlobe != null && NotificationGlobe.ActiveSelf;
 
-    public void Init(GameInboxViewContext context, IInboxService inboxService)
+    /// <summary>The opener a press opens the inbox through.</summary>
+    public GameInboxOpener? Opener => _opener;
+
+    public void Init(GameInboxOpener opener)
     {
-        _context = context ?? throw new ArgumentNullException(nameof(context));
-        _inboxService = inboxService;
+        _opener = opener ?? throw new ArgumentNullException(nameof(opener));
+        _inboxService = opener.Inbox;
         Button?.OnClick.AddListener(OnPressed);
         if (IsActiveAndEnabled && !_registered) Register();
     }
@@ -64,10 +67,9 @@ public class FenInboxButtonController : SceneComponent, IInboxService.Listener
 
     public void OnPressed()
     {
-        if (_context == null) return;
+        if (_opener == null) return;
         Debug.Log(PressedMessage);
-        _context.SetHudVisible?.Invoke(false);
-        GameInboxScreen.Create(_context);
+        _opener.Open();
     }
 
     public void OnMessageBoxInitialized(string messageboxId) => _ = UpdatePendingMessages();
@@ -81,7 +83,7 @@ public class FenInboxButtonController : SceneComponent, IInboxService.Listener
     /// <summary>Reads the unread messages; of reads that overlap, only the latest one's answer is shown.</summary>
     public async Task UpdatePendingMessages()
     {
-        if (_inboxService == null || _context == null) return;
+        if (_inboxService == null || _opener == null) return;
         var read = ++_reads;
         List<Message> messages;
         try
@@ -95,8 +97,8 @@ public class FenInboxButtonController : SceneComponent, IInboxService.Listener
         }
 
         if (read != _reads || !IsAlive(this)) return;
-        var now = _context.Manager.ServerCurrentTS;
-        var pending = messages.Count(m => IsValid(m, now, _context.Manager));
+        var now = _opener.Manager.ServerCurrentTS;
+        var pending = messages.Count(m => IsValid(m, now, _opener.Manager));
         NotificationGlobe?.SetActive(pending > 0);
     }
 

@@ -57,10 +57,15 @@ public class GameInboxScreen : Utils.BaseUiScreen
 
     public static Reference DefaultReference => new() { Path = TemplatePath };
 
-    public static void Create(GameInboxViewContext context)
+    /// <summary>Opens the inbox on the context's stack; <paramref name="created"/> hears the screen once the stack has made it.</summary>
+    public static void Create(GameInboxViewContext context, Action<GameInboxScreen>? created = null)
     {
         GameInboxTemplates.Register();
-        Create(context.Screens, DefaultReference, screen => screen.Init(context), skipAnim: false);
+        Create(context.Screens, DefaultReference, screen =>
+        {
+            screen.Init(context);
+            created?.Invoke(screen);
+        }, skipAnim: false);
     }
 
     public void Init(GameInboxViewContext context)

@@ -41,7 +41,7 @@ public static class MapEditCommands
         RegisterUnlock(console);
         console.Application.AddCommand(NodesCommand, new ConsoleCommand
         {
-            Description = "map-nodes <type>: the nodes of the type with their tile and screen pixel; with energy particles in flight, theirs too",
+            Description = "map-nodes <type>: the nodes of the type with their tile and a screen pixel where a tap reaches each; with energy particles in flight, theirs too",
             Delegate = command =>
             {
                 if (command.Arguments.Count < 1) throw new ConsoleException("map-nodes <type>");
@@ -50,7 +50,7 @@ public static class MapEditCommands
                 foreach (var view in map.Nodes)
                 {
                     if (view.Model is not { } node || !string.Equals(node.Type?.Id, command.Arguments[0], StringComparison.Ordinal)) continue;
-                    var pixel = Pixel(view.Transform.Position, camera);
+                    var pixel = NodeTapPoint.InWindow(view, camera, map.Cameras?.CameraPhysicsRaycaster);
                     Debug.Log(string.Format(CultureInfo.InvariantCulture, "{0}{1} tile {2} {3} pixel {4:0} {5:0}", NodeLinePrefix, node.Type?.Id,
                         node.Position.x, node.Position.y, pixel.X, pixel.Y));
                 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Dragons;
 using GameLoading;
 using Goals.Config;
@@ -65,8 +66,10 @@ public class GoalsManager : IGameManager, IBreedingGoals
 
     public GoalsModel Model => _model;
 
-    /// <summary>The managers the goal kinds listen to; the service locator's unless set.</summary>
-    public IGoalWorld World { get; set; } = ServicesGoalWorld.Instance;
+    /// <summary>The managers the goal kinds listen to; the container gives them, a manager made by hand is given them.</summary>
+    [RequiredDependency]
+    [AllowNull]
+    public required IGoalWorld World { get; set => field = MissingDependencyException.ThrowIfNull(value, this); }
 
     public bool HasActiveGoals => _model.ActiveGoals.Count > 0;
 

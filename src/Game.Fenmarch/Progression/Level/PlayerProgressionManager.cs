@@ -14,7 +14,7 @@ namespace PlayerProgression;
 /// The player's level and XP, and the composite granter's member for XP rewards. Every gain only queues; the level
 /// badge converts the queue when it can show it, and the conversion grants each passed level's reward.
 /// </summary>
-public class PlayerProgressionManager : IGameManager, ITypeRewardGranter, IPlayerLevelSource
+public class PlayerProgressionManager : IGameManager, ITypeRewardGranter, IPlayerLevelSource, INodeProgression
 {
     public const string InvalidRewardMessage = "Reward is not valid";
     private const string Tag = "PlayerProgressionManager";
@@ -106,6 +106,10 @@ public class PlayerProgressionManager : IGameManager, ITypeRewardGranter, IPlaye
 
         _model.AddXp(amount, origin);
     }
+
+    /// <summary>A node's gain (a hatched dragon collected), its origin named as the currency origin's category.</summary>
+    void INodeProgression.AddXP(long xp, string origin, string subcategory) =>
+        AddXP(xp, new CurrencyOrigin(Enum.Parse<ECurrencyOriginType>(origin), subcategory));
 
     /// <summary>
     /// Queues the gain and, when the badge can show it, flies the pending total from over the map object into the

@@ -1,5 +1,4 @@
 using GameLoading;
-using Veltara.Dependency;
 using Veltara.Utils;
 
 namespace GameData;
@@ -49,7 +48,7 @@ public class AdaptivePerformanceData : IIdentifiedItem
         {
         }
 
-        protected override AdaptivePerformanceData? GetItem(string id) =>
-            Services.Instance?.Resolve<IGameConfigProvider>()?.Config?.AdaptivePerformancesConfig?.GetAdaptivePerformanceData(id);
+        // Resolved by whoever holds the configuration (AdaptivePerformancesConfig.GetAdaptivePerformanceData), not looked up.
+        protected override AdaptivePerformanceData? GetItem(string id) => null;
     }
 }

@@ -75,6 +75,7 @@ public static class GameDataContent
         var asset = DataAsset.CreateInstance<GameDataLoaderAsset>();
         // The authored documents, with the balancing tables the backend sends at login mapped over them.
         asset.ConfigLoadingMode = GameDataLoaderAsset.ConfigLoadingModeEnum.UseNewest;
+        asset.GameConfigTemplateType = typeof(GameConfig);
         return asset;
     }
 

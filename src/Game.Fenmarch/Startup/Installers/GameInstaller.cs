@@ -164,6 +164,7 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
         container.Bind<IBattleCampaign>().ToLookup<PVE.PVEManager>();
         container.Bind<Goals.Model.IPveGoalProgress>().ToLookup<PVE.PVEManager>();
         BindManager<Pvp.PvpManager>(container);
+        container.Bind<Pvp.IPvpBoard>().ToMethodWithRequiredInstantResolution(c => new Pvp.ContainerPvpBoard(c));
         container.Bind<Goals.Model.IPvpGoalProgress>().ToLookup<Pvp.PvpManager>();
         container.Bind<Veltara.UserProfile.IPortraitConfigProvider>().ToInstance(new Pvp.PortraitConfigProvider(() => Config?.PortraitsConfig));
         BindManager<BreedingCard.BreedingCardManager>(container);
@@ -172,6 +173,7 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
         BindManager<BattleTransitions.BattleTransitionsManager>(container);
         BindManager<Goals.GoalsManager>(container);
         container.Bind<IBreedingGoals>().ToLookup<Goals.GoalsManager>();
+        container.Bind<Goals.Model.IGoalWorld>().ToMethodWithRequiredInstantResolution(c => new Goals.Model.ContainerGoalWorld(c));
         BindManager<Shortcuts.ShortcutsManager>(container);
         BindManager<AddressableAssets.AddressableAssetsManager>(container);
         BindManager<EnergyManager>(container);
@@ -211,6 +213,8 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
         container.Bind<BreedingCard.IBreedingCardBanners>().ToLookup<InGameNotifications.InGameNotificationsManager>();
         container.Bind<Goals.IGoalNotifications>().ToLookup<InGameNotifications.InGameNotificationsManager>();
         container.Bind<INodeTracking>().ToLookup<Tracking.TrackingManager>();
+        container.Bind<INodeProgression>().ToLookup<PlayerProgression.PlayerProgressionManager>();
+        container.Bind<NodeServices>().ToSingle<NodeServices>();
         container.Bind<PlayerProgression.IXpTracking>().ToLookup<Tracking.TrackingManager>();
         // Start-up waits on the backend behind the wait screen.
         container.Bind<IBusyIndicator>().ToLookup<WaitScreenManager>();

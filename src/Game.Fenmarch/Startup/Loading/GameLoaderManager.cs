@@ -451,7 +451,8 @@ public class GameLoaderManager : IGameManager, IUpdateable, IBattleSceneLoader
                 _currentAsyncOp = Resources.UnloadUnusedAssets();
                 break;
             case LoadingStepType.E_STEP_GARBAGE_COLLECTOR:
-                GC.Collect();
+                // A full collection in the background: a blocking one held this frame for the whole heap.
+                GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
                 Wait(config.WaitTimeInterStep, TriggerNextLoadingProcess);
                 break;
             case LoadingStepType.E_STEP_LOAD_INIT_GAME_SCENE:

@@ -57,19 +57,30 @@ public sealed class PveBattleStarter : IPveBattleStarter, IPreBattleScreenOpener
         if (_running) return false;
         var manager = container.Resolve<BattleManager>() ?? throw new InvalidOperationException("The game has no battle manager.");
         PrepareViews(container, manager);
-        if (Screens is null)
-        {
-            var transitions = container.HasBinding<BattleTransitions.BattleTransitionsManager>()
-                ? container.Resolve<BattleTransitions.BattleTransitionsManager>()
-                : new BattleTransitions.BattleTransitionsManager();
-            transitions.BattleTornDown = r => _arena?.PutAway(r);
-            _screens = BattleScreens.Build(manager, transitions, BattleScreensWiring.Services(container, manager, this));
-        }
+        var screens = BuildScreens(container, manager);
 
         var texts = (container.HasBinding<ILocalization>() ? container.Resolve<ILocalization>() : null)
             ?? throw new MissingDependencyException(typeof(ILocalization), typeof(BattleHUD));
         _hud!.OpenChangeDragonScreen = (m, dragon, cancel) => ChangeDragonScreen.Open(_screens?.Transform, m, dragon, cancel, texts);
-        return _screens!.OpenPreBattle(mode, road);
+        return screens.OpenPreBattle(mode, road);
+    }
+
+    /// <summary>The battle's screens over the current battle, built once: the pre-battle screen and the end screens show on them.</summary>
+    public BattleScreens PrepareScreens()
+    {
+        var container = _container ?? throw new InvalidOperationException("The battle starter has no container.");
+        var manager = container.Resolve<BattleManager>() ?? throw new InvalidOperationException("The game has no battle manager.");
+        return BuildScreens(container, manager);
+    }
+
+    private BattleScreens BuildScreens(IResolutionContainer container, BattleManager manager)
+    {
+        if (Screens is { } built) return built;
+        var transitions = container.HasBinding<BattleTransitions.BattleTransitionsManager>()
+            ? container.Resolve<BattleTransitions.BattleTransitionsManager>()
+            : new BattleTransitions.BattleTransitionsManager();
+        transitions.BattleTornDown = r => _arena?.PutAway(r);
+        return _screens = BattleScreens.Build(manager, transitions, BattleScreensWiring.Services(container, manager, this));
     }
 
     /// <summary>The arena shows behind the versus screen: the battle's cameras take over from the city's.</summary>

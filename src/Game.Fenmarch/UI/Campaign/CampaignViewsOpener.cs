@@ -1,40 +1,81 @@
+using Engine;
 using PVE.Views;
 using TrophyRoad.Views;
+using Veltara.Dependency;
+using Veltara.Locale;
 
 /// <summary>
-/// The map's campaign screens: the campaign road of the PvE building and the trophy road of the PvP building, and
-/// the player's battle energies that the buildings' tooltips follow.
+/// The map's campaign screens, from the city HUD's battle button, the map's buildings and the campaign scenes alike:
+/// the campaign road of the PvE building and the trophy road of the PvP building, each reaching its battle through
+/// the pre-battle screen (which checks the team and pays the energy), and the player's battle energies that the
+/// buildings' tooltips follow. The city's wiring sets the HUD's hooks on the two roads.
 /// </summary>
 public sealed class CampaignViewsOpener : ICampaignViews
 {
-    private readonly PveRoadOpener? _pve;
-    private readonly TrophyRoadOpener? _pvp;
-    private readonly EnergyManager? _energy;
+#pragma warning disable CS0649 // set by the container
+    [RequiredDependency]
+    private PVE.PVEManager _campaign = null!;
+
+    [RequiredDependency]
+    private Dragons.DragonsManager _dragons = null!;
+
+    [RequiredDependency]
+    private EnergyManager _energy = null!;
+
+    [RequiredDependency]
+    private IPveBattleStarter _starter = null!;
+
+    [RequiredDependency]
+    private IPreBattleScreenOpener _preBattle = null!;
+
+    [RequiredDependency]
+    private Components.Tutorial.TutorialGameManager _tutorials = null!;
+
+    [RequiredDependency]
+    private Pvp.PvpManager _pvp = null!;
+
+    [RequiredDependency]
+    private Leaderboards.LeaderboardManager _leaderboards = null!;
+
+    [RequiredDependency]
+    private Veltara.Login.IUserService _user = null!;
+
+    [RequiredDependency]
+    private UserProfile.UserProfileManager _profiles = null!;
+
+    [RequiredDependency]
+    private Veltara.UIScreenManagement.IUIScreenManagerHandler _screens = null!;
+#pragma warning restore CS0649
+
+    private PveRoadOpener? _pveRoad;
+    private TrophyRoadOpener? _trophyRoad;
     private Action? _energyChanged;
     private Veltara.Energy.EnergySet? _listened;
 
-    public CampaignViewsOpener(PveRoadOpener? pve, TrophyRoadOpener? pvp, EnergyManager? energy = null)
-    {
-        _pve = pve;
-        _pvp = pvp;
-        _energy = energy;
-    }
+    /// <summary>The campaign road's opener, on whose hooks the city's HUD steps aside.</summary>
+    public PveRoadOpener PveRoad => _pveRoad ??= CreatePve();
 
-    public bool IsPveRoadOpen => _pve?.IsPveRoadOpen ?? false;
+    /// <summary>The trophy road's opener, on whose hooks the city's HUD steps aside.</summary>
+    public TrophyRoadOpener TrophyRoad => _trophyRoad ??= CreatePvp();
 
-    public bool OpenPveRoad() => _pve?.OpenPveRoad() ?? false;
+    /// <summary>Where the roads' battles start: the pre-battle screen, or at once for a tutorial.</summary>
+    public IPreBattleScreenOpener PreBattle => _preBattle;
 
-    public bool IsTrophyRoadOpen => _pvp?.IsOpen ?? false;
+    public bool IsPveRoadOpen => PveRoad.IsPveRoadOpen;
 
-    public bool OpenTrophyRoad() => _pvp?.Open() ?? false;
+    public bool OpenPveRoad() => PveRoad.OpenPveRoad();
 
-    public bool HasPveEnergy => _energy?.HasPVEEnergy() ?? false;
+    public bool IsTrophyRoadOpen => TrophyRoad.IsOpen;
 
-    public bool HasPvpEnergy => _energy?.HasPVPEnergy() ?? false;
+    public bool OpenTrophyRoad() => TrophyRoad.Open();
 
-    public Engine.Color PortalColor => _pve?.PortalColor ?? Engine.Color.White;
+    public bool HasPveEnergy => _energy.HasPVEEnergy();
 
-    public string PortalCubemap => _pve?.PortalCubemap ?? string.Empty;
+    public bool HasPvpEnergy => _energy.HasPVPEnergy();
+
+    public Color PortalColor => PveRoad.PortalColor;
+
+    public string PortalCubemap => PveRoad.PortalCubemap;
 
     /// <summary>The energy set and the refills are listened to while someone listens here.</summary>
     public event Action? EnergyChanged
@@ -51,9 +92,48 @@ public sealed class CampaignViewsOpener : ICampaignViews
         }
     }
 
+    private PveRoadOpener CreatePve()
+    {
+        var pve = _campaign;
+        var dragons = _dragons;
+        var energy = _energy;
+        var starter = _starter;
+        var toast = (string key) =>
+        {
+            var text = new LocalizeTextKey(key);
+            Debug.Log("Toast: " + text.Localize());
+            SimpleMessageSystem.ShowMessage(text);
+        };
+        var preBattle = _preBattle;
+        var tutorials = _tutorials;
+        return new PveRoadOpener(pve, () => new PveBattleLauncher(pve, () => dragons.Model, energy, starter, toast), Translate, _screens)
+        {
+            OpenPreBattle = road => preBattle.OpenPreBattle(BattleSetup.BattleInGameMode.E_PVE, road),
+            // The first-time road's steps go from the road's Battle straight to the battle.
+            StartsDirectly = () => tutorials.HasActiveTutorial,
+        };
+    }
+
+    private TrophyRoadOpener CreatePvp()
+    {
+        var leaderboards = _leaderboards;
+        var user = _user;
+        var profiles = _profiles;
+        var screens = _screens;
+        var preBattle = _preBattle;
+        return new TrophyRoadOpener(_pvp, () => leaderboards, () => user.UserId, Translate, screens)
+        {
+            // The road stays beside the league battle's pre-battle screen, which shrinks and extends it.
+            OpenPreBattle = road => preBattle.OpenPreBattle(BattleSetup.BattleInGameMode.E_PVP, road),
+            Profiles = () => profiles,
+            EditProfile = () => UserProfilePopupControl.Create(Utils.ScreenStack.Of(screens, "The profile popup"), profiles),
+        };
+    }
+
+    private static string Translate(string key) => new LocalizeTextKey(key).Localize();
+
     private void Listen()
     {
-        if (_energy is null) return;
         if (!ReferenceEquals(_listened, _energy.Model))
         {
             Unlisten();
@@ -65,7 +145,7 @@ public sealed class CampaignViewsOpener : ICampaignViews
 
     private void Unlisten()
     {
-        if (_energy is null || _listened is null) return;
+        if (_listened is null) return;
         _listened.Modified -= OnModified;
         _energy.EnergyRefilledOverTime -= OnRefilled;
         _listened = null;

@@ -12,6 +12,9 @@ public interface ICityHudNavigation
 
     void OpenPveScreen();
 
+    /// <summary>The campaign's roads the battle button opens; none where the HUD leads nowhere.</summary>
+    ICampaignViews? Campaign => null;
+
     void ReturnFromVisit();
 
     void OpenTeam(OwnedDragonInstance? dragon, bool showCityHudAfterClosing);

@@ -83,8 +83,8 @@ public class CityHudController : CityHudElement, IOverlayItemsHud, IMentorVisitH
     [field: SerializeField]
     public SceneObject? GoalsButton { get; set; }
 
-    [field: SerializeField]
-    public SceneObject? GoalsPanelPrefab { get; set; }
+    /// <summary>What the goals button opens the goals panel through.</summary>
+    public Goals.View.GoalsPanelOpener? Goals { get; set; }
 
     public CityHudStatesController? HudStateController { get; private set; }
 
@@ -592,7 +592,6 @@ public class CityHudController : CityHudElement, IOverlayItemsHud, IMentorVisitH
 
     public void OnPressedGoals()
     {
-        if (GoalsPanelPrefab is not null)
-            HudPanelController?.OpenSidePanel(GoalsPanelPrefab, null, NodePanelType.Default, false, false, true);
+        if (HudPanelController is { } panels) Goals?.OpenIn(panels);
     }
 }

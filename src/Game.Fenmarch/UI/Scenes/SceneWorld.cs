@@ -112,6 +112,7 @@ public sealed class SceneWorld : IDisposable, IBaseGameConfigProvider, IBaseGame
         BreedingCard.Views.BreedingCardScreen.ResetStatics();
         DragonListItem.ResetStatics();
         TrophyRoad.Views.TrophyRoadScreen.ResetStatics();
+        PVE.Views.PVERoadScreen.ResetStatics();
         EvolutionController.ResetStatics();
         var config = GameDataContent.CreateConfigTemplate();
         // The player owns the dragons a scene gives, not the ones the game places in a new player's habitats.

@@ -40,9 +40,5 @@ public static partial class ScreenSceneRegistry
     }
 
     // As the campaign's battle button opens it over the city.
-    private static bool OpenPreBattle(SceneWorld world)
-    {
-        var (screens, _) = BattleScreensOverCampaign(world);
-        return screens.OpenPreBattle(BattleSetup.BattleInGameMode.E_PVE);
-    }
+    private static bool OpenPreBattle(SceneWorld world) => world.Resolve<IPreBattleScreenOpener>().OpenPreBattle(BattleSetup.BattleInGameMode.E_PVE);
 }

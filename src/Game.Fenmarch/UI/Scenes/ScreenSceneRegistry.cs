@@ -1,14 +1,7 @@
 using DragonDex.Views;
 using DragonTeamAndFeed.Views;
-using Goals;
 using Goals.View;
-using Inbox;
 using Inbox.Views;
-using PlayerProgression;
-using UI.EconomyViews;
-using Veltara.Inbox;
-using Veltara.Login;
-using Veltara.Scheduler;
 using Shop.Views;
 
 namespace ScreenScenes;
@@ -105,32 +98,10 @@ public static partial class ScreenSceneRegistry
     }
 
     // As the city's inbox button opens it, without a HUD to hide.
-    private static bool OpenInbox(SceneWorld world)
-    {
-        GameInboxScreen.Create(new GameInboxViewContext(world.Resolve<GameInboxManager>())
-        {
-            Screens = world.Stack,
-            Inbox = world.Resolve<IInboxService>(),
-            Texts = world.Texts.Localization,
-            User = world.Resolve<IUserService>(),
-            RewardViews = world.Resolve<RewardScreens>().Context,
-        });
-        return world.Stack.UpdatingStack || !world.Stack.StackIsEmpty;
-    }
+    private static bool OpenInbox(SceneWorld world) => world.Resolve<GameInboxOpener>().Open();
 
     // As the city HUD's goals button opens it, without the HUD's own hooks.
-    private static bool OpenGoals(SceneWorld world)
-    {
-        GoalsPanelScreen.Create(new GoalsPanelContext(world.Resolve<GoalsManager>(), world.Resolve<PlayerProgressionManager>())
-        {
-            Screens = world.Stack,
-            Shortcuts = world.Resolve<Shortcuts.ShortcutsManager>(),
-            ViewerConfig = RewardViewTemplates.Config(),
-            Views = world.Resolve<RewardScreens>().Context().Views,
-            Runner = world.Resolve<ICoroutineRunner>(),
-        });
-        return world.Stack.UpdatingStack || !world.Stack.StackIsEmpty;
-    }
+    private static bool OpenGoals(SceneWorld world) => world.Resolve<GoalsPanelOpener>().Open();
 
     // As the node's own info action opens it once the node is selected on the map.
     private static bool OpenPanel<T>(SceneWorld world) where T : class
@@ -158,10 +129,8 @@ public static partial class ScreenSceneRegistry
 
     private static (BattleScreens Screens, BattleSetup Setup) BattleScreensOverCampaign(SceneWorld world)
     {
-        var battle = world.Resolve<BattleManager>();
         var campaign = world.Resolve<PVE.PVEManager>();
-        var screens = BattleScreens.Build(battle, new BattleTransitions.BattleTransitionsManager(),
-            BattleScreensWiring.Services(world.Container, battle, new PveBattleStarter()));
+        var screens = world.Resolve<PveBattleStarter>().PrepareScreens();
         campaign.PrepareNextBattleSetup();
         return (screens, campaign.NextBattleSetup);
     }
@@ -169,8 +138,7 @@ public static partial class ScreenSceneRegistry
     // As the campaign's road starts its current battle: the arena and the battle HUD over it.
     private static bool StartBattle(SceneWorld world)
     {
-        var starter = new PveBattleStarter();
-        starter.Use(world.Container);
+        var starter = world.Resolve<PveBattleStarter>();
         starter.StartCurrentBattle();
         return starter.Hud is not null;
     }
@@ -180,31 +148,11 @@ public static partial class ScreenSceneRegistry
         world.Resolve<BattleManager>().CurrentState is BattleManager.SelectActionsState { ChoosingDragon: not null }
         && Engine.EngineObject.FindObjectOfType<BattleHUD>() is { } hud && hud.AttackButtons.Any(b => b.SceneObject.ActiveInHierarchy);
 
-    // As the HUD's battle button and the map's gate open it, the battle left to the pre-battle screen; the screen
-    // itself, as the opener's guard reads a record of the whole process rather than of this world.
-    private static bool OpenCampaignRoad(SceneWorld world)
-    {
-        var opener = new PVE.Views.PveRoadOpener(world.Resolve<PVE.PVEManager>(), () => null, key => new Veltara.Locale.LocalizeTextKey(key).Localize(),
-            world.Resolve<Veltara.UIScreenManagement.IUIScreenManagerHandler>())
-        {
-            OpenPreBattle = _ => false,
-        };
-        PVE.Views.PVERoadScreen.Create(opener.Context());
-        return world.Stack.UpdatingStack || !world.Stack.StackIsEmpty;
-    }
+    // As the HUD's battle button and the map's gate open it, without a HUD to step aside.
+    private static bool OpenCampaignRoad(SceneWorld world) => world.Resolve<ICampaignViews>().OpenPveRoad();
 
     // As the arena on the map opens it, without a HUD to step aside.
-    private static bool OpenTrophyRoad(SceneWorld world)
-    {
-        var profiles = world.Resolve<UserProfile.UserProfileManager>();
-        var opener = new TrophyRoad.Views.TrophyRoadOpener(world.Resolve<Pvp.PvpManager>(), () => world.Resolve<Leaderboards.LeaderboardManager>(),
-            () => world.Resolve<IUserService>().UserId, key => new Veltara.Locale.LocalizeTextKey(key).Localize(),
-            world.Resolve<Veltara.UIScreenManagement.IUIScreenManagerHandler>())
-        {
-            Profiles = () => profiles,
-        };
-        return opener.Open();
-    }
+    private static bool OpenTrophyRoad(SceneWorld world) => world.Resolve<ICampaignViews>().OpenTrophyRoad();
 
     private static bool OpenTeam(SceneWorld world, EScreenViews view, OwnedDragonInstance? dragon = null)
     {

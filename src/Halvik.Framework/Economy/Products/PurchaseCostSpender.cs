@@ -75,6 +75,10 @@ public class PurchaseCostSpender : PurchaseTypeCostSpender
             {
                 finished.TrySetResult();
             }
+            else if (error is PurchaseCancelledError)
+            {
+                finished.TrySetException(new PurchaseCancelledException($"purchase cancelled {error}"));
+            }
             else
             {
                 finished.TrySetException(new CostException($"purchase error {error}"));

@@ -228,8 +228,11 @@ public class VeltaraPurchaseService : IPurchaseService
     {
         switch (state)
         {
-            case PurchaseState.PurchaseFailed:
             case PurchaseState.PurchaseCanceled:
+                // The caller tells a player's cancel from a failure by the error's kind.
+                EndInProcess(productId, new PurchaseCancelledError(error));
+                break;
+            case PurchaseState.PurchaseFailed:
             case PurchaseState.PurchaseConsumed:
             case PurchaseState.ValidateFailed:
                 EndInProcess(productId, error);

@@ -94,6 +94,10 @@ public class GameDataLoader : IGameDataLoader, IGameConfigLoadingSetup, IBaseGam
 
     public BaseGameConfig? GameConfig { get; private set; }
 
+    /// <summary>The configuration's type: its template's until the login makes the configuration from it.</summary>
+    public System.Type? GameConfigType => GameConfig?.GetType() ?? _dataAsset.GameConfigTemplateType
+        ?? (EngineObject.IsAlive(_dataAsset.GameConfigTemplate) ? _dataAsset.GameConfigTemplate!.GetType() : null);
+
     public BaseGameModel? GameModel { get; private set; }
 
     /// <summary>When set, a configuration rollback is only warned about.</summary>

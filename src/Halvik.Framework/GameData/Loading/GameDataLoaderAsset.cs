@@ -52,6 +52,9 @@ public class GameDataLoaderAsset : DataAsset
         set => _gameConfigTemplate = value;
     }
 
+    /// <summary>The configuration template's type, where it is known before the template itself is read.</summary>
+    public Type? GameConfigTemplateType { get; set; }
+
     public ConfigLoadingModeEnum ConfigLoadingMode
     {
         get => _configLoadingMode;

@@ -37,8 +37,7 @@ public class TypeInjectionData
     }
 
     // A level lists the public and protected members of the levels below it too, and the next pass lists them again:
-    // each member is looked at once, where it came first (the later look found the member filled and passed it by),
-    // as reading a member's attributes with their inheritance is the dearest part of making a container.
+    // each member is looked at once, where it came first (the later look found the member filled and passed it by).
     private void Load(Type? type, HashSet<(Module, int)> seen)
     {
         if (type == null)
@@ -53,8 +52,7 @@ public class TypeInjectionData
                 continue;
             }
 
-            var attr = property.GetCustomAttribute<ServiceDependencyAttribute>(true);
-            if (attr != null)
+            if (Marked<ServiceDependencyAttribute>(property, property.GetMethod ?? property.SetMethod) is { } attr)
             {
                 _attributes.Add(new AttributeData(attr, new PropertyMemberAdapter(property)));
             }
@@ -67,8 +65,7 @@ public class TypeInjectionData
                 continue;
             }
 
-            var attr = field.GetCustomAttribute<ServiceDependencyAttribute>(true);
-            if (attr != null)
+            if (Marked<ServiceDependencyAttribute>(field, null) is { } attr)
             {
                 _attributes.Add(new AttributeData(attr, new FieldMemberAdapter(field)));
             }
@@ -77,7 +74,7 @@ public class TypeInjectionData
         // Declared only: each level of the hierarchy adds its own initializers, so none runs twice.
         foreach (var method in type.GetMethods(ProcessedBindingFlags | BindingFlags.DeclaredOnly))
         {
-            if (method.GetCustomAttribute<ServiceInitializerAttribute>(true) == null)
+            if (Marked<ServiceInitializerAttribute>(method, method) == null)
             {
                 continue;
             }
@@ -100,6 +97,24 @@ public class TypeInjectionData
             Load(type.BaseType, seen);
         }
     }
+
+    /// <summary>
+    /// The member's attribute of type T, with its inheritance. Reading attributes with inheritance is the dearest part
+    /// of making a container and most members have none: only an override can inherit one, so a member's own
+    /// metadata is asked first, and the whole read made only for a member that has one or overrides another.
+    /// </summary>
+    internal static T? Marked<T>(MemberInfo member, MethodInfo? accessor) where T : Attribute
+    {
+        if (member.IsDefined(typeof(T), false) || Overrides(accessor))
+        {
+            return member.GetCustomAttribute<T>(true);
+        }
+
+        return null;
+    }
+
+    private static bool Overrides(MethodInfo? method) =>
+        method is { IsVirtual: true } && (method.Attributes & MethodAttributes.NewSlot) == 0;
 
     private readonly struct AttributeData(ServiceDependencyAttribute attribute, IMemberAdapter member)
     {

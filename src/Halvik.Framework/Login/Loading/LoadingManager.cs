@@ -268,7 +268,8 @@ public class LoadingManager : ILoadingManager, IDisposable, ILoginErrorListener,
                 yield break;
             }
 
-            if (!operation.HasStarted)
+            var startedNow = !operation.HasStarted;
+            if (startedNow)
             {
                 _currentOperationTrace = _traceService.CreateAndStart(operation.Name);
                 if (!Guarded(generation, operation, operation.Start))
@@ -289,6 +290,13 @@ public class LoadingManager : ILoadingManager, IDisposable, ILoginErrorListener,
 
             MessageChangedEvent?.Invoke(CurrentOperation?.Message ?? string.Empty);
             ProgressChangedEvent?.Invoke(Progress);
+            // A step done in the frame it began hands over at once: most steps only look at a setting, and a frame
+            // each under the loading screen was much of the start. One that took frames still leaves a frame after it.
+            if (startedNow && !ReferenceEquals(CurrentOperation, operation) && CurrentOperation != null)
+            {
+                continue;
+            }
+
             yield return null;
         }
     }

@@ -115,7 +115,7 @@ public sealed class FogFixture
             Tutorials = Tutorials,
             RewardGranter = Granter,
             City = City,
-            FloatingMessage = Messages.Add,
+            Toasts = new Game.Fenmarch.Tests.Economy.Core.RecordedToasts(Messages),
             BattleHandOff = Handed.Add,
             OpenPreBattle = () => PreBattles.Add(Now),
             RatingOccasion = () => Ratings.Add(Now),

@@ -37,7 +37,7 @@ public sealed class BreedingCardFixture : IDisposable
         Manager.Clock = Clock;
         Manager.Tracking = Services;
         Manager.Banners = Services;
-        Manager.Economy = new global::Economy.EconomyManager(new ListCostSpender(), Granter, null, null, null, null);
+        Manager.Economy = new global::Economy.EconomyManager(new ListCostSpender(), Granter, null, null, null, null) { Toasts = new Game.Fenmarch.Tests.Economy.Core.RecordedToasts() };
     }
 
     public DragonTestConfig Dragons { get; } = new();

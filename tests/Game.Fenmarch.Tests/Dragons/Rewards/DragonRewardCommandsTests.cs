@@ -25,7 +25,7 @@ public sealed class DragonRewardCommandsTests : IDisposable
         _places = new FakeRewardPlaces(() => _world.Dragons.PendingDragonRewards.Count) { FreePlace = null };
         var granter = new ListRewardGranter([new DragonRewardGranter(() => dragons, () => _config)]);
         var container = new DependencyContainer();
-        container.Bind<global::Economy.EconomyManager>().ToInstance(new global::Economy.EconomyManager(new ListCostSpender(), granter, null, null, null, null));
+        container.Bind<global::Economy.EconomyManager>().ToInstance(new global::Economy.EconomyManager(new ListCostSpender(), granter, null, null, null, null) { Toasts = new Game.Fenmarch.Tests.Economy.Core.RecordedToasts() });
         container.Bind<DragonRewardDelivery>().ToInstance(new DragonRewardDelivery(dragons, _places));
         DragonRewardCommands.Register(_console, () => container);
     }

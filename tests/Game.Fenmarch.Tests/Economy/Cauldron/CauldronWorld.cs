@@ -33,7 +33,9 @@ public sealed class CauldronWorld : IDisposable
         }
 
         configure?.Invoke(Config);
-        Nodes = new NodeFixture(c => c.SpecialBuildings.Add(new TileNodeTypeData().Define("cauldron", BehaviorType.CandyCauldron, "v2")));
+        // The map's cauldrons craft by the manager's rules, as in the game; the manager is made over the map.
+        Nodes = new NodeFixture(c => c.SpecialBuildings.Add(new TileNodeTypeData().Define("cauldron", BehaviorType.CandyCauldron, "v2")),
+            nodes: Game.Fenmarch.Tests.Map.Model.Support.FakeNodes.With(new ManagersRules(() => Manager!)));
         Cauldrons = [Cauldron(Nodes.Add("cauldron", 6, 6)), Cauldron(Nodes.Add("cauldron", 3, 6))];
         Storage = new StorageManager();
         Manager = new CandyCauldronManager(new Random(seed), Storage, Nodes.Map.Manager, banners: Banners);
@@ -54,6 +56,13 @@ public sealed class CauldronWorld : IDisposable
     public RecordingBanners Banners { get; } = new();
 
     public CandyCauldronManager Manager { get; }
+
+    private sealed class ManagersRules(Func<ICandyCraftingRules> manager) : ICandyCraftingRules
+    {
+        public long GetCraftingDurationSeconds(DragonFamiliarConfig.Reference family) => manager().GetCraftingDurationSeconds(family);
+
+        public object CreateCandyItem(DragonFamiliarConfig.Reference family) => manager().CreateCandyItem(family);
+    }
 
     public static CandyCauldronConfig.RarityBoost Boost(string rarity, float plus0, float plus1, float plus2) =>
         new() { CandyRarity = new DragonRarityData.Reference(rarity), RarityPlus0Percentage = plus0, RarityPlus1Percentage = plus1, RarityPlus2Percentage = plus2 };

@@ -29,6 +29,7 @@ public sealed class CurrencyFlightsTests : IDisposable
         {
             Flights = _layer,
             Config = new GameEconomyConfig(),
+            Toasts = new RecordedToasts(),
         };
         Currency("id_food", storage: false, template: true);
         Currency("id_wood", storage: true, template: true);

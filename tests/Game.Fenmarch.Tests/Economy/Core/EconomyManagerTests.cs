@@ -140,17 +140,21 @@ public sealed class EconomyManagerTests
         Assert.Empty(world.Manager.Redirects);
     }
 
-    [Fact]
-    public async Task SpendAsyncTurnsAnEconomyFailureIntoTheErrorMessage()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // the player cancelled the store's dialog: said, but not an error
+    public async Task SpendAsyncTurnsAnEconomyFailureIntoTheErrorMessage(bool cancelled)
     {
         using var log = new RecordingLogger();
-        var world = new EconomyWorld(new AlwaysPayable<EnergyCost> { Failure = new EconomyException("cannot pay energy") });
+        Exception failure = cancelled ? new PurchaseCancelledException("cannot pay energy") : new EconomyException("cannot pay energy");
+        var world = new EconomyWorld(new AlwaysPayable<EnergyCost> { Failure = failure });
 
         Assert.False(await world.Manager.SpendAsync(new EnergyCost(1), Context));
 
         Assert.Equal([EconomyManager.CostSpendErrorMessage], world.Manager.Messages);
         Assert.Equal(["show", "hide"], world.WaitScreen);
-        Assert.Equal(1, log.Count("cannot pay energy"));
+        Assert.Equal(cancelled ? 0 : 1, log.Count("cannot pay energy"));
+        Assert.Equal(cancelled ? 1 : 0, log.Warnings.Count(w => w.Contains("cannot pay energy", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -26,7 +26,7 @@ public sealed class EconomyWorld : IGameModelProvider, ICurrencySetProvider, IWa
 
     public RecordingEconomyManager Manager { get; }
 
-    public RecordingShop Shop { get; } = new();
+    public RecordingShop Shop { get; } = new() { Toasts = new RecordedToasts() };
 
     public List<string> WaitScreen { get; } = new();
 
@@ -63,9 +63,11 @@ public sealed class EconomyWorld : IGameModelProvider, ICurrencySetProvider, IWa
     /// <summary>The manager with its calls to the player recorded instead of shown.</summary>
     public sealed class RecordingEconomyManager : EconomyManager
     {
+        [System.Diagnostics.CodeAnalysis.SetsRequiredMembers]
         public RecordingEconomyManager(EconomyWorld world)
             : base(world.Spender, world.Granter, world, world, world, world.Shop)
         {
+            Toasts = new RecordedToasts(Messages);
         }
 
         public List<string> Messages { get; } = new();
@@ -78,8 +80,6 @@ public sealed class EconomyWorld : IGameModelProvider, ICurrencySetProvider, IWa
             Particles.Add(reward);
 
         protected override void OpenShopRedirect(CurrencySet missing) => Redirects.Add(missing);
-
-        protected override void ShowFloatingMessage(string textKey) => Messages.Add(textKey);
     }
 
     public sealed class RecordingShop : global::Shop.ShopManager

@@ -17,6 +17,7 @@ public sealed class EnergyManagerTests : IDisposable
     private readonly GameModel _model = new();
     private long _now = Veltara.Time.TimeUtils.Timestamp;
     private EGameMode _mode = EGameMode.E_CITY_BUILDING;
+    private readonly RecordedToasts _toasts = new();
 
     public EnergyManagerTests()
     {
@@ -30,12 +31,12 @@ public sealed class EnergyManagerTests : IDisposable
         _host.Dispose();
     }
 
-    private async Task<RecordingEnergyManager> Loaded()
+    private async Task<EnergyManager> Loaded()
     {
         var player = new Player(_model);
         var spender = new ListCostSpender([new EnergyCostSpender(player)]);
         var granter = new ListRewardGranter([new EnergyRewardGranter(player)]);
-        var manager = new RecordingEnergyManager(player, spender, granter, () => _now, () => _mode);
+        var manager = new EnergyManager(player, spender, granter, null, () => _now, () => _mode) { Toasts = _toasts };
         var config = new GameConfig { EnergyConfig = new GameEnergyConfig() };
         config.EnergyConfig.Energies.AddRange([Pve, Pvp]);
         await manager.OnGameDataLoaded(config, _model);
@@ -101,7 +102,7 @@ public sealed class EnergyManagerTests : IDisposable
         Assert.True(manager.Spend(new EnergyCost(5) { Reference = new EnergyReference(Pvp) }, null));
 
         Assert.False(manager.Spend(new EnergyCost(1) { Reference = new EnergyReference(Pvp) }, null));
-        Assert.Equal([global::Economy.EconomyManager.NotEnoughResourcesMessage], manager.Messages);
+        Assert.Equal([global::Economy.EconomyManager.NotEnoughResourcesMessage], _toasts.Shown);
         Assert.False(manager.HasPVPEnergy());
     }
 
@@ -115,14 +116,6 @@ public sealed class EnergyManagerTests : IDisposable
         Assert.Equal(10, _model.Energy[Pve]!.TotalTicks(_now));
         manager.Refill(Pve, null);
         Assert.Equal(10, _model.Energy[Pve]!.TotalTicks(_now));
-    }
-
-    private sealed class RecordingEnergyManager(IEnergySetProvider player, ListCostSpender spender, ListRewardGranter granter,
-        Func<long> now, Func<EGameMode?> mode) : EnergyManager(player, spender, granter, null, now, mode)
-    {
-        public List<string> Messages { get; } = new();
-
-        protected override void ShowFloatingMessage(string textKey) => Messages.Add(textKey);
     }
 
     private sealed class Player(GameModel model) : IEnergySetProvider

@@ -105,11 +105,15 @@ public sealed class ShopBuildingPurchaseTests
         Assert.Equal(2, fixture.Placement.Started.Count);
     }
 
-    private sealed class RecordingShopManager(EconomyWorld world, DeferredPlacement placement)
-        : ShopManager(world.Manager, null, world.Granter, () => 1_000_000, world, placement)
+    private sealed class RecordingShopManager : ShopManager
     {
-        public List<string> Messages { get; } = new();
+        [System.Diagnostics.CodeAnalysis.SetsRequiredMembers]
+        public RecordingShopManager(EconomyWorld world, DeferredPlacement placement)
+            : base(world.Manager, null, world.Granter, () => 1_000_000, world, placement)
+        {
+            Toasts = new RecordedToasts(Messages);
+        }
 
-        protected override void ShowFloatingMessage(string textKey) => Messages.Add(textKey);
+        public List<string> Messages { get; } = new();
     }
 }

@@ -35,7 +35,7 @@ public sealed class ShopConfigTests
         config = new ShopConfig();
         JsonObjectSerializer.FromJsonOverwrite(Document, config);
         var world = new EconomyWorld();
-        var manager = new ShopManager(world.Manager, null, world.Granter, () => 1_000);
+        var manager = new ShopManager(world.Manager, null, world.Granter, () => 1_000) { Toasts = new RecordedToasts() };
         manager.Load(config, world.Model.Shop);
         return manager;
     }

@@ -243,12 +243,17 @@ public sealed class ShopManagerTests
     }
 
     /// <summary>The shop with its messages to the player recorded instead of shown.</summary>
-    private sealed class RecordingShopManager(global::Economy.EconomyManager economy, IRewardGranter granter, Func<long> now,
-        Veltara.Tutorial.ITutorialManager tutorials) : ShopManager(economy, null, granter, now, tutorials)
+    private sealed class RecordingShopManager : ShopManager
     {
-        public List<string> Messages { get; } = new();
+        [System.Diagnostics.CodeAnalysis.SetsRequiredMembers]
+        public RecordingShopManager(global::Economy.EconomyManager economy, IRewardGranter granter, Func<long> now,
+            Veltara.Tutorial.ITutorialManager tutorials)
+            : base(economy, null, granter, now, tutorials)
+        {
+            Toasts = new RecordedToasts(Messages);
+        }
 
-        protected override void ShowFloatingMessage(string textKey) => Messages.Add(textKey);
+        public List<string> Messages { get; } = new();
     }
 
     private sealed class PendingPurchase(Task pending) : TypeCostSpender<PurchaseCost>

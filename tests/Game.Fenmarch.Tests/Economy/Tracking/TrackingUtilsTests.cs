@@ -2,13 +2,10 @@ using Game.Fenmarch.Tests.Map.Model.Support;
 using InitialState;
 using TileMap;
 using Tracking;
-using Veltara.Dependency;
 
 namespace Game.Fenmarch.Tests.Economy.Tracking;
 
-// The bound tile map manager is found through the global services, shared with the screen tests.
-[Collection(Game.Fenmarch.Tests.UI.Screens.UIStaticsCollection.Name)]
-public sealed class TrackingUtilsTests : IDisposable
+public sealed class TrackingUtilsTests
 {
     // The east island holds patch 1 (x 10-13) and patch 2 (x 14-15); the rest of it and the home island lie in none.
     private readonly MapFixture _map = new(arrange: m =>
@@ -17,8 +14,6 @@ public sealed class TrackingUtilsTests : IDisposable
         east.CursedTerrains.Add(new InitialStateCursedTerrain(3, 5, [new TileVector(14, 0), new TileVector(15, 9)]));
         east.FogPatches.Add(new InitialStateFogPatch(2, [new(new InitialStateIsland.Reference("east"), "3")]));
     });
-
-    public void Dispose() => Services.ResetStatics();
 
     [Theory]
     [InlineData(10, 0, "east.1")]
@@ -38,21 +33,5 @@ public sealed class TrackingUtilsTests : IDisposable
     public void WithoutAMapEveryTileIsUnknown()
     {
         Assert.Equal(TrackingUtils.UnknownRegion, TrackingUtils.GetRegionIdForTile(null, new TileVector(10, 0)));
-    }
-
-    [Fact]
-    public void TheBoundMapManagerAnswers()
-    {
-        using var host = new Engine.EngineHost();
-        Services.ResetStatics();
-        Services.SetupInstance([new MapInstaller(_map.Manager)]);
-
-        Assert.Equal("east.2", TrackingUtils.GetRegionIdForTile(new TileVector(15, 9)));
-        Services.ResetStatics();
-    }
-
-    private sealed class MapInstaller(TileMapManager manager) : Installer
-    {
-        public override void InstallBindings(IBindingContainer container) => container.Bind<TileMapManager>().ToInstance(manager);
     }
 }

@@ -411,7 +411,9 @@ public sealed class GameInboxViewsTests : IDisposable
         // Above the HUD, beneath the tutorial's mask: a guided step elsewhere dims the envelope too.
         var order = button.GetComponentInParent<Canvas>()!.SortingOrder;
         Assert.InRange(order, UiOverlaysController.BaseSortingOrder + 1, UiOverlaysController.TutorialSortingOrder - 1);
-        button.Init(Context(), _inbox.Inbox);
+        var opener = _inbox.World.Resolve<GameInboxOpener>();
+        opener.SetHudVisible = visible => _journal.Add(visible ? "hud shown" : "hud hidden");
+        button.Init(opener);
         Step();
         StepUntil(Host, () => !button.BadgeShown, "read");
 
@@ -476,7 +478,8 @@ public sealed class GameInboxViewsTests : IDisposable
     {
         var slow = new SlowInbox();
         var button = FenInboxButtonController.Build();
-        button.Init(Context(), slow);
+        button.Init(new GameInboxOpener(Inbox, slow, ScreenHandler, new Veltara.Locale.EmptyLocalization(), _inbox.User,
+            _inbox.World.Resolve<global::UI.EconomyViews.RewardScreens>()));
         var first = button.UpdatePendingMessages();
         var second = button.UpdatePendingMessages();
         var unread = Text("fresh", 60);

@@ -23,7 +23,7 @@ public sealed class GoalsWorld : IGoalWorld, IPveGoalProgress, IRewardGranter
         Config = Engine.DataAsset.CreateInstance<GoalsConfig>();
         Config.MaxActiveGoals = maxActive;
         Config.Goals.AddRange(goals);
-        Manager = new GoalsManager(new EconomyManager(new ListCostSpender([]), this, null, null, null, null)) { World = this };
+        Manager = new GoalsManager(new EconomyManager(new ListCostSpender([]), this, null, null, null, null) { Toasts = new Game.Fenmarch.Tests.Economy.Core.RecordedToasts() }) { World = this };
         Manager.GoalActivated += g => Log.Add("activated " + g.Reference.Id);
         Manager.GoalCompleted += g => Log.Add("completed " + g.Reference.Id);
         Manager.GoalClaimed += g => Log.Add("claimed " + g.Reference.Id + (Manager.Model.IsClaimed(g.Config) ? "" : " (not listed)"));

@@ -1,14 +1,10 @@
 using GameData;
 using GameLoading;
-using Veltara.Dependency;
 
 namespace Game.Fenmarch.Tests.Startup.Config;
 
-// The row reference resolves through the global services.
-[Collection(Game.Fenmarch.Tests.UI.Screens.UIStaticsCollection.Name)]
-public sealed class AdaptivePerformancesConfigTests : IDisposable
+public sealed class AdaptivePerformancesConfigTests
 {
-    private readonly Engine.EngineHost _host = new();
     private readonly AdaptivePerformancesConfig _config = new();
     private readonly AdaptivePerformanceData _city = new() { Id = "city", GameState = EGameState.E_STATE_CITY_MANAGER };
     private readonly AdaptivePerformanceData _cityAgain = new() { Id = "city", GameState = EGameState.E_STATE_BATTLE };
@@ -16,14 +12,6 @@ public sealed class AdaptivePerformancesConfigTests : IDisposable
     public AdaptivePerformancesConfigTests()
     {
         _config.AdaptivePerformances.AddRange([new AdaptivePerformanceData { Id = "loading" }, _city, _cityAgain]);
-        Veltara.Dependency.Services.ResetStatics();
-        Veltara.Dependency.Services.SetupInstance([new ConfigInstaller(new GameConfig { AdaptivePerformancesConfig = _config })]);
-    }
-
-    public void Dispose()
-    {
-        Veltara.Dependency.Services.ResetStatics();
-        _host.Dispose();
     }
 
     [Theory]
@@ -36,24 +24,13 @@ public sealed class AdaptivePerformancesConfigTests : IDisposable
         Assert.Same(found ? _city : null, _config.GetAdaptivePerformanceData(id));
     }
 
+    // A reference holds only the row's id; the configuration that holds the rows resolves it, to the first of that id.
     [Fact]
-    public void ARowIsAnIdentifiedItemThatAReferenceFindsInTheGameConfiguration()
+    public void ARowIsAnIdentifiedItemWhoseReferenceTheConfigurationResolves()
     {
         Assert.Equal("city", _city.GetId());
-        Assert.Same(_city, new AdaptivePerformanceData.Reference("city").Get());
-        Assert.Same(_city, new AdaptivePerformanceData.Reference(_cityAgain).Get());
-        Assert.Null(new AdaptivePerformanceData.Reference("battle").Get());
-        Assert.Null(new AdaptivePerformanceData.Reference().Get());
-    }
-
-    private sealed class Configs(GameConfig config) : IGameConfigProvider
-    {
-        public GameConfig? Config => config;
-    }
-
-    private sealed class ConfigInstaller(GameConfig config) : Installer
-    {
-        public override void InstallBindings(IBindingContainer container) =>
-            container.Bind<IGameConfigProvider>().ToInstance(new Configs(config));
+        Assert.Same(_city, _config.GetAdaptivePerformanceData(new AdaptivePerformanceData.Reference(_cityAgain).Id));
+        Assert.Null(_config.GetAdaptivePerformanceData(new AdaptivePerformanceData.Reference("battle").Id));
+        Assert.Null(_config.GetAdaptivePerformanceData(new AdaptivePerformanceData.Reference().Id));
     }
 }

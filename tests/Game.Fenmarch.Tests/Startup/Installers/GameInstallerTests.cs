@@ -24,11 +24,15 @@ public sealed class GameInstallerTests
     ];
 
     private static StandaloneContainer Container(Veltara.Rating.IAppRater? rater = null, GameInstaller? game = null,
-        IBaseGameConfigProvider? configs = null, bool managersFirst = false, TileMap.IMapClock? clock = null)
+        IBaseGameConfigProvider? configs = null, bool withToasts = true, global::Economy.IToastMessages? toasts = null,
+        bool managersFirst = false, TileMap.IMapClock? clock = null)
     {
         var events = new Veltara.AppEvents.AppEvents();
         var container = StandaloneContainer.Create();
         if (rater != null) container = container.AddInstance<Veltara.Rating.IAppRater>(rater);
+        if (withToasts) container = container.AddInstance(toasts ?? new Game.Fenmarch.Tests.Economy.Core.RecordedToasts());
+        // The breeding buildings' rules, which a view installer binds over the breeding manager.
+        container = container.AddInstance<INodeBreeding>(new Game.Fenmarch.Tests.Map.Model.Support.FakeNodes());
         return container
             .AddInstance<IAppEvents>(events)
             .AddInstance<IAppEventsInternal>(events)
@@ -113,6 +117,34 @@ public sealed class GameInstallerTests
         Container().Resolve(out PlayerProgression.PlayerProgressionManager progression).Resolve(out TileMap.IPlayerLevelSource level);
 
         Assert.Same(progression, level);
+    }
+
+    // Nothing answered the hatchery's XP before the map held its buildings' services, so a collected dragon gave none.
+    [Fact]
+    public void TheMapsBuildingsGrantTheirXpToThePlayersProgressionWithTheHatchingOrigin()
+    {
+        Container().Resolve(out TileMap.TileMapManager map).Resolve(out PlayerProgression.PlayerProgressionManager progression);
+
+        map.Nodes.Progression.AddXP(40, HatcheryNodeModelBehavior.HatchingOrigin, "dragon_fire");
+
+        Assert.Same(progression, map.Nodes.Progression);
+        var entry = Assert.Single(progression.Model.PendingEntries);
+        Assert.Equal((40L, Tracking.ECurrencyOriginType.E_HATCHING, "dragon_fire"),
+            (entry.Amount, entry.CurrencyOrigin.Category, entry.CurrencyOrigin.Subcategory));
+    }
+
+    // The toasts are a view's, bound beside the game installer: a composition without them fails as it is put
+    // together, naming them, instead of a manager staying silent at its first message.
+    [Fact]
+    public void TheManagersThatFloatMessagesHoldTheBoundToastsAndFailNamingThemWhenNoneIsBound()
+    {
+        var toasts = new Game.Fenmarch.Tests.Economy.Core.RecordedToasts();
+        Container(toasts: toasts).Resolve(out global::Economy.EconomyManager economy).Resolve(out EnergyManager energy)
+            .Resolve(out FogBattles.FogBattlesManager fog);
+
+        Assert.All(new[] { economy.Toasts, energy.Toasts, fog.Toasts }, t => Assert.Same(toasts, t));
+        var missing = Assert.ThrowsAny<MissingDependencyException>(() => Container(withToasts: false).Resolve(out global::Economy.EconomyManager _));
+        Assert.Contains("Economy.IToastMessages Toasts", missing.Message, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -52,7 +52,7 @@ public sealed class ResetUserRewardsLoadingOperationTests
     {
         var world = new EconomyWorld();
         var granter = new RecordingGranter(world.Granter);
-        var economy = new global::Economy.EconomyManager(world.Spender, granter, world, world, world, world.Shop);
+        var economy = new global::Economy.EconomyManager(world.Spender, granter, world, world, world, world.Shop) { Toasts = new Game.Fenmarch.Tests.Economy.Core.RecordedToasts() };
         world.Model.ResetUserInfo.SetRewardsToGive(new CurrencySet { new CurrencyValue("id_gems", 500) });
         var popup = new Popup();
         var operation = new ResetUserRewardsLoadingOperation(world, () => economy, () => popup);
@@ -80,7 +80,7 @@ public sealed class ResetUserRewardsLoadingOperationTests
         using var log = new Game.Fenmarch.Tests.Dragons.RecordingLogger();
         var world = new EconomyWorld();
         var economy = new global::Economy.EconomyManager(world.Spender, new RecordingGranter(world.Granter, fail: true), world, world,
-            world, world.Shop);
+            world, world.Shop) { Toasts = new Game.Fenmarch.Tests.Economy.Core.RecordedToasts() };
         world.Model.ResetUserInfo.SetRewardsToGive(new CurrencySet { new CurrencyValue("id_gems", 500) });
         var popup = new Popup();
         var operation = new ResetUserRewardsLoadingOperation(world, () => economy, () => popup);

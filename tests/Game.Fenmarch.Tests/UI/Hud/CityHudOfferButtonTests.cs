@@ -35,7 +35,7 @@ public sealed class CityHudOfferButtonTests : IDisposable
     private ShopManager Shop(ShopConfig config)
     {
         var world = new EconomyWorld();
-        var shop = new ShopManager(world.Manager, null, world.Granter, () => _now);
+        var shop = new ShopManager(world.Manager, null, world.Granter, () => _now) { Toasts = new Game.Fenmarch.Tests.Economy.Core.RecordedToasts() };
         shop.Load(config, world.Model.Shop);
         return shop;
     }

@@ -18,10 +18,10 @@ public sealed class CityHudWiringTests : IDisposable
         { typeof(CandyCauldron.CandyCauldronViewsPresenter), typeof(CityHudWiring) },
         { typeof(EvolutionPresenter), typeof(CityDragonScreens) },
         { typeof(IPreBattleScreenOpener), typeof(CampaignViewsWiring) },
-        { typeof(Leaderboards.LeaderboardManager), typeof(CampaignViewsWiring) },
+        { typeof(CampaignViewsOpener), typeof(CampaignViewsWiring) },
         { typeof(Veltara.Locale.ILocalizationManager), typeof(HudWidgetsWiring) },
         { typeof(InGameNotifications.InGameNotificationsManager), typeof(ProgressionHudWiring) },
-        { typeof(global::UI.EconomyViews.RewardScreens), typeof(ProgressionHudWiring) },
+        { typeof(Goals.View.GoalsPanelOpener), typeof(ProgressionHudWiring) },
     };
 
     [Theory]

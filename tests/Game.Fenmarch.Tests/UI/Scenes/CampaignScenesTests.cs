@@ -129,15 +129,10 @@ public sealed class CampaignScenesTests
         world.World.WinTrophies(30);
         world.World.Dragons.Model!.AddOrReplaceDragonToTeam(world.World.OwnDragon("young_ember", level: 3), 0);
         world.Step();
-        var starter = new PveBattleStarter();
-        starter.Use(world.World.Container);
+        var starter = world.World.Resolve<PveBattleStarter>();
         var pvp = world.World.Resolve<PvpManager>();
-        var opener = new TrophyRoad.Views.TrophyRoadOpener(pvp, () => world.World.Resolve<Leaderboards.LeaderboardManager>(),
-            () => world.World.Resolve<Veltara.Login.IUserService>().UserId, static key => new Veltara.Locale.LocalizeTextKey(key).Localize(),
-            world.World.Resolve<Veltara.UIScreenManagement.IUIScreenManagerHandler>())
-        {
-            OpenPreBattle = r => starter.OpenPreBattle(BattleSetup.BattleInGameMode.E_PVP, r),
-        };
+        // The road as the map's arena opens it, its battle button leading to the league's pre-battle screen.
+        var opener = world.World.Resolve<CampaignViewsOpener>().TrophyRoad;
         Assert.True(opener.Open());
         var road = Assert.IsType<TrophyRoad.Views.TrophyRoadScreen>(TrophyRoad.Views.TrophyRoadScreen.CurrentInstance);
         world.Step(30);
@@ -193,8 +188,7 @@ public sealed class CampaignScenesTests
         // A new player's starter dragon, in the team.
         world.World.Dragons.Model!.AddOrReplaceDragonToTeam(world.World.OwnDragon("young_ember", level: 3), 0);
         world.Step();
-        var starter = new PveBattleStarter();
-        starter.Use(world.World.Container);
+        var starter = world.World.Resolve<PveBattleStarter>();
         Assert.True(starter.OpenPreBattle(mode));
         ScreenKit.StepUntil(world.Host, () => starter.Screens is { PreBattle: not null } s && !s.AnyScreenInTransition, "the pre-battle screen settled");
         world.Step(60);

@@ -40,8 +40,8 @@ public sealed class InboxSmokeTests : IDisposable
         // The newest gift, once it has come in, shows in its popup what collecting it pays.
         await game.WaitForLineAsync(l => l.Contains("Welcome to Fenmarch!", StringComparison.Ordinal));
         await OpenInbox(game, pointer);
-        await Click(pointer, Row(0));
-        await game.WaitForLineAsync(l => l.Contains(GameInboxItemPopup.OpenedMessage, StringComparison.Ordinal));
+        await GameWindow.PressUntilAsync(game, pointer, new Vector2(Row(0).X, Row(0).Y) - GameWindow.Origin,
+            l => l.Contains(GameInboxItemPopup.OpenedMessage, StringComparison.Ordinal), "the gift's popup");
         await GameWindow.ShotUntilPassesAsync(game, displayName, pointer, _temp, "smoke-inbox-popup.png", popup =>
         {
             Assert.True(popup.Count(UiTheme.RewardCard, 4) > 2000, $"No reward chips in the popup.\n{game.Output}");
@@ -72,7 +72,7 @@ public sealed class InboxSmokeTests : IDisposable
         pointer.MovePointer(CentreX, CentreY);
         await Task.Delay(100);
         pointer.Tap("grave");
-        await ConsoleTyping.TypeLineAsync(pointer, "rater stats");
+        await ConsoleTyping.TypeLineAsync(pointer, "rater stats", game);
         var before = await UsesAsync(game, 1);
         // Another program takes the focus and gives it back: a return to the game.
         var window = pointer.FocusAway();
@@ -80,13 +80,13 @@ public sealed class InboxSmokeTests : IDisposable
         pointer.Focus(window);
         await game.WaitForLineAsync(l => l.Contains("WasOnBackground", StringComparison.Ordinal));
         await Task.Delay(300);
-        await ConsoleTyping.TypeLineAsync(pointer, "rater stats");
+        await ConsoleTyping.TypeLineAsync(pointer, "rater stats", game);
         Assert.Equal(before + 1, await UsesAsync(game, 2));
-        await ConsoleTyping.TypeLineAsync(pointer, "rater use");
+        await ConsoleTyping.TypeLineAsync(pointer, "rater use", game);
         Assert.Equal(before + 2, await UsesAsync(game, 3));
-        await ConsoleTyping.TypeLineAsync(pointer, "inbox post link");
+        await ConsoleTyping.TypeLineAsync(pointer, "inbox post link", game);
         await game.WaitForLineAsync(l => l.Contains("posted a link message", StringComparison.Ordinal));
-        await ConsoleTyping.TypeLineAsync(pointer, "rater show");
+        await ConsoleTyping.TypeLineAsync(pointer, "rater show", game);
         await game.WaitForLineAsync(l => l.Contains(RateUsPopup.OpenedMessage, StringComparison.Ordinal));
         await Task.Delay(300);
         pointer.Tap("grave");

@@ -63,13 +63,7 @@ public sealed class BuildingViewsSmokeTests : IDisposable
         await ScreenWaits.InAsync(game, shrineInfo, "BlessedInfoPopup");
         await CloseInfoAsync(game, pointer, places.InfoClose, "BlessedInfoPopup");
         await Settle(pointer);
-        for (var i = 0; i < 3 && !game.Output.Contains(DesktopCityHud.StateMessage + "PanelOpened", StringComparison.Ordinal); i++)
-        {
-            await Click(pointer, places.ShrineOrbs);
-            for (var wait = 0; wait < 40 && !game.Output.Contains(DesktopCityHud.StateMessage + "PanelOpened", StringComparison.Ordinal); wait++)
-                await Task.Delay(100);
-        }
-        await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + "PanelOpened", StringComparison.Ordinal));
+        await GameWindow.PressUntilAsync(game, pointer, places.ShrineOrbs.Center, l => l.Contains(DesktopCityHud.StateMessage + "PanelOpened", StringComparison.Ordinal), "the shrine's panel");
         shots["shrine"] = await ShootUntil(game, pointer, displayName, "smoke-buildings-shrine-panel.png", s => Shows(s, places.PanelBox, UiTheme.Panel));
         pointer.Tap("Escape");
         await Task.Delay(400);
@@ -131,7 +125,7 @@ public sealed class BuildingViewsSmokeTests : IDisposable
         pointer.MovePointer(960, 540);
         pointer.Tap("grave");
         await Task.Delay(200);
-        await ConsoleTyping.TypeLineAsync(pointer, NodeViewsCommands.NoHabitatCommand);
+        await ConsoleTyping.TypeLineAsync(pointer, NodeViewsCommands.NoHabitatCommand, game);
         await game.WaitForLineAsync(l => l.Contains(NodeViewsCommands.NoHabitatOpenedMessage, StringComparison.Ordinal));
         await Task.Delay(300);
         pointer.Key("grave", press: true);

@@ -36,25 +36,33 @@ public sealed class ChestDropSmokeTests : IDisposable
         static Vector2? ChestIn(PngImage shot, Rect near) => Densest(shot, near, (x, y) => shot.Pixel(x, y).SameHue(ChestColour, 0.07f));
         var before = await GameWindow.ShotUntilAsync(game, displayName, pointer, _temp, "smoke-chest-on-map.png", shot => ChestIn(shot, near).HasValue);
 
-        var chest = ChestIn(before, near);
-        Assert.True(chest.HasValue, $"The chest is not on screen near {near}.\n{game.Output}");
+        Assert.True(ChestIn(before, near).HasValue, $"The chest is not on screen near {near}.\n{game.Output}");
+        // Aimed where the game says a tap reaches the chest: a map dragon walking by in the chest's colours once
+        // took the click for its habitat.
+        var chest = await TapPointAsync(game, pointer, "chest_wood");
 
-        var around = new Rect(chest!.Value.X - 120f, chest.Value.Y - 110f, 240f, 180f);
-        // A frame of a loaded machine can take a press and its release together and lose the tap: clicked again
-        // while nothing opened.
-        PngImage opening = before;
+        var around = new Rect(chest.X - 120f, chest.Y - 110f, 240f, 180f);
         var opened = game.Output.Length;
-        for (var attempt = 0; attempt < 3 && opening.CountChanged(before, around, 60) <= 150; attempt++)
+        // A frame of a loaded machine can take a press and its release together and lose the tap: pressed again
+        // while nothing flew out of the chest, as a person would.
+        PngImage opening = before;
+        for (var attempt = 0; attempt < 3 && !DropLanded(game, opened); attempt++)
         {
-            await GameWindow.ClickAsync(pointer, chest.Value, holdMs: GameWindow.HoldFor(game, 120 + (attempt * 60)));
-            opening = await GameWindow.ShotUntilAsync(game, displayName, pointer, _temp, "smoke-chest-open-drop-flying.png",
+            await GameWindow.ClickAsync(pointer, chest, holdMs: GameWindow.HoldFor(game, 120 + (attempt * 60)));
+            // The lid moves at once and closes again as the drop lands: shot while it moves.
+            var shot = await GameWindow.ShotUntilAsync(game, displayName, pointer, _temp, "smoke-chest-open-drop-flying.png",
                 shot => shot.CountChanged(before, around, 60) > 150, within: TimeSpan.FromSeconds(1.5));
+            if (shot.CountChanged(before, around, 60) > opening.CountChanged(before, around, 60)) opening = shot;
+            for (var press = GameDeadline.Start(game, TimeSpan.FromSeconds(3)); !press.Passed && !DropLanded(game, opened);)
+                await Task.Delay(100);
         }
         var moved = opening.CountChanged(before, around, 60);
         Assert.True(moved > 150, $"Only {moved} pixels changed at the chest as it opened.\n{game.Output}");
         var known = start.Buildings.Select(b => b.Id).ToHashSet();
-        var withDrop = await SavedCity.WaitAsync(game, cityGame.DataDir, c => c.Buildings.Any(b => IsDrop(b, known)), "the chest's drop on the map");
-        var drop = withDrop.Buildings.First(b => IsDrop(b, known));
+        // The chest's drop lies on a free tile near it; a shrine's orb may land elsewhere meanwhile.
+        bool FromChest(SavedBuilding b) => IsDrop(b, known) && Math.Abs(b.X - ChestTile.x) <= 4 && Math.Abs(b.Y - ChestTile.y) <= 4;
+        var withDrop = await SavedCity.WaitAsync(game, cityGame.DataDir, c => c.Buildings.Any(FromChest), "the chest's drop on the map");
+        var drop = withDrop.Buildings.First(FromChest);
         Assert.DoesNotContain(DesktopCityHud.StateMessage + "NodeSelected", game.Output, StringComparison.Ordinal);
 
         // Once landed the drop says where it lies in the window (a map dragon may have taken the camera along since);
@@ -81,8 +89,7 @@ public sealed class ChestDropSmokeTests : IDisposable
         await Task.Delay(1000);
         var home = SavedCity.Read(cityGame.DataDir)!;
         var visiting = Mark(game);
-        await GameWindow.ClickAsync(pointer, visitButton, holdMs: 200);
-        await game.WaitForLineAsync(l => l.Contains(global::UI.VisitSageButton.PressedMessage, StringComparison.Ordinal));
+        await GameWindow.PressUntilAsync(game, pointer, visitButton, l => l.Contains(global::UI.VisitSageButton.PressedMessage, StringComparison.Ordinal), "the visit");
         await game.WaitForLineAsync(l => l.Contains(GameLoaderManager.FinishedMessage + LoadingProcessType.E_LOADING_VISIT_CITY_MANAGEMENT, StringComparison.Ordinal));
         await Task.Delay(1500);
         await Shot(displayName, pointer, "smoke-visit-mentor-city.png");
@@ -104,6 +111,21 @@ public sealed class ChestDropSmokeTests : IDisposable
     }
 
     private const string Landed = global::CollectibleNodeViewBehavior.LandedMessage;
+
+    private static bool DropLanded(GameProcess game, int since) =>
+        Drops.Any(d => game.Output.IndexOf(Landed + d + " at ", since, StringComparison.Ordinal) >= 0);
+
+    // "map node chest_wood tile 9 8 pixel 612 402": the console's point where a tap reaches the node now.
+    private static async Task<Vector2> TapPointAsync(GameProcess game, XKeyboard keyboard, string type)
+    {
+        var since = game.Output.Length;
+        await ConsoleTyping.RunAsync(game, keyboard, global::MapEditCommands.NodesCommand + " " + type, "listed " + type);
+        var prefix = global::MapEditCommands.NodeLinePrefix + type + " tile ";
+        var line = game.Output[since..].Split('\n').FirstOrDefault(l => l.Contains(prefix, StringComparison.Ordinal) && l.Contains(" pixel ", StringComparison.Ordinal));
+        Assert.True(line is not null, $"The console listed no {type}.\n{game.Output}");
+        var xy = line![(line.IndexOf(" pixel ", StringComparison.Ordinal) + 7)..].Trim().Split(' ');
+        return new Vector2(float.Parse(xy[0], CultureInfo.InvariantCulture), float.Parse(xy[1], CultureInfo.InvariantCulture));
+    }
 
     private static bool IsDrop(SavedBuilding building, HashSet<int> known) => !known.Contains(building.Id) && Drops.Contains(building.Type);
 

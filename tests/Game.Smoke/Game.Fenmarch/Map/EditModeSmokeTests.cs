@@ -106,7 +106,7 @@ public sealed partial class EditModeSmokeTests : IDisposable
 
         pointer.Tap("grave");
         await Task.Delay(300);
-        await ConsoleTyping.TypeLineAsync(pointer, MapEditCommands.PickCommand);
+        await ConsoleTyping.TypeLineAsync(pointer, MapEditCommands.PickCommand, game);
         await Task.Delay(300);
         pointer.Tap("grave");
         await game.WaitForLineAsync(l => l.Contains(MapEditCommands.ArrowLinePrefix, StringComparison.Ordinal));

@@ -76,7 +76,7 @@ internal static partial class EggBuildingPanels
             pointer.Tap("grave");
             await Task.Delay(300);
             await ConsoleTyping.TypeLineAsync(pointer, global::MapEditCommands.NodesCommand + " " + Hatchery, game);
-            for (var i = 0; i < 50 && HatcheryLine().Count(game.Output) <= before; i++) await Task.Delay(100);
+            for (var wait = GameDeadline.Start(game, TimeSpan.FromMilliseconds(5000)); !wait.Passed && HatcheryLine().Count(game.Output) <= before;) await Task.Delay(100);
             await Task.Delay(200);
             pointer.Tap("grave");
             await Task.Delay(400);

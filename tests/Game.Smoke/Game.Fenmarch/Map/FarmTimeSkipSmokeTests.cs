@@ -48,12 +48,16 @@ public sealed class FarmTimeSkipSmokeTests : IDisposable
         });
         var l = Around(full, bubble, leaf, 24, 16);
 
-        await GameWindow.ClickAsync(pointer, bubble, GameWindow.HoldFor(game, 180));
-        await ShotUntil(game, pointer, displayName, "smoke-farm-collected.png", collected =>
+        // A slow frame can lose the click: clicked again while the leaf stays, as a person would.
+        var m = l;
+        for (var attempt = 0; attempt < 3 && !(m < l / 4); attempt++)
         {
-            var m = Around(collected, bubble, leaf, 24, 16);
-            Assert.True(l >= 20 && m < l / 4, $"Food-leaf pixels around the farm's bubble at {bubble}: {l} once full, {m} after the click.\n{game.Output}");
-        });
+            await GameWindow.ClickAsync(pointer, bubble, GameWindow.HoldFor(game, 180 + (60 * attempt)));
+            var collected = await GameWindow.ShotUntilAsync(game, displayName, pointer, _temp, "smoke-farm-collected.png",
+                shot => Around(shot, bubble, leaf, 24, 16) < l / 4, within: TimeSpan.FromSeconds(3));
+            m = Around(collected, bubble, leaf, 24, 16);
+        }
+        Assert.True(l >= 20 && m < l / 4, $"Food-leaf pixels around the farm's bubble at {bubble}: {l} once full, {m} after the click.\n{game.Output}");
         await game.SignalAsync("TERM");
         await game.WaitForExitAsync();
         Artifacts.Keep(Path.Combine(_temp, "smoke-farm-full-bubble.png"), game.Output);

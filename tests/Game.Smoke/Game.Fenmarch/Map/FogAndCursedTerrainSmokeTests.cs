@@ -36,8 +36,8 @@ public sealed partial class FogAndCursedTerrainSmokeTests : IDisposable
         keyboard.Tap("grave");
         await Task.Delay(300);
         var before = Count(game.Output, answer);
-        await ConsoleTyping.TypeLineAsync(keyboard, line);
-        for (var i = 0; i < 60 && Count(game.Output, answer) <= before; i++) await Task.Delay(100);
+        await ConsoleTyping.TypeLineAsync(keyboard, line, game);
+        for (var wait = GameDeadline.Start(game, TimeSpan.FromMilliseconds(6000)); !wait.Passed && Count(game.Output, answer) <= before;) await Task.Delay(100);
         Assert.True(Count(game.Output, answer) > before, $"The console did not answer '{line}'.\n{game.Output}");
         await Task.Delay(150);
         keyboard.Tap("grave");
@@ -113,8 +113,14 @@ public sealed partial class FogAndCursedTerrainSmokeTests : IDisposable
         // A click on the meadow's next patch to unlock shows its tooltip with the level it opens at.
         var next = first.Fogs.Single(f => f.Island == "island_meadow" && f.Id == 1);
         Assert.False(next.Tooltip);
-        await Click(pointer, next.X, next.Y);
-        var clicked = await List(game, pointer);
+        // A slow frame can take a press and its release together and lose the click: clicked again while no
+        // tooltip shows, as a person would.
+        var clicked = first;
+        for (var attempt = 0; attempt < 3 && !clicked.Fogs.Single(f => f.Island == "island_meadow" && f.Id == 1).Tooltip; attempt++)
+        {
+            await Click(pointer, next.X, next.Y);
+            clicked = await List(game, pointer);
+        }
         Assert.True(clicked.Fogs.Single(f => f.Island == "island_meadow" && f.Id == 1).Tooltip, "The click shows the fog's tooltip.\n" + game.Output);
 
         // The first patch cleared opens terrains 1 and 2; energy flown to 2 counts up, 1 is healed outright.

@@ -186,7 +186,7 @@ public sealed partial class HabitatDragonsSmokeTests : IDisposable
         for (var attempt = 0; attempt < spots.Length * 2 && !Picked(); attempt++)
         {
             await GameWindow.ClickAsync(pointer, spots[attempt % spots.Length], holdMs: 150 + 40 * (attempt / spots.Length));
-            for (var i = 0; i < 20 && !Picked(); i++) await Task.Delay(100);
+            for (var wait = GameDeadline.Start(game, TimeSpan.FromMilliseconds(2000)); !wait.Passed && !Picked();) await Task.Delay(100);
         }
         Assert.True(Picked(), $"No habitat taken by the map pick.\n{game.Output}");
     }
@@ -358,8 +358,8 @@ public sealed partial class HabitatDragonsSmokeTests : IDisposable
             var answers = Count(game.Output, answer);
             keyboard.Tap("grave");
             await Task.Delay(300);
-            await ConsoleTyping.TypeLineAsync(keyboard, line);
-            for (var i = 0; i < 80 && Count(game.Output, answer) == answers; i++) await Task.Delay(100);
+            await ConsoleTyping.TypeLineAsync(keyboard, line, game);
+            for (var wait = GameDeadline.Start(game, TimeSpan.FromMilliseconds(8000)); !wait.Passed && Count(game.Output, answer) == answers;) await Task.Delay(100);
             await Task.Delay(150);
             keyboard.Tap("grave");
             await Task.Delay(300);

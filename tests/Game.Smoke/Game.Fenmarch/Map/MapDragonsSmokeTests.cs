@@ -40,7 +40,7 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
         await Task.Delay(300);
         var before = DragonLine().Count(game.Output);
         await ConsoleTyping.TypeLineAsync(keyboard, "dragons", game);
-        for (var i = 0; i < 50 && DragonLine().Count(game.Output) <= before; i++) await Task.Delay(100);
+        for (var wait = GameDeadline.Start(game, TimeSpan.FromMilliseconds(5000)); !wait.Passed && DragonLine().Count(game.Output) <= before;) await Task.Delay(100);
         var all = DragonLine().Matches(game.Output);
         Assert.True(all.Count > before, "The console did not answer 'dragons'.\n" + game.Output);
         await Task.Delay(200);
@@ -65,8 +65,8 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
         {
             keyboard.Tap("grave");
             await Task.Delay(300);
-            await ConsoleTyping.TypeLineAsync(keyboard, MapEditCommands.NodesCommand + " " + WorkSpot);
-            for (var i = 0; i < 50 && VeinLine().Count(game.Output) <= before; i++) await Task.Delay(100);
+            await ConsoleTyping.TypeLineAsync(keyboard, MapEditCommands.NodesCommand + " " + WorkSpot, game);
+            for (var wait = GameDeadline.Start(game, TimeSpan.FromMilliseconds(5000)); !wait.Passed && VeinLine().Count(game.Output) <= before;) await Task.Delay(100);
             await Task.Delay(200);
             keyboard.Tap("grave");
             await Task.Delay(300);
@@ -84,7 +84,7 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
     {
         pointer.Tap("grave");
         await Task.Delay(300);
-        await ConsoleTyping.TypeLineAsync(pointer, MapEditCommands.PlaceCommand + " " + WorkSpot);
+        await ConsoleTyping.TypeLineAsync(pointer, MapEditCommands.PlaceCommand + " " + WorkSpot, game);
         await Task.Delay(300);
         pointer.Tap("grave");
         await game.WaitForLineAsync(l => l.Contains(DesktopCityScene.MapStateMessage + nameof(TileMapViewBuildState), StringComparison.Ordinal));
@@ -146,8 +146,8 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
         {
             keyboard.Tap("grave");
             await Task.Delay(300);
-            await ConsoleTyping.TypeLineAsync(keyboard, string.Create(CultureInfo.InvariantCulture, $"{MapDragonCommands.Command} go {tile.X} {tile.Y}"));
-            for (var i = 0; i < 30 && GoLine().Count(game.Output) <= before; i++) await Task.Delay(100);
+            await ConsoleTyping.TypeLineAsync(keyboard, string.Create(CultureInfo.InvariantCulture, $"{MapDragonCommands.Command} go {tile.X} {tile.Y}"), game);
+            for (var wait = GameDeadline.Start(game, TimeSpan.FromMilliseconds(3000)); !wait.Passed && GoLine().Count(game.Output) <= before;) await Task.Delay(100);
             keyboard.Tap("grave");
             await Task.Delay(300);
         }
@@ -188,7 +188,7 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
             var box = (Left: Math.Min(fromPixel.X, toPixel.X), Right: Math.Max(fromPixel.X, toPixel.X),
                 Top: Math.Min(fromPixel.Y, toPixel.Y) - 120, Bottom: Math.Max(fromPixel.Y, toPixel.Y) + 10);
             var before = baseline.Count(Rect.MinMaxRect(box.Left, box.Top, box.Right + 1, box.Bottom + 1), TrailWhite);
-            for (var i = 0; i < 400 && Regex.Count(game.Output, Regex.Escape(" flies from ")) <= flights; i++) await Task.Delay(20);
+            for (var wait = GameDeadline.Start(game, TimeSpan.FromMilliseconds(8000)); !wait.Passed && Regex.Count(game.Output, Regex.Escape(" flies from ")) <= flights;) await Task.Delay(20);
             if (Regex.Count(game.Output, Regex.Escape(" flies from ")) <= flights) continue;
             var line = game.Output[game.Output.LastIndexOf("Dragon ", game.Output.LastIndexOf(" flies from ", StringComparison.Ordinal), StringComparison.Ordinal)..].Split('\n')[0];
             // Shot after shot while it flies and its trail fades: the first that shows the trail is kept.
@@ -203,7 +203,7 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
         if (!FlownBack().IsMatch(game.Output))
         {
             await Go(game, pointer, Shore);
-            for (var i = 0; i < 300 && !FlownBack().IsMatch(game.Output); i++) await Task.Delay(50);
+            for (var wait = GameDeadline.Start(game, TimeSpan.FromMilliseconds(15000)); !wait.Passed && !FlownBack().IsMatch(game.Output);) await Task.Delay(50);
         }
         Assert.True(FlownBack().IsMatch(game.Output), "The dragon did not fly back from the islet.\n" + game.Output);
         return best;
@@ -266,7 +266,8 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
             {
                 var before = at;
                 await Click(pointer, at);
-                await Task.Delay(1200);
+                // The selection's camera glide takes about a second of the game's frames.
+                for (var glide = GameDeadline.Start(game, TimeSpan.FromSeconds(1.2)); !glide.Passed;) await Task.Delay(100);
                 at = await Locate(game, pointer);
                 if (at.Selected) (clicked, glided) = (before, at);
             }
@@ -286,7 +287,8 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
                 await Task.Delay(GameWindow.HoldFor(game, 50) / 2 + 25);
                 pointer.MovePointer(GameWindow.Left + at.X + (aside.X - at.X) * step / 12, GameWindow.Top + at.Y + (aside.Y - at.Y) * step / 12);
             }
-            for (var i = 0; i < 40 && Regex.Count(game.Output, "Carrying dragon") <= lifts; i++) await Task.Delay(100);
+            for (var wait = GameDeadline.Start(game, TimeSpan.FromSeconds(4)); !wait.Passed && Regex.Count(game.Output, "Carrying dragon") <= lifts;)
+                await Task.Delay(100);
             lifted = Regex.Count(game.Output, "Carrying dragon") > lifts;
             if (lifted)
             {
@@ -357,14 +359,15 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
             if (!at.Selected)
             {
                 await Click(pointer, at);
-                await Task.Delay(1200);
+                // The selection's camera glide takes about a second of the game's frames.
+                for (var glide = GameDeadline.Start(game, TimeSpan.FromSeconds(1.2)); !glide.Passed;) await Task.Delay(100);
                 at = await Locate(game, pointer);
                 if (ring <= RingPixels && at.Selected && ClearOfHud(at.X, at.Y)) (ring, ringAt) = (Ring(ShootWindow(displayName, ringPath), at), at);
                 if (!at.Selected) continue;
             }
             var opened = Regex.Count(game.Output, Regex.Escape(DragonMapInfoPopupController.OpenedMessage));
             await pointer.ClickAsync(GameWindow.Left + InfoButton.X, GameWindow.Top + InfoButton.Y, holdMs: 120, settleMs: 0);
-            for (var i = 0; i < 30 && Regex.Count(game.Output, Regex.Escape(DragonMapInfoPopupController.OpenedMessage)) <= opened; i++) await Task.Delay(100);
+            for (var wait = GameDeadline.Start(game, TimeSpan.FromMilliseconds(3000)); !wait.Passed && Regex.Count(game.Output, Regex.Escape(DragonMapInfoPopupController.OpenedMessage)) <= opened;) await Task.Delay(100);
             for (var shot = 0; shot < 5 && popup <= PopupPixels; shot++)
             {
                 await Task.Delay(300);

@@ -66,7 +66,7 @@ public sealed class ShopChestSmokeTests : IDisposable
                 await Task.Delay(100);
         }
 
-        // The first pick-up that landed, where the game says it lies (a world label may stand over it: only a picture).
+        // The first pick-up that landed, where the game says a tap reaches it.
         var withDrop = SavedCity.Read(cityGame.DataDir)!;
         var line = game.Output[game.Output.IndexOf(Landed, opened, StringComparison.Ordinal)..].Split('\n')[0];
         var (type, at) = LandedAt(line);
@@ -75,33 +75,21 @@ public sealed class ShopChestSmokeTests : IDisposable
 
         // Given again only while nothing flew to the storage.
         var picking = game.Output.Length;
-        var nudge = Vector2.Zero;
         for (var deadline = GameDeadline.Start(game, ScreenWaits.Limit); game.Output.IndexOf(Collected, picking, StringComparison.Ordinal) < 0;)
         {
             Assert.False(deadline.Passed, $"The {type} drop was not collected within {deadline}.\n{game.Output}");
-            await GameWindow.ClickAsync(pointer, at + nudge, holdMs: GameWindow.HoldFor(game, 150));
+            await GameWindow.ClickAsync(pointer, at, holdMs: GameWindow.HoldFor(game, 150));
             // A drop not taken is looked for again where the map draws it now (a selection moves the camera).
             for (var press = GameDeadline.Start(game, TimeSpan.FromSeconds(3)); !press.Passed && game.Output.IndexOf(Collected, picking, StringComparison.Ordinal) < 0;)
                 await Task.Delay(100);
             if (game.Output.IndexOf(Collected, picking, StringComparison.Ordinal) >= 0) break;
-            // A building the drop lies in front of can take the click and open its screen: a person closes it and
-            // taps the drop's near edge, away from the building behind it.
+            // The game says a point where a tap reaches the drop: a screen opened means the tap went to a node behind it.
             var screenOpened = new[] { Veltara.UIScreenManagement.UIScreen.InMessage, TrophyRoad.Views.TrophyRoadScreen.OpenedMessage }
                 .Any(line => game.Output.IndexOf(line, picking, StringComparison.Ordinal) >= 0);
-            if (screenOpened)
-            {
-                var outs = game.Output.Length;
-                pointer.Tap("Escape");
-                // The trophy road says nothing as it closes: its span of frames is waited out.
-                for (var close = GameDeadline.Start(game, TimeSpan.FromSeconds(3)); !close.Passed &&
-                     game.Output.IndexOf(Veltara.UIScreenManagement.UIScreen.OutMessage, outs, StringComparison.Ordinal) < 0;)
-                    await Task.Delay(100);
-                picking = game.Output.Length;
-                nudge = new Vector2(0f, Math.Min(nudge.Y + 8f, 16f));
-            }
+            Assert.False(screenOpened, $"A tap at {at} for the {type} drop opened a screen.\n{game.Output}");
 
             at = await DrawnNowAsync(game, pointer, type, at);
-            await GameWindow.ClickAsync(pointer, at + nudge, holdMs: GameWindow.HoldFor(game, 150));
+            await GameWindow.ClickAsync(pointer, at, holdMs: GameWindow.HoldFor(game, 150));
             for (var press = GameDeadline.Start(game, TimeSpan.FromSeconds(3)); !press.Passed && game.Output.IndexOf(Collected, picking, StringComparison.Ordinal) < 0;)
                 await Task.Delay(100);
         }
@@ -151,8 +139,8 @@ public sealed class ShopChestSmokeTests : IDisposable
         return (rest[..at], new Vector2(float.Parse(xy[0], System.Globalization.CultureInfo.InvariantCulture), float.Parse(xy[1], System.Globalization.CultureInfo.InvariantCulture)));
     }
 
-    // The drop of this kind nearest the point it was last seen at, from the console's map-nodes answer (the
-    // window's pixel as drawn now); the point kept when the console gives no answer.
+    // The drop of this kind nearest the point it was last seen at, from the console's map-nodes answer (where a
+    // tap reaches it now); the point kept when the console gives no answer.
     private static async Task<Vector2> DrawnNowAsync(GameProcess game, XKeyboard keyboard, string type, Vector2 last)
     {
         var since = game.Output.Length;

@@ -77,6 +77,28 @@ public sealed class PurchaseFlowTests : IAsyncLifetime
         Assert.Empty(client.Events.Events);
     }
 
+    [Theory]
+    [InlineData("onPurchaseCancelled", true)]
+    [InlineData("onPurchaseFailed", false)]
+    public async Task ACancelledStoreDialogEndsTheSpendAsACancelAndAFailedOneAsAFailure(string method, bool cancelled)
+    {
+        var client = await _world.StartClientAsync();
+        client.LoadProducts();
+        _world.Billing.EndPurchasesWith = (method, "The dialog closed");
+        var spender = new Veltara.Economy.PurchaseCostSpender(client.Service, new NoRewards(), client.Session);
+        Task? spend = null;
+        var product = new Veltara.Economy.ProductItem(PurchaseWorld.Small, 0.99f, null);
+
+        _world.OnMainThread(() => spend = spender.Spend(new Veltara.Economy.PurchaseCost(new HeldReference(product)), null));
+        _world.PumpUntil(() => spend is { IsCompleted: true });
+
+        var error = await Assert.ThrowsAnyAsync<Veltara.Economy.CostException>(() => spend!);
+        Assert.Equal(cancelled, error is Veltara.Economy.PurchaseCancelledException);
+        Assert.Contains("The dialog closed", error.Message, StringComparison.Ordinal);
+        Assert.Empty(_world.Billing.Pending);
+        Assert.Empty(client.Model.Goods);
+    }
+
     public static TheoryData<Status, string> RefusedAnswers => new()
     {
         { Status.Invalid, VeltaraPurchaseService.NotValidDetail },
@@ -188,5 +210,23 @@ public sealed class PurchaseFlowTests : IAsyncLifetime
         Assert.Single(_world.Billing.Pending);
         Assert.Empty(_world.Billing.ConsumeRequests);
         Assert.Single(client.Runner.Started);
+    }
+
+    // The product itself, not looked up in the game's configuration.
+    private sealed class HeldReference : Veltara.Economy.ProductItem.Reference
+    {
+        private readonly Veltara.Economy.ProductItem _item;
+
+        public HeldReference(Veltara.Economy.ProductItem item)
+            : base(item) => _item = item;
+
+        protected override Veltara.Economy.ProductItem? GetItem(string id) => _item;
+    }
+
+    private sealed class NoRewards : Veltara.Economy.IRewardGranter
+    {
+        public Task<bool> Validate(Veltara.Economy.IReward? model) => Task.FromResult(false);
+
+        public Task Grant(Veltara.Economy.IReward? reward, Veltara.Economy.OperationContext? ctxt) => throw new InvalidOperationException("Nothing is granted here.");
     }
 }

@@ -56,6 +56,12 @@ public sealed class ScriptedBillingSide
             })
             .On("PurchaseProduct", args =>
             {
+                if (EndPurchasesWith is { } end)
+                {
+                    Callback(end.Method, end.Message);
+                    return null;
+                }
+
                 var sale = Sell((string)args[0]!);
                 Pending.Add(sale);
                 Callback("onPurchaseSucceeded", sale.Json);
@@ -110,6 +116,9 @@ public sealed class ScriptedBillingSide
     public IReadOnlyDictionary<string, long> MicroPrices { get; }
 
     public List<string> ProductRequests { get; } = new();
+
+    /// <summary>When set, the store's dialog ends every purchase this way ("onPurchaseCancelled", "onPurchaseFailed") and sells nothing.</summary>
+    public (string Method, string Message)? EndPurchasesWith { get; set; }
 
     public List<string> ConsumeRequests { get; } = new();
 

@@ -66,6 +66,37 @@ public class MemberInjectionTests
         [OptionalDependency] public IFoo? Foo;
     }
 
+    public class MarkedVirtual
+    {
+        [RequiredDependency] public virtual IFoo? Foo { get; set; }
+
+        public IBar? Seen { get; private set; }
+
+        [ServiceInitializer]
+        protected virtual void Init([RequiredDependency] IBar bar) => Seen = bar;
+    }
+
+    // The overrides carry no mark of their own: they are filled and called through the marks they inherit.
+    public class UnmarkedOverride : MarkedVirtual
+    {
+        private IFoo? _foo;
+
+        public override IFoo? Foo { get => _foo; set => _foo = value; }
+
+        protected override void Init(IBar bar) => base.Init(bar);
+    }
+
+    [Fact]
+    public void AnOverrideIsFilledAndCalledThroughTheMarkOfWhatItOverrides()
+    {
+        _container.Bind<IFoo>().ToSingle<Foo>();
+        _container.Bind<IBar>().ToSingle<Foo>();
+        var made = new UnmarkedOverride();
+        _container.Inject(made);
+        Assert.IsType<Foo>(made.Foo);
+        Assert.NotNull(made.Seen);
+    }
+
     [Fact]
     public void OptionalMembersStayNullAndRequiredOnesFail()
     {

@@ -50,6 +50,29 @@ public sealed class LoadingManagerTests
     }
 
     [Fact]
+    public void StepsDoneInTheFrameTheyBeganHandOverInThatFrameEachStillHeard()
+    {
+        using var loading = new LoadingFixture();
+        ManualOperation first = null!, second = null!;
+        first = new ManualOperation("first", "one", () => first.HasFinished = true);
+        second = new ManualOperation("second", "two", () => second.HasFinished = true);
+        var third = new ManualOperation("third", "three");
+        loading.Manager.GameOperationsSource = () => [first, second, third];
+
+        loading.Manager.StartLoading();
+        loading.Step();
+        Assert.True(third.HasStarted);
+        third.HasFinished = true;
+        loading.Step();
+        Assert.Equal(0, loading.AllLoaded);
+        loading.Step();
+
+        Assert.Equal([1f / 3, 2f / 3, 2f / 3, 1f], loading.Progress);
+        Assert.Equal(["two", "three", "three", ""], loading.Messages);
+        Assert.Equal(1, loading.AllLoaded);
+    }
+
+    [Fact]
     public void EveryStartRebuildsTheListFromTheSourceAndRunsOneRoutine()
     {
         using var loading = new LoadingFixture();

@@ -12,9 +12,12 @@ namespace Shop.Views;
 /// required: one handed in as null fails here, naming it. The screens around the shop (those it covers or closes,
 /// the HUD's parts, the city's camera) are hooks that default to nothing, since the shop also opens where they are not.
 /// </summary>
-public sealed class ShopViewContext(ShopManager shop)
+public sealed class ShopViewContext(ShopManager shop, Economy.IToastMessages toasts)
 {
     public ShopManager Shop { get; } = shop ?? throw new ArgumentNullException(nameof(shop));
+
+    /// <summary>Where the screens' floating messages show.</summary>
+    public Economy.IToastMessages Toasts { get; } = MissingDependencyException.ThrowIfNull(toasts, typeof(ShopViewContext), nameof(Toasts));
 
     /// <summary>The screen stack the shop and its popups open on.</summary>
     [AllowNull]
@@ -32,9 +35,6 @@ public sealed class ShopViewContext(ShopManager shop)
 
     /// <summary>The store the real-money buttons ask for prices; none where no store is installed, and no price shows.</summary>
     public IPurchaseService? Purchases { get; init; }
-
-    /// <summary>A floating message; the game's floating messages when none is given.</summary>
-    public Action<LocalizeTextKey>? ShowMessage { get; init; }
 
     /// <summary>Plays a UI sound cue, or nothing while the game's sound gate is missing.</summary>
     public Action<string>? PlaySound { get; init; }
@@ -87,11 +87,7 @@ public sealed class ShopViewContext(ShopManager shop)
 
     public int PlayerLevel => Progression.Level;
 
-    public void Message(LocalizeTextKey key)
-    {
-        if (ShowMessage != null) ShowMessage(key);
-        else SimpleMessageSystem.ShowMessage(key);
-    }
+    public void Message(LocalizeTextKey key) => Toasts.ShowMessage(key);
 
     public string CurrencyNameKey(CurrencyReference? currency) => Currencies.GetCurrencyConfig(currency)?.CurrencyNameTid ?? currency?.Id ?? string.Empty;
 }

@@ -45,6 +45,9 @@ public class ShopViewsPresenter : Economy.IShopRedirectOpener
 
     [RequiredDependency]
     private Veltara.UIScreenManagement.IUIScreenManagerHandler? _screens;
+
+    [RequiredDependency]
+    private Economy.IToastMessages _toasts = null!;
 #pragma warning restore CS0649
 
     /// <summary>Extra hooks the composition root adds: the city camera, the HUD, the screens the shop covers.</summary>
@@ -55,7 +58,7 @@ public class ShopViewsPresenter : Economy.IShopRedirectOpener
     {
         var config = _config.Config;
         var feedback = _feedback;
-        var context = new ShopViewContext(_shop)
+        var context = new ShopViewContext(_shop, _toasts)
         {
             Screens = Utils.ScreenStack.Of(_screens, this),
             Economy = _economy,

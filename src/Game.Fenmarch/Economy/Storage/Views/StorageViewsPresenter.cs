@@ -32,6 +32,9 @@ public class StorageViewsPresenter
 
     [RequiredDependency]
     private Veltara.UIScreenManagement.IUIScreenManagerHandler? _screens;
+
+    [RequiredDependency]
+    private Economy.IToastMessages _toasts = null!;
 #pragma warning restore CS0649
 
     /// <summary>Extra hooks the composition root adds, such as the camera's move to a node.</summary>
@@ -46,6 +49,7 @@ public class StorageViewsPresenter
 
         var map = _map;
         var currencies = _currencies;
+        var toasts = _toasts;
         var context = new StorageViewContext(_storage)
         {
             Screens = Utils.ScreenStack.Of(_screens, this),
@@ -54,7 +58,7 @@ public class StorageViewsPresenter
             Currencies = () => currencies?.Currency,
             Texts = _texts,
             Map = () => map?.Model,
-            ShowMessage = key => SimpleMessageSystem.ShowMessage(new LocalizeTextKey(key)),
+            ShowMessage = key => toasts.ShowMessage(new LocalizeTextKey(key)),
             GoToEvolution = _evolution is not { } evolution ? null : () => HasEvolutionBuilding(map?.Model) && evolution.Open(),
             FocusNode = node => FocusOn(MapView(), node),
             SetCityCameraEnabled = on => MapView()?.Cameras?.SetMainCameraEnabled(on),

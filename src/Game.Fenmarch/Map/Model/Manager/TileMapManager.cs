@@ -35,6 +35,9 @@ public class TileMapManager : IGameManager
     private readonly HashSet<TileVector> _adjacentTiles = new();
     private IEnumerator? _showingEssentialItemsFeedbackCoroutine;
 
+    [Veltara.Dependency.RequiredDependency]
+    private NodeServices? _nodes;
+
     public TileMapManager(IMapDragons? dragons, IPlayerLevelSource? playerLevel, IMapEconomy? economy, IMapStorage? storage,
         IMapClock? clock = null)
     {
@@ -64,6 +67,13 @@ public class TileMapManager : IGameManager
     public IMapStorage? Storage { get; }
     public IMapClock Clock { get; }
     public IMapTracking? Tracking { get; set; }
+
+    /// <summary>What the node behaviours on this map ask of the game; the container gives it, a map made by hand is given it.</summary>
+    public NodeServices Nodes
+    {
+        get => _nodes ?? throw new Veltara.Dependency.MissingDependencyException(typeof(NodeServices), nameof(Nodes), this);
+        init => _nodes = value;
+    }
     public IMapMessages? Messages { get; set; }
 
     /// <summary>The bound alert prototype; each popup is a clone of it.</summary>

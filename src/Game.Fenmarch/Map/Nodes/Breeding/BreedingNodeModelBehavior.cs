@@ -1,5 +1,4 @@
 using Engine;
-using Veltara.Dependency;
 using Veltara.Logging;
 
 /// <summary>Breeds one egg from two owned dragons on the server-corrected clock; the egg waits to be collected.</summary>
@@ -51,19 +50,19 @@ public class BreedingNodeModelBehavior : BaseTileNodeModelBehavior, IDragonEggPr
 
     public INodeTracking? Tracking
     {
-        get => _tracking ??= Services.Instance?.Resolve<INodeTracking>();
+        get => _tracking ?? NodeModel?.MapManager?.Nodes.Tracking;
         set => _tracking = value;
     }
 
     public INodeProgression? Progression
     {
-        get => _progression ??= Services.Instance?.Resolve<INodeProgression>();
+        get => _progression ?? NodeModel?.MapManager?.Nodes.Progression;
         set => _progression = value;
     }
 
     public INodeBreeding? Breeding
     {
-        get => _breeding ??= Services.Instance?.Resolve<INodeBreeding>();
+        get => _breeding ?? NodeModel?.MapManager?.Nodes.Breeding;
         set => _breeding = value;
     }
 

@@ -1,6 +1,5 @@
 using Engine;
 using TileMap;
-using Veltara.Dependency;
 
 /// <summary>Hatches one egg at a time on the server-corrected clock; the hatched egg waits to be collected.</summary>
 [Serializable]
@@ -32,13 +31,13 @@ public class HatcheryNodeModelBehavior : BaseTileNodeModelBehavior, IDragonEggPr
 
     public INodeTracking? Tracking
     {
-        get => _tracking ??= Services.Instance?.Resolve<INodeTracking>();
+        get => _tracking ?? NodeModel?.MapManager?.Nodes.Tracking;
         set => _tracking = value;
     }
 
     public INodeProgression? Progression
     {
-        get => _progression ??= Services.Instance?.Resolve<INodeProgression>();
+        get => _progression ?? NodeModel?.MapManager?.Nodes.Progression;
         set => _progression = value;
     }
 

@@ -1,7 +1,6 @@
 using Engine;
 using GameData;
 using TileMap;
-using Veltara.Dependency;
 using Veltara.Logging;
 using Veltara.Randomness;
 
@@ -45,10 +44,10 @@ public class CandyCauldronNodeModelBehaviour : BaseTileNodeModelBehavior
     public event Action<CandyCauldronNodeModelBehaviour, bool>? CraftingFinished;
     public event Action<CandyCauldronNodeModelBehaviour, object, string>? CraftingCollected;
 
-    /// <summary>The cauldron's rules; the registered service unless one is given.</summary>
+    /// <summary>The cauldron's rules; the map's unless one is given.</summary>
     public ICandyCraftingRules? Rules
     {
-        get => _rules ??= Services.Instance?.Resolve<ICandyCraftingRules>();
+        get => _rules ?? NodeModel?.MapManager?.Nodes.Crafting;
         set => _rules = value;
     }
 

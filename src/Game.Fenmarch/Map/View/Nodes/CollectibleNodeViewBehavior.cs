@@ -28,7 +28,7 @@ public abstract class CollectibleNodeViewBehavior : BaseTileNodeViewBehavior
     private bool _spawnVisualsHidden;
     private bool _landedSaid;
 
-    /// <summary>Said when a pick-up has landed, with its node's point in the window (pixels from the top left).</summary>
+    /// <summary>Said when a pick-up has landed, with a point in the window where a tap reaches it (pixels from the top left).</summary>
     public const string LandedMessage = "Pick-up landed: ";
 
     public override bool OverrideTrigger => true;
@@ -118,8 +118,8 @@ public abstract class CollectibleNodeViewBehavior : BaseTileNodeViewBehavior
     {
         if (View?.Model?.Type?.Id is not { } id) return;
         if ((View.TileMap?.Cameras?.CurrentCamera ?? Camera.Main) is not { } camera) return;
-        var point = camera.WorldToScreenPoint(_spawnTo);
-        Debug.Log(FormattableString.Invariant($"{LandedMessage}{id} at {point.X:F0},{Screen.Height - point.Y:F0}"));
+        var point = NodeTapPoint.InWindow(View, camera, View.TileMap?.Cameras?.CameraPhysicsRaycaster);
+        Debug.Log(FormattableString.Invariant($"{LandedMessage}{id} at {point.X:F0},{point.Y:F0}"));
     }
 
     private void SpawnStep(float elapsed)

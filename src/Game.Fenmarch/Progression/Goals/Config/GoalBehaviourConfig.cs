@@ -14,11 +14,7 @@ public abstract class GoalBehaviourConfig
 
     public virtual LocalizeTextKey GetTitle(string? titleTid) => new(titleTid);
 
-    /// <summary>A fresh copy of the configured shortcut that helps with the goal, or none.</summary>
-    public Shortcuts.Config.ShortcutTypeData? ShortcutTypePerGoalBehaviour() =>
-        ShortcutTypePerGoalBehaviour(Model.ServicesGoalWorld.Instance);
-
-    /// <summary>The shortcut as chosen over the given managers and shortcuts configuration.</summary>
+    /// <summary>A fresh copy of the configured shortcut that helps with the goal, or none, chosen over the given managers and shortcuts configuration.</summary>
     public virtual Shortcuts.Config.ShortcutTypeData? ShortcutTypePerGoalBehaviour(Model.IGoalWorld world) => null;
 
     /// <summary>A copy of "shortcut.go_to_custom" pointing at a locked feature's building, with why it is locked.</summary>

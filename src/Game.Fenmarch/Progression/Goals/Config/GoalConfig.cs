@@ -164,7 +164,7 @@ public class GoalConfig : IIdentifiedItem
         {
         }
 
-        protected override GoalConfig? GetItem(string id) =>
-            Veltara.Dependency.Services.Instance?.Resolve<IGameConfigProvider>()?.Config?.GoalsConfig?.GetGoal(this);
+        // A saved goal is resolved against the configuration its goals model is given (GoalModel.Resolve), not looked up.
+        protected override GoalConfig? GetItem(string id) => null;
     }
 }

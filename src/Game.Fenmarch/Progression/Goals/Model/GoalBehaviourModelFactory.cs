@@ -13,9 +13,6 @@ public static class GoalBehaviourModelFactory
     public static bool HasModelFor(GoalBehaviourConfig? config) => config != null && config is not UnknownGoalBehaviourConfig;
 
     public static GoalBehaviourModel? GetModelForConfig(GoalBehaviourConfig? config, Action<int, int>? progressUpdated,
-        Action? completed) => GetModelForConfig(config, progressUpdated, completed, ServicesGoalWorld.Instance);
-
-    public static GoalBehaviourModel? GetModelForConfig(GoalBehaviourConfig? config, Action<int, int>? progressUpdated,
         Action? completed, IGoalWorld world)
     {
         var p = progressUpdated;

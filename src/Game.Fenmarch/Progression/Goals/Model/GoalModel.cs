@@ -41,7 +41,8 @@ public class GoalModel : ISerializationCallbackReceiver, IBreedingGoal
 
     public GoalConfig.Reference Reference => _config ??= new GoalConfig.Reference();
 
-    public GoalConfig? Config => _resolved ??= Reference.Get();
+    /// <summary>The goal's settings, once made from them or resolved against the goals' configuration; none before.</summary>
+    public GoalConfig? Config => _resolved;
 
     public bool Valid => !GoalConfig.Reference.IsNullOrEmpty(_config) && Config != null;
 
@@ -62,9 +63,6 @@ public class GoalModel : ISerializationCallbackReceiver, IBreedingGoal
 
     /// <summary>Binds the goal to the configuration it was found in, so it needs no global lookup.</summary>
     public void Resolve(GoalsConfig config) => _resolved = config?.GetGoal(_config);
-
-    public void Init(Action<GoalModel, int, int>? progressUpdated, Action<GoalModel>? completed) =>
-        Init(progressUpdated, completed, ServicesGoalWorld.Instance);
 
     public void Init(Action<GoalModel, int, int>? progressUpdated, Action<GoalModel>? completed, IGoalWorld world)
     {

@@ -23,7 +23,7 @@ public class GoalsModel
     private Action<GoalModel>? _goalCompleted;
 
     [NonSerialized]
-    private IGoalWorld _world = ServicesGoalWorld.Instance;
+    private IGoalWorld? _world;
 
     public IReadOnlyList<GoalConfig.Reference> ClaimedGoals => Claimed;
 
@@ -34,10 +34,10 @@ public class GoalsModel
     private List<GoalModel> Active => _activeGoals ??= new List<GoalModel>();
 
     public void Init(GoalsConfig config, Action<GoalModel>? activated, Action<GoalModel, int, int>? progressUpdated,
-        Action<GoalModel>? completed, IGoalWorld? world = null)
+        Action<GoalModel>? completed, IGoalWorld world)
     {
         ArgumentNullException.ThrowIfNull(config);
-        _world = world ?? ServicesGoalWorld.Instance;
+        _world = world ?? throw new ArgumentNullException(nameof(world));
         _goalActivated = activated;
         _goalProgressUpdated = progressUpdated;
         _goalCompleted = completed;
@@ -72,7 +72,7 @@ public class GoalsModel
             var goal = new GoalModel(candidate);
             if (callInit)
             {
-                goal.Init(_goalProgressUpdated, _goalCompleted, _world);
+                goal.Init(_goalProgressUpdated, _goalCompleted, _world ?? throw new InvalidOperationException("The goals are activated before their model is given its world."));
             }
 
             Active.Add(goal);

@@ -86,11 +86,15 @@ public class GoalsPanelScreen : Utils.BaseUiScreen, IClosableSidePanel
 
     public static Reference DefaultReference => new() { Path = TemplatePath };
 
-    /// <summary>Opens the panel on its own, outside the HUD's side-panel slot.</summary>
-    public static void Create(GoalsPanelContext context)
+    /// <summary>Opens the panel on its own, outside the HUD's side-panel slot; <paramref name="created"/> hears it once the stack has made it.</summary>
+    public static void Create(GoalsPanelContext context, Action<GoalsPanelScreen>? created = null)
     {
         GoalsPanelTemplate.Register();
-        Create(context.Screens, DefaultReference, panel => panel.Init(context), skipAnim: false);
+        Create(context.Screens, DefaultReference, panel =>
+        {
+            panel.Init(context);
+            created?.Invoke(panel);
+        }, skipAnim: false);
     }
 
     /// <summary>Gives the panel what it works with; a panel already shown fills itself at once.</summary>

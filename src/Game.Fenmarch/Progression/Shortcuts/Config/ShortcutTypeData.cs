@@ -76,7 +76,7 @@ public class ShortcutTypeData : IIdentifiedItem, ICloneable
         {
         }
 
-        protected override ShortcutTypeData? GetItem(string id) =>
-            Veltara.Dependency.Services.Instance?.Resolve<IGameConfigProvider>()?.Config?.ShortcutsConfig?.GetShortcut(id);
+        // Resolved by the button's owner against the shortcuts configuration it holds (ButtonShortcut.CopyFrom), not looked up.
+        protected override ShortcutTypeData? GetItem(string id) => null;
     }
 }

@@ -64,7 +64,7 @@ public static class CityHudWiring
         var dragonScreens = CityDragonScreens.Attach(hud, services, cityRoot);
         // A shortcut (a goal's Go) acts on the city this HUD stands over.
         if (shortcuts.Presenter is null) shortcuts.Presenter = new Shortcuts.CityShortcutPresenter(cityRoot);
-        hud.Navigation = new Navigation(pve, gameLoader, shopViews, storage, CampaignViewsWiring.Create(services, hud), team, cityRoot, settings)
+        hud.Navigation = new Navigation(pve, gameLoader, shopViews, storage, CampaignViewsWiring.Attach(services, hud), team, cityRoot, settings)
         { Dex = dragonScreens.OpenDex };
         cauldron.Decorate = c => c.WithHud(v => hud.SetVisibleStateToAllHUD(v));
         if (loader is not null) hud.ListenToLoader(loader);
@@ -119,6 +119,8 @@ public static class CityHudWiring
         public void OpenInbox() => ComingSoon("inbox");
 
         public void OpenPveScreen() => campaign.OpenPveRoad();
+
+        public ICampaignViews Campaign => campaign;
 
         public void ReturnFromVisit() => loader.ReturnFromVisit();
 

@@ -40,8 +40,6 @@ public static class ProgressionHudWiring
         var events = needs.Get<Veltara.GameEvent.IGameEventDispatcher>();
         var blockers = needs.Get<UI.EconomyViews.IPlayerLevelBlocker>();
         var shortcuts = needs.Get<Shortcuts.ShortcutsManager>();
-        var rewardScreens = needs.Get<UI.EconomyViews.RewardScreens>();
-        var runner = needs.Get<Veltara.Scheduler.ICoroutineRunner>();
         var states = needs.Get<GameStateManager>();
         Action<string> sound = id => Audio.Current.PlaySound(id, 1f);
         Func<bool> pveUnlocked = () => pve.IsUnlocked;
@@ -105,22 +103,14 @@ public static class ProgressionHudWiring
         hud.AddCompanion(element.SceneObject);
         Debug.Log(BadgeShownMessage + progression.Level);
 
-        var context = new GoalsPanelContext(goals, progression)
-        {
-            Screens = screens.UIScreenManager,
-            Shortcuts = shortcuts,
-            Notifications = banners,
-            FlyCurrency = (reward, from) => economy.GenerateParticles(reward, from),
-            TrackGoalSelected = (kind, id) => tracking.TrackGoalSelected(kind, id),
-            SetRightBottomButtonsVisible = visible => hud.SetCityHudRightBottomButtonsVisibleState(visible),
-            PlaySound = sound,
-            ViewerConfig = UI.EconomyViews.RewardViewTemplates.Config(),
-            Views = rewardScreens.Context().Views,
-            Runner = runner,
-        };
-        hud.GoalsPanelPrefab = GoalsPanelTemplate.Template();
-        if (screens.UIScreenManager is { } created)
-            created.CreatedScreen += screen => screen.GetComponent<GoalsPanelScreen>()?.Init(context);
+        // The goals button opens the panel through the game's opener, with the HUD's hooks set on it.
+        var goalsPanel = needs.Get<GoalsPanelOpener>();
+        goalsPanel.Notifications = banners;
+        goalsPanel.FlyCurrency = (reward, from) => economy.GenerateParticles(reward, from);
+        goalsPanel.TrackGoalSelected = (kind, id) => tracking.TrackGoalSelected(kind, id);
+        goalsPanel.SetRightBottomButtonsVisible = visible => hud.SetCityHudRightBottomButtonsVisibleState(visible);
+        goalsPanel.PlaySound = sound;
+        hud.Goals = goalsPanel;
         HudKey.Add(hud, KeyCode.G, h => h.OnPressedGoals(), h => h.HudPanelController is { Showing: true });
 
         var controller = InGameNotificationsTemplate.Build(overlays, UiOverlaysController.BaseSortingOrder + 3);

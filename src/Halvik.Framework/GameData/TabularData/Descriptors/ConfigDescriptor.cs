@@ -19,9 +19,21 @@ public class ConfigDescriptor : IEnumerable<DocumentDescriptor>, IRowDescriptorL
     private readonly IReadOnlyList<IRowDescriptorLoader> _rowLoaders;
     private readonly IReadOnlyList<IColumnDescriptorLoader> _columnLoaders;
 
+    private readonly ICollection<string>? _warnings;
+
     public ConfigDescriptor(Type type, IEnumerable<IRowDescriptorLoader>? rowLoaders, IEnumerable<IColumnDescriptorLoader>? columnLoaders)
+        : this(type, rowLoaders, columnLoaders, null)
+    {
+    }
+
+    /// <param name="warnings">Where the warnings go instead of the log: a descriptor built on a worker hands them to
+    /// the main thread, where the log's listeners hear them.</param>
+    public ConfigDescriptor(Type type, IEnumerable<IRowDescriptorLoader>? rowLoaders, IEnumerable<IColumnDescriptorLoader>? columnLoaders,
+        ICollection<string>? warnings)
     {
         ArgumentNullException.ThrowIfNull(type);
+        RootType = type;
+        _warnings = warnings;
         _rowLoaders = rowLoaders?.ToList() ?? [];
         _columnLoaders = columnLoaders?.ToList() ?? [];
         var options = (Attribute.GetCustomAttribute(type, typeof(TableMappingOptionsAttribute), true) as TableMappingOptionsAttribute)
@@ -33,6 +45,9 @@ public class ConfigDescriptor : IEnumerable<DocumentDescriptor>, IRowDescriptorL
             AddMember(new BranchMemberAdapter(member), options, topLevel: true);
         }
     }
+
+    /// <summary>The configuration type it describes.</summary>
+    public Type RootType { get; }
 
     public int Count => _documents.Count;
 
@@ -116,7 +131,7 @@ public class ConfigDescriptor : IEnumerable<DocumentDescriptor>, IRowDescriptorL
             var (table, failure) = build();
             if (failure == null) return AddTable(table!);
             // A failure never thrown has no stack trace: its text is the exception's type and message.
-            if (!failure.Skippable) Log.w(Tag, failure.ToString());
+            if (!failure.Skippable) Warn(failure.ToString());
             return false;
         }
         catch (TableMappingException e) when (e.Skippable)
@@ -125,9 +140,15 @@ public class ConfigDescriptor : IEnumerable<DocumentDescriptor>, IRowDescriptorL
         }
         catch (TableMappingException e)
         {
-            Log.w(Tag, e.ToString());
+            Warn(e.ToString());
             return false;
         }
+    }
+
+    private void Warn(string text)
+    {
+        if (_warnings != null) _warnings.Add(text);
+        else Log.w(Tag, text);
     }
 
     private bool AddTable(ITableDescriptor table)

@@ -1,4 +1,5 @@
 using Engine;
+using Game.Fenmarch.Tests.Economy.Core;
 using Shop;
 using Shop.Views;
 using TestSupport;
@@ -60,7 +61,7 @@ internal sealed class ShopOnWorld : IDisposable
     public ShopViewContext Context(bool inCity = true)
     {
         var presenter = World.Resolve<ShopViewsPresenter>();
-        presenter.Decorate = c => new ShopViewContext(c.Shop)
+        presenter.Decorate = c => new ShopViewContext(c.Shop, new RecordedToasts(Messages))
         {
             Screens = c.Screens,
             Economy = c.Economy,
@@ -73,7 +74,6 @@ internal sealed class ShopOnWorld : IDisposable
             ShowPackFeedback = c.ShowPackFeedback,
             ShowReceived = c.ShowReceived,
             IsInCity = () => inCity,
-            ShowMessage = key => Messages.Add(key.Key + (key.HasParameters ? ":" + string.Join(",", key.Parameters.Select(p => p.Key)) : string.Empty)),
             PlaySound = Sounds.Add,
             CoveredScreens = () => Covered,
             StartPendingDragonRewardFlow = () => Events.Add("dragon flow"),
@@ -129,13 +129,14 @@ internal sealed class ShopOnWorld : IDisposable
     /// <summary>The game's economy manager, with the currencies it would fly and the messages it would float recorded.</summary>
     public sealed class RecordingEconomy : global::Economy.EconomyManager
     {
+        [System.Diagnostics.CodeAnalysis.SetsRequiredMembers]
+        public RecordingEconomy() => Toasts = new RecordedToasts(Messages);
+
         public List<string> Messages { get; } = new();
 
         public List<CurrencyReward> Particles { get; } = new();
 
         public override void GenerateParticles(CurrencyReward reward, Transform? origin = null, Transform? destination = null) => Particles.Add(reward);
-
-        protected override void ShowFloatingMessage(string textKey) => Messages.Add(textKey);
     }
 
     /// <summary>Grants as the economy does, but each purchase's check waits until the test opens the gate.</summary>

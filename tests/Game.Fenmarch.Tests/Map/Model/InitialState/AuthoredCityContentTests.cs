@@ -35,7 +35,7 @@ public sealed class AuthoredCityContentTests : IDisposable
 
         var model = new TileMapModel();
         var manager = new TileMapManager(new FakeDragons(), new FakeLevel(), new FakeEconomy(), new FakeStorage(),
-            new FakeClock { NowMilliseconds = 5_000 });
+            new FakeClock { NowMilliseconds = 5_000 }) { Nodes = FakeNodes.Services };
         manager.OnGameDataLoaded(config, initial, model);
         manager.OnAllManagersLoaded();
         return (config, initial, model, manager);

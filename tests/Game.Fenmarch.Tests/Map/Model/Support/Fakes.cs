@@ -129,3 +129,46 @@ public sealed class FakeDragons : IMapDragons
 
     public string GetEggName(object eggItem) => "tid_egg_" + ((string)eggItem)[4..];
 }
+
+/// <summary>The node behaviours' services that do nothing: no breeding rule gives an egg, no cauldron rule is asked, nothing is tracked.</summary>
+public sealed class FakeNodes : INodeTracking, INodeProgression, INodeBreeding, CandyCauldron.ICandyCraftingRules
+{
+    private static readonly FakeNodes Fake = new();
+
+    public static NodeServices Services { get; } = With(Fake);
+
+    /// <summary>These services with the cauldron's rules given.</summary>
+    public static NodeServices With(CandyCauldron.ICandyCraftingRules crafting) =>
+        new() { Tracking = Fake, Progression = Fake, Breeding = Fake, Crafting = crafting };
+
+    public void TrackHatcheryStart(string familyId, string speciesId, string origin, int hatchingSeconds)
+    {
+    }
+
+    public void TrackHatcheryFinish(string familyId, string speciesId, bool spedUp)
+    {
+    }
+
+    public void TrackBreedingStart(string species1, string rarity1, string species2, string rarity2, int breedingSeconds)
+    {
+    }
+
+    public void TrackBreedingFinish(string species1, string rarity1, string species2, string rarity2, string familyId, string speciesId, bool spedUp)
+    {
+    }
+
+    public void AddXP(long xp, string origin, string subcategory)
+    {
+    }
+
+    public DragonEgg BreedDragons(OwnedDragonInstance dragon1, OwnedDragonInstance dragon2, bool avoidGameLogicRestrictions) => new();
+
+    public void OnBredEggCollected(DragonEgg egg)
+    {
+    }
+
+    public long GetCraftingDurationSeconds(GameData.DragonFamiliarConfig.Reference family) => 0;
+
+    public object CreateCandyItem(GameData.DragonFamiliarConfig.Reference family) =>
+        throw new InvalidOperationException("This map has no cauldron rules; give the cauldron its own.");
+}

@@ -20,12 +20,15 @@ public sealed class MapFixture
         Initial = CreateInitialState(Config);
         Configurer.SetFactory(BehaviorType.Farm, _ => new TimedBehavior());
         arrange?.Invoke(this);
-        Manager = new TileMapManager(Dragons, Level, Economy, Storage, Clock) { Configurer = Configurer };
+        Manager = new TileMapManager(Dragons, Level, Economy, Storage, Clock) { Configurer = Configurer, Nodes = NodeServices };
         Manager.OnGameDataLoaded(Config, Initial, Model);
         Manager.OnAllManagersLoaded();
     }
 
     public TileMapConfig Config { get; }
+
+    /// <summary>What the map's buildings ask of the game; set it in the arrangement to give them more than nothing.</summary>
+    public NodeServices NodeServices { get; set; } = FakeNodes.Services;
 
     public InitialStateConfig Initial { get; }
 

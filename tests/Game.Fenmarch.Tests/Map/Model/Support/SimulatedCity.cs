@@ -49,6 +49,7 @@ public sealed class SimulatedCity
         Manager = new TileMapManager(new FakeDragons(), new FakeLevel(), new FakeEconomy(), new FakeStorage(), Clock)
         {
             Configurer = configurer,
+            Nodes = FakeNodes.Services,
         };
         Manager.OnGameDataLoaded(config, initial, Model);
         Manager.OnAllManagersLoaded();

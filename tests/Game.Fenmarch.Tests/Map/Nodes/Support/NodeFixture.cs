@@ -13,10 +13,14 @@ namespace Game.Fenmarch.Tests.Map.Nodes.Support;
 /// </summary>
 public sealed class NodeFixture
 {
-    public NodeFixture(Action<TileMapConfig>? configure = null, int tooltipPercentage = 50)
+    public NodeFixture(Action<TileMapConfig>? configure = null, int tooltipPercentage = 50, NodeServices? nodes = null)
     {
         Map = new MapFixture(
-            arrange: m => m.Configurer.SetFactory(BehaviorType.Farm, _ => new FarmNodeModelBehavior()),
+            arrange: m =>
+            {
+                m.Configurer.SetFactory(BehaviorType.Farm, _ => new FarmNodeModelBehavior());
+                if (nodes != null) m.NodeServices = nodes;
+            },
             configure: c =>
             {
                 Farm(c.FarmBuildings[0], 60, 10);

@@ -39,7 +39,7 @@ public sealed class OfflineCity : IDisposable
         }
 
         initial.AllIslands.Add(home);
-        Manager = new TileMapManager(new FakeDragons(), new FakeLevel(), new FakeEconomy(), new FakeStorage(), Clock);
+        Manager = new TileMapManager(new FakeDragons(), new FakeLevel(), new FakeEconomy(), new FakeStorage(), Clock) { Nodes = FakeNodes.Services };
         Manager.OnGameDataLoaded(config, initial, Model);
         Manager.OnAllManagersLoaded();
         Model.Simulate(Start);

@@ -29,7 +29,7 @@ public sealed class PveBattleLauncherTests : IAsyncLifetime
         _host.Log.MessageReceived += (message, _, _) => _log.Add(message);
         var player = new Player(_model);
         _energy = new EnergyManager(player, new ListCostSpender([new EnergyCostSpender(player)]), new ListRewardGranter([new EnergyRewardGranter(player)]),
-            null, () => Veltara.Time.TimeUtils.Timestamp, () => EGameMode.E_CITY_BUILDING);
+            null, () => Veltara.Time.TimeUtils.Timestamp, () => EGameMode.E_CITY_BUILDING) { Toasts = new Game.Fenmarch.Tests.Economy.Core.RecordedToasts() };
         var config = new GameConfig { EnergyConfig = new GameEnergyConfig() };
         config.EnergyConfig.Energies.Add(PveEnergy);
         _config = config;

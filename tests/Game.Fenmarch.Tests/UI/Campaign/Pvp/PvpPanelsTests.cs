@@ -41,7 +41,7 @@ public sealed class PvpPanelsTests : IAsyncLifetime
         var player = new Player(_model);
         _spender = new RecordingSpender([new EnergyCostSpender(player)]);
         _energy = new EnergyManager(player, _spender, new ListRewardGranter([new EnergyRewardGranter(player)]), null, () => Veltara.Time.TimeUtils.Timestamp,
-            () => EGameMode.E_CITY_BUILDING);
+            () => EGameMode.E_CITY_BUILDING) { Toasts = new Game.Fenmarch.Tests.Economy.Core.RecordedToasts() };
         _config = new GameConfig { EnergyConfig = new GameEnergyConfig() };
         _config.EnergyConfig.Energies.Add(PveEnergy);
         _config.EnergyConfig.Energies.Add(PvpEnergy);

@@ -223,7 +223,7 @@ public sealed class BreedingCardScreenTests : IDisposable
         _screen.SetupCard();
         // A backend that refuses every grant.
         Manager.Economy = new global::Economy.EconomyManager(new ListCostSpender(),
-            new Game.Fenmarch.Tests.Dragons.BreedingCard.HeldGranter { Fail = true }, null, null, null, null);
+            new Game.Fenmarch.Tests.Dragons.BreedingCard.HeldGranter { Fail = true }, null, null, null, null) { Toasts = new Game.Fenmarch.Tests.Economy.Core.RecordedToasts() };
 
         var claimed = await _screen.RowRewards[0].ClaimReward();
 

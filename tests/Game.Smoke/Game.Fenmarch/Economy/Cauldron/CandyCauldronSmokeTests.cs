@@ -31,9 +31,9 @@ public sealed class CandyCauldronSmokeTests : IDisposable
 
         pointer.Tap("grave");
         await Task.Delay(200);
-        await ConsoleTyping.TypeLineAsync(pointer, CandyCauldronCommands.CandiesCommand + " 3");
+        await ConsoleTyping.TypeLineAsync(pointer, CandyCauldronCommands.CandiesCommand + " 3", game);
         await game.WaitForLineAsync(l => l.Contains("Granted 3 candies", StringComparison.Ordinal));
-        await ConsoleTyping.TypeLineAsync(pointer, CandyCauldronCommands.OpenCommand);
+        await ConsoleTyping.TypeLineAsync(pointer, CandyCauldronCommands.OpenCommand, game);
         await game.WaitForLineAsync(l => l.Contains(CandyCauldronScreen.StateMessage + "E_CRAFTING_AVAILABLE", StringComparison.Ordinal));
         pointer.Tap("grave");
         await Task.Delay(600);
@@ -57,8 +57,8 @@ public sealed class CandyCauldronSmokeTests : IDisposable
             shot => shot.CountPixels(p => IsElementColour(p)) > 2_000)).CountPixels(p => IsElementColour(p));
         Assert.True(sweets > 2_000, $"Only {sweets} pixels of candies in element colours.\n{game.Output}");
 
-        await Click(pointer, Frame(CandyCauldronTemplates.RightX, -200f));
-        await game.WaitForLineAsync(l => l.Contains(CandyCauldronScreen.StateMessage + "E_CRAFTING_IN_PROGRESS", StringComparison.Ordinal));
+        await GameWindow.PressUntilAsync(game, pointer, Frame(CandyCauldronTemplates.RightX, -200f),
+            l => l.Contains(CandyCauldronScreen.StateMessage + "E_CRAFTING_IN_PROGRESS", StringComparison.Ordinal), "the brew");
         // A brew lasts at least a minute: a few seconds in, the bar is filled for a sliver only.
         await ShotUntilPasses(game, displayName, pointer, "smoke-cauldron-brewing.png", brewing =>
         {

@@ -86,7 +86,7 @@ public sealed class ShopSmokeTests : IDisposable
         await Task.Delay(600);
         pointer.Tap("grave");
         await Task.Delay(200);
-        await ConsoleTyping.TypeLineAsync(pointer, ShopCommands.RedirectCommand + " id_gems 50000");
+        await ConsoleTyping.TypeLineAsync(pointer, ShopCommands.RedirectCommand + " id_gems 50000", game);
         await game.WaitForLineAsync(l => l.Contains("Shop redirect asked for", StringComparison.Ordinal));
         pointer.Tap("grave");
         var panel = WorldSpace.ToRaylib(UiTheme.Panel);

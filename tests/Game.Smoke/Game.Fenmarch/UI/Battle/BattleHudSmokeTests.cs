@@ -33,17 +33,17 @@ public sealed class BattleHudSmokeTests : IDisposable
         pointer.Tap("grave");
         await Task.Delay(200);
         // A second dragon joins the team, and five won nodes bring the campaign to its first 2 vs 2 battle.
-        await ConsoleTyping.TypeLineAsync(pointer, "reward dragon young_ember 1 5");
+        await ConsoleTyping.TypeLineAsync(pointer, "reward dragon young_ember 1 5", game);
         await Task.Delay(300);
-        await ConsoleTyping.TypeLineAsync(pointer, "reward deliver");
+        await ConsoleTyping.TypeLineAsync(pointer, "reward deliver", game);
         await Task.Delay(300);
         for (var i = 0; i < TwoVersusTwoNode; i++)
         {
-            await ConsoleTyping.TypeLineAsync(pointer, "pve win");
+            await ConsoleTyping.TypeLineAsync(pointer, "pve win", game);
             await Task.Delay(300);
         }
 
-        await ConsoleTyping.TypeLineAsync(pointer, "pve battle");
+        await ConsoleTyping.TypeLineAsync(pointer, "pve battle", game);
         await game.WaitForLineAsync(l => l.Contains(PveBattleStarter.StartedMessage, StringComparison.Ordinal));
         pointer.Key("grave", press: true);
         await Task.Delay(100);

@@ -34,12 +34,12 @@ public sealed class BattleScreensSmokeTests : IDisposable
         await Task.Delay(200);
         // A second dragon, outside the team, for the team to take in from the pre-battle screen: of the first one's
         // species, so it lands in the habitat the first one left room in.
-        await ConsoleTyping.TypeLineAsync(pointer, "reward dragon young_ember 1 1");
+        await ConsoleTyping.TypeLineAsync(pointer, "reward dragon young_ember 1 1", game);
         await game.WaitForLineAsync(l => l.Contains("queued", StringComparison.Ordinal));
-        await ConsoleTyping.TypeLineAsync(pointer, "reward deliver");
+        await ConsoleTyping.TypeLineAsync(pointer, "reward deliver", game);
         await game.WaitForLineAsync(l => l.Contains("delivered to", StringComparison.Ordinal));
         await game.WaitForLineAsync(l => l.Contains("New dragon reveal ended: closed", StringComparison.Ordinal));
-        await ConsoleTyping.TypeLineAsync(pointer, "pve open");
+        await ConsoleTyping.TypeLineAsync(pointer, "pve open", game);
         await game.WaitForLineAsync(l => l.Contains(Shown + BattleScreensPrefab.PreBattleName, StringComparison.Ordinal));
         pointer.Key("grave", press: true);
         await Task.Delay(100);

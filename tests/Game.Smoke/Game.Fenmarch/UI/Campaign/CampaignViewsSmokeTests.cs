@@ -173,7 +173,7 @@ public sealed partial class CampaignViewsSmokeTests : IDisposable
     {
         var start = game.Output.Length;
         await PvpViewsSmokeTests.Type(game, pointer, MapFogCommands.ListCommand);
-        for (var i = 0; i < 30 && !FirstPatchLine().IsMatch(game.Output[start..]); i++) await Task.Delay(100);
+        for (var wait = GameDeadline.Start(game, TimeSpan.FromMilliseconds(3000)); !wait.Passed && !FirstPatchLine().IsMatch(game.Output[start..]);) await Task.Delay(100);
         var m = FirstPatchLine().Match(game.Output[start..]);
         Assert.True(m.Success, $"The console listed no first meadow patch.\n{game.Output}");
         return (m.Groups[1].Value, new Vector2(float.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture), float.Parse(m.Groups[3].Value, CultureInfo.InvariantCulture)));

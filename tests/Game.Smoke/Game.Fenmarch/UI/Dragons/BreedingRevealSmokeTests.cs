@@ -34,9 +34,9 @@ public sealed class BreedingRevealSmokeTests : IDisposable
         var (displayName, game, pointer) = cityGame;
         await Task.Delay(500);
         // A dragon reward of a species new to the player: its reveal shows the dragon alone, and the player chooses.
-        await Console(pointer, "reward dragon ember 1 1");
+        await Console(game, pointer, "reward dragon ember 1 1");
         await game.WaitForLineAsync(l => l.Contains("queued", StringComparison.Ordinal));
-        await ConsoleTyping.TypeLineAsync(pointer, "reward deliver show");
+        await ConsoleTyping.TypeLineAsync(pointer, "reward deliver show", game);
         await game.WaitForLineAsync(l => l.Contains(NewDragonScreen.ShownMessage + "ember (reward)", StringComparison.Ordinal), TimeSpan.FromSeconds(20));
         pointer.Tap("grave");
         // The Skip button slides in below the stage action over a moment; clicked, it ends the presentation at once,
@@ -79,7 +79,7 @@ public sealed class BreedingRevealSmokeTests : IDisposable
         // camera, left on the habitat, goes back to where the city opens.
         await Task.Delay(5000);
         var restored = game.Output.Length;
-        await Console(pointer, "camera restore");
+        await Console(game, pointer, "camera restore");
         for (var wait = 0; wait < 50 && !game.Output[restored..].Contains("city camera", StringComparison.Ordinal); wait++) await Task.Delay(100);
         pointer.Tap("grave");
         await Task.Delay(1500);
@@ -87,7 +87,7 @@ public sealed class BreedingRevealSmokeTests : IDisposable
         // A second ember is a duplicate: its reveal offers candy, asks first, and the switch turned off is saved.
         await ConvertDuplicateAsync(game, pointer, displayName, asks: true);
         await SavedCity.WaitAsync(game, cityGame.DataDir, c => !c.AsksBeforeCandy, "the candy question turned off");
-        await Console(pointer, "currency grant id_gems 5000");
+        await Console(game, pointer, "currency grant id_gems 5000");
         await game.WaitForLineAsync(l => l.Contains("id_gems ", StringComparison.Ordinal) && l.Contains(" -> ", StringComparison.Ordinal));
         pointer.Tap("grave");
         await Task.Delay(800);
@@ -193,9 +193,9 @@ public sealed class BreedingRevealSmokeTests : IDisposable
     {
         var shown = Count(game.Output, NewDragonScreen.ShownMessage + "ember (reward)");
         var ready = Count(game.Output, NewDragonController.ReadyMessage);
-        await Console(pointer, "reward dragon ember 1 1");
+        await Console(game, pointer, "reward dragon ember 1 1");
         await Task.Delay(500);
-        await ConsoleTyping.TypeLineAsync(pointer, "reward deliver show");
+        await ConsoleTyping.TypeLineAsync(pointer, "reward deliver show", game);
         await game.WaitForLineAsync(_ => Count(game.Output, NewDragonScreen.ShownMessage + "ember (reward)") > shown, TimeSpan.FromSeconds(20));
         pointer.Tap("grave");
         await game.WaitForLineAsync(_ => Count(game.Output, NewDragonController.ReadyMessage) > ready, TimeSpan.FromSeconds(20));
@@ -221,7 +221,7 @@ public sealed class BreedingRevealSmokeTests : IDisposable
     private static async Task OpenBreedingAgainAsync(GameProcess game, XKeyboard pointer)
     {
         var opened = Count(game.Output, BreedingScreenPresenter.OpenedMessage);
-        await Console(pointer, BreedingScreenInstaller.Command);
+        await Console(game, pointer, BreedingScreenInstaller.Command);
         await game.WaitForLineAsync(_ => Count(game.Output, BreedingScreenPresenter.OpenedMessage) > opened);
         pointer.Tap("grave");
         await Task.Delay(1500);
@@ -248,11 +248,11 @@ public sealed class BreedingRevealSmokeTests : IDisposable
         Assert.True(Count(game.Output, line) > before, $"Pressing {at} never led to '{line}'.\n{game.Output}");
     }
 
-    private static async Task Console(XKeyboard pointer, string line)
+    private static async Task Console(GameProcess game, XKeyboard pointer, string line)
     {
         pointer.Tap("grave");
         await Task.Delay(200);
-        await ConsoleTyping.TypeLineAsync(pointer, line);
+        await ConsoleTyping.TypeLineAsync(pointer, line, game);
     }
 
     /// <summary>The city between the HUD's columns and bars.</summary>

@@ -29,9 +29,9 @@ public sealed class DexAndCardSmokeTests : IDisposable
 
         pointer.Tap("grave");
         await Task.Delay(200);
-        await ConsoleTyping.TypeLineAsync(pointer, "dex mark owned tide");
+        await ConsoleTyping.TypeLineAsync(pointer, "dex mark owned tide", game);
         await game.WaitForLineAsync(l => l.Contains("dex marked tide owned", StringComparison.Ordinal));
-        await ConsoleTyping.TypeLineAsync(pointer, "dex mark seen moss");
+        await ConsoleTyping.TypeLineAsync(pointer, "dex mark seen moss", game);
         await game.WaitForLineAsync(l => l.Contains("dex marked moss seen", StringComparison.Ordinal));
         pointer.Tap("grave");
         await Task.Delay(400);
@@ -84,7 +84,7 @@ public sealed class DexAndCardSmokeTests : IDisposable
 
         pointer.Tap("grave");
         await Task.Delay(200);
-        await ConsoleTyping.TypeLineAsync(pointer, "evolution");
+        await ConsoleTyping.TypeLineAsync(pointer, "evolution", game);
         await game.WaitForLineAsync(l => l.Contains(EvolutionPresenter.OpenedMessage, StringComparison.Ordinal));
         pointer.Tap("grave");
         await Task.Delay(600);
@@ -111,9 +111,9 @@ public sealed class DexAndCardSmokeTests : IDisposable
         await Click(pointer, Window(BreedingCard.Views.BreedingCardTemplate.GridCentre + new Vector2(-65f, 0f)));
         await ShotUntilPasses(game, displayName, pointer, "smoke-breeding-card-species.png",
             species => AssertNear(species, Window(new Vector2(-250f, 0f)), WorldSpace.ToRaylib(UiTheme.Tooltip), 30, "the species panel", game));
-        await Click(pointer, Window(new Vector2(0f, -90f)));
-        await game.WaitForLineAsync(l => l.Contains(BreedingCard.Views.BreedingCardPresenter.GoToBreedingMessage, StringComparison.Ordinal)
-            || l.Contains(BreedingCard.Views.BreedingCardPresenter.NoBreedingMessage, StringComparison.Ordinal));
+        await GameWindow.PressUntilAsync(game, pointer, Window(new Vector2(0f, -90f)),
+            l => l.Contains(BreedingCard.Views.BreedingCardPresenter.GoToBreedingMessage, StringComparison.Ordinal)
+                 || l.Contains(BreedingCard.Views.BreedingCardPresenter.NoBreedingMessage, StringComparison.Ordinal), "the species panel's Go to breeding");
         await Task.Delay(800);
         if (game.Output.Contains(BreedingScreenPresenter.OpenedMessage, StringComparison.Ordinal)) pointer.Tap("Escape");
         await Task.Delay(600);
@@ -121,7 +121,7 @@ public sealed class DexAndCardSmokeTests : IDisposable
         await Task.Delay(800);
         pointer.Tap("grave");
         await Task.Delay(200);
-        await ConsoleTyping.TypeLineAsync(pointer, "card expire");
+        await ConsoleTyping.TypeLineAsync(pointer, "card expire", game);
         await game.WaitForLineAsync(l => l.Contains("finished", StringComparison.Ordinal) && l.Contains("card ", StringComparison.Ordinal));
         pointer.Tap("grave");
         await Task.Delay((int)(BreedingCard.Views.BreedingCardScreen.NextCardDelay * 1000) + 500);

@@ -19,7 +19,7 @@ public sealed class DragonWidgetsCommandSmokeTests : IDisposable
         keyboard.MovePointer(960, 540);
         keyboard.Tap("grave");
         await Task.Delay(200);
-        await ConsoleTyping.TypeLineAsync(keyboard, DragonWidgetsCommands.DragonsCommand);
+        await ConsoleTyping.TypeLineAsync(keyboard, DragonWidgetsCommands.DragonsCommand, game);
         await game.WaitForLineAsync(l => l.Contains(DragonWidgetsCommands.OpenedMessage, StringComparison.Ordinal));
         await Task.Delay(300);
         keyboard.Key("grave", press: true);

@@ -36,14 +36,14 @@ public sealed class TeamAndFeedSmokeTests : IDisposable
         await Task.Delay(500);
         pointer.Tap("grave");
         await Task.Delay(200);
-        await ConsoleTyping.TypeLineAsync(pointer, "currency grant id_food 5000");
+        await ConsoleTyping.TypeLineAsync(pointer, "currency grant id_food 5000", game);
         await game.WaitForLineAsync(l => l.Contains("> currency grant id_food", StringComparison.Ordinal));
         // A second dragon for the team at its one-star level cap, and the candies its star-up costs: the star-up teaches a move.
-        await ConsoleTyping.TypeLineAsync(pointer, "reward dragon young_ember 1 10");
+        await ConsoleTyping.TypeLineAsync(pointer, "reward dragon young_ember 1 10", game);
         await game.WaitForLineAsync(l => l.Contains("queued", StringComparison.Ordinal));
-        await ConsoleTyping.TypeLineAsync(pointer, "reward deliver");
+        await ConsoleTyping.TypeLineAsync(pointer, "reward deliver", game);
         await game.WaitForLineAsync(l => l.Contains("delivered to", StringComparison.Ordinal));
-        await ConsoleTyping.TypeLineAsync(pointer, "cauldron candies 30");
+        await ConsoleTyping.TypeLineAsync(pointer, "cauldron candies 30", game);
         await game.WaitForLineAsync(l => l.Contains("Granted 30 candies", StringComparison.Ordinal));
         pointer.Tap("grave");
         await Task.Delay(600);
@@ -60,7 +60,7 @@ public sealed class TeamAndFeedSmokeTests : IDisposable
         await Task.Delay(200);
         for (var i = 0; i < 4; i++)
         {
-            await ConsoleTyping.TypeLineAsync(pointer, DragonTeamAndFeedCommands.Command + " feed");
+            await ConsoleTyping.TypeLineAsync(pointer, DragonTeamAndFeedCommands.Command + " feed", game);
             var subLevel = " sub-level " + ((i + 1) % 4);
             await game.WaitForLineAsync(l => l.Contains(DragonTeamAndFeedCommands.FedMessage, StringComparison.Ordinal) && l.Contains(subLevel, StringComparison.Ordinal));
         }

@@ -88,7 +88,7 @@ public sealed class HudWidgetsSmokeTests : IDisposable
 
         keyboard.Tap("grave");
         await Task.Delay(200);
-        await ConsoleTyping.TypeLineAsync(keyboard, DeveloperCommandsInstaller.IslandPopupCommand);
+        await ConsoleTyping.TypeLineAsync(keyboard, DeveloperCommandsInstaller.IslandPopupCommand, game);
         await game.WaitForLineAsync(l => l.Contains(DeveloperCommandsInstaller.IslandPopupMessage, StringComparison.Ordinal));
         await Task.Delay(300);
         keyboard.Key("grave", press: true);
@@ -107,7 +107,7 @@ public sealed class HudWidgetsSmokeTests : IDisposable
     {
         keyboard.Tap("grave");
         await Task.Delay(200);
-        await ConsoleTyping.TypeLineAsync(keyboard, NodeViewsCommands.TimeCommand + " " + NodeViewsCommands.SkipArgument + " 60");
+        await ConsoleTyping.TypeLineAsync(keyboard, NodeViewsCommands.TimeCommand + " " + NodeViewsCommands.SkipArgument + " 60", game);
         await game.WaitForLineAsync(l => l.Contains(NodeViewsCommands.SkippedMessage.Replace("{0}", "60", StringComparison.Ordinal), StringComparison.Ordinal));
         keyboard.Tap("grave");
         keyboard.MovePointer(960, 300);

@@ -253,7 +253,7 @@ public sealed class SettingsPopupSmokeTests : IDisposable
         }
 
         await OpenSettingsAndClickAsync(game, displayName, GameSettingsPopupPrefab.OrientationButtonPosition);
-        for (var i = 0; i < 300 && Count(game.Output, "City shown:") < 2; i++) await Task.Delay(100);
+        for (var wait = GameDeadline.Start(game, TimeSpan.FromMilliseconds(30000)); !wait.Passed && Count(game.Output, "City shown:") < 2;) await Task.Delay(100);
         Assert.True(Count(game.Output, "City shown:") >= 2, $"The game did not come back to the city after the restart.\n{game.Output}");
         await Task.Delay(1000);
         await game.SignalAsync("TERM");

@@ -6,14 +6,10 @@ using Veltara.Dependency;
 
 namespace Goals.Model;
 
-/// <summary>The goal kinds' managers as the service locator binds them, each looked up when asked for.</summary>
-public sealed class ServicesGoalWorld : IGoalWorld
+/// <summary>The goal kinds' managers as the game's container binds them, each looked up when asked for.</summary>
+public sealed class ContainerGoalWorld(IResolutionContainer container) : IGoalWorld
 {
-    public static readonly ServicesGoalWorld Instance = new();
-
-    private ServicesGoalWorld()
-    {
-    }
+    private readonly IResolutionContainer _container = container ?? throw new ArgumentNullException(nameof(container));
 
     public TileMapManager? TileMap => Find<TileMapManager>();
 
@@ -31,16 +27,17 @@ public sealed class ServicesGoalWorld : IGoalWorld
 
     public bool PvpUnlocked => Find<IPvpGoalProgress>()?.IsUnlocked ?? false;
 
-    public global::EGameMode GameMode => GameStateManager.Instance?.CurrentGameMode ?? default;
+    public global::EGameMode GameMode => Find<GameStateManager>()?.CurrentGameMode ?? default;
 
     public ShortcutsConfig? Shortcuts => Find<IGameConfigProvider>()?.Config?.ShortcutsConfig;
 
-    private static T? Find<T>()
+    // A kind asks for what its goal watches; a container without it (a screen scene's) has none to watch.
+    private T? Find<T>()
         where T : class
     {
         try
         {
-            return Services.Instance?.Resolve<T>();
+            return _container.HasBinding<T>() ? _container.Resolve<T>() : null;
         }
         catch (InvalidOperationException)
         {

@@ -7,10 +7,12 @@ using Veltara.Logging;
 
 namespace Pvp;
 
-/// <summary>The board over the bound leaderboard, profile and user services.</summary>
-public sealed class ServicesPvpBoard : IPvpBoard
+/// <summary>The board over the leaderboard, profile and user services the game's container binds.</summary>
+public sealed class ContainerPvpBoard(IResolutionContainer container) : IPvpBoard
 {
-    private static T? Find<T>() where T : class => Services.Instance?.Resolve<T>();
+    private readonly IResolutionContainer _container = container ?? throw new ArgumentNullException(nameof(container));
+
+    private T? Find<T>() where T : class => _container.HasBinding<T>() ? _container.Resolve<T>() : null;
 
     public ulong OwnUserId => Find<IUserService>()?.UserId ?? 0;
 
