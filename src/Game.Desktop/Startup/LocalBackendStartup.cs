@@ -267,13 +267,23 @@ public sealed class LocalBackendStartup : IDisposable
             .. consentAge is { } age ? [new PresetConsentInstaller(age)] : Array.Empty<Installer>(),
             new Veltara.QualityStats.QualityStatsInstaller(),
             new BackendReturnInstaller(),
-            new PurchaseInstaller { Settings = { LoadProductsAutomatically = true } },
-            new DesktopBillingInstaller { Settings = Billing },
             .. MessagingStartup.CreateInstallers(),
             new Veltara.Leaderboards.LeaderboardsExtensionInstaller(),
             new Veltara.UserProfile.UserProfileInstaller(),
             new Veltara.Pellan.PellanInstaller(),
             new Veltara.UserPresence.UserPresenceExtensionInstaller(),
+        ];
+        foreach (var installer in installers) installer.IsGlobal = true;
+        return installers;
+    }
+
+    /// <summary>The store edge: the purchases over the desktop store, whose receipts this backend checks.</summary>
+    public Installer[] CreateStoreInstallers()
+    {
+        Installer[] installers =
+        [
+            new PurchaseInstaller { Settings = { LoadProductsAutomatically = true } },
+            new DesktopBillingInstaller { Settings = Billing },
         ];
         foreach (var installer in installers) installer.IsGlobal = true;
         return installers;
@@ -311,8 +321,9 @@ public sealed class LocalBackendStartup : IDisposable
 #pragma warning restore RS0030
 
     /// <summary>
-    /// Adds the environments and backend service installers to the global installers the host holds, and points
-    /// the translation download at this backend. Developer tools over the backend of this process also get its
+    /// Adds the backend and store edges (the environments, the backend's services, the purchases) at the end of the
+    /// game's composition the host holds, where the composition puts them, and points the translation download at
+    /// this backend. Developer tools over the backend of this process also get its
     /// player seeding.
     /// </summary>
     public void Register(EngineHost host, bool developerTools = false, int? consentAge = null)
@@ -327,7 +338,7 @@ public sealed class LocalBackendStartup : IDisposable
 
             Installer[] seeding = developerTools && IsLocal ? [new LocalPlayerSeeding(() => Server) { IsGlobal = true }] : [];
             configurer.Installers =
-                [.. configurer.Installers, .. CreateBackendInstallers(consentAge), new BackendLocalizationInstaller(Environment) { IsGlobal = true }, .. seeding];
+                [.. configurer.Installers, .. CreateBackendInstallers(consentAge), .. CreateStoreInstallers(), new BackendLocalizationInstaller(Environment) { IsGlobal = true }, .. seeding];
         }
     }
 

@@ -5,14 +5,15 @@ namespace Halvik.Framework.Tests.Architecture;
 public sealed class GameAreasTests
 {
     // Start-up and the models stand below the views and screens, and with them the campaign, the social and telemetry
-    // services and the inbox's messages, which start-up loads and binds. Start-up's screens, overlays, image loaders
-    // and developer scenes, the inbox's screens, banners and rating popup, and the tutorials, whose steps drive the
-    // city's views, stand with the views; the tutorials' settings, which the game data holds, stay below.
+    // services and the inbox's messages, which start-up loads and binds. Start-up's screens, overlays, image loaders,
+    // developer scenes and the game's composition (which installs the views too), the inbox's screens, banners and
+    // rating popup, and the tutorials, whose steps drive the city's views, stand with the views; the tutorials'
+    // settings, which the game data holds, stay below.
     internal static readonly string[][] Levels =
     [
         ["Startup", "Dragons", "Map/Model", "Map/Nodes", "Battle", "Economy", "Progression", "Campaign", "Social", "Telemetry",
          "Inbox", "Tutorials/Config"],
-        ["Startup/Screens", "Startup/Overlays", "Startup/Views", "Startup/Developer", "Presentation", "Map/View", "UI",
+        ["Startup/Screens", "Startup/Overlays", "Startup/Views", "Startup/Developer", "Startup/Composition", "Presentation", "Map/View", "UI",
          "Progression/Level/View", "Progression/Goals/View", "Economy/Shop/Views", "Economy/Storage/Views", "Economy/Cauldron/Views",
          "Inbox/Views", "Inbox/Banners", "Inbox/Rating", "Tutorials", "Tutorials/Guidance"],
     ];

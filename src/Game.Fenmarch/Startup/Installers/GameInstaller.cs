@@ -171,6 +171,8 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
         container.Bind<Goals.Model.IPvpGoalProgress>().ToLookup<Pvp.PvpManager>();
         container.Bind<Veltara.UserProfile.IPortraitConfigProvider>().ToInstance(new Pvp.PortraitConfigProvider(() => Config?.PortraitsConfig));
         BindManager<BreedingCard.BreedingCardManager>(container);
+        // The breeding card's run is timed on the map's clock.
+        container.Listen<BreedingCard.BreedingCardManager>().Then((c, card) => card.Clock = MapClock(c));
         BindManager<BattleTransitions.BattleTransitionsManager>(container);
         BindManager<Goals.GoalsManager>(container);
         container.Bind<IBreedingGoals>().ToLookup<Goals.GoalsManager>();
@@ -332,6 +334,10 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
         BindManager<Leaderboards.LeaderboardManager>(container);
     }
 
+    // The composition's clock edge gives it: the server's in the game, a scene's own in a screen scene.
+    private static TileMap.IMapClock MapClock(IResolutionContainer? container) =>
+        container?.Resolve<TileMap.IMapClock>() ?? throw new InvalidOperationException("The map needs a TileMap.IMapClock: the composition's clock edge binds it.");
+
     private static void BindManager<T>(IBindingContainer container)
         where T : class, IGameManager
     {
@@ -339,25 +345,30 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
         container.Bind<IGameManager>().ToLookup<T>();
     }
 
-    /// <summary>The map over the player's currencies, level, dragons and storage.</summary>
+    /// <summary>
+    /// The map over the player's currencies, level, dragons and storage, on the composition's clock. Made with the
+    /// container it is resolved from: the managers service makes the managers before this installer is initialised.
+    /// </summary>
     private void BindMapManager(IBindingContainer container)
     {
         TileMap.TileMapManager? map = null;
-        container.Bind<TileMap.TileMapManager>().ToMethod(
-            () => map = new TileMap.TileMapManager(
-                new GameMapDragons(() => Model, () => _container?.Resolve<DragonsManager>()),
-                new GamePlayerLevel(() => Model, () => _container is { } c && c.HasBinding<PlayerProgression.PlayerProgressionManager>()
+        container.Bind<TileMap.TileMapManager>().ToMethodWithRequiredInstantResolution(c =>
+        {
+            map = new TileMap.TileMapManager(
+                new GameMapDragons(() => Model, () => c.Resolve<DragonsManager>()),
+                new GamePlayerLevel(() => Model, () => c.HasBinding<PlayerProgression.PlayerProgressionManager>()
                     ? c.Resolve<PlayerProgression.PlayerProgressionManager>() : null),
                 new GameMapEconomy(() => Model, () => map, () =>
                 {
-                    if (_container is { } c && c.HasBinding<Veltara.GameData.ILocalSaveScheduler>()) c.Resolve<Veltara.GameData.ILocalSaveScheduler>()?.RequestLocalSave();
+                    if (c.HasBinding<Veltara.GameData.ILocalSaveScheduler>()) c.Resolve<Veltara.GameData.ILocalSaveScheduler>()?.RequestLocalSave();
                 },
-                () => _container is { } c && c.HasBinding<Veltara.GameEvent.IGameEventDispatcher>() ? c.Resolve<Veltara.GameEvent.IGameEventDispatcher>() : null,
-                () => _container?.Resolve<Economy.EconomyManager>()),
+                () => c.HasBinding<Veltara.GameEvent.IGameEventDispatcher>() ? c.Resolve<Veltara.GameEvent.IGameEventDispatcher>() : null,
+                () => c.Resolve<Economy.EconomyManager>()),
                 // Without it a stored building would leave the map into nothing, and a lacking essential one never come back.
-                storage: _container?.Resolve<TileMap.IMapStorage>(),
-                TileMap.ServerClock.Instance),
-            (c, manager) => manager.AppEvents = c.Resolve<IAppEvents>());
+                storage: c.Resolve<TileMap.IMapStorage>(),
+                MapClock(c)) { AppEvents = c.Resolve<IAppEvents>() };
+            return map;
+        });
         container.Bind<IGameManager>().ToLookup<TileMap.TileMapManager>();
     }
 }

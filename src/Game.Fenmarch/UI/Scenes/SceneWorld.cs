@@ -2,6 +2,7 @@ using Dragons;
 using Engine;
 using Engine.UI;
 using GameLoading;
+using Installers;
 using Veltara.Dependency;
 using Veltara.Economy;
 using Veltara.EngineExtensions;
@@ -18,22 +19,19 @@ using Veltara.UIScreenManagement;
 namespace ScreenScenes;
 
 /// <summary>
-/// A player's world for one screen on the current host: the configuration and a new player's model read from the
-/// content, the game's own managers and presenters bound in the global services and loaded over them, a screen
-/// stack on a canvas scaled as in the window, and the player's state set by calls. The texts are the content's
-/// English ones; there is no backend or store, the inbox is kept on the device, and the city is built only when a
-/// scene asks for it.
+/// A player's world for one screen on the current host: the game's own composition, with the platform's edges
+/// replaced by the world's (<see cref="Edges"/>), over the configuration and a new player's model read from the
+/// content; the game's managers loaded over them, a screen stack on a canvas scaled as in the window, and the player's
+/// state set by calls. The texts are the content's English ones; there is no backend or store, the inbox is kept on
+/// the device, and the city is built only when a scene asks for it.
 /// </summary>
-public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigProvider, ICurrencySetProvider, ICurrencyConfigProvider, IDragonsConfigProvider,
-    IHudCurrencyConfigProvider, IBaseGameConfigProvider, IBaseGameModelProvider, TileMap.IMapConfigProvider, ILocalMessagingModelProvider,
-    IMessageConsumerModelProvider, IBattleConfigProvider, Veltara.Energy.IEnergySetProvider, Veltara.Energy.IEnergyConfigProvider
+public sealed class SceneWorld : IDisposable, IBaseGameConfigProvider, IBaseGameModelProvider
 {
-    private readonly WorldInstaller _installer;
+    private readonly ContentInstaller _content;
     private readonly SceneObject _events;
     private readonly WorldClock _clock = new();
     private CityManagementController? _city;
     private CityHudController? _hud;
-    private BattleConfigSet? _battle;
 
     private SceneWorld(GameConfig config, GameModel model, IReadOnlyList<IInstaller> extra)
     {
@@ -41,21 +39,60 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
         Model = model;
         Texts = BundledTexts.Load(Application.StreamingAssetsPath);
         (Canvas, Input, _events) = BuildCanvas();
-        _installer = new WorldInstaller(this);
+        _content = new ContentInstaller(this);
+        Edges = CreateEdges();
+        var composition = GameComposition.Create(Edges, new GameCity(() => _city, () => _hud));
         // The caller's bindings first, so that one of theirs stands in for the world's own.
-        Services.SetupInstance([
-            .. extra, new SchedulerInstaller(), new AppEventsInstaller(), new EconomyInstaller(), _installer, Messaging(), Inbox(),
-            new UI.EconomyViews.RewardScreensInstaller(), new Inbox.Views.GameInboxViewsInstaller(), new Shop.ShopInstaller(), new Shop.Views.ShopViewsInstaller(),
-            new DragonDex.Views.DragonDexInstaller(), new DragonTeamAndFeed.Views.DragonTeamAndFeedInstaller(),
-            new Storage.Views.StorageViewsInstaller(), new BreedingCard.Views.BreedingCardViewsInstaller(), new Veltara.GameEvent.GameEventInstaller(),
-            new EvolutionInstaller(), new BreedingScreenInstaller(), new NewDragonInstaller(), new CandyCauldron.CandyCauldronViewsInstaller(),
-            new Goals.View.GoalsViewsInstaller(), new CampaignViewsInstaller(),
-        ]);
+        Services.SetupInstance([.. extra, .. composition.Where(i => !LeftOut.Contains(i.GetType()))]);
         Stack = BuildStack(Canvas);
-        // The breeding card's run is timed on the map's clock, as both are on the server's in the game.
-        Resolve<BreedingCard.BreedingCardManager>().Clock = _clock;
         LoadManagers();
     }
+
+    /// <summary>
+    /// The world's platform: an offline backend (local messaging, an inbox that does not poll), the desktop store's
+    /// prices with nothing bought, a player of its own, a clock that stands still until <see cref="PassTime"/>, the
+    /// content's documents in place of the data loader, and its own canvas in place of the window's.
+    /// </summary>
+    public GameEdges Edges { get; }
+
+    /// <summary>
+    /// The composition's installers the world does not install, whose services the scenes stand without: the log
+    /// file; the crash and analytics services, for whose outside SDKs, the window's in the game, the world has no
+    /// stand-ins; the managers service, as the world loads its managers itself, leaving some unloaded.
+    /// Remove an entry once the world installs it.
+    /// </summary>
+    public static readonly IReadOnlyList<Type> LeftOut =
+    [
+        typeof(Veltara.Logging.LogFileInstaller),
+        typeof(Veltara.FirebaseApp.FirebaseAppInstaller), typeof(Veltara.FirebaseCrashlytics.FirebaseCrashlyticsInstaller), typeof(Utils.ScreenBreadcrumbsInstaller),
+        typeof(Veltara.FirebaseAnalytics.FirebaseAnalyticsInstaller), typeof(Veltara.Crash.CrashInstaller),
+        typeof(GameManagersInstaller),
+    ];
+
+    /// <summary>
+    /// The game's managers the world binds and leaves unloaded: the loaders and the game state (the downloads edge:
+    /// a scene loads no content, scene or rendering set-up), and those whose loads reach the backend or run the
+    /// start-up (migration, validation, funnels, monitoring, the profile, the leaderboards, fog battles); the
+    /// tutorial, as a scene runs none.
+    /// </summary>
+    public static readonly IReadOnlyList<Type> Unloaded =
+    [
+        typeof(Migration.MigrationManager), typeof(Tracking.ConfigValidatorManager), typeof(GameStateManager), typeof(GameLoaderManager),
+        typeof(BackgroundLoader.BackgroundLoaderManager), typeof(ScreenResolutionChangeManager), typeof(Managers.MainGameManager),
+        typeof(BattleTransitions.BattleTransitionsManager), typeof(AddressableAssets.AddressableAssetsManager), typeof(UserProfile.UserProfileManager),
+        typeof(Leaderboards.LeaderboardManager), typeof(FogBattles.FogBattlesManager), typeof(Funnels.FunnelsManager), typeof(Monitoring.MonitoringManager),
+        typeof(Components.Tutorial.TutorialGameManager),
+    ];
+
+    private GameEdges CreateEdges() => new()
+    {
+        Backend = [new OfflineBackendInstaller(), Messaging(), Inbox()],
+        Store = [new SceneStoreInstaller(this)],
+        User = [new ScenePlayerInstaller()],
+        Clock = [new MapClockInstaller(_clock)],
+        Downloads = [_content],
+        Window = [new SceneWindowInstaller(this)],
+    };
 
     /// <summary>
     /// A world on the current host, whose content root holds the game's content. Earlier worlds' global services
@@ -77,16 +114,15 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
         TrophyRoad.Views.TrophyRoadScreen.ResetStatics();
         PVE.Views.PVERoadScreen.ResetStatics();
         EvolutionController.ResetStatics();
-        return new SceneWorld(GameDataContent.CreateConfigTemplate(), GameDataContent.CreateModelTemplate(), extra);
+        var config = GameDataContent.CreateConfigTemplate();
+        // The player owns the dragons a scene gives, not the ones the game places in a new player's habitats.
+        config.InitialState?.Dragons.Clear();
+        return new SceneWorld(config, GameDataContent.CreateModelTemplate(), extra);
     }
 
     public GameConfig Config { get; }
 
     public GameModel Model { get; }
-
-    GameConfig? IGameConfigProvider.Config => Config;
-
-    GameModel? IGameModelProvider.Model => Model;
 
     BaseGameConfig? IBaseGameConfigProvider.GameConfig => Config;
 
@@ -94,30 +130,9 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
 
     public CurrencySet Currency => Model.Currency;
 
-    CurrencySet? ICurrencySetProvider.Currency => Model.Currency;
-
-    IEnumerable<ICurrencyConfig>? ICurrencyConfigProvider.Currencies => Config.Economy?.Currencies;
-
-    IEnumerable<IHudCurrencyConfig>? IHudCurrencyConfigProvider.Currencies => Config.HudCurrencies;
-
-    IDragonsGameConfig? IDragonsConfigProvider.DragonsConfig => Config.HasDragons ? Config : null;
-
-    Veltara.Energy.EnergySet? Veltara.Energy.IEnergySetProvider.Energy => Model.Energy;
-
-    IEnumerable<Veltara.Energy.IEnergyConfig>? Veltara.Energy.IEnergyConfigProvider.Energies => Config.EnergyConfig?.EnergyConfigs;
-
-    Veltara.Energy.IEnergyConfig? Veltara.Utils.IIdentifiedItemProvider<Veltara.Energy.IEnergyConfig>.Load(string id) => Config.EnergyConfig?.GetEnergy(id);
-
-    TileMapConfig? TileMap.IMapConfigProvider.TileMapConfig => Config.TileMapConfig;
-
-    InitialState.InitialStateConfig? TileMap.IMapConfigProvider.InitialStateConfig => Config.InitialState;
-
-    LocalMessagingModel? ILocalMessagingModelProvider.Model => Model.LocalMessaging;
-
-    MessageConsumerModel? IMessageConsumerModelProvider.Model => Model.MessageConsumer;
-
-    /// <summary>The content's battle documents, read on first use.</summary>
-    public IBattleGameConfig BattleGameConfig => _battle ??= BattleConfigSet.LoadFromResources();
+    /// <summary>The content's battle documents, as the game reads them on first use.</summary>
+    public IBattleGameConfig BattleGameConfig => Resolve<IBattleConfigProvider>().BattleGameConfig
+                                                 ?? throw new InvalidOperationException("The world's game holds no battle documents.");
 
     /// <summary>The English texts of the content, as the game shows them.</summary>
     public BundledTexts Texts { get; }
@@ -134,7 +149,7 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
 
     /// <summary>A service of the world's container.</summary>
     public T Resolve<T>() where T : class =>
-        (_installer.Container ?? throw new InvalidOperationException("The world's services are not set up."))
+        (_content.Container ?? throw new InvalidOperationException("The world's services are not set up."))
         .Resolve<T>() ?? throw new InvalidOperationException("The world binds no " + typeof(T).Name + ".");
 
     /// <summary>The content's dragon species of this id.</summary>
@@ -176,7 +191,7 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
     }
 
     /// <summary>The world's services, for a screen whose wiring reads them from a container.</summary>
-    public IResolutionContainer Container => _installer.Container ?? throw new InvalidOperationException("The world's services are not set up.");
+    public IResolutionContainer Container => _content.Container ?? throw new InvalidOperationException("The world's services are not set up.");
 
     /// <summary>The player owns a dragon of the species that lives in the first habitat on the map with room for it.</summary>
     public OwnedDragonInstance HouseDragon(string speciesId, int level = 1)
@@ -339,17 +354,6 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
         Settings = new InboxExtensionInstaller.SettingsData { MainMessageBox = Message.DefaultMessageBox, MessageBoxes = [Message.DefaultMessageBox], EnablePolling = false },
     };
 
-    // The storage comes from the container that makes the map: a manager given the map as a member may ask for it
-    // before the world's installer is initialised.
-    private TileMap.TileMapManager BuildMap(IResolutionContainer container)
-    {
-        TileMap.TileMapManager? map = null;
-        var level = new GamePlayerLevel(() => Model, () => Resolve<PlayerProgression.PlayerProgressionManager>());
-        var economy = new GameMapEconomy(() => Model, () => map, events: () => Container.HasBinding<Veltara.GameEvent.IGameEventDispatcher>()
-            ? Container.Resolve<Veltara.GameEvent.IGameEventDispatcher>() : null, pricing: () => Resolve<Economy.EconomyManager>());
-        return map = new TileMap.TileMapManager(null, level, economy, container.Resolve<Storage.StorageManager>(), _clock);
-    }
-
     // A clock of the world's own, so that a timer reads the same in every run of a scene: it stands still from the
     // world's start, moved on by PassTime and, as the game's clock, by a change of the server's offset.
     private sealed class WorldClock : TileMap.IMapClock
@@ -393,7 +397,7 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
 
     private void LoadManagers()
     {
-        var managers = _installer.Container!.ResolveList<IGameManager>();
+        var managers = Container.ResolveList<IGameManager>().Where(m => !Unloaded.Contains(m.GetType())).ToList();
         Complete(managers.Select(m => m.OnGameDataLoaded(Config, Model)), "loading the game data");
         Complete(managers.Select(m => m.OnAllManagersLoaded()), "finishing the managers' load");
     }
@@ -441,169 +445,110 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
         return manager;
     }
 
-    /// <summary>The world's providers, the game's managers the screens read, and the stand-ins.</summary>
-    private sealed class WorldInstaller(SceneWorld world) : Installer, IInitializable
+    /// <summary>
+    /// The downloads edge: the content's configuration and a new player's model, as the data loader would hold them;
+    /// it keeps the world's container once the services are set up.
+    /// </summary>
+    private sealed class ContentInstaller(SceneWorld world) : Installer, IInitializable
     {
         public IResolutionContainer? Container { get; private set; }
 
         public override void InstallBindings(IBindingContainer container)
         {
             container.Bind<IInitializable>().ToInstance(this);
-            container.Bind<IGameModelProvider>().ToInstance<IGameModelProvider>(world);
-            container.Bind<IGameConfigProvider>().ToInstance<IGameConfigProvider>(world);
             container.Bind<IBaseGameModelProvider>().ToInstance<IBaseGameModelProvider>(world);
             container.Bind<IBaseGameConfigProvider>().ToInstance<IBaseGameConfigProvider>(world);
-            container.Bind<ICurrencySetProvider>().ToInstance<ICurrencySetProvider>(world);
-            container.Bind<ICurrencyConfigProvider>().ToInstance<ICurrencyConfigProvider>(world);
-            container.Bind<IHudCurrencyConfigProvider>().ToInstance<IHudCurrencyConfigProvider>(world);
-            container.Bind<IDragonsConfigProvider>().ToInstance<IDragonsConfigProvider>(world);
-            container.Bind<TileMap.IMapConfigProvider>().ToInstance<TileMap.IMapConfigProvider>(world);
-            container.Bind<IBattleConfigProvider>().ToInstance<IBattleConfigProvider>(world);
-            container.Bind<Veltara.Energy.IEnergySetProvider>().ToInstance<Veltara.Energy.IEnergySetProvider>(world);
-            container.Bind<Veltara.Energy.IEnergyConfigProvider>().ToInstance<Veltara.Energy.IEnergyConfigProvider>(world);
-            container.Bind<ILocalMessagingModelProvider>().ToInstance<ILocalMessagingModelProvider>(world);
-            container.Bind<IMessageConsumerModelProvider>().ToInstance<IMessageConsumerModelProvider>(world);
-            container.Bind<Veltara.Json.IJsonSerializerProvider>().ToMethod(MessagingJson.CreateProvider);
-            // An offline player of the scene's own, so that a scene run in the window leaves the player's preferences alone.
-            container.Bind<IUserService>().ToInstance<IUserService>(new ScenePlayer());
-            container.Bind<Veltara.ServerSync.ICommandQueue>().ToSingle<Veltara.ServerSync.LocalCommandQueue>();
-            container.Bind<ILocalizationManager>().ToInstance<ILocalizationManager>(world.Texts);
-            container.Bind<ILocalization>().ToInstance<ILocalization>(world.Texts.Localization);
-            container.Bind<UIScreenManagerCanvas>().ToInstance(world.Canvas);
-            container.Bind<IUIScreenManagerHandler>().ToLookup<UIScreenManagerCanvas>();
-            container.Bind<ICanvasExtruder>().ToInstance<ICanvasExtruder>(new CanvasExtruder());
-            // The map over the player's level and currencies, as the game's, on the world's clock; its dragons and storage are left out.
-            container.Bind<TileMap.TileMapManager>().ToMethodWithRequiredInstantResolution(world.BuildMap);
-            container.Bind<IGameManager>().ToLookup<TileMap.TileMapManager>();
-            // The game mode the HUD reads, as a manager of its own: its loads set up rendering the world has no use for.
-            container.Bind<GameStateManager>().ToSingle<GameStateManager>();
-            Manager<DragonsManager>(container);
-            container.Bind<IDragonTracking>().ToLookup<Tracking.TrackingManager>();
-            Manager<PlayerProgression.PlayerProgressionManager>(container);
-            container.Bind<TileMap.IPlayerLevelSource>().ToLookup<PlayerProgression.PlayerProgressionManager>();
-            Manager<Storage.StorageManager>(container);
-            Manager<BreedingCard.BreedingCardManager>(container);
-            container.Bind<BreedingCard.IBreedingCardTracking>().ToLookup<Tracking.TrackingManager>();
-            container.Bind<BreedingCard.IBreedingCardBanners>().ToLookup<InGameNotifications.InGameNotificationsManager>();
-            Manager<Economy.EconomyManager>(container);
-            Manager<EnergyManager>(container);
-            Manager<Inbox.GameInboxManager>(container);
-            Manager<Goals.GoalsManager>(container);
-            container.Bind<Goals.Model.IGoalWorld>().ToMethodWithRequiredInstantResolution(c => new Goals.Model.ContainerGoalWorld(c));
-            container.Bind<IBreedingGoals>().ToLookup<Goals.GoalsManager>();
-            Manager<Shortcuts.ShortcutsManager>(container);
-            Manager<BattleManager>(container);
-            container.Bind<IBattleTeamState>().ToLookup<BattleManager>();
-            Manager<BreedingManager>(container);
-            Manager<Tracking.TrackingManager>(container);
-            // The HUD's and the battle's settings button opens the settings popup over these.
-            Manager<GameQualitySettings.QualitySettingsManager>(container);
-            Manager<GameSettingsManager>(container);
-            container.Bind<IGameSettings>().ToLookup<GameSettingsManager>();
-            container.Bind<GameQualitySettings.IQualitySettings>().ToLookup<GameQualitySettings.QualitySettingsManager>();
-            container.Bind<IGameState>().ToLookup<GameStateManager>();
-            container.Bind<GameSettingsPresenter>().ToSingle<GameSettingsPresenter>();
-            container.Bind<Veltara.Hardware.IAppInfo>().ToSingle<Veltara.Hardware.EngineAppInfo>();
-            // A UI camera holder with no camera: the scenes draw the canvas without one.
-            container.Bind<UICameraHandler>().ToInstance(new UICameraHandler());
-            container.Bind<IDeviceOrientationHandler>().ToSingle<DeviceOrientationHandler>();
-            // Left unloaded, as the loaders below: a scene downloads no content.
-            container.Bind<AddressableAssets.AddressableAssetsManager>().ToSingle<AddressableAssets.AddressableAssetsManager>();
-            container.Bind<Veltara.ServerEvents.IEventTracker>().ToSingle<Veltara.ServerEvents.EmptyEventTracker>();
-            container.Bind<Veltara.Economy.IParticleFeedbackService>().ToSingle<Veltara.Economy.ParticleFeedbackService>();
-            // The loaders the screens hold, left unloaded: the world loads no scene or model in the background.
-            container.Bind<GameLoaderManager>().ToSingle<GameLoaderManager>();
-            container.Bind<Utils.Addressables.IDownloadFeedback>().ToLookup<GameLoaderManager>();
-            container.Bind<BackgroundLoader.BackgroundLoaderManager>().ToSingle<BackgroundLoader.BackgroundLoaderManager>();
-            Manager<PVE.PVEManager>(container);
-            // The leagues loaded, so the trophy road has its road; no league battle starts in a scene.
-            Manager<Pvp.PvpManager>(container);
-            container.Bind<Pvp.IPvpBoard>().ToMethodWithRequiredInstantResolution(c => new Pvp.ContainerPvpBoard(c));
-            // The other battle modes and the game's state, left unloaded: the battle screens ask for them, a scene starts no such battle.
-            container.Bind<FogBattles.FogBattlesManager>().ToSingle<FogBattles.FogBattlesManager>();
-            container.Bind<GameStateManager>().ToSingle<GameStateManager>();
-            container.Bind<IBattleCampaign>().ToLookup<PVE.PVEManager>();
-            // A won battle pays candies and XP besides currencies, as the game's economy pays them.
-            container.Bind<ITypeRewardGranter>().ToLookup<Storage.StorageManager>();
-            container.Bind<ITypeRewardGranter>().ToLookup<PlayerProgression.PlayerProgressionManager>();
-            container.Bind<Goals.Model.IPveGoalProgress>().ToLookup<PVE.PVEManager>();
-            container.Bind<IDragonEconomy>().ToLookup<Economy.EconomyManager>();
-            container.Bind<StoreProductsProvider>().ToSingle<StoreProductsProvider>();
-            container.Bind<IProductConfigProvider>().ToLookup<StoreProductsProvider>();
-            // The store's products at the prices the desktop store lists, so real-money prices read as in the game.
-            container.Bind<Veltara.Purchase.IPurchaseService>().ToMethodWithRequiredInstantResolution(c =>
-                new ScenePurchases(c.Resolve<IProductConfigProvider>()!, world.Texts.Localization));
-            // No backend: the session is an offline one, in which nothing is bought for real money.
-            container.Bind<Veltara.Connectivity.ISessionWatcher>().ToInstance<Veltara.Connectivity.ISessionWatcher>(new OfflineSession());
-            // What else the city HUD reads, as the game binds it. No crash reporter: the game's empty log.
-            container.BindDefault<Veltara.FirebaseCrashlytics.IFirebaseCrashlytics>().ToSingle<Veltara.FirebaseCrashlytics.EmptyFirebaseCrashlytics>();
-            Manager<CandyCauldron.CandyCauldronManager>(container);
-            Manager<InGameNotifications.InGameNotificationsManager>(container);
-            // Left unloaded: a scene runs no tutorial.
-            container.Bind<Components.Tutorial.TutorialGameManager>().ToSingle<Components.Tutorial.TutorialGameManager>();
-            // The own profile and the leaderboards over the empty services, as the game's beside no backend; left
-            // unloaded, so nothing is asked of a backend.
-            container.Bind<Veltara.UserProfile.IUserProfileService>().ToSingle<Veltara.UserProfile.EmptyUserProfileService>();
-            container.Bind<Veltara.Leaderboards.ILeaderboardService>().ToSingle<Veltara.Leaderboards.EmptyLeaderboardService>();
-            container.Bind<IStackedMessagesService>().ToSingle<Leaderboards.LoggedStackedMessages>();
-            container.Bind<Economy.IToastMessages>().ToSingle<ToastMessages>();
-            // What the map's buildings ask of the game, as the game binds it.
-            container.Bind<INodeTracking>().ToLookup<Tracking.TrackingManager>();
-            container.Bind<INodeProgression>().ToLookup<PlayerProgression.PlayerProgressionManager>();
-            container.Bind<CandyCauldron.ICandyCraftingRules>().ToLookup<CandyCauldron.CandyCauldronManager>();
-            container.Bind<NodeServices>().ToSingle<NodeServices>();
-            container.Bind<UserProfile.IUserProfileBackend>().ToSingle<UserProfile.FrameworkUserProfileBackend>();
-            container.Bind<UserProfile.IPlayerNameGenerator>().ToSingle<UserProfile.FrameworkPlayerNameGenerator>();
-            container.Bind<Leaderboards.ILeaderboardBackend>().ToSingle<Leaderboards.FrameworkLeaderboardBackend>();
-            container.Bind<UserProfile.UserProfileManager>().ToSingle<UserProfile.UserProfileManager>();
-            container.Bind<Leaderboards.LeaderboardManager>().ToSingle<Leaderboards.LeaderboardManager>();
-            // The campaign's roads open their pre-battle screen through the game's battle starter.
-            container.Bind<PveBattleStarter>().ToSingle<PveBattleStarter>((c, starter) => starter.Use(c));
-            container.Bind<IPveBattleStarter>().ToLookup<PveBattleStarter>();
-            container.Bind<IPreBattleScreenOpener>().ToLookup<PveBattleStarter>();
         }
 
         public void Initialize(IResolutionContainer container) => Container = container;
+    }
 
-        private sealed class ScenePlayer : IUserService
+    /// <summary>
+    /// The window edge: the world's canvas as the screens' one, a UI camera holder with no camera (the scenes draw the
+    /// canvas without one), the canvas extruder and orientation, and no crash reporter (the game's empty log).
+    /// </summary>
+    private sealed class SceneWindowInstaller(SceneWorld world) : Installer
+    {
+        public override void InstallBindings(IBindingContainer container)
         {
-            public ulong UserId => 1;
+            container.Bind<UIScreenManagerCanvas>().ToInstance(world.Canvas);
+            container.Bind<IUIScreenManagerHandler>().ToLookup<UIScreenManagerCanvas>();
+            container.Bind<ICanvasExtruder>().ToInstance<ICanvasExtruder>(new CanvasExtruder());
+            container.Bind<UICameraHandler>().ToInstance(new UICameraHandler());
+            container.Bind<IDeviceOrientationHandler>().ToSingle<DeviceOrientationHandler>();
+            container.BindDefault<Veltara.FirebaseCrashlytics.IFirebaseCrashlytics>().ToSingle<Veltara.FirebaseCrashlytics.EmptyFirebaseCrashlytics>();
+        }
+    }
 
-            public ulong SessionId => 0;
+    /// <summary>
+    /// The user edge: an offline player of the scene's own, whose stored records are kept in memory, so that a scene
+    /// run in the window leaves the player's preferences alone.
+    /// </summary>
+    private sealed class ScenePlayerInstaller : Installer
+    {
+        public override void InstallBindings(IBindingContainer container)
+        {
+            container.Bind<IUserService>().ToInstance<IUserService>(new ScenePlayer());
+            foreach (var tag in new[] { Veltara.Storage.StorageInstaller.VolatileTag, Veltara.Storage.StorageInstaller.PersistentTag, Veltara.Storage.StorageInstaller.PlatformPersistentTag })
+                container.Bind<Veltara.Attributes.IAttrStorage>(tag).ToInstance<Veltara.Attributes.IAttrStorage>(new Veltara.Attributes.MemoryAttrStorage());
+        }
+    }
 
-            public string SecurityToken => string.Empty;
+    /// <summary>The store edge: the store's products at the prices the desktop store lists, so real-money prices read as in the game.</summary>
+    private sealed class SceneStoreInstaller(SceneWorld world) : Installer
+    {
+        public override void InstallBindings(IBindingContainer container) =>
+            container.Bind<Veltara.Purchase.IPurchaseService>().ToMethodWithRequiredInstantResolution(c =>
+                new ScenePurchases(c.Resolve<IProductConfigProvider>()!, world.Texts.Localization));
+    }
 
-            public bool UserHasRegistered => false;
+    /// <summary>
+    /// The backend edge without a backend: an offline session, in which nothing is bought for real money; commands
+    /// kept on the device; no event tracking; the own profile and the leaderboards over the empty services.
+    /// </summary>
+    private sealed class OfflineBackendInstaller : Installer
+    {
+        public override void InstallBindings(IBindingContainer container)
+        {
+            container.Bind<Veltara.Connectivity.ISessionWatcher>().ToInstance<Veltara.Connectivity.ISessionWatcher>(new OfflineSession());
+            container.Bind<Veltara.ServerSync.ICommandQueue>().ToSingle<Veltara.ServerSync.LocalCommandQueue>();
+            container.Bind<Veltara.ServerEvents.IEventTracker>().ToSingle<Veltara.ServerEvents.EmptyEventTracker>();
+            container.Bind<Veltara.UserProfile.IUserProfileService>().ToSingle<Veltara.UserProfile.EmptyUserProfileService>();
+            container.Bind<Veltara.Leaderboards.ILeaderboardService>().ToSingle<Veltara.Leaderboards.EmptyLeaderboardService>();
+        }
+    }
 
-            public void ClearUser()
-            {
-            }
+    private sealed class ScenePlayer : IUserService
+    {
+        public ulong UserId => 1;
 
-            public void ClearStoredUser()
-            {
-            }
+        public ulong SessionId => 0;
+
+        public string SecurityToken => string.Empty;
+
+        public bool UserHasRegistered => false;
+
+        public void ClearUser()
+        {
         }
 
-        private sealed class OfflineSession : Veltara.Connectivity.ISessionWatcher
+        public void ClearStoredUser()
         {
-            public event Action<Veltara.Connectivity.SessionMode>? SessionChange
-            {
-                add { }
-                remove { }
-            }
+        }
+    }
 
-            public Veltara.Connectivity.SessionMode Session => Veltara.Connectivity.SessionMode.Offline;
-
-            public void RestartIfNeeded()
-            {
-            }
+    private sealed class OfflineSession : Veltara.Connectivity.ISessionWatcher
+    {
+        public event Action<Veltara.Connectivity.SessionMode>? SessionChange
+        {
+            add { }
+            remove { }
         }
 
-        private static void Manager<T>(IBindingContainer container)
-            where T : class, IGameManager
+        public Veltara.Connectivity.SessionMode Session => Veltara.Connectivity.SessionMode.Offline;
+
+        public void RestartIfNeeded()
         {
-            container.Bind<T>().ToSingle<T>();
-            container.Bind<IGameManager>().ToLookup<T>();
         }
     }
 

@@ -24,7 +24,8 @@ public sealed class GameInstallerTests
     ];
 
     private static StandaloneContainer Container(Veltara.Rating.IAppRater? rater = null, GameInstaller? game = null,
-        IBaseGameConfigProvider? configs = null, bool withToasts = true, global::Economy.IToastMessages? toasts = null)
+        IBaseGameConfigProvider? configs = null, bool withToasts = true, global::Economy.IToastMessages? toasts = null,
+        bool managersFirst = false, TileMap.IMapClock? clock = null)
     {
         var events = new Veltara.AppEvents.AppEvents();
         var container = StandaloneContainer.Create();
@@ -44,9 +45,11 @@ public sealed class GameInstallerTests
             .AddInstance<IBaseGameModelProvider>(new NoRoots())
             .AddInstance<Veltara.ServerEvents.IEventTracker>(new Veltara.ServerEvents.RecordingEventTracker())
             .AddInstance<Veltara.Monitoring.ISessionService>(new Game.Fenmarch.Tests.Telemetry.Monitoring.RecordingSessionService())
+            .Install(new MapClockInstaller(clock ?? TileMap.ServerClock.Instance))
             .Install(new AppEventsRestarterDefault())
-            .Install(game ?? new GameInstaller())
-            .Install(new GameManagersInstaller())
+            // The composition installs the managers service first, so it makes the managers before the game installer is initialised.
+            .Install(managersFirst ? new GameManagersInstaller() : game ?? new GameInstaller())
+            .Install(managersFirst ? game ?? new GameInstaller() : new GameManagersInstaller())
             .Initialize();
     }
 
@@ -90,6 +93,25 @@ public sealed class GameInstallerTests
         Assert.IsType<BattleConfigSet>(first);
         Assert.NotEmpty(((BattleConfigSet)first!).ElementsDataConfig.DragonElementsData);
         Assert.Same(first, provider.BattleGameConfig);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheMapHoldsTheStorageAndItAndTheBreedingCardRunOnTheClockEdgesClockWhicheverInstallerIsInitialisedFirst(bool managersFirst)
+    {
+        var clock = new StoppedClock();
+        Container(managersFirst: managersFirst, clock: clock).Resolve(out TileMap.TileMapManager map).Resolve(out Storage.StorageManager storage)
+            .Resolve(out BreedingCard.BreedingCardManager card);
+
+        Assert.Same(storage, map.Storage);
+        Assert.Same(clock, map.Clock);
+        Assert.Same(clock, card.Clock);
+    }
+
+    private sealed class StoppedClock : TileMap.IMapClock
+    {
+        public long NowMilliseconds => 1_000;
     }
 
     [Fact]

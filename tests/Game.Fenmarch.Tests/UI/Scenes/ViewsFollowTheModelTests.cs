@@ -182,7 +182,7 @@ public sealed class ViewsFollowTheModelTests
             foreach (var entry in bar.Settings.CurrencyGOs)
             {
                 var view = entry.CurrencyHUDGO!.GetComponent<HudCurrencyView>()!;
-                view.CurrencyConfigs = world.World;
+                view.CurrencyConfigs = world.World.Resolve<IHudCurrencyConfigProvider>();
                 view.CurrencySet = world.World.Currency;
                 view.Culture = () => CultureInfo.InvariantCulture;
             }

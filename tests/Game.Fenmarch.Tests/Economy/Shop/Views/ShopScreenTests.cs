@@ -109,6 +109,13 @@ public sealed class ShopScreenTests : IDisposable
         Assert.Equal(ShopItemViewSharedElements.StateEnum.Bought, card.Item!.State);
         Assert.False(card.CanBuy);
         Assert.Equal(before + once.AwardedCurrency!.Amount, _shop.Currency[new CurrencyReference(Coins)]);
+        // The pack's rewards are shown over the shop, as in the game; taps take them away.
+        for (var tap = 0; tap < 5 && _shop.OpenOnStack<RewardsReceivedScreenController>() is { } received; tap++)
+        {
+            _shop.Press(received.GetComponentInChildren<Engine.UI.Button>()!);
+            _shop.Step(20);
+        }
+        Assert.Null(_shop.OpenOnStack<RewardsReceivedScreenController>());
         _shop.PressTab(screen, ShopFilterTabType.E_BUILDINGS);
         _shop.PressTab(screen, ShopFilterTabType.E_RESOURCES);
         Assert.Equal(2, screen.ResourcesScroll.ComputeCount);

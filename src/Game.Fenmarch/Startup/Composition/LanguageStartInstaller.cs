@@ -1,7 +1,7 @@
 using Veltara.Dependency;
 using Veltara.Locale;
 
-namespace Game.Desktop;
+namespace Installers;
 
 /// <summary>
 /// Starts the language manager with the services, so the shipped texts are loaded before the first screen and the
