@@ -72,12 +72,18 @@ public sealed class ChestDropSmokeTests : IDisposable
         var xy = landed[(landed.LastIndexOf(" at ", StringComparison.Ordinal) + 4)..].Trim().Split(',');
         var dropAt = new Vector2(float.Parse(xy[0], CultureInfo.InvariantCulture), float.Parse(xy[1], CultureInfo.InvariantCulture));
         await Shot(displayName, pointer, "smoke-chest-drop-landed.png");
-        for (var attempt = 0; attempt < 5 && SavedCity.Read(cityGame.DataDir)!.Buildings.Any(b => b.Id == drop.Id); attempt++)
+        for (var attempt = 0; attempt < 5; attempt++)
         {
-            // A click on the drop that collected nothing is given again, held longer, as a person would.
             await GameWindow.ClickAsync(pointer, dropAt, holdMs: GameWindow.HoldFor(game, 150 + (attempt * 60)));
             for (var press = GameDeadline.Start(game, TimeSpan.FromSeconds(1.5)); SavedCity.Read(cityGame.DataDir)!.Buildings.Any(b => b.Id == drop.Id) && !press.Passed;)
                 await Task.Delay(100);
+            if (SavedCity.Read(cityGame.DataDir)!.Buildings.All(b => b.Id != drop.Id)) break;
+            // The save lags behind the map: a click is given again, held longer, as a person would, only while the
+            // map still shows the drop, and where a tap reaches it now; a second click where it lay would go to what
+            // stood behind it.
+            var still = await TapPointNearAsync(game, pointer, drop.Type, dropAt);
+            if (still is null) break;
+            dropAt = still.Value;
         }
         var collected = await SavedCity.WaitAsync(game, cityGame.DataDir, c => c.Buildings.All(b => b.Id != drop.Id), $"the {drop.Type} drop collected");
         // Coins go to the wallet, candy and tokens to the storage, an orb to the map's collected orbs.
@@ -114,6 +120,23 @@ public sealed class ChestDropSmokeTests : IDisposable
 
     private static bool DropLanded(GameProcess game, int since) =>
         Drops.Any(d => game.Output.IndexOf(Landed + d + " at ", since, StringComparison.Ordinal) >= 0);
+
+    // The tap point of the node of this kind nearest the given point, when one lies within a tile's reach of it.
+    private static async Task<Vector2?> TapPointNearAsync(GameProcess game, XKeyboard keyboard, string type, Vector2 near)
+    {
+        var since = game.Output.Length;
+        await ConsoleTyping.RunAsync(game, keyboard, global::MapEditCommands.NodesCommand + " " + type, "listed " + type);
+        var prefix = global::MapEditCommands.NodeLinePrefix + type + " tile ";
+        Vector2? best = null;
+        foreach (var line in game.Output[since..].Split('\n').Where(l => l.Contains(prefix, StringComparison.Ordinal) && l.Contains(" pixel ", StringComparison.Ordinal)))
+        {
+            var xy = line[(line.IndexOf(" pixel ", StringComparison.Ordinal) + 7)..].Trim().Split(' ');
+            var point = new Vector2(float.Parse(xy[0], CultureInfo.InvariantCulture), float.Parse(xy[1], CultureInfo.InvariantCulture));
+            if (Vector2.Distance(point, near) < 60f && (best is null || Vector2.Distance(point, near) < Vector2.Distance(best.Value, near))) best = point;
+        }
+
+        return best;
+    }
 
     // "map node chest_wood tile 9 8 pixel 612 402": the console's point where a tap reaches the node now.
     private static async Task<Vector2> TapPointAsync(GameProcess game, XKeyboard keyboard, string type)

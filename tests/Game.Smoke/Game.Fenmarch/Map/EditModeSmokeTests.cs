@@ -43,8 +43,7 @@ public sealed partial class EditModeSmokeTests : IDisposable
         using var city = Places.Build();
         var places = city.Find();
 
-        await Click(pointer, places.EditButton);
-        await game.WaitForLineAsync(l => l.Contains(DesktopCityScene.MapStateMessage + nameof(TileMapViewEditState), StringComparison.Ordinal));
+        await GameWindow.PressUntilAsync(game, pointer, places.EditButton, l => l.Contains(DesktopCityScene.MapStateMessage + nameof(TileMapViewEditState), StringComparison.Ordinal), "an answer to the press");
         // The first time, edit mode opens with its info popup; its button closes it.
         var infoClose = new Vector2(640f, 360f) + new Vector2(EditModeInfoController.CloseButtonPosition.X, -EditModeInfoController.CloseButtonPosition.Y);
         await ShotUntil(game, pointer, displayName, "smoke-edit-info.png",
@@ -88,12 +87,10 @@ public sealed partial class EditModeSmokeTests : IDisposable
 
         // The shop's first building card is the farm; its price button starts the placement.
         var shop = ScreenWaits.Mark(game);
-        await Click(pointer, shopButton);
-        await game.WaitForLineAsync(l => l.Contains(Shop.Views.ShopScreen.OpenedMessage + "E_BUILDINGS", StringComparison.Ordinal));
+        await GameWindow.PressUntilAsync(game, pointer, shopButton, l => l.Contains(Shop.Views.ShopScreen.OpenedMessage + "E_BUILDINGS", StringComparison.Ordinal), "an answer to the press");
         // Its cards take a press once it has moved in.
         await ScreenWaits.InAsync(game, shop);
-        await Click(pointer, FarmPriceButton);
-        await game.WaitForLineAsync(l => l.Contains(DesktopCityScene.MapStateMessage + nameof(TileMapViewBuildState), StringComparison.Ordinal));
+        await GameWindow.PressUntilAsync(game, pointer, FarmPriceButton, l => l.Contains(DesktopCityScene.MapStateMessage + nameof(TileMapViewBuildState), StringComparison.Ordinal), "an answer to the press");
         await ShotUntil(game, pointer, displayName, "smoke-place-priced.png", placing =>
         {
             var green = placed.Arrows.Count(a => placing.Count(new Rect(a.X - 8, a.Y - 8, 17, 17), canPlace, 40) > 0);
@@ -124,8 +121,7 @@ public sealed partial class EditModeSmokeTests : IDisposable
         });
 
         // The first marked building is tapped in the middle of its foot.
-        await Click(pointer, marked[0].Foot);
-        await game.WaitForLineAsync(l => l.Contains("node picked: ", StringComparison.Ordinal));
+        await GameWindow.PressUntilAsync(game, pointer, marked[0].Foot, l => l.Contains("node picked: ", StringComparison.Ordinal), "an answer to the press");
     }
 
     private const string Placed = "farm_1";

@@ -31,8 +31,7 @@ public sealed class NodeViewsSmokeTests : IDisposable
             await Task.Delay(500);
 
             var info = ScreenWaits.Mark(game);
-            await Click(pointer, places.Obstacle);
-            await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + "NodeSelected", StringComparison.Ordinal));
+            await GameWindow.PressUntilAsync(game, pointer, places.Obstacle, l => l.Contains(DesktopCityHud.StateMessage + "NodeSelected", StringComparison.Ordinal), "an answer to the press");
             // The first obstacle selected opens its info popup by itself; its close takes a press once it has moved in.
             await ScreenWaits.InAsync(game, info, "ObstacleInfoPopup");
             await RoadProfile.PressUntilAsync(game, pointer, new Vector2(WindowSettings.DefaultWidth / 2f + global::NodeInfoPopupsPrefab.ClosePosition.X,
@@ -48,8 +47,7 @@ public sealed class NodeViewsSmokeTests : IDisposable
                 Assert.True(coins > 300, $"Only {coins} coin pixels in the obstacle's price row at {price}.\n{game.Output}");
             });
 
-            await Click(pointer, places.FirstAction);
-            await game.WaitForLineAsync(l => l.Contains(Message(ObstacleNodeViewBehavior.RemoveStartedMessage, places.ObstacleType), StringComparison.Ordinal));
+            await GameWindow.PressUntilAsync(game, pointer, places.FirstAction.Center, l => l.Contains(Message(ObstacleNodeViewBehavior.RemoveStartedMessage, places.ObstacleType), StringComparison.Ordinal), "an answer to the press");
             // The timer hangs over the bush once it is no longer selected: Escape lets it go.
             pointer.Tap("Escape");
             await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + "NodeDeselected", StringComparison.Ordinal));
@@ -68,13 +66,11 @@ public sealed class NodeViewsSmokeTests : IDisposable
                 AssertAround(ready, places.CauldronBubble, white, 150, "the cauldron's crafting bubble", game.Output);
             });
 
-            await Click(pointer, places.ObstacleBubble);
-            await game.WaitForLineAsync(l => l.Contains(Message(ObstacleNodeViewBehavior.ClearedMessage, places.ObstacleType), StringComparison.Ordinal));
+            await GameWindow.PressUntilAsync(game, pointer, places.ObstacleBubble, l => l.Contains(Message(ObstacleNodeViewBehavior.ClearedMessage, places.ObstacleType), StringComparison.Ordinal), "an answer to the press");
             await Task.Delay(800);
             Shot(displayName, "smoke-nodes-obstacle-cleared.png");
 
-            await Click(pointer, places.Cauldron);
-            await game.WaitForLineAsync(l => l.Contains(CandyCauldron.CandyCauldronScreen.StateMessage, StringComparison.Ordinal));
+            await GameWindow.PressUntilAsync(game, pointer, places.Cauldron, l => l.Contains(CandyCauldron.CandyCauldronScreen.StateMessage, StringComparison.Ordinal), "an answer to the press");
             var panel = WorldSpace.ToRaylib(UiTheme.Panel);
             await ShotUntil(game, pointer, displayName, "smoke-nodes-cauldron-screen.png", cauldronScreen =>
             {

@@ -77,8 +77,7 @@ public sealed class CandyCauldronSmokeTests : IDisposable
             Assert.True(empty > 380 && filled < 100, $"The bar shows {filled} filled and {empty} empty pixels.\n{game.Output}");
         });
 
-        await Click(pointer, Frame(CandyCauldronTemplates.RightX, -140f));
-        await game.WaitForLineAsync(l => l.Contains(CandyCauldronScreen.StateMessage + "E_CRAFTING_FINISHED", StringComparison.Ordinal));
+        await GameWindow.PressUntilAsync(game, pointer, Frame(CandyCauldronTemplates.RightX, -140f), l => l.Contains(CandyCauldronScreen.StateMessage + "E_CRAFTING_FINISHED", StringComparison.Ordinal), "an answer to the press");
         await Task.Delay(600);
         // The candy handed over shows in the rewards result popup; its accept lets the player choose again.
         await game.WaitForLineAsync(l => l.Contains(global::RewardsResultPopup.OpenedMessage, StringComparison.Ordinal));
@@ -127,8 +126,7 @@ public sealed class CandyCauldronSmokeTests : IDisposable
         });
         await Click(pointer, Frame(StorageTemplates.DetailPanelSize.X / 2 - 30f, StorageTemplates.DetailPanelSize.Y / 2 - 30f));
         await Task.Delay(600);
-        await Click(pointer, Frame(600f, 320f));
-        await game.WaitForLineAsync(l => l.Contains(StorageScreen.CityCameraMessage + "on", StringComparison.Ordinal));
+        await GameWindow.PressUntilAsync(game, pointer, Frame(600f, 320f), l => l.Contains(StorageScreen.CityCameraMessage + "on", StringComparison.Ordinal), "an answer to the press");
         await game.SignalAsync("TERM");
         await game.WaitForExitAsync();
     }

@@ -42,8 +42,7 @@ public sealed class ShopSmokeTests : IDisposable
         await game.WaitForLineAsync(l => l.Contains("> currency grant id_gems", StringComparison.Ordinal));
         await Task.Delay(300);
 
-        await Click(pointer, shopButton);
-        await game.WaitForLineAsync(l => l.Contains(ShopScreen.OpenedMessage + "E_BUILDINGS", StringComparison.Ordinal));
+        await GameWindow.PressUntilAsync(game, pointer, shopButton, l => l.Contains(ShopScreen.OpenedMessage + "E_BUILDINGS", StringComparison.Ordinal), "an answer to the press");
         // The list scrolls to its first entry, which then plays its highlight: shot until both are over.
         await ShotUntilPasses(game, displayName, pointer, "smoke-shop-buildings.png", buildings =>
         {
@@ -94,16 +93,14 @@ public sealed class ShopSmokeTests : IDisposable
             shot => shot.CountPixels(p => p.Near(panel, 3)) > 60_000)).CountPixels(p => p.Near(panel, 3));
         Assert.True(panelPixels > 60_000, $"Only {panelPixels} pixels of the redirect popup's panel.\n{game.Output}");
 
-        await Click(pointer, WindowMiddle + new Vector2(0f, 110f));
-        await game.WaitForLineAsync(l => l.Contains(ShopScreen.OpenedMessage + "E_RESOURCES", StringComparison.Ordinal));
+        await GameWindow.PressUntilAsync(game, pointer, WindowMiddle + new Vector2(0f, 110f), l => l.Contains(ShopScreen.OpenedMessage + "E_RESOURCES", StringComparison.Ordinal), "an answer to the press");
         await Task.Delay(600);
         await Shot(displayName, pointer, "smoke-shop-redirected.png");
         // Bought last, as the dragon it brings is revealed over the city: the offer brings its rewards out of the
         // gacha chest; a tap shows the summary, the next closes it.
         await Click(pointer, Tab(4));
         await Task.Delay(900);
-        await Click(pointer, OfferPrice);
-        await game.WaitForLineAsync(l => l.Contains(RewardsReceivedScreen.OpenedMessage, StringComparison.Ordinal));
+        await GameWindow.PressUntilAsync(game, pointer, OfferPrice, l => l.Contains(RewardsReceivedScreen.OpenedMessage, StringComparison.Ordinal), "an answer to the press");
         await ShotUntilPasses(game, displayName, pointer, "smoke-reward-flows-offer-gacha.png",
             gacha => AssertPixels(gacha, WorldSpace.ToRaylib(UiTheme.Chest), 8_000, "the gacha chest", game, tolerance: 6));
         await Click(pointer, WindowMiddle);

@@ -42,8 +42,7 @@ public sealed partial class CampaignViewsSmokeTests : IDisposable
         var portal = await ShotUntil(game, displayName, pointer, "smoke-campaign-gate-portal.png", shot => PortalPixels(shot, gate) > 40);
         Assert.True(PortalPixels(portal, gate) > 40, $"No portal glow by the gate ({PortalPixels(portal, gate)} pixels).\n{game.Output}");
 
-        await Click(pointer, gate);
-        await game.WaitForLineAsync(l => l.Contains(PVERoadScreen.OpenedMessage, StringComparison.Ordinal));
+        await GameWindow.PressUntilAsync(game, pointer, gate, l => l.Contains(PVERoadScreen.OpenedMessage, StringComparison.Ordinal), "an answer to the press");
         await GameWindow.ShotUntilPassesAsync(game, displayName, pointer, _temp, "smoke-campaign-road.png", road =>
         {
             var current = Brightness(road.Pixel((int)RowMiddle.X, (int)RowMiddle.Y));

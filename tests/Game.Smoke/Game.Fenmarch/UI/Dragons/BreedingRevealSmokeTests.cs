@@ -59,8 +59,7 @@ public sealed class BreedingRevealSmokeTests : IDisposable
             Assert.True(dragon.Count(set, p => p.SameHue(fire)) > 3_000, $"No fire dragon in the reveal's set.\n{game.Output}");
         }, within: TimeSpan.FromSeconds(1.5));
 
-        await Click(pointer, Window(NewDragonScreenTemplate.CollectPosition));
-        await game.WaitForLineAsync(l => l.Contains(NewDragonScreen.ChoiceMessage + "collected", StringComparison.Ordinal), TimeSpan.FromSeconds(20));
+        await GameWindow.PressUntilAsync(game, pointer, Window(NewDragonScreenTemplate.CollectPosition), l => l.Contains(NewDragonScreen.ChoiceMessage + "collected", StringComparison.Ordinal), "an answer to the press");
         // A species new to the player opens the dex on it; the dragon goes into the habitat as the dex closes.
         await game.WaitForLineAsync(l => l.Contains(global::DragonDex.Views.DragonDexPresenter.OpenedMessage, StringComparison.Ordinal), TimeSpan.FromSeconds(20));
         await Task.Delay(2000);

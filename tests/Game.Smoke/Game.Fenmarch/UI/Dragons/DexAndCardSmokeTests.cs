@@ -72,8 +72,7 @@ public sealed class DexAndCardSmokeTests : IDisposable
         await Drag(pointer, picture + new Vector2(-150f, 120f), picture + new Vector2(150f, 120f));
         var turned = await GameWindow.ShotUntilAsync(game, displayName, pointer, _temp, "smoke-detail-turned.png", shot => Differs(detail, shot, picture, 300, 200));
         Assert.True(Differs(detail, turned, picture, 300, 200), $"A drag over the detail did not turn its view.\n{game.Output}");
-        await Click(pointer, picture + new Vector2(0f, 10f));
-        await game.WaitForLineAsync(l => l.Contains("Detail dragon plays " + DetailDragonFigure.ActionSpecial, StringComparison.Ordinal));
+        await GameWindow.PressUntilAsync(game, pointer, picture + new Vector2(0f, 10f), l => l.Contains("Detail dragon plays " + DetailDragonFigure.ActionSpecial, StringComparison.Ordinal), "an answer to the press");
 
         pointer.Tap("Escape");
         await game.WaitForLineAsync(l => l.Contains(DragonDetailScreen.BackToDexMessage, StringComparison.Ordinal));
@@ -100,8 +99,7 @@ public sealed class DexAndCardSmokeTests : IDisposable
         var light = Light(await GameWindow.ShotUntilAsync(game, displayName, pointer, _temp, "smoke-breeding-card.png", shot => Light(shot) > 10));
         Assert.True(light > 10, $"The first column reward's arrow shows {light} light pixels.\n{game.Output}");
 
-        await Click(pointer, Window(new Vector2(515f, 310f)));
-        await game.WaitForLineAsync(l => l.Contains("Sound: fen_ui_btn_main", StringComparison.Ordinal));
+        await GameWindow.PressUntilAsync(game, pointer, Window(new Vector2(515f, 310f)), l => l.Contains("Sound: fen_ui_btn_main", StringComparison.Ordinal), "an answer to the press");
         await ShotUntilPasses(game, displayName, pointer, "smoke-breeding-card-help.png",
             help => AssertNear(help, Window(new Vector2(-276f, 96f)), WorldSpace.ToRaylib(UiTheme.Highlight), 30, "the help's first step mark", game));
         pointer.Tap("Escape");

@@ -48,8 +48,7 @@ public sealed class TeamAndFeedSmokeTests : IDisposable
         pointer.Tap("grave");
         await Task.Delay(600);
 
-        await Click(pointer, teamButton);
-        await game.WaitForLineAsync(l => l.Contains(DragonTeamAndFeedPresenter.OpenedMessage + "E_DRAGON_FEED", StringComparison.Ordinal));
+        await GameWindow.PressUntilAsync(game, pointer, teamButton, l => l.Contains(DragonTeamAndFeedPresenter.OpenedMessage + "E_DRAGON_FEED", StringComparison.Ordinal), "an answer to the press");
         await Task.Delay(500);
         var before = await Shot(displayName, pointer, "smoke-team-feed-view.png");
         await FeedTabsAsync(game, pointer, displayName);
@@ -79,8 +78,7 @@ public sealed class TeamAndFeedSmokeTests : IDisposable
         await ShotUntilPasses(game, displayName, pointer, "smoke-team-management-info.png", shot => AssertPopup(shot, game));
         await DragonInfoPopupSmoke.AnswerAsync(game, pointer);
         await Task.Delay(800);
-        await Click(pointer, Window(TeamAndFeedInfoPopups.CapacityButtonPosition));
-        await game.WaitForLineAsync(l => l.Contains(DragonCapacityInfoPopupController.OpenedMessage, StringComparison.Ordinal));
+        await GameWindow.PressUntilAsync(game, pointer, Window(TeamAndFeedInfoPopups.CapacityButtonPosition), l => l.Contains(DragonCapacityInfoPopupController.OpenedMessage, StringComparison.Ordinal), "an answer to the press");
         await ShotUntilPasses(game, displayName, pointer, "smoke-capacity-info.png", shot => AssertPopup(shot, game));
         await DragonInfoPopupSmoke.AnswerAsync(game, pointer);
         var elements = line[(line.IndexOf(DragonTeamViewController.SlotsMessage, StringComparison.Ordinal) + DragonTeamViewController.SlotsMessage.Length)..]
@@ -144,8 +142,7 @@ public sealed class TeamAndFeedSmokeTests : IDisposable
 
         Assert.NotNull(before);
 
-        await Click(pointer, Window(DragonTeamAndFeedTemplate.CloseButtonPosition));
-        await game.WaitForLineAsync(l => l.Contains("Sound: " + DragonTeamAndFeedScreen.CloseSound, StringComparison.Ordinal));
+        await GameWindow.PressUntilAsync(game, pointer, Window(DragonTeamAndFeedTemplate.CloseButtonPosition), l => l.Contains("Sound: " + DragonTeamAndFeedScreen.CloseSound, StringComparison.Ordinal), "an answer to the press");
 
         // The keyboard's way in: T opens the screen again.
         await Task.Delay(1200);

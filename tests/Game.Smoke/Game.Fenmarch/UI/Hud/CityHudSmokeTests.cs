@@ -48,8 +48,7 @@ public sealed class CityHudSmokeTests : IDisposable
             AssertShows(idle, rect, places.Faces[name], $"the {name} button", game.Output);
 
         // The breeding card button opens the card; Escape closes it and the HUD comes back.
-        await Click(pointer, cardButton);
-        await game.WaitForLineAsync(l => l.Contains("Sound: " + BreedingCard.Views.BreedingCardScreen.SlideSound, StringComparison.Ordinal));
+        await GameWindow.PressUntilAsync(game, pointer, cardButton.Center, l => l.Contains("Sound: " + BreedingCard.Views.BreedingCardScreen.SlideSound, StringComparison.Ordinal), "an answer to the press");
         var cardCorner = new Rect((WindowSettings.DefaultWidth - BreedingCard.Views.BreedingCardTemplate.PanelSize.X) / 2f + 10f,
             (WindowSettings.DefaultHeight + BreedingCard.Views.BreedingCardTemplate.PanelSize.Y) / 2f - 60f, 100f, 50f);
         var card = await Until("smoke-hud-breeding-card.png", s => Shows(s, cardCorner, WorldSpace.ToRaylib(PopupTemplateParts.PanelColor)));
@@ -58,8 +57,7 @@ public sealed class CityHudSmokeTests : IDisposable
         Assert.True(Idle(await Until("smoke-hud-card-closed.png", Idle)), $"The HUD did not come back once the breeding card closed.\n{game.Output}");
 
         // A habitat: its focus panel slides up with the habitat's dragon slots above it.
-        await Click(pointer, places.Habitat);
-        await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + "NodeSelected", StringComparison.Ordinal));
+        await GameWindow.PressUntilAsync(game, pointer, places.Habitat, l => l.Contains(DesktopCityHud.StateMessage + "NodeSelected", StringComparison.Ordinal), "an answer to the press");
         await CloseFirstTimeInfo(pointer);
         var selected = await Until("smoke-hud-habitat.png", s => Shows(s, places.FocusPanel, focusColour) && Shows(s, places.HabitatSlots, WorldSpace.ToRaylib(UiTheme.Button)));
         AssertShows(selected, places.FocusPanel, focusColour, "the focus panel", game.Output);
@@ -103,8 +101,7 @@ public sealed class CityHudSmokeTests : IDisposable
         await Until("smoke-hud-dragon-dropped.png", Idle);
 
         // The offer button opens the starter pack's buy confirmation over the city.
-        await Click(pointer, offerButton);
-        await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.PressedMessage.Replace("{0}", "TID_HUD_OFFER", StringComparison.Ordinal), StringComparison.Ordinal));
+        await GameWindow.PressUntilAsync(game, pointer, offerButton.Center, l => l.Contains(DesktopCityHud.PressedMessage.Replace("{0}", "TID_HUD_OFFER", StringComparison.Ordinal), StringComparison.Ordinal), "an answer to the press");
         var popupCorner = new Rect((WindowSettings.DefaultWidth - Shop.Views.ShopTemplates.OfferPanelSize.X) / 2f + 10f,
             (WindowSettings.DefaultHeight + Shop.Views.ShopTemplates.OfferPanelSize.Y) / 2f - 60f, 120f, 50f);
         var offer = await Until("smoke-hud-starter-offer.png", s => Shows(s, popupCorner, WorldSpace.ToRaylib(PopupTemplateParts.PanelColor)));
