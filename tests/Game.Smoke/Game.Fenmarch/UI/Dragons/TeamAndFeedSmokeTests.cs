@@ -129,10 +129,14 @@ public sealed class TeamAndFeedSmokeTests : IDisposable
 
             var cards = Cards(landed);
             var filled = false;
-            for (var c = cards.Count - 1; c >= 0 && !filled; c--)
+            // A swipe a slow frame read as slow scrolls the list instead: swiped again, as a person would.
+            for (var c = cards.Count - 1; !filled && c >= -2 * cards.Count; c--)
             {
+                if (c < 0) cards = Cards(await Shot(displayName, pointer, "smoke-team-card-again.png"));
+                if (cards.Count == 0) break;
+                var card = cards[((c % cards.Count) + cards.Count) % cards.Count];
                 // A card leaves the list on a quick upward swipe (over 500 px/s); slower, the pointer scrolls the list.
-                await DragAsync(game, displayName, pointer, [cards[c], cards[c] - new Vector2(0f, 120f), start], 2, "smoke-team-card-drag.png", stepMs: 40, firstLegSteps: 3);
+                await DragAsync(game, displayName, pointer, [card, card - new Vector2(0f, 120f), start], 2, "smoke-team-card-drag.png", stepMs: 40, firstLegSteps: 3);
                 var shot = await GameWindow.ShotUntilAsync(game, displayName, pointer, _temp, "smoke-team-card-landed.png",
                     s => CountSameHue(s, start, half, colour) > 400, within: TimeSpan.FromSeconds(2));
                 filled = CountSameHue(shot, start, half, colour) > 400;

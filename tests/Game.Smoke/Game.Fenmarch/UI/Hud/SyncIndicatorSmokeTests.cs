@@ -51,6 +51,9 @@ public sealed class SyncIndicatorSmokeTests : IDisposable
             await ConsoleAsync(game, pointer, "pvp result win", "Player Trophies:");
             await game.WaitForLineAsync(l => l.Contains("Score upload to", StringComparison.Ordinal), TimeSpan.FromSeconds(20));
 
+            // A tap while the backend is still gone reaches the indicator, which checks and fails; tapped after the
+            // backend is back, the channel could come back on its own before a lost tap was given again.
+            await GameWindow.PressUntilAsync(game, pointer, Centre, l => l.Contains(HUDSyncIndicator.TappedMessage, StringComparison.Ordinal), "a tap on the indicator");
             server = await LocalBackendServer.StartAsync(LocalBackendStartup.LocalServerOptions(backendOptions, port));
             // The channel waits out its reconnect pause after the refused calls: a tap in it checks and fails, the
             // next tap after it answers.
