@@ -65,10 +65,41 @@ public static class ConsoleTyping
         return game?.RecentFrameInterval is { } frame && frame * 3 > least ? frame * 3 : least;
     }
 
+    /// <summary>
+    /// Types the line into the open console and presses Return. Given the game, waits for the console to echo the
+    /// line and types it again when a loaded machine lost a key of it (the console then echoes another line, which
+    /// it refuses as unknown or runs with a wrong argument), as a person would retype a mistyped command.
+    /// </summary>
     public static async Task TypeLineAsync(XKeyboard keyboard, string line, GameProcess? game = null)
     {
         ArgumentNullException.ThrowIfNull(keyboard);
         ArgumentNullException.ThrowIfNull(line);
+        if (game is null)
+        {
+            await TypeOnceAsync(keyboard, line, null);
+            return;
+        }
+
+        var echo = EchoPrefix + line;
+        for (var attempt = 0; attempt < 3; attempt++)
+        {
+            var since = game.Output.Length;
+            await TypeOnceAsync(keyboard, line, game);
+            for (var wait = GameDeadline.Start(game, TimeSpan.FromSeconds(5)); !wait.Passed;)
+            {
+                var typed = game.Output[since..].Split('\n').Select(l => l.TrimEnd('\r')).Where(l => l.Contains(EchoPrefix, StringComparison.Ordinal)).ToList();
+                if (typed.Any(l => l.EndsWith(echo, StringComparison.Ordinal))) return;
+                if (typed.Count > 0) break;
+                await Task.Delay(100);
+            }
+        }
+    }
+
+    // How the console echoes a line it was given.
+    private const string EchoPrefix = "[Console] > ";
+
+    private static async Task TypeOnceAsync(XKeyboard keyboard, string line, GameProcess? game)
+    {
         var typed = 0;
         foreach (var c in line)
         {
