@@ -31,9 +31,20 @@ public static class PvpViewsSmokeTests
 
         for (var i = 0; i < 4 && Opened(game) == roads; i++)
         {
-            // A tap on the arena that opened nothing is given again, as a person would.
+            // Aimed where the game says a tap reaches the arena now: a map dragon walking in front of it took the
+            // tap for its habitat. A tap that opened nothing is given again, and one that opened another screen is
+            // closed first, as a person would.
+            arena = await TapPointAsync(game, pointer, "special_pvp") ?? arena;
+            var screens = game.Output.Length;
             await GameWindow.ClickAsync(pointer, arena);
             for (var press = GameDeadline.Start(game, TimeSpan.FromSeconds(1.2)); Opened(game) == roads && !press.Passed;) await Task.Delay(100);
+            if (Opened(game) == roads && game.Output.IndexOf(Veltara.UIScreenManagement.UIScreen.InMessage, screens, StringComparison.Ordinal) >= 0)
+            {
+                pointer.Tap("Escape");
+                for (var close = GameDeadline.Start(game, TimeSpan.FromSeconds(3));
+                     !close.Passed && game.Output.IndexOf(Veltara.UIScreenManagement.UIScreen.OutMessage, screens, StringComparison.Ordinal) < 0;)
+                    await Task.Delay(100);
+            }
         }
 
         Assert.True(Opened(game) > roads, $"The arena did not open the trophy road.\n{game.Output}");
@@ -76,6 +87,18 @@ public static class PvpViewsSmokeTests
     private static int Opened(GameProcess game) => game.Output.Split(TrophyRoadScreen.OpenedMessage).Length - 1;
 
     /// <summary>A console line typed at the pace of the game's frames, so a slow frame drops no key.</summary>
+    // "map node special_pvp tile 12 3 pixel 930 540": the console's point where a tap reaches the node now.
+    private static async Task<Vector2?> TapPointAsync(GameProcess game, XKeyboard pointer, string type)
+    {
+        var since = game.Output.Length;
+        await Type(game, pointer, global::MapEditCommands.NodesCommand + " " + type);
+        var prefix = global::MapEditCommands.NodeLinePrefix + type + " tile ";
+        var line = game.Output[since..].Split('\n').FirstOrDefault(l => l.Contains(prefix, StringComparison.Ordinal) && l.Contains(" pixel ", StringComparison.Ordinal));
+        if (line is null) return null;
+        var xy = line[(line.IndexOf(" pixel ", StringComparison.Ordinal) + 7)..].Trim().Split(' ');
+        return new Vector2(float.Parse(xy[0], System.Globalization.CultureInfo.InvariantCulture), float.Parse(xy[1], System.Globalization.CultureInfo.InvariantCulture));
+    }
+
     internal static async Task Type(GameProcess game, XKeyboard pointer, string line)
     {
         pointer.MovePointer(GameWindow.Left + 640, GameWindow.Top + 100);
