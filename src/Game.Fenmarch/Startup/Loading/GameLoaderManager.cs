@@ -21,7 +21,7 @@ using Veltara.UIScreenManagement;
 /// one runs is refused; a step that throws, a scene that fails to load or a process that is not configured ends the
 /// load behind the loading-error popup, whose retry restarts the game.
 /// </summary>
-public class GameLoaderManager : IGameManager, IUpdateable, IBattleSceneLoader, Utils.Addressables.IDownloadFeedback
+public class GameLoaderManager : IGameManager, IUpdateable, IBattleSceneLoader, Utils.Addressables.IDownloadFeedback, IScreenBlocker
 {
     public const string Tag = "GameLoaderManager";
     public const string WorldMapSceneName = "MenuScene";
@@ -168,6 +168,8 @@ public class GameLoaderManager : IGameManager, IUpdateable, IBattleSceneLoader, 
     public OverlayToEverythingSystem? OverlayToEverythingSystem => LoadingOverlays.Instance?.OverlayToEverything;
 
     public UnderlayToEverythingSystem? UnderlayToEverythingSystem => LoadingOverlays.Instance?.UnderlayToEverything;
+
+    public void SetScreenBlockerEnabled(bool enabled) => OverlayToEverythingSystem?.SetScreenBlockerEnabled(enabled);
 
     /// <summary>The downloads' sign is the overlay of the loading that stands now.</summary>
     public bool TryShow(ELoadingDownloadingState state)
