@@ -80,12 +80,8 @@ public sealed class GameAreasTests
     private static readonly (string User, string Reads)[] KnownLookUps =
     [
         .. KnownServicesReaders.Select(user => (user, "Veltara.Dependency.Services.Instance")),
-        ("GameData.PVEProgression", "GameData.PVEConfig.Current"),
-        ("GameData.PVERegionData", "GameData.PVEConfig.Current"),
-        ("GameData.PVERegionNodeData", "GameData.PVEConfig.Current"),
         ("GameLoaderManager", "LoadingOverlays.Instance"),
         ("GameQualitySettings.QualitySettingsManager", "BackgroundLoader.BackgroundLoaderManager.Instance"),
-        ("Pvp.LeagueConfig", "Pvp.LeaguesConfig.Current"),
     ];
 
     [Fact]
