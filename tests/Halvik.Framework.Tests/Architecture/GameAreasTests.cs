@@ -81,7 +81,6 @@ public sealed class GameAreasTests
     [
         .. KnownServicesReaders.Select(user => (user, "Veltara.Dependency.Services.Instance")),
         ("GameLoaderManager", "LoadingOverlays.Instance"),
-        ("GameQualitySettings.QualitySettingsManager", "BackgroundLoader.BackgroundLoaderManager.Instance"),
     ];
 
     [Fact]
