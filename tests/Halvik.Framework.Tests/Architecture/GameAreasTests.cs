@@ -80,7 +80,6 @@ public sealed class GameAreasTests
     private static readonly (string User, string Reads)[] KnownLookUps =
     [
         .. KnownServicesReaders.Select(user => (user, "Veltara.Dependency.Services.Instance")),
-        ("GameLoaderManager", "LoadingOverlays.Instance"),
     ];
 
     [Fact]

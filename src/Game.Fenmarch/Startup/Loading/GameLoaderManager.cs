@@ -165,9 +165,13 @@ public class GameLoaderManager : IGameManager, IUpdateable, IBattleSceneLoader, 
 
     public float FadeOutDuration => (_gameLoaderConfig?.WaitingTimeBeforeFadeOut ?? 0f) + (_gameLoaderConfig?.FadeOutTime ?? 0f);
 
-    public OverlayToEverythingSystem? OverlayToEverythingSystem => LoadingOverlays.Instance?.OverlayToEverything;
+    /// <summary>The full-screen layers of the run now, which each start builds again; a world without them shows none.</summary>
+    [OptionalDependency]
+    public Func<LoadingOverlays?>? Layers { get; set; }
 
-    public UnderlayToEverythingSystem? UnderlayToEverythingSystem => LoadingOverlays.Instance?.UnderlayToEverything;
+    public OverlayToEverythingSystem? OverlayToEverythingSystem => Layers?.Invoke()?.OverlayToEverything;
+
+    public UnderlayToEverythingSystem? UnderlayToEverythingSystem => Layers?.Invoke()?.UnderlayToEverything;
 
     public void SetScreenBlockerEnabled(bool enabled) => OverlayToEverythingSystem?.SetScreenBlockerEnabled(enabled);
 
