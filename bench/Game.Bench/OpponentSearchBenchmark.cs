@@ -84,7 +84,6 @@ public class OpponentSearchBenchmark
     public void Cleanup()
     {
         _manager.OnGameDataCleanup();
-        LeaguesConfig.Current = null;
         _channel.Dispose();
         _server.DisposeAsync().AsTask().GetAwaiter().GetResult();
         _host.Dispose();

@@ -48,6 +48,7 @@ public static class FrameworkStartup
             new LifecycleLogInstaller(),
             new Platform.Desktop.DesktopTelemetryInstaller(),
             new OverlayFlightsInstaller(),
+            new LoadingOverlaysInstaller(),
         ],
         User = [new Veltara.Storage.StorageInstaller(), new LocalLoginInstaller()],
         Downloads = [new GameDataLoaderInstaller { Settings = { DataLoader = dataLoader ?? GameDataContent.CreateDataLoaderAsset() } }, new LoadingInstaller()],

@@ -149,7 +149,7 @@ public class PVEManager : CampaignManagerBase, IGameManager, IUpdateable, IBattl
             _config = null;
         }
 
-        PVEConfig.Current = _config;
+        _config?.ResolveReferencesHere();
         _progression.Config = _config;
         _dragons = dragons;
         _dex = dex;

@@ -145,7 +145,6 @@ public class PvpManager : CampaignManagerBase, IGameManager, IUpdateable, IPvpGo
         _nextBattleSetup.DragonCollection = dragons;
         _config.InitData();
         _leaguesConfig.InitData(leagueRewards);
-        LeaguesConfig.Current = _leaguesConfig;
         var problems = _config.FindProblems();
         if (_leaguesConfig.Leagues.Count == 0)
         {

@@ -72,7 +72,6 @@ public sealed class CampaignFixture : IDisposable
     public void Dispose()
     {
         Manager.OnGameDataCleanup();
-        PVEConfig.Current = null;
         _world.Dispose();
     }
 

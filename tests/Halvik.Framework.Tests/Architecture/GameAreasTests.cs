@@ -49,12 +49,6 @@ public sealed class GameAreasTests
         new("GameLoaderManager", "UnderlayToEverythingSystem"),
         new("GameLoaderManager", "SceneTransitionScreen"),
         new("GameLoading.AddressablesInitialiser", "InitDownloadConfirmPopup"),
-        new("FogBattles.FogBattlesCity", "CameraManager"),
-        new("FogBattles.FogBattlesCity", "CityHudController"),
-        new("FogBattles.FogBattlesCity", "CityManagementController"),
-        new("FogBattles.FogBattlesCity", "OverlayToEverythingSystem"),
-        new("FogBattles.FogBattlesCity", "TileMapView"),
-        new("FogBattles.FogBattlesCity", "UiOverlaysController"),
         new("Pvp.PvpManager", "WorldTheme"),
         new("Monitoring.MonitoringManager", "Utils.BaseUiScreen"),
         new("GameLoading.GameDataContent", "Components.Tutorial.TutorialContent"),
@@ -86,15 +80,6 @@ public sealed class GameAreasTests
     private static readonly (string User, string Reads)[] KnownLookUps =
     [
         .. KnownServicesReaders.Select(user => (user, "Veltara.Dependency.Services.Instance")),
-        ("FogBattles.FogBattlesCity", "CityManagementController.Instance"),
-        ("FogBattles.FogBattlesCity", "GameLoaderManager.Instance"),
-        ("FogBattles.FogBattlesCity", "UiOverlaysController.Instance"),
-        ("GameData.PVEProgression", "GameData.PVEConfig.Current"),
-        ("GameData.PVERegionData", "GameData.PVEConfig.Current"),
-        ("GameData.PVERegionNodeData", "GameData.PVEConfig.Current"),
-        ("GameLoaderManager", "LoadingOverlays.Instance"),
-        ("GameQualitySettings.QualitySettingsManager", "BackgroundLoader.BackgroundLoaderManager.Instance"),
-        ("Pvp.LeagueConfig", "Pvp.LeaguesConfig.Current"),
     ];
 
     [Fact]

@@ -65,10 +65,10 @@ public class FogBattlesManager : IGameManager
     [RequiredDependency]
     public BattleManager? Battle { get; set; }
 
-    /// <summary>The camera, HUD and blocker the focus works on; the city on screen unless set.</summary>
+    /// <summary>The camera, HUD and blocker the focus works on: the city on screen, which the game's composition gives.</summary>
     public IFogBattlesCity City
     {
-        get => _city ??= new FogBattlesCity();
+        get => _city ?? throw new InvalidOperationException(nameof(FogBattlesManager) + " needs " + nameof(City) + ": the city its focus works on.");
         set => _city = value;
     }
 

@@ -17,9 +17,6 @@ public class PVEConfig : BaseConfig
     [SerializeField]
     private int _pVECampaignNodeToUnlockX2 = 10;
 
-    /// <summary>The campaign the references resolve against; set by the campaign manager when the game data loads.</summary>
-    public static PVEConfig? Current { get; set; }
-
     public int PVECampaignNodeToUnlockX2 => _pVECampaignNodeToUnlockX2;
 
     public PVERegionData? GetRegionDataWithId(string? id) =>
@@ -91,6 +88,18 @@ public class PVEConfig : BaseConfig
     }
 
     /// <summary>The node at an index of a region, resolved by its reference's id; none outside the lists.</summary>
+    /// <summary>Makes the regions' node references resolve in this campaign; its manager calls it once the campaign is loaded.</summary>
+    public void ResolveReferencesHere()
+    {
+        foreach (var region in PVERegions)
+        {
+            foreach (var reference in region.Nodes)
+            {
+                reference.ResolveIn(this);
+            }
+        }
+    }
+
     public PVERegionNodeData? GetNode(int region, int node)
     {
         if (region < 0 || region >= PVERegions.Count)

@@ -43,13 +43,13 @@ public class PVEProgression
     [NonSerialized]
     public Action<int, int>? FinishedRegionNode;
 
-    /// <summary>The campaign the progression walks; the game configuration's one unless set.</summary>
+    /// <summary>The campaign the progression walks; the campaign manager gives it when the game data loads.</summary>
     [NonSerialized]
     private PVEConfig? _config;
 
     public PVEConfig? Config
     {
-        get => _config ?? PVEConfig.Current;
+        get => _config;
         set => _config = value;
     }
 

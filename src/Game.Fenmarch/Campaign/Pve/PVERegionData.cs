@@ -49,6 +49,16 @@ public class PVERegionData : IIdentifiedItem
         {
         }
 
-        protected override PVERegionData? GetItem(string id) => PVEConfig.Current?.GetRegionDataWithId(id);
+        [NonSerialized]
+        private PVEConfig? _campaign;
+
+        /// <summary>The campaign the reference resolves in; until given one it resolves to nothing.</summary>
+        public void ResolveIn(PVEConfig? campaign)
+        {
+            _campaign = campaign;
+            ClearCached();
+        }
+
+        protected override PVERegionData? GetItem(string id) => _campaign?.GetRegionDataWithId(id);
     }
 }

@@ -87,6 +87,16 @@ public class PVERegionNodeData : IIdentifiedItem
         {
         }
 
-        protected override PVERegionNodeData? GetItem(string id) => PVEConfig.Current?.GetRegionNodeDataWithId(id);
+        [NonSerialized]
+        private PVEConfig? _campaign;
+
+        /// <summary>The campaign the reference resolves in; until given one it resolves to nothing.</summary>
+        public void ResolveIn(PVEConfig? campaign)
+        {
+            _campaign = campaign;
+            ClearCached();
+        }
+
+        protected override PVERegionNodeData? GetItem(string id) => _campaign?.GetRegionNodeDataWithId(id);
     }
 }

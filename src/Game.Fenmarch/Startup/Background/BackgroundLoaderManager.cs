@@ -14,14 +14,10 @@ public class BackgroundLoaderManager : Veltara.GameManagers.IGameManager, IUpdat
 {
     public const int kMaxConcurrentLoadingRequests = 2;
 
-    private static BackgroundLoaderManager? s_instance;
-
     private readonly List<BackgroundLoadingRequest> _loadingRequests = new();
     private readonly List<BackgroundLoadingRequest> _loadingSceneRequests = new();
     private int _currentConcurrentLoadingRequests;
     private bool _registered;
-
-    public static BackgroundLoaderManager? Instance => s_instance;
 
     [OptionalDependency]
     public IUpdateScheduler? UpdateScheduler { get; set; }
@@ -35,6 +31,9 @@ public class BackgroundLoaderManager : Veltara.GameManagers.IGameManager, IUpdat
 
     public bool HasPendingRequests => _loadingRequests.Count > 0;
 
+    /// <summary>Whether the game data is in and the loads have not been cleaned up since.</summary>
+    public bool Loaded { get; private set; }
+
     public int CurrentConcurrentLoadingRequests => _currentConcurrentLoadingRequests;
 
     public IReadOnlyList<BackgroundLoadingRequest> LoadingRequests => _loadingRequests;
@@ -43,7 +42,7 @@ public class BackgroundLoaderManager : Veltara.GameManagers.IGameManager, IUpdat
 
     public Task OnGameDataLoaded(BaseGameConfig config, BaseGameModel model)
     {
-        s_instance = this;
+        Loaded = true;
         return Task.CompletedTask;
     }
 
@@ -67,7 +66,7 @@ public class BackgroundLoaderManager : Veltara.GameManagers.IGameManager, IUpdat
             _registered = false;
         }
 
-        if (ReferenceEquals(s_instance, this)) s_instance = null;
+        Loaded = false;
     }
 
     public BackgroundLoadingRequest RequestAssetToLoad(AssetReference assetReference, bool needParentGameObject,

@@ -116,6 +116,7 @@ public static class GameComposition
             new BreedingCard.Views.BreedingCardViewsInstaller(),
             new Goals.View.GoalsViewsInstaller(),
             new CampaignViewsInstaller(),
+            new FogBattles.FogBattlesCityInstaller { City = city.City, Hud = city.Hud },
             new BattleStarterInstaller(),
             new CityNodePlacementInstaller { Map = () => city.City()?.TileMapView },
             new GameSettingsInstaller(),

@@ -153,6 +153,7 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
         BindManager<GameStateManager>(container);
         BindManager<GameLoaderManager>(container);
         container.Bind<Utils.Addressables.IDownloadFeedback>().ToLookup<GameLoaderManager>();
+        container.Bind<GameLoading.IScreenBlocker>().ToLookup<GameLoaderManager>();
         container.Listen<GameLoaderManager>().Then((c, loader) =>
             loader.VisitManagersSource = () => GameLoaderManager.VisitManagersAmong(c.ResolveList<IGameManager>()));
         BindManager<BackgroundLoader.BackgroundLoaderManager>(container);

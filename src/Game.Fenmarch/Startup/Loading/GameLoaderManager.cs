@@ -21,7 +21,7 @@ using Veltara.UIScreenManagement;
 /// one runs is refused; a step that throws, a scene that fails to load or a process that is not configured ends the
 /// load behind the loading-error popup, whose retry restarts the game.
 /// </summary>
-public class GameLoaderManager : IGameManager, IUpdateable, IBattleSceneLoader, Utils.Addressables.IDownloadFeedback
+public class GameLoaderManager : IGameManager, IUpdateable, IBattleSceneLoader, Utils.Addressables.IDownloadFeedback, IScreenBlocker
 {
     public const string Tag = "GameLoaderManager";
     public const string WorldMapSceneName = "MenuScene";
@@ -165,9 +165,15 @@ public class GameLoaderManager : IGameManager, IUpdateable, IBattleSceneLoader, 
 
     public float FadeOutDuration => (_gameLoaderConfig?.WaitingTimeBeforeFadeOut ?? 0f) + (_gameLoaderConfig?.FadeOutTime ?? 0f);
 
-    public OverlayToEverythingSystem? OverlayToEverythingSystem => LoadingOverlays.Instance?.OverlayToEverything;
+    /// <summary>The full-screen layers of the run now, which each start builds again; a world without them shows none.</summary>
+    [OptionalDependency]
+    public Func<LoadingOverlays?>? Layers { get; set; }
 
-    public UnderlayToEverythingSystem? UnderlayToEverythingSystem => LoadingOverlays.Instance?.UnderlayToEverything;
+    public OverlayToEverythingSystem? OverlayToEverythingSystem => Layers?.Invoke()?.OverlayToEverything;
+
+    public UnderlayToEverythingSystem? UnderlayToEverythingSystem => Layers?.Invoke()?.UnderlayToEverything;
+
+    public void SetScreenBlockerEnabled(bool enabled) => OverlayToEverythingSystem?.SetScreenBlockerEnabled(enabled);
 
     /// <summary>The downloads' sign is the overlay of the loading that stands now.</summary>
     public bool TryShow(ELoadingDownloadingState state)

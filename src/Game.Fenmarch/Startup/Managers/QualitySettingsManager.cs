@@ -73,6 +73,10 @@ public partial class QualitySettingsManager : IGameManager, IUpdateable, IQualit
     [OptionalDependency]
     public IGameSettings? Settings { get; set; }
 
+    /// <summary>The background loads, which the frame rate is not measured over; a world without them measures none.</summary>
+    [OptionalDependency]
+    public BackgroundLoader.BackgroundLoaderManager? BackgroundLoads { get; set; }
+
     /// <summary>The game's state, whose row sets the frame interval.</summary>
     [OptionalDependency]
     public IGameState? State { get; set; }
@@ -376,5 +380,5 @@ public partial class QualitySettingsManager : IGameManager, IUpdateable, IQualit
 
     private bool DefaultSafeToMeasure() =>
         State is { CurrentGameState: EGameState.E_STATE_CITY_MANAGER }
-        && BackgroundLoader.BackgroundLoaderManager.Instance is { HasPendingRequests: false };
+        && BackgroundLoads is { Loaded: true, HasPendingRequests: false };
 }

@@ -37,6 +37,14 @@ public sealed class LeaguesConfigTests
         Assert.Equal(600, leagues.GetMaxPossibleTrophyAmount());
     }
 
+    [Fact]
+    public void EachRewardNamesTheLeagueItWasLoadedInto()
+    {
+        var leagues = Leagues();
+
+        Assert.All(leagues.Leagues, l => Assert.All(l.Rewards, r => Assert.Same(l, r.League)));
+    }
+
     [Theory]
     [InlineData(-5, "l1")]
     [InlineData(100, "l1")]

@@ -78,7 +78,6 @@ public sealed class PvpFixture : IDisposable
     public void Dispose()
     {
         Manager.OnGameDataCleanup();
-        LeaguesConfig.Current = null;
         _world.Dispose();
     }
 

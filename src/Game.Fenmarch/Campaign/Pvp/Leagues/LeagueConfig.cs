@@ -107,6 +107,16 @@ public class LeagueConfig : ITrophiesRange, IIdentifiedItem
         {
         }
 
-        protected override LeagueConfig? GetItem(string id) => LeaguesConfig.Current?.GetLeague(this);
+        [NonSerialized]
+        private LeaguesConfig? _leagues;
+
+        /// <summary>The leagues the reference resolves in; until given them it resolves to nothing.</summary>
+        public void ResolveIn(LeaguesConfig? leagues)
+        {
+            _leagues = leagues;
+            ClearCached();
+        }
+
+        protected override LeagueConfig? GetItem(string id) => _leagues?.GetLeague(this);
     }
 }

@@ -13,9 +13,6 @@ public class LeaguesConfig : BaseConfig
     [SerializeField]
     private List<LeagueConfig> _leagues = new();
 
-    /// <summary>The leagues references resolve against; set by the PvP manager when the game data loads.</summary>
-    public static LeaguesConfig? Current { get; set; }
-
     public List<LeagueConfig> Leagues => _leagues ??= new();
 
     public void InitData(LeagueRewardsConfig? leagueRewardsConfig)
@@ -27,6 +24,7 @@ public class LeaguesConfig : BaseConfig
 
         foreach (var reward in leagueRewardsConfig?.Rewards ?? new List<LeagueRewardConfig>())
         {
+            reward.LeagueReference.ResolveIn(this);
             var league = GetLeague(reward.LeagueReference);
             if (league == null)
             {

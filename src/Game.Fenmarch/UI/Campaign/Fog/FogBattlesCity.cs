@@ -1,4 +1,5 @@
 using System.Numerics;
+using GameLoading;
 using InitialState;
 using Veltara.Logging;
 
@@ -8,23 +9,27 @@ namespace FogBattles;
 /// The city on screen for the fog battles: its camera manager, its HUD and the loader's overlay. Without a city
 /// (in a battle, at start-up) the camera steps do nothing; a tile's place is then its plain ground position.
 /// </summary>
-public class FogBattlesCity : IFogBattlesCity
+public class FogBattlesCity(Func<CityManagementController?> city, Func<CityHudController?> hud, IScreenBlocker blocker) : IFogBattlesCity
 {
     public const string Tag = "FogBattlesManager";
 
+    private readonly Func<CityManagementController?> _city = city ?? throw new ArgumentNullException(nameof(city));
+    private readonly Func<CityHudController?> _hud = hud ?? throw new ArgumentNullException(nameof(hud));
+    private readonly IScreenBlocker _blocker = blocker ?? throw new ArgumentNullException(nameof(blocker));
+
     public Vector3 WorldPositionOf(TileVector tile) =>
-        global::CityManagementController.Instance?.TileMapView?.GetWorldPositionFromTile(tile) ?? new Vector3(tile.x + 0.5f, 0f, tile.y + 0.5f);
+        _city()?.TileMapView?.GetWorldPositionFromTile(tile) ?? new Vector3(tile.x + 0.5f, 0f, tile.y + 0.5f);
 
     public void MoveCameraTo(Vector3 destination, float seconds) =>
-        global::CityManagementController.Instance?.CameraManager?.MoveTo(destination, seconds, null);
+        _city()?.CameraManager?.MoveTo(destination, seconds, null);
 
     public void ZoomCameraTo(float distance, float seconds) =>
-        global::CityManagementController.Instance?.CameraManager?.ZoomToDistance(distance, seconds, null);
+        _city()?.CameraManager?.ZoomToDistance(distance, seconds, null);
 
     // The HUD has no goals button yet, so its tooltip has nothing to block.
     public bool HideHud()
     {
-        if (global::UiOverlaysController.Instance?.HudMap is not { } hud)
+        if (_hud() is not { } hud)
         {
             return false;
         }
@@ -33,14 +38,14 @@ public class FogBattlesCity : IFogBattlesCity
         return true;
     }
 
-    public void ShowHud() => global::UiOverlaysController.Instance?.HudMap?.SetVisibleStateToAllHUD(true);
+    public void ShowHud() => _hud()?.SetVisibleStateToAllHUD(true);
 
     public void RemoveGoalsTooltipBlocker()
     {
     }
 
     public void SetScreenBlockerEnabled(bool enabled) =>
-        global::GameLoaderManager.Instance?.OverlayToEverythingSystem?.SetScreenBlockerEnabled(enabled);
+        _blocker.SetScreenBlockerEnabled(enabled);
 
     /// <summary>Opens the island-not-active popup; the city that owns the screens sets it.</summary>
     public Action<InitialStateIsland>? OpenIslandNotActive { get; set; }
