@@ -14,12 +14,10 @@ namespace Game.Boot.Tests.GameDesktop;
 /// </summary>
 public sealed class SceneCompositionTests
 {
-    // The composition's installers the scene world does not install (SceneWorld.LeftOut): the log file, the crash and
-    // analytics services, the managers service. Remove an entry once the world installs it; add none.
+    // The composition's installers the scene world does not install (SceneWorld.LeftOut): the log file, the managers
+    // service. Remove an entry once the world installs it; add none.
     private static readonly string[] KnownLeftOut =
     [
-        "Utils.ScreenBreadcrumbsInstaller", "Veltara.Crash.CrashInstaller", "Veltara.FirebaseAnalytics.FirebaseAnalyticsInstaller",
-        "Veltara.FirebaseApp.FirebaseAppInstaller", "Veltara.FirebaseCrashlytics.FirebaseCrashlyticsInstaller",
         "Veltara.GameManagers.GameManagersInstaller", "Veltara.Logging.LogFileInstaller",
     ];
 

@@ -57,15 +57,12 @@ public sealed class SceneWorld : IDisposable, IBaseGameConfigProvider, IBaseGame
 
     /// <summary>
     /// The composition's installers the world does not install, whose services the scenes stand without: the log
-    /// file; the crash and analytics services, for whose outside SDKs, the window's in the game, the world has no
-    /// stand-ins; the managers service, as the world loads its managers itself, leaving some unloaded.
+    /// file; the managers service, as the world loads its managers itself, leaving some unloaded.
     /// Remove an entry once the world installs it.
     /// </summary>
     public static readonly IReadOnlyList<Type> LeftOut =
     [
         typeof(Veltara.Logging.LogFileInstaller),
-        typeof(Veltara.FirebaseApp.FirebaseAppInstaller), typeof(Veltara.FirebaseCrashlytics.FirebaseCrashlyticsInstaller), typeof(Utils.ScreenBreadcrumbsInstaller),
-        typeof(Veltara.FirebaseAnalytics.FirebaseAnalyticsInstaller), typeof(Veltara.Crash.CrashInstaller),
         typeof(GameManagersInstaller),
     ];
 
@@ -465,7 +462,7 @@ public sealed class SceneWorld : IDisposable, IBaseGameConfigProvider, IBaseGame
 
     /// <summary>
     /// The window edge: the world's canvas as the screens' one, a UI camera holder with no camera (the scenes draw the
-    /// canvas without one), the canvas extruder and orientation, and no crash reporter (the game's empty log).
+    /// canvas without one), the canvas extruder and orientation, and the outside crash and analytics SDKs kept in memory.
     /// </summary>
     private sealed class SceneWindowInstaller(SceneWorld world) : Installer
     {
@@ -476,7 +473,11 @@ public sealed class SceneWorld : IDisposable, IBaseGameConfigProvider, IBaseGame
             container.Bind<ICanvasExtruder>().ToInstance<ICanvasExtruder>(new CanvasExtruder());
             container.Bind<UICameraHandler>().ToInstance(new UICameraHandler());
             container.Bind<IDeviceOrientationHandler>().ToSingle<DeviceOrientationHandler>();
-            container.BindDefault<Veltara.FirebaseCrashlytics.IFirebaseCrashlytics>().ToSingle<Veltara.FirebaseCrashlytics.EmptyFirebaseCrashlytics>();
+            var telemetry = new SceneTelemetry();
+            container.Bind<Veltara.FirebaseApp.IFirebaseSdk>().ToInstance<Veltara.FirebaseApp.IFirebaseSdk>(telemetry);
+            container.Bind<Veltara.FirebaseCrashlytics.ICrashlyticsSdk>().ToInstance<Veltara.FirebaseCrashlytics.ICrashlyticsSdk>(telemetry);
+            container.Bind<Veltara.FirebaseCrashlytics.IPlatformFirebaseCrashlytics>().ToInstance<Veltara.FirebaseCrashlytics.IPlatformFirebaseCrashlytics>(telemetry);
+            container.Bind<Veltara.FirebaseAnalytics.IAnalyticsSdk>().ToInstance<Veltara.FirebaseAnalytics.IAnalyticsSdk>(telemetry);
         }
     }
 
