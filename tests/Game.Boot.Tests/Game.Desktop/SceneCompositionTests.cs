@@ -14,12 +14,9 @@ namespace Game.Boot.Tests.GameDesktop;
 /// </summary>
 public sealed class SceneCompositionTests
 {
-    // The composition's installers the scene world does not install (SceneWorld.LeftOut): the log file, the managers
-    // service. Remove an entry once the world installs it; add none.
-    private static readonly string[] KnownLeftOut =
-    [
-        "Veltara.GameManagers.GameManagersInstaller", "Veltara.Logging.LogFileInstaller",
-    ];
+    // The composition's installers the scene world does not install (SceneWorld.LeftOut): the managers service.
+    // Remove an entry once the world installs it; add none.
+    private static readonly string[] KnownLeftOut = ["Veltara.GameManagers.GameManagersInstaller"];
 
     [Fact]
     public void TheSceneWorldDiffersFromTheGameOnlyAtItsEdgesAndWhereItSaysSo()

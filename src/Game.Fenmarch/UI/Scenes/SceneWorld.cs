@@ -51,20 +51,16 @@ public sealed class SceneWorld : IDisposable, IBaseGameConfigProvider, IBaseGame
     /// <summary>
     /// The world's platform: an offline backend (local messaging, an inbox that does not poll), the desktop store's
     /// prices with nothing bought, a player of its own, a clock that stands still until <see cref="PassTime"/>, the
-    /// content's documents in place of the data loader, and its own canvas in place of the window's.
+    /// content's documents in place of the data loader, and its own canvas in place of the window's, with no log file.
     /// </summary>
     public GameEdges Edges { get; }
 
     /// <summary>
-    /// The composition's installers the world does not install, whose services the scenes stand without: the log
-    /// file; the managers service, as the world loads its managers itself, leaving some unloaded.
+    /// The composition's installers the world does not install, whose services the scenes stand without: the managers
+    /// service, as the world loads its managers itself, leaving some unloaded.
     /// Remove an entry once the world installs it.
     /// </summary>
-    public static readonly IReadOnlyList<Type> LeftOut =
-    [
-        typeof(Veltara.Logging.LogFileInstaller),
-        typeof(GameManagersInstaller),
-    ];
+    public static readonly IReadOnlyList<Type> LeftOut = [typeof(GameManagersInstaller)];
 
     /// <summary>
     /// The game's managers the world binds and leaves unloaded: the loaders and the game state (the downloads edge:
@@ -89,6 +85,7 @@ public sealed class SceneWorld : IDisposable, IBaseGameConfigProvider, IBaseGame
         Clock = [new MapClockInstaller(_clock)],
         Downloads = [_content],
         Window = [new SceneWindowInstaller(this)],
+        LogFile = null,
     };
 
     /// <summary>
