@@ -43,7 +43,7 @@ public sealed class SceneWorld : IDisposable, IBaseGameConfigProvider, IBaseGame
         Edges = CreateEdges();
         var composition = GameComposition.Create(Edges, new GameCity(() => _city, () => _hud));
         // The caller's bindings first, so that one of theirs stands in for the world's own.
-        Services.SetupInstance([.. extra, .. composition.Where(i => !LeftOut.Contains(i.GetType()))]);
+        Services.SetupInstance([.. extra, .. composition]);
         Stack = BuildStack(Canvas);
         LoadManagers();
     }
@@ -56,15 +56,8 @@ public sealed class SceneWorld : IDisposable, IBaseGameConfigProvider, IBaseGame
     public GameEdges Edges { get; }
 
     /// <summary>
-    /// The composition's installers the world does not install, whose services the scenes stand without: the managers
-    /// service, as the world loads its managers itself, leaving some unloaded.
-    /// Remove an entry once the world installs it.
-    /// </summary>
-    public static readonly IReadOnlyList<Type> LeftOut = [typeof(GameManagersInstaller)];
-
-    /// <summary>
-    /// The game's managers the world binds and leaves unloaded: the loaders and the game state (the downloads edge:
-    /// a scene loads no content, scene or rendering set-up), and those whose loads reach the backend or run the
+    /// The game's managers the world binds and its managers service leaves unloaded: the loaders and the game state
+    /// (the downloads edge: a scene loads no content, scene or rendering set-up), and those whose loads reach the backend or run the
     /// start-up (migration, validation, funnels, monitoring, the profile, the leaderboards, fog battles); the
     /// tutorial, as a scene runs none.
     /// </summary>
@@ -389,12 +382,8 @@ public sealed class SceneWorld : IDisposable, IBaseGameConfigProvider, IBaseGame
         return hud;
     }
 
-    private void LoadManagers()
-    {
-        var managers = Container.ResolveList<IGameManager>().Where(m => !Unloaded.Contains(m.GetType())).ToList();
-        Complete(managers.Select(m => m.OnGameDataLoaded(Config, Model)), "loading the game data");
-        Complete(managers.Select(m => m.OnAllManagersLoaded()), "finishing the managers' load");
-    }
+    // The managers service's passes, once every service is set up (the world's data is there from the start).
+    private void LoadManagers() => Complete([Resolve<GameManagersService>().OnGameDataAvailable()], "loading the game's managers");
 
     // The managers' loads over content in memory end at once; one that waits would need a backend this world lacks.
     private static void Complete(IEnumerable<Task> tasks, string what)
@@ -440,16 +429,22 @@ public sealed class SceneWorld : IDisposable, IBaseGameConfigProvider, IBaseGame
     }
 
     /// <summary>
-    /// The downloads edge: the content's configuration and a new player's model, as the data loader would hold them;
-    /// it keeps the world's container once the services are set up.
+    /// The downloads edge: the content's configuration and a new player's model, as the data loader would hold them,
+    /// and the managers that load over them (all but <see cref="Unloaded"/>, once the world is set up); it keeps the
+    /// world's container once the services are set up.
     /// </summary>
-    private sealed class ContentInstaller(SceneWorld world) : Installer, IInitializable
+    private sealed class ContentInstaller(SceneWorld world) : Installer, IInitializable, IGameManagersSelection
     {
         public IResolutionContainer? Container { get; private set; }
+
+        public bool Loads(IGameManager manager) => !Unloaded.Contains(manager.GetType());
+
+        public bool StartsWithData => false;
 
         public override void InstallBindings(IBindingContainer container)
         {
             container.Bind<IInitializable>().ToInstance(this);
+            container.Bind<IGameManagersSelection>().ToInstance<IGameManagersSelection>(this);
             container.Bind<IBaseGameModelProvider>().ToInstance<IBaseGameModelProvider>(world);
             container.Bind<IBaseGameConfigProvider>().ToInstance<IBaseGameConfigProvider>(world);
         }
