@@ -30,11 +30,12 @@ public static class FrameworkStartup
     public static readonly GameCity City = new(static () => CityManagementController.Instance, static () => UiOverlaysController.Instance?.HudMap);
 
     /// <summary>
-    /// The desktop's platform edges but the backend and the store: its window, its local player with their records in
-    /// the preferences, the content folder, the server's clock.
+    /// The desktop's platform edges but the backend and the store: its window with the player's log file, its local
+    /// player with their records in the preferences, the content folder, the server's clock.
     /// </summary>
     public static GameEdges CreateEdges(GameDataLoaderAsset? dataLoader = null) => new()
     {
+        LogFile = Veltara.Logging.LogFileInstaller.DefaultFileName,
         Window =
         [
             new Veltara.EventSystems.EventSystemsInstaller(),

@@ -1,7 +1,6 @@
 using Engine;
 using Game.Desktop;
 using Installers;
-using ScreenScenes;
 using TestSupport;
 using Veltara.Dependency;
 
@@ -9,24 +8,14 @@ namespace Game.Boot.Tests.GameDesktop;
 
 /// <summary>
 /// The scene world's bindings against the desktop game's, both built from the one composition: with every binding an
-/// edge's installer makes set aside on each side, what is left must be the same service by service, but for the
-/// composition's installers the world leaves out, each named.
+/// edge's installer makes set aside on each side, what is left must be the same service by service.
 /// </summary>
 public sealed class SceneCompositionTests
 {
-    // The composition's installers the scene world does not install (SceneWorld.LeftOut): the log file, the crash and
-    // analytics services, the managers service. Remove an entry once the world installs it; add none.
-    private static readonly string[] KnownLeftOut =
-    [
-        "Utils.ScreenBreadcrumbsInstaller", "Veltara.Crash.CrashInstaller", "Veltara.FirebaseAnalytics.FirebaseAnalyticsInstaller",
-        "Veltara.FirebaseApp.FirebaseAppInstaller", "Veltara.FirebaseCrashlytics.FirebaseCrashlyticsInstaller",
-        "Veltara.GameManagers.GameManagersInstaller", "Veltara.Logging.LogFileInstaller",
-    ];
-
     [Fact]
-    public void TheSceneWorldDiffersFromTheGameOnlyAtItsEdgesAndWhereItSaysSo()
+    public void TheSceneWorldDiffersFromTheGameOnlyAtItsEdges()
     {
-        var (scene, leftOut) = SceneBindings();
+        var scene = SceneBindings();
         var game = GameBindings();
 
         var unexplained = new List<string>();
@@ -36,7 +25,7 @@ public sealed class SceneCompositionTests
             var inScene = scene.Of(key);
             var inGame = game.Of(key);
             var sceneOwn = inScene.Where(b => b.Edge is null).Select(b => b.Target + " by " + b.Installer).ToList();
-            var gameOwn = inGame.Where(b => b.Edge is null && !leftOut.Contains(b.Installer)).Select(b => b.Target + " by " + b.Installer).ToList();
+            var gameOwn = inGame.Where(b => b.Edge is null).Select(b => b.Target + " by " + b.Installer).ToList();
             if (!sceneOwn.SequenceEqual(gameOwn))
             {
                 unexplained.Add($"{key}: the scene binds [{string.Join("; ", sceneOwn)}], the game [{string.Join("; ", gameOwn)}]");
@@ -45,8 +34,7 @@ public sealed class SceneCompositionTests
             foreach (var edge in inScene.Concat(inGame).Select(b => b.Edge).OfType<string>()) Edges(atEdges, key).Add(edge);
         }
 
-        Assert.True(unexplained.Count == 0, "Services bound apart from the edges and the left-out installers:\n" + string.Join("\n", unexplained));
-        Assert.Equal(KnownLeftOut.Order(StringComparer.Ordinal), leftOut.Order(StringComparer.Ordinal));
+        Assert.True(unexplained.Count == 0, "Services bound apart from the edges:\n" + string.Join("\n", unexplained));
         // Every edge stands for something on both sides.
         foreach (var (name, _) in new GameEdges().Named) Assert.Contains(atEdges, e => e.Value.Contains(name));
     }
@@ -63,9 +51,11 @@ public sealed class SceneCompositionTests
     [InlineData("Veltara.GameData.IBaseGameModelProvider", "Downloads")]
     [InlineData("Veltara.UIScreenManagement.UIScreenManagerCanvas", "Window")]
     [InlineData("IDeviceOrientationHandler", "Window")]
+    [InlineData("Veltara.FirebaseCrashlytics.ICrashlyticsSdk", "Window")]
+    [InlineData("Veltara.FirebaseAnalytics.IAnalyticsSdk", "Window")]
     public void ThePlatformsServicesAreBoundAtTheirEdgeOnBothSides(string service, string edge)
     {
-        var (scene, _) = SceneBindings();
+        var scene = SceneBindings();
         var game = GameBindings();
 
         Assert.Equal([edge], scene.Of(service).Select(b => b.Edge).Distinct());
@@ -75,12 +65,12 @@ public sealed class SceneCompositionTests
     private static SortedSet<string> Edges(SortedDictionary<string, SortedSet<string>> edges, string key) =>
         edges.TryGetValue(key, out var set) ? set : edges[key] = new SortedSet<string>(StringComparer.Ordinal);
 
-    private static (Bindings Scene, HashSet<string> LeftOut) SceneBindings()
+    private static Bindings SceneBindings()
     {
         var recorder = new Bindings();
         using var world = new WorldBuilder(extra: new Listening(recorder));
         recorder.Classify(world.World.Edges.EdgeOf);
-        return (recorder, SceneWorld.LeftOut.Select(Bindings.Name).ToHashSet(StringComparer.Ordinal));
+        return recorder;
     }
 
     private static Bindings GameBindings()

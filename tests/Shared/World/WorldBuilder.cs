@@ -34,6 +34,9 @@ internal sealed class WorldBuilder : IDisposable
 
     public EngineHost Host { get; }
 
+    /// <summary>The host's data folder, the player's in the window.</summary>
+    public string DataFolder => _data;
+
     /// <summary>Builds each frame's draw list, as the window's presenter would before drawing it.</summary>
     public HeadlessPresenter Presenter { get; }
 

@@ -42,7 +42,7 @@ public static class GameComposition
         Installer[] installers =
         [
             new LogInstaller(),
-            new LogFileInstaller(),
+            new LogFileInstaller { Settings = { FileName = edges.LogFile } },
             new ServerEventsSupportInstaller(),
             new LocaleSupportInstaller(),
             new TimeInstaller(),

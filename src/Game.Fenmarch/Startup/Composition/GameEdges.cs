@@ -26,6 +26,12 @@ public sealed record GameEdges
     /// <summary>The screen canvas, UI camera, input events, orientation, the overlays' layer, lifecycle and crash SDKs.</summary>
     public IReadOnlyList<Installer> Window { get; init; } = [];
 
+    /// <summary>
+    /// The window's log file: its name in the data folder, or null for none. It is no installer of the window's, as
+    /// the log file starts second, before every other service, to hear their start-up.
+    /// </summary>
+    public string? LogFile { get; init; }
+
     /// <summary>The edges by name, in the order the composition installs them.</summary>
     public IEnumerable<(string Name, IReadOnlyList<Installer> Installers)> Named =>
     [

@@ -43,7 +43,7 @@ public sealed class SceneWorld : IDisposable, IBaseGameConfigProvider, IBaseGame
         Edges = CreateEdges();
         var composition = GameComposition.Create(Edges, new GameCity(() => _city, () => _hud));
         // The caller's bindings first, so that one of theirs stands in for the world's own.
-        Services.SetupInstance([.. extra, .. composition.Where(i => !LeftOut.Contains(i.GetType()))]);
+        Services.SetupInstance([.. extra, .. composition]);
         Stack = BuildStack(Canvas);
         LoadManagers();
     }
@@ -51,27 +51,13 @@ public sealed class SceneWorld : IDisposable, IBaseGameConfigProvider, IBaseGame
     /// <summary>
     /// The world's platform: an offline backend (local messaging, an inbox that does not poll), the desktop store's
     /// prices with nothing bought, a player of its own, a clock that stands still until <see cref="PassTime"/>, the
-    /// content's documents in place of the data loader, and its own canvas in place of the window's.
+    /// content's documents in place of the data loader, and its own canvas in place of the window's, with no log file.
     /// </summary>
     public GameEdges Edges { get; }
 
     /// <summary>
-    /// The composition's installers the world does not install, whose services the scenes stand without: the log
-    /// file; the crash and analytics services, for whose outside SDKs, the window's in the game, the world has no
-    /// stand-ins; the managers service, as the world loads its managers itself, leaving some unloaded.
-    /// Remove an entry once the world installs it.
-    /// </summary>
-    public static readonly IReadOnlyList<Type> LeftOut =
-    [
-        typeof(Veltara.Logging.LogFileInstaller),
-        typeof(Veltara.FirebaseApp.FirebaseAppInstaller), typeof(Veltara.FirebaseCrashlytics.FirebaseCrashlyticsInstaller), typeof(Utils.ScreenBreadcrumbsInstaller),
-        typeof(Veltara.FirebaseAnalytics.FirebaseAnalyticsInstaller), typeof(Veltara.Crash.CrashInstaller),
-        typeof(GameManagersInstaller),
-    ];
-
-    /// <summary>
-    /// The game's managers the world binds and leaves unloaded: the loaders and the game state (the downloads edge:
-    /// a scene loads no content, scene or rendering set-up), and those whose loads reach the backend or run the
+    /// The game's managers the world binds and its managers service leaves unloaded: the loaders and the game state
+    /// (the downloads edge: a scene loads no content, scene or rendering set-up), and those whose loads reach the backend or run the
     /// start-up (migration, validation, funnels, monitoring, the profile, the leaderboards, fog battles); the
     /// tutorial, as a scene runs none.
     /// </summary>
@@ -92,6 +78,7 @@ public sealed class SceneWorld : IDisposable, IBaseGameConfigProvider, IBaseGame
         Clock = [new MapClockInstaller(_clock)],
         Downloads = [_content],
         Window = [new SceneWindowInstaller(this)],
+        LogFile = null,
     };
 
     /// <summary>
@@ -395,12 +382,8 @@ public sealed class SceneWorld : IDisposable, IBaseGameConfigProvider, IBaseGame
         return hud;
     }
 
-    private void LoadManagers()
-    {
-        var managers = Container.ResolveList<IGameManager>().Where(m => !Unloaded.Contains(m.GetType())).ToList();
-        Complete(managers.Select(m => m.OnGameDataLoaded(Config, Model)), "loading the game data");
-        Complete(managers.Select(m => m.OnAllManagersLoaded()), "finishing the managers' load");
-    }
+    // The managers service's passes, once every service is set up (the world's data is there from the start).
+    private void LoadManagers() => Complete([Resolve<GameManagersService>().OnGameDataAvailable()], "loading the game's managers");
 
     // The managers' loads over content in memory end at once; one that waits would need a backend this world lacks.
     private static void Complete(IEnumerable<Task> tasks, string what)
@@ -446,16 +429,22 @@ public sealed class SceneWorld : IDisposable, IBaseGameConfigProvider, IBaseGame
     }
 
     /// <summary>
-    /// The downloads edge: the content's configuration and a new player's model, as the data loader would hold them;
-    /// it keeps the world's container once the services are set up.
+    /// The downloads edge: the content's configuration and a new player's model, as the data loader would hold them,
+    /// and the managers that load over them (all but <see cref="Unloaded"/>, once the world is set up); it keeps the
+    /// world's container once the services are set up.
     /// </summary>
-    private sealed class ContentInstaller(SceneWorld world) : Installer, IInitializable
+    private sealed class ContentInstaller(SceneWorld world) : Installer, IInitializable, IGameManagersSelection
     {
         public IResolutionContainer? Container { get; private set; }
+
+        public bool Loads(IGameManager manager) => !Unloaded.Contains(manager.GetType());
+
+        public bool StartsWithData => false;
 
         public override void InstallBindings(IBindingContainer container)
         {
             container.Bind<IInitializable>().ToInstance(this);
+            container.Bind<IGameManagersSelection>().ToInstance<IGameManagersSelection>(this);
             container.Bind<IBaseGameModelProvider>().ToInstance<IBaseGameModelProvider>(world);
             container.Bind<IBaseGameConfigProvider>().ToInstance<IBaseGameConfigProvider>(world);
         }
@@ -465,7 +454,7 @@ public sealed class SceneWorld : IDisposable, IBaseGameConfigProvider, IBaseGame
 
     /// <summary>
     /// The window edge: the world's canvas as the screens' one, a UI camera holder with no camera (the scenes draw the
-    /// canvas without one), the canvas extruder and orientation, and no crash reporter (the game's empty log).
+    /// canvas without one), the canvas extruder and orientation, and the outside crash and analytics SDKs kept in memory.
     /// </summary>
     private sealed class SceneWindowInstaller(SceneWorld world) : Installer
     {
@@ -476,7 +465,11 @@ public sealed class SceneWorld : IDisposable, IBaseGameConfigProvider, IBaseGame
             container.Bind<ICanvasExtruder>().ToInstance<ICanvasExtruder>(new CanvasExtruder());
             container.Bind<UICameraHandler>().ToInstance(new UICameraHandler());
             container.Bind<IDeviceOrientationHandler>().ToSingle<DeviceOrientationHandler>();
-            container.BindDefault<Veltara.FirebaseCrashlytics.IFirebaseCrashlytics>().ToSingle<Veltara.FirebaseCrashlytics.EmptyFirebaseCrashlytics>();
+            var telemetry = new SceneTelemetry();
+            container.Bind<Veltara.FirebaseApp.IFirebaseSdk>().ToInstance<Veltara.FirebaseApp.IFirebaseSdk>(telemetry);
+            container.Bind<Veltara.FirebaseCrashlytics.ICrashlyticsSdk>().ToInstance<Veltara.FirebaseCrashlytics.ICrashlyticsSdk>(telemetry);
+            container.Bind<Veltara.FirebaseCrashlytics.IPlatformFirebaseCrashlytics>().ToInstance<Veltara.FirebaseCrashlytics.IPlatformFirebaseCrashlytics>(telemetry);
+            container.Bind<Veltara.FirebaseAnalytics.IAnalyticsSdk>().ToInstance<Veltara.FirebaseAnalytics.IAnalyticsSdk>(telemetry);
         }
     }
 

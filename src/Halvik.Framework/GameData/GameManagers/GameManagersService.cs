@@ -6,7 +6,8 @@ namespace Veltara.GameManagers;
 
 /// <summary>
 /// Drives every bound game manager: a first pass once the data is loaded, a second once all have read it, each
-/// manager awaited before the next; and the clean-up when the game will restart.
+/// manager awaited before the next; and the clean-up when the game will restart. A bound
+/// <see cref="IGameManagersSelection"/> picks the managers it drives.
 /// </summary>
 public class GameManagersService : IGameManagersService, IGameWillRestartListener
 {
@@ -18,16 +19,20 @@ public class GameManagersService : IGameManagersService, IGameWillRestartListene
     [RequiredDependency]
     private IBaseGameModelProvider _modelProvider = null!;
 
+    [OptionalDependency]
+    private IGameManagersSelection? _selection = null;
+
     private bool _dataLoaded;
 
     public GameManagersService()
     {
     }
 
-    public GameManagersService(IBaseGameConfigProvider configProvider, IBaseGameModelProvider modelProvider)
+    public GameManagersService(IBaseGameConfigProvider configProvider, IBaseGameModelProvider modelProvider, IGameManagersSelection? selection = null)
     {
         _configProvider = configProvider ?? throw new ArgumentNullException(nameof(configProvider));
         _modelProvider = modelProvider ?? throw new ArgumentNullException(nameof(modelProvider));
+        _selection = selection;
     }
 
     public IReadOnlyList<IGameManager> Managers => _managers;
@@ -42,8 +47,8 @@ public class GameManagersService : IGameManagersService, IGameWillRestartListene
     {
         ArgumentNullException.ThrowIfNull(managers);
         _managers.Clear();
-        _managers.AddRange(managers);
-        if (IsGameDataAvailable)
+        _managers.AddRange(_selection is null ? managers : managers.Where(_selection.Loads));
+        if (IsGameDataAvailable && (_selection?.StartsWithData ?? true))
         {
             _ = OnGameDataAvailable();
         }

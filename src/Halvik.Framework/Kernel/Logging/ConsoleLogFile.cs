@@ -6,28 +6,36 @@ namespace Veltara.Logging;
 /// Copies every entry of a host's console log, from any thread, into a log file. The console is the one place
 /// that both the log facade and uncaught exceptions reach, so each entry lands in the file exactly once.
 /// The file is brought to disk when the application quits, and whatever is still queued when the process ends.
+/// Without a path it keeps no file, for a host whose console must not reach the disk.
 /// </summary>
 public sealed class ConsoleLogFile : IDisposable
 {
-    private readonly FileLogger _file;
+    private readonly FileLogger? _file;
     private EngineHost? _host;
 
-    public ConsoleLogFile(string path, EngineHost? host = null)
+    public ConsoleLogFile(string? path, EngineHost? host = null)
     {
-        _host = host ?? EngineHost.Current ?? throw new InvalidOperationException("A log file needs a running engine host");
+        var current = host ?? EngineHost.Current ?? throw new InvalidOperationException("A log file needs a running engine host");
+        if (path is null)
+        {
+            return;
+        }
+
+        _host = current;
         _file = new FileLogger(path);
         _host.Log.MessageReceivedThreaded += OnEntry;
         _host.Application.Quitting += Flush;
         AppDomain.CurrentDomain.ProcessExit += OnProcessExit;
     }
 
-    public string Path => _file.Path;
+    /// <summary>The file's path, or null when none is kept.</summary>
+    public string? Path => _file?.Path;
 
     /// <summary>Completes once every entry logged before the call is on disk.</summary>
-    public Task FlushAsync() => _file.FlushAsync();
+    public Task FlushAsync() => _file?.FlushAsync() ?? Task.CompletedTask;
 
     /// <summary>Waits (a few seconds at most) until every entry logged before the call is on disk.</summary>
-    public void Flush() => _file.Flush();
+    public void Flush() => _file?.Flush();
 
     public void Dispose()
     {
@@ -41,13 +49,18 @@ public sealed class ConsoleLogFile : IDisposable
         host.Log.MessageReceivedThreaded -= OnEntry;
         host.Application.Quitting -= Flush;
         AppDomain.CurrentDomain.ProcessExit -= OnProcessExit;
-        _file.Dispose();
+        _file?.Dispose();
     }
 
     private void OnProcessExit(object? sender, EventArgs e) => Dispose();
 
     private void OnEntry(string message, string stackTrace, LogType type)
     {
+        if (_file is null)
+        {
+            return;
+        }
+
         switch (type)
         {
             case LogType.Log:

@@ -2,7 +2,10 @@ using Veltara.Dependency;
 
 namespace Veltara.Logging;
 
-/// <summary>Keeps a log file of the console in the application's data folder while the container lives.</summary>
+/// <summary>
+/// Keeps a log file of the console in the application's data folder while the container lives; with no file name,
+/// none (the service is bound all the same, keeping nothing).
+/// </summary>
 [InstallerUsage(InstallerOptions.ForceGlobal)]
 [InstallerFoundationsCategory]
 public class LogFileInstaller : Installer, IInitializable
@@ -11,7 +14,7 @@ public class LogFileInstaller : Installer, IInitializable
 
     public sealed class SettingsData
     {
-        public string FileName { get; set; } = DefaultFileName;
+        public string? FileName { get; set; } = DefaultFileName;
     }
 
     public SettingsData Settings { get; set; } = new();
@@ -28,6 +31,11 @@ public class LogFileInstaller : Installer, IInitializable
     private ConsoleLogFile CreateLogFile()
     {
         var name = Settings.FileName;
+        if (name is null)
+        {
+            return new ConsoleLogFile(null);
+        }
+
         // A bare file name only: the log stays inside the data folder.
         if (string.IsNullOrWhiteSpace(name) || Path.GetFileName(name) != name || name is "." or "..")
         {

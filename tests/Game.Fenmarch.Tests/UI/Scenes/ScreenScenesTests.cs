@@ -120,6 +120,23 @@ public sealed class ScreenScenesTests
         Assert.Equal(Shop.ShopFilterTabType.E_HABITATS, shop.CurrentSelectedTab);
     }
 
+    // Run in the window, a scene shares the player's data folder: its log, crash and analytics stay in memory. (The
+    // preferences and the texts' cache are still written there.)
+    [Fact]
+    public void ASceneWritesNoLogOrTelemetryThroughErrorsAndQuit()
+    {
+        using var world = new WorldBuilder();
+        world.Open(ScreenSceneRegistry.Find("city-hud-new-player")!);
+        Engine.Debug.Log("a scene's line");
+        Engine.Debug.LogError("a scene's error");
+        Engine.Application.Quit();
+        world.Step();
+        world.World.Dispose();
+
+        var written = Directory.EnumerateFileSystemEntries(world.DataFolder).Select(Path.GetFileName);
+        Assert.Empty(written.Except(["preferences.json", "localization"]));
+    }
+
     [Fact]
     public void SceneNamesAreUniqueAndWrittenForTheCommandLine()
     {

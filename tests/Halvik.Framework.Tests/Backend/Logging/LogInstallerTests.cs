@@ -121,6 +121,18 @@ public sealed class LogInstallerTests : IDisposable
         Assert.Contains(nameof(Throwing), text, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void WithoutAFileNameNoLogFileIsKept()
+    {
+        _container.Install(new LogFileInstaller { Settings = { FileName = null } });
+        var file = _container.Resolve<ConsoleLogFile>();
+        Engine.Debug.LogError("kept nowhere");
+        file.Flush();
+
+        Assert.Null(file.Path);
+        Assert.False(Directory.Exists(_dataFolder) && Directory.EnumerateFileSystemEntries(_dataFolder).Any());
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("..")]

@@ -15,6 +15,8 @@ public sealed class GameManagersServiceTests
     /// <summary>Writes each call to the shared log; a pass can be held open or made to fail.</summary>
     private sealed class Manager(string name, List<string> log) : IGameManager
     {
+        public string Name => name;
+
         public TaskCompletionSource? HoldLoaded { get; init; }
 
         public Exception? FailLoaded { get; init; }
@@ -65,6 +67,30 @@ public sealed class GameManagersServiceTests
 
         Assert.Equal(["a loaded", "a loaded done", "a all"], log);
         Assert.True(service.IsGameDataLoaded);
+    }
+
+    private sealed class Selection(string leftOut) : IGameManagersSelection
+    {
+        public bool Loads(IGameManager manager) => manager is not Manager m || m.Name != leftOut;
+
+        public bool StartsWithData => false;
+    }
+
+    // A host that loads some managers itself: the one left out sees no pass and no clean-up, and the passes wait
+    // for the host's call although the data is there.
+    [Fact]
+    public async Task ASelectionLeavesItsManagersOutAndThePassesWaitForTheHost()
+    {
+        var log = new List<string>();
+        var roots = new Roots();
+        var service = new GameManagersService(roots, roots, new Selection("b"));
+        service.Initialize([new Manager("a", log), new Manager("b", log), new Manager("c", log)]);
+        Assert.Empty(log);
+
+        await service.OnGameDataAvailable();
+        service.OnGameWillRestart();
+
+        Assert.Equal(["a loaded", "a loaded done", "c loaded", "c loaded done", "a all", "c all", "a cleanup", "c cleanup"], log);
     }
 
     [Fact]
