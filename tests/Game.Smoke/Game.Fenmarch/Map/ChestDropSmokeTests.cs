@@ -46,14 +46,14 @@ public sealed class ChestDropSmokeTests : IDisposable
         // A frame of a loaded machine can take a press and its release together and lose the tap: pressed again
         // while nothing flew out of the chest, as a person would.
         PngImage opening = before;
-        for (var attempt = 0; attempt < 3 && !DropLanded(game, opened); attempt++)
+        for (var attempt = 0; attempt < 3 && !DropLanded(game, opened, chest); attempt++)
         {
             await GameWindow.ClickAsync(pointer, chest, holdMs: GameWindow.HoldFor(game, 120 + (attempt * 60)));
             // The lid moves at once and closes again as the drop lands: shot while it moves.
             var shot = await GameWindow.ShotUntilAsync(game, displayName, pointer, _temp, "smoke-chest-open-drop-flying.png",
                 shot => shot.CountChanged(before, around, 60) > 150, within: TimeSpan.FromSeconds(1.5));
             if (shot.CountChanged(before, around, 60) > opening.CountChanged(before, around, 60)) opening = shot;
-            for (var press = GameDeadline.Start(game, TimeSpan.FromSeconds(3)); !press.Passed && !DropLanded(game, opened);)
+            for (var press = GameDeadline.Start(game, TimeSpan.FromSeconds(3)); !press.Passed && !DropLanded(game, opened, chest);)
                 await Task.Delay(100);
         }
         var moved = opening.CountChanged(before, around, 60);
@@ -118,8 +118,16 @@ public sealed class ChestDropSmokeTests : IDisposable
 
     private const string Landed = global::CollectibleNodeViewBehavior.LandedMessage;
 
-    private static bool DropLanded(GameProcess game, int since) =>
-        Drops.Any(d => game.Output.IndexOf(Landed + d + " at ", since, StringComparison.Ordinal) >= 0);
+    // A drop of the chest's kinds that landed near the chest: a shrine's orb landing elsewhere is not the chest's.
+    private static bool DropLanded(GameProcess game, int since, Vector2 chest) =>
+        game.Output[since..].Split('\n').Any(line =>
+        {
+            var at = line.IndexOf(Landed, StringComparison.Ordinal);
+            if (at < 0 || !Drops.Any(d => line.IndexOf(Landed + d + " at ", at, StringComparison.Ordinal) == at)) return false;
+            var xy = line[(line.LastIndexOf(" at ", StringComparison.Ordinal) + 4)..].Trim().Split(',');
+            return xy.Length == 2 && float.TryParse(xy[0], CultureInfo.InvariantCulture, out var x) && float.TryParse(xy[1], CultureInfo.InvariantCulture, out var y)
+                   && Vector2.Distance(new Vector2(x, y), chest) < 250f;
+        });
 
     // The tap point of the node of this kind nearest the given point, when one lies within a tile's reach of it.
     private static async Task<Vector2?> TapPointNearAsync(GameProcess game, XKeyboard keyboard, string type, Vector2 near)
