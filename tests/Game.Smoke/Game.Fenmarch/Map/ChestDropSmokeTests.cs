@@ -132,30 +132,16 @@ public sealed class ChestDropSmokeTests : IDisposable
     // The tap point of the node of this kind nearest the given point, when one lies within a tile's reach of it.
     private static async Task<Vector2?> TapPointNearAsync(GameProcess game, XKeyboard keyboard, string type, Vector2 near)
     {
-        var since = game.Output.Length;
-        await ConsoleTyping.RunAsync(game, keyboard, global::MapEditCommands.NodesCommand + " " + type, "listed " + type);
-        var prefix = global::MapEditCommands.NodeLinePrefix + type + " tile ";
-        Vector2? best = null;
-        foreach (var line in game.Output[since..].Split('\n').Where(l => l.Contains(prefix, StringComparison.Ordinal) && l.Contains(" pixel ", StringComparison.Ordinal)))
-        {
-            var xy = line[(line.IndexOf(" pixel ", StringComparison.Ordinal) + 7)..].Trim().Split(' ');
-            var point = new Vector2(float.Parse(xy[0], CultureInfo.InvariantCulture), float.Parse(xy[1], CultureInfo.InvariantCulture));
-            if (Vector2.Distance(point, near) < 60f && (best is null || Vector2.Distance(point, near) < Vector2.Distance(best.Value, near))) best = point;
-        }
-
-        return best;
+        var close = (await MapNodes.ListAsync(game, keyboard, type)).Where(p => Vector2.Distance(p, near) < 60f).ToList();
+        return close.Count == 0 ? null : close.MinBy(p => Vector2.Distance(p, near));
     }
 
-    // "map node chest_wood tile 9 8 pixel 612 402": the console's point where a tap reaches the node now.
+    // The console's point where a tap reaches the node now.
     private static async Task<Vector2> TapPointAsync(GameProcess game, XKeyboard keyboard, string type)
     {
-        var since = game.Output.Length;
-        await ConsoleTyping.RunAsync(game, keyboard, global::MapEditCommands.NodesCommand + " " + type, "listed " + type);
-        var prefix = global::MapEditCommands.NodeLinePrefix + type + " tile ";
-        var line = game.Output[since..].Split('\n').FirstOrDefault(l => l.Contains(prefix, StringComparison.Ordinal) && l.Contains(" pixel ", StringComparison.Ordinal));
-        Assert.True(line is not null, $"The console listed no {type}.\n{game.Output}");
-        var xy = line![(line.IndexOf(" pixel ", StringComparison.Ordinal) + 7)..].Trim().Split(' ');
-        return new Vector2(float.Parse(xy[0], CultureInfo.InvariantCulture), float.Parse(xy[1], CultureInfo.InvariantCulture));
+        var points = await MapNodes.ListAsync(game, keyboard, type);
+        Assert.True(points.Count > 0, $"The console listed no {type}.\n{game.Output}");
+        return points[0];
     }
 
     private static bool IsDrop(SavedBuilding building, HashSet<int> known) => !known.Contains(building.Id) && Drops.Contains(building.Type);

@@ -153,19 +153,8 @@ public sealed class ShopChestSmokeTests : IDisposable
         await Task.Delay(200);
         keyboard.Tap("grave");
         await Task.Delay(300);
-        var best = last;
-        var nearest = float.MaxValue;
-        foreach (var line in game.Output[since..].Split('\n'))
-        {
-            var at = line.IndexOf(prefix, StringComparison.Ordinal);
-            var pixel = line.IndexOf(" pixel ", StringComparison.Ordinal);
-            if (at < 0 || pixel < 0) continue;
-            var xy = line[(pixel + 7)..].Trim().Split(' ');
-            var point = new Vector2(float.Parse(xy[0], System.Globalization.CultureInfo.InvariantCulture), float.Parse(xy[1], System.Globalization.CultureInfo.InvariantCulture));
-            if (Vector2.Distance(point, last) < nearest) (best, nearest) = (point, Vector2.Distance(point, last));
-        }
-
-        return best;
+        var points = MapNodes.Pixels(game.Output[since..], type);
+        return points.Count == 0 ? last : points.MinBy(p => Vector2.Distance(p, last));
     }
 
     private static async Task PressUntil(GameProcess game, XKeyboard pointer, Vector2 at, string answer, string what)

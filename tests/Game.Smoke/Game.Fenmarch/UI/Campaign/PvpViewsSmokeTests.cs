@@ -86,19 +86,16 @@ public static class PvpViewsSmokeTests
 
     private static int Opened(GameProcess game) => game.Output.Split(TrophyRoadScreen.OpenedMessage).Length - 1;
 
-    /// <summary>A console line typed at the pace of the game's frames, so a slow frame drops no key.</summary>
-    // "map node special_pvp tile 12 3 pixel 930 540": the console's point where a tap reaches the node now.
+    // The console's point where a tap reaches the node now; none when it listed none.
     private static async Task<Vector2?> TapPointAsync(GameProcess game, XKeyboard pointer, string type)
     {
         var since = game.Output.Length;
         await Type(game, pointer, global::MapEditCommands.NodesCommand + " " + type);
-        var prefix = global::MapEditCommands.NodeLinePrefix + type + " tile ";
-        var line = game.Output[since..].Split('\n').FirstOrDefault(l => l.Contains(prefix, StringComparison.Ordinal) && l.Contains(" pixel ", StringComparison.Ordinal));
-        if (line is null) return null;
-        var xy = line[(line.IndexOf(" pixel ", StringComparison.Ordinal) + 7)..].Trim().Split(' ');
-        return new Vector2(float.Parse(xy[0], System.Globalization.CultureInfo.InvariantCulture), float.Parse(xy[1], System.Globalization.CultureInfo.InvariantCulture));
+        var points = MapNodes.Pixels(game.Output[since..], type);
+        return points.Count == 0 ? null : points[0];
     }
 
+    /// <summary>A console line typed at the pace of the game's frames, so a slow frame drops no key.</summary>
     internal static async Task Type(GameProcess game, XKeyboard pointer, string line)
     {
         pointer.MovePointer(GameWindow.Left + 640, GameWindow.Top + 100);
