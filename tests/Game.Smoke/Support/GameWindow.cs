@@ -33,7 +33,8 @@ public static class GameWindow
     /// first press: a slow frame can take a press and its release together and lose the click, and a press that led
     /// to nothing is given again, held longer, as a person would. Fails once every press went unanswered.
     /// </summary>
-    public static async Task PressUntilAsync(GameProcess game, XKeyboard pointer, Vector2 windowPixel, Func<string, bool> answered, string what, int presses = 4)
+    public static async Task PressUntilAsync(GameProcess game, XKeyboard pointer, Vector2 windowPixel, Func<string, bool> answered, string what, int presses = 4,
+        TimeSpan? waitEach = null)
     {
         ArgumentNullException.ThrowIfNull(game);
         ArgumentNullException.ThrowIfNull(answered);
@@ -42,7 +43,7 @@ public static class GameWindow
         for (var attempt = 0; attempt < presses; attempt++)
         {
             await ClickAsync(pointer, windowPixel, holdMs: HoldFor(game, 180 + (60 * attempt)));
-            for (var press = GameDeadline.Start(game, TimeSpan.FromSeconds(3)); !press.Passed;)
+            for (var press = GameDeadline.Start(game, waitEach ?? TimeSpan.FromSeconds(3)); !press.Passed;)
             {
                 if (Answered()) return;
                 await Task.Delay(100);

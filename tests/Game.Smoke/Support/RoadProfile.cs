@@ -33,17 +33,7 @@ public static class RoadProfile
         return output[at..].Split('\n')[0];
     }
 
-    public static async Task PressUntilAsync(GameProcess game, XKeyboard pointer, Vector2 at, string line, int waitMs = 1000)
-    {
-        ArgumentNullException.ThrowIfNull(game);
-        var before = Count(game.Output, line);
-        for (var i = 0; i < 5 && Count(game.Output, line) == before; i++)
-        {
-            // A press that led to nothing is given again, held longer, as a person would when the button did not answer.
-            await GameWindow.ClickAsync(pointer, at, holdMs: GameWindow.HoldFor(game, 180 + (60 * i)));
-            for (var press = GameDeadline.Start(game, TimeSpan.FromMilliseconds(waitMs * 3)); Count(game.Output, line) == before && !press.Passed;) await Task.Delay(100);
-        }
-
-        Assert.True(Count(game.Output, line) > before, $"Pressing {at} never led to '{line}'.\n{game.Output}");
-    }
+    public static Task PressUntilAsync(GameProcess game, XKeyboard pointer, Vector2 at, string line, int waitMs = 1000) =>
+        GameWindow.PressUntilAsync(game, pointer, at, l => l.Contains(line, StringComparison.Ordinal), $"'{line}'", presses: 5,
+            waitEach: TimeSpan.FromMilliseconds(waitMs * 3));
 }
