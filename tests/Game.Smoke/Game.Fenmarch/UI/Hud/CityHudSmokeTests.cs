@@ -111,14 +111,15 @@ public sealed class CityHudSmokeTests : IDisposable
     }
 
     // The dragon is small and often stands before a building, which then takes the click: Escape drops that
-    // selection and the next try aims a little higher or lower on the dragon.
+    // selection and the next try aims a little higher or lower on the dragon. A dragon gone to work on a vein by
+    // itself stands there for minutes and is clicked as it works.
     private static async Task SelectTheDragon(GameProcess game, XKeyboard pointer)
     {
         var selections = 0;
         int[] lifts = [0, 14, -8, 24, 0, 10];
         for (var attempt = 0; attempt < lifts.Length && selections == 0; attempt++)
         {
-            var seen = await GameFenmarch.Map.MapDragonsSmokeTests.Standing(game, pointer);
+            var seen = await GameFenmarch.Map.MapDragonsSmokeTests.Standing(game, pointer, orWorking: true);
             var nodes = Regex.Count(game.Output, Regex.Escape(DesktopCityHud.StateMessage + "NodeSelected"));
             await GameFenmarch.Map.MapDragonsSmokeTests.Click(pointer, seen with { Y = seen.Y - lifts[attempt] });
             for (var i = 0; i < 20 && selections == 0; i++)
