@@ -34,7 +34,7 @@ public static class GameWindow
     /// to nothing is given again, held longer, as a person would. Fails once every press went unanswered.
     /// </summary>
     public static async Task PressUntilAsync(GameProcess game, XKeyboard pointer, Vector2 windowPixel, Func<string, bool> answered, string what, int presses = 4,
-        TimeSpan? waitEach = null)
+        TimeSpan? waitEach = null, int holdMs = 180)
     {
         ArgumentNullException.ThrowIfNull(game);
         ArgumentNullException.ThrowIfNull(answered);
@@ -42,7 +42,7 @@ public static class GameWindow
         bool Answered() => game.Output[since..].Split('\n').Any(answered);
         for (var attempt = 0; attempt < presses; attempt++)
         {
-            await ClickAsync(pointer, windowPixel, holdMs: HoldFor(game, 180 + (60 * attempt)));
+            await ClickAsync(pointer, windowPixel, holdMs: HoldFor(game, holdMs + (60 * attempt)));
             for (var press = GameDeadline.Start(game, waitEach ?? TimeSpan.FromSeconds(3)); !press.Passed;)
             {
                 if (Answered()) return;

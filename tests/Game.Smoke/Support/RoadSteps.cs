@@ -55,18 +55,12 @@ public static partial class RoadSteps
         return from < 0 ? [] : Guiding().Matches(game.Output, from).Select(m => new Vector2(Number(m.Groups[2].Value), Number(m.Groups[3].Value))).ToList();
     }
 
-    /// <summary>Clicks a window pixel until <paramref name="line"/> is printed: a slow frame may drop a click.</summary>
-    public static async Task PressUntilAsync(GameProcess game, XKeyboard pointer, Vector2 at, string line, int holdMs = 250)
+    /// <summary>Clicks a window pixel until <paramref name="line"/> is printed (unless it was already): a slow frame may drop a click.</summary>
+    public static Task PressUntilAsync(GameProcess game, XKeyboard pointer, Vector2 at, string line, int holdMs = 250)
     {
         ArgumentNullException.ThrowIfNull(game);
-        for (var attempt = 0; attempt < 8 && !game.Output.Contains(line, StringComparison.Ordinal); attempt++)
-        {
-            // A press that led to nothing is given again, as a person would once the button did not answer.
-            await GameWindow.ClickAsync(pointer, at, holdMs);
-            for (var press = GameDeadline.Start(game, TimeSpan.FromSeconds(3)); !game.Output.Contains(line, StringComparison.Ordinal) && !press.Passed;) await Task.Delay(100);
-        }
-
-        Assert.True(game.Output.Contains(line, StringComparison.Ordinal), $"Pressing {at} never led to '{line}'.");
+        if (game.Output.Contains(line, StringComparison.Ordinal)) return Task.CompletedTask;
+        return GameWindow.PressUntilAsync(game, pointer, at, l => l.Contains(line, StringComparison.Ordinal), $"'{line}'", presses: 8, holdMs: holdMs);
     }
 
     /// <summary>Taps each orb where the game guides next until the orbs' step is over.</summary>

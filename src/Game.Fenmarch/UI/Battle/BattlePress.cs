@@ -1,16 +1,24 @@
 #pragma warning disable CA1050 // known to the rest of the game by its bare name
 /// <summary>
 /// The tap and hold rule of the battle's widgets: a tap needs a pointer down on the widget, and a pointer held
-/// past the hold time starts a hold instead, which cancels the tap.
+/// past the hold time starts a hold instead, which cancels the tap. The frame a press came down in is not counted:
+/// its time passed before the press was read, and on a slow machine (a frame of 0.2 s or more) it turned every tap
+/// into a hold.
 /// </summary>
 public sealed class BattlePress
 {
     public const float DefaultHoldTime = 0.2f;
 
+    private readonly Func<int> _frame;
     private float _heldFor;
     private bool _down;
+    private int _downFrame;
 
-    public BattlePress(float holdTime = DefaultHoldTime) => HoldTime = holdTime;
+    public BattlePress(float holdTime = DefaultHoldTime, Func<int>? frame = null)
+    {
+        HoldTime = holdTime;
+        _frame = frame ?? (() => Engine.Time.FrameCount);
+    }
 
     public float HoldTime { get; }
 
@@ -22,6 +30,7 @@ public sealed class BattlePress
     public void Down()
     {
         _down = true;
+        _downFrame = _frame();
         _heldFor = 0f;
         ClickedDown = true;
         Holding = false;
@@ -41,7 +50,7 @@ public sealed class BattlePress
     /// <summary>Advances a held press; true on the frame the hold starts.</summary>
     public bool Advance(float deltaSeconds)
     {
-        if (!_down || Holding) return false;
+        if (!_down || Holding || _frame() == _downFrame) return false;
         _heldFor += deltaSeconds;
         if (_heldFor < HoldTime) return false;
         Holding = true;

@@ -84,6 +84,26 @@ public sealed class AttackButtonTests : IDisposable
         Assert.IsType<BattleManager.SelectActionsState>(_w.Manager.CurrentState);
     }
 
+    // A press held over frames of the given length: a slow machine's frame that read the press down had passed
+    // before the press, and counted, it turned a quick tap into a hold.
+    [Theory]
+    [InlineData(0.25f, 1, true)]
+    [InlineData(0.5f, 1, true)]
+    [InlineData(0.1f, 1, true)]
+    [InlineData(0.1f, 3, false)]
+    [InlineData(1f / 60f, 6, true)]
+    [InlineData(1f / 60f, 15, false)]
+    public void APressIsATapOrAHoldByTheFramesAfterItCameDown(float frame, int framesHeld, bool tap)
+    {
+        _w.Step(1f);
+        var at = RectTransformUtility.ScreenRect((RectTransform)Buttons[0].Transform).Center;
+        var input = new ScriptedInput(_w.Host) { FrameTime = frame };
+        input.Down(4, at).Steps(framesHeld).Up(4).Step();
+
+        Assert.Equal(tap ? [0] : [], _chosen);
+        Assert.Equal(tap ? CommonUI.UITooltipType.E_NONE : CommonUI.UITooltipType.E_BATTLE_ATTACK_INFO, _panel.CurrentTooltipType);
+    }
+
     [Fact]
     public void ATapChoosesTheAttackAndAHoldShowsItsTooltipWithoutChoosing()
     {

@@ -108,6 +108,7 @@ public sealed class CandyCauldronSmokeTests : IDisposable
             for (var press = GameDeadline.Start(game, TimeSpan.FromSeconds(2)); GameOutput.Count(game.Output, Veltara.UIScreenManagement.UIScreen.OutMessage) == outs && !press.Passed;)
                 await Task.Delay(100);
         }
+        Assert.True(GameOutput.Count(game.Output, Veltara.UIScreenManagement.UIScreen.OutMessage) > outs, $"The cauldron never moved out.\n{game.Output}");
         await RoadSteps.PressUntilAsync(game, pointer, storageButton, StorageScreen.OpenedMessage);
         // The storage covers the city, whose camera stops drawing until it closes.
         await game.WaitForLineAsync(l => l.Contains(StorageScreen.CityCameraMessage + "off", StringComparison.Ordinal));

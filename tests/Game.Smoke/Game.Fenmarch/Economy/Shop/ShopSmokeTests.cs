@@ -54,7 +54,7 @@ public sealed class ShopSmokeTests : IDisposable
             AssertPixels(buildings, WorldSpace.ToRaylib(ShopTemplates.BannerLight), 2_000, "the banner's light edge", game);
         });
 
-        await Click(pointer, Tab(3));
+        await OpenTab(game, pointer, 3, "E_RESOURCES");
         await ShotUntilPasses(game, displayName, pointer, "smoke-shop-resources.png", resources =>
         {
             // Two-row categories: a row's first card is in its upper half; the gems row of big cards lies third.
@@ -74,7 +74,7 @@ public sealed class ShopSmokeTests : IDisposable
         await Click(pointer, WindowMiddle);
         await Task.Delay(1000);
 
-        await Click(pointer, Tab(4));
+        await OpenTab(game, pointer, 4, "E_SPECIAL_OFFERS");
         await ShotUntilPasses(game, displayName, pointer, "smoke-shop-offers.png", offers =>
         {
             AssertCorner(offers, Card(0, ShopTemplates.OfferCardSize.X), Style("green"), "the offer's card", game);
@@ -98,7 +98,7 @@ public sealed class ShopSmokeTests : IDisposable
         await Shot(displayName, pointer, "smoke-shop-redirected.png");
         // Bought last, as the dragon it brings is revealed over the city: the offer brings its rewards out of the
         // gacha chest; a tap shows the summary, the next closes it.
-        await Click(pointer, Tab(4));
+        await OpenTab(game, pointer, 4, "E_SPECIAL_OFFERS");
         await Task.Delay(900);
         await GameWindow.PressUntilAsync(game, pointer, OfferPrice, l => l.Contains(RewardsReceivedScreen.OpenedMessage, StringComparison.Ordinal), "an answer to the press");
         await ShotUntilPasses(game, displayName, pointer, "smoke-reward-flows-offer-gacha.png",
@@ -138,6 +138,10 @@ public sealed class ShopSmokeTests : IDisposable
         }
         Assert.True(most >= 150, $"Only {most} pixels of the rising amount over the middle.\n{game.Output}");
     }
+
+    // A tab's press lost on a loaded machine left the test buying on the tab before.
+    private static Task OpenTab(GameProcess game, XKeyboard pointer, int index, string kind) =>
+        GameWindow.PressUntilAsync(game, pointer, Tab(index), l => l.Contains(ShopScreen.TabMessage + kind, StringComparison.Ordinal), "the " + kind + " tab");
 
     private static Vector2 Tab(int index) =>
         WindowMiddle + new Vector2((index - 2) * (ShopTemplates.TabSize.X + 10f), -ShopTemplates.TabsY);

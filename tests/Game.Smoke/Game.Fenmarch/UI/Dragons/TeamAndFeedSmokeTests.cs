@@ -127,7 +127,10 @@ public sealed class TeamAndFeedSmokeTests : IDisposable
                 AssertNear(landed, start, WorldSpace.ToRaylib(UiTheme.Track), "the slot left empty " + from, game);
             });
 
+            // The list may still be laying its cards out again after the drop on a slow machine.
             var cards = Cards(landed);
+            if (cards.Count == 0)
+                cards = Cards(await GameWindow.ShotUntilAsync(game, displayName, pointer, _temp, "smoke-team-cards.png", s => Cards(s).Count > 0));
             var filled = false;
             // A swipe a slow frame read as slow scrolls the list instead: swiped again, as a person would.
             for (var c = cards.Count - 1; !filled && c >= -2 * cards.Count; c--)

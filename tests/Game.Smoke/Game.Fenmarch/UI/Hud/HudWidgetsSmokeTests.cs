@@ -116,9 +116,10 @@ public sealed class HudWidgetsSmokeTests : IDisposable
         var ready = await lastShot();
 
         await Click(keyboard, bubble);
-        // Shot while the burst is in the air: a loaded machine may show it a few frames late.
+        // Shot while the burst is in the air and still leaving the farm: a loaded machine may show it a few frames
+        // late, or its first shot may catch it halfway.
         var flying = await GameWindow.ShotUntilAsync(game, displayName, keyboard, _temp, "smoke-hud-farm-food-in-flight.png",
-            shot => Sparks(shot, ready, bubble).All >= 20, within: TimeSpan.FromSeconds(2));
+            shot => Sparks(shot, ready, bubble) is var seen && seen.All >= 20 && seen.AtFarm > seen.All / 3, within: TimeSpan.FromSeconds(2));
         // The food counter plays its collect cue as the first particle lands.
         await game.WaitForLineAsync(l => l.Contains(HudCurrencyView.CollectSoundMessage + "fen_sfx_collect_food", StringComparison.Ordinal));
         var after = await shot();
