@@ -30,6 +30,8 @@ public sealed class InboxSmokeTests : IDisposable
 
     internal static (int X, int Y) OnPanel(Vector2 at) => (CentreX + (int)at.X, CentreY - (int)at.Y);
 
+    private static Vector2 InWindow((int X, int Y) onScreen) => new Vector2(onScreen.X, onScreen.Y) - GameWindow.Origin;
+
     [Fact]
     public async Task TheEnvelopeOpensTheInboxAGiftIsCollectedOnceAndTheRateUsPopupAsks()
     {
@@ -49,13 +51,15 @@ public sealed class InboxSmokeTests : IDisposable
         });
 
         // Collected and its rewards accepted, its row goes last, greyed.
-        await Click(pointer, OnPanel(GameInboxTemplates.CollectPosition));
-        // The gift opens the economy's result popup, its rewards laid out by the rewards viewer.
+        // The gift opens the economy's result popup, its rewards laid out by the rewards viewer. Each press is given
+        // again while it led to nothing, as a person would: a slow frame can lose a click.
+        await GameWindow.PressUntilAsync(game, pointer, InWindow(OnPanel(GameInboxTemplates.CollectPosition)),
+            l => l.Contains(RewardsResultPopup.OpenedMessage, StringComparison.Ordinal), "the rewards' popup");
         var shown = await game.WaitForLineAsync(l => l.Contains(RewardsResultPopup.OpenedMessage, StringComparison.Ordinal));
         Assert.Contains(nameof(Veltara.Economy.CurrencyReward), shown, StringComparison.Ordinal);
         await Task.Delay(800);
-        await Click(pointer, OnPanel(RewardsResultPopup.AcceptPosition));
-        await game.WaitForLineAsync(l => l.Contains(InboxRewardsPopupPresenter.GrantedMessage, StringComparison.Ordinal));
+        await GameWindow.PressUntilAsync(game, pointer, InWindow(OnPanel(RewardsResultPopup.AcceptPosition)),
+            l => l.Contains(InboxRewardsPopupPresenter.GrantedMessage, StringComparison.Ordinal), "the rewards granted");
         Assert.Single(game.Output.Split('\n'), l => l.Contains(InboxRewardsPopupPresenter.GrantedMessage, StringComparison.Ordinal));
         await GameWindow.ShotUntilPassesAsync(game, displayName, pointer, _temp, "smoke-inbox-list.png", list =>
         {
