@@ -299,9 +299,10 @@ public sealed class GameBootstrap
 
     /// <summary>
     /// The battle references of the game's data resolve, for the rest of this run's flow, in the documents of the game
-    /// installer that the host's configurer holds: the one the services install.
+    /// installer that the host's configurer holds: the one the services install. The scope is left open, as the run
+    /// is: it ends with the flow that booted the game.
     /// </summary>
-    private static void UseBattleConfigOf(EngineHost host) => BattleConfigContext.Use(new HostBattleConfig(host));
+    private static void UseBattleConfigOf(EngineHost host) => _ = BattleConfigContext.Use(new HostBattleConfig(host));
 
     private sealed class HostBattleConfig(EngineHost host) : IBattleConfigProvider
     {

@@ -5,40 +5,29 @@
 /// </summary>
 public static class BattleConfigContext
 {
-    private static readonly AsyncLocal<Func<IBattleGameConfig?>?> Scoped = new();
+    private static readonly AsyncLocal<IBattleConfigProvider?> Scoped = new();
 
-    public static IBattleGameConfig? Current => Scoped.Value?.Invoke();
-
-    /// <summary>Makes the configuration current for this flow of execution until the scope is disposed.</summary>
-    public static IDisposable Use(IBattleGameConfig config)
-    {
-        ArgumentNullException.ThrowIfNull(config);
-        return Use(() => config);
-    }
+    public static IBattleGameConfig? Current => Scoped.Value?.BattleGameConfig;
 
     /// <summary>
-    /// Makes the provider's configuration current until the scope is disposed, read at each use: it holds none
-    /// before the game data is loaded, and reads the documents only on the first use.
+    /// Makes the provider's configuration current for this flow of execution until the scope is disposed, read at each
+    /// use: the game's holds none before the game data is loaded and reads the documents on the first use; a set read
+    /// by hand is its own.
     /// </summary>
     public static IDisposable Use(IBattleConfigProvider provider)
     {
         ArgumentNullException.ThrowIfNull(provider);
-        return Use(() => provider.BattleGameConfig);
-    }
-
-    private static Scope Use(Func<IBattleGameConfig?> source)
-    {
         var previous = Scoped.Value;
-        Scoped.Value = source;
+        Scoped.Value = provider;
         return new Scope(previous);
     }
 
     private sealed class Scope : IDisposable
     {
-        private readonly Func<IBattleGameConfig?>? _previous;
+        private readonly IBattleConfigProvider? _previous;
         private bool _disposed;
 
-        public Scope(Func<IBattleGameConfig?>? previous) => _previous = previous;
+        public Scope(IBattleConfigProvider? previous) => _previous = previous;
 
         public void Dispose()
         {
