@@ -78,7 +78,7 @@ public class BattleBenchmarks
 
     private BattleManager NewManager(int seed)
     {
-        var manager = new BattleManager { Random = new EngineBattleRandom(seed), BattleHUD = new AutoPlayHud(), DeveloperBuild = false };
+        var manager = new BattleManager { Random = new EngineBattleRandom(seed), BattleConfigs = _battle, BattleHUD = new AutoPlayHud(), DeveloperBuild = false };
         manager.OnGameDataLoaded(_collection, null);
         manager.OnAllManagersLoaded();
         return manager;

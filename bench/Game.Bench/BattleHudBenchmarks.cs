@@ -31,7 +31,7 @@ public class BattleHudBenchmarks
         var config = BattleConfigSet.LoadFromResources();
         _dragonScope = DragonsConfigContext.Use(dragons);
         _battleScope = BattleConfigContext.Use(config);
-        _manager = new BattleManager { Random = new EngineBattleRandom(3) };
+        _manager = new BattleManager { Random = new EngineBattleRandom(3), BattleConfigs = config };
         var messages = BattleMessagesDocument.Load();
         _message = messages.GetIconAndTextDataWithId("msg_critical")!;
         _hud = BattleHudPrefab.Build(null);

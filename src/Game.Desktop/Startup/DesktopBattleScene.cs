@@ -20,7 +20,7 @@ public static class DesktopBattleScene
         var services = Services.Instance;
         if (services is null || !services.HasBinding<BattleManager>()) return;
         var battle = services.Resolve<BattleManager>();
-        if (battle.BattleSceneTransforms is null && BattleConfigContext.Current is not null && Screen.Width > 0 && Screen.Height > 0)
+        if (battle.BattleSceneTransforms is null && battle.BattleConfig is not null && Screen.Width > 0 && Screen.Height > 0)
         {
             battle.SetupSceneTransforms(new BattleSceneTransforms(), Screen.Width, Screen.Height);
         }

@@ -25,6 +25,7 @@ public sealed class BattleWorld : IDisposable
         Manager = new BattleManager
         {
             Random = new EngineBattleRandom(seed),
+            BattleConfigs = Config,
             BattleHUD = Hud,
             TrackingManager = Tracking,
             CandyStorage = Storage,

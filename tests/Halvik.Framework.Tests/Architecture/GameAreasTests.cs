@@ -62,13 +62,11 @@ public sealed class GameAreasTests
     // Types that read the global services.
     private static readonly string[] KnownServicesReaders =
     [
-        "BattleConfigContext",
         "CandyCollectibleTypeData",
         "DragonRewardUtils",
         "Dragons.DragonsConfigContext",
         "Economy.PremiumIslandRewardMember",
         "GameData.DragonDefinitionConfig",
-        "GameData.DragonSequenceActions",
         "GameLoadingCanvas",
         "GameStateManager",
         "OwnedDragonModelReference",

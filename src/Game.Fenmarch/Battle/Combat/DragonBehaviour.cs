@@ -81,7 +81,7 @@ public class DragonBehaviour
     public void Create(DragonStats stats, BattleManager.PlayerType owner)
     {
         ArgumentNullException.ThrowIfNull(stats);
-        var config = BattleConfigContext.Current
+        var config = Manager.BattleConfig
                      ?? throw new BattleConfigurationException("No battle configuration is loaded to create a combatant with.");
         _elementChart = config.DragonElementsEffectivenessData;
         _battleConfig = config.BattleConfig;

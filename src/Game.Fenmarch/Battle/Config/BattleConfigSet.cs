@@ -5,9 +5,10 @@ using GameLoading;
 
 /// <summary>
 /// The authored battle documents read on their own, one document per asset under a content folder, named by the
-/// asset's identifier. The game configuration root holds the same assets once the start-up loads it.
+/// asset's identifier. The game configuration root holds the same assets once the start-up loads it. A set read by
+/// hand is its own provider, for a battle built over it.
 /// </summary>
-public sealed class BattleConfigSet : IBattleGameConfig
+public sealed class BattleConfigSet : IBattleGameConfig, IBattleConfigProvider
 {
     public const string ContentFolder = "config/battle";
 
@@ -28,6 +29,8 @@ public sealed class BattleConfigSet : IBattleGameConfig
     public BattleCamerasConfig BattleCamerasConfig { get; private init; } = null!;
 
     public BattleTipsConfig BattleTipsConfig { get; private init; } = null!;
+
+    IBattleGameConfig IBattleConfigProvider.BattleGameConfig => this;
 
     /// <summary>Reads the documents through the engine's resources (files under the content root).</summary>
     public static BattleConfigSet LoadFromResources(string folder = ContentFolder) =>

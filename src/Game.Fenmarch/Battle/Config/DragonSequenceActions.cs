@@ -1,4 +1,3 @@
-using Veltara.Dependency;
 using Veltara.Utils;
 
 namespace GameData;
@@ -121,7 +120,7 @@ public class DragonSequenceActions : IIdentifiedItem
         return DragonElement.Normal;
     }
 
-    /// <summary>A move by id, saved as {"_id": ...}; resolved through the bound move provider.</summary>
+    /// <summary>A move by id, saved as {"_id": ...}; resolved in the current battle configuration's moves.</summary>
     [Serializable]
     public class Reference : IdentifiedItemReference<DragonSequenceActions>
     {
@@ -138,7 +137,6 @@ public class DragonSequenceActions : IIdentifiedItem
         }
 
         protected override DragonSequenceActions? GetItem(string id) =>
-            BattleConfigContext.Current?.DragonSequenceActions.GetDragonSequenceActionWithId(id)
-            ?? Services.Instance?.Resolve<IDragonSequenceActionsProvider>()?.Load(id);
+            BattleConfigContext.Current?.DragonSequenceActions.GetDragonSequenceActionWithId(id);
     }
 }

@@ -4,7 +4,7 @@ using Veltara.GameData;
 namespace GameLoading;
 
 /// <summary>Every attack and every attack set of the game.</summary>
-public class DragonSequenceActionsConfig : BaseConfig, IDragonSequenceActionsProvider
+public class DragonSequenceActionsConfig : BaseConfig
 {
     public List<DragonSequenceActions> DragonSequences = new();
 
@@ -15,6 +15,4 @@ public class DragonSequenceActionsConfig : BaseConfig, IDragonSequenceActionsPro
 
     public DragonSequenceActionsSet? GetDragonSequenceActionsSetWithId(string? id) =>
         DragonSequencesActionsSets.FirstOrDefault(s => string.Equals(s.Id, id, StringComparison.Ordinal));
-
-    public DragonSequenceActions? Load(string id) => GetDragonSequenceActionWithId(id);
 }

@@ -18,6 +18,16 @@ public sealed partial class BattleManager : IGameManager
     [RequiredDependency]
     public IBattleCampaign? Campaign { get; set; }
 
+    /// <summary>
+    /// Where the battle's documents come from: the game's, which hold none before the game data is loaded; a battle
+    /// built by hand is given the set it was read with.
+    /// </summary>
+    [RequiredDependency]
+    public IBattleConfigProvider? BattleConfigs { get; set; }
+
+    /// <summary>The battle documents its rules, cameras, combatants and screens read; null while none are loaded.</summary>
+    public IBattleGameConfig? BattleConfig => BattleConfigs?.BattleGameConfig;
+
     Task IGameManager.OnGameDataLoaded(BaseGameConfig config, BaseGameModel model)
     {
         ArgumentNullException.ThrowIfNull(config);

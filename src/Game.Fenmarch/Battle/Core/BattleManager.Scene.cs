@@ -142,7 +142,7 @@ public sealed partial class BattleManager
 
     public void ChangeCameraProperties(AspectRatioTypes aspectRatio)
     {
-        var cameras = BattleConfigContext.Current?.BattleCamerasConfig.Cameras;
+        var cameras = BattleConfig?.BattleCamerasConfig.Cameras;
         var layout = CameraLayout;
         var row = cameras?.FirstOrDefault(c => c.AspectRatio == aspectRatio && c.BattleLayout == layout);
         if (row is null)

@@ -1,31 +1,33 @@
-using Veltara.Dependency;
-
 /// <summary>
-/// The configuration battle references resolve in: a scoped one when set (tools, benchmarks, tests), else the one
-/// the bound provider holds.
+/// The configuration battle references resolve in, for the flow of execution that its holder opened a scope in: the
+/// game's run and a scene's world over their game installer, a tool, benchmark or test over the set it read. None
+/// outside a scope.
 /// </summary>
 public static class BattleConfigContext
 {
-    private static readonly AsyncLocal<IBattleGameConfig?> Scoped = new();
+    private static readonly AsyncLocal<IBattleConfigProvider?> Scoped = new();
 
-    public static IBattleGameConfig? Current =>
-        Scoped.Value ?? Services.Instance?.Resolve<IBattleConfigProvider>()?.BattleGameConfig;
+    public static IBattleGameConfig? Current => Scoped.Value?.BattleGameConfig;
 
-    /// <summary>Makes the configuration current for this flow of execution until the scope is disposed.</summary>
-    public static IDisposable Use(IBattleGameConfig config)
+    /// <summary>
+    /// Makes the provider's configuration current for this flow of execution until the scope is disposed, read at each
+    /// use: the game's holds none before the game data is loaded and reads the documents on the first use; a set read
+    /// by hand is its own.
+    /// </summary>
+    public static IDisposable Use(IBattleConfigProvider provider)
     {
-        ArgumentNullException.ThrowIfNull(config);
+        ArgumentNullException.ThrowIfNull(provider);
         var previous = Scoped.Value;
-        Scoped.Value = config;
+        Scoped.Value = provider;
         return new Scope(previous);
     }
 
     private sealed class Scope : IDisposable
     {
-        private readonly IBattleGameConfig? _previous;
+        private readonly IBattleConfigProvider? _previous;
         private bool _disposed;
 
-        public Scope(IBattleGameConfig? previous) => _previous = previous;
+        public Scope(IBattleConfigProvider? previous) => _previous = previous;
 
         public void Dispose()
         {

@@ -71,7 +71,7 @@ public sealed class TeamPreloader : ILoadingOperation
             return;
         }
 
-        if (BattleConfigContext.Current is null)
+        if (_manager.BattleConfig is null)
         {
             // Combatants are made from the battle configuration; without one there is nothing to make ahead, and
             // trying would stop start-up behind the loading error.

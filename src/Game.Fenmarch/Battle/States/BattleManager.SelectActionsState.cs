@@ -31,7 +31,7 @@ public sealed partial class BattleManager
             _hideOpponentHUD = true;
             Manager.BattleHUD?.ShowAllAliveDragonHud();
             Manager.SetDragonTarget(Manager.GetDragonTarget());
-            _requiredExtractHealthPercentage = (BattleConfigContext.Current?.BattleConfig.RequiredExtractLife ?? 0.2f) * 100f;
+            _requiredExtractHealthPercentage = (Manager.BattleConfig?.BattleConfig.RequiredExtractLife ?? 0.2f) * 100f;
             Manager.EventAttackSelected += OnAttackSelected;
             Manager.EventDragonSelected += OnDragonSelected;
             Manager.EventDragonSelectedLong += OnDragonSelectedLong;

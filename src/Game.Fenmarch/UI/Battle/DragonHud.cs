@@ -227,12 +227,6 @@ public class DragonHud : UIInteractableBehaviour, IDragonHud
         if (Row(iconAndText) is { } data) ShowMessage(data, false, null);
     }
 
-    public void ShowMessage(BattleLogMessageType type)
-    {
-        var config = BattleConfigContext.Current?.BattleConfig;
-        ShowMessage(config?.GetIconAndTextForMessageType(type));
-    }
-
     public BattleLogMessage? ShowMessage(IconAndTextData data, bool keepIcon, Action? messageLandedCallback)
     {
         ArgumentNullException.ThrowIfNull(data);

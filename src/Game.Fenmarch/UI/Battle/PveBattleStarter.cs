@@ -94,7 +94,7 @@ public sealed class PveBattleStarter : IPveBattleStarter, IPreBattleScreenOpener
 
     private void PrepareViews(IResolutionContainer container, BattleManager manager)
     {
-        var config = BattleConfigContext.Current ?? throw new InvalidOperationException("The battle configuration is not loaded.");
+        var config = manager.BattleConfig ?? throw new InvalidOperationException("The battle configuration is not loaded.");
         var texts = (container.HasBinding<ILocalization>() ? container.Resolve<ILocalization>() : null)
             ?? throw new MissingDependencyException(typeof(ILocalization), typeof(BattleHUD));
         if (manager.BattleSceneTransforms is null) manager.SetupSceneTransforms(new BattleSceneTransforms(), Math.Max(1, Screen.Width), Math.Max(1, Screen.Height));

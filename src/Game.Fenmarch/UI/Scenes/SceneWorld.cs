@@ -30,6 +30,7 @@ public sealed class SceneWorld : IDisposable, IBaseGameConfigProvider, IBaseGame
     private readonly ContentInstaller _content;
     private readonly SceneObject _events;
     private readonly WorldClock _clock = new();
+    private readonly IDisposable _battleConfig;
     private CityManagementController? _city;
     private CityHudController? _hud;
 
@@ -42,6 +43,8 @@ public sealed class SceneWorld : IDisposable, IBaseGameConfigProvider, IBaseGame
         _content = new ContentInstaller(this);
         Edges = CreateEdges();
         var composition = GameComposition.Create(Edges, new GameCity(() => _city, () => _hud));
+        // The battle references of the world's data resolve in the documents its game holds, as in the game's run.
+        _battleConfig = BattleConfigContext.Use(new WorldBattleConfig(this));
         // The caller's bindings first, so that one of theirs stands in for the world's own.
         Services.SetupInstance([.. extra, .. composition]);
         Stack = BuildStack(Canvas);
@@ -328,6 +331,12 @@ public sealed class SceneWorld : IDisposable, IBaseGameConfigProvider, IBaseGame
         foreach (var kept in new[] { Canvas.SceneObject, Input.SceneObject, _events, _city?.SceneObject, _hud?.GetComponentInParent<UiOverlaysController>()?.SceneObject })
             if (EngineObject.IsAlive(kept)) EngineObject.DestroyImmediate(kept);
         Services.ResetStatics();
+        _battleConfig.Dispose();
+    }
+
+    private sealed class WorldBattleConfig(SceneWorld world) : IBattleConfigProvider
+    {
+        public IBattleGameConfig? BattleGameConfig => world._content.Container?.Resolve<IBattleConfigProvider>()?.BattleGameConfig;
     }
 
     // The player's own inbox without a backend: messages are kept on the device, and nothing polls.

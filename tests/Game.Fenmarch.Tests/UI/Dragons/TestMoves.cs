@@ -4,8 +4,10 @@ using GameData;
 namespace Game.Fenmarch.Tests.UI.Dragons;
 
 /// <summary>A battle configuration holding only moves: each a one-step sequence of a hit (power 40) or a status action, accuracy 90.</summary>
-public sealed class TestMoves : IBattleGameConfig
+public sealed class TestMoves : IBattleGameConfig, IBattleConfigProvider
 {
+    IBattleGameConfig IBattleConfigProvider.BattleGameConfig => this;
+
     public BattleConfig BattleConfig { get; } = DataAsset.CreateInstance<BattleConfig>();
 
     public DragonElementsEffectivenessDataConfig DragonElementsEffectivenessData { get; } = DataAsset.CreateInstance<DragonElementsEffectivenessDataConfig>();

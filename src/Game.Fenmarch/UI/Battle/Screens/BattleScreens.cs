@@ -41,7 +41,7 @@ public class BattleScreens : SceneComponent, IBattleSequenceScreens, Veltara.UIS
     {
         if (ElementChart is { } open) return open;
         if (_services?.TeamDragons is not { } team) return null;
-        var battle = BattleConfigContext.Current;
+        var battle = _manager?.BattleConfig;
         _elementChart = ElementDisplayPopupController.Create(Transform, team, battle?.ElementsDataConfig, battle?.DragonElementsEffectivenessData,
             _services.Translate, null);
         return _elementChart;

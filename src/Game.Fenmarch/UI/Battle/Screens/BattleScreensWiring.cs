@@ -62,11 +62,11 @@ public static class BattleScreensWiring
                 : Victory(pve, dragons),
             FogVictoryFor = setup => fog.CurrentFogPatchModel is { } patch ? FogVictory(fog, patch) : null,
             Events = events,
-            TipInputs = setup => BattleConfigContext.Current is { } battle
+            TipInputs = setup => manager.BattleConfig is { } battle
                 ? (BattleUtils.CalculateElementTeamEffectiveness(setup, ElementEffectiveness.NotVeryEffective, battle.DragonElementsEffectivenessData),
                     BattleUtils.CalculateWeakTeam(setup))
                 : (false, false),
-            Tips = BattleConfigContext.Current?.BattleTipsConfig,
+            Tips = manager.BattleConfig?.BattleTipsConfig,
             ModePanel = mode => mode == BattleSetup.BattleInGameMode.E_PVE
                 ? PVE.Views.PvePanels.ForGame(container, manager, Text, () => NodeLine(pve, Text))
                 : mode == BattleSetup.BattleInGameMode.E_PVP ? PreBattle.Views.PvpPanels.ForGame(container, manager, Text, sound)

@@ -135,7 +135,7 @@ public class ChangeDragonScreen : SceneComponent
                 if (manager.CurrentState is BattleManager.SelectDragonReplacementState state) state.OnBackPressed();
             }
             : null;
-        var config = BattleConfigContext.Current;
+        var config = manager.BattleConfig;
         screen.Init(manager, back, config?.DragonElementsEffectivenessData, config?.ElementsDataConfig, texts);
         screen.RefreshData(manager.GetActiveDragons(BattleManager.PlayerType.Player), dragonToReplace,
             manager.GetBenchDragons(BattleManager.PlayerType.Player), manager.GetDragonTarget());

@@ -30,7 +30,7 @@ public static class PvePanels
             Gate = gate,
             EnergyViews = UI.EconomyViews.EnergyItemViewConfigs.Of(energy),
             Team = () => dragons.Model is { } team ? BattleUtils.GetTeamDragonsBehaviors(team) : [],
-            Chart = BattleConfigContext.Current?.DragonElementsEffectivenessData,
+            Chart = manager.BattleConfig?.DragonElementsEffectivenessData,
             Power = config.Config?.DragonPowerConfig,
             UnlockedAt = level => dragons.DragonSlotsUnlockedAtLevel(level, true),
             Battle = manager,

@@ -32,8 +32,9 @@ public static class DragonWidgetsCommands
 
         var dragons = needs.Get<DragonsManager>();
         var config = needs.Get<GameLoading.IGameConfigProvider>().Config ?? throw new ConsoleException("The game configuration is not loaded.");
-        var elements = (BattleConfigContext.Current ?? BattleConfigSet.LoadFromResources()).ElementsDataConfig;
-        var goals = container!.HasBinding<Goals.GoalsManager>() ? container.Resolve<Goals.GoalsManager>() : null;
+        var battle = container!.HasBinding<IBattleConfigProvider>() ? container.Resolve<IBattleConfigProvider>().BattleGameConfig : null;
+        var elements = (battle ?? BattleConfigSet.LoadFromResources()).ElementsDataConfig;
+        var goals = container.HasBinding<Goals.GoalsManager>() ? container.Resolve<Goals.GoalsManager>() : null;
         var tutorial = container.HasBinding<Components.Tutorial.TutorialGameManager>() ? container.Resolve<Components.Tutorial.TutorialGameManager>() : null;
         var input = EngineObject.FindObjectOfType<ExtraInputManager>();
         var screens = needs.Get<IUIScreenManagerHandler>().UIScreenManager ?? throw new ConsoleException("The screen stack is not up yet.");
