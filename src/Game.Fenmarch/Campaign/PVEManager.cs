@@ -20,7 +20,7 @@ namespace PVE;
 /// progression's callbacks into events, says whether a healed PvE building opens the road, fills the next PvE
 /// battle's description, and pays and advances a won PvE battle once.
 /// </summary>
-public class PVEManager : CampaignManagerBase, IGameManager, IUpdateable, IBattleCampaign, IPveGoalProgress
+public class PVEManager : CampaignManagerBase, IGameManager, IUpdateable, IBattleCampaign, IPveGoalProgress, IDragonCampaign
 {
     private const string Tag = "PVEManager";
 
@@ -54,6 +54,15 @@ public class PVEManager : CampaignManagerBase, IGameManager, IUpdateable, IBattl
     {
         add => GoalNodeCompleted += value;
         remove => GoalNodeCompleted -= value;
+    }
+
+    // The species that unlock at a node do so as it is won, not at the next start.
+    private event Action<int, int, int>? DragonNodeCompleted;
+
+    event Action<int, int, int>? IDragonCampaign.NodeCompleted
+    {
+        add => DragonNodeCompleted += value;
+        remove => DragonNodeCompleted -= value;
     }
 
     /// <summary>Takes the filled description; the battle manager's road unless set.</summary>
@@ -436,6 +445,7 @@ public class PVEManager : CampaignManagerBase, IGameManager, IUpdateable, IBattl
         }
 
         var node = config.GetNode(r, n);
+        DragonNodeCompleted?.Invoke(r, n, GlobalLevel(r, n));
         NodeCompleted?.Invoke(config.PVERegions[r], node, GlobalLevel(r, n));
         if (node != null)
         {

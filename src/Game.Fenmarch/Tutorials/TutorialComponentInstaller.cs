@@ -46,6 +46,8 @@ public class TutorialComponentInstaller : Installer, IInitializable, ITutorialMa
         });
         container.Bind<IGameManager>().ToLookup<TutorialGameManager>();
         container.Bind<CandyCauldron.ICandyCauldronTutorial>().ToLookup<TutorialGameManager>();
+        // Breeding takes the running tutorial's species, and the one its breeding step fixes, only while it knows of it.
+        container.Bind<Dragons.IBreedingTutorial>().ToLookup<TutorialGameManager>();
         container.BindDefault<ITutorialHud>().ToSingle<RecordedTutorialHud>();
         container.Listen<ITutorialManager>().ThenResolve<TutorialGameManager>();
     }

@@ -12,7 +12,7 @@ namespace Components.Tutorial;
 /// Puts the game into tutorial mode while a tutorial runs (the UI blocker on, goals, level-up popups and the camera
 /// held back, the tutorial's extra settings applied) and back into normal play when it ends.
 /// </summary>
-public class TutorialGameManager : IGameManager, ITutorialObserver, CandyCauldron.ICandyCauldronTutorial
+public class TutorialGameManager : IGameManager, ITutorialObserver, CandyCauldron.ICandyCauldronTutorial, IBreedingTutorial
 {
     public const string kMainTutorialName = "main-tutorial";
 
@@ -66,6 +66,9 @@ public class TutorialGameManager : IGameManager, ITutorialObserver, CandyCauldro
     public ITutorial? ActiveTutorial => _activeTutorial;
 
     public TutorialGameConfig.TutorialExtraInfo? ActiveTutorialInfo => _tutorialExtraInfo;
+
+    /// <summary>The species every breeding gives while the running tutorial lasts, when its settings name one.</summary>
+    public GameData.DragonDefinitionConfig? ForcedBreedResult => _tutorialExtraInfo?.ForcedBreedResult;
 
     public bool HasCandyCauldronFreeSpeedups => HasActiveTutorial && _tutorialExtraInfo is { HasCandyCauldronFreeSpeedups: true };
 

@@ -86,8 +86,7 @@ public class DragonsManager : IGameManager
         }
     }
 
-    // Nothing in the game implements this yet: a released dragon is checked for breeding on its own.
-    [OptionalDependency]
+    [RequiredDependency]
     public IDragonMapService? TileMapManager { get; set; }
 
     [RequiredDependency]
@@ -96,8 +95,7 @@ public class DragonsManager : IGameManager
     [RequiredDependency]
     public IDragonTracking? Tracking { get; set; }
 
-    // Nothing in the game implements this yet: no campaign node unlocks a species through it.
-    [OptionalDependency]
+    [RequiredDependency]
     public IDragonCampaign? Campaign { get; set; }
 
     /// <summary>The battle team's state, which the collection's team dragons mark when they evolve.</summary>

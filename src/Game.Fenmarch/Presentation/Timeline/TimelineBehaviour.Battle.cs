@@ -4,13 +4,16 @@ using Engine.Timeline;
 using Veltara.Logging;
 using TrackType = GameLoading.DragonTimelinesConfig.DragonTimelineTrackType;
 
-public partial class TimelineBehaviour
+public partial class TimelineBehaviour : IBattleCameraSource
 {
     /// <summary>Game-logic tracks past this index are never read.</summary>
     public const int MaxGameLogicTracks = 5;
 
     /// <summary>A hit or drain mark was reached, with the slot targets it went to; applied when the battle took it.</summary>
     public event Action<TimelineMarkReached>? MarkReached;
+
+    /// <summary>The camera this actor is filmed by: its camera-facing effects face it, during their clips and after.</summary>
+    Camera? IBattleCameraSource.BattleCamera => TimelineCamera is { } camera && IsAlive(camera) ? camera : null;
 
     /// <summary>Hit and drain marks reach the battle only with a battle dragon and the battle in the foreground.</summary>
     public bool CanProcessMovement => Context?.Battle is not { BattleInBackground: true } && _dragonBehaviour is not null;

@@ -162,10 +162,13 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
         BindManager<MainGameManager>(container);
         BindMapManager(container);
         BindManager<DragonsManager>(container);
+        // A released dragon leaves its habitat and its work; without it the habitat went on counting it.
+        container.Bind<IDragonMapService>().ToSingle<GameDragonMapService>();
         BindManager<BattleManager>(container);
         container.Bind<IBattleTeamState>().ToLookup<BattleManager>();
         BindManager<PVE.PVEManager>(container);
         container.Bind<IBattleCampaign>().ToLookup<PVE.PVEManager>();
+        container.Bind<IDragonCampaign>().ToLookup<PVE.PVEManager>();
         container.Bind<Goals.Model.IPveGoalProgress>().ToLookup<PVE.PVEManager>();
         BindManager<Pvp.PvpManager>(container);
         container.Bind<Pvp.IPvpBoard>().ToMethodWithRequiredInstantResolution(c => new Pvp.ContainerPvpBoard(c));

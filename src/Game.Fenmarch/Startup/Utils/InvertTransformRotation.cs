@@ -17,7 +17,7 @@ public class InvertTransformRotation : SceneComponent
     [SerializeField]
     private bool _facedToCamera;
 
-    /// <summary>Where the battle camera is read from; the battle that makes the effect sets it.</summary>
+    /// <summary>Where the battle camera is read from; the effect clip that hands its effect over sets it.</summary>
     public IBattleCameraSource? CameraSource { get; set; }
 
     public void SetDefaultBehaviours(Quaternion rotation, bool facedToCamera, Vector3 position)

@@ -129,6 +129,35 @@ public sealed class ParticleClipsTests : IDisposable
         Assert.False(system.IsEmitting);
     }
 
+    // Past its clip a permanent effect is kept turned by its keeper, which was never told of a camera: it froze.
+    [Fact]
+    public void APermanentCameraFacingEffectGoesOnFacingTheActorsCameraAfterItsClip()
+    {
+        var camera = new SceneObject("Camera").AddComponent<Camera>();
+        var action = _rig.Action("Burst");
+        EffectRig.Particle(action, 0.1d, 0.3d, p =>
+        {
+            p.Permanent = true;
+            p.AttachToTransform = true;
+            p.FacedToCamera = true;
+        });
+        var actor = _rig.Ready(_rig.Dragon("Attacker", new Vector3(0f, 0f, -4f)), action);
+        actor.TimelineCamera = camera;
+        actor.PlayAction("Burst", null, null);
+        _rig.StepSeconds(0.3f);
+        var effect = Spawned();
+        _rig.StepSeconds(0.4f);
+        Assert.NotNull(effect.GetComponent<InvertTransformRotation>());
+
+        foreach (var degrees in new[] { 40f, -100f })
+        {
+            camera.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathF.PI / 180f);
+            _rig.StepSeconds(0.05f);
+
+            AssertNear(-camera.Transform.Forward, effect.Transform.Forward);
+        }
+    }
+
     [Fact]
     public void AnEffectThatOutlivesItsClipGetsAKillerWithTheClipsTime()
     {

@@ -350,6 +350,7 @@ public sealed class ParticleEventBehaviour : BaseEventBehaviour
         {
             var keeper = instance.AddComponent<InvertTransformRotation>();
             keeper.SetDefaultBehaviours(instance.Transform.Rotation, FacedToCamera, instance.Transform.Position);
+            keeper.CameraSource = actor;
             instance.Transform.SetParent(anchor, true);
             keeper.InternalUpdate(true);
         }
