@@ -70,7 +70,6 @@ public sealed class GameAreasTests
         "GameData.DragonSequenceActions",
         "OwnedDragonModelReference",
         "TileMap.MapConfigLookup",
-        "Utils.Addressables.AddressableWrapper`1",
     ];
 
     // Those reads, and the singletons of the game reached, under any name.
