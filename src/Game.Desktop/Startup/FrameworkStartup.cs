@@ -42,6 +42,7 @@ public static class FrameworkStartup
             new UIScreenManagerInstaller { Settings = { ScreenManagerCanvasPrefab = UIScreenManagerCanvasPrefab.Create() } },
             new UICameraInstaller { Settings = { UICameraPrefab = UICameraTemplate.Create() } },
             new UICameraKeeperInstaller(),
+            new LoadingCanvasCameraInstaller(),
             new global::DeviceOrientationHandlerInstaller
             {
                 Settings = { LandscapeCanvasScalerScreenMatchMode = Engine.UI.CanvasScalerScreenMatchMode.Expand, PortraitCanvasScalerScreenMatchMode = Engine.UI.CanvasScalerScreenMatchMode.Expand },

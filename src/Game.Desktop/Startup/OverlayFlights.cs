@@ -15,7 +15,20 @@ public sealed class OverlayFlights : Economy.ICurrencyFlightLayer, Storage.IStor
 {
     public const string StorageKey = "storage";
 
-    private static OverlayToEverythingSystem? Overlay => OverlayToEverythingSystem.Current;
+    private readonly Func<Utils.Addressables.AddressableLoader<Sprite>> _sprites;
+
+    /// <param name="sprites">The shared sprite loader, handed to the layer the items fly over.</param>
+    public OverlayFlights(Func<Utils.Addressables.AddressableLoader<Sprite>> sprites) => _sprites = sprites ?? throw new ArgumentNullException(nameof(sprites));
+
+    private OverlayToEverythingSystem? Overlay
+    {
+        get
+        {
+            if (OverlayToEverythingSystem.Current is not { } overlay) return null;
+            overlay.SpriteLoader ??= _sprites();
+            return overlay;
+        }
+    }
 
     private static CityHudController? Hud => UiOverlaysController.Instance?.HudMap is { } hud && EngineObject.IsAlive(hud) ? hud : null;
 

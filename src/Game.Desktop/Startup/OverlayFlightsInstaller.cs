@@ -7,10 +7,11 @@ public sealed class OverlayFlightsInstaller : Installer
 {
     public override void InstallBindings(IBindingContainer container)
     {
-        var flights = new OverlayFlights();
-        container.Bind<Economy.ICurrencyFlightLayer>().ToInstance(flights);
-        container.Bind<Storage.IStorageCollectOverlay>().ToInstance(flights);
-        container.Bind<PlayerProgression.IXpFeedbackLayer>().ToInstance(flights);
-        container.Bind<IOverlayFlyingItems>().ToInstance(flights);
+        container.Bind<OverlayFlights>().ToMethodWithRequiredInstantResolution(c =>
+            new OverlayFlights(() => c.Resolve<Utils.Addressables.AddressableLoader<Engine.Sprite>>()));
+        container.Bind<Economy.ICurrencyFlightLayer>().ToLookup<OverlayFlights>();
+        container.Bind<Storage.IStorageCollectOverlay>().ToLookup<OverlayFlights>();
+        container.Bind<PlayerProgression.IXpFeedbackLayer>().ToLookup<OverlayFlights>();
+        container.Bind<IOverlayFlyingItems>().ToLookup<OverlayFlights>();
     }
 }

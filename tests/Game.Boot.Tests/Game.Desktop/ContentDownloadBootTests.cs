@@ -94,7 +94,7 @@ public sealed class ContentDownloadBootTests() : InProcessBoot("download")
 
             Assert.True(sawTransition);
             Assert.Equal([LoadingProcessType.E_LOADING_CITY_MANAGEMENT], finished);
-            Assert.Equal(EGameMode.E_CITY_BUILDING, GameStateManager.Instance!.CurrentGameMode);
+            Assert.Equal(EGameMode.E_CITY_BUILDING, Services.Current.Resolve<GameStateManager>().CurrentGameMode);
         }
         finally
         {

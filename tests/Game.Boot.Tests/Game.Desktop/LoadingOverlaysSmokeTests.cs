@@ -27,13 +27,19 @@ public sealed class LoadingOverlaysSmokeTests() : InProcessBoot("overlays")
     private static void AssertTheOverlayFadesIntoTheCity(EngineHost host)
     {
         var alphasOverCity = new List<float>();
+        var uiCamera = Services.Current.Resolve<Veltara.UIScreenManagement.UICameraHandler>().CameraComponent;
+        var onTheUICamera = false;
         for (var i = 0; i < 2000 && (!InCity() || SceneObject.Find(LoadingScene.ScreenObjectName) != null); i++)
         {
             host.Step(1f / 60f);
             if (InCity() && SceneObject.Find(LoadingScene.ScreenObjectName)?.GetComponent<CanvasGroup>() is { } group) alphasOverCity.Add(group.Alpha);
+            if (SceneObject.Find(LoadingScene.ScreenObjectName)?.GetComponent<GameLoadingCanvas>() is { AttachedToUICamera: true, Canvas: { } canvas })
+                onTheUICamera |= canvas.WorldCamera == uiCamera && canvas.SortingOrder == GameLoadingCanvas.SortingOrder;
         }
 
         Assert.True(InCity(), "the loading road did not reach the city");
+        // The overlay is built outside the container, which hands it the UI camera to stand over everything on.
+        Assert.True(onTheUICamera, "the loading overlay never moved onto the UI camera");
         Assert.Null(SceneObject.Find(LoadingScene.ScreenObjectName));
         Assert.Equal(1f, alphasOverCity[0]);
         Assert.Contains(alphasOverCity, a => a > 0.1f && a < 0.9f);
@@ -48,6 +54,8 @@ public sealed class LoadingOverlaysSmokeTests() : InProcessBoot("overlays")
 
         // The loading overlay stays over the city while it fades, then goes.
         AssertTheOverlayFadesIntoTheCity(host);
+        // The UI camera's keeper started once the container had made the game state manager.
+        Assert.True(UICameraFen.Instance!.Initialised);
 
         // So does the return's loading overlay, under the transition screen.
         host.Input.Press(ReturnToCityKey.Key);

@@ -26,7 +26,7 @@ public sealed class PvpBootTests : IDisposable
     }
 
     private static bool InCity() =>
-        SceneManager.GetActiveScene().Name == DesktopCityScene.Name && GameStateManager.Instance?.CurrentGameState == EGameState.E_STATE_CITY_MANAGER;
+        SceneManager.GetActiveScene().Name == DesktopCityScene.Name && Services.Instance?.Resolve<GameStateManager>().CurrentGameState == EGameState.E_STATE_CITY_MANAGER;
 
     // The backend answers in real time, so waiting is stepping frames until the work is done.
     private static void StepUntil(EngineHost host, Func<bool> done, string what)

@@ -67,7 +67,7 @@ public abstract class InProcessBoot(string name) : TempFolderTests(name)
     }
 
     protected static bool InCity() =>
-        SceneManager.GetActiveScene().Name == DesktopCityScene.Name && GameStateManager.Instance?.CurrentGameState == EGameState.E_STATE_CITY_MANAGER;
+        SceneManager.GetActiveScene().Name == DesktopCityScene.Name && Services.Instance?.Resolve<GameStateManager>().CurrentGameState == EGameState.E_STATE_CITY_MANAGER;
 
     // The main tutorial holds the state back while it runs; most boots are about a player past it.
     protected static void SkipMainTutorial() =>

@@ -65,13 +65,9 @@ public sealed class GameAreasTests
         "CandyCollectibleTypeData",
         "DragonRewardUtils",
         "Dragons.DragonsConfigContext",
-        "Economy.PremiumIslandRewardMember",
         "GameData.DragonDefinitionConfig",
-        "GameLoadingCanvas",
-        "GameStateManager",
         "OwnedDragonModelReference",
         "TileMap.MapConfigLookup",
-        "Utils.Addressables.AddressableWrapper`1",
     ];
 
     // Those reads, and the singletons of the game reached, under any name.

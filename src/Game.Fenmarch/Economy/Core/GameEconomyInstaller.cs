@@ -9,7 +9,10 @@ public class GameEconomyInstaller : Installer
 {
     public override void InstallBindings(IBindingContainer container)
     {
-        container.BindRewardGranter<PremiumIslandReward, PremiumIslandRewardMember>(true);
+        // The member asks for the map manager at each use, so making the composite granter makes no map.
+        container.Bind<PremiumIslandRewardMember>().ToMethodWithRequiredInstantResolution(c =>
+            new PremiumIslandRewardMember(() => c.Resolve<TileMap.TileMapManager>()));
+        container.BindCustomRewardGranter<PremiumIslandReward, PremiumIslandRewardMember>(true);
         container.Bind<ITypeCostSpender>().ToLookup<Storage.StorageManager>();
         container.Bind<ITypeRewardGranter>().ToLookup<Storage.StorageManager>();
         container.Bind<ITypeRewardGranter>().ToLookup<PlayerProgression.PlayerProgressionManager>();

@@ -1,6 +1,5 @@
 using TileMap;
 using Tracking;
-using Veltara.Dependency;
 using Veltara.Economy;
 
 namespace Economy;
@@ -10,11 +9,7 @@ public class PremiumIslandRewardMember : TypeRewardGranter<PremiumIslandReward>
 {
     private readonly PremiumIslandRewardGranter _granter;
 
-    public PremiumIslandRewardMember()
-        : this(() => Services.Instance?.Resolve<TileMapManager>())
-    {
-    }
-
+    /// <param name="mapManager">The map manager in play, asked at each use.</param>
     public PremiumIslandRewardMember(Func<TileMapManager?> mapManager) => _granter = new PremiumIslandRewardGranter(mapManager);
 
     public override Task<bool> Validate(PremiumIslandReward model) => _granter.Validate(model);

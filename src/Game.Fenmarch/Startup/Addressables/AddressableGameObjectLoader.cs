@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine;
+using Veltara.Dependency;
 using Veltara.Logging;
 
 namespace Utils.Addressables;
@@ -14,6 +15,7 @@ public class AddressableGameObjectLoader : SceneComponent
 
     public event Action<bool>? LoadComplete;
 
+    /// <summary>The shared template loader; whoever adds the component gives it before the first load.</summary>
     public AddressableLoader<SceneObject>? Loader { get; set; }
 
     public SceneObject? InstantiatedGO => _objectLoader?.InstantiatedGO;
@@ -77,7 +79,7 @@ public class AddressableGameObjectLoader : SceneComponent
     }
 
     private AddressableWrapper<SceneObject> Wrapper() =>
-        _objectLoader ??= Loader != null ? new AddressableWrapper<SceneObject>(Loader) : new AddressableWrapper<SceneObject>();
+        _objectLoader ??= new AddressableWrapper<SceneObject>(Loader ?? throw new MissingDependencyException(typeof(AddressableLoader<SceneObject>), nameof(Loader), this));
 
     private void OnFailed()
     {

@@ -1,12 +1,11 @@
 using Engine;
-using Veltara.Dependency;
 
 namespace Utils.Addressables;
 
-/// <summary>One owner's hold on the shared loader: its current request, and what to call when it ends.</summary>
+/// <summary>One owner's hold on the shared loader it is given: its current request, and what to call when it ends.</summary>
 public class AddressableWrapper<T> where T : class
 {
-    private AddressableLoader<T>? _addressableManager;
+    private readonly AddressableLoader<T> _addressableManager;
     private AddressableLoader<T>.IAddressableRequest? _request;
     private Action<T>? _successCallback;
     private Action? _failCallback;
@@ -14,18 +13,13 @@ public class AddressableWrapper<T> where T : class
     private SceneObject? _instantiatedGO;
     private string _loadedAsset = string.Empty;
 
-    public AddressableWrapper()
-    {
-    }
-
-    public AddressableWrapper(AddressableLoader<T> loader) => _addressableManager = loader;
+    public AddressableWrapper(AddressableLoader<T> loader) => _addressableManager = loader ?? throw new ArgumentNullException(nameof(loader));
 
     public SceneObject? InstantiatedGO => _instantiatedGO;
 
     public AddressableLoader<T>.IAddressableRequest? Request => _request;
 
-    private AddressableLoader<T> Loader => _addressableManager ??= Services.Instance?.Resolve<AddressableLoader<T>>()
-        ?? throw new InvalidOperationException($"No {typeof(AddressableLoader<T>).Name} is bound.");
+    private AddressableLoader<T> Loader => _addressableManager;
 
     public void LoadAsset(AssetReference reference, Action<T>? success, Action? fail)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using BackgroundLoader;
 using Engine;
 using Engine.UI;
+using Utils.Addressables;
 using Veltara.Economy;
 
 #pragma warning disable CA1050 // known to the rest of the game by its bare name
@@ -57,6 +58,7 @@ public class OverlayToEverythingSystem : SceneComponent, Storage.IStorageCollect
 
     private bool _needToShowLoadingDownloadingFeedback;
     private Tween? _screenFadeTween;
+    private AddressableLoader<Sprite>? _spriteLoader;
 
     /// <summary>The live overlay, or none.</summary>
     public static OverlayToEverythingSystem? Current => IsAlive(_current) ? _current : null;
@@ -99,7 +101,25 @@ public class OverlayToEverythingSystem : SceneComponent, Storage.IStorageCollect
     public UIFeedbackBanner? UiFeedbackBanner
     {
         get => _uiFeedbackBanner;
-        set => _uiFeedbackBanner = value;
+        set
+        {
+            _uiFeedbackBanner = value;
+            if (value != null && _spriteLoader != null) value.SpriteLoader = _spriteLoader;
+        }
+    }
+
+    /// <summary>
+    /// The shared sprite loader the catalogue pictures of its flying items and banners load through, handed to them;
+    /// given by whoever flies items over the layer.
+    /// </summary>
+    public AddressableLoader<Sprite>? SpriteLoader
+    {
+        get => _spriteLoader;
+        set
+        {
+            _spriteLoader = value;
+            if (_uiFeedbackBanner != null) _uiFeedbackBanner.SpriteLoader = value;
+        }
     }
 
     /// <summary>Catches every touch over the whole screen while on; made at its first use when not set.</summary>
@@ -257,6 +277,7 @@ public class OverlayToEverythingSystem : SceneComponent, Storage.IStorageCollect
         ArgumentNullException.ThrowIfNull(template);
         var parent = Container ?? Transform;
         var item = EngineObject.Instantiate(template, parent, false);
+        foreach (var picture in item.GetComponentsInChildren<AddressableImage>(includeInactive: true)) picture.Loader ??= _spriteLoader;
         if (item.Transform is not RectTransform rect) return item;
         if (needOverlayConversion)
         {

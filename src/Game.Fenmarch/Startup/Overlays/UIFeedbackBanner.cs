@@ -46,8 +46,8 @@ public class UIFeedbackBanner : SceneComponent
 
         public bool IsShown => _container is { } c && IsAlive(c) && c.SceneObject.ActiveSelf;
 
-        /// <summary>Puts the picture into the banner: a catalogue sprite wins over a plain one; neither keeps what shows.</summary>
-        public void Setup(Sprite? sprite, AssetReference? spriteAddressable)
+        /// <summary>Puts the picture into the banner: a catalogue sprite, through the loader, wins over a plain one; neither keeps what shows.</summary>
+        public void Setup(Sprite? sprite, AssetReference? spriteAddressable, AddressableLoader<Sprite>? loader = null)
         {
             if (_container is null || !IsAlive(_container)) return;
             var setup = _container.Find(SetupChildName);
@@ -56,7 +56,11 @@ public class UIFeedbackBanner : SceneComponent
             foreach (var image in setup.SceneObject.GetComponentsInChildren<AddressableImage>(includeInactive: true))
             {
                 if (!image.Enabled || !ActiveUpTo(image.Transform, _container)) continue;
-                if (spriteAddressable != null) image.LoadSprite(spriteAddressable);
+                if (spriteAddressable != null)
+                {
+                    image.Loader ??= loader;
+                    image.LoadSprite(spriteAddressable);
+                }
                 else if (sprite != null) image.SetSprite(sprite);
             }
         }
@@ -121,6 +125,9 @@ public class UIFeedbackBanner : SceneComponent
 
     public Sprite? CurrentIcon { get; private set; }
 
+    /// <summary>The shared sprite loader a banner's catalogue picture loads through; the layer it stands on gives it.</summary>
+    public AddressableLoader<Sprite>? SpriteLoader { get; set; }
+
     protected override void Awake() => HideAll();
 
     public void ShowFeedbackBanner(EFeedbackBannerType type, Sprite? sprite = null, AssetReference? spriteAddressable = null)
@@ -131,7 +138,7 @@ public class UIFeedbackBanner : SceneComponent
         var banner = _feedbackBanners.FirstOrDefault(b => b.Type == type);
         if (banner != null)
         {
-            banner.Setup(sprite, spriteAddressable);
+            banner.Setup(sprite, spriteAddressable, SpriteLoader);
             banner.SetState(true);
         }
 

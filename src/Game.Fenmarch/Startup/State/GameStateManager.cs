@@ -52,8 +52,6 @@ public class GameStateManager : Veltara.GameManagers.IGameManager, IGameState
     private bool _sceneLoadedSubscribed;
     private bool _bottleneckSubscribed;
 
-    public static GameStateManager? Instance => Services.Instance?.Resolve<GameStateManager>();
-
     public event Action<EGameState>? OnGameStateChangeEvent;
 
     public event Action? OnSecondaryRenderSettingsApplied;

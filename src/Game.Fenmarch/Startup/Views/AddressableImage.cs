@@ -1,5 +1,6 @@
 using Engine;
 using Engine.UI;
+using Veltara.Dependency;
 
 namespace Utils.Addressables;
 
@@ -11,7 +12,7 @@ public class AddressableImage : SceneComponent
 
     public event Action<bool>? LoadComplete;
 
-    /// <summary>The loader to use; the bound shared one unless set.</summary>
+    /// <summary>The shared sprite loader; whoever shows a catalogue picture in the image gives it before the first load.</summary>
     public AddressableLoader<Sprite>? Loader { get; set; }
 
     public Image? Image => _image ??= SceneObject.GetComponent<Image>();
@@ -62,7 +63,7 @@ public class AddressableImage : SceneComponent
 
     private AddressableWrapper<Sprite> Prepare()
     {
-        _spriteLoader ??= Loader != null ? new AddressableWrapper<Sprite>(Loader) : new AddressableWrapper<Sprite>();
+        _spriteLoader ??= new AddressableWrapper<Sprite>(Loader ?? throw new MissingDependencyException(typeof(AddressableLoader<Sprite>), nameof(Loader), this));
         if (Image is { } image) image.Enabled = false;
         return _spriteLoader;
     }

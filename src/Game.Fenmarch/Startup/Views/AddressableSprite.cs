@@ -1,4 +1,5 @@
 using Engine;
+using Veltara.Dependency;
 
 namespace Utils.Addressables;
 
@@ -10,6 +11,7 @@ public class AddressableSprite : SceneComponent
 
     public event Action<bool>? LoadComplete;
 
+    /// <summary>The shared sprite loader; whoever adds the component gives it before the first load.</summary>
     public AddressableLoader<Sprite>? Loader { get; set; }
 
     public SpriteRenderer? SpriteRenderer => _spriteRenderer ??= SceneObject.GetComponent<SpriteRenderer>();
@@ -17,7 +19,7 @@ public class AddressableSprite : SceneComponent
     public void LoadSprite(string address)
     {
         _spriteLoader?.CleanUpAll();
-        _spriteLoader ??= Loader != null ? new AddressableWrapper<Sprite>(Loader) : new AddressableWrapper<Sprite>();
+        _spriteLoader ??= new AddressableWrapper<Sprite>(Loader ?? throw new MissingDependencyException(typeof(AddressableLoader<Sprite>), nameof(Loader), this));
         _spriteLoader.LoadAsset(address, sprite =>
         {
             if (SpriteRenderer is { } renderer)

@@ -106,4 +106,24 @@ public sealed class AddressableLoaderTests : StartupHost
         Assert.Equal([false], completions);
         Assert.False(image.Enabled);
     }
+
+    [Fact]
+    public void AnItemTheTopLayerFliesLoadsItsPictureThroughTheLayersLoaderAndAnImageGivenNoneFailsNamingIt()
+    {
+        var overlay = new SceneObject("Overlay", typeof(RectTransform)).AddComponent<OverlayToEverythingSystem>();
+        overlay.SpriteLoader = _sprites;
+        var template = new SceneObject("Item", typeof(RectTransform));
+        var picture = new SceneObject("Icon", typeof(RectTransform));
+        picture.Transform.SetParent(template.Transform, false);
+        picture.AddComponent<Image>();
+        picture.AddComponent<AddressableImage>();
+
+        var flown = overlay.CreateItem(template, System.Numerics.Vector2.Zero, true).GetComponentInChildren<AddressableImage>()!;
+        flown.LoadSprite("Icons/B");
+        StepFor(0.05f);
+
+        Assert.Equal("Icons/B", flown.Image!.Sprite!.Name);
+        var error = Assert.Throws<Veltara.Dependency.MissingDependencyException>(() => template.GetComponentInChildren<AddressableImage>()!.LoadSprite("Icons/B"));
+        Assert.Contains("Utils.Addressables.AddressableLoader<Engine.Sprite> Loader", error.Message, StringComparison.Ordinal);
+    }
 }

@@ -23,6 +23,10 @@ public class NewDragonPresenter
     [RequiredDependency]
     private Veltara.UIScreenManagement.IUIScreenManagerHandler? _screens;
 
+    // The candy's catalogue picture on a duplicate's reveal.
+    [RequiredDependency]
+    private Utils.Addressables.AddressableLoader<Sprite>? _sprites;
+
     [OptionalDependency]
     private CandyConversionConfirmation? _confirmation;
 
@@ -121,6 +125,7 @@ public class NewDragonPresenter
             if (reveal.SceneObject.GetComponentInChildren<Camera3DReceiverAspectRatio>() is { } picture) picture.ScreenResolutionChangeManager = _screenResolution;
             // The always-on-top layer shows the stage action's skip button.
             reveal.Overlay = _loader?.OverlayToEverythingSystem;
+            if (reveal.Controller?.Candies.CandyImage is { } candyImage) candyImage.Loader = _sprites;
             reveal.Closed = () =>
             {
                 if (ReferenceEquals(_open, reveal)) _open = null;

@@ -57,6 +57,7 @@ public static class HudWidgetsWiring
         var map = needs.Get<TileMap.TileMapManager>();
         var app = needs.Get<IAppEvents>();
         var assets = needs.Get<AddressableAssets.AddressableAssetsManager>();
+        var sprites = needs.Get<Utils.Addressables.AddressableLoader<Sprite>>();
         var locks = new CampaignTopBarLocks(needs.Get<PVE.PVEManager>(), needs.Get<Pvp.PvpManager>(), energyManager);
 
         var manager = new SceneObject("TopBarManager").AddComponent<TopBarManager>();
@@ -87,6 +88,7 @@ public static class HudWidgetsWiring
                 item.Storage = storage;
                 item.Events = events;
                 item.RewardFeedbackPrefab = feedback;
+                if (item.Icon is { } icon) icon.Loader = sprites;
             }
             foreach (var entry in bar.Settings.EnergyGOs)
             {
