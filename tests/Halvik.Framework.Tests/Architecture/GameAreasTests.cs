@@ -63,15 +63,12 @@ public sealed class GameAreasTests
     private static readonly string[] KnownServicesReaders =
     [
         "BattleConfigContext",
-        "CandyCollectibleTypeData",
-        "DragonRewardUtils",
         "Dragons.DragonsConfigContext",
         "Economy.PremiumIslandRewardMember",
         "GameData.DragonDefinitionConfig",
         "GameData.DragonSequenceActions",
         "GameLoadingCanvas",
         "GameStateManager",
-        "OwnedDragonModelReference",
         "TileMap.MapConfigLookup",
         "Utils.Addressables.AddressableWrapper`1",
     ];

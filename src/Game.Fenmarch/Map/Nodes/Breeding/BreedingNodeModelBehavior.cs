@@ -255,7 +255,7 @@ public class BreedingNodeModelBehavior : BaseTileNodeModelBehavior, IDragonEggPr
     private OwnedDragonInstance? Resolve(OwnedDragonModelReference? reference) =>
         reference == null || string.IsNullOrEmpty(reference.Id) ? null
         : _known.TryGetValue(reference.Id, out var held) ? held
-        : reference.Get();
+        : NodeModel?.MapManager?.Dragons?.FindOwnedDragon(reference.Id) as OwnedDragonInstance;
 
     private string FamilyId() => _breedingResult.Dragon.Get()?.DragonFamiliars?.Id ?? string.Empty;
 

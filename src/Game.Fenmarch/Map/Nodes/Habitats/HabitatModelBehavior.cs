@@ -149,7 +149,9 @@ public class HabitatModelBehavior : ProducerNodeModelBehavior, IDragonHabitat, I
 
     /// <summary>The owned dragon a reference of this habitat names; none when it is not owned.</summary>
     public OwnedDragonInstance? Resolve(OwnedDragonModelReference? reference) =>
-        reference == null ? null : _added.TryGetValue(reference.Id, out var held) ? held : reference.Get();
+        reference == null ? null
+        : _added.TryGetValue(reference.Id, out var held) ? held
+        : NodeModel?.MapManager?.Dragons?.FindOwnedDragon(reference.Id) as OwnedDragonInstance;
 
     private void RecomputeRate()
     {
