@@ -36,6 +36,7 @@ public static class DesktopCityScene
         var city = root = global::CityScene.Build(map, null, game.Dragons, hud);
         var view = city.TileMapView!;
         view.ScreensOpen = () => TileMapView.AnyScreenOpen(game.Screens.UIScreenManager);
+        view.StartPendingDragonRewards = game.DragonRewards.TryStartPendingDragonRewardFlow;
         city.CameraManager!.Quality = game.Quality;
         city.CameraHandler = game.UiCamera;
         city.RefreshPipelineCameraStack(false);
@@ -145,6 +146,7 @@ public static class DesktopCityScene
         public UI.EconomyViews.IRewardScreens Rewards { get; } = needs.Get<UI.EconomyViews.IRewardScreens>();
         public Shop.Views.ShopViewsPresenter Shop { get; } = needs.Get<Shop.Views.ShopViewsPresenter>();
         public NewDragonPresenter NewDragon { get; } = needs.Get<NewDragonPresenter>();
+        public DragonRewardDelivery DragonRewards { get; } = needs.Get<DragonRewardDelivery>();
         public Shortcuts.ShortcutsManager Shortcuts { get; } = needs.Get<Shortcuts.ShortcutsManager>();
         public ICampaignViews Campaign { get; } = needs.Get<ICampaignViews>();
         public Tracking.TrackingManager Tracking { get; } = needs.Get<Tracking.TrackingManager>();

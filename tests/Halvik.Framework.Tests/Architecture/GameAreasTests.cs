@@ -62,11 +62,8 @@ public sealed class GameAreasTests
     // Types that read the global services.
     private static readonly string[] KnownServicesReaders =
     [
-        "CandyCollectibleTypeData",
-        "DragonRewardUtils",
         "Dragons.DragonsConfigContext",
         "GameData.DragonDefinitionConfig",
-        "OwnedDragonModelReference",
         "TileMap.MapConfigLookup",
     ];
 

@@ -1,8 +1,10 @@
-using Dragons;
-using Veltara.Dependency;
 using Veltara.Utils;
 
-/// <summary>An owned dragon by its permanent id, saved as {"_id": ...}; an empty id is no dragon.</summary>
+/// <summary>
+/// An owned dragon by its permanent id, saved as {"_id": ...}; an empty id is no dragon. The reference itself resolves
+/// to none: whoever holds the collection finds the dragon by the id (the habitat and the breeding site through their
+/// map's dragons).
+/// </summary>
 [Serializable]
 public class OwnedDragonModelReference : IdentifiedItemReference<OwnedDragonInstance>
 {
@@ -18,6 +20,5 @@ public class OwnedDragonModelReference : IdentifiedItemReference<OwnedDragonInst
     {
     }
 
-    protected override OwnedDragonInstance? GetItem(string id) =>
-        Services.Instance?.Resolve<DragonsManager>()?.Model?.FindOwnedDragon(id);
+    protected override OwnedDragonInstance? GetItem(string id) => null;
 }

@@ -1,6 +1,5 @@
-using Dragons;
 using GameData;
-using Veltara.Dependency;
+using TileMap;
 
 /// <summary>A candy of one dragon family lying on the map; handed out only to players owning that family.</summary>
 [Serializable]
@@ -14,6 +13,6 @@ public class CandyCollectibleTypeData : CollectibleTypeData
     /// <summary>Largest amount of one drop, drawn too.</summary>
     public int MaxAmount;
 
-    public override bool MeetsRequirements =>
-        Family.Get() is { } family && (Services.Instance?.Resolve<DragonsManager>()?.OwnsFamily(family) ?? false);
+    public override bool MeetsRequirements(IMapDragons? dragons) =>
+        Family.Get() is { } family && (dragons?.OwnsFamily(family) ?? false);
 }

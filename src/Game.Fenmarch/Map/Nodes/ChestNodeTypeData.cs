@@ -27,14 +27,14 @@ public class ChestNodeTypeData : TileNodeTypeData
 
     public void SetCollects(int numberCollects) => _numberCollects = numberCollects;
 
-    /// <summary>One of the listed types whose requirements are met now, or none.</summary>
-    public CollectibleTypeData? GetRandomValidCollectible(TileMapConfig? config = null)
+    /// <summary>One of the listed types whose requirements are met now for the owner of the dragons, or none.</summary>
+    public CollectibleTypeData? GetRandomValidCollectible(TileMapConfig? config = null, TileMap.IMapDragons? dragons = null)
     {
         config ??= _config;
         _auxList ??= new List<CollectibleTypeData>();
         foreach (var reference in _collectibleTypes)
         {
-            if (config?.GetCollectibleType(reference.Id) is CollectibleTypeData type && type.MeetsRequirements)
+            if (config?.GetCollectibleType(reference.Id) is CollectibleTypeData type && type.MeetsRequirements(dragons))
             {
                 _auxList.Add(type);
             }

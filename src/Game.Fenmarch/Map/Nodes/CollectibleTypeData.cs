@@ -2,6 +2,6 @@
 [Serializable]
 public class CollectibleTypeData : TileNodeTypeData
 {
-    /// <summary>Whether the kind may be handed out now (a chest draws only among those that may).</summary>
-    public virtual bool MeetsRequirements => true;
+    /// <summary>Whether the kind may be handed out now, to the owner of these dragons (a chest draws only among those that may).</summary>
+    public virtual bool MeetsRequirements(TileMap.IMapDragons? dragons) => true;
 }

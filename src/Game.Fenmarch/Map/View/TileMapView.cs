@@ -26,10 +26,10 @@ public partial class TileMapView : SceneComponent, ITouchPrioritizable
     public const int LoadingVisitCityManagement = 30;
 
     /// <summary>
-    /// Starts the delivery of a dragon reward still pending when the city's views are built; the game's delivery
-    /// unless a test gives its own.
+    /// Starts the delivery of a dragon reward still pending when the city's views are built; the city's builder gives
+    /// the game's delivery, and without one nothing is delivered.
     /// </summary>
-    public Func<bool> StartPendingDragonRewards { get; set; } = DragonRewardUtils.TryStartPendingDragonRewardFlow;
+    public Func<bool> StartPendingDragonRewards { get; set; } = static () => false;
 
     /// <summary>Whether a screen is open or moving; none is until the city's builder tells, or a test gives its own.</summary>
     public Func<bool> ScreensOpen { get; set; } = static () => false;

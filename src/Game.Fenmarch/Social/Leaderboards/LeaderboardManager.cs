@@ -143,7 +143,7 @@ public class LeaderboardManager : IGameManager
         var data = new UserProfileData(_userProfileManager.UserProfile) { Trophies = updated };
         if (_dragonsManager?.Model is { } collection)
         {
-            data.DragonTeam = collection.TeamDragons.Select(s => s?.Get()).OfType<OwnedDragonInstance>()
+            data.DragonTeam = collection.TeamDragons.Select(s => collection.FindOwnedDragon(s?.Id)).OfType<OwnedDragonInstance>()
                 .Select(d => new DragonInstance(d)).ToList();
         }
 

@@ -257,7 +257,7 @@ public class UserProfileManager : IGameManager
         var team = new List<DragonInstance>();
         foreach (var slot in collection.TeamDragons)
         {
-            if (slot?.Get() is { } dragon)
+            if (collection.FindOwnedDragon(slot?.Id) is { } dragon)
             {
                 team.Add(new DragonInstance(dragon));
             }

@@ -306,8 +306,9 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
         var places = new GameDragonRewardPlaces(() => _container?.Resolve<TileMap.TileMapManager>(),
             () => _container?.Resolve<Storage.StorageManager>());
         container.Bind<IDragonRewardPlaces>().ToInstance(places);
-        container.Bind<DragonRewardDelivery>().ToMethod(() => new DragonRewardDelivery(
-            _container?.Resolve<DragonsManager>() ?? throw new InvalidOperationException("The dragon rewards need the dragons manager."),
+        // Made by the container it is asked of, so the shop's presenter can require it while the installers still run.
+        container.Bind<DragonRewardDelivery>().ToMethodWithRequiredInstantResolution(c => new DragonRewardDelivery(
+            c.Resolve<DragonsManager>() ?? throw new InvalidOperationException("The dragon rewards need the dragons manager."),
             places));
         container.Listen<Veltara.Console.DeveloperConsole>().Then((c, console) =>
         {

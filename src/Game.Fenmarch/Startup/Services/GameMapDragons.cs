@@ -78,6 +78,10 @@ public sealed class GameMapDragons : IMapDragons
             ? species.DragonNameTid
             : throw new ArgumentException($"{eggItem} is not an egg item.", nameof(eggItem));
 
+    public object? FindOwnedDragon(string id) => _manager()?.Model?.FindOwnedDragon(id);
+
+    public bool OwnsFamily(object family) => family is DragonFamiliarConfig row && _manager()?.OwnsFamily(row) == true;
+
     private static DragonDefinitionConfig? Species(string speciesId) =>
         DragonsConfigContext.Current?.DragonsData.GetDragonDefinitionWithId(speciesId);
 }

@@ -369,6 +369,7 @@ public sealed class SceneWorld : IDisposable, IBaseGameConfigProvider, IBaseGame
         var map = city.TileMapView!;
         UI.Citymap.Panels.NodePanelTemplates.Register();
         map.NodeServices = new GameNodeViewServices(() => Model, () => false, () => Stack);
+        map.StartPendingDragonRewards = Resolve<DragonRewardDelivery>().TryStartPendingDragonRewardFlow;
         // Without a HUD the node's panels open on a panel controller of the city's own.
         if (_hud is null)
         {

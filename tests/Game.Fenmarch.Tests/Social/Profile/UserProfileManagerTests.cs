@@ -107,6 +107,22 @@ public sealed class UserProfileManagerTests : IDisposable
     }
 
     [Fact]
+    public async Task TheGeneratedProfileCarriesTheDragonsOfTheTeam()
+    {
+        var owned = new FakeDragonWorld();
+        var dragons = new DragonsManager { TileMapManager = owned, Economy = owned, Campaign = owned, Tracking = owned };
+        await dragons.OnGameDataLoaded(_dragons, owned);
+        owned.Dragons.CreateOwnedDragonModel(_dragons.DragonsData.Dragons.Single(d => d.Id == "young_fire"), 2, 4);
+        var world = new ProfileWorld(session: 0, dragons: dragons);
+
+        await world.Load();
+        await world.Manager.Uploads;
+
+        var team = new GameUserProfile(Assert.Single(world.Backend.Uploaded)).DragonTeam;
+        Assert.Equal(("young_fire", 4, 2), (Assert.Single(team).DragonDefinition.Id, team[0].Level, team[0].Stars));
+    }
+
+    [Fact]
     public async Task ATeamChangeBeforeTheProfileIsMadeUploadsNothingAndOneAfterwardsUploadsTheProfile()
     {
         var world = new ProfileWorld(session: 0);
@@ -249,10 +265,10 @@ public sealed class UserProfileManagerTests : IDisposable
 
     private sealed class ProfileWorld
     {
-        public ProfileWorld(ulong session, IUserProfileBackend? backend = null)
+        public ProfileWorld(ulong session, IUserProfileBackend? backend = null, DragonsManager? dragons = null)
         {
             User.SessionId = session;
-            Manager = new UserProfileManager(backend ?? Backend, User, new Names()) { PortraitIds = ["p1", "p2"], Random = new Random(1) };
+            Manager = new UserProfileManager(backend ?? Backend, User, new Names(), dragons) { PortraitIds = ["p1", "p2"], Random = new Random(1) };
         }
 
         public FakeBackend Backend { get; } = new();

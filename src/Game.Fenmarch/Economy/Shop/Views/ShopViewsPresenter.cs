@@ -48,6 +48,9 @@ public class ShopViewsPresenter : Economy.IShopRedirectOpener
 
     [RequiredDependency]
     private Economy.IToastMessages _toasts = null!;
+
+    [RequiredDependency]
+    private DragonRewardDelivery _dragonRewards = null!;
 #pragma warning restore CS0649
 
     /// <summary>Extra hooks the composition root adds: the city camera, the HUD, the screens the shop covers.</summary>
@@ -69,8 +72,7 @@ public class ShopViewsPresenter : Economy.IShopRedirectOpener
             Models = _models,
             // A configuration without its common part shows young dragons at their models' size, the part's own default.
             YoungDragonScale = config?.CommonConfig?.YoungDragonExtraScalingInUI ?? 1f,
-            // The delivery is bound late in start-up, so it is asked for only when a dragon was bought.
-            StartPendingDragonRewardFlow = () => DragonRewardUtils.TryStartPendingDragonRewardFlow(),
+            StartPendingDragonRewardFlow = () => _dragonRewards.TryStartPendingDragonRewardFlow(),
             ShowPackFeedback = pack => _ = feedback.DisplayFeedback(pack, null, null),
             ShowReceived = _rewardScreens.ShowReceived,
             Balance = id => _balances.Currency?[id] ?? 0,

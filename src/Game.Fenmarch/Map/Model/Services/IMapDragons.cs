@@ -24,4 +24,10 @@ public interface IMapDragons
 
     /// <summary>The egg's name key of an item made by <see cref="CreateEssentialEggItem"/>.</summary>
     string GetEggName(object eggItem);
+
+    /// <summary>The owned dragon with that permanent id, or none while the collection has no such dragon.</summary>
+    object? FindOwnedDragon(string id);
+
+    /// <summary>Whether an owned dragon belongs to the family, a family row of the dragons' configuration.</summary>
+    bool OwnsFamily(object family);
 }

@@ -31,7 +31,7 @@ public class BreedingNodeModelBehavior : BaseTileNodeModelBehavior, IDragonEggPr
     [SerializeField]
     private OwnedDragonModelReference? _previousDragon2;
 
-    // Parents handed to StartBreeding, so a reference does not go back to the collection for a dragon we hold.
+    // Parents handed to StartBreeding or found once, so a reference does not go back to the collection for a dragon we hold.
     [NonSerialized]
     private Dictionary<string, OwnedDragonInstance> _known = new(StringComparer.Ordinal);
 
@@ -252,10 +252,27 @@ public class BreedingNodeModelBehavior : BaseTileNodeModelBehavior, IDragonEggPr
         return new OwnedDragonModelReference(dragon);
     }
 
-    private OwnedDragonInstance? Resolve(OwnedDragonModelReference? reference) =>
-        reference == null || string.IsNullOrEmpty(reference.Id) ? null
-        : _known.TryGetValue(reference.Id, out var held) ? held
-        : reference.Get();
+    private OwnedDragonInstance? Resolve(OwnedDragonModelReference? reference)
+    {
+        if (reference == null || string.IsNullOrEmpty(reference.Id))
+        {
+            return null;
+        }
+
+        if (_known.TryGetValue(reference.Id, out var held))
+        {
+            return held;
+        }
+
+        // A parent found once is kept, as the reference keeps what it resolved; a miss is asked again.
+        if (NodeModel?.MapManager?.Dragons?.FindOwnedDragon(reference.Id) is not OwnedDragonInstance found)
+        {
+            return null;
+        }
+
+        _known[reference.Id] = found;
+        return found;
+    }
 
     private string FamilyId() => _breedingResult.Dragon.Get()?.DragonFamiliars?.Id ?? string.Empty;
 

@@ -23,7 +23,7 @@ public class ChestNodeModelBehavior : CollectibleNodeModelBehavior
     {
         var node = NodeModel;
         var map = node?.MapManager?.Model;
-        if (node == null || map == null || ChestTypeConfig?.GetRandomValidCollectible(node.MapManager?.Config ?? TileMapConfig) is not { } type)
+        if (node == null || map == null || ChestTypeConfig?.GetRandomValidCollectible(node.MapManager?.Config ?? TileMapConfig, node.MapManager?.Dragons) is not { } type)
         {
             return null;
         }

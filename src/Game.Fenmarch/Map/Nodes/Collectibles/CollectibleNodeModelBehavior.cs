@@ -4,5 +4,5 @@ public abstract class CollectibleNodeModelBehavior : BaseTileNodeModelBehavior
 {
     public CollectibleTypeData? CollectibleTypeConfig => NodeModel?.Type as CollectibleTypeData;
 
-    public bool MeetsRequirements => CollectibleTypeConfig?.MeetsRequirements ?? false;
+    public bool MeetsRequirements => CollectibleTypeConfig?.MeetsRequirements(NodeModel?.MapManager?.Dragons) ?? false;
 }

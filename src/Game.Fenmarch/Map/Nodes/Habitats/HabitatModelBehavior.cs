@@ -17,7 +17,7 @@ public class HabitatModelBehavior : ProducerNodeModelBehavior, IDragonHabitat, I
     [SerializeField]
     private List<OwnedDragonModelReference> _dragons = new();
 
-    // The instances handed to AddDragon, so a reference does not go back to the collection for a dragon we hold.
+    // The instances handed to AddDragon or found once, so a reference does not go back to the collection for a dragon we hold.
     [NonSerialized]
     private Dictionary<string, OwnedDragonInstance> _added = new(StringComparer.Ordinal);
 
@@ -148,8 +148,27 @@ public class HabitatModelBehavior : ProducerNodeModelBehavior, IDragonHabitat, I
     }
 
     /// <summary>The owned dragon a reference of this habitat names; none when it is not owned.</summary>
-    public OwnedDragonInstance? Resolve(OwnedDragonModelReference? reference) =>
-        reference == null ? null : _added.TryGetValue(reference.Id, out var held) ? held : reference.Get();
+    public OwnedDragonInstance? Resolve(OwnedDragonModelReference? reference)
+    {
+        if (reference == null)
+        {
+            return null;
+        }
+
+        if (_added.TryGetValue(reference.Id, out var held))
+        {
+            return held;
+        }
+
+        // A dragon found once is kept, as the reference keeps what it resolved; a miss is asked again.
+        if (NodeModel?.MapManager?.Dragons?.FindOwnedDragon(reference.Id) is not OwnedDragonInstance found)
+        {
+            return null;
+        }
+
+        _added[reference.Id] = found;
+        return found;
+    }
 
     private void RecomputeRate()
     {

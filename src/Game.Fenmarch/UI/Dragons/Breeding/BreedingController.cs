@@ -309,7 +309,8 @@ public class BreedingController : Utils.BaseUiScreen
 
     // An earlier parent, while the player still owns it.
     private OwnedDragonInstance? Owned(OwnedDragonModelReference? parent) =>
-        parent is null || string.IsNullOrEmpty(parent.Id) ? null : _dragonsList?.DragonCollection is { } collection ? collection.FindOwnedDragon(parent.Id) : parent.Get();
+        parent is null || string.IsNullOrEmpty(parent.Id) ? null : _dragonsList?.DragonCollection is { } collection ? collection.FindOwnedDragon(parent.Id)
+        : _modelBehavior?.NodeModel?.MapManager?.Dragons?.FindOwnedDragon(parent.Id) as OwnedDragonInstance;
 
     // Through the dragon list, so its selection marks the two cards as a pick would.
     private void PutInSlot(int index, OwnedDragonInstance dragon)

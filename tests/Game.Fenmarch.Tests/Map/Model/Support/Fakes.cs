@@ -123,6 +123,10 @@ public sealed class FakeDragons : IMapDragons
 
     public bool IsBeingHatched(string speciesId) => false;
 
+    public object? FindOwnedDragon(string id) => null;
+
+    public bool OwnsFamily(object family) => false;
+
     public bool IsEvolutionStageOwned(string speciesId) => OwnedSpecies.Contains(speciesId);
 
     public object CreateEssentialEggItem(string speciesId) => "egg:" + speciesId;

@@ -49,7 +49,7 @@ public class GoalBehaviourBreedDragonsModel : GoalBehaviourModel<GoalBehaviourBr
 
     private void OnBreedingStarted(BreedingNodeModelBehavior site)
     {
-        if (IsCompatibleWith(site.CurrentDragon1?.Get()?.DragonConfig, site.CurrentDragon2?.Get()?.DragonConfig))
+        if (IsCompatibleWith(site.Parent1?.DragonConfig, site.Parent2?.DragonConfig))
         {
             Complete();
         }
