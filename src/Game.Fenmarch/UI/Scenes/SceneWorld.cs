@@ -383,7 +383,14 @@ public sealed class SceneWorld : IDisposable, IBaseGameConfigProvider, IBaseGame
     }
 
     // The managers service's passes, once every service is set up (the world's data is there from the start).
-    private void LoadManagers() => Complete([Resolve<GameManagersService>().OnGameDataAvailable()], "loading the game's managers");
+    private void LoadManagers()
+    {
+        Complete([Resolve<GameManagersService>().OnGameDataAvailable()], "loading the game's managers");
+        // The profile's manager stays unloaded, yet a change of trophies or team still sends the profile up: it is the
+        // world's player's, as the profile's load makes it the logged-in player's in the game.
+        var profile = Resolve<UserProfile.UserProfileManager>();
+        profile.UpdateOwnUserProfile(new UserProfile.UserProfileData(profile.GameUserProfile) { UserId = Resolve<IUserService>().UserId });
+    }
 
     // The managers' loads over content in memory end at once; one that waits would need a backend this world lacks.
     private static void Complete(IEnumerable<Task> tasks, string what)
