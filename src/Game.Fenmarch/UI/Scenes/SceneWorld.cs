@@ -360,6 +360,8 @@ public sealed class SceneWorld : IDisposable, IBaseGameConfigProvider, IBaseGame
         var map = city.TileMapView!;
         UI.Citymap.Panels.NodePanelTemplates.Register();
         map.NodeServices = new GameNodeViewServices(() => Model, () => false, () => Stack);
+        // As the city scene gives them: without them a building panel's hatch, breed and speed-up buttons answer nothing.
+        map.KindServices = new NodeKindServices { EggRoad = EggRoad(), Storage = Resolve<Storage.StorageManager>() };
         // Without a HUD the node's panels open on a panel controller of the city's own.
         if (_hud is null)
         {
@@ -369,6 +371,25 @@ public sealed class SceneWorld : IDisposable, IBaseGameConfigProvider, IBaseGame
         }
         map.OnGameLoadingProcessFinished(TileMapView.LoadingCityManagement);
         return city;
+    }
+
+    // The breeding site's, the hatchery's and the eggs' screens, over the world's services and its city and HUD.
+    private GameEggRoadServices EggRoad() =>
+        new(() => Dragons, () => Resolve<Storage.StorageManager>(), () => Resolve<Economy.EconomyManager>(), Breeding, () => Resolve<UI.EconomyViews.IRewardScreens>())
+        {
+            NoHabitatHost = new CityNoHabitatPopupHost(() => (_hud?.PlayerLevelHud as PlayerLevelHudElement)?.Badge, () => Resolve<Shop.Views.ShopViewsPresenter>().Context()),
+            HabitatFlowHost = new CityHabitatCollectFlowHost(() => Dragons, () => _city, () => _hud),
+            NewDragon = () => Resolve<NewDragonPresenter>(),
+            CandyConfirmation = () => Resolve<NewDragonPresenter>().Confirmation,
+            Shortcuts = () => Resolve<Shortcuts.ShortcutsManager>(),
+        };
+
+    private BreedingScreenPresenter Breeding()
+    {
+        var presenter = Resolve<BreedingScreenPresenter>();
+        // The list's cards register their holds with the world's input manager.
+        presenter.Input ??= () => Input;
+        return presenter;
     }
 
     private CityHudController BuildCityHud()
