@@ -239,7 +239,8 @@ public sealed class GameOptions
     /// </summary>
     public void CheckPaths()
     {
-        if (DataDir is not null) CheckDataDir(DataDir);
+        // A scene writes nothing to the player's data folder.
+        if (DataDir is not null && Scene is null) CheckDataDir(DataDir);
         if (ScreenshotPath is not null)
         {
             var folder = Path.GetDirectoryName(ScreenshotPath);

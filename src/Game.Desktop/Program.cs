@@ -26,6 +26,8 @@ public static class Program
         }
         if (options.Scene == SceneRunner.List) return SceneRunner.PrintList(options, Console.Out);
         var dataFolder = options.DataDir ?? Engine.ApplicationState.DefaultDataFolder(new Engine.EngineHostOptions().ProductName);
+        // A scene keeps what it writes in a folder of its own: the player's is neither made nor locked.
+        if (options.Scene is not null) return RunIn(options, dataFolder);
         DataFolderLock? folderLock;
         string? running;
         try
@@ -46,7 +48,7 @@ public static class Program
         }
         using (folderLock)
         {
-            return RunLocked(options, dataFolder);
+            return RunIn(options, dataFolder);
         }
     }
 
@@ -62,7 +64,7 @@ public static class Program
         return null;
     }
 
-    private static int RunLocked(GameOptions options, string dataFolder)
+    private static int RunIn(GameOptions options, string dataFolder)
     {
         // Everything that would only fail once the window is up is refused here, in one line.
         try

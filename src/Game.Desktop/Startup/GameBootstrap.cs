@@ -36,16 +36,21 @@ public sealed class GameBootstrap
     /// <summary>The start's milestones, said once the first city takes input; none for a boot that is not a start.</summary>
     public StartupTimeline? Timeline { get; set; }
 
-    public EngineHost CreateHost()
+    public EngineHost CreateHost() => CreateHost(Options.DataDir);
+
+    /// <summary>A host whose data folder is <paramref name="dataFolder"/> in place of the player's.</summary>
+    public EngineHost CreateHost(string? dataFolder)
     {
-        var host = NewHost();
+        var host = NewHost(dataFolder);
         UseContentServer(host);
         return host;
     }
 
-    private EngineHost NewHost() => new(new EngineHostOptions
+    private EngineHost NewHost() => NewHost(Options.DataDir);
+
+    private static EngineHost NewHost(string? dataFolder) => new(new EngineHostOptions
     {
-        DataFolder = Options.DataDir,
+        DataFolder = dataFolder,
         ContentRoot = FindContentRoot(AppContext.BaseDirectory),
         EchoLogToConsole = true,
     });

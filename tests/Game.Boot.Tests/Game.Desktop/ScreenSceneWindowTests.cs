@@ -36,6 +36,8 @@ public sealed class ScreenSceneWindowTests() : TempFolderTests("scene")
         await game.WaitForExitAsync();
         Artifacts.Keep(shot, game.Output);
 
+        // The player's data folder given is not even made: the scene kept its data in a folder of its own.
+        Assert.False(Directory.Exists(Path.Combine(Root, "data")));
         // The coin packs are listed only on the resources tab.
         Assert.DoesNotContain("Coins", before);
         Assert.Contains("Coins", Drawn(texts));

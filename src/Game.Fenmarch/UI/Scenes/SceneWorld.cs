@@ -370,6 +370,8 @@ public sealed class SceneWorld : IDisposable, IBaseGameConfigProvider, IBaseGame
         UI.Citymap.Panels.NodePanelTemplates.Register();
         map.NodeServices = new GameNodeViewServices(() => Model, () => false, () => Stack);
         map.StartPendingDragonRewards = Resolve<DragonRewardDelivery>().TryStartPendingDragonRewardFlow;
+        // As the city scene gives them: without them a building panel's hatch, breed and speed-up buttons answer nothing.
+        map.KindServices = new NodeKindServices { EggRoad = EggRoad(), Storage = Resolve<Storage.StorageManager>() };
         // Without a HUD the node's panels open on a panel controller of the city's own.
         if (_hud is null)
         {
@@ -379,6 +381,25 @@ public sealed class SceneWorld : IDisposable, IBaseGameConfigProvider, IBaseGame
         }
         map.OnGameLoadingProcessFinished(TileMapView.LoadingCityManagement);
         return city;
+    }
+
+    // The breeding site's, the hatchery's and the eggs' screens, over the world's services and its city and HUD.
+    private GameEggRoadServices EggRoad() =>
+        new(() => Dragons, () => Resolve<Storage.StorageManager>(), () => Resolve<Economy.EconomyManager>(), Breeding, () => Resolve<UI.EconomyViews.IRewardScreens>())
+        {
+            NoHabitatHost = new CityNoHabitatPopupHost(() => (_hud?.PlayerLevelHud as PlayerLevelHudElement)?.Badge, () => Resolve<Shop.Views.ShopViewsPresenter>().Context()),
+            HabitatFlowHost = new CityHabitatCollectFlowHost(() => Dragons, () => _city, () => _hud),
+            NewDragon = () => Resolve<NewDragonPresenter>(),
+            CandyConfirmation = () => Resolve<NewDragonPresenter>().Confirmation,
+            Shortcuts = () => Resolve<Shortcuts.ShortcutsManager>(),
+        };
+
+    private BreedingScreenPresenter Breeding()
+    {
+        var presenter = Resolve<BreedingScreenPresenter>();
+        // The list's cards register their holds with the world's input manager.
+        presenter.Input ??= () => Input;
+        return presenter;
     }
 
     private CityHudController BuildCityHud()
@@ -393,7 +414,14 @@ public sealed class SceneWorld : IDisposable, IBaseGameConfigProvider, IBaseGame
     }
 
     // The managers service's passes, once every service is set up (the world's data is there from the start).
-    private void LoadManagers() => Complete([Resolve<GameManagersService>().OnGameDataAvailable()], "loading the game's managers");
+    private void LoadManagers()
+    {
+        Complete([Resolve<GameManagersService>().OnGameDataAvailable()], "loading the game's managers");
+        // The profile's manager stays unloaded, yet a change of trophies or team still sends the profile up: it is the
+        // world's player's, as the profile's load makes it the logged-in player's in the game.
+        var profile = Resolve<UserProfile.UserProfileManager>();
+        profile.UpdateOwnUserProfile(new UserProfile.UserProfileData(profile.GameUserProfile) { UserId = Resolve<IUserService>().UserId });
+    }
 
     // The managers' loads over content in memory end at once; one that waits would need a backend this world lacks.
     private static void Complete(IEnumerable<Task> tasks, string what)

@@ -115,15 +115,18 @@ public static partial class ScreenSceneRegistry
     private static bool OpenVictory(SceneWorld world)
     {
         var (screens, setup) = BattleScreensOverCampaign(world);
-        screens.ShowVictory(setup, () => { }, () => { });
+        // The game goes back to the city on the tap; a scene has none, so the tap only takes the screen down.
+        screens.ShowVictory(setup, () => { }, () => screens.HideSequenceScreen(() => { }));
         return screens.Victory is not null;
     }
 
-    // As the battle screens show it when the campaign's current battle is lost, with the tip it draws.
+    // As the battle screens show it when the campaign's current battle is lost, with the tip it draws and its tap to leave.
     private static bool OpenDefeat(SceneWorld world)
     {
         var (screens, setup) = BattleScreensOverCampaign(world);
         screens.ShowExit(setup, () => { });
+        // As the battle's transitions let the player leave once it is shown; the tap takes the screen down.
+        screens.AllowCloseExit(() => screens.HideSequenceScreen(() => { }));
         return screens.Exit is not null;
     }
 

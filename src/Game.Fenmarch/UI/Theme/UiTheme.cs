@@ -134,6 +134,9 @@ public static class UiTheme
     /// <summary>An element badge, a disc or a card that is not in play.</summary>
     public static readonly Color Inactive = new(0.4f, 0.4f, 0.44f);
 
+    /// <summary>Text of a thing not yet reached, on a card: greyed as inactive, yet light enough to read on the card.</summary>
+    public static readonly Color InactiveText = new(0.66f, 0.68f, 0.74f);
+
     /// <summary>A reward card dimmed once it is spent.</summary>
     public static readonly Color DisabledTint = new(0.45f, 0.45f, 0.45f);
 

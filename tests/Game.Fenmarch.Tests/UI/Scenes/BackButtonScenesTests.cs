@@ -35,6 +35,8 @@ public sealed class BackButtonScenesTests
     [InlineData("popup-home-info")]
     [InlineData("popup-confirmation")]
     [InlineData("rewards-result-five-kinds")]
+    [InlineData("rewards-gacha-five")]
+    [InlineData("rewards-received-energy-and-set")]
     [InlineData("settings-city")]
     public void EscapeLeavesTheScreenOfEachFamily(string name)
     {
@@ -50,6 +52,27 @@ public sealed class BackButtonScenesTests
         }
 
         Assert.True(stack.TopShownScreen() is null, $"{name}: {opened} opened, {stack.TopShownScreen()?.Name} still shown after five Escapes.");
+    }
+
+    // A battle's end screens stand beside the stack: the battle screens take Escape as the end screen's tap, once it takes one.
+    [Theory]
+    [InlineData("battle-victory-third-node")]
+    [InlineData("battle-defeat-first-node")]
+    public void EscapeTakesTheBattlesEndScreenDown(string name)
+    {
+        using var world = new WorldBuilder();
+        world.Open(ScreenSceneRegistry.Find(name)!);
+        var screens = world.World.Resolve<PveBattleStarter>().Screens!;
+        Assert.True(screens.Victory is not null || screens.Exit is not null, $"{name} shows no end screen.");
+
+        for (var press = 0; press < 5 && (screens.Victory is not null || screens.Exit is not null); press++)
+        {
+            Escape(world);
+            world.Step(60);
+        }
+
+        Assert.Null(screens.Victory);
+        Assert.Null(screens.Exit);
     }
 
     // The message over the inbox takes the first Escape alone; the inbox the next.

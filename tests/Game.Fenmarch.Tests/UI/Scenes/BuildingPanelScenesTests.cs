@@ -27,4 +27,27 @@ public sealed class BuildingPanelScenesTests : IDisposable
 
         Assert.Contains(shown, SceneReadout.Texts(_world.Host).Where(t => t.Path.EndsWith(pathEnd, StringComparison.Ordinal)).Select(t => t.Text));
     }
+
+    // A panel's main button, pressed where it shows, opens the screen it leads to, as in the city.
+    [Fact]
+    public void TheBreedingNestsBreedButtonOpensTheBreedingScreen()
+    {
+        _world.Open(ScreenSceneRegistry.Find("breeding-nest-panel-idle")!);
+        var panel = ScreenKit.Find<global::UI.Citymap.Panels.BreedingPanelController>(_world.World.Stack.SceneObject);
+
+        ScreenKit.Press(_world.Host, panel.BreedButton!);
+        ScreenKit.StepUntil(_world.Host, () => BreedingController.CurrentInstance is not null, "the breeding screen");
+    }
+
+    // The egg is of a species the player owns: the panel offers its candies, and the button asks to confirm them.
+    [Fact]
+    public void TheHatcheryOffersAnOwnedSpeciesEggsCandiesAndItsButtonAsksToConfirmThem()
+    {
+        _world.Open(ScreenSceneRegistry.Find("hatchery-panel-owned-egg")!);
+        var panel = ScreenKit.Find<global::UI.Citymap.Panels.HatcheryPanelController>(_world.World.Stack.SceneObject);
+        Assert.False(panel.CollectButton!.SceneObject.ActiveInHierarchy);
+
+        ScreenKit.Press(_world.Host, panel.ConvertButton!);
+        ScreenKit.StepUntil(_world.Host, () => _world.World.Stack.TopShownScreen() is { } top && !panel.Transform.IsChildOf(top.Transform), "the candies' confirmation");
+    }
 }

@@ -182,6 +182,25 @@ public sealed class CampaignScenesTests
         Assert.Null(TrophyRoad.Views.TrophyRoadScreen.CurrentInstance);
     }
 
+    // Each node's number reads on its disc: dark on the current node's bright one, light on the dark discs of the won
+    // nodes and of those ahead.
+    [Fact]
+    public void EveryNodesNumberStandsOutFromItsDisc()
+    {
+        using var world = new WorldBuilder();
+        world.Open(ScreenScenes.ScreenSceneRegistry.Find("campaign-road-third-node")!);
+        var road = Assert.IsType<PVE.Views.PVERoadScreen>(PVE.Views.PVERoadScreen.CurrentInstance);
+        var cells = road.Cells.Where(c => c.Level is { Text.Length: > 0 } && c.Medallion is { Enabled: true }).ToList();
+
+        Assert.Contains(cells, c => c.Model!.State == CommonUI.CommonUIStates.E_COMPLETED);
+        Assert.Contains(cells, c => c.Model!.State == CommonUI.CommonUIStates.E_DISABLED);
+        Assert.All(cells, c => Assert.True(Math.Abs(Lightness(c.Level!.DrawColor) - Lightness(c.Medallion!.DrawColor)) >= 0.35f,
+            $"Node {c.Level!.Text} ({c.Model!.State}): number {c.Level.DrawColor} on disc {c.Medallion!.DrawColor}."));
+    }
+
+    // Over the road's near-black row, so a disc's alpha darkens it.
+    private static float Lightness(Engine.Color c) => ((0.2126f * c.R) + (0.7152f * c.G) + (0.0722f * c.B)) * c.A;
+
     // As "pve open" and the road's medallion open it: the campaign's current node with the team that fights it.
     private static BattleScreens OpenPreBattle(WorldBuilder world, BattleSetup.BattleInGameMode mode = BattleSetup.BattleInGameMode.E_PVE)
     {

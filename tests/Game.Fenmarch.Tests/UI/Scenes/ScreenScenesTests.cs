@@ -4,7 +4,7 @@ using TestSupport;
 
 namespace Game.Fenmarch.Tests.UI.Scenes;
 
-/// <summary>Every registered scene, opened headless at the window's sizes: what it shows stays on screen, readable and translated.</summary>
+/// <summary>Every registered scene, opened headless at the window's sizes: it logs no error, and what it shows stays on screen, readable and translated.</summary>
 [Collection(UIStaticsCollection.Name)]
 public sealed class ScreenScenesTests
 {
@@ -24,20 +24,31 @@ public sealed class ScreenScenesTests
     public void ASceneShowsItsScreenOnScreenLegibleAndTranslated(string name, int width, int height)
     {
         using var world = new WorldBuilder(width, height);
+        var errors = new List<string>();
+        world.Host.Log.MessageReceivedThreaded += (message, _, type) =>
+        {
+            if (type is Engine.LogType.Error or Engine.LogType.Exception or Engine.LogType.Assert) lock (errors) errors.Add(message);
+        };
         world.Open(ScreenSceneRegistry.Find(name)!);
 
         var texts = SceneReadout.Texts(world.Host);
+        lock (errors) Assert.Empty(errors);
         Assert.NotEmpty(texts);
         Assert.Empty(SceneReadout.OutsideScreen(world.Host));
         Assert.Empty(SceneReadout.RawKeys(texts));
         Assert.Empty(SceneReadout.TooSmall(texts));
         Assert.DoesNotContain(texts, t => t.Text == Utils.IapButton.UnknownPrice);
+        // A rarity's id is a plain word, which the key pattern cannot tell from a translation.
+        var rarityIds = world.World.Config.DragonRaritiesConfig!.DragonRarities.Select(r => r.Id).ToHashSet(StringComparer.Ordinal);
+        Assert.DoesNotContain(texts, t => rarityIds.Contains(t.Text));
     }
 
     // The state a scene states is the one its screen shows: the calls reach the models the screen reads.
     [Theory]
     [InlineData("dragon-card-level-12", "FeedView/Level", "12")]
     [InlineData("dex-three-found", "Panel/Owned", "3")]
+    [InlineData("dex-three-found", "AnimationContainer/Rarity", "Common")]
+    [InlineData("breeding-card", "AnimationContainer/Rarity", "Common")]
     [InlineData("storage-with-candies", "AnimationContainer/Amount", "x40")]
     [InlineData("shop-buildings-tab", "Frame/Level/PlayerLevel", "10")]
     [InlineData("shop-buildings-tab", "Frame/Balance0/Amount", "250,000")]
@@ -120,8 +131,8 @@ public sealed class ScreenScenesTests
         Assert.Equal(Shop.ShopFilterTabType.E_HABITATS, shop.CurrentSelectedTab);
     }
 
-    // Run in the window, a scene shares the player's data folder: its log, crash and analytics stay in memory. (The
-    // preferences and the texts' cache are still written there.)
+    // A scene's log, crash and analytics stay in memory; only the preferences and the texts' cache reach the host's
+    // data folder, which in the window is the scene's own temporary one.
     [Fact]
     public void ASceneWritesNoLogOrTelemetryThroughErrorsAndQuit()
     {

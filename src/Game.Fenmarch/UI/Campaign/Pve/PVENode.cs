@@ -59,7 +59,12 @@ public class PVENode : SceneComponent
         }
 
         if (_ring != null) _ring.Enabled = shown && model.State == CommonUI.CommonUIStates.E_CURRENT;
-        if (_level != null) _level.Text = shown ? globalLevel.ToString("00", CultureInfo.InvariantCulture) : string.Empty;
+        if (_level != null)
+        {
+            _level.Text = shown ? globalLevel.ToString("00", CultureInfo.InvariantCulture) : string.Empty;
+            // Dark on the current node's bright disc; the won and the locked ones are dark discs, which need a light number.
+            _level.Color = model.State == CommonUI.CommonUIStates.E_CURRENT ? UiTheme.Ink : UiTheme.InactiveText;
+        }
         if (_button != null) _button.Interactable = shown && model.State == CommonUI.CommonUIStates.E_CURRENT;
     }
 

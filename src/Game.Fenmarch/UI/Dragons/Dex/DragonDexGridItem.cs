@@ -151,8 +151,8 @@ public class DragonDexGridItem : SceneComponent, IPointerDownHandler, IPointerUp
         if (_rarityLabel != null)
         {
             _rarityLabel.SceneObject.SetActive(true);
-            _rarityLabel.Text = model.DragonBase?.Rarity?.Get()?.Id ?? string.Empty;
-            _rarityLabel.Color = _state is CommonUI.CommonUIStates.E_DISABLED or CommonUI.CommonUIStates.E_EMPTY ? ElementDisc.DisabledColor : UiTheme.Highlight;
+            _rarityLabel.Text = UIRarityLabel.NameOf(model.DragonBase?.Rarity?.Get());
+            _rarityLabel.Color = _state is CommonUI.CommonUIStates.E_DISABLED or CommonUI.CommonUIStates.E_EMPTY ? UiTheme.InactiveText : UiTheme.Highlight;
         }
         SetAppear(0f);
         _appearing = false;

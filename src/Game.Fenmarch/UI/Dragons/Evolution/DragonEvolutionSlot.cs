@@ -69,7 +69,7 @@ public class DragonEvolutionSlot : SceneComponent
         if (species == null) return;
         if (_dragonNameText != null)
             _dragonNameText.Text = Dex?.GetDragonDexEntry(species)?.Owned == true ? species.DragonName : UnknownName;
-        if (_dragonRarity != null) _dragonRarity.Text = species.Rarity?.Get()?.Id ?? string.Empty;
+        if (_dragonRarity != null) _dragonRarity.Text = UIRarityLabel.NameOf(species.Rarity?.Get());
         if (_levelText != null)
             _levelText.Text = EvolutionController.Localize(LevelKey, dragon.Level.ToString("00", CultureInfo.InvariantCulture));
         for (var i = 0; i < _stars.Count; i++) _stars[i].SetActive(i < dragon.Stars);

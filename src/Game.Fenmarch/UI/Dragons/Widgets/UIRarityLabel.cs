@@ -19,6 +19,10 @@ public class UIRarityLabel : SceneComponent
 
     private DragonRarityData? _shown;
 
+    /// <summary>The rarity's translated name, for a plain label; empty for none. Its id is data, never a text.</summary>
+    public static string NameOf(DragonRarityData? rarity) =>
+        rarity?.Name is { Length: > 0 } name ? new LocalizeTextKey(name).Localize() : string.Empty;
+
     public void Setup(DragonRarityData? rarity)
     {
         // The same rarity again changes nothing: a recycled list cell would translate its name anew.

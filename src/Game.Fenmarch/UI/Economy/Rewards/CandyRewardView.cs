@@ -56,7 +56,7 @@ public class CandyRewardView : RewardTypeViewBase<CandyItemReward>
 
         if (_rarityLabel != null)
         {
-            _rarityLabel.Text = reward.Candy.Family?.GetRarityForFamily()?.GetId() ?? string.Empty;
+            _rarityLabel.Text = UIRarityLabel.NameOf(reward.Candy.Family?.GetRarityForFamily());
         }
     }
 

@@ -99,6 +99,13 @@ public class RewardsReceivedScreen : Utils.BaseUiScreen
 
     private void OnTap() => _rewardsReceivedController?.OnTap();
 
+    /// <summary>The screen has no X: Escape is the tap, which skips the show and then closes the screen.</summary>
+    public override bool OnBackButton()
+    {
+        OnTap();
+        return true;
+    }
+
     public static void RegisterTemplate()
     {
         if (Resources.Load<SceneObject>(TemplatePath) != null)
