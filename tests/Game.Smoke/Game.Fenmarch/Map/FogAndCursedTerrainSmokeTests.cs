@@ -217,7 +217,9 @@ public sealed partial class FogAndCursedTerrainSmokeTests : IDisposable
 
         // Its close button at the panel's top-right corner shuts it.
         var close = new System.Numerics.Vector2(640f + IslandNotActivePanel.X / 2f - 35f, 360f - (IslandNotActivePanel.Y / 2f - 35f));
-        await GameWindow.ClickAsync(pointer, close);
+        // Pressed again while it stayed, as a person would: a slow frame can lose the click.
+        await GameWindow.PressUntilAsync(game, pointer, close,
+            l => l.Contains(Veltara.UIScreenManagement.UIScreen.OutMessage + "IslandNotActivePopup", StringComparison.Ordinal), "the popup's close");
         var closed = await PanelShotUntil(game, displayName, pointer, "island-not-active-closed.png", more => more < 10_000, before);
         Assert.True(closed.CountPixels(IsPanel) - before < 10_000, $"The frost island's popup did not close under its button.\n{game.Output}");
     }
