@@ -210,8 +210,11 @@ public class NewDragonController : SceneComponent
             HabitatPickStarted = true;
             return;
         }
+        Debug.Log(CollectedStraightMessage + (!flow.PicksHabitatOnMap ? "no pick asked" : flow.Habitat is null ? "no habitat proposed" : "no pick could start"));
         flow.Collect();
     }
+
+    public const string CollectedStraightMessage = "New dragon collected without a pick on the map: ";
 
     /// <summary>
     /// Asks before the conversion starts, with the conversion as the answer; none converts at once. A popup dismissed
