@@ -58,9 +58,9 @@ public static class DesktopCityScene
         Debug.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, s_shown, view.Nodes.Count, islands.AllIslands.Count));
         Debug.Log(DesktopCityHud.ShownMessage);
 
-        Application.PacesFrames = true;
-        // The city takes input now: what the screens around it will first run is compiled meanwhile.
-        CodeWarmer.StartOnce(BattleDocumentsRehearsal.Read);
+        // Once the city takes input, what the screens around it will first run is compiled meanwhile.
+        var loader = game.Loader;
+        PacingAfterCityLoad.Add(() => loader.LoadingProcessInProgress, static () => CodeWarmer.StartOnce(BattleDocumentsRehearsal.Read));
 
         if (inbox is not null) hud.AddCompanion(DesktopInbox.AddButton(inbox, hud).SceneObject);
         new SceneObject(RestartKey.ObjectName).AddComponent<RestartKey>();
@@ -153,5 +153,6 @@ public static class DesktopCityScene
         public PlayerProgression.PlayerProgressionManager Progression { get; } = needs.Get<PlayerProgression.PlayerProgressionManager>();
         public GameSettingsPresenter SettingsScreen { get; } = needs.Get<GameSettingsPresenter>();
         public GameStateManager State { get; } = needs.Get<GameStateManager>();
+        public GameLoaderManager Loader { get; } = needs.Get<GameLoaderManager>();
     }
 }
