@@ -7,10 +7,10 @@ namespace Game.Smoke.Support;
 public static class MapNodes
 {
     /// <summary>The window points where a tap reaches each node of the kind, in the order the answer lists them.</summary>
-    public static List<Vector2> Pixels(string output, string type)
+    public static List<Vector2> Pixels(string output, string type, (int X, int Y)? tile = null)
     {
         ArgumentNullException.ThrowIfNull(output);
-        var prefix = global::MapEditCommands.NodeLinePrefix + type + " tile ";
+        var prefix = global::MapEditCommands.NodeLinePrefix + type + " tile " + (tile is { } at ? string.Create(CultureInfo.InvariantCulture, $"{at.X} {at.Y} ") : "");
         var points = new List<Vector2>();
         foreach (var line in output.Split('\n'))
         {
@@ -23,12 +23,12 @@ public static class MapNodes
         return points;
     }
 
-    /// <summary>Asks the console for the nodes of the kind and reads their points from its answer.</summary>
-    public static async Task<List<Vector2>> ListAsync(GameProcess game, XKeyboard keyboard, string type)
+    /// <summary>Asks the console for the nodes of the kind (on one tile when given) and reads their points from its answer.</summary>
+    public static async Task<List<Vector2>> ListAsync(GameProcess game, XKeyboard keyboard, string type, (int X, int Y)? tile = null)
     {
         ArgumentNullException.ThrowIfNull(game);
         var since = game.Output.Length;
         await ConsoleTyping.RunAsync(game, keyboard, global::MapEditCommands.NodesCommand + " " + type, "listed " + type);
-        return Pixels(game.Output[since..], type);
+        return Pixels(game.Output[since..], type, tile);
     }
 }

@@ -81,9 +81,10 @@ public sealed class ChestDropSmokeTests : IDisposable
             // The save lags behind the map: a click is given again, held longer, as a person would, only while the
             // map still shows the drop, and where a tap reaches it now; a second click where it lay would go to what
             // stood behind it.
-            var still = await TapPointNearAsync(game, pointer, drop.Type, dropAt);
-            if (still is null) break;
-            dropAt = still.Value;
+            // Found by its tile: the camera may have moved since, and another drop of its kind lie elsewhere.
+            var still = await MapNodes.ListAsync(game, pointer, drop.Type, (drop.X, drop.Y));
+            if (still.Count == 0) break;
+            dropAt = still[0];
         }
         var collected = await SavedCity.WaitAsync(game, cityGame.DataDir, c => c.Buildings.All(b => b.Id != drop.Id), $"the {drop.Type} drop collected");
         // Coins go to the wallet, candy and tokens to the storage, an orb to the map's collected orbs.
@@ -128,13 +129,6 @@ public sealed class ChestDropSmokeTests : IDisposable
             return xy.Length == 2 && float.TryParse(xy[0], CultureInfo.InvariantCulture, out var x) && float.TryParse(xy[1], CultureInfo.InvariantCulture, out var y)
                    && Vector2.Distance(new Vector2(x, y), chest) < 250f;
         });
-
-    // The tap point of the node of this kind nearest the given point, when one lies within a tile's reach of it.
-    private static async Task<Vector2?> TapPointNearAsync(GameProcess game, XKeyboard keyboard, string type, Vector2 near)
-    {
-        var close = (await MapNodes.ListAsync(game, keyboard, type)).Where(p => Vector2.Distance(p, near) < 60f).ToList();
-        return close.Count == 0 ? null : close.MinBy(p => Vector2.Distance(p, near));
-    }
 
     // The console's point where a tap reaches the node now.
     private static async Task<Vector2> TapPointAsync(GameProcess game, XKeyboard keyboard, string type)
