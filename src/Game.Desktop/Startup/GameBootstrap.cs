@@ -90,6 +90,7 @@ public sealed class GameBootstrap
     private void RegisterScenesBesideBackend(EngineHost host)
     {
         UseBattleConfigOf(host);
+        UseMapConfigOf(host);
         RenderingFeatures.Install(host);
         GameScreensPrefab.Register();
         host.Scenes.Register(LoadingScene.Name, LoadingScene.BuildIndex, scene =>
@@ -314,6 +315,23 @@ public sealed class GameBootstrap
         public IBattleGameConfig? BattleGameConfig =>
             host.Resources.Load<GlobalDependencyConfigurer>(GlobalDependencyConfigurer.ResourcePath)?.Installers
                 .OfType<Installers.GameInstaller>().FirstOrDefault()?.BattleGameConfig;
+    }
+
+    /// <summary>
+    /// The map references of the game's data resolve, for the rest of this run's flow, in the configuration of the game
+    /// installer that the host's configurer holds, as the battle references do.
+    /// </summary>
+    private static void UseMapConfigOf(EngineHost host) => _ = TileMap.MapConfigContext.Use(new HostMapConfig(host));
+
+    private sealed class HostMapConfig(EngineHost host) : TileMap.IMapConfigProvider
+    {
+        public TileMapConfig? TileMapConfig => Game?.TileMapConfig;
+
+        public InitialState.InitialStateConfig? InitialStateConfig => Game?.InitialStateConfig;
+
+        private Installers.GameInstaller? Game =>
+            host.Resources.Load<GlobalDependencyConfigurer>(GlobalDependencyConfigurer.ResourcePath)?.Installers
+                .OfType<Installers.GameInstaller>().FirstOrDefault();
     }
 
     /// <summary>The battle documents read on a worker as well: the city's load only reaches them at its battle scene.</summary>

@@ -64,7 +64,6 @@ public sealed class GameAreasTests
     [
         "Dragons.DragonsConfigContext",
         "GameData.DragonDefinitionConfig",
-        "TileMap.MapConfigLookup",
     ];
 
     // Those reads, and the singletons of the game reached, under any name.

@@ -74,10 +74,8 @@ public sealed class GoalKindsTests : IDisposable
     public void FogAndTerrainGoalsAlreadyDoneCompleteAtStartUp()
     {
         var map = new MapFixture();
-        // Authored references find their patch through the bound map configuration.
+        // Authored references find their patch in the configuration of the map the goals watch.
         using var host = new Engine.EngineHost();
-        Veltara.Dependency.Services.ResetStatics();
-        Veltara.Dependency.Services.SetupInstance([new MapConfigs(map)]);
         var healed = map.East.CursedTerrains[0];
         map.Manager.HealCursedTerrainWithoutOrb(healed, healed.AmountNeeded);
 
@@ -89,19 +87,8 @@ public sealed class GoalKindsTests : IDisposable
                 new global::InitialState.InitialStateCursedTerrain.Reference(healed))))
             { TileMap = map.Manager }.Load();
 
-        Veltara.Dependency.Services.ResetStatics();
         Assert.Contains("completed fog", world.Log);
         Assert.Contains("completed terrain", world.Log);
-    }
-
-    private sealed class MapConfigs(MapFixture map) : Veltara.Dependency.Installer, TileMap.IMapConfigProvider
-    {
-        public global::TileMapConfig? TileMapConfig => map.Config;
-
-        public global::InitialState.InitialStateConfig? InitialStateConfig => map.Initial;
-
-        public override void InstallBindings(Veltara.Dependency.IBindingContainer container) =>
-            Veltara.Dependency.DependencyContainerExtensions.Bind<TileMap.IMapConfigProvider>(container).ToInstance(this);
     }
 
     [Fact]

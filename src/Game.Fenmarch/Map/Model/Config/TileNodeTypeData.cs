@@ -178,6 +178,6 @@ public class TileNodeTypeData : IIdentifiedItem
         }
 
         protected override TileNodeTypeData? GetItem(string id) =>
-            MapConfigLookup.Provider?.TileMapConfig?.GetTileNodeType(id);
+            MapConfigContext.Current?.TileMapConfig?.GetTileNodeType(id);
     }
 }

@@ -50,6 +50,6 @@ public class TileNodeVisualData : IIdentifiedItem
         }
 
         protected override TileNodeVisualData? GetItem(string id) =>
-            MapConfigLookup.Provider?.TileMapConfig?.GetVisualData(id);
+            MapConfigContext.Current?.TileMapConfig?.GetVisualData(id);
     }
 }

@@ -65,6 +65,6 @@ public class FogUnlockData : IIdentifiedItem
         }
 
         protected override FogUnlockData? GetItem(string id) =>
-            MapConfigLookup.Provider?.InitialStateConfig?.GetFogUnlockById(id);
+            MapConfigContext.Current?.InitialStateConfig?.GetFogUnlockById(id);
     }
 }

@@ -113,6 +113,6 @@ public class InitialStateBuilding : IIdentifiedItem, IInitialMapElement
         }
 
         protected override InitialStateBuilding? GetItem(string id) =>
-            MapConfigLookup.Provider?.InitialStateConfig?.GetBuilding(id);
+            MapConfigContext.Current?.InitialStateConfig?.GetBuilding(id);
     }
 }

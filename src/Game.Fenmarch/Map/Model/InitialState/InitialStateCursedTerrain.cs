@@ -126,7 +126,7 @@ public class InitialStateCursedTerrain : IIdentifiedItem, IInitialMapElement
                 return null;
             }
 
-            return MapConfigLookup.Provider?.InitialStateConfig?.GetIsland(Island)?.GetCursedTerrain(this);
+            return MapConfigContext.Current?.InitialStateConfig?.GetIsland(Island)?.GetCursedTerrain(this);
         }
 
         /// <summary>The JSON library's form: null, or [island id, terrain id] as two strings.</summary>

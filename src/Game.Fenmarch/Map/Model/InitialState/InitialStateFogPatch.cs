@@ -120,7 +120,7 @@ public class InitialStateFogPatch : IIdentifiedItem, IInitialMapElement
                 return null;
             }
 
-            return MapConfigLookup.Provider?.InitialStateConfig?.GetIsland(Island)?.GetFogPatch(this);
+            return MapConfigContext.Current?.InitialStateConfig?.GetIsland(Island)?.GetFogPatch(this);
         }
 
         /// <summary>The JSON library's form: null, or [island id, patch id] as two strings.</summary>

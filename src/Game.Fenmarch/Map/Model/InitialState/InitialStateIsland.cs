@@ -157,6 +157,6 @@ public class InitialStateIsland : BaseConfig, IIdentifiedItem
         }
 
         protected override InitialStateIsland? GetItem(string id) =>
-            MapConfigLookup.Provider?.InitialStateConfig?.GetIsland(this);
+            MapConfigContext.Current?.InitialStateConfig?.GetIsland(this);
     }
 }

@@ -28,7 +28,7 @@ public class GoalBehaviourClearFogModel : GoalBehaviourModel<GoalBehaviourClearF
 
     public override void UpdateState()
     {
-        if (Config.FogPatch?.Get() is { } patch && _map?.FogModel?.HasBeenCleared(patch) == true)
+        if (Patch() is { } patch && _map?.FogModel?.HasBeenCleared(patch) == true)
         {
             Complete();
         }
@@ -42,9 +42,12 @@ public class GoalBehaviourClearFogModel : GoalBehaviourModel<GoalBehaviourClearF
         }
     }
 
+    // The patch is found in the configuration of the map the goal watches.
+    private InitialState.InitialStateFogPatch? Patch() => _map?.InitialStateConfig?.ResolveFogPatch(Config.FogPatch);
+
     private void OnFogCleared(IFogPatchModel patch)
     {
-        if (ReferenceEquals(patch?.FogPatch, Config.FogPatch?.Get()))
+        if (ReferenceEquals(patch?.FogPatch, Patch()))
         {
             UpdateState();
         }

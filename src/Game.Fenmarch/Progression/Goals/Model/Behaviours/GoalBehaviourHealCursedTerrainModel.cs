@@ -28,7 +28,7 @@ public class GoalBehaviourHealCursedTerrainModel : GoalBehaviourModel<GoalBehavi
 
     public override void UpdateState()
     {
-        if (Config.Terrain?.Get() is { } terrain && _map?.CursedTerrainModel?.HasBeenHealed(terrain, false) == true)
+        if (Terrain() is { } terrain && _map?.CursedTerrainModel?.HasBeenHealed(terrain, false) == true)
         {
             Complete();
         }
@@ -42,9 +42,12 @@ public class GoalBehaviourHealCursedTerrainModel : GoalBehaviourModel<GoalBehavi
         }
     }
 
+    // The terrain is found in the configuration of the map the goal watches.
+    private InitialState.InitialStateCursedTerrain? Terrain() => _map?.InitialStateConfig?.ResolveCursedTerrain(Config.Terrain);
+
     private void OnHealed(InitialState.InitialStateCursedTerrain terrain)
     {
-        if (ReferenceEquals(terrain, Config.Terrain?.Get()))
+        if (ReferenceEquals(terrain, Terrain()))
         {
             UpdateState();
         }
