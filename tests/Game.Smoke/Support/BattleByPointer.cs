@@ -58,8 +58,31 @@ public static class BattleByPointer
             var usable = Array.FindLastIndex(states, s => s.StartsWith('#'));
             if (usable < 0) continue;
             var button = BattleHudPrefab.AttackButtonPosition(usable);
-            // A press held past a fifth of a second reads as a long press in battle.
-            await pointer.ClickAsync(GameWindow.Left + 640 + (int)button.X, GameWindow.Top + 360 - (int)button.Y, holdMs: 120, approachMs: 100, settleMs: 0);
+            await PressAttackAsync(game, pointer, GameWindow.Left + 640 + (int)button.X, GameWindow.Top + 360 - (int)button.Y);
+        }
+    }
+
+    private const string Attack = BattleHUD.ShownMessage + BattleHUD.AttackMessage;
+
+    /// <summary>
+    /// Taps an attack button at a screen point until the HUD takes the attack (or the battle moved on without it): a
+    /// press while the buttons still grow in, or lost in a slow frame, is given again, as a person would. Each press
+    /// lasts about one of the game's frames, so that its release comes in the next frame: shorter, a slow frame takes
+    /// press and release together; past a fifth of a second of frames it reads as a hold.
+    /// </summary>
+    public static async Task PressAttackAsync(GameProcess game, XKeyboard pointer, int screenX, int screenY)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        ArgumentNullException.ThrowIfNull(pointer);
+        var from = game.Output.Length;
+        string After() => game.Output[Math.Min(from, game.Output.Length)..];
+        bool Answered() => After().Contains(Attack, StringComparison.Ordinal) || After().Contains(BattleArenaView.EndedMessage, StringComparison.Ordinal)
+                           || After().Contains(Change, StringComparison.Ordinal);
+        for (var attempt = 0; attempt < 4 && !Answered(); attempt++)
+        {
+            var frame = game.RecentFrameInterval?.TotalMilliseconds ?? 0;
+            await pointer.ClickAsync(screenX, screenY, holdMs: (int)Math.Clamp(frame, 80, 180), approachMs: 100, settleMs: 0);
+            for (var press = GameDeadline.Start(game, TimeSpan.FromSeconds(3)); !press.Passed && !Answered();) await Task.Delay(100);
         }
     }
 }

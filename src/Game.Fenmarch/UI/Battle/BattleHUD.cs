@@ -409,7 +409,13 @@ public partial class BattleHUD : SceneComponent, IBattleHud, Veltara.UIScreenMan
 
     // ---- button handlers ----
 
-    public void OnPressedAttackButton(int attackIdx) => _manager?.OnPressedAttackButton(attackIdx);
+    public void OnPressedAttackButton(int attackIdx)
+    {
+        Debug.Log(ShownMessage + AttackMessage + attackIdx);
+        _manager?.OnPressedAttackButton(attackIdx);
+    }
+
+    public const string AttackMessage = "attack ";
 
     public void OnPressedChangeDragon() => _manager?.OnPressedChangeDragon();
 

@@ -354,7 +354,7 @@ public sealed class FirstTimeRoadSmokeTests(ITestOutputHelper output) : IDisposa
             Assert.True(usable >= 0, "No usable attack: " + last);
             var at = BattleHudPrefab.AttackButtonPosition(usable);
             var button = new Vector2(WindowSettings.DefaultWidth / 2f + at.X, WindowSettings.DefaultHeight / 2f - at.Y);
-            await GameWindow.ClickAsync(pointer, button, holdMs: 120);
+            await BattleByPointer.PressAttackAsync(game, pointer, GameWindow.Left + (int)button.X, GameWindow.Top + (int)button.Y);
             var waited = GameDeadline.Start(game, TimeSpan.FromSeconds(4));
             while (ChoiceCount(game) == answered + 1 && !waited.Passed
                    && game.Output.IndexOf(BattleArenaView.EndedMessage, from, StringComparison.Ordinal) < 0)

@@ -102,7 +102,8 @@ public sealed class BattleHudSmokeTests : IDisposable
 
             var usable = Array.FindIndex(states, s => s.StartsWith('#'));
             Assert.True(usable >= 0, $"No usable attack: {chooses[^1]}\n{game.Output}");
-            await ClickAsync(pointer, (int)BattleHudPrefab.AttackButtonPosition(usable).X, (int)BattleHudPrefab.AttackButtonPosition(usable).Y);
+            var button = BattleHudPrefab.AttackButtonPosition(usable);
+            await BattleByPointer.PressAttackAsync(game, pointer, 960 + (int)button.X, 540 - (int)button.Y);
             clicks++;
         }
 

@@ -132,7 +132,11 @@ public sealed class BattleScreensSmokeTests : IDisposable
 
             var states = chooses[^1].Split(' ')[^4..];
             var usable = Array.FindIndex(states, s => s.StartsWith('#'));
-            if (usable >= 0) await ClickAsync(pointer, BattleHudPrefab.AttackButtonPosition(usable));
+            if (usable >= 0)
+            {
+                var button = BattleHudPrefab.AttackButtonPosition(usable);
+                await BattleByPointer.PressAttackAsync(game, pointer, 960 + (int)button.X, 540 - (int)button.Y);
+            }
         }
 
         var won = Printed(game, Shown + BattleScreensPrefab.VictoryName);
