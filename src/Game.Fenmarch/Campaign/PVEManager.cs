@@ -10,6 +10,7 @@ using Veltara.Dependency;
 using Veltara.Economy;
 using Veltara.GameData;
 using Veltara.GameManagers;
+using Veltara.Locale;
 using Veltara.Logging;
 using Veltara.Scheduler;
 
@@ -63,6 +64,14 @@ public class PVEManager : CampaignManagerBase, IGameManager, IUpdateable, IBattl
     {
         add => DragonNodeCompleted += value;
         remove => DragonNodeCompleted -= value;
+    }
+
+    /// <summary>The game's texts, which name the opponents the next battle makes up.</summary>
+    [RequiredDependency]
+    public ILocalization? Texts
+    {
+        get => _nextBattleSetup.Texts;
+        set => _nextBattleSetup.Texts = value;
     }
 
     /// <summary>Takes the filled description; the battle manager's road unless set.</summary>

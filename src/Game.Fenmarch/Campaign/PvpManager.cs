@@ -16,6 +16,7 @@ using Veltara.GameManagers;
 using Veltara.GRPC;
 using Veltara.Logging;
 using Veltara.Scheduler;
+using Veltara.Locale;
 
 namespace Pvp;
 
@@ -68,6 +69,10 @@ public class PvpManager : CampaignManagerBase, IGameManager, IUpdateable, IPvpGo
 
     [RequiredDependency]
     public IPlayerNameGenerator? Names { get; set; }
+
+    /// <summary>The game's texts, which name the bots' dragons and the rebuilt opponents'.</summary>
+    [RequiredDependency]
+    public ILocalization? Texts { get; set; }
 
     /// <summary>The own profile, which picks a new player's portrait among the config's; a PvP built by hand has none.</summary>
     [RequiredDependency]
@@ -319,7 +324,7 @@ public class PvpManager : CampaignManagerBase, IGameManager, IUpdateable, IPvpGo
 
     private async Task<List<LeaderboardEntry>> GetEntries(int amount, CancellationToken cancellationToken)
     {
-        var data = new LeaderboardData(LeaderboardType.Global);
+        var data = new LeaderboardData(LeaderboardType.Global, Texts);
         try
         {
             var search = Board.GetSurroundingEntries(amount, cancellationToken);
@@ -355,7 +360,7 @@ public class PvpManager : CampaignManagerBase, IGameManager, IUpdateable, IPvpGo
             .Select(d =>
             {
                 var level = bots.GetLevelForTrophies(profile.Trophies, Random, MaxLevel());
-                return new DragonInstance(d.DragonConfig!, level, MinStars(level));
+                return new DragonInstance(d.DragonConfig!, level, MinStars(level), Texts);
             })
             .ToList();
         profile.Team.ReplaceDragons(team);
@@ -392,7 +397,7 @@ public class PvpManager : CampaignManagerBase, IGameManager, IUpdateable, IPvpGo
         for (var i = 0; i < 3; i++)
         {
             var level = range.GetLevelForTrophies(botTrophies, Random, MaxLevel());
-            dragons.Add(new DragonInstance(allowed[Random.Next(0, allowed.Count)], level, MinStars(level)));
+            dragons.Add(new DragonInstance(allowed[Random.Next(0, allowed.Count)], level, MinStars(level), Texts));
         }
 
         team.ReplaceDragons(dragons);

@@ -99,6 +99,31 @@ public sealed class DragonsManagerTests : IDisposable
         Assert.Equal("tid_x_name", dragon.Name);
     }
 
+    // A dragon keeps the name its species had in the manager's texts when it was made; evolving moves a default
+    // name on to the next form's and leaves a given one.
+    [Theory]
+    [InlineData(null, "Young X", "Grown X")]
+    [InlineData("Sparky", "Sparky", "Sparky")]
+    public async Task ADragonIsNamedInTheManagersTextsAndEvolvingRenamesOnlyADefaultName(string? given, string made, string evolved)
+    {
+        var young = _config.Species("young_x", "family_x", elements: DragonElement.Fire);
+        var adult = _config.Species("x", "family_x", elements: DragonElement.Fire);
+        DragonTestConfig.Evolves(young, adult, 10);
+        var texts = new Game.Fenmarch.Tests.UI.Battle.BattleHudWorld.TableTexts();
+        texts.Table["tid_young_x_name"] = "Young X";
+        texts.Table["tid_x_name"] = "Grown X";
+        _manager.Texts = texts;
+        await LoadAsync();
+        var template = new DragonInstanceTemplate { Id = "t", GivenName = given, DragonBaseConfig = new DragonDefinitionConfig.Reference(young.Id) };
+
+        var dragon = _world.Dragons.CreateOwnedDragonModel(template, 10, 1, _manager.Texts);
+        Assert.Equal(made, dragon.Name);
+        Assert.True(_manager.Evolve(dragon));
+
+        Assert.Equal(evolved, dragon.Name);
+        Assert.Equal(evolved, dragon.GivenOrBaseNameIn(null));
+    }
+
     // The collection tells the battle team through the state the manager hands it; an evolved bench dragon leaves it alone.
     [Theory]
     [InlineData(true)]

@@ -63,7 +63,6 @@ public sealed class GameAreasTests
     private static readonly string[] KnownServicesReaders =
     [
         "Dragons.DragonsConfigContext",
-        "GameData.DragonDefinitionConfig",
     ];
 
     // Those reads, and the singletons of the game reached, under any name.

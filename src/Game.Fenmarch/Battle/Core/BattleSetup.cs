@@ -2,6 +2,7 @@ using Dragons;
 using Engine;
 using FogBattles;
 using GameData;
+using Veltara.Locale;
 
 /// <summary>One battle's description: both teams, how many dragons each fields at once, where and what kind.</summary>
 public class BattleSetup
@@ -63,6 +64,9 @@ public class BattleSetup
     public IDragonsGameConfig? DragonsConfig { get; set; }
 
     public IRandomRange? Random { get; set; }
+
+    /// <summary>The texts the made-up dragons take their species' names from; set by the setup's owner.</summary>
+    public ILocalization? Texts { get; set; }
 
     public void Reset()
     {
@@ -137,7 +141,7 @@ public class BattleSetup
             }
 
             var template = Pool().GetRandomDragonInstanceTemplate(1, DragonsConfig, Random);
-            list.Add(new DragonInstance(template, 1, 1));
+            list.Add(new DragonInstance(template, 1, 1, Texts));
         }
 
         return list;
@@ -160,7 +164,7 @@ public class BattleSetup
                 continue;
             }
 
-            list.Add(new DragonInstance(template, enemy.Level, Levels().GetMinStarsForLevel(enemy.Level)));
+            list.Add(new DragonInstance(template, enemy.Level, Levels().GetMinStarsForLevel(enemy.Level), Texts));
         }
 
         return list;
@@ -185,7 +189,7 @@ public class BattleSetup
                 continue;
             }
 
-            list.Add(new DragonInstance(template, enemy.Level, Levels().GetMinStarsForLevel(enemy.Level), multipliers, fogBattle.CustomScale));
+            list.Add(new DragonInstance(template, enemy.Level, Levels().GetMinStarsForLevel(enemy.Level), multipliers, fogBattle.CustomScale, Texts));
         }
 
         return list;
@@ -203,7 +207,7 @@ public class BattleSetup
         for (var i = 0; i < amount; i++)
         {
             var template = Pool().GetRandomDragonInstanceTemplate(level, DragonsConfig, Random);
-            list.Add(new DragonInstance(template, level, Levels().GetMinStarsForLevel(level)));
+            list.Add(new DragonInstance(template, level, Levels().GetMinStarsForLevel(level), Texts));
         }
 
         return list;

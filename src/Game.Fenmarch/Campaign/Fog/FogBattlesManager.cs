@@ -10,6 +10,7 @@ using Veltara.Dependency;
 using Veltara.Economy;
 using Veltara.GameData;
 using Veltara.GameManagers;
+using Veltara.Locale;
 using Veltara.Logging;
 using Veltara.Tutorial;
 
@@ -64,6 +65,14 @@ public class FogBattlesManager : IGameManager
 
     [RequiredDependency]
     public BattleManager? Battle { get; set; }
+
+    /// <summary>The game's texts, which name the opponents the next battle makes up.</summary>
+    [RequiredDependency]
+    public ILocalization? Texts
+    {
+        get => _nextBattleSetup.Texts;
+        set => _nextBattleSetup.Texts = value;
+    }
 
     /// <summary>The camera, HUD and blocker the focus works on: the city on screen, which the game's composition gives.</summary>
     public IFogBattlesCity City

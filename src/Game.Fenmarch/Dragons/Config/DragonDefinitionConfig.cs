@@ -1,6 +1,5 @@
 using Dragons;
 using Engine;
-using Veltara.Dependency;
 using Veltara.Locale;
 using Veltara.Utils;
 
@@ -83,8 +82,8 @@ public class DragonDefinitionConfig : IIdentifiedItem
 
     public string DragonNameTid => "tid_" + Id + "_name";
 
-    public string DragonName =>
-        Services.Instance?.Resolve<ILocalization>()?.Get(DragonNameTid, null) ?? DragonNameTid;
+    /// <summary>The species' default name in these texts; the key when there are none.</summary>
+    public string DragonNameIn(ILocalization? texts) => texts?.Get(DragonNameTid, null) ?? DragonNameTid;
 
     public bool IsYoungDragon => Id.ToLowerInvariant().Contains(YoungMarker, StringComparison.Ordinal);
 

@@ -1,4 +1,5 @@
 using Dragons;
+using Veltara.Locale;
 using Veltara.Utils;
 
 namespace GameData;
@@ -60,7 +61,7 @@ public class DragonInstanceTemplate : IIdentifiedItem
 
     public bool HasGivenName => !string.IsNullOrEmpty(GivenName);
 
-    public string GivenOrBaseName => HasGivenName ? GivenName! : DragonConfig?.DragonName ?? string.Empty;
+    public string GivenOrBaseNameIn(ILocalization? texts) => HasGivenName ? GivenName! : DragonConfig?.DragonNameIn(texts) ?? string.Empty;
 
     public string? GetId() => Id;
 

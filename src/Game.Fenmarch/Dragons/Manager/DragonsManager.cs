@@ -2,6 +2,7 @@ using GameData;
 using Veltara.Dependency;
 using Veltara.GameData;
 using Veltara.GameManagers;
+using Veltara.Locale;
 using Veltara.Logging;
 
 namespace Dragons;
@@ -102,6 +103,10 @@ public class DragonsManager : IGameManager
     [RequiredDependency]
     public IBattleTeamState? TeamState { get; set; }
 
+    /// <summary>The game's texts; a new or evolved dragon keeps its species' name in them.</summary>
+    [RequiredDependency]
+    public ILocalization? Texts { get; set; }
+
     private IDragonsGameConfig GameConfig =>
         _gameConfig ?? throw new InvalidOperationException("The dragons manager needs the game data to be loaded first.");
 
@@ -186,7 +191,7 @@ public class DragonsManager : IGameManager
         }
 
         var collection = RequireModel();
-        var dragon = collection.CreateOwnedDragonModel(egg);
+        var dragon = collection.CreateOwnedDragonModel(egg, Texts);
         RegisterDragonEvents(dragon);
         if (dragon.IsOnHabitat && dragon.GetAssignedHabitat() is not null)
         {
@@ -354,7 +359,7 @@ public class DragonsManager : IGameManager
             return false;
         }
 
-        dragon.Evolve();
+        dragon.Evolve(Texts);
         DragonEvolved?.Invoke(dragon);
         return true;
     }

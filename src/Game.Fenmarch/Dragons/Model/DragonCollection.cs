@@ -2,6 +2,7 @@ using Dragons;
 using Engine;
 using InitialState;
 using Veltara.Collections;
+using Veltara.Locale;
 using Veltara.Logging;
 using Veltara.Utils;
 
@@ -92,25 +93,26 @@ public class DragonCollection : ISimulateable, ISerializationCallbackReceiver
         }
     }
 
-    public OwnedDragonInstance CreateOwnedDragonModel(DragonInstanceTemplate template, int level, int stars) =>
-        AddCreatedDragon(new OwnedDragonInstance(NewId(), template, level, stars));
+    // A new dragon keeps its species' name in the texts given (the key without texts) until it is renamed.
+    public OwnedDragonInstance CreateOwnedDragonModel(DragonInstanceTemplate template, int level, int stars, ILocalization? texts = null) =>
+        AddCreatedDragon(new OwnedDragonInstance(NewId(), template, level, stars, texts));
 
-    public OwnedDragonInstance CreateOwnedDragonModel(InitialStateDragon dragon) =>
-        AddCreatedDragon(new OwnedDragonInstance(NewId(), dragon));
+    public OwnedDragonInstance CreateOwnedDragonModel(InitialStateDragon dragon, ILocalization? texts = null) =>
+        AddCreatedDragon(new OwnedDragonInstance(NewId(), dragon, texts));
 
-    public OwnedDragonInstance CreateOwnedDragonModel(DragonEgg egg) =>
-        AddCreatedDragon(new OwnedDragonInstance(NewId(), egg));
+    public OwnedDragonInstance CreateOwnedDragonModel(DragonEgg egg, ILocalization? texts = null) =>
+        AddCreatedDragon(new OwnedDragonInstance(NewId(), egg, texts));
 
-    public OwnedDragonInstance CreateOwnedDragonModel(DragonReward reward)
+    public OwnedDragonInstance CreateOwnedDragonModel(DragonReward reward, ILocalization? texts = null)
     {
         ArgumentNullException.ThrowIfNull(reward);
         var species = reward.Dragon.Get()
                       ?? throw new ArgumentException($"Rewarded species '{reward.Dragon.Id}' does not resolve.", nameof(reward));
-        return AddCreatedDragon(new OwnedDragonInstance(NewId(), species, reward.Stars, reward.Level));
+        return AddCreatedDragon(new OwnedDragonInstance(NewId(), species, reward.Stars, reward.Level, texts));
     }
 
-    public OwnedDragonInstance CreateOwnedDragonModel(DragonDefinitionConfig species, int stars, int level) =>
-        AddCreatedDragon(new OwnedDragonInstance(NewId(), species, stars, level));
+    public OwnedDragonInstance CreateOwnedDragonModel(DragonDefinitionConfig species, int stars, int level, ILocalization? texts = null) =>
+        AddCreatedDragon(new OwnedDragonInstance(NewId(), species, stars, level, texts));
 
     /// <summary>Counts the id, keeps the dragon, puts it into the lowest empty team slot and announces it.</summary>
     public OwnedDragonInstance AddCreatedDragon(OwnedDragonInstance dragon)

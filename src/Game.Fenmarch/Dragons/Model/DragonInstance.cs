@@ -1,6 +1,7 @@
 using Dragons;
 using Engine;
 using GameData;
+using Veltara.Locale;
 using Veltara.Logging;
 
 /// <summary>One dragon as a value: species, name, level and feeds, stars and moves, with the growth operations.</summary>
@@ -37,21 +38,22 @@ public class DragonInstance
     {
     }
 
-    public DragonInstance(DragonEgg egg)
+    /// <summary>A dragon hatched from the egg, named after its species in the texts given.</summary>
+    public DragonInstance(DragonEgg egg, ILocalization? texts = null)
     {
         ArgumentNullException.ThrowIfNull(egg);
         DragonDefinition = new DragonDefinitionConfig.Reference(egg.Dragon?.Id);
-        _name = DragonDefinition.Get()?.DragonName;
+        _name = DragonDefinition.Get()?.DragonNameIn(texts);
         _level = egg.Level;
         _stars = egg.Stars;
         _attackSequences = new List<DragonSequenceActions.Reference>(egg.Attacks);
     }
 
-    public DragonInstance(DragonDefinitionConfig species, int level, int stars)
+    public DragonInstance(DragonDefinitionConfig species, int level, int stars, ILocalization? texts = null)
     {
         ArgumentNullException.ThrowIfNull(species);
         DragonDefinition = new DragonDefinitionConfig.Reference(species.Id);
-        _name = species.DragonName;
+        _name = species.DragonNameIn(texts);
         _level = level;
         _stars = stars;
         _attackSequences = new List<DragonSequenceActions.Reference>(species.GetAttackList(level, stars));
@@ -70,16 +72,17 @@ public class DragonInstance
         _bossScale = other._bossScale;
     }
 
-    public DragonInstance(DragonInstanceTemplate template, int level, int stars)
-        : this(template, level, stars, MultipliersOf(template), template?.BossScale ?? 0f)
+    public DragonInstance(DragonInstanceTemplate template, int level, int stars, ILocalization? texts = null)
+        : this(template, level, stars, MultipliersOf(template), template?.BossScale ?? 0f, texts)
     {
     }
 
-    public DragonInstance(DragonInstanceTemplate template, int level, int stars, StatMultipliers? multipliers, float bossScale)
+    public DragonInstance(DragonInstanceTemplate template, int level, int stars, StatMultipliers? multipliers, float bossScale,
+        ILocalization? texts = null)
     {
         ArgumentNullException.ThrowIfNull(template);
         DragonDefinition = template.DragonBaseConfig;
-        _name = template.GivenOrBaseName;
+        _name = template.GivenOrBaseNameIn(texts);
         _level = level;
         _stars = stars;
         _statMultipliers = multipliers;
@@ -123,9 +126,10 @@ public class DragonInstance
 
     public float BossScale => _bossScale;
 
-    public string GivenOrBaseName =>
+    /// <summary>The stored name; a dragon saved without one shows its species' name in these texts.</summary>
+    public string GivenOrBaseNameIn(ILocalization? texts) =>
         string.IsNullOrEmpty(_name) && !DragonDefinitionConfig.Reference.IsNullOrEmpty(DragonDefinition)
-            ? DragonConfig?.DragonName ?? string.Empty
+            ? DragonConfig?.DragonNameIn(texts) ?? string.Empty
             : _name ?? string.Empty;
 
     /// <summary>Ready to star up: below the top star count and exactly at the level cap of the current one.</summary>
@@ -177,8 +181,8 @@ public class DragonInstance
         }
     }
 
-    /// <summary>Becomes the next form; a default name follows the species, a custom one stays.</summary>
-    public void Evolve()
+    /// <summary>Becomes the next form; a default name (in these texts) follows the species, a custom one stays.</summary>
+    public void Evolve(ILocalization? texts)
     {
         var species = DragonConfig;
         if (species?.EvolvesTo is null)
@@ -188,11 +192,11 @@ public class DragonInstance
         }
 
         OnBeforeEvolve();
-        var hadDefaultName = string.IsNullOrEmpty(_name) || string.Equals(_name, species.DragonName, StringComparison.Ordinal);
+        var hadDefaultName = string.IsNullOrEmpty(_name) || string.Equals(_name, species.DragonNameIn(texts), StringComparison.Ordinal);
         DragonDefinition = species.EvolvesTo;
         if (hadDefaultName)
         {
-            _name = DragonConfig?.DragonName ?? _name;
+            _name = DragonConfig?.DragonNameIn(texts) ?? _name;
         }
     }
 

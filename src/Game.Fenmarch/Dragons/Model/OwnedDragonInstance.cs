@@ -2,6 +2,7 @@ using Dragons;
 using Engine;
 using GameData;
 using InitialState;
+using Veltara.Locale;
 using Veltara.Time;
 using Veltara.Utils;
 
@@ -37,24 +38,26 @@ public class OwnedDragonInstance : DragonInstance, ISimulateable, IIdentifiedIte
     {
     }
 
-    public OwnedDragonInstance(string id, DragonInstanceTemplate template, int level, int stars) : base(template, level, stars)
+    public OwnedDragonInstance(string id, DragonInstanceTemplate template, int level, int stars, ILocalization? texts = null)
+        : base(template, level, stars, texts)
     {
         _id = id;
     }
 
-    public OwnedDragonInstance(string id, InitialStateDragon dragon)
+    public OwnedDragonInstance(string id, InitialStateDragon dragon, ILocalization? texts = null)
         : base(dragon?.Type ?? throw new ArgumentException("The initial dragon's species does not resolve.", nameof(dragon)),
-            dragon.Level, dragon.Stars)
+            dragon.Level, dragon.Stars, texts)
     {
         _id = id;
     }
 
-    public OwnedDragonInstance(string id, DragonEgg egg) : base(egg)
+    public OwnedDragonInstance(string id, DragonEgg egg, ILocalization? texts = null) : base(egg, texts)
     {
         _id = id;
     }
 
-    public OwnedDragonInstance(string id, DragonDefinitionConfig species, int stars, int level) : base(species, level, stars)
+    public OwnedDragonInstance(string id, DragonDefinitionConfig species, int stars, int level, ILocalization? texts = null)
+        : base(species, level, stars, texts)
     {
         _id = id;
     }

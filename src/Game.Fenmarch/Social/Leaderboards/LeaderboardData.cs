@@ -1,12 +1,20 @@
 using UserProfile;
 using Vt.Rpc.Leaderboard;
+using Veltara.Locale;
 
 namespace Leaderboards;
 
 /// <summary>One ranking query: a page of rows, best first, and the player's own row.</summary>
 public class LeaderboardData
 {
-    public LeaderboardData(LeaderboardType type) => Type = type;
+    private readonly ILocalization? _texts;
+
+    /// <summary>A query whose rows' dragons take their species' names from the texts given.</summary>
+    public LeaderboardData(LeaderboardType type, ILocalization? texts = null)
+    {
+        Type = type;
+        _texts = texts;
+    }
 
     public LeaderboardType Type { get; }
 
@@ -24,7 +32,7 @@ public class LeaderboardData
         {
             if (entry != null)
             {
-                Entries.Add(new LeaderboardEntry(entry));
+                Entries.Add(new LeaderboardEntry(entry, _texts));
             }
         }
     }
@@ -33,7 +41,7 @@ public class LeaderboardData
     {
         if (entry != null)
         {
-            OwnEntry = new LeaderboardEntry(entry);
+            OwnEntry = new LeaderboardEntry(entry, _texts);
         }
     }
 

@@ -1,15 +1,16 @@
 using UserProfile;
 using Vt.Rpc.Leaderboard;
+using Veltara.Locale;
 
 namespace Leaderboards;
 
 /// <summary>One ranking row; rows order by score, higher first.</summary>
 public class LeaderboardEntry
 {
-    public LeaderboardEntry(RankingEntry entry)
+    public LeaderboardEntry(RankingEntry entry, ILocalization? texts = null)
     {
         ArgumentNullException.ThrowIfNull(entry);
-        Profile = new GameUserProfile(entry.UserProfile ?? new Vt.Rpc.Userprofile.UserProfile());
+        Profile = new GameUserProfile(entry.UserProfile ?? new Vt.Rpc.Userprofile.UserProfile(), texts);
         Score = entry.Score;
         Position = entry.Position;
     }

@@ -8,6 +8,7 @@ using Veltara.Logging;
 using Veltara.Login;
 using Vt.Rpc.Leaderboard;
 using Policy = Vt.Rpc.Leaderboard.UpdateScoreRequest.Types.Policy;
+using Veltara.Locale;
 
 namespace Leaderboards;
 
@@ -28,6 +29,10 @@ public class LeaderboardManager : IGameManager
 
     [RequiredDependency]
     private IStackedMessagesService? _stackedMessages;
+
+    /// <summary>The game's texts, which name the dragons of the rows read.</summary>
+    [RequiredDependency]
+    public ILocalization? Texts { get; set; }
 
     // Optional: a set-up without a login has no session, and the manager works as offline.
     [OptionalDependency]
@@ -106,7 +111,7 @@ public class LeaderboardManager : IGameManager
         var ranking = Service.GetRanking(id, GetRankingRequest.Types.Ordering.Descending, limit, Math.Max(0, offset), cancellation);
         var own = Service.GetSurroundingUserEntries(id, OwnUserId, 0, cancellation);
         await Task.WhenAll(ranking, own);
-        var data = new LeaderboardData(type);
+        var data = new LeaderboardData(type, Texts);
         data.ParseEntries(await ranking);
         var ownEntries = await own;
         data.ParseOwnUser(ownEntries.Count > 0 ? ownEntries[0] : null);
@@ -121,7 +126,7 @@ public class LeaderboardManager : IGameManager
     public async Task<LeaderboardEntry?> GetOwnRanking(LeaderboardType type, CancellationToken cancellation)
     {
         var entries = await Service.GetSurroundingUserEntries(type.ToString(), OwnUserId, 0, cancellation);
-        return entries.Count > 0 && entries[0] is { } first ? new LeaderboardEntry(first) : null;
+        return entries.Count > 0 && entries[0] is { } first ? new LeaderboardEntry(first, Texts) : null;
     }
 
     public void UpdateOwnUserProfile(LeaderboardType type, long score, Policy policy)

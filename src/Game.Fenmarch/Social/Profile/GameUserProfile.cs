@@ -6,6 +6,7 @@ using GameData;
 using Veltara.Attributes;
 using Veltara.GRPC;
 using Veltara.Logging;
+using Veltara.Locale;
 
 namespace UserProfile;
 
@@ -49,7 +50,8 @@ public class GameUserProfile : IUserProfile
 
     public GameUserProfile(ulong userId) => _userId = userId;
 
-    public GameUserProfile(Vt.Rpc.Userprofile.UserProfile wire)
+    /// <summary>A peer's profile as the server sent it; its dragons take their species' names from the texts.</summary>
+    public GameUserProfile(Vt.Rpc.Userprofile.UserProfile wire, ILocalization? texts = null)
     {
         ArgumentNullException.ThrowIfNull(wire);
         _userId = wire.UserId;
@@ -62,7 +64,7 @@ public class GameUserProfile : IUserProfile
         var data = wire.Data.ToAttr().AsDic;
         _portraitId = PlainName(data.GetValue(PortraitIdJsonKey).ToString(), 64);
         _trophies = Math.Max(0, data.GetValue(TrophiesJsonKey).ToLong());
-        _dragonTeam = DragonTeamData.ReadPeer(data.GetValue(DragonTeamJsonKey).ToString());
+        _dragonTeam = DragonTeamData.ReadPeer(data.GetValue(DragonTeamJsonKey).ToString(), texts);
     }
 
     public ulong UserId => _userId;
@@ -171,7 +173,7 @@ public class GameUserProfile : IUserProfile
         /// A peer's team: unreadable text is an empty team; each dragon is rebuilt from its species, level and stars
         /// only, dropping unknown species and anything beyond a full team.
         /// </summary>
-        public static DragonTeamData ReadPeer(string? json)
+        public static DragonTeamData ReadPeer(string? json, ILocalization? texts = null)
         {
             var team = new DragonTeamData();
             if (string.IsNullOrWhiteSpace(json))
@@ -207,7 +209,7 @@ public class GameUserProfile : IUserProfile
 
                 var stars = Math.Clamp(dragon!._stars, 1, maxStars);
                 var maxLevel = Math.Max(1, levels?.GetMaxLevel() ?? 1);
-                team._dragons.Add(new DragonInstance(species, Math.Clamp(dragon._level, 1, maxLevel), stars));
+                team._dragons.Add(new DragonInstance(species, Math.Clamp(dragon._level, 1, maxLevel), stars, texts));
             }
 
             return team;

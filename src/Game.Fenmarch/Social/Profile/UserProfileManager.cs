@@ -5,6 +5,7 @@ using Veltara.GameData;
 using Veltara.GameManagers;
 using Veltara.Logging;
 using Veltara.Login;
+using Veltara.Locale;
 
 namespace UserProfile;
 
@@ -30,6 +31,10 @@ public class UserProfileManager : IGameManager
 
     [RequiredDependency]
     private IPlayerNameGenerator? _nameGenerator;
+
+    /// <summary>The game's texts, which name the dragons of the profiles read.</summary>
+    [RequiredDependency]
+    public ILocalization? Texts { get; set; }
 
     [OptionalDependency]
     private DragonsManager? _dragonsManager;
@@ -169,7 +174,7 @@ public class UserProfileManager : IGameManager
     public async Task<IUserProfile> RetrieveProfile(ulong userId, CancellationToken cancellation)
     {
         var wire = await Require(_profileService, nameof(_profileService)).RetrieveProfile(userId, cancellation);
-        return new GameUserProfile(wire ?? throw UserProfileNotFoundException.For(userId));
+        return new GameUserProfile(wire ?? throw UserProfileNotFoundException.For(userId), Texts);
     }
 
     public void OnDragonTeamChanged()

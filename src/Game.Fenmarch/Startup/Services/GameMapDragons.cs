@@ -42,7 +42,7 @@ public sealed class GameMapDragons : IMapDragons
                 continue;
             }
 
-            created.Add(Model.Dragons.CreateOwnedDragonModel(dragon));
+            created.Add(Model.Dragons.CreateOwnedDragonModel(dragon, _manager()?.Texts));
         }
 
         return created;

@@ -41,7 +41,7 @@ public class FeedDragonTutorialStep : TutorialUIComponent
 
         if (_dragonInstance.Level >= _desiredLevel)
         {
-            Log.w(Tag, $"Dragon {_dragonInstance.GivenOrBaseName} has already the desired level or more ({_dragonInstance.Level}). Completing step");
+            Log.w(Tag, $"Dragon {_dragonInstance.GivenOrBaseNameIn(null)} has already the desired level or more ({_dragonInstance.Level}). Completing step");
             Complete();
             return;
         }

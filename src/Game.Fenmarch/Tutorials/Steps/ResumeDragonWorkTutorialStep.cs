@@ -67,7 +67,7 @@ public class ResumeDragonWorkTutorialStep : TutorialUIComponent
         var work = dragon.GetWorkTask();
         if (work is null)
         {
-            Log.e($"Error: dragon with idx {_ownedDragonIdx} ({dragon.GivenOrBaseName}) has no work in progress. Completing step.");
+            Log.e($"Error: dragon with idx {_ownedDragonIdx} ({dragon.GivenOrBaseNameIn(null)}) has no work in progress. Completing step.");
             Complete();
             return;
         }

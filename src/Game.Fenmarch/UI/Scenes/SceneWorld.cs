@@ -158,7 +158,7 @@ public sealed class SceneWorld : IDisposable, IBaseGameConfigProvider, IBaseGame
         var species = Config.DragonsData?.GetDragonDefinitionWithId(speciesId)
                       ?? throw new ArgumentException("The content has no dragon species " + speciesId + ".", nameof(speciesId));
         Model.DragonDex.MarkDragonOwned(species);
-        return Model.Dragons.CreateOwnedDragonModel(species, stars, level);
+        return Model.Dragons.CreateOwnedDragonModel(species, stars, level, Dragons.Texts);
     }
 
     /// <summary>The campaign has reached the species' node: its dex slot is unlocked, and waits to be revealed when a node unlocks it.</summary>

@@ -40,7 +40,7 @@ public sealed class GameEggRoadServices : IEggRoadServices
         ArgumentNullException.ThrowIfNull(egg);
         ArgumentNullException.ThrowIfNull(candy);
         ArgumentNullException.ThrowIfNull(convert);
-        if (CandyConfirmation?.Invoke() is { } confirmation) confirmation.Ask(CandyConversionConfirmation.EggMessageKey, new DragonInstance(egg), candy, convert);
+        if (CandyConfirmation?.Invoke() is { } confirmation) confirmation.Ask(CandyConversionConfirmation.EggMessageKey, new DragonInstance(egg, _dragons()?.Texts), candy, convert);
         else convert();
     }
 

@@ -35,6 +35,8 @@ public sealed class GameInstallerTests
         container = container.AddInstance<INodeBreeding>(new Game.Fenmarch.Tests.Map.Model.Support.FakeNodes());
         return container
             .AddInstance<IAppEvents>(events)
+            // The locale installer's texts, which the dragons, campaign and social managers take.
+            .AddInstance<Veltara.Locale.ILocalization>(new Veltara.Locale.EmptyLocalization())
             .AddInstance<IAppEventsInternal>(events)
             .AddInstance<ICoroutineRunner>(new UpdateCoroutineRunner())
             .AddInstance<IUpdateScheduler>(new UpdateScheduler())

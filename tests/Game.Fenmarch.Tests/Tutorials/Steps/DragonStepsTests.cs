@@ -65,7 +65,7 @@ public sealed class DragonStepsTests : IDisposable
         step.Start();
 
         Assert.True(step.Completed);
-        Assert.Contains($"[FeedDragonTutorialStep] Dragon {dragon.GivenOrBaseName} has already the desired level or more ({level}). Completing step", log.Warnings);
+        Assert.Contains($"[FeedDragonTutorialStep] Dragon {dragon.GivenOrBaseNameIn(null)} has already the desired level or more ({level}). Completing step", log.Warnings);
     }
 
     [Fact]

@@ -22,7 +22,7 @@ public sealed class DragonListItemTests : WorldTests
     private DragonListItemModel Model(int level = 7, int stars = 3, int teamSlot = -1)
     {
         // An epic species whose first element is fire.
-        return new DragonListItemModel(new OwnedDragonInstance("1", World.Species("young_magma"), stars, level)) { IsInTeamSlot = teamSlot };
+        return new DragonListItemModel(new OwnedDragonInstance("1", World.Species("young_magma"), stars, level, World.Dragons.Texts), World.Dragons.Texts) { IsInTeamSlot = teamSlot };
     }
 
     [Theory]

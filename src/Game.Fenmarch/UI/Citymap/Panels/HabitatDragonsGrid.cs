@@ -75,7 +75,7 @@ public class HabitatDragonsGrid : DragonGridParentHolder
                     OwnedDragon = true,
                     OwnedDragonInstance = dragon,
                     DragonBase = dragon.DragonConfig,
-                    DragonName = dragon.GivenOrBaseName,
+                    DragonName = dragon.GivenOrBaseNameIn(DragonsManager?.Texts),
                     Level = dragon.Level,
                     ShowRarity = false,
                     ShowElements = false,

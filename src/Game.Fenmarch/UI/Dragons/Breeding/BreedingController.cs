@@ -278,8 +278,8 @@ public class BreedingController : Utils.BaseUiScreen
         var shown = a != null && b != null && _modelBehavior.IsIdle;
         _repeatLastContainer.SetActive(shown);
         if (!shown) return;
-        _repeatLastDragon1?.Setup(new DragonListItemModel(a!), 0f, 0, true, false, false, false);
-        _repeatLastDragon2?.Setup(new DragonListItemModel(b!), 0f, 1, true, false, false, false);
+        _repeatLastDragon1?.Setup(new DragonListItemModel(a!, _services?.Texts), 0f, 0, true, false, false, false);
+        _repeatLastDragon2?.Setup(new DragonListItemModel(b!, _services?.Texts), 0f, 1, true, false, false, false);
         if (_repeatLastButton != null) _repeatLastButton.Interactable = _modelBehavior.CanRepeatLastBreed;
     }
 

@@ -29,4 +29,6 @@ public sealed class BreedingScreenServices : IBreedingScreenServices
     public bool HasHabitatFor(DragonDefinitionConfig species) => _dragons.FindHabitatForDragon(species) != null;
 
     public int OwnedDragonsCount => _dragons.OwnedDragons.Count;
+
+    public Veltara.Locale.ILocalization? Texts => _dragons.Texts;
 }

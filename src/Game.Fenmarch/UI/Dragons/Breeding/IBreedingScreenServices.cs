@@ -18,4 +18,7 @@ public interface IBreedingScreenServices
 
     /// <summary>How many dragons the player owns.</summary>
     int OwnedDragonsCount => 0;
+
+    /// <summary>The texts that name the dragons shown; none shows the names' keys.</summary>
+    Veltara.Locale.ILocalization? Texts => null;
 }

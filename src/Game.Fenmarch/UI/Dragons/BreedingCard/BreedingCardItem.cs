@@ -77,7 +77,7 @@ public class BreedingCardItem : SceneComponent, IPointerDownHandler, IPointerUpH
         var species = BreedingMatrixData.Dragon?.Get();
         SceneObject.Name = "breeding-card-cell-item-" + (species?.Id ?? string.Empty);
         if (_rarityLabel != null) _rarityLabel.Text = UIRarityLabel.NameOf(species?.Rarity?.Get());
-        if (_nameLabel != null) _nameLabel.Text = species?.DragonName ?? string.Empty;
+        if (_nameLabel != null) _nameLabel.Text = species?.DragonNameIn(screen.Texts) ?? string.Empty;
         for (var i = 0; i < _elements.Count; i++)
         {
             var shown = species != null && i < species.Elements.Count;

@@ -38,12 +38,12 @@ public class BreedingCardItemInfoPanel : SceneComponent
         _elements = elements;
     }
 
-    public void Setup(BreedingCardItem cell, DragonDexProgress? dex)
+    public void Setup(BreedingCardItem cell, DragonDexProgress? dex, Veltara.Locale.ILocalization? texts)
     {
         ArgumentNullException.ThrowIfNull(cell);
         Species = cell.BreedingMatrixData.Dragon?.Get();
         if (Species is not { } species) return;
-        if (_dragonInfoName != null) _dragonInfoName.Text = species.DragonName;
+        if (_dragonInfoName != null) _dragonInfoName.Text = species.DragonNameIn(texts);
         if (_dragonInfoDexCardNumber != null) _dragonInfoDexCardNumber.Text = DragonDex.Views.DragonDexGridItem.FormatNumber(species.DragonDexIdx);
         var unlocked = dex?.IsDragonUnlocked(species) ?? true;
         _normalState?.SetActive(unlocked);

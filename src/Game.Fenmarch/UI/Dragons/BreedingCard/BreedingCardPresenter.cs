@@ -50,6 +50,7 @@ public class BreedingCardPresenter
             OpenRewardsPopup = rewards is null ? null : (packs, closed) => rewards.ShowResult(packs, closed),
             OpenLockedPopup = () => DragodexLockedInfoController.Create(Utils.ScreenStack.Of(_screens, this), null, null),
             Dex = _dragons?.DexProgress,
+            Texts = _dragons?.Texts,
             GoToBreeding = () => GoToBreeding(),
         };
         context = Decorate?.Invoke(context) ?? context;

@@ -99,6 +99,9 @@ public class BreedingCardScreen : Utils.BaseUiScreen
     /// <summary>A destroyed screen counts as none, so a screen left behind by a scene change does not block a new one.</summary>
     public static bool IsOpen => CurrentInstance != null && EngineObject.IsAlive(CurrentInstance);
 
+    /// <summary>The texts the cards show the species' names in, from the opener's context.</summary>
+    public Veltara.Locale.ILocalization? Texts => _context?.Texts;
+
     public void Init(BreedingCardScreenContext context)
     {
         _context = context ?? throw new ArgumentNullException(nameof(context));
@@ -365,7 +368,7 @@ public class BreedingCardScreen : Utils.BaseUiScreen
     {
         if (BreedingCardItemInfoPanelOpened || _breedingCardItemInfoPanel == null) return;
         _breedingCardItemInfoPanelCloseButton?.SceneObject.SetActive(true);
-        _breedingCardItemInfoPanel.Setup(cell, _context?.Dex);
+        _breedingCardItemInfoPanel.Setup(cell, _context?.Dex, _context?.Texts);
         _breedingCardItemInfoPanel.Open();
         BreedingCardItemInfoPanelOpened = true;
         PanelOpenings++;

@@ -25,6 +25,9 @@ public sealed record BreedingCardScreenContext(BreedingCardManager Manager)
 
     public Action? GoToBreeding { get; init; }
 
+    /// <summary>The texts the cards' species names are shown in; none shows their keys.</summary>
+    public Veltara.Locale.ILocalization? Texts { get; init; }
+
     [AllowNull]
     public required GameData.DragonDexProgress Dex { get; init => field = MissingDependencyException.ThrowIfNull(value, typeof(BreedingCardScreenContext)); }
 }

@@ -128,6 +128,9 @@ public class DragonDetailScreen : Utils.BaseUiScreen
         _navBarContainer = navBar;
     }
 
+    /// <summary>The texts the species' name is shown in, given by the opener; none shows the name's key.</summary>
+    public Veltara.Locale.ILocalization? Texts { get; set; }
+
     public void Init(DragonDefinitionConfig? dragon, bool openedWithDragonDex, bool ownedDragon, bool showNavBar, float youngScale,
         Action<bool>? setCityCameraEnabled, Action<DragonDetailScreen>? onCreatedCallback)
     {
@@ -165,7 +168,7 @@ public class DragonDetailScreen : Utils.BaseUiScreen
         if (_canvasGroup != null) _canvasGroup.Alpha = 1f;
         _viewingDragon = dragon;
         _ownedDragon = ownedDragon;
-        if (_dragonName != null) _dragonName.Text = dragon.DragonName;
+        if (_dragonName != null) _dragonName.Text = dragon.DragonNameIn(Texts);
         for (var i = 0; i < _elements.Count; i++)
         {
             var shown = i < dragon.Elements.Count;

@@ -85,7 +85,7 @@ public static class DragonDexCommands
         switch (verb)
         {
             case "reveal":
-                presenter.Open(species, DragonDexTemplate.RevealOverCanvas(species));
+                presenter.Open(species, DragonDexTemplate.RevealOverCanvas(species, presenter.Texts));
                 break;
             case "pick":
                 if (DragonDexScreen.CurrentInstance is not { } dex) throw new ConsoleException("The dex is not open.");

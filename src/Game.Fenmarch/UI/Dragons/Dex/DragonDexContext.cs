@@ -25,4 +25,7 @@ public sealed record DragonDexContext(DragonDefinitionsConfig Species, DragonDex
 
     /// <summary>Opens the hatchery popup; its shortcut calls the given action first.</summary>
     public Action<Action>? OpenHatcheryPopup { get; init; }
+
+    /// <summary>The texts the species' names are shown in; none shows their keys.</summary>
+    public Veltara.Locale.ILocalization? Texts { get; init; }
 }

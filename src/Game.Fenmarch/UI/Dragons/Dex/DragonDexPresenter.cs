@@ -47,6 +47,9 @@ public class DragonDexPresenter
 
     public Func<DragonDexContext, DragonDexContext>? Decorate { get; set; }
 
+    /// <summary>The game's texts, which the dex shows the species' names in.</summary>
+    public Veltara.Locale.ILocalization? Texts => _dragons?.Texts;
+
     /// <summary>The input manager the counters' holds register with; the desktop finds it in the scene.</summary>
     public Func<ExtraInputManager?>? Input { get; set; }
 
@@ -60,7 +63,7 @@ public class DragonDexPresenter
     public bool Open(DragonDefinitionConfig? unlockedDragon = null, DragonDexGridItem3D? revealCard = null, Action<DragonDexScreen>? onCreated = null)
     {
         if (_dragons?.Config is not { } species || _dragons.DexProgress is not { } dex) return false;
-        var context = new DragonDexContext(species, dex) { Events = _events };
+        var context = new DragonDexContext(species, dex) { Events = _events, Texts = _dragons.Texts };
         context = Decorate?.Invoke(context) ?? context;
         var elements = Elements ?? (_battle?.BattleGameConfig ?? throw new MissingDependencyException(typeof(IBattleGameConfig), nameof(_battle), this)).ElementsDataConfig;
         var rarities = _config?.Config?.DragonRaritiesConfig;
@@ -72,6 +75,7 @@ public class DragonDexPresenter
         {
             if (made.GetComponent<DragonDetailScreen>() is not { } detail) return;
             if (IsFullScreenUi is { } full) detail.IsFullScreenUi = full;
+            detail.Texts = context.Texts;
             detail.Init(null, true, false, true, young, context.SetCityCameraEnabled, null);
             manager.PushAndShow(DragonDexTemplate.Template().GetComponent<UIScreen>(), false, dexMade =>
             {
@@ -79,7 +83,7 @@ public class DragonDexPresenter
                 if (rarities != null) screen.GetComponentInChildren<FiltersBox>(true)?.Init(elements, rarities);
                 if (Input?.Invoke() is { } input)
                     foreach (var counter in screen.GetComponentsInChildren<UIDragonDexAmount>(true)) counter.AttachInputManager(input);
-                screen.Grid?.Init(species, elements, rarities, collection, dex, index => RegionName(pve, index));
+                screen.Grid?.Init(species, elements, rarities, collection, dex, index => RegionName(pve, index), context.Texts);
                 screen.Init(context, detail, unlockedDragon, revealCard, onCreated);
             });
         });

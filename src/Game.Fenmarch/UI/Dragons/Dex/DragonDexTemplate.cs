@@ -193,7 +193,7 @@ public static class DragonDexTemplate
     }
 
     /// <summary>The large card of a species on a canvas of its own over every screen, set up and entering.</summary>
-    public static DragonDexGridItem3D RevealOverCanvas(DragonDefinitionConfig species)
+    public static DragonDexGridItem3D RevealOverCanvas(DragonDefinitionConfig species, Veltara.Locale.ILocalization? texts)
     {
         var overlay = new SceneObject("DexRevealOverlay", typeof(RectTransform));
         var canvas = overlay.AddComponent<Canvas>();
@@ -201,7 +201,7 @@ public static class DragonDexTemplate
         canvas.SortingOrder = SortingOrder + 5;
         var card = RevealCard(overlay.Transform);
         card.Holder = overlay;
-        card.Setup(new DragonListItemModel(species));
+        card.Setup(new DragonListItemModel(species, texts));
         return card;
     }
 

@@ -20,6 +20,7 @@ public class DragonsDexGrid : SceneComponent
     private DragonCollection? _dragonCollection;
     private DragonDexProgress? _dexProgress;
     private Func<int, string>? _regionName;
+    private Veltara.Locale.ILocalization? _texts;
     private DragonDefinitionConfig? _fakeOwnedDragon;
     private bool _forceScrolling;
     private bool _subscribed;
@@ -56,8 +57,9 @@ public class DragonsDexGrid : SceneComponent
 
     /// <summary>Gives the grid its tables and the saved state; the region names come from the campaign road.</summary>
     public void Init(DragonDefinitionsConfig species, DragonElementsDataConfig? elements, DragonRaritiesConfig? rarities, DragonCollection? collection,
-        DragonDexProgress dex, Func<int, string>? regionName)
+        DragonDexProgress dex, Func<int, string>? regionName, Veltara.Locale.ILocalization? texts = null)
     {
+        _texts = texts;
         _dragonsDataConfig = species ?? throw new ArgumentNullException(nameof(species));
         _elementsDataConfig = elements;
         _raritiesConfig = rarities;
@@ -119,12 +121,12 @@ public class DragonsDexGrid : SceneComponent
             if ((rarityBit & rarityMask) == 0) continue;
             if (!_modelsBySpecies.TryGetValue(species, out var model))
             {
-                model = new DragonListItemModel(species);
+                model = new DragonListItemModel(species, _texts);
                 _modelsBySpecies.Add(species, model);
             }
             else
             {
-                model.ResetToSpecies(species);
+                model.ResetToSpecies(species, _texts);
             }
             model.RelatedScreen = RelatedScreen;
             model.OwnedDragon = _dexProgress.IsDragonOwned(species);

@@ -55,7 +55,7 @@ public class DragonEvolutionScreen : Utils.BaseUiScreen
     }
 
     public void Init(OwnedDragonInstance dragon, DragonDefinitionConfig? evolvesTo, Action<Utils.BaseUiScreen>? onFinishCallback, bool autoClose,
-        Action? onShownCallback, DragonStatsDataConfig? statsConfig = null)
+        Action? onShownCallback, DragonStatsDataConfig? statsConfig = null, Veltara.Locale.ILocalization? texts = null)
     {
         _dragon = dragon ?? throw new ArgumentNullException(nameof(dragon));
         _onFinishCallback = onFinishCallback;
@@ -69,7 +69,7 @@ public class DragonEvolutionScreen : Utils.BaseUiScreen
             _toFigure.Color = UiTheme.ElementColor(evolvesTo?.Elements.Count > 0 ? (int)evolvesTo.Elements[0] : 0);
             _toFigure.Transform.LocalScale = Vector3.Zero;
         }
-        if (_caption != null) _caption.Text = evolvesTo?.DragonName ?? string.Empty;
+        if (_caption != null) _caption.Text = evolvesTo?.DragonNameIn(texts) ?? string.Empty;
         _elapsed = 0f;
         // The stats it reaches show only with a next form to compare against.
         var compare = statsDisplay != null && evolvesTo != null;

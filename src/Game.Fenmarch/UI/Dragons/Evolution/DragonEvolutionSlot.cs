@@ -39,6 +39,9 @@ public class DragonEvolutionSlot : SceneComponent
     /// <summary>Who says whether the dex owns a species; the card shows "???" for the others.</summary>
     public DragonDexProgress? Dex { get; set; }
 
+    /// <summary>The texts an owned species' name is shown in; none shows the name's key.</summary>
+    public Veltara.Locale.ILocalization? Texts { get; set; }
+
     public void Wire(List<CommonUI.UIStateData> states, TextLabel name, TextLabel rarity, TextLabel level, TextLabel number, List<SceneObject> stars,
         List<Image> elements, Image figure, bool silhouette)
     {
@@ -68,7 +71,7 @@ public class DragonEvolutionSlot : SceneComponent
         var species = dragon.DragonConfig;
         if (species == null) return;
         if (_dragonNameText != null)
-            _dragonNameText.Text = Dex?.GetDragonDexEntry(species)?.Owned == true ? species.DragonName : UnknownName;
+            _dragonNameText.Text = Dex?.GetDragonDexEntry(species)?.Owned == true ? species.DragonNameIn(Texts) : UnknownName;
         if (_dragonRarity != null) _dragonRarity.Text = UIRarityLabel.NameOf(species.Rarity?.Get());
         if (_levelText != null)
             _levelText.Text = EvolutionController.Localize(LevelKey, dragon.Level.ToString("00", CultureInfo.InvariantCulture));

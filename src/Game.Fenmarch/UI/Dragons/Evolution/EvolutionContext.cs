@@ -56,4 +56,7 @@ public sealed record EvolutionContext(DragonDexProgress Dex)
 
     /// <summary>Takes the dragon off the map and brings it out again at the building, in its new form.</summary>
     public Action<OwnedDragonInstance>? RespawnOnMap { get; init; }
+
+    /// <summary>The texts the dragons' names are shown in; none shows their keys.</summary>
+    public Veltara.Locale.ILocalization? Texts { get; init; }
 }

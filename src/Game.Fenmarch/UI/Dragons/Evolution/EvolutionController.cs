@@ -138,8 +138,16 @@ public class EvolutionController : Utils.BaseUiScreen
         _dragonsManager = dragons ?? throw new ArgumentNullException(nameof(dragons));
         _context = context ?? throw new ArgumentNullException(nameof(context));
         CurrentInstance = this;
-        if (_baseDragon != null) _baseDragon.Dex = context.Dex;
-        if (_evolvedDragon != null) _evolvedDragon.Dex = context.Dex;
+        if (_baseDragon != null)
+        {
+            _baseDragon.Dex = context.Dex;
+            _baseDragon.Texts = context.Texts;
+        }
+        if (_evolvedDragon != null)
+        {
+            _evolvedDragon.Dex = context.Dex;
+            _evolvedDragon.Texts = context.Texts;
+        }
         _evolveButton?.OnClick.AddListener(OnPressEvolveButton);
         _backButton?.OnClick.AddListener(OnPressBackButton);
         _findMoreCandyButton?.OnClick.AddListener(OnPressFindMoreCandyButton);
@@ -189,7 +197,7 @@ public class EvolutionController : Utils.BaseUiScreen
             var dragon = _listed[i];
             var ready = ReadinessOf(dragon).Ready;
             var color = UiTheme.ElementColor(dragon.DragonConfig?.Elements.Count > 0 ? (int)dragon.DragonConfig.Elements[0] : 0);
-            var text = dragon.GivenOrBaseName + "  " + Localize(DragonEvolutionSlot.LevelKey, dragon.Level.ToString("00", CultureInfo.InvariantCulture))
+            var text = dragon.GivenOrBaseNameIn(_context?.Texts) + "  " + Localize(DragonEvolutionSlot.LevelKey, dragon.Level.ToString("00", CultureInfo.InvariantCulture))
                        + (ready ? "  !" : string.Empty);
             var button = Button("Dragon" + i, text, _listContent, new System.Numerics.Vector2(0f, -40f - i * 70f), new System.Numerics.Vector2(300f, 60f),
                 ready ? UiTheme.ButtonGreen : UiTheme.Button, UiTheme.LabelFontSize);
@@ -238,7 +246,7 @@ public class EvolutionController : Utils.BaseUiScreen
             _maxEvolution?.SetActive(true);
             return;
         }
-        _evolvedDragon?.SetDragonInfo(new DragonInstance(next, dragon.Level, dragon.Stars));
+        _evolvedDragon?.SetDragonInfo(new DragonInstance(next, dragon.Level, dragon.Stars, _context?.Texts));
         _evolvedDragon?.SetState(CommonUI.CommonUIStates.E_NORMAL);
         _dragonsManager.DragonMeetsEvolutionRequirements(dragon, out var required);
         _requirements?.SetActive(true);
@@ -287,7 +295,7 @@ public class EvolutionController : Utils.BaseUiScreen
         var template = DragonEvolutionTemplate.Template().GetComponent<Veltara.UIScreenManagement.UIScreen>();
         var autoClose = !_evolutionUnlocksDragonDexCard;
         Stack.PushAndShow(template, false, made =>
-            made.GetComponent<DragonEvolutionScreen>()?.Init(dragon, next, OnReturnedFromDragonEvolution, autoClose, HideBehindAnimation, _context?.Stats));
+            made.GetComponent<DragonEvolutionScreen>()?.Init(dragon, next, OnReturnedFromDragonEvolution, autoClose, HideBehindAnimation, _context?.Stats, _context?.Texts));
     }
 
     private void HideBehindAnimation()

@@ -51,13 +51,15 @@ public class EvolutionPresenter
         if (_dragons?.DexProgress is not { } dex || EvolutionController.CurrentInstance != null) return false;
         var dexPresenter = _dex;
         var team = _team;
+        var texts = _dragons.Texts;
         var context = new EvolutionContext(dex)
         {
+            Texts = texts,
             Economy = new EvolutionEconomy(_storage, _progression, _tracking),
             Events = _events,
             Stats = (_config?.Config as IDragonsGameConfig)?.DragonStatsDataConfig,
             OpenDex = dexPresenter is null ? null : (species, card, onCreated) => dexPresenter.Open(species, card, onCreated),
-            MakeRevealCard = DragonDexTemplate.RevealOverCanvas,
+            MakeRevealCard = species => DragonDexTemplate.RevealOverCanvas(species, texts),
             OpenFeed = team is null
                 ? null
                 : (dragon, closed) => team.Open(dragon, DragonTeamAndFeed.Views.EScreenViews.E_DRAGON_FEED, closed, null, false, true),

@@ -157,12 +157,12 @@ public class DragonListItem : UIInteractableBehaviour
             if (disc != null) disc.ElementsDataConfig = elements;
     }
 
-    /// <summary>The least a popup needs: the dragon's name on the label.</summary>
+    /// <summary>The least a popup needs: the dragon's name on the label, the one it was given when it was made.</summary>
     public void Init(DragonInstance dragon)
     {
         ArgumentNullException.ThrowIfNull(dragon);
         Dragon = dragon;
-        if (_nameLabel != null) _nameLabel.Text = dragon.GivenOrBaseName;
+        if (_nameLabel != null) _nameLabel.Text = dragon.GivenOrBaseNameIn(null);
     }
 
     public void Setup(DragonListItemModel model, float resetListStart, int listIdx, bool avoidListAnimation, bool useDragonCardInfo,

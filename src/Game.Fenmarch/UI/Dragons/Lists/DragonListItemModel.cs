@@ -1,6 +1,7 @@
 using Engine;
 using Dragons;
 using GameData;
+using Veltara.Locale;
 
 #pragma warning disable CA1050 // known to the rest of the game by its bare name
 /// <summary>The plain data one dragon cell shows; lists build one per dragon and hand it to a recycled cell.</summary>
@@ -39,46 +40,47 @@ public class DragonListItemModel
     {
     }
 
-    public DragonListItemModel(DragonDefinitionConfig species)
+    // The texts name the dragon by its species where it has no name of its own.
+    public DragonListItemModel(DragonDefinitionConfig species, ILocalization? texts)
     {
         ArgumentNullException.ThrowIfNull(species);
-        FromSpecies(species);
+        FromSpecies(species, texts);
     }
 
-    public DragonListItemModel(DragonReward reward)
+    public DragonListItemModel(DragonReward reward, ILocalization? texts)
     {
         ArgumentNullException.ThrowIfNull(reward);
-        if (reward.Dragon?.Get() is { } species) FromSpecies(species);
+        if (reward.Dragon?.Get() is { } species) FromSpecies(species, texts);
         Level = reward.Level;
         Stars = reward.Stars;
     }
 
-    public DragonListItemModel(DragonInstance dragon)
+    public DragonListItemModel(DragonInstance dragon, ILocalization? texts)
     {
         ArgumentNullException.ThrowIfNull(dragon);
-        FromInstance(dragon);
+        FromInstance(dragon, texts);
     }
 
-    public DragonListItemModel(OwnedDragonInstance dragon)
+    public DragonListItemModel(OwnedDragonInstance dragon, ILocalization? texts)
     {
         ArgumentNullException.ThrowIfNull(dragon);
-        FromInstance(dragon);
+        FromInstance(dragon, texts);
         OwnedDragonInstance = dragon;
     }
 
     /// <summary>Back to what a model made from the species holds, so a list can refresh its models in place.</summary>
-    public void ResetToSpecies(DragonDefinitionConfig species)
+    public void ResetToSpecies(DragonDefinitionConfig species, ILocalization? texts)
     {
         ArgumentNullException.ThrowIfNull(species);
         var known = ReferenceEquals(_visualOf, species);
         var visual = VisualData;
         ResetState();
         if (known) VisualData = visual;
-        FromSpecies(species, known);
+        FromSpecies(species, texts, known);
     }
 
     /// <summary>Back to what a model made from the owned dragon holds, so a list can refresh its models in place.</summary>
-    public void ResetToOwned(OwnedDragonInstance dragon)
+    public void ResetToOwned(OwnedDragonInstance dragon, ILocalization? texts)
     {
         ArgumentNullException.ThrowIfNull(dragon);
         // The species' look, or that it has none, is kept from the last refresh: looking it up allocates.
@@ -86,7 +88,7 @@ public class DragonListItemModel
         var visual = VisualData;
         ResetState();
         if (known) VisualData = visual;
-        FromInstance(dragon, known);
+        FromInstance(dragon, texts, known);
         OwnedDragonInstance = dragon;
     }
 
@@ -123,9 +125,9 @@ public class DragonListItemModel
     // The species VisualData was looked up for, so that a species without a look is not looked up again.
     private DragonDefinitionConfig? _visualOf;
 
-    private void FromSpecies(DragonDefinitionConfig species, bool visualKnown = false)
+    private void FromSpecies(DragonDefinitionConfig species, ILocalization? texts, bool visualKnown = false)
     {
-        DragonName = species.DragonName;
+        DragonName = species.DragonNameIn(texts);
         RarityIdx = species.Rarity?.Get()?.Index ?? 0;
         Elements = species.Elements;
         if (!visualKnown) VisualData = species.DragonVisualData?.Get();
@@ -134,10 +136,10 @@ public class DragonListItemModel
         ForcedOrder = species.DragonDexIdx;
     }
 
-    private void FromInstance(DragonInstance dragon, bool visualKnown = false)
+    private void FromInstance(DragonInstance dragon, ILocalization? texts, bool visualKnown = false)
     {
         var species = dragon.DragonConfig;
-        DragonName = dragon.GivenOrBaseName;
+        DragonName = dragon.GivenOrBaseNameIn(texts);
         RarityIdx = species?.Rarity?.Get()?.Index ?? 0;
         Stars = dragon.Stars;
         Elements = species?.Elements ?? new List<DragonElement>();

@@ -43,6 +43,7 @@ public class DragonWidgetsPopup : Utils.BaseUiScreen
     [SerializeField] private Button? _closeButton;
 
     private DragonStatsDataConfig? _statsConfig;
+    private Veltara.Locale.ILocalization? _texts;
 
     public Button? CloseButton { get => _closeButton; set => _closeButton = value; }
 
@@ -78,6 +79,7 @@ public class DragonWidgetsPopup : Utils.BaseUiScreen
         ArgumentNullException.ThrowIfNull(config);
         ArgumentNullException.ThrowIfNull(elements);
         _statsConfig = config.DragonStatsDataConfig;
+        _texts = dragons.Texts;
         if (_list?.DragonsListAdapter?.Parameters.ItemPrefab?.GetComponent<DragonListItem>() is { } cell)
         {
             DragonWidgetsPrefab.AddRarityFrames(cell, config.DragonRaritiesConfig, elements);
@@ -117,7 +119,7 @@ public class DragonWidgetsPopup : Utils.BaseUiScreen
     {
         Shown = dragon;
         if (dragon?.DragonConfig is not { } species) return;
-        if (_details.Name != null) _details.Name.Text = dragon.GivenOrBaseName;
+        if (_details.Name != null) _details.Name.Text = dragon.GivenOrBaseNameIn(_texts);
         _details.LevelText?.SetLocalizedTextKey(new LocalizeTextKey(LevelBadgeKey).AddParamText(dragon.Level.ToString("00", CultureInfo.InvariantCulture)));
         _details.Level?.SetCurrentDragonDetails(dragon);
         _details.Stars?.SetCurrentDragonDetails(dragon);

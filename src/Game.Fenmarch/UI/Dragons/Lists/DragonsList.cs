@@ -226,8 +226,8 @@ public class DragonsList : DragonGridParentHolder
             var rarityBit = _raritiesConfig?.ConvertDragonRarityToLogicBit(species?.Rarity?.Get()) ?? 0;
             var rarityNumber = species?.Rarity?.Get() is null ? 0L : (long)rarityBit;
             if ((rarityNumber & rarityMask) == 0) continue;
-            if (_modelsByDragon.TryGetValue(dragon, out var model)) model.ResetToOwned(dragon);
-            else model = new DragonListItemModel(dragon);
+            if (_modelsByDragon.TryGetValue(dragon, out var model)) model.ResetToOwned(dragon, _dragonManager.Texts);
+            else model = new DragonListItemModel(dragon, _dragonManager.Texts);
             model.ShowEvolutionAvailable = _showEvolutionReadyMark && _dragonManager.IsEvolutionAvailable(dragon);
             model.MustPlaySelectSound = _mustPlaySelectSound;
             model.GoalRelated = IsGoalRelated(species, _hinted);

@@ -139,7 +139,7 @@ public class NewDragonPresenter
                 controller.ConfirmConversion = convert =>
                 {
                     if (flow.Egg is { } egg && flow.CandyConversion is { } candy)
-                        confirmation.Ask(CandyConversionConfirmation.DragonMessageKey, new DragonInstance(egg), candy, convert);
+                        confirmation.Ask(CandyConversionConfirmation.DragonMessageKey, new DragonInstance(egg, _dragons?.Texts), candy, convert);
                     else convert();
                 };
             }

@@ -384,7 +384,7 @@ public class DragonFeedViewController : SceneComponent
         if (dragon == null) return;
         CurrentDragonDetails = dragon;
         var species = dragon.DragonConfig;
-        if (_dragonName != null) _dragonName.Text = species is null ? dragon.GivenOrBaseName : new LocalizeTextKey(species.DragonNameTid).Localize();
+        if (_dragonName != null) _dragonName.Text = species is null ? dragon.Name ?? string.Empty : new LocalizeTextKey(species.DragonNameTid).Localize();
         if (_dragonFigure != null)
         {
             _dragonFigure.SceneObject.SetActive(true);

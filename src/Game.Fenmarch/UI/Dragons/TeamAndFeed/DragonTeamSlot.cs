@@ -101,7 +101,7 @@ public class DragonTeamSlot : SceneComponent
         _ownedDragonInSlot = dragon;
         _stateSelectedTR?.SetActive(false);
         var species = dragon.DragonConfig;
-        if (_dragonNameText != null) _dragonNameText.Text = species is null ? dragon.GivenOrBaseName : new LocalizeTextKey(species.DragonNameTid).Localize();
+        if (_dragonNameText != null) _dragonNameText.Text = species is null ? dragon.Name ?? string.Empty : new LocalizeTextKey(species.DragonNameTid).Localize();
         if (_levelText != null)
             _levelText.Text = new LocalizeTextKey(LevelKey).AddParamText(dragon.Level.ToString("00", CultureInfo.InvariantCulture)).Localize();
         if (_dragonFigure != null)

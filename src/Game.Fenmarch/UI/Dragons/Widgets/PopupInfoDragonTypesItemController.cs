@@ -54,7 +54,8 @@ public class PopupInfoDragonTypesItemController : SceneComponent
         var elements = dragon.DragonConfig?.Elements ?? new List<DragonElement>();
         if (_dragonName != null)
         {
-            var name = dragon.GivenOrBaseName;
+            // The stored name, or for a dragon without one its species' name key, which the translation turns into text.
+            var name = dragon.GivenOrBaseNameIn(null);
             _dragonName.Text = RichText.Escape(Translate?.Invoke(name) ?? name);
         }
 

@@ -120,7 +120,7 @@ public sealed class DragonDexGridTests
         var adapter = dex.Dex.Grid!.DragonsDexGridAdapter!;
         // The content's species again and again, for a list many times longer than the view.
         var species = adapter.Data.Select(m => m.DragonBase!).ToList();
-        var models = Enumerable.Range(0, 300).Select(i => new DragonListItemModel(species[i % species.Count])).ToList();
+        var models = Enumerable.Range(0, 300).Select(i => new DragonListItemModel(species[i % species.Count], world.World.Dragons.Texts)).ToList();
         adapter.SetItems(models, dex.Dex.Grid, true);
         world.Step();
 

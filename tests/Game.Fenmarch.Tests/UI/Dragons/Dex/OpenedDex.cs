@@ -53,7 +53,7 @@ internal sealed class OpenedDex
     public static DragonDexGridItem3D RevealCard(WorldBuilder world, DragonDefinitionConfig species)
     {
         var card = DragonDexTemplate.RevealCard((RectTransform)world.World.Canvas.Transform);
-        card.Setup(new DragonListItemModel(species));
+        card.Setup(new DragonListItemModel(species, world.World.Dragons.Texts));
         return card;
     }
 
