@@ -62,7 +62,6 @@ public sealed class GameAreasTests
     // Types that read the global services.
     private static readonly string[] KnownServicesReaders =
     [
-        "Dragons.DragonsConfigContext",
         "GameData.DragonDefinitionConfig",
         "TileMap.MapConfigLookup",
     ];

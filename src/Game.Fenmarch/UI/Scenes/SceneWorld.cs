@@ -31,6 +31,7 @@ public sealed class SceneWorld : IDisposable, IBaseGameConfigProvider, IBaseGame
     private readonly SceneObject _events;
     private readonly WorldClock _clock = new();
     private readonly IDisposable _battleConfig;
+    private readonly IDisposable _dragonsConfig;
     private CityManagementController? _city;
     private CityHudController? _hud;
 
@@ -45,6 +46,7 @@ public sealed class SceneWorld : IDisposable, IBaseGameConfigProvider, IBaseGame
         var composition = GameComposition.Create(Edges, new GameCity(() => _city, () => _hud));
         // The battle references of the world's data resolve in the documents its game holds, as in the game's run.
         _battleConfig = BattleConfigContext.Use(new WorldBattleConfig(this));
+        _dragonsConfig = global::Dragons.DragonsConfigContext.Use(new WorldDragonsConfig(this));
         // The caller's bindings first, so that one of theirs stands in for the world's own.
         Services.SetupInstance([.. extra, .. composition]);
         Stack = BuildStack(Canvas);
@@ -332,11 +334,17 @@ public sealed class SceneWorld : IDisposable, IBaseGameConfigProvider, IBaseGame
             if (EngineObject.IsAlive(kept)) EngineObject.DestroyImmediate(kept);
         Services.ResetStatics();
         _battleConfig.Dispose();
+        _dragonsConfig.Dispose();
     }
 
     private sealed class WorldBattleConfig(SceneWorld world) : IBattleConfigProvider
     {
         public IBattleGameConfig? BattleGameConfig => world._content.Container?.Resolve<IBattleConfigProvider>()?.BattleGameConfig;
+    }
+
+    private sealed class WorldDragonsConfig(SceneWorld world) : global::Dragons.IDragonsConfigProvider
+    {
+        public global::Dragons.IDragonsGameConfig? DragonsConfig => world._content.Container?.Resolve<global::Dragons.IDragonsConfigProvider>()?.DragonsConfig;
     }
 
     // The player's own inbox without a backend: messages are kept on the device, and nothing polls.
