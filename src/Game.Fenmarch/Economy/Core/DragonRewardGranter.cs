@@ -22,11 +22,11 @@ public class DragonRewardGranter : TypeRewardGranter<DragonReward>
     public DragonRewardGranter()
     {
         _dragons = () => _manager;
-        _config = () => DragonsConfigContext.Current;
+        _config = () => _manager?.DragonsConfig;
     }
 
     public DragonRewardGranter(Func<DragonsManager?> dragons)
-        : this(dragons, () => DragonsConfigContext.Current)
+        : this(dragons, () => dragons()?.DragonsConfig)
     {
     }
 
