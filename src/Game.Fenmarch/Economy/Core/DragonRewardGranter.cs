@@ -25,8 +25,9 @@ public class DragonRewardGranter : TypeRewardGranter<DragonReward>
         _config = () => _manager?.DragonsConfig;
     }
 
+    /// <summary>Checks against the current scope's configuration: the console's check needs no manager.</summary>
     public DragonRewardGranter(Func<DragonsManager?> dragons)
-        : this(dragons, () => dragons()?.DragonsConfig)
+        : this(dragons, () => DragonsConfigContext.Current)
     {
     }
 
