@@ -91,6 +91,7 @@ public sealed class GameBootstrap
     {
         UseBattleConfigOf(host);
         UseMapConfigOf(host);
+        UseDragonsConfigOf(host);
         RenderingFeatures.Install(host);
         GameScreensPrefab.Register();
         host.Scenes.Register(LoadingScene.Name, LoadingScene.BuildIndex, scene =>
@@ -332,6 +333,19 @@ public sealed class GameBootstrap
         private Installers.GameInstaller? Game =>
             host.Resources.Load<GlobalDependencyConfigurer>(GlobalDependencyConfigurer.ResourcePath)?.Installers
                 .OfType<Installers.GameInstaller>().FirstOrDefault();
+    }
+
+    /// <summary>
+    /// The dragon references of the game's data resolve, for the rest of this run's flow, in the dragons' configuration
+    /// of the game installer that the host's configurer holds, the one the services bind. Left open, as the battle's.
+    /// </summary>
+    private static void UseDragonsConfigOf(EngineHost host) => _ = Dragons.DragonsConfigContext.Use(new HostDragonsConfig(host));
+
+    private sealed class HostDragonsConfig(EngineHost host) : Dragons.IDragonsConfigProvider
+    {
+        public Dragons.IDragonsGameConfig? DragonsConfig =>
+            host.Resources.Load<GlobalDependencyConfigurer>(GlobalDependencyConfigurer.ResourcePath)?.Installers
+                .OfType<Installers.GameInstaller>().FirstOrDefault()?.DragonsConfig;
     }
 
     /// <summary>The battle documents read on a worker as well: the city's load only reaches them at its battle scene.</summary>

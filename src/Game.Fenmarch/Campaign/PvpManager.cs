@@ -119,6 +119,7 @@ public class PvpManager : CampaignManagerBase, IGameManager, IUpdateable, IPvpGo
         {
             OnGameDataLoaded(c?.PvpConfig, c?.LeaguesConfig, c?.LeagueRewardsConfig, c?.PortraitsConfig, game.Leagues, game.Dragons, c?.DragonsData,
                 c?.DragonLevelsConfig, c?.CommonConfig);
+            _nextBattleSetup.DragonsConfig = c;
         }
         catch (InvalidDataException e)
         {

@@ -54,22 +54,12 @@ public sealed class GameAreasTests
         new("GameLoading.GameDataContent", "Components.Tutorial.TutorialContent"),
     ];
 
-    // Every area reaches its services through what it is given, not a static look-up. ViewDependencyTests pins these
-    // views; every other area, start-up's views included, is held here to the look-ups that stood
-    // when the rule came in. Remove an entry once its look-up is gone; add none.
+    // Every area reaches its services through what it is given, not a static look-up of the global services or a
+    // singleton of the game. ViewDependencyTests pins these views; every other area, start-up's views included, is
+    // held here, with no look-up left known.
     private static readonly string[] PinnedByViewDependencyTests = ["Presentation", "Map/View", "UI", "Economy/Shop/Views", "Economy/Storage/Views", "Tutorials/Guidance"];
 
-    // Types that read the global services.
-    private static readonly string[] KnownServicesReaders =
-    [
-        "Dragons.DragonsConfigContext",
-    ];
-
-    // Those reads, and the singletons of the game reached, under any name.
-    private static readonly (string User, string Reads)[] KnownLookUps =
-    [
-        .. KnownServicesReaders.Select(user => (user, "Veltara.Dependency.Services.Instance")),
-    ];
+    private static readonly (string User, string Reads)[] KnownLookUps = [];
 
     [Fact]
     public void EverySourceFileLiesInAnAreaAndNoTypeSpansTwo()

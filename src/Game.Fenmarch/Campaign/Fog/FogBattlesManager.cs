@@ -125,6 +125,7 @@ public class FogBattlesManager : IGameManager
         var game = model as GameModel ?? throw new ArgumentException($"The game model is a {model?.GetType().Name}, not a {nameof(GameModel)}.", nameof(model));
         var c = config as GameConfig;
         OnGameDataLoaded(c?.FogBattlesConfig, c?.InitialState, c?.CommonConfig, game.FogBattles, game.Dragons);
+        _nextBattleSetup.DragonsConfig = c;
         return Task.CompletedTask;
     }
 

@@ -1,33 +1,46 @@
-using Veltara.Dependency;
-
 namespace Dragons;
 
 /// <summary>
-/// The configuration that dragon references resolve in: a scoped one when set (tools, offline checks, tests), else
-/// the one the bound provider holds.
+/// The configuration that dragon references resolve in, for the flow of execution that its holder opened a scope in:
+/// the game's run and a scene's world over their game's provider, a tool, benchmark or test over the set it read. None
+/// outside a scope.
 /// </summary>
 public static class DragonsConfigContext
 {
-    private static readonly AsyncLocal<IDragonsGameConfig?> Scoped = new();
+    private static readonly AsyncLocal<IDragonsConfigProvider?> Scoped = new();
 
-    public static IDragonsGameConfig? Current =>
-        Scoped.Value ?? Services.Instance?.Resolve<IDragonsConfigProvider>()?.DragonsConfig;
+    public static IDragonsGameConfig? Current => Scoped.Value?.DragonsConfig;
 
     /// <summary>Makes the configuration current for this flow of execution until the scope is disposed.</summary>
     public static IDisposable Use(IDragonsGameConfig config)
     {
         ArgumentNullException.ThrowIfNull(config);
+        return Use(new Fixed(config));
+    }
+
+    /// <summary>
+    /// Makes the provider's configuration current for this flow of execution until the scope is disposed, read at each
+    /// use: the game's holds none before the game data is loaded.
+    /// </summary>
+    public static IDisposable Use(IDragonsConfigProvider provider)
+    {
+        ArgumentNullException.ThrowIfNull(provider);
         var previous = Scoped.Value;
-        Scoped.Value = config;
+        Scoped.Value = provider;
         return new Scope(previous);
+    }
+
+    private sealed class Fixed(IDragonsGameConfig config) : IDragonsConfigProvider
+    {
+        public IDragonsGameConfig? DragonsConfig => config;
     }
 
     private sealed class Scope : IDisposable
     {
-        private readonly IDragonsGameConfig? _previous;
+        private readonly IDragonsConfigProvider? _previous;
         private bool _disposed;
 
-        public Scope(IDragonsGameConfig? previous) => _previous = previous;
+        public Scope(IDragonsConfigProvider? previous) => _previous = previous;
 
         public void Dispose()
         {

@@ -62,6 +62,9 @@ public class DragonsManager : IGameManager
 
     public DragonDefinitionsConfig? Config => _config;
 
+    /// <summary>The dragons' configuration the game data was loaded with; null before.</summary>
+    public IDragonsGameConfig? DragonsConfig => _gameConfig;
+
     public DragonCollection? Model => _model;
 
     public DragonDexProgress? DexProgress => _dexProgress;

@@ -22,9 +22,10 @@ public class DragonRewardGranter : TypeRewardGranter<DragonReward>
     public DragonRewardGranter()
     {
         _dragons = () => _manager;
-        _config = () => DragonsConfigContext.Current;
+        _config = () => _manager?.DragonsConfig;
     }
 
+    /// <summary>Checks against the current scope's configuration: the console's check needs no manager.</summary>
     public DragonRewardGranter(Func<DragonsManager?> dragons)
         : this(dragons, () => DragonsConfigContext.Current)
     {

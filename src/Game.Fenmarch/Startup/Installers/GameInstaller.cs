@@ -360,7 +360,7 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
         container.Bind<TileMap.TileMapManager>().ToMethodWithRequiredInstantResolution(c =>
         {
             map = new TileMap.TileMapManager(
-                new GameMapDragons(() => Model, () => c.Resolve<DragonsManager>()),
+                new GameMapDragons(() => Model, () => c.Resolve<DragonsManager>(), () => DragonsConfig),
                 new GamePlayerLevel(() => Model, () => c.HasBinding<PlayerProgression.PlayerProgressionManager>()
                     ? c.Resolve<PlayerProgression.PlayerProgressionManager>() : null),
                 new GameMapEconomy(() => Model, () => map, () =>

@@ -17,11 +17,13 @@ public sealed class GameMapDragons : IMapDragons
 
     private readonly Func<GameModel?> _model;
     private readonly Func<DragonsManager?> _manager;
+    private readonly Func<IDragonsGameConfig?> _config;
 
-    public GameMapDragons(Func<GameModel?> model, Func<DragonsManager?> manager)
+    public GameMapDragons(Func<GameModel?> model, Func<DragonsManager?> manager, Func<IDragonsGameConfig?> config)
     {
         _model = model ?? throw new ArgumentNullException(nameof(model));
         _manager = manager ?? throw new ArgumentNullException(nameof(manager));
+        _config = config ?? throw new ArgumentNullException(nameof(config));
     }
 
     public ISimulateable Collection => Model.Dragons;
@@ -82,6 +84,6 @@ public sealed class GameMapDragons : IMapDragons
 
     public bool OwnsFamily(object family) => family is DragonFamiliarConfig row && _manager()?.OwnsFamily(row) == true;
 
-    private static DragonDefinitionConfig? Species(string speciesId) =>
-        DragonsConfigContext.Current?.DragonsData.GetDragonDefinitionWithId(speciesId);
+    private DragonDefinitionConfig? Species(string speciesId) =>
+        _config()?.DragonsData.GetDragonDefinitionWithId(speciesId);
 }

@@ -32,6 +32,7 @@ public sealed class SceneWorld : IDisposable, IBaseGameConfigProvider, IBaseGame
     private readonly WorldClock _clock = new();
     private readonly IDisposable _battleConfig;
     private readonly IDisposable _mapConfig;
+    private readonly IDisposable _dragonsConfig;
     private CityManagementController? _city;
     private CityHudController? _hud;
 
@@ -47,6 +48,7 @@ public sealed class SceneWorld : IDisposable, IBaseGameConfigProvider, IBaseGame
         // The battle references of the world's data resolve in the documents its game holds, as in the game's run.
         _battleConfig = BattleConfigContext.Use(new WorldBattleConfig(this));
         _mapConfig = TileMap.MapConfigContext.Use(new WorldMapConfig(this));
+        _dragonsConfig = global::Dragons.DragonsConfigContext.Use(new WorldDragonsConfig(this));
         // The caller's bindings first, so that one of theirs stands in for the world's own.
         Services.SetupInstance([.. extra, .. composition]);
         Stack = BuildStack(Canvas);
@@ -335,6 +337,7 @@ public sealed class SceneWorld : IDisposable, IBaseGameConfigProvider, IBaseGame
         Services.ResetStatics();
         _mapConfig.Dispose();
         _battleConfig.Dispose();
+        _dragonsConfig.Dispose();
     }
 
     private sealed class WorldBattleConfig(SceneWorld world) : IBattleConfigProvider
@@ -349,6 +352,11 @@ public sealed class SceneWorld : IDisposable, IBaseGameConfigProvider, IBaseGame
         public InitialState.InitialStateConfig? InitialStateConfig => Provider?.InitialStateConfig;
 
         private TileMap.IMapConfigProvider? Provider => world._content.Container?.Resolve<TileMap.IMapConfigProvider>();
+    }
+
+    private sealed class WorldDragonsConfig(SceneWorld world) : global::Dragons.IDragonsConfigProvider
+    {
+        public global::Dragons.IDragonsGameConfig? DragonsConfig => world._content.Container?.Resolve<global::Dragons.IDragonsConfigProvider>()?.DragonsConfig;
     }
 
     // The player's own inbox without a backend: messages are kept on the device, and nothing polls.

@@ -60,7 +60,7 @@ public static class BattleScreensWiring
             VictoryFor = setup => setup.InGameMode == BattleSetup.BattleInGameMode.E_FOG_UNLOCK
                 ? new VictoryRewards(PreBattle.Views.FogUnlockPanelController.ModeNameKey, fog.CurrentFogPatchModel?.UnlockData?.Level ?? 0, null, [], -1, [], null)
                 : Victory(pve, dragons),
-            FogVictoryFor = setup => fog.CurrentFogPatchModel is { } patch ? FogVictory(fog, patch) : null,
+            FogVictoryFor = setup => fog.CurrentFogPatchModel is { } patch ? FogVictory(fog, patch, dragons) : null,
             Events = events,
             TipInputs = setup => manager.BattleConfig is { } battle
                 ? (BattleUtils.CalculateElementTeamEffectiveness(setup, ElementEffectiveness.NotVeryEffective, battle.DragonElementsEffectivenessData),
@@ -79,9 +79,9 @@ public static class BattleScreensWiring
     }
 
     // The patch's level, its battle's XP and the teaser among the map's nodes under the patch.
-    private static PreBattle.Views.FogVictoryData FogVictory(FogBattles.FogBattlesManager fog, InitialState.InitialStateFogPatch patch)
+    private static PreBattle.Views.FogVictoryData FogVictory(FogBattles.FogBattlesManager fog, InitialState.InitialStateFogPatch patch, DragonsManager dragons)
     {
-        GameData.DragonDefinitionConfig? Species(EggNodeTypeData egg) => Dragons.DragonsConfigContext.Current?.DragonsData.GetDragonDefinitionWithId(egg.Dragon.Id);
+        GameData.DragonDefinitionConfig? Species(EggNodeTypeData egg) => dragons.Config?.GetDragonDefinitionWithId(egg.Dragon.Id);
         var nodes = fog.TileMap?.GetNodesUnderFogPatch(patch).Select(n => n.Type) ?? [];
         return PreBattle.Views.FogVictoryData.For(patch.UnlockData?.Level ?? 0, fog.GetFogBattle(patch), nodes, egg => Species(egg)?.DragonDexIdx ?? -1,
             egg => Species(egg) is { Elements.Count: > 0 } species ? (int)species.Elements[0] : -1);
