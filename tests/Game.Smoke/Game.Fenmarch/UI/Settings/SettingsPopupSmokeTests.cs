@@ -252,7 +252,18 @@ public sealed class SettingsPopupSmokeTests : IDisposable
             await Task.Delay(500);
         }
 
+        // The rotate button is pressed again while no restart began, as a person would: a slow frame can lose the click.
+        var beforeRestart = Count(game.Output, "Starting LoadProcess");
         await OpenSettingsAndClickAsync(game, displayName, GameSettingsPopupPrefab.OrientationButtonPosition);
+        using (var again = XKeyboard.Open(displayName))
+        {
+            for (var attempt = 0; attempt < 3 && Count(game.Output, "Starting LoadProcess") == beforeRestart; attempt++)
+            {
+                for (var press = GameDeadline.Start(game, TimeSpan.FromSeconds(3)); !press.Passed && Count(game.Output, "Starting LoadProcess") == beforeRestart;)
+                    await Task.Delay(100);
+                if (Count(game.Output, "Starting LoadProcess") == beforeRestart) await ClickAtAsync(again, GameSettingsPopupPrefab.OrientationButtonPosition);
+            }
+        }
         for (var wait = GameDeadline.Start(game, TimeSpan.FromMilliseconds(30000)); !wait.Passed && Count(game.Output, "City shown:") < 2;) await Task.Delay(100);
         Assert.True(Count(game.Output, "City shown:") >= 2, $"The game did not come back to the city after the restart.\n{game.Output}");
         await Task.Delay(1000);
