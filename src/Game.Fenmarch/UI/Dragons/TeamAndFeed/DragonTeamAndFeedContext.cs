@@ -11,6 +11,9 @@ public sealed record DragonTeamAndFeedContext
 
     public Action? ShowCityHud { get; init; }
 
+    /// <summary>True while the screen stands: the top bar over it leaves out the city's buttons (inbox, settings).</summary>
+    public Action<bool>? CoverTopBarButtons { get; init; }
+
     public Action? MarkBattleTeamDirty { get; init; }
 
     public Action<bool>? BlockPlayerLevel { get; init; }

@@ -118,7 +118,18 @@ public class DragonTeamAndFeedScreen : Utils.BaseUiScreen
         _filtersBox?.Setup(true, true);
         _dragonsList?.Setup(true, null, null);
         _started = true;
+        _context.CoverTopBarButtons?.Invoke(true);
+        _topBarCovered = true;
         ChangeToScreenView(_initWithScreenView, true);
+    }
+
+    private bool _topBarCovered;
+
+    private void UncoverTopBar()
+    {
+        if (!_topBarCovered) return;
+        _topBarCovered = false;
+        _context.CoverTopBarButtons?.Invoke(false);
     }
 
     public void OnPressTeamViewButton()
@@ -244,6 +255,7 @@ public class DragonTeamAndFeedScreen : Utils.BaseUiScreen
     protected override void OnHidden()
     {
         base.OnHidden();
+        UncoverTopBar();
         _context.BlockPlayerLevel?.Invoke(false);
         if (_dragonSelected == null && _showCityHUDAfterClosing && !AvoidShowHUD) _context.ShowCityHud?.Invoke();
         if (ReferenceEquals(CurrentInstance, this)) CurrentInstance = null;
@@ -261,6 +273,7 @@ public class DragonTeamAndFeedScreen : Utils.BaseUiScreen
 
     protected override void OnDestroy()
     {
+        UncoverTopBar();
         if (ReferenceEquals(CurrentInstance, this)) CurrentInstance = null;
         base.OnDestroy();
     }

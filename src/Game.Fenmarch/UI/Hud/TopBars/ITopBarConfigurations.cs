@@ -4,4 +4,7 @@ public interface ITopBarConfigurations
     void Register(TopBarConfiguration configuration);
 
     void Unregister(TopBarConfiguration configuration);
+
+    /// <summary>The configuration applied to the bars now; none before a bar registered one.</summary>
+    TopBarConfiguration? Current => null;
 }

@@ -41,6 +41,8 @@ public class TopBarManager : SceneComponent, ITopBarConfigurations
 
     void ITopBarConfigurations.Unregister(TopBarConfiguration configuration) => UnRegisterNewTopBarConfiguration(configuration);
 
+    TopBarConfiguration? ITopBarConfigurations.Current => CurrentTopBarConfiguration;
+
     private void ApplyToAll()
     {
         if (CurrentTopBarConfiguration is not { } current) return;

@@ -60,7 +60,11 @@ public static class CityHudWiring
         hud.HudPanelController!.CrashLog = crash;
         if (screens.UIScreenManager is { } stack) hud.HudPanelController.ScreenManager = stack;
         team.Input = () => EngineObject.FindObjectOfType<ExtraInputManager>();
-        team.Decorate = c => c with { ShowCityHud = () => hud.SetVisibleStateToAllHUD(true) };
+        team.Decorate = c => c with
+        {
+            ShowCityHud = () => hud.SetVisibleStateToAllHUD(true),
+            CoverTopBarButtons = hud.TopBarConfigurations is { } bars ? new TopBarButtonsCover(bars).Set : null,
+        };
         var dragonScreens = CityDragonScreens.Attach(hud, services, cityRoot);
         // A shortcut (a goal's Go) acts on the city this HUD stands over.
         if (shortcuts.Presenter is null) shortcuts.Presenter = new Shortcuts.CityShortcutPresenter(cityRoot);

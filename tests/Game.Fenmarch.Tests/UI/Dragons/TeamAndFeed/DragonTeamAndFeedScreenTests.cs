@@ -105,6 +105,19 @@ public sealed class DragonTeamAndFeedScreenTests : TeamAndFeedTests
     }
 
     [Fact]
+    public void TheTopBarsButtonsAreCoveredFromTheOpeningUntilTheScreenIsGone()
+    {
+        Own(Fire);
+        Open(EScreenViews.E_TEAM_SELECTION);
+        Assert.Equal([true], TopBarCovers);
+
+        ScreenKit.Press(Host, Screen.CloseButton!);
+        StepFor(1f);
+
+        Assert.Equal([true, false], TopBarCovers);
+    }
+
+    [Fact]
     public void TheSharedListHoldsOneSelectionEntryPerTeamSlot()
     {
         Open(EScreenViews.E_TEAM_SELECTION);

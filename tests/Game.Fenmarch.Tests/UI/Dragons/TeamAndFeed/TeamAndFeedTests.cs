@@ -23,6 +23,8 @@ public abstract class TeamAndFeedTests : WorldTests
 
     protected int HudShown { get; private set; }
 
+    protected List<bool> TopBarCovers { get; } = new();
+
     protected int BattleDirty { get; private set; }
 
     /// <summary>Release confirmations asked: the dragon, its candy and the answer that releases it.</summary>
@@ -74,6 +76,7 @@ public abstract class TeamAndFeedTests : WorldTests
         {
             SetCityCameraEnabled = CameraSwitches.Add,
             ShowCityHud = () => HudShown++,
+            CoverTopBarButtons = TopBarCovers.Add,
             MarkBattleTeamDirty = () => BattleDirty++,
             ConfirmRelease = (_, _, d, candy, release) => Confirmations.Add((d, candy, release)),
             ShowRewardsResult = (packs, closed) => RewardPopups.Add((packs, closed)),

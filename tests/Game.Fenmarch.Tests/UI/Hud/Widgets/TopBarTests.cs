@@ -37,11 +37,18 @@ public sealed class TopBarTests : IDisposable
         public void Raise() => UnlockStateChanged?.Invoke();
     }
 
-    private TopBar Bar(string name, bool shown = true)
+    private TopBar Bar(string name, bool shown = true, bool buttons = false)
     {
         var go = new SceneObject(name);
         go.SetActive(false);
         var bar = go.AddComponent<TopBar>();
+        if (buttons)
+        {
+            bar.Settings.InboxGO = new SceneObject("Inbox");
+            bar.Settings.InboxGO.Transform.SetParent(go.Transform, false);
+            bar.Settings.SettingsGO = new SceneObject("Settings");
+            bar.Settings.SettingsGO.Transform.SetParent(go.Transform, false);
+        }
         foreach (var id in new[] { PveId, PvpId })
         {
             bar.Settings.EnergyGOs.Add(new TopBar.TopBarSettings.HudPerEnergy { EnergyReference = new EnergyReference(id), EnergyHUDGO = Counter(go, id, shown) });
@@ -87,6 +94,40 @@ public sealed class TopBarTests : IDisposable
         Assert.Empty(_manager.Configurations);
         Assert.Same(a.OwnConfiguration, _manager.CurrentTopBarConfiguration);
         Assert.True(Shown(a, "id_coins"));
+    }
+
+    // A screen over the city that keeps the bar: its inbox and settings buttons go while it stands, the counters stay
+    // as they were, and they come back once, however often the screen says so.
+    [Fact]
+    public void AScreenCoveringTheBarsButtonsHidesThemAndKeepsTheCountersUntilItGoes()
+    {
+        var bar = Bar("City", buttons: true);
+        bar.ConfigTopBarWith(bar.OwnConfiguration!);
+        var cover = new TopBarButtonsCover(_manager);
+
+        cover.Set(true);
+        cover.Set(true);
+        Assert.False(bar.Settings.InboxGO!.ActiveSelf);
+        Assert.False(bar.Settings.SettingsGO!.ActiveSelf);
+        Assert.True(Shown(bar, "id_coins"));
+        Assert.True(Shown(bar, PvpId));
+        Assert.Equal(2, _manager.Configurations.Count);
+
+        cover.Set(false);
+        cover.Set(false);
+        Assert.True(bar.Settings.InboxGO.ActiveSelf);
+        Assert.True(bar.Settings.SettingsGO.ActiveSelf);
+        Assert.Same(bar.OwnConfiguration, _manager.CurrentTopBarConfiguration);
+        Assert.Single(_manager.Configurations);
+    }
+
+    [Fact]
+    public void WithNoBarOnScreenACoverPushesNothing()
+    {
+        var cover = new TopBarButtonsCover(_manager);
+        cover.Set(true);
+        Assert.False(cover.Covered);
+        Assert.Empty(_manager.Configurations);
     }
 
     [Fact]
