@@ -259,19 +259,7 @@ public class BreedingNodeModelBehavior : BaseTileNodeModelBehavior, IDragonEggPr
             return null;
         }
 
-        if (_known.TryGetValue(reference.Id, out var held))
-        {
-            return held;
-        }
-
-        // A parent found once is kept, as the reference keeps what it resolved; a miss is asked again.
-        if (NodeModel?.MapManager?.Dragons?.FindOwnedDragon(reference.Id) is not OwnedDragonInstance found)
-        {
-            return null;
-        }
-
-        _known[reference.Id] = found;
-        return found;
+        return KnownOwnedDragons.Find(_known, NodeModel?.MapManager?.Dragons, reference.Id);
     }
 
     private string FamilyId() => _breedingResult.Dragon.Get()?.DragonFamiliars?.Id ?? string.Empty;

@@ -155,19 +155,7 @@ public class HabitatModelBehavior : ProducerNodeModelBehavior, IDragonHabitat, I
             return null;
         }
 
-        if (_added.TryGetValue(reference.Id, out var held))
-        {
-            return held;
-        }
-
-        // A dragon found once is kept, as the reference keeps what it resolved; a miss is asked again.
-        if (NodeModel?.MapManager?.Dragons?.FindOwnedDragon(reference.Id) is not OwnedDragonInstance found)
-        {
-            return null;
-        }
-
-        _added[reference.Id] = found;
-        return found;
+        return KnownOwnedDragons.Find(_added, NodeModel?.MapManager?.Dragons, reference.Id);
     }
 
     private void RecomputeRate()
