@@ -111,7 +111,7 @@ public sealed class CityHudSmokeTests : IDisposable
     }
 
     // The dragon is small and often stands before a building, which then takes the click: Escape drops that
-    // selection and the next try aims a little higher or lower on the dragon. A dragon gone to work on a vein by
+    // selection or closes its popup, and the next try aims a little higher or lower on the dragon. A dragon gone to work on a vein by
     // itself stands there for minutes and is clicked as it works.
     private static async Task SelectTheDragon(GameProcess game, XKeyboard pointer)
     {
@@ -121,13 +121,22 @@ public sealed class CityHudSmokeTests : IDisposable
         {
             var seen = await GameFenmarch.Map.MapDragonsSmokeTests.Standing(game, pointer, orWorking: true);
             var nodes = Regex.Count(game.Output, Regex.Escape(DesktopCityHud.StateMessage + "NodeSelected"));
+            var screensIn = Regex.Count(game.Output, Regex.Escape("Screen in: "));
+            var screensOut = Regex.Count(game.Output, Regex.Escape("Screen out: "));
             await GameFenmarch.Map.MapDragonsSmokeTests.Click(pointer, seen with { Y = seen.Y - lifts[attempt] });
-            for (var i = 0; i < 20 && selections == 0; i++)
+            for (var wait = GameDeadline.Start(game, TimeSpan.FromSeconds(2)); !wait.Passed && selections == 0;)
             {
                 await Task.Delay(100);
                 selections = Regex.Count(game.Output, Regex.Escape(DesktopCityHud.StateMessage + "DragonSelected"));
             }
-            if (selections == 0 && Regex.Count(game.Output, Regex.Escape(DesktopCityHud.StateMessage + "NodeSelected")) > nodes)
+            if (selections > 0) break;
+            // The house behind the dragon opens its popup over the city, which would take every later click.
+            if (Regex.Count(game.Output, Regex.Escape("Screen in: ")) > screensIn)
+            {
+                pointer.Tap("Escape");
+                for (var wait = GameDeadline.Start(game, TimeSpan.FromSeconds(10)); !wait.Passed && Regex.Count(game.Output, Regex.Escape("Screen out: ")) <= screensOut;) await Task.Delay(100);
+            }
+            if (Regex.Count(game.Output, Regex.Escape(DesktopCityHud.StateMessage + "NodeSelected")) > nodes)
             {
                 pointer.Tap("Escape");
                 await Task.Delay(600);
