@@ -76,7 +76,10 @@ public static class Program
             Console.Error.WriteLine(e.Message);
             return UsageError;
         }
-        if (DisplayCheck.FindProblem() is { } problem)
+        // Held until the game ends: a server that resets when its last client leaves (xvfb-run's) would reset after
+        // this check and refuse the window's own connection for a moment.
+        using var display = DisplayCheck.Hold();
+        if (display.Problem is { } problem)
         {
             Console.Error.WriteLine(problem);
             return UsageError;
