@@ -51,7 +51,7 @@ public sealed class OverdrawEstimate
             if (pass.Target is not null) continue;
             if (pass.IsOverlay || pass.Camera.ClearFlags != CameraClearFlags.Nothing) Array.Fill(_depth, float.MaxValue);
             foreach (var item in pass.Opaque) Draw(item, pass.Camera, RowOf(item), writeDepth: true);
-            foreach (var item in pass.Shadows) Draw(item, pass.Camera, RowOf("shadows"), writeDepth: false);
+            foreach (var item in pass.Shadows) Draw(item, pass.Camera, RowOf(ShadowsRow), writeDepth: false);
             foreach (var item in pass.Transparent) Draw(item, pass.Camera, RowOf(item), writeDepth: false);
         }
         var area = (double)Cell * Cell;
@@ -65,7 +65,14 @@ public sealed class OverdrawEstimate
         return rows;
     }
 
-    private Row RowOf(in DrawItem item) => RowOf(item.Renderer is ParticleSystemRenderer ? "particles" : item.Material.ShaderName + " " + item.Material.Name);
+    /// <summary>The row a thing is counted in: its material's shader and name, or particles.</summary>
+    public static string RowName(in DrawItem item) =>
+        item.Renderer is ParticleSystemRenderer ? "particles" : item.Material.ShaderName + " " + item.Material.Name;
+
+    /// <summary>The row of the shadows thrown on the ground.</summary>
+    public const string ShadowsRow = "shadows";
+
+    private Row RowOf(in DrawItem item) => RowOf(RowName(item));
 
     private Row RowOf(string name)
     {

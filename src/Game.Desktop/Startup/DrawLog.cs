@@ -1,0 +1,74 @@
+using System.Globalization;
+using Engine;
+using Engine.Raylib;
+
+namespace Game.Desktop;
+
+/// <summary>
+/// Once a second, what one frame drew (<see cref="DrawTally"/>): per world material its things, the draw calls they
+/// took, their triangles and the window pixels they rasterise and shade (<see cref="OverdrawEstimate"/>); per kind of
+/// 2D call how many, their glyphs for texts and the window pixels they cover; the window's size and the world's.
+/// Lines of the wall clock's Unix milliseconds then the columns below. Draws nothing.
+/// </summary>
+public sealed class DrawLog : IOverlayPass, IDisposable
+{
+    public const string Columns = "at\tpart\tname\tcount\tdraws\tunits\tarea\tshaded";
+
+    private readonly StreamWriter _writer;
+    private readonly RaylibPresenter _presenter;
+    private readonly DrawTally _tally;
+    private readonly OverdrawEstimate _estimate = new();
+    private long _last;
+
+    public DrawLog(string path, RaylibPresenter presenter)
+    {
+        _presenter = presenter ?? throw new ArgumentNullException(nameof(presenter));
+        _tally = presenter.Tally ??= new DrawTally();
+        _writer = new StreamWriter(path, append: false) { AutoFlush = true };
+        _writer.WriteLine("# one frame's drawing; world: things, draw calls, triangles, window pixels rasterised and shaded; " +
+                          "2d: calls, glyphs, window pixels; frame: width and height: " + Columns);
+    }
+
+    public void Draw(EngineHost host, OverlayPainter painter)
+    {
+        // This pass comes after the others, so the frame counted is whole by now.
+        if (_tally.Counting)
+        {
+            var pixels = _estimate.Measure(_presenter.DrawList, Math.Max(1, host.Screen.Width), Math.Max(1, host.Screen.Height));
+            foreach (var line in Lines(_last, _tally.Rows, pixels)) _writer.WriteLine(line);
+        }
+        var now = TimeProvider.System.GetUtcNow().ToUnixTimeMilliseconds();
+        if (now - _last < 1000) return;
+        _last = now;
+        _tally.Ask();
+    }
+
+    /// <summary>
+    /// The lines of one counted frame: the frame's figures, the world's materials (with the pixels measured for
+    /// them; a material only one side saw keeps zeros for the other), then the 2D calls, busiest first.
+    /// </summary>
+    public static IEnumerable<string> Lines(long at, IEnumerable<DrawTally.Row> rows, IReadOnlyList<OverdrawEstimate.Row> pixels)
+    {
+        ArgumentNullException.ThrowIfNull(rows);
+        ArgumentNullException.ThrowIfNull(pixels);
+        var counted = rows.ToList();
+        foreach (var row in counted.Where(r => r.Part == DrawTally.Frame).OrderBy(r => r.Name, StringComparer.Ordinal))
+            yield return Line(at, row.Part, row.Name, row.Count, row.Draws, 0, 0, null);
+        var world = counted.Where(r => r.Part == DrawTally.World).ToDictionary(r => r.Name, StringComparer.Ordinal);
+        foreach (var p in pixels)
+        {
+            world.Remove(p.Material, out var drawn);
+            yield return Line(at, DrawTally.World, p.Material, drawn?.Count ?? 0, drawn?.Draws ?? 0, drawn?.Units ?? 0, p.Rasterised, p.Shaded);
+        }
+        foreach (var row in world.Values.OrderByDescending(r => r.Units))
+            yield return Line(at, DrawTally.World, row.Name, row.Count, row.Draws, row.Units, 0, 0);
+        foreach (var row in counted.Where(r => r.Part == DrawTally.Flat).OrderByDescending(r => r.Area).ThenBy(r => r.Name, StringComparer.Ordinal))
+            yield return Line(at, row.Part, row.Name, row.Count, row.Draws, row.Units, row.Area, null);
+    }
+
+    private static string Line(long at, string part, string name, int count, int draws, long units, double area, double? shaded) =>
+        string.Create(CultureInfo.InvariantCulture,
+            $"{at}\t{part}\t{name}\t{count}\t{draws}\t{units}\t{area:F0}\t{(shaded is { } s ? s.ToString("F0", CultureInfo.InvariantCulture) : "")}");
+
+    public void Dispose() => _writer.Dispose();
+}
