@@ -9,6 +9,9 @@ namespace Engine.Raylib;
 public sealed class DrawTally
 {
     public const string World = "world";
+
+    /// <summary>World things drawn without writing depth: the see-through ones and the shadows.</summary>
+    public const string SeeThrough = "world see-through";
     public const string Flat = "2d";
     public const string Frame = "frame";
 
@@ -54,11 +57,11 @@ public sealed class DrawTally
         if (Counting) _rows.Clear();
     }
 
-    /// <summary>World things of one material drawn with <paramref name="draws"/> calls.</summary>
-    public void Mesh(string material, int things, int draws, long triangles)
+    /// <summary>World things of one material drawn with <paramref name="draws"/> calls, writing depth or not.</summary>
+    public void Mesh(string material, int things, int draws, long triangles, bool seeThrough = false)
     {
         if (!Counting) return;
-        var row = RowOf(World, material);
+        var row = RowOf(seeThrough ? SeeThrough : World, material);
         row.Count += things;
         row.Draws += draws;
         row.Units += triangles;

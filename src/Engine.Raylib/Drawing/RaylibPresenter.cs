@@ -162,8 +162,9 @@ public sealed partial class RaylibPresenter : IPresenter, IDisposable
     /// <summary>Counts one frame in a while, when a tester asked for it; none counts nothing.</summary>
     public DrawTally? Tally { get; set; }
 
-    // The screen's cameras are drawing a frame that is counted.
+    // The screen's cameras are drawing a frame that is counted; what they draw now writes no depth.
     private bool _countingWorld;
+    private bool _seeThrough;
 
     private void CountFrame(EngineHost host, bool offscreen, int screenPasses)
     {
@@ -331,6 +332,7 @@ public sealed partial class RaylibPresenter : IPresenter, IDisposable
         try
         {
             DrawOpaque(pass.Opaque, camera);
+            _seeThrough = true;
             if (pass.Shadows.Count > 0) DrawShadows(pass.Shadows);
             _meshes.End();
             if (pass.BlobShadows.Count > 0) DrawBlobs(pass.BlobShadows);
@@ -345,6 +347,7 @@ public sealed partial class RaylibPresenter : IPresenter, IDisposable
         }
         finally
         {
+            _seeThrough = false;
             _meshes.End();
             RL.EndMode3D();
         }
@@ -414,14 +417,14 @@ public sealed partial class RaylibPresenter : IPresenter, IDisposable
         if (item.Renderer is ParticleSystemRenderer)
         {
             _meshes.End();
-            if (_countingWorld) Tally!.Mesh(OverdrawEstimate.RowName(item), 1, 1, 0);
+            if (_countingWorld) Tally!.Mesh(OverdrawEstimate.RowName(item), 1, 1, 0, _seeThrough);
             _particles!.Draw(item, camera);
             return;
         }
         if (item.Renderer is SpriteRenderer sprite)
         {
             _meshes.End();
-            if (_countingWorld) Tally!.Mesh(OverdrawEstimate.RowName(item), 1, 1, 2);
+            if (_countingWorld) Tally!.Mesh(OverdrawEstimate.RowName(item), 1, 1, 2, _seeThrough);
             DrawSprite(sprite, camera);
             return;
         }
@@ -537,7 +540,7 @@ public sealed partial class RaylibPresenter : IPresenter, IDisposable
         {
             if (_builtMeshes!.Get(built) is not { } gpu) return;
             _meshes.Draw(gpu, _material, WorldSpace.ToRaylibLayout(world));
-            if (_countingWorld) Tally!.Mesh(row ?? OverdrawEstimate.RowName(item), 1, 1, gpu.TriangleCount);
+            if (_countingWorld) Tally!.Mesh(row ?? OverdrawEstimate.RowName(item), 1, 1, gpu.TriangleCount, _seeThrough);
             return;
         }
         var parts = _primitives!.Parts(renderer.Primitive, PixelsAcross(item, camera));
@@ -547,7 +550,7 @@ public sealed partial class RaylibPresenter : IPresenter, IDisposable
             _meshes.Draw(mesh, _material, WorldSpace.ToRaylibLayout(local * world));
             triangles += mesh.TriangleCount;
         }
-        if (_countingWorld) Tally!.Mesh(row ?? OverdrawEstimate.RowName(item), 1, parts.Count, triangles);
+        if (_countingWorld) Tally!.Mesh(row ?? OverdrawEstimate.RowName(item), 1, parts.Count, triangles, _seeThrough);
     }
 
     /// <summary>

@@ -25,7 +25,8 @@ public sealed class DrawLog : IOverlayPass, IDisposable
         _presenter = presenter ?? throw new ArgumentNullException(nameof(presenter));
         _tally = presenter.Tally ??= new DrawTally();
         _writer = new StreamWriter(path, append: false) { AutoFlush = true };
-        _writer.WriteLine("# one frame's drawing; world: things, draw calls, triangles, window pixels rasterised and shaded; " +
+        _writer.WriteLine("# one frame's drawing; world (and world see-through, which writes no depth): things, draw calls, " +
+                          "triangles, window pixels rasterised and shaded; " +
                           "2d: calls, glyphs, window pixels; frame: width and height: " + Columns);
     }
 
@@ -54,14 +55,16 @@ public sealed class DrawLog : IOverlayPass, IDisposable
         var counted = rows.ToList();
         foreach (var row in counted.Where(r => r.Part == DrawTally.Frame).OrderBy(r => r.Name, StringComparer.Ordinal))
             yield return Line(at, row.Part, row.Name, row.Count, row.Draws, 0, 0, null);
-        var world = counted.Where(r => r.Part == DrawTally.World).ToDictionary(r => r.Name, StringComparer.Ordinal);
+        var world = counted.Where(r => r.Part is DrawTally.World or DrawTally.SeeThrough).ToDictionary(r => (r.Part, r.Name));
         foreach (var p in pixels)
         {
-            world.Remove(p.Material, out var drawn);
-            yield return Line(at, DrawTally.World, p.Material, drawn?.Count ?? 0, drawn?.Draws ?? 0, drawn?.Units ?? 0, p.Rasterised, p.Shaded);
+            // A material is either drawn with the depth written or without; one only measured counts as the former.
+            var part = world.ContainsKey((DrawTally.SeeThrough, p.Material)) ? DrawTally.SeeThrough : DrawTally.World;
+            world.Remove((part, p.Material), out var drawn);
+            yield return Line(at, part, p.Material, drawn?.Count ?? 0, drawn?.Draws ?? 0, drawn?.Units ?? 0, p.Rasterised, p.Shaded);
         }
         foreach (var row in world.Values.OrderByDescending(r => r.Units))
-            yield return Line(at, DrawTally.World, row.Name, row.Count, row.Draws, row.Units, 0, 0);
+            yield return Line(at, row.Part, row.Name, row.Count, row.Draws, row.Units, 0, 0);
         foreach (var row in counted.Where(r => r.Part == DrawTally.Flat).OrderByDescending(r => r.Area).ThenBy(r => r.Name, StringComparer.Ordinal))
             yield return Line(at, row.Part, row.Name, row.Count, row.Draws, row.Units, row.Area, null);
     }
