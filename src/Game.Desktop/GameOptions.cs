@@ -13,7 +13,7 @@ public sealed class GameOptions
           --frame-log FILE    write each second's frame work in milliseconds, mean and worst (for testers)
           --overdraw-log FILE write each second the window's pixels each material rasterises and shades (for testers)
           --draw-log FILE     write each second what one frame drew: per material its things, draw calls, triangles
-                              and pixels; per kind of 2D call (rect, texture, text, ...) how many and their pixels
+                              (and those turned to the camera) and pixels; per kind of 2D call (rect, texture, text, ...) how many and their pixels
                               (for testers)
           --anti-aliasing N   samples per pixel at every quality level: 1 (none), 2, 4 or 8; without it a software
                               GL draws with none and a graphics device as its quality level asks

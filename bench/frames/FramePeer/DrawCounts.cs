@@ -2,12 +2,12 @@ using System.Globalization;
 
 /// <summary>
 /// One frame of the game's draw log: the window's and the world's sizes, the world's materials (things, draw calls,
-/// triangles, window pixels rasterised and shaded, whether they write depth) and the 2D calls by kind (how many,
+/// triangles and those of them turned to the camera, window pixels rasterised and shaded, whether they write depth) and the 2D calls by kind (how many,
 /// glyphs, window pixels).
 /// </summary>
 internal sealed class DrawCounts
 {
-    public sealed record World(string Name, int Things, int Draws, long Triangles, double Rasterised, double Shaded, bool SeeThrough);
+    public sealed record World(string Name, int Things, int Draws, long Triangles, double Rasterised, double Shaded, bool SeeThrough, long Facing);
 
     public sealed record Flat(string Kind, int Count, long Glyphs, double Area);
 
@@ -19,7 +19,7 @@ internal sealed class DrawCounts
     public List<World> Materials { get; } = new();
     public List<Flat> Calls { get; } = new();
 
-    /// <summary>The first frame counted at or after <paramref name="after"/> (Unix ms), else the last one in the file.</summary>
+    /// <summary>The first frame counted at or after <paramref name="after"/> (Unix ms); with none, or none that late, the last whole one.</summary>
     public static DrawCounts Read(string path, long after)
     {
         var frames = new SortedDictionary<long, List<string[]>>();
@@ -35,7 +35,7 @@ internal sealed class DrawCounts
         if (frames.Count == 0) throw new InvalidDataException($"'{path}' holds no counted frame.");
         // The file's last frame may be cut short by the game's quit.
         var complete = frames.Keys.Count > 1 ? frames.Keys.Take(frames.Count - 1).ToList() : frames.Keys.ToList();
-        var chosen = complete.FirstOrDefault(k => k >= after, complete[^1]);
+        var chosen = after > 0 ? complete.FirstOrDefault(k => k >= after, complete[^1]) : complete[^1];
         var counts = new DrawCounts { At = chosen };
         foreach (var f in frames[chosen]) counts.Add(f);
         return counts;
@@ -57,7 +57,8 @@ internal sealed class DrawCounts
                 (WorldWidth, WorldHeight) = (count, draws);
                 break;
             case "world" or "world see-through":
-                Materials.Add(new World(f[2], count, draws, units, area, shaded, f[1] != "world"));
+                var facing = f.Length > 8 && f[8].Length > 0 ? long.Parse(f[8], CultureInfo.InvariantCulture) : units;
+                Materials.Add(new World(f[2], count, draws, units, area, shaded, f[1] != "world", facing));
                 break;
             case "2d":
                 Calls.Add(new Flat(f[2], count, units, area));

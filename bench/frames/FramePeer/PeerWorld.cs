@@ -45,7 +45,7 @@ internal sealed unsafe class PeerWorld : IDisposable
         var seeThrough = rows.Where(r => r.SeeThrough).ToList();
         var depth = 0f;
         var index = 0;
-        long triangles = 0;
+        long triangles = 0, away = 0;
         double rasterised = 0, shaded = 0, covered = 0;
         foreach (var (group, writesDepth) in new[] { (opaque, true), (seeThrough, false) })
         {
@@ -65,9 +65,10 @@ internal sealed unsafe class PeerWorld : IDisposable
                     var hidden = area - visible;
                     var hiddenFrom = covered >= _picture || !writesDepth ? cursor - hidden : Math.Max(0, cursor - hidden);
                     depth += DepthStep;
-                    var (mesh, made) = Patch(row.Triangles / draws, hiddenFrom, hidden, cursor, visible, depth);
+                    var (mesh, made) = Patch(row.Facing / draws, (row.Triangles - row.Facing) / draws, hiddenFrom, hidden, cursor, visible, depth);
                     _draws.Add(new Call(mesh, material, !writesDepth));
                     triangles += made;
+                    away += (row.Triangles - row.Facing) / draws;
                     cursor += visible;
                     if (writesDepth) covered += visible;
                     rasterised += area;
@@ -76,7 +77,7 @@ internal sealed unsafe class PeerWorld : IDisposable
             }
         }
         report.WriteLine(FormattableString.Invariant(
-            $"peer world: {_draws.Count} draws, {triangles} triangles, {rasterised / _width / _height:F2} pictures rasterised, {shaded / _width / _height:F2} shaded, picture {_width}x{_height} in blocks of {_block}"));
+            $"peer world: {_draws.Count} draws, {triangles} triangles ({away} turned away), {rasterised / _width / _height:F2} pictures rasterised, {shaded / _width / _height:F2} shaded, picture {_width}x{_height} in blocks of {_block}"));
     }
 
     /// <summary>The largest block of at most 64 pixels that tiles the picture both ways, else 16 (the edge blocks cut off).</summary>
@@ -100,7 +101,7 @@ internal sealed unsafe class PeerWorld : IDisposable
             kept[kept.IndexOf(host)] = host with
             {
                 Things = host.Things + m.Things, Triangles = host.Triangles + m.Triangles, Rasterised = host.Rasterised + m.Rasterised,
-                Shaded = host.Shaded + m.Shaded,
+                Shaded = host.Shaded + m.Shaded, Facing = host.Facing + m.Facing,
             };
         }
         return kept;
@@ -114,10 +115,11 @@ internal sealed unsafe class PeerWorld : IDisposable
     /// <summary>
     /// One call's mesh: <paramref name="hidden"/> pixels of blocks from <paramref name="hiddenFrom"/> far back, then
     /// <paramref name="visible"/> pixels from <paramref name="visibleFrom"/> at <paramref name="depth"/>, counted in
-    /// pixels along the blocks in reading order; about <paramref name="triangles"/> triangles over them by area.
+    /// pixels along the blocks in reading order; about <paramref name="triangles"/> triangles over them by area, and
+    /// <paramref name="turnedAway"/> more facing away (the back faces of the game's solids, culled unrasterised).
     /// Returns the mesh and the triangles made.
     /// </summary>
-    private (Mesh Mesh, int Triangles) Patch(long triangles, double hiddenFrom, double hidden, double visibleFrom, double visible, float depth)
+    private (Mesh Mesh, int Triangles) Patch(long triangles, long turnedAway, double hiddenFrom, double hidden, double visibleFrom, double visible, float depth)
     {
         var pieces = new List<(float X, float Y, float W, float H, float Z)>();
         Pieces(hiddenFrom, hidden, HiddenDepth, pieces);
@@ -149,6 +151,12 @@ internal sealed unsafe class PeerWorld : IDisposable
                     idx.AddRange([tl, bl, br, tl, br, tr]);
                 }
             }
+        }
+        var front = idx.Count;
+        for (var k = 0L; k < turnedAway && front > 0; k++)
+        {
+            var t = (int)(k % (front / 3)) * 3;
+            idx.AddRange([idx[t], idx[t + 2], idx[t + 1]]);
         }
         var mesh = new Mesh(v.Count, idx.Count / 3);
         mesh.AllocVertices();

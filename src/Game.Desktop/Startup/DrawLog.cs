@@ -12,7 +12,7 @@ namespace Game.Desktop;
 /// </summary>
 public sealed class DrawLog : IOverlayPass, IDisposable
 {
-    public const string Columns = "at\tpart\tname\tcount\tdraws\tunits\tarea\tshaded";
+    public const string Columns = "at\tpart\tname\tcount\tdraws\tunits\tarea\tshaded\tfacing";
 
     private readonly StreamWriter _writer;
     private readonly RaylibPresenter _presenter;
@@ -26,7 +26,7 @@ public sealed class DrawLog : IOverlayPass, IDisposable
         _tally = presenter.Tally ??= new DrawTally();
         _writer = new StreamWriter(path, append: false) { AutoFlush = true };
         _writer.WriteLine("# one frame's drawing; world (and world see-through, which writes no depth): things, draw calls, " +
-                          "triangles, window pixels rasterised and shaded; " +
+                          "triangles, window pixels rasterised and shaded, triangles turned to the camera; " +
                           "2d: calls, glyphs, window pixels; frame: width and height: " + Columns);
     }
 
@@ -54,24 +54,27 @@ public sealed class DrawLog : IOverlayPass, IDisposable
         ArgumentNullException.ThrowIfNull(pixels);
         var counted = rows.ToList();
         foreach (var row in counted.Where(r => r.Part == DrawTally.Frame).OrderBy(r => r.Name, StringComparer.Ordinal))
-            yield return Line(at, row.Part, row.Name, row.Count, row.Draws, 0, 0, null);
+            yield return Line(at, row.Part, row.Name, row.Count, row.Draws, 0, 0, null, null);
         var world = counted.Where(r => r.Part is DrawTally.World or DrawTally.SeeThrough).ToDictionary(r => (r.Part, r.Name));
         foreach (var p in pixels)
         {
             // A material is either drawn with the depth written or without; one only measured counts as the former.
             var part = world.ContainsKey((DrawTally.SeeThrough, p.Material)) ? DrawTally.SeeThrough : DrawTally.World;
             world.Remove((part, p.Material), out var drawn);
-            yield return Line(at, part, p.Material, drawn?.Count ?? 0, drawn?.Draws ?? 0, drawn?.Units ?? 0, p.Rasterised, p.Shaded);
+            var triangles = drawn?.Units ?? 0;
+            // The share turned to the camera as measured (a shape's by its box) of the triangles drawn.
+            var facing = p.Triangles > 0 ? (long)Math.Round(triangles * (double)p.Facing / p.Triangles) : triangles;
+            yield return Line(at, part, p.Material, drawn?.Count ?? 0, drawn?.Draws ?? 0, triangles, p.Rasterised, p.Shaded, facing);
         }
         foreach (var row in world.Values.OrderByDescending(r => r.Units))
-            yield return Line(at, row.Part, row.Name, row.Count, row.Draws, row.Units, 0, 0);
+            yield return Line(at, row.Part, row.Name, row.Count, row.Draws, row.Units, 0, 0, row.Units);
         foreach (var row in counted.Where(r => r.Part == DrawTally.Flat).OrderByDescending(r => r.Area).ThenBy(r => r.Name, StringComparer.Ordinal))
-            yield return Line(at, row.Part, row.Name, row.Count, row.Draws, row.Units, row.Area, null);
+            yield return Line(at, row.Part, row.Name, row.Count, row.Draws, row.Units, row.Area, null, null);
     }
 
-    private static string Line(long at, string part, string name, int count, int draws, long units, double area, double? shaded) =>
+    private static string Line(long at, string part, string name, int count, int draws, long units, double area, double? shaded, long? facing) =>
         string.Create(CultureInfo.InvariantCulture,
-            $"{at}\t{part}\t{name}\t{count}\t{draws}\t{units}\t{area:F0}\t{(shaded is { } s ? s.ToString("F0", CultureInfo.InvariantCulture) : "")}");
+            $"{at}\t{part}\t{name}\t{count}\t{draws}\t{units}\t{area:F0}\t{(shaded is { } s ? s.ToString("F0", CultureInfo.InvariantCulture) : "")}\t{facing}");
 
     public void Dispose() => _writer.Dispose();
 }

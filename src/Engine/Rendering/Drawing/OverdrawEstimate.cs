@@ -30,6 +30,12 @@ public sealed class OverdrawEstimate
         public double Shaded { get; internal set; }
 
         public int Things { get; internal set; }
+
+        /// <summary>Triangles counted: a shape's by its bounding box.</summary>
+        public int Triangles { get; internal set; }
+
+        /// <summary>Of <see cref="Triangles"/>, those turned to the camera; the others are culled before rasterising.</summary>
+        public int Facing { get; internal set; }
     }
 
     /// <summary>Window pixels a grid cell stands for, across.</summary>
@@ -133,6 +139,7 @@ public sealed class OverdrawEstimate
         var wa = Vector3.Transform(a, world);
         var wb = Vector3.Transform(b, world);
         var wc = Vector3.Transform(c, world);
+        row.Triangles++;
         if (!twoSided)
         {
             // Faces whose corners run clockwise as seen (left-handed space) face the camera; the others are culled.
@@ -140,6 +147,7 @@ public sealed class OverdrawEstimate
             var eye = camera.Orthographic ? -camera.Transform.Forward : camera.Transform.Position - wa;
             if (Vector3.Dot(normal, eye) <= 0f) return;
         }
+        row.Facing++;
         var pa = camera.WorldToViewportPoint(wa);
         var pb = camera.WorldToViewportPoint(wb);
         var pc = camera.WorldToViewportPoint(wc);
