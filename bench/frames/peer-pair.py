@@ -6,8 +6,8 @@
 Builds the game and bench/frames/FramePeer in Release (--no-build uses what is there). Prepares a data folder as a
 player's first start fills it (the login's consent answered, the start-up content's download popup accepted, the
 welcome greeting only, no guided road), then runs the game into the city once with --draw-log and takes the counts of
-the frame it drew after it stood 15 s there. Then each round starts the game into the city (closing the welcome with
-the pointer) with --frame-log, and beside it the peer on those counts twice: as Raylib's own mesh call draws (the
+the frame it drew after it stood 15 s there. Then each round starts the game on a copy of that run's folder (so the
+quality level it settled on holds) into the city (closing the welcome with the pointer if it shows) with --frame-log, and beside it the peer on those counts twice: as Raylib's own mesh call draws (the
 peer the targets are held against) and keeping its program bound between meshes as the game's drawing does (the
 lean peer, shown beside). Each runs on its own virtual screen (displays :71 to :74); all are measured over the same
 seconds once the game stood 5 s in the city. The game runs as shipped, with
@@ -182,14 +182,16 @@ def main():
 
         results = []
         for r in range(1, args.rounds + 1):
+            # From the counted run's folder: the quality level the game settled on there (its world's render
+            # scale, its shadows) holds in every round, so the game draws what the peer was told.
             data = os.path.join(work, f"data-{r}")
-            shutil.copytree(seed, data)
+            shutil.copytree(counted, data)
             game_log = os.path.join(work, f"game-{r}.tsv")
             peer_log = os.path.join(work, f"peer-{r}.tsv")
             game = pair.Game([GAME, "--data-dir", data, *GAME_ARGS, "--frame-log", game_log], DISPLAYS[1])
             peers = {}
             try:
-                clear, _ = into_city(game, DISPLAYS[1])
+                clear, _ = into_city(game, DISPLAYS[1], welcome_wait=8)
                 for (name, extra), display in zip(PEERS, DISPLAYS[2:]):
                     peer_args = [PEER, draw_log, "--after", str(after), "--frame-log", os.path.join(work, f"{name.replace(' ', '-')}-{r}.tsv"), *extra]
                     if font:
@@ -203,6 +205,10 @@ def main():
                 load = pair.load()
                 time.sleep(args.seconds / 2 + 1.5)
                 end = start + int(args.seconds * 1000)
+                # What each showed, to look at afterwards (with --keep).
+                for display, name in zip(DISPLAYS[1:], ["game"] + [n for n, _ in PEERS]):
+                    subprocess.run(["import", "-window", "root", os.path.join(work, f"{name.replace(' ', '-')}-{r}.png")],
+                                   env=dict(os.environ, DISPLAY=display), check=False)
             finally:
                 for peer in peers.values():
                     peer.quit()
