@@ -15,8 +15,9 @@ default options: under a software GL (llvmpipe) it draws its world at its own re
 world at the size the game's draw log names.
 
 Prints per round the one-minute load, the game's and the peer's process processor time per frame and main-thread
-processor time per frame (medians of the seconds), their ratios, then the medians over the rounds and whether the
-targets hold: the city's process time at most 1.3x the peer's, its main thread at most 1.0x. Keep the machine's load
+processor time per frame (medians of the seconds), their ratios, each process's threads' processor time per frame
+over the measured seconds by group (main thread, the software GL's rasterisers, the rest), then the medians over
+the rounds and whether the targets hold: the city's process time at most 1.3x the peer's, its main thread at most 1.0x. Keep the machine's load
 steady meanwhile (bench/startup/load.py holds one).
 """
 import argparse
@@ -130,9 +131,45 @@ def medians(rows):
     }
 
 
+CLOCK_TICK = os.sysconf("SC_CLK_TCK")
+GROUPS = ("main", "llvmpipe", "other")
+
+
+def thread_times(pid):
+    """Processor time in ms so far of each of a process's threads, with its group: its main thread, the software GL's
+    rasterising threads (llvmpipe) and the rest (the runtime's, the local backend's, audio)."""
+    out = {}
+    try:
+        tids = os.listdir(f"/proc/{pid}/task")
+    except OSError:
+        return out
+    for tid in tids:
+        try:
+            with open(f"/proc/{pid}/task/{tid}/stat") as f:
+                stat = f.read()
+        except OSError:
+            continue
+        name = stat[stat.index("(") + 1:stat.rindex(")")]
+        fields = stat[stat.rindex(")") + 2:].split()
+        ms = (int(fields[11]) + int(fields[12])) * 1000.0 / CLOCK_TICK
+        group = "main" if tid == str(pid) else "llvmpipe" if name.startswith("llvmpipe") else "other"
+        out[tid] = (group, ms)
+    return out
+
+
+def thread_groups(before, after, frames):
+    """Each group's processor time per frame between two readings; a thread gone meanwhile counts nothing."""
+    out = dict.fromkeys(GROUPS, 0.0)
+    for tid, (group, ms) in after.items():
+        out[group] += (ms - before.get(tid, (group, 0.0))[1]) / frames
+    return out
+
+
 def describe(name, m):
+    t = m.get("threads")
+    threads = f"; threads' processor time per frame: main {t['main']:.1f}, llvmpipe {t['llvmpipe']:.1f}, other {t['other']:.1f}" if t else ""
     return (f"{name}: {m['fps']:.0f} fps, process {m['process']:.2f} ms/frame, main thread {m['main']:.2f} "
-            f"(drawing {m['drawing']:.2f})")
+            f"(drawing {m['drawing']:.2f}){threads}")
 
 
 def draw_summary(path, at):
@@ -200,11 +237,16 @@ def main():
                 for name, peer in peers.items():
                     if not peer.wait_for("Peer drawing.", 60):
                         sys.exit(f"the {name} never drew:\n" + "".join(peer.output[-20:]))
-                start = now_ms() + int(args.settle * 1000)
-                time.sleep(args.settle + args.seconds / 2)
+                time.sleep(args.settle)
+                procs = {"game": game, **peers}
+                before = {name: thread_times(p.proc.pid) for name, p in procs.items()}
+                start = now_ms()
+                time.sleep(args.seconds / 2)
                 load = pair.load()
-                time.sleep(args.seconds / 2 + 1.5)
-                end = start + int(args.seconds * 1000)
+                time.sleep(args.seconds / 2)
+                after_threads = {name: thread_times(p.proc.pid) for name, p in procs.items()}
+                end = now_ms()
+                time.sleep(1.5)
                 # What each showed, to look at afterwards (with --keep).
                 for display, name in zip(DISPLAYS[1:], ["game"] + [n for n, _ in PEERS]):
                     subprocess.run(["import", "-window", "root", os.path.join(work, f"{name.replace(' ', '-')}-{r}.png")],
@@ -222,9 +264,14 @@ def main():
                 print(f"round {r}: no measured seconds (game {len(g)}, " + ", ".join(f"{n} {len(v)}" for n, v in ps.items()) + ")")
                 continue
             res = {"load": load, "game": medians(g)}
+            seconds = (end - start) / 1000.0
+            frames = seconds * statistics.mean(row[1] for row in g)
+            res["game"]["threads"] = thread_groups(before["game"], after_threads["game"], frames)
             text = [f"round {r}: load {load:.1f}", describe("game", res["game"])]
             for name, rows in ps.items():
                 m = medians(rows)
+                frames = seconds * statistics.mean(row[1] for row in rows)
+                m["threads"] = thread_groups(before[name], after_threads[name], frames)
                 res[name] = m
                 res[name + " process"] = res["game"]["process"] / m["process"]
                 res[name + " main"] = res["game"]["main"] / m["main"]
@@ -237,7 +284,8 @@ def main():
         print(f"\nmedians of {len(results)} rounds, load (1 min) {min(x['load'] for x in results):.1f}-{max(x['load'] for x in results):.1f}:")
         for name in ["game"] + [n for n, _ in PEERS]:
             print(f"  {name}: process {med(lambda x: x[name]['process']):.2f} ms/frame, main thread {med(lambda x: x[name]['main']):.2f} ms/frame "
-                  f"(drawing {med(lambda x: x[name]['drawing']):.2f}), {med(lambda x: x[name]['fps']):.0f} fps")
+                  f"(drawing {med(lambda x: x[name]['drawing']):.2f}), {med(lambda x: x[name]['fps']):.0f} fps; threads per frame (whole "
+                  f"frame, the swap and its wait included): " + ", ".join(f"{k} {med(lambda x: x[name]['threads'][k]):.1f}" for k in GROUPS))
         for name, _ in PEERS:
             pr, mr = med(lambda x: x[name + " process"]), med(lambda x: x[name + " main"])
             held = name == PEERS[0][0]
