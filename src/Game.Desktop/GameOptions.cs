@@ -12,6 +12,9 @@ public sealed class GameOptions
           --text-log FILE     write each text drawn, once, with its size in pixels (for testers)
           --frame-log FILE    write each second's frame work in milliseconds, mean and worst (for testers)
           --overdraw-log FILE write each second the window's pixels each material rasterises and shades (for testers)
+          --draw-log FILE     write each second what one frame drew: per material its things, draw calls, triangles
+                              (and those turned to the camera) and pixels; per kind of 2D call (rect, texture, text, ...) how many and their pixels
+                              (for testers)
           --anti-aliasing N   samples per pixel at every quality level: 1 (none), 2, 4 or 8; without it a software
                               GL draws with none and a graphics device as its quality level asks
           --render-scale S    the share of the window's size the world is drawn at, at every quality level, from
@@ -52,6 +55,9 @@ public sealed class GameOptions
 
     /// <summary>Where each second's pixels per material are written; none writes nothing.</summary>
     public string? OverdrawLogPath { get; private init; }
+
+    /// <summary>Where each second's counts of one frame's drawing go, with --draw-log.</summary>
+    public string? DrawLogPath { get; private init; }
 
     /// <summary>Samples per pixel asked for every quality level; none leaves it to the levels.</summary>
     public int? AntiAliasing { get; private init; }
@@ -99,7 +105,7 @@ public sealed class GameOptions
     public static GameOptions Parse(IReadOnlyList<string> args)
     {
         ArgumentNullException.ThrowIfNull(args);
-        string? dataDir = null, screenshot = null, stage = null, scene = null, textLog = null, frameLog = null, overdrawLog = null;
+        string? dataDir = null, screenshot = null, stage = null, scene = null, textLog = null, frameLog = null, overdrawLog = null, drawLog = null;
         int? frames = null, antiAliasing = null, consentAge = null;
         float? renderScale = null;
         TimeSpan? clockOffset = null;
@@ -154,6 +160,9 @@ public sealed class GameOptions
                     break;
                 case "--overdraw-log":
                     overdrawLog = Path.GetFullPath(Value(args, ref i));
+                    break;
+                case "--draw-log":
+                    drawLog = Path.GetFullPath(Value(args, ref i));
                     break;
                 case "--backend":
                     var url = Value(args, ref i);
@@ -230,7 +239,7 @@ public sealed class GameOptions
         }
         // A wrong clock is a tester's fault to bring on, never a player's setting.
         if (clockOffset is not null && !dev) throw new GameOptionsException("--clock-offset is a developer tool: run with --dev.");
-        return new GameOptions { DataDir = dataDir, Frames = frames, Window = window, AntiAliasing = antiAliasing, RenderScale = renderScale, ScreenshotPath = screenshot, TextLogPath = textLog, FrameLogPath = frameLog, OverdrawLogPath = overdrawLog, Backend = backend, ContentServer = content, NoContentServer = noContent, ShowHelp = help, Dev = dev, WelcomeOnlyTutorial = welcomeOnly, FeatureTutorials = features, OpenUrl = openUrl, Stage = stage, Scene = scene, ConsentAge = consentAge, ClockOffset = clockOffset };
+        return new GameOptions { DataDir = dataDir, Frames = frames, Window = window, AntiAliasing = antiAliasing, RenderScale = renderScale, ScreenshotPath = screenshot, TextLogPath = textLog, FrameLogPath = frameLog, OverdrawLogPath = overdrawLog, DrawLogPath = drawLog, Backend = backend, ContentServer = content, NoContentServer = noContent, ShowHelp = help, Dev = dev, WelcomeOnlyTutorial = welcomeOnly, FeatureTutorials = features, OpenUrl = openUrl, Stage = stage, Scene = scene, ConsentAge = consentAge, ClockOffset = clockOffset };
     }
 
     /// <summary>
@@ -250,6 +259,7 @@ public sealed class GameOptions
         CheckFolder("--text-log", TextLogPath);
         CheckFolder("--frame-log", FrameLogPath);
         CheckFolder("--overdraw-log", OverdrawLogPath);
+        CheckFolder("--draw-log", DrawLogPath);
     }
 
     private static void CheckFolder(string option, string? file)

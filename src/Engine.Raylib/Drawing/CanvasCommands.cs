@@ -252,13 +252,15 @@ internal sealed class CanvasCommands
     /// <param name="program">Begins a material's program and returns it, to be ended by the next end.</param>
     /// <param name="end">Ends a program begun.</param>
     /// <param name="particles">Draws a canvas's particles.</param>
+    /// <param name="tally">Counts the calls made, in a frame a tester asked for; texts count themselves as drawn.</param>
     public void Replay(int from, int to, Action<string, Vector2, float, Color> text, Func<Material, object?> program, Action<object?> end,
-        Action<object> particles)
+        Action<object> particles, DrawTally? tally = null)
     {
         var programs = new Stack<object?>();
         for (var i = from; i < to; i++)
         {
             var c = _now[i];
+            if (tally is { Counting: true }) Tell(tally, c);
             switch (c.Op)
             {
                 case Op.Rect:
@@ -316,6 +318,49 @@ internal sealed class CanvasCommands
                     break;
             }
         }
+    }
+
+    private static void Tell(DrawTally tally, in Command c)
+    {
+        switch (c.Op)
+        {
+            case Op.Rect:
+                tally.Call("rect", Area(c.R(0)));
+                break;
+            case Op.Texture:
+                tally.Call("texture", Area(c.R(4)));
+                break;
+            case Op.NinePatch:
+                tally.Call("nine-patch", Area(c.R(4)));
+                break;
+            case Op.Quad:
+                tally.Call("quad", Area(c.R(4)));
+                break;
+            case Op.Lines:
+                var frame = c.R(0);
+                tally.Call("lines", 2f * (frame.Width + frame.Height) * c.F(4));
+                break;
+            case Op.Sector:
+                tally.Call("sector", c.F(2) * c.F(2) * MathF.Abs(c.F(4) - c.F(3)) * MathF.PI / 360f);
+                break;
+            case Op.Line:
+                tally.Call("line", Vector2.Distance(new Vector2(c.F(0), c.F(1)), new Vector2(c.F(2), c.F(3))));
+                break;
+            case Op.BeginScissor:
+                tally.Call("scissor", 0);
+                break;
+            case Op.BeginProgram:
+                tally.Call("program", 0);
+                break;
+            case Op.BeginOpaque:
+                tally.Call("opaque blend", 0);
+                break;
+            case Op.Particles:
+                tally.Call("particles", 0);
+                break;
+        }
+
+        static float Area(Rectangle r) => MathF.Abs(r.Width * r.Height);
     }
 
     /// <summary>Tells each text of the first <paramref name="count"/> calls, without drawing it.</summary>

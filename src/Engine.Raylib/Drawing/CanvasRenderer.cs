@@ -133,6 +133,7 @@ public sealed class CanvasRenderer : IOverlayPass, IDisposable
         if (_copied >= 0)
         {
             _copy.Put();
+            _painter.Tally?.Call("window copy", (double)RL.GetRenderWidth() * RL.GetRenderHeight());
             _commands.EachText(_copied, _painter.Text.Report);
             CopiedFrames++;
             if (_copied == count) StillFrames++;
@@ -143,6 +144,7 @@ public sealed class CanvasRenderer : IOverlayPass, IDisposable
         {
             Replay(host, _commands, from, still);
             _copy.Take();
+            _painter.Tally?.Call("window copy taken", (double)RL.GetRenderWidth() * RL.GetRenderHeight());
             _copied = still;
             from = still;
         }
@@ -156,7 +158,7 @@ public sealed class CanvasRenderer : IOverlayPass, IDisposable
         _painter.DrawText,
         material => BatchMaterials.Begin(_painter.Programs, material, t => Gpu(t)?.Texture),
         program => BatchMaterials.End((ProgramLibrary.Program?)program),
-        canvas => _particles.DrawCanvasLayer(host, (Canvas)canvas, _scaleX, _scaleY, _screenHeight));
+        canvas => _particles.DrawCanvasLayer(host, (Canvas)canvas, _scaleX, _scaleY, _screenHeight), _painter.Tally);
 
     private readonly HashSet<RenderTexture> _targetsDrawn = new(ReferenceEqualityComparer.Instance);
 

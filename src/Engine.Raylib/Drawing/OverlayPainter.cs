@@ -33,6 +33,9 @@ public sealed class OverlayPainter
 
     public TextRenderer Text { get; }
 
+    /// <summary>Counts this frame's calls when a tester asked for it.</summary>
+    internal DrawTally? Tally { get; set; }
+
     public int Width => RL.GetScreenWidth();
 
     public int Height => RL.GetScreenHeight();
@@ -41,6 +44,9 @@ public sealed class OverlayPainter
 
     public Vector2 MeasureText(string text, float size) => Text.Measure(text, size);
 
-    public void FillRect(Rect rect, Color color) =>
+    public void FillRect(Rect rect, Color color)
+    {
         RL.DrawRectangleRec(new Raylib_cs.Rectangle(rect.X, rect.Y, rect.Width, rect.Height), WorldSpace.ToRaylib(color));
+        Tally?.Call("rect", rect.Width * rect.Height);
+    }
 }

@@ -49,6 +49,10 @@ public sealed partial class RaylibPresenter
         _material.Shader = program.Shader;
         Apply(program, look);
         _meshes.DrawInstanced(mesh, _material, CollectionsMarshal.AsSpan(_instances));
+        if (_countingWorld)
+        {
+            for (var i = 0; i < _instances.Count; i++) Tally!.Mesh(OverdrawEstimate.RowName(items[start + i]), 1, i == 0 ? 1 : 0, mesh.TriangleCount);
+        }
         return _instances.Count;
     }
 

@@ -139,6 +139,7 @@ public sealed partial class RaylibPresenter
             host.Log.Write(LogType.Warning, "Depth of field is skipped: this renderer cannot read the camera's depth.");
         }
         if (!profile.TryGet<Bloom>(out var bloom) || !bloom.Active || bloom.Intensity <= 0f) return;
+        Tally?.Set("bloom", 1, 0);
         var half = new RenderTextureDescriptor(_world!.Width / 2, _world.Height / 2);
         var a = host.RenderTextures.Get(half);
         var b = host.RenderTextures.Get(half);

@@ -68,6 +68,10 @@ public sealed partial class RaylibPresenter : IPresenter, IDisposable
     {
         if (!IsLoaded) return;
         FrameMeter?.BeginDrawing();
+        Tally?.BeginFrame();
+        var counting = Tally is { Counting: true };
+        _painter!.Tally = Tally;
+        _text!.Tally = Tally;
         RL.BeginDrawing();
         try
         {
@@ -100,6 +104,8 @@ public sealed partial class RaylibPresenter : IPresenter, IDisposable
                                 _world.Descriptor.Equals(DrawListBuilder.ScreenColorDescriptor(host));
             if (WorldPictureShown) KeptWorldFrames++;
             if (offscreen && !WorldPictureShown) BeginWorld(host);
+            if (counting) CountFrame(host, offscreen, screenPasses);
+            _countingWorld = counting;
             Camera? labelCamera = null;
             CameraPass? effects = null;
             for (var i = 0; i < list.PassCount; i++)
@@ -113,9 +119,14 @@ public sealed partial class RaylibPresenter : IPresenter, IDisposable
                 BeginPass(host, pass);
                 DrawPass(pass);
                 if (offscreen) RL.EndTextureMode();
-                if (pass.PostCommands.Count > 0) Execute(host, pass.PostCommands);
+                if (pass.PostCommands.Count > 0)
+                {
+                    Tally?.Set("post steps", pass.PostCommands.Count, 0);
+                    Execute(host, pass.PostCommands);
+                }
                 if (!pass.IsOverlay && pass.Profile is not null) effects ??= pass;
             }
+            _countingWorld = false;
             // Held frames do not age the world's meshes, which would be freed and built again as the overlay goes.
             if (!WorldHeld && !WorldPictureShown) _builtMeshes!.EndFrame();
             if (offscreen)
@@ -146,6 +157,24 @@ public sealed partial class RaylibPresenter : IPresenter, IDisposable
             }
             RL.EndDrawing();
         }
+    }
+
+    /// <summary>Counts one frame in a while, when a tester asked for it; none counts nothing.</summary>
+    public DrawTally? Tally { get; set; }
+
+    // The screen's cameras are drawing a frame that is counted; what they draw now writes no depth.
+    private bool _countingWorld;
+    private bool _seeThrough;
+
+    private void CountFrame(EngineHost host, bool offscreen, int screenPasses)
+    {
+        var (w, h) = (RL.GetScreenWidth(), RL.GetScreenHeight());
+        Tally!.Set("window", w, h);
+        if (screenPasses == 0) return;
+        var world = offscreen ? DrawListBuilder.ScreenColorDescriptor(host) : default;
+        if (offscreen) Tally.Set("world", world.Width, world.Height);
+        else Tally.Set("world", w, h);
+        if (WorldPictureShown) Tally.Set("world kept", 1, 0);
     }
 
     /// <summary>Whether the last frame left the screen's cameras undrawn under an overlay that hid them.</summary>
@@ -303,6 +332,7 @@ public sealed partial class RaylibPresenter : IPresenter, IDisposable
         try
         {
             DrawOpaque(pass.Opaque, camera);
+            _seeThrough = true;
             if (pass.Shadows.Count > 0) DrawShadows(pass.Shadows);
             _meshes.End();
             if (pass.BlobShadows.Count > 0) DrawBlobs(pass.BlobShadows);
@@ -317,6 +347,7 @@ public sealed partial class RaylibPresenter : IPresenter, IDisposable
         }
         finally
         {
+            _seeThrough = false;
             _meshes.End();
             RL.EndMode3D();
         }
@@ -335,7 +366,7 @@ public sealed partial class RaylibPresenter : IPresenter, IDisposable
         SetAlbedo(null);
         try
         {
-            foreach (var item in shadows) DrawMesh(item, PlanarShadows.ShadowColor);
+            foreach (var item in shadows) DrawMesh(item, PlanarShadows.ShadowColor, row: OverdrawEstimate.ShadowsRow);
             Rlgl.DrawRenderBatchActive();
         }
         finally
@@ -386,12 +417,14 @@ public sealed partial class RaylibPresenter : IPresenter, IDisposable
         if (item.Renderer is ParticleSystemRenderer)
         {
             _meshes.End();
+            if (_countingWorld) Tally!.Mesh(OverdrawEstimate.RowName(item), 1, 1, 0, _seeThrough);
             _particles!.Draw(item, camera);
             return;
         }
         if (item.Renderer is SpriteRenderer sprite)
         {
             _meshes.End();
+            if (_countingWorld) Tally!.Mesh(OverdrawEstimate.RowName(item), 1, 1, 2, _seeThrough);
             DrawSprite(sprite, camera);
             return;
         }
@@ -498,18 +531,26 @@ public sealed partial class RaylibPresenter : IPresenter, IDisposable
     }
 
     /// <summary>Draws a mesh renderer's mesh; with <paramref name="camera"/>, a round shape coarser the smaller it is seen.</summary>
-    private unsafe void DrawMesh(in DrawItem item, Color color, Camera? camera = null)
+    private unsafe void DrawMesh(in DrawItem item, Color color, Camera? camera = null, string? row = null)
     {
         var renderer = (MeshRenderer)item.Renderer;
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = WorldSpace.ToRaylib(color);
         var world = WorldSpace.Mirror(item.World);
         if (renderer.Mesh is { } built)
         {
-            if (_builtMeshes!.Get(built) is { } gpu) _meshes.Draw(gpu, _material, WorldSpace.ToRaylibLayout(world));
+            if (_builtMeshes!.Get(built) is not { } gpu) return;
+            _meshes.Draw(gpu, _material, WorldSpace.ToRaylibLayout(world));
+            if (_countingWorld) Tally!.Mesh(row ?? OverdrawEstimate.RowName(item), 1, 1, gpu.TriangleCount, _seeThrough);
             return;
         }
-        foreach (var (mesh, local) in _primitives!.Parts(renderer.Primitive, PixelsAcross(item, camera)))
+        var parts = _primitives!.Parts(renderer.Primitive, PixelsAcross(item, camera));
+        var triangles = 0L;
+        foreach (var (mesh, local) in parts)
+        {
             _meshes.Draw(mesh, _material, WorldSpace.ToRaylibLayout(local * world));
+            triangles += mesh.TriangleCount;
+        }
+        if (_countingWorld) Tally!.Mesh(row ?? OverdrawEstimate.RowName(item), 1, parts.Count, triangles, _seeThrough);
     }
 
     /// <summary>
@@ -625,6 +666,7 @@ public sealed partial class RaylibPresenter : IPresenter, IDisposable
         {
             var c = label.ColorAt((i + 0.5f) / GradientBands);
             if (c.A <= 0.001f) continue;
+            Tally?.Call("scissor", 0);
             RL.BeginScissorMode((int)MathF.Floor(topLeft.X) - 2, (int)MathF.Floor(topLeft.Y + band * i),
                 (int)MathF.Ceiling(extent.X) + 4, (int)MathF.Ceiling(band) + 1);
             _text!.Draw(label.Text, topLeft, size, c);
@@ -645,6 +687,7 @@ public sealed partial class RaylibPresenter : IPresenter, IDisposable
             ? new Rectangle(r.X, r.Y, r.Width, -r.Height)
             : new Rectangle(r.X, texture.Height - r.YMax, r.Width, r.Height);
         RL.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, WorldSpace.ToRaylib(tint));
+        Tally?.Call("texture", dest.Width * dest.Height);
     }
 
     /// <summary>How far the anchor point sits from the text's top-left corner.</summary>

@@ -43,6 +43,22 @@ public sealed class TextRenderer : IDisposable
     {
         _drawn?.Invoke(text, size);
         RL.DrawTextEx(_font, text, topLeft, size, Spacing(size), WorldSpace.ToRaylib(color));
+        if (Tally is { Counting: true } tally) Count(tally, text, size);
+    }
+
+    /// <summary>Counts the texts drawn in a frame a tester asked for.</summary>
+    internal DrawTally? Tally { get; set; }
+
+    /// <summary>A text as one call: its glyphs drawn (spaces draw none) and the pixels its box covers.</summary>
+    internal void Count(DrawTally tally, string text, float size)
+    {
+        var glyphs = 0;
+        foreach (var c in text)
+        {
+            if (!char.IsWhiteSpace(c)) glyphs++;
+        }
+        var extent = Measure(text, size);
+        tally.Call("text", extent.X * extent.Y, glyphs);
     }
 
     /// <summary>Tells a text as drawn that shows from a copy of an earlier frame.</summary>

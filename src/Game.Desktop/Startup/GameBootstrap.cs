@@ -177,6 +177,9 @@ public sealed class GameBootstrap
     /// <summary>Where each second's pixels per material are written, with --overdraw-log.</summary>
     private OverdrawLog? _overdrawLog;
 
+    /// <summary>Where each second's counts of one frame's drawing are written, with --draw-log.</summary>
+    private DrawLog? _drawLog;
+
     public RaylibPresenter CreatePresenter()
     {
         var presenter = new RaylibPresenter { ScreenshotPath = Options.ScreenshotPath };
@@ -194,6 +197,7 @@ public sealed class GameBootstrap
         presenter.OverlayPasses.Add(new CanvasRenderer());
         presenter.OverlayPasses.Add(new FrameRateOverlay());
         if (Options.OverdrawLogPath is { } overdrawLog) presenter.OverlayPasses.Add(_overdrawLog ??= new OverdrawLog(overdrawLog, presenter));
+        if (Options.DrawLogPath is { } drawLog) presenter.OverlayPasses.Add(_drawLog ??= new DrawLog(drawLog, presenter));
         HudDeveloperKeys.Presenter = presenter;
         return presenter;
     }
@@ -284,6 +288,7 @@ public sealed class GameBootstrap
         _textLog?.Dispose();
         _frameLog?.Dispose();
         _overdrawLog?.Dispose();
+        _drawLog?.Dispose();
         if (Options.ScreenshotPath is not null && !window.Presenter.ScreenshotSaved)
         {
             Console.Error.WriteLine($"The screenshot '{Options.ScreenshotPath}' was not saved.");

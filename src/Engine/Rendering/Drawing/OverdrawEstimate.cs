@@ -30,6 +30,12 @@ public sealed class OverdrawEstimate
         public double Shaded { get; internal set; }
 
         public int Things { get; internal set; }
+
+        /// <summary>Triangles counted: a shape's by its bounding box.</summary>
+        public int Triangles { get; internal set; }
+
+        /// <summary>Of <see cref="Triangles"/>, those turned to the camera; the others are culled before rasterising.</summary>
+        public int Facing { get; internal set; }
     }
 
     /// <summary>Window pixels a grid cell stands for, across.</summary>
@@ -51,7 +57,7 @@ public sealed class OverdrawEstimate
             if (pass.Target is not null) continue;
             if (pass.IsOverlay || pass.Camera.ClearFlags != CameraClearFlags.Nothing) Array.Fill(_depth, float.MaxValue);
             foreach (var item in pass.Opaque) Draw(item, pass.Camera, RowOf(item), writeDepth: true);
-            foreach (var item in pass.Shadows) Draw(item, pass.Camera, RowOf("shadows"), writeDepth: false);
+            foreach (var item in pass.Shadows) Draw(item, pass.Camera, RowOf(ShadowsRow), writeDepth: false);
             foreach (var item in pass.Transparent) Draw(item, pass.Camera, RowOf(item), writeDepth: false);
         }
         var area = (double)Cell * Cell;
@@ -65,7 +71,14 @@ public sealed class OverdrawEstimate
         return rows;
     }
 
-    private Row RowOf(in DrawItem item) => RowOf(item.Renderer is ParticleSystemRenderer ? "particles" : item.Material.ShaderName + " " + item.Material.Name);
+    /// <summary>The row a thing is counted in: its material's shader and name, or particles.</summary>
+    public static string RowName(in DrawItem item) =>
+        item.Renderer is ParticleSystemRenderer ? "particles" : item.Material.ShaderName + " " + item.Material.Name;
+
+    /// <summary>The row of the shadows thrown on the ground.</summary>
+    public const string ShadowsRow = "shadows";
+
+    private Row RowOf(in DrawItem item) => RowOf(RowName(item));
 
     private Row RowOf(string name)
     {
@@ -126,6 +139,7 @@ public sealed class OverdrawEstimate
         var wa = Vector3.Transform(a, world);
         var wb = Vector3.Transform(b, world);
         var wc = Vector3.Transform(c, world);
+        row.Triangles++;
         if (!twoSided)
         {
             // Faces whose corners run clockwise as seen (left-handed space) face the camera; the others are culled.
@@ -133,6 +147,7 @@ public sealed class OverdrawEstimate
             var eye = camera.Orthographic ? -camera.Transform.Forward : camera.Transform.Position - wa;
             if (Vector3.Dot(normal, eye) <= 0f) return;
         }
+        row.Facing++;
         var pa = camera.WorldToViewportPoint(wa);
         var pb = camera.WorldToViewportPoint(wb);
         var pc = camera.WorldToViewportPoint(wc);
