@@ -221,7 +221,26 @@ public class HudEnergyView : SceneComponent, IGameEventListener, IRewardFeedback
         if (TimeText is null || _energyValue is null) return;
         var seconds = _energyValue.NextNormalTickIntervalInSeconds(Now());
         if (seconds == 0) seconds = _energyValue.Energy?.Get()?.RefreshTimeInSeconds ?? 0;
-        TimeText.Text = CachedTimerText(seconds);
+        ShowTimer(TimeText, CachedTimerText(seconds));
+    }
+
+    /// <summary>The smallest size a timer's text is drawn at to fit its box on one line.</summary>
+    public const float MinTimerFontSize = 11f;
+
+    private float _timerFontSize;
+    private string? _shownTimer;
+
+    // Two full units can be wider than the box, which would wrap them and cut the second line: drawn smaller instead.
+    private void ShowTimer(TextLabel label, string text)
+    {
+        if (ReferenceEquals(text, _shownTimer) && label.Text == text) return;
+        _shownTimer = text;
+        if (_timerFontSize <= 0f) _timerFontSize = label.FontSize;
+        label.FontSize = _timerFontSize;
+        label.Text = text;
+        var width = ((RectTransform)label.Transform).Rect.Width;
+        var needed = label.PreferredWidth;
+        if (width > 0f && needed > width) label.FontSize = Math.Max(MinTimerFontSize, _timerFontSize * width / needed);
     }
 
     private string CachedTimerText(long seconds)

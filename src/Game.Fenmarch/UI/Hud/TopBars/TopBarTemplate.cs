@@ -21,6 +21,11 @@ public static class TopBarTemplate
     public const float CurrenciesRight = 20f;
     public const float AmountFontSize = UiTheme.BodyFontSize;
     public const float TimerFontSize = UiTheme.CaptionFontSize;
+
+    /// <summary>The energy timer's box in its counter: from under the icon's left edge to the counter's right.</summary>
+    public static readonly Vector2 TimerSize = new(CounterSize.X - 14f, 22f);
+
+    public static readonly Vector2 TimerPosition = new(3f, -14f);
     public static readonly Color PillColor = UiTheme.Panel.WithAlpha(0.9f);
     public static readonly Vector2 GetMoreSize = new(26f, 26f);
     public const string GetMoreName = "GetMore";
@@ -67,9 +72,11 @@ public static class TopBarTemplate
             view.EnergyIcon = Icon(counter.Transform, HudGlyphs.Sprite(EnergyGlyph(i)), EnergyColor(i));
             view.EnergyText = Amount(counter.Transform, new Vector2(18f, 9f));
             view.EnergySlider = Fill(counter.Transform, EnergyColor(i));
-            var timer = CityHudTemplate.Anchored("Timer", counter.Transform, new Vector2(0.5f, 0.5f), new Vector2(18f, -14f), new Vector2(104f, 22f));
+            // Right of the icon for a short time; a long one ("6 minutes 8 seconds") reaches under it, drawn smaller.
+            var timer = CityHudTemplate.Anchored("Timer", counter.Transform, new Vector2(0.5f, 0.5f), TimerPosition, TimerSize);
             view.Timer = timer.SceneObject;
-            view.TimeText = PopupTemplateParts.Label("Time", timer, Vector2.Zero, new Vector2(104f, 22f), TimerFontSize);
+            view.TimeText = PopupTemplateParts.Label("Time", timer, Vector2.Zero, TimerSize, TimerFontSize);
+            view.TimeText.Alignment = TextAnchor.MiddleRight;
             view.CountingCurve = AnimationCurve.EaseInOut(0f, 0f, 0.8f, 1f);
             view.UiGlow = Glow(counter, view.EnergyText);
             view.EnergyCostFeedback = CostParticles.Template();

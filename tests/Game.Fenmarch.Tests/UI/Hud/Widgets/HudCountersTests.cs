@@ -290,6 +290,29 @@ public sealed class HudCountersTests : IDisposable
     }
 
     [Theory]
+    [InlineData(30L, false)]
+    [InlineData(65L, true)]
+    [InlineData(-2L, true)]
+    public void TheTimerFitsItsBoxOnOneLineDrawnSmallerOnlyWhenTooLong(long dueIn, bool smaller)
+    {
+        const long now = 1_000_000;
+        var view = Energy(now);
+        var box = (RectTransform)view.TimeText!.Transform;
+        box.SizeDelta = TopBarTemplate.TimerSize;
+        view.TimeText.FontSize = TopBarTemplate.TimerFontSize;
+        // A negative figure counts back from a whole refill: the longest texts, "9 minutes 58 seconds" and the like.
+        var seconds = dueIn < 0 ? Pve.RefreshTimeInSeconds + dueIn : dueIn;
+
+        view.Load(new EnergyValue(new EnergyReference(Pve), now + Pve.RefreshTimeInSeconds + seconds, 0));
+
+        Assert.Equal(HudEnergyView.TimerText(seconds), view.TimeText.Text);
+        Assert.True(view.TimeText.PreferredWidth <= TopBarTemplate.TimerSize.X + 0.5f,
+            $"'{view.TimeText.Text}' is {view.TimeText.PreferredWidth} px wide at {view.TimeText.FontSize} px in a box of {TopBarTemplate.TimerSize.X}.");
+        Assert.Equal(smaller, view.TimeText.FontSize < TopBarTemplate.TimerFontSize);
+        Assert.True(view.TimeText.FontSize >= HudEnergyView.MinTimerFontSize);
+    }
+
+    [Theory]
     [InlineData(65L, "1 minute 5 seconds")]
     [InlineData(7_230L, "2 hours 0 minutes")]
     [InlineData(30L, "30 seconds")]
