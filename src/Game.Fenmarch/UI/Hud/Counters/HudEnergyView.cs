@@ -225,7 +225,7 @@ public class HudEnergyView : SceneComponent, IGameEventListener, IRewardFeedback
     }
 
     /// <summary>The smallest size a timer's text is drawn at to fit its box on one line.</summary>
-    public const float MinTimerFontSize = 11f;
+    public const float MinTimerFontSize = UiTheme.SmallestLegibleFontSize;
 
     private float _timerFontSize;
     private string? _shownTimer;

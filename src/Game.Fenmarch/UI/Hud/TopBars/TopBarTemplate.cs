@@ -22,10 +22,10 @@ public static class TopBarTemplate
     public const float AmountFontSize = UiTheme.BodyFontSize;
     public const float TimerFontSize = UiTheme.CaptionFontSize;
 
-    /// <summary>The energy timer's box in its counter: from under the icon's left edge to the counter's right.</summary>
-    public static readonly Vector2 TimerSize = new(CounterSize.X - 14f, 22f);
+    /// <summary>The energy timer's box in its counter: its whole width, under the icon's lower edge too.</summary>
+    public static readonly Vector2 TimerSize = new(CounterSize.X - 6f, 22f);
 
-    public static readonly Vector2 TimerPosition = new(3f, -14f);
+    public static readonly Vector2 TimerPosition = new(0f, -14f);
     public static readonly Color PillColor = UiTheme.Panel.WithAlpha(0.9f);
     public static readonly Vector2 GetMoreSize = new(26f, 26f);
     public const string GetMoreName = "GetMore";
