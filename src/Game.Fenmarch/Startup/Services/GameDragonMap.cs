@@ -11,6 +11,7 @@ public sealed class GameDragonMap : IDragonMap
 
     public IEnumerable<IDragonHabitat> BuiltAndHealedHabitats => Model.BuildingsWithBehaviorBuiltAndHealed<IDragonHabitat>();
 
-    /// <summary>Hatcheries come with the node behaviours; until then no egg is hatching.</summary>
-    public IEnumerable<DragonEgg> HatchingEggs => [];
+    /// <summary>The eggs of the built and healed hatcheries whose hatching is in progress or finished.</summary>
+    public IEnumerable<DragonEgg> HatchingEggs =>
+        Model.BuildingsWithBehaviorBuiltAndHealed<HatcheryNodeModelBehavior>().Where(h => !h.IsIdle).Select(h => h.HatchingEgg);
 }
