@@ -8,12 +8,6 @@ public static class DisplayCheck
 {
     public const string NoDisplay = "no display: set DISPLAY or run under xvfb-run";
 
-    /// <summary>Null when a window can open here, else the one line that says why not.</summary>
-    public static string? FindProblem() =>
-        OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()
-            ? FindProblem(Environment.GetEnvironmentVariable("DISPLAY"), NativeMethods.CanOpenDisplay)
-            : null;
-
     /// <summary>The X11 rule: DISPLAY must be set and name a server that answers.</summary>
     public static string? FindProblem(string? display, Func<string, bool> canOpen)
     {
@@ -32,10 +26,9 @@ public static class DisplayCheck
     public static Connection Hold()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return new Connection(IntPtr.Zero, null);
-        var display = Environment.GetEnvironmentVariable("DISPLAY");
-        if (string.IsNullOrWhiteSpace(display)) return new Connection(IntPtr.Zero, NoDisplay);
-        var handle = NativeMethods.OpenDisplay(display);
-        return new Connection(handle, handle == IntPtr.Zero ? CannotOpen(display) : null);
+        var handle = IntPtr.Zero;
+        var problem = FindProblem(Environment.GetEnvironmentVariable("DISPLAY"), d => (handle = NativeMethods.OpenDisplay(d)) != IntPtr.Zero);
+        return new Connection(handle, problem);
     }
 
     public sealed class Connection : IDisposable

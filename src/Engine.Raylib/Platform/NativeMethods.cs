@@ -2,18 +2,10 @@ using System.Runtime.InteropServices;
 
 namespace Engine.Raylib;
 
-/// <summary>The X11 calls made outside Raylib: a connection test before the window opens, and a connection held while it does.</summary>
+/// <summary>The X11 calls made outside Raylib: the connections the display check opens and holds.</summary>
 internal static partial class NativeMethods
 {
     private const string X11 = "libX11.so.6";
-
-    public static bool CanOpenDisplay(string display)
-    {
-        var connection = OpenDisplay(display);
-        if (connection == IntPtr.Zero) return false;
-        CloseDisplay(connection);
-        return true;
-    }
 
     /// <summary>A connection to <paramref name="display"/>, or zero when none can be made.</summary>
     public static IntPtr OpenDisplay(string display)
