@@ -111,6 +111,7 @@ internal sealed class PeerFlat : IDisposable
         return new string(chars);
     }
 
+    // The glyphs the game's text renderer loads (the peer references none of the game): the same atlas to sample.
     private static int[] Codepoints()
     {
         var list = new List<int>();
