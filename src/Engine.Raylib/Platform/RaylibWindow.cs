@@ -33,6 +33,12 @@ public sealed class RaylibWindow : IDisposable
     private int _frameRate;
     private int _closeRequest = NoCloseRequest;
     private int _antiAliasingStored;
+    private ConfigFlags _flags;
+    private string _renderer = string.Empty;
+    private DisplayCheck.Connection? _held;
+    private Thread? _opening;
+    private GlxContext? _handed;
+    private System.Runtime.ExceptionServices.ExceptionDispatchInfo? _openingFault;
     private TimeSpan _lastTrim;
 
     public RaylibWindow(EngineHost host, RaylibPresenter presenter, WindowSettings? settings = null)
@@ -47,12 +53,75 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>Frames stepped so far by <see cref="Run"/>.</summary>
     public int FramesRun { get; private set; }
 
+    /// <summary>
+    /// Starts opening the native window on a thread of its own where X11 allows it, so the caller can go on setting the
+    /// game up meanwhile (the system's window and GL start-up is a large part of a start); <see cref="Open"/> finishes
+    /// it on the calling thread, which then draws. Until then nothing may draw or read the window.
+    /// </summary>
+    public void BeginOpen()
+    {
+        if (_open || _opening is not null) return;
+        var flags = Prepare();
+        // Elsewhere the window must be made on the thread that reads its events: Open makes it there.
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return;
+        // What the game sets up meanwhile sees the size the window is asked for; the first frame reads the real one.
+        _host.Screen.SetSize(_settings.Width, _settings.Height);
+        _opening = new Thread(() =>
+        {
+            try
+            {
+                _handed = OpenNativeToHandOver(flags);
+            }
+            catch (Exception e)
+            {
+                _openingFault = System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e);
+            }
+        })
+        {
+            IsBackground = true,
+            Name = "Window opening",
+        };
+        _opening.Start();
+    }
+
     public void Open()
     {
         if (_open) return;
+        if (_opening is null)
+        {
+            OpenNative(Prepare());
+        }
+        else
+        {
+            _opening.Join();
+            _opening = null;
+            _openingFault?.Throw();
+            // The opening thread could not let its context go (no GLX): the window is made again here.
+            if (_handed is not { } handed) OpenNative(_flags);
+            else if (!handed.MakeCurrent()) throw new InvalidOperationException("The window's GL context could not be taken over by the game's thread.");
+        }
+        _held?.Dispose();
+        _held = null;
+        _open = true;
+        _host.SystemInfo.GraphicsDeviceName = _renderer;
+        _host.Quality.SoftwareRenderer = SystemInfoState.IsSoftwareRenderer(_renderer);
+        _host.Log.Write(LogType.Log, $"Renderer '{_renderer}', {(_antiAliasingStored > 1 ? "multisampled" : "no anti-aliasing")}.");
+        _host.Presenter = Presenter;
+        Clipboard.SetBackend(_host, new RaylibClipboard());
+        UpdateScreen();
+    }
+
+    /// <summary>The display checked and held, the window's flags from the settings and the kept preference.</summary>
+    private ConfigFlags Prepare()
+    {
         // Raylib's own failure here is a crash, not an error: refuse before calling it.
-        using var held = DisplayCheck.Hold();
-        if (held.Problem is { } problem) throw new InvalidOperationException(problem);
+        _held = DisplayCheck.Hold();
+        if (_held.Problem is { } problem)
+        {
+            _held.Dispose();
+            _held = null;
+            throw new InvalidOperationException(problem);
+        }
         NativeHeap.KeepFreedMemory();
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         _antiAliasingStored = _host.Preferences.GetInt(AntiAliasingPreference, 1);
@@ -60,20 +129,41 @@ public sealed class RaylibWindow : IDisposable
         if (_antiAliasingStored > 1) flags |= ConfigFlags.Msaa4xHint;
         if (_settings.Resizable) flags |= ConfigFlags.ResizableWindow;
         if (_settings.VSync) flags |= ConfigFlags.VSyncHint;
+        _flags = flags;
+        return flags;
+    }
+
+    /// <summary>The window, its GL context and the presenter's GPU objects, made on the calling thread.</summary>
+    private void OpenNative(ConfigFlags flags)
+    {
+        MakeWindow(flags);
+        Presenter.Load(_settings.FontPath ?? FontLocator.Find());
+    }
+
+    /// <summary>
+    /// <see cref="OpenNative"/> on the opening thread, its context let go for the thread that draws; null, the window
+    /// closed again, where the context is not one that can be handed over.
+    /// </summary>
+    private GlxContext? OpenNativeToHandOver(ConfigFlags flags)
+    {
+        MakeWindow(flags);
+        if (!GlxContext.IsCurrent())
+        {
+            RL.CloseWindow();
+            return null;
+        }
+        Presenter.Load(_settings.FontPath ?? FontLocator.Find());
+        return GlxContext.Release() ?? throw new InvalidOperationException("The window's GL context could not be let go by the thread that opened it.");
+    }
+
+    private void MakeWindow(ConfigFlags flags)
+    {
         RL.SetConfigFlags(flags);
         RL.InitWindow(_settings.Width, _settings.Height, _settings.Title);
         if (!RL.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
-        _open = true;
-        var renderer = GlRenderer.Read();
-        _host.SystemInfo.GraphicsDeviceName = renderer;
-        _host.Quality.SoftwareRenderer = SystemInfoState.IsSoftwareRenderer(renderer);
-        _host.Log.Write(LogType.Log, $"Renderer '{renderer}', {(_antiAliasingStored > 1 ? "multisampled" : "no anti-aliasing")}.");
+        _renderer = GlRenderer.Read();
         // Escape belongs to the game (it is the back button), not to closing the window.
         RL.SetExitKey(KeyboardKey.Null);
-        Presenter.Load(_settings.FontPath ?? FontLocator.Find());
-        _host.Presenter = Presenter;
-        Clipboard.SetBackend(_host, new RaylibClipboard());
-        UpdateScreen();
     }
 
     /// <summary>Steps the host until it quits, or for at most <paramref name="maxFrames"/> frames.</summary>
@@ -217,6 +307,15 @@ public sealed class RaylibWindow : IDisposable
 
     public void Dispose()
     {
+        if (_opening is not null)
+        {
+            // Opened but never taken over: the window is closed from here all the same.
+            _opening.Join();
+            _opening = null;
+            if (_handed is { } handed && handed.MakeCurrent()) _open = true;
+        }
+        _held?.Dispose();
+        _held = null;
         if (!_open) return;
         _open = false;
         if (ReferenceEquals(_host.Presenter, Presenter)) _host.Presenter = null;

@@ -233,20 +233,23 @@ public sealed class GameBootstrap
         using var host = NewHost();
         // Each save's flush to disk would hold a frame (this run's crash record is saved in the loading scene's set-up).
         host.Preferences.SavesOnWorker = true;
-        // The game data is read on workers while this thread opens the window and builds the resources, which
-        // read none of it; the loading scene is the first to, so it waits for both.
-        var (dataLoader, reading) = GameDataContent.StartDataLoaderAsset();
         // The localization settings are the start's first JSON read, slow as a first use: a worker reads them while
-        // the window opens, which needs no resources.
+        // the window begins to open. Queued before the game data's many reads, as the resources wait for it first.
         var localization = Task.Run(FrameworkStartup.OfflineLocalizationSettings);
+        // The game data is read on workers while this thread builds the resources, which read none of it; the
+        // loading scene is the first to, so the first frame waits for both.
+        var (dataLoader, reading) = GameDataContent.StartDataLoaderAsset();
         ChooseAntiAliasing(host);
         ChooseRenderScale(host);
         using var window = new RaylibWindow(host, CreatePresenter(), WindowSettings());
         // Listened for before anything of the game is set up: a signal during the start is the first frame's quit,
         // where one before the listening began was lost and the game ran on.
         using var signals = new QuitSignals(window.RequestClose);
-        window.Open();
-        Timeline?.Mark("window open");
+        // Without an audio device the game runs silent: sounds are only recorded.
+        using var audio = RaylibAudioDevice.Open(host);
+        // The window opens on a thread of its own while this one sets the game up to its loading scene, which draws
+        // nothing yet; the window is taken over here before the first frame.
+        window.BeginOpen();
 #pragma warning disable RS0030 // still before the frame loop
         FrameworkStartup.RegisterResources(host, DeveloperTools, dataLoader, localization.GetAwaiter().GetResult());
 #pragma warning restore RS0030
@@ -254,8 +257,6 @@ public sealed class GameBootstrap
         // What needs no backend is done while it may still be starting.
         RegisterScenesBesideBackend(host);
         host.Application.Quitting += () => Debug.Log($"Quitting after {host.FrameCount} frames.");
-        // Without an audio device the game runs silent: sounds are only recorded.
-        using var audio = RaylibAudioDevice.Open(host);
 #pragma warning disable RS0030 // still before the frame loop
         Backend = starting.GetAwaiter().GetResult();
 #pragma warning restore RS0030
@@ -275,6 +276,8 @@ public sealed class GameBootstrap
         // set-up runs beside the data's workers, and the first frame waits for them.
         host.Scenes.LoadScene(LoadingScene.Name);
         Timeline?.Mark("loading scene built");
+        window.Open();
+        Timeline?.Mark("window open");
 #pragma warning disable RS0030 // still before the frame loop
         reading.GetAwaiter().GetResult();
 #pragma warning restore RS0030
