@@ -26,6 +26,8 @@ public sealed class CanvasRenderer : IOverlayPass, IDisposable
     private float _scaleY = 1f;
     private float _screenHeight;
 
+    public void Prepare(int width, int height) => _copy.Prepare(width, height);
+
     public void Draw(EngineHost host, OverlayPainter painter)
     {
         _painter = painter;

@@ -10,4 +10,9 @@ public interface IOverlayPass
 
     /// <summary>Whether it draws into this texture: then the texture's picture is never held.</summary>
     bool DrawsInto(RenderTexture target) => false;
+
+    /// <summary>GPU objects made ahead of the first frame, on the thread that opens the window, for a window this size.</summary>
+    void Prepare(int width, int height)
+    {
+    }
 }

@@ -64,6 +64,24 @@ public sealed partial class RaylibPresenter : IPresenter, IDisposable
         _painter = new OverlayPainter(_text, _targets, _textures);
     }
 
+    /// <summary>
+    /// What the first frames would make on first use, made ahead by the thread that opens the window while the game
+    /// is set up: the lit program, the overlay passes' objects, and a rectangle and a glyph drawn into the back
+    /// buffer, which the first frame clears (a software renderer compiles its code for each kind of draw the first
+    /// time it meets it).
+    /// </summary>
+    public void Prepare(EngineLog log)
+    {
+        if (!IsLoaded) return;
+        _programs ??= new ProgramLibrary(log);
+        var width = RL.GetRenderWidth();
+        var height = RL.GetRenderHeight();
+        foreach (var pass in OverlayPasses) pass.Prepare(width, height);
+        RL.DrawRectangle(0, 0, 4, 4, Raylib_cs.Color.Black);
+        _text!.DrawUnseen(Vector2.Zero);
+        Rlgl.DrawRenderBatchActive();
+    }
+
     public void Render(EngineHost host)
     {
         if (!IsLoaded) return;

@@ -24,17 +24,33 @@ internal sealed partial class WindowCopy : IDisposable
     {
         var width = RL.GetRenderWidth();
         var height = RL.GetRenderHeight();
-        if (!Holds(width, height))
-        {
-            Release();
-            _target = RL.LoadRenderTexture(width, height);
-            RL.SetTextureFilter(_target.Texture, TextureFilter.Point);
-        }
+        Fit(width, height);
         Rlgl.DrawRenderBatchActive();
         Rlgl.BindFramebuffer(GlReadFramebuffer, 0);
         Rlgl.BindFramebuffer(GlDrawFramebuffer, _target.Id);
         BlitFramebuffer(0, 0, width, height, 0, 0, width, height, GlColorBufferBit);
         Rlgl.BindFramebuffer(GlFramebuffer, 0);
+    }
+
+    /// <summary>
+    /// The copy's texture made for a window this size and one copy taken, before the first frame: a software
+    /// renderer compiles its copying the first time, which would hold that frame.
+    /// </summary>
+    public void Prepare(int width, int height)
+    {
+        Fit(width, height);
+        Rlgl.BindFramebuffer(GlReadFramebuffer, 0);
+        Rlgl.BindFramebuffer(GlDrawFramebuffer, _target.Id);
+        BlitFramebuffer(0, 0, width, height, 0, 0, width, height, GlColorBufferBit);
+        Rlgl.BindFramebuffer(GlFramebuffer, 0);
+    }
+
+    private void Fit(int width, int height)
+    {
+        if (Holds(width, height)) return;
+        Release();
+        _target = RL.LoadRenderTexture(width, height);
+        RL.SetTextureFilter(_target.Texture, TextureFilter.Point);
     }
 
     /// <summary>Draws the copy over the whole window, replacing what is there.</summary>

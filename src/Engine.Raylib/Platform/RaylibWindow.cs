@@ -153,6 +153,7 @@ public sealed class RaylibWindow : IDisposable
             return null;
         }
         Presenter.Load(_settings.FontPath ?? FontLocator.Find());
+        Presenter.Prepare(_host.Log);
         return GlxContext.Release() ?? throw new InvalidOperationException("The window's GL context could not be let go by the thread that opened it.");
     }
 

@@ -46,6 +46,9 @@ public sealed class TextRenderer : IDisposable
         if (Tally is { Counting: true } tally) Count(tally, text, size);
     }
 
+    /// <summary>A glyph drawn where the next frame clears, told to no one: the renderer's first text draw made ahead.</summary>
+    internal void DrawUnseen(Vector2 topLeft) => RL.DrawTextEx(_font, "A", topLeft, 16f, Spacing(16f), Raylib_cs.Color.White);
+
     /// <summary>Counts the texts drawn in a frame a tester asked for.</summary>
     internal DrawTally? Tally { get; set; }
 
