@@ -38,6 +38,37 @@ public class GameDataLoaderTests
             document.Properties().Select(p => p.Name));
     }
 
+    [Fact]
+    public async Task ALoadTakesTheConfigurationCopyMadeAheadOnceAndNeverTheTemplateItself()
+    {
+        using var s = new LoaderScenario();
+        var template = (TestGameConfig)s.Asset.GameConfigTemplate!;
+        var ahead = await s.Asset.CopyConfigAhead()!;
+
+        Assert.Equal(GameDataParseResult.Success, await s.LoadRemote(GameDataFixtures.Config(Economy(300, 40))));
+        Assert.Same(ahead, s.Loader.GameConfig);
+        Assert.Equal(40, s.Config.Economy!.StartGems);
+        // A deep copy: the load wrote into the copy's economy, not the template's.
+        Assert.Equal(10, template.Economy!.StartGems);
+
+        Assert.Equal(GameDataParseResult.Success, await s.LoadRemote(GameDataFixtures.Config(Economy(400, 50))));
+        Assert.NotSame(ahead, s.Loader.GameConfig);
+        Assert.Equal(50, s.Config.Economy!.StartGems);
+        Assert.Equal(10, template.Economy!.StartGems);
+    }
+
+    [Fact]
+    public async Task ACopyMadeAheadOfATemplateSinceReplacedIsNotLoaded()
+    {
+        using var s = new LoaderScenario();
+        var ahead = await s.Asset.CopyConfigAhead()!;
+        s.Asset.GameConfigTemplate = GameDataFixtures.CreateAsset().GameConfigTemplate;
+
+        Assert.Equal(GameDataParseResult.Success, await s.LoadRemote(GameDataFixtures.Config(Economy(300, 40))));
+        Assert.NotSame(ahead, s.Loader.GameConfig);
+        Assert.Equal(40, s.Config.Economy!.StartGems);
+    }
+
     [Theory]
     [InlineData(150, 200, 30)]
     [InlineData(200, 200, 30)]

@@ -67,6 +67,8 @@ public static class GameDataContent
             var modelTemplate = await model.ConfigureAwait(false);
             asset.GameConfigTemplate = configTemplate;
             asset.GameModelTemplate = modelTemplate;
+            // The login's answer is loaded into a copy of the template: made here, beside the loading screen.
+            _ = asset.CopyConfigAhead();
         }
     }
 

@@ -227,8 +227,7 @@ public class GameDataLoader : IGameDataLoader, IGameConfigLoadingSetup, IBaseGam
             throw new InvalidOperationException($"{nameof(GameDataLoaderAsset)} has no configuration template.");
         }
 
-        var config = EngineObject.Instantiate(template!);
-        config.InstantiateAndRegisterAllConfigs();
+        var config = _dataAsset.TakeConfigCopy(template!) ?? GameDataLoaderAsset.CopyOf(template!);
         GameConfig = config;
         config.Init();
     }
