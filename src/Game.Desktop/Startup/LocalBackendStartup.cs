@@ -110,6 +110,10 @@ public sealed class LocalBackendStartup : IDisposable
 
     private Task StartLocalAsync(GameOptions options, LoopbackListener services, LoopbackListener translations) => Task.Run(async () =>
     {
+        // The first call's way through both ends (the HTTP/2 client and server, the gRPC layers) is compiled on a
+        // worker instead of inside the login the loading screen waits for. Sent as the server starts: it waits on
+        // the listening socket with the client's part done, and is the first call the server answers.
+        _ = Task.Run(() => WarmUpCallsAsync(new Uri("http://127.0.0.1:" + services.Port)));
         LocalBackendServer server;
         try
         {
@@ -124,9 +128,6 @@ public sealed class LocalBackendStartup : IDisposable
 
         _server = server;
         Console.WriteLine($"Local backend on {server.Address}");
-        // The first call's way through both ends (the HTTP/2 client and server, the gRPC layers) is compiled now, on
-        // a worker beside the window and the loading scene, instead of inside the login the loading screen waits for.
-        _ = Task.Run(() => WarmUpCallsAsync(server.Address));
     });
 
     /// <summary>Complete once the local backend runs, at once for any other; faulted by a failed start.</summary>
