@@ -148,6 +148,7 @@ public sealed class GameBootstrap
             if (type != LoadingProcessType.E_LOADING_FIRST_TIME_CITY_MANAGEMENT) return;
             loader.GameLoadingProcessFinished -= Finished;
             if (timeline.CityTakesInput() is { } line) Debug.Log(line);
+            StartupCollections.Release();
         }
         loader.GameLoadingProcessFinished += Finished;
     }
@@ -211,6 +212,7 @@ public sealed class GameBootstrap
         if (Options.Stage is { } stage) return StageRunner.Run(this, stage);
         if (Options.Scene is { } scene) return SceneRunner.Run(this, scene);
         Timeline ??= StartupTimeline.FromProcessStart();
+        StartupCollections.Hold();
         // The local backend starts beside the host, its resources, the window and the loading scene, which need only
         // its addresses; the first frame waits for it. Much of each is first-use work, so they overlap well.
 #pragma warning disable RS0030 // before the frame loop exists: nothing on this thread is waiting to run
