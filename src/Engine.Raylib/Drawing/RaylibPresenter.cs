@@ -82,9 +82,24 @@ public sealed partial class RaylibPresenter : IPresenter, IDisposable
         Rlgl.DrawRenderBatchActive();
     }
 
+    /// <summary>Set by the window for the coming frame when it is stepped but not shown.</summary>
+    public bool SkipsNextFrame { get; set; }
+
+    /// <summary>Frames stepped without being drawn, since the presenter was made.</summary>
+    public long SkippedFrames { get; private set; }
+
     public void Render(EngineHost host)
     {
         if (!IsLoaded) return;
+        if (SkipsNextFrame)
+        {
+            SkipsNextFrame = false;
+            SkippedFrames++;
+            // A shown frame reads the window's events as it ends; a frame not shown reads them here.
+            RL.PollInputEvents();
+            FrameMeter?.EndWork();
+            return;
+        }
         FrameMeter?.BeginDrawing();
         Tally?.BeginFrame();
         var counting = Tally is { Counting: true };

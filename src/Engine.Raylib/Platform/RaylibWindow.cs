@@ -40,6 +40,7 @@ public sealed class RaylibWindow : IDisposable
     private GlxContext? _handed;
     private System.Runtime.ExceptionServices.ExceptionDispatchInfo? _openingFault;
     private TimeSpan _lastTrim;
+    private double _showInterval = ShowIntervalFor(0);
 
     public RaylibWindow(EngineHost host, RaylibPresenter presenter, WindowSettings? settings = null)
     {
@@ -108,6 +109,7 @@ public sealed class RaylibWindow : IDisposable
         _host.Log.Write(LogType.Log, $"Renderer '{_renderer}', {(_antiAliasingStored > 1 ? "multisampled" : "no anti-aliasing")}.");
         _host.Presenter = Presenter;
         Clipboard.SetBackend(_host, new RaylibClipboard());
+        _showInterval = ShowIntervalFor(RL.GetMonitorRefreshRate(RL.GetCurrentMonitor()));
         UpdateScreen();
     }
 
@@ -174,6 +176,7 @@ public sealed class RaylibWindow : IDisposable
         _host.InstallSynchronizationContext();
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
+        var lastShown = double.NegativeInfinity;
         while (!_host.Application.HasQuit)
         {
             var finalFrame = maxFrames is { } n && FramesRun >= n - 1;
@@ -197,8 +200,11 @@ public sealed class RaylibWindow : IDisposable
                 _host.Application.Quit(_host.Application.ExitCode);
             }
             var now = clock.Elapsed.TotalSeconds;
+            var shown = Shows(_host.Application.PacesFrames, now - lastShown, _showInterval) || finalFrame || Presenter.CaptureNextFrame;
+            Presenter.SkipsNextFrame = !shown;
             _host.Step((float)(now - last));
             last = now;
+            if (shown) lastShown = now;
             FramesRun++;
         }
         // Quitting from an end-of-frame callback lands after the frame was drawn: draw it once more.
@@ -296,6 +302,16 @@ public sealed class RaylibWindow : IDisposable
         _host.Preferences.SetInt(AntiAliasingPreference, wanted);
         _host.Preferences.Save();
     }
+
+    /// <summary>
+    /// Whether a frame is drawn and shown: every paced one; an unpaced one (a load steps its frames as fast as they
+    /// come) once a refresh of the display has passed since the last shown, as no display shows more. The frames
+    /// between step the game without drawing, so a load's frame-by-frame steps do not each wait for a drawing.
+    /// </summary>
+    public static bool Shows(bool paced, double sinceShown, double showInterval) => paced || sinceShown >= showInterval;
+
+    /// <summary>The time between two refreshes of a display at this rate; a rate outside 30-240 Hz counts as 60.</summary>
+    public static double ShowIntervalFor(int refreshRate) => 1.0 / (refreshRate is >= 30 and <= 240 ? refreshRate : 60);
 
     /// <summary>The rate handed to the loop: 0 leaves it unpaced; an unset target follows the monitor, else 60.</summary>
     public static int FrameRateFor(int target, bool paced, Func<int> monitorRate)
