@@ -51,7 +51,10 @@ public sealed class RaylibWindow : IDisposable
 
     public RaylibPresenter Presenter { get; }
 
-    /// <summary>Frames stepped so far by <see cref="Run"/>.</summary>
+    /// <summary>
+    /// Frames shown so far by <see cref="Run"/>, the one being stepped among them; an unpaced frame stepped without
+    /// drawing is not counted.
+    /// </summary>
     public int FramesRun { get; private set; }
 
     /// <summary>
@@ -169,7 +172,7 @@ public sealed class RaylibWindow : IDisposable
         RL.SetExitKey(KeyboardKey.Null);
     }
 
-    /// <summary>Steps the host until it quits, or for at most <paramref name="maxFrames"/> frames.</summary>
+    /// <summary>Steps the host until it quits, or for at most <paramref name="maxFrames"/> shown frames.</summary>
     public void Run(int? maxFrames = null)
     {
         if (!_open) throw new InvalidOperationException("Open the window first.");
@@ -202,10 +205,14 @@ public sealed class RaylibWindow : IDisposable
             var now = clock.Elapsed.TotalSeconds;
             var shown = Shows(_host.Application.PacesFrames, now - lastShown, _showInterval) || finalFrame || Presenter.CaptureNextFrame;
             Presenter.SkipsNextFrame = !shown;
+            // Counted before it is stepped: what the frame does (a quit) sees itself among the frames shown.
+            if (shown)
+            {
+                lastShown = now;
+                FramesRun++;
+            }
             _host.Step((float)(now - last));
             last = now;
-            if (shown) lastShown = now;
-            FramesRun++;
         }
         // Quitting from an end-of-frame callback lands after the frame was drawn: draw it once more.
         if (Presenter.ScreenshotPath is not null && !Presenter.ScreenshotSaved) Presenter.RenderForScreenshot(_host);

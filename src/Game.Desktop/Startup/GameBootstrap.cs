@@ -258,7 +258,8 @@ public sealed class GameBootstrap
         ReadBattleConfigAhead(host);
         // What needs no backend is done while it may still be starting.
         RegisterScenesBesideBackend(host);
-        host.Application.Quitting += () => Debug.Log($"Quitting after {host.FrameCount} frames.");
+        // The frames shown, as --frames counts them.
+        host.Application.Quitting += () => Debug.Log($"Quitting after {window.FramesRun} frames.");
 #pragma warning disable RS0030 // still before the frame loop
         Backend = starting.GetAwaiter().GetResult();
 #pragma warning restore RS0030
