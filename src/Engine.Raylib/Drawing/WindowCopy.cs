@@ -22,21 +22,17 @@ internal sealed partial class WindowCopy : IDisposable
     /// <summary>Copies what the window shows so far.</summary>
     public void Take()
     {
-        var width = RL.GetRenderWidth();
-        var height = RL.GetRenderHeight();
-        Fit(width, height);
         Rlgl.DrawRenderBatchActive();
-        Rlgl.BindFramebuffer(GlReadFramebuffer, 0);
-        Rlgl.BindFramebuffer(GlDrawFramebuffer, _target.Id);
-        BlitFramebuffer(0, 0, width, height, 0, 0, width, height, GlColorBufferBit);
-        Rlgl.BindFramebuffer(GlFramebuffer, 0);
+        Copy(RL.GetRenderWidth(), RL.GetRenderHeight());
     }
 
     /// <summary>
     /// The copy's texture made for a window this size and one copy taken, before the first frame: a software
     /// renderer compiles its copying the first time, which would hold that frame.
     /// </summary>
-    public void Prepare(int width, int height)
+    public void Prepare(int width, int height) => Copy(width, height);
+
+    private void Copy(int width, int height)
     {
         Fit(width, height);
         Rlgl.BindFramebuffer(GlReadFramebuffer, 0);

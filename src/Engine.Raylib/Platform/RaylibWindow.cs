@@ -65,7 +65,7 @@ public sealed class RaylibWindow : IDisposable
     public void BeginOpen()
     {
         if (_open || _opening is not null) return;
-        var flags = Prepare();
+        Prepare();
         // Elsewhere the window must be made on the thread that reads its events: Open makes it there.
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return;
         // What the game sets up meanwhile sees the size the window is asked for; the first frame reads the real one.
@@ -74,7 +74,7 @@ public sealed class RaylibWindow : IDisposable
         {
             try
             {
-                _handed = OpenNativeToHandOver(flags);
+                _handed = OpenNativeToHandOver();
             }
             catch (Exception e)
             {
@@ -93,7 +93,8 @@ public sealed class RaylibWindow : IDisposable
         if (_open) return;
         if (_opening is null)
         {
-            OpenNative(Prepare());
+            Prepare();
+            OpenNative();
         }
         else
         {
@@ -101,7 +102,7 @@ public sealed class RaylibWindow : IDisposable
             _opening = null;
             _openingFault?.Throw();
             // The opening thread could not let its context go (no GLX): the window is made again here.
-            if (_handed is not { } handed) OpenNative(_flags);
+            if (_handed is not { } handed) OpenNative();
             else if (!handed.MakeCurrent()) throw new InvalidOperationException("The window's GL context could not be taken over by the game's thread.");
         }
         _held?.Dispose();
@@ -117,7 +118,7 @@ public sealed class RaylibWindow : IDisposable
     }
 
     /// <summary>The display checked and held, the window's flags from the settings and the kept preference.</summary>
-    private ConfigFlags Prepare()
+    private void Prepare()
     {
         // Raylib's own failure here is a crash, not an error: refuse before calling it.
         _held = DisplayCheck.Hold();
@@ -135,36 +136,37 @@ public sealed class RaylibWindow : IDisposable
         if (_settings.Resizable) flags |= ConfigFlags.ResizableWindow;
         if (_settings.VSync) flags |= ConfigFlags.VSyncHint;
         _flags = flags;
-        return flags;
     }
 
     /// <summary>The window, its GL context and the presenter's GPU objects, made on the calling thread.</summary>
-    private void OpenNative(ConfigFlags flags)
+    private void OpenNative()
     {
-        MakeWindow(flags);
-        Presenter.Load(_settings.FontPath ?? FontLocator.Find());
+        MakeWindow();
+        LoadPresenter();
     }
 
     /// <summary>
     /// <see cref="OpenNative"/> on the opening thread, its context let go for the thread that draws; null, the window
     /// closed again, where the context is not one that can be handed over.
     /// </summary>
-    private GlxContext? OpenNativeToHandOver(ConfigFlags flags)
+    private GlxContext? OpenNativeToHandOver()
     {
-        MakeWindow(flags);
+        MakeWindow();
         if (!GlxContext.IsCurrent())
         {
             RL.CloseWindow();
             return null;
         }
-        Presenter.Load(_settings.FontPath ?? FontLocator.Find());
+        LoadPresenter();
         Presenter.Prepare(_host.Log);
         return GlxContext.Release() ?? throw new InvalidOperationException("The window's GL context could not be let go by the thread that opened it.");
     }
 
-    private void MakeWindow(ConfigFlags flags)
+    private void LoadPresenter() => Presenter.Load(_settings.FontPath ?? FontLocator.Find());
+
+    private void MakeWindow()
     {
-        RL.SetConfigFlags(flags);
+        RL.SetConfigFlags(_flags);
         RL.InitWindow(_settings.Width, _settings.Height, _settings.Title);
         if (!RL.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
         _renderer = GlRenderer.Read();
