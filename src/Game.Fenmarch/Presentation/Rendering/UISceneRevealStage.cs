@@ -42,10 +42,11 @@ public sealed class UISceneRevealStage
     /// <summary>
     /// Builds the stage into <paramref name="receiver"/> and plays <paramref name="action"/> at its own speed, the egg
     /// (when <paramref name="eggColor"/> is given) and the dragon cast in that order; <paramref name="end"/> runs when
-    /// the action ends. None, logged, when the content has no such stage action.
+    /// the action ends. None, logged, when the content has no such stage action. <paramref name="dragonLoaded"/> runs
+    /// once the dragon is made, before the action plays.
     /// </summary>
     public static UISceneRevealStage? Play(string action, RawImage receiver, int width, int height, Color background, Color ground,
-        string dragonName, Color dragonColor, Color? eggColor, Action end, OverlayToEverythingSystem? overlay = null)
+        string dragonName, Color dragonColor, Color? eggColor, Action end, OverlayToEverythingSystem? overlay = null, Action? dragonLoaded = null)
     {
         ArgumentNullException.ThrowIfNull(action);
         ArgumentNullException.ThrowIfNull(receiver);
@@ -84,6 +85,7 @@ public sealed class UISceneRevealStage
 
         cast.Add(dragon.SceneObject);
         var stage = new UISceneRevealStage(parts, egg, dragon);
+        dragonLoaded?.Invoke();
         parts.Stage.SetActors(action, cast, parts.Set);
         parts.Stage.PlayAction(action, end, UISceneActionNames.SpeedOf(action), false, UISceneActionNames.ShowsSkipButton(action));
         return stage;

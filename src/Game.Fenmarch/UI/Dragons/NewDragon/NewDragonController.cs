@@ -17,6 +17,15 @@ public class NewDragonController : SceneComponent
     /// <summary>Printed once the reveal has played and its buttons take presses.</summary>
     public const string ReadyMessage = "[NewDragonController] The reveal's buttons take presses.";
 
+    /// <summary>Printed when the screen, black since the reveal was made, starts to clear: its dragon has loaded.</summary>
+    public const string FadeStartedMessage = "[NewDragonController] The dragon has loaded; the screen clears from black.";
+
+    /// <summary>Printed when the screen has cleared.</summary>
+    public const string FadeEndedMessage = "[NewDragonController] The screen has cleared.";
+
+    /// <summary>How long the screen takes to clear from black once the dragon has loaded.</summary>
+    public const float FadeSeconds = 1f;
+
     [SerializeField] private TextLabel? _dragonNameText;
     [SerializeField] private TextLabel? _dragondexIndex;
     [SerializeField] private List<SceneObject> _elements = new();
@@ -38,6 +47,8 @@ public class NewDragonController : SceneComponent
     private bool _presenting;
     private bool _informationShown;
     private bool _conversionApplied;
+    private bool _blackedOut;
+    private bool _fadeStarted;
 
     public event Action? NewDragonScreenFinished;
 
@@ -93,6 +104,12 @@ public class NewDragonController : SceneComponent
 
     public float PresentationTimeout { get => _presentationTimeout; set => _presentationTimeout = value; }
 
+    /// <summary>The always-on-top layer whose fader covers the reveal until its dragon has loaded; none shows it at once.</summary>
+    public OverlayToEverythingSystem? Overlay { get; set; }
+
+    /// <summary>Whether the screen has started to clear from black.</summary>
+    public bool FadeStarted => _fadeStarted;
+
     public void Wire(TextLabel? name, TextLabel? dexIndex, List<SceneObject> elements, List<SceneObject> stars, SceneObject? newSection,
         SceneObject? candyContainer, TextLabel? candyAmount, Button? collect, Button? convert, Utils.Addressables.AddressableImage? candyImage = null,
         UIRarityLabel? rarity = null)
@@ -116,12 +133,34 @@ public class NewDragonController : SceneComponent
         _collectButton?.OnClick.AddListener(OnPressCollectButton);
         _convertButton?.OnClick.AddListener(OnPressConvertButton);
         SetButtonsInteractable(false);
+        BlackOut();
         _clock = 0f;
         _presenting = true;
         var action = flow.IsReward ? DragonOnlyAction : HatcheryFinishAction;
         // A presentation that cannot start, or never ends, must not leave the player on a black screen: the
         // information comes after the time-out either way.
-        if (PlayPresentation?.Invoke(action, OpenFinished) != true) Log("No presentation for the new dragon; waiting out the time-out.");
+        if (PlayPresentation?.Invoke(action, OpenFinished) != true)
+        {
+            Log("No presentation for the new dragon; waiting out the time-out.");
+            DragonLoaded();
+        }
+    }
+
+    // Nothing of the reveal shows until its dragon is there to be seen.
+    private void BlackOut()
+    {
+        if (Overlay is not { } overlay || _blackedOut) return;
+        _blackedOut = overlay.MakeScreenFade(Color.Black, 1f, 0f, false) is not null;
+    }
+
+    /// <summary>The dragon has loaded: the black clears over <see cref="FadeSeconds"/> and the fader hides. Once.</summary>
+    public void DragonLoaded()
+    {
+        if (_fadeStarted) return;
+        _fadeStarted = true;
+        if (!_blackedOut || Overlay is not { } overlay) return;
+        Debug.Log(FadeStartedMessage);
+        overlay.MakeScreenFade(Color.Black, 0f, FadeSeconds, true)?.WhenCompleted(() => Debug.Log(FadeEndedMessage));
     }
 
     /// <summary>"000" of the dex index plus one: index 7 shows "008".</summary>
@@ -131,6 +170,7 @@ public class NewDragonController : SceneComponent
     {
         if (!_presenting) return;
         _presenting = false;
+        DragonLoaded();
         ConfigureScreen();
         PlayStarsAnimation(_flow?.Egg?.Stars ?? 1);
         InformationEnd();
@@ -260,6 +300,17 @@ public class NewDragonController : SceneComponent
             if (star < _stars.Count) _stars[star].SetActive(true);
             StarsShown.Add((star, final));
         }
+    }
+
+    // A reveal gone before its dragon loaded does not leave the game under the black.
+    protected override void OnDestroy()
+    {
+        if (_blackedOut && !_fadeStarted && Overlay is { } overlay && IsAlive(overlay))
+        {
+            _fadeStarted = true;
+            overlay.MakeScreenFade(Color.Black, 0f, 0f, true);
+        }
+        base.OnDestroy();
     }
 
     private void ApplyConversion()

@@ -53,6 +53,9 @@ public class NewDragonPresenter
 
     public bool IsOpen => _open != null && EngineObject.IsAlive(_open);
 
+    /// <summary>The always-on-top layer the reveal fades in from; the game loader's when not given.</summary>
+    public OverlayToEverythingSystem? Overlay { get; set; }
+
     /// <summary>Whether reveals play their presentation as the content's stage actions (the game's way) or on the figure set.</summary>
     public bool PlayStageActions { get; set; }
 
@@ -124,7 +127,7 @@ public class NewDragonPresenter
             // The set follows the window's shape while it shows.
             if (reveal.SceneObject.GetComponentInChildren<Camera3DReceiverAspectRatio>() is { } picture) picture.ScreenResolutionChangeManager = _screenResolution;
             // The always-on-top layer shows the stage action's skip button.
-            reveal.Overlay = _loader?.OverlayToEverythingSystem;
+            reveal.Overlay = Overlay ?? _loader?.OverlayToEverythingSystem;
             if (reveal.Controller?.Candies.CandyImage is { } candyImage) candyImage.Loader = _sprites;
             reveal.Closed = () =>
             {

@@ -73,6 +73,7 @@ public class NewDragonScreen : Utils.BaseUiScreen
         if (_controller is not { } controller) return;
         _flow = flow;
         controller.PlayPresentation = PlayPresentation;
+        controller.Overlay = Overlay;
         controller.Hide = CloseOnce;
         if (OpenDex is { } openDex && flow.Egg?.Dragon?.Get() is { } species)
         {
@@ -109,6 +110,8 @@ public class NewDragonScreen : Utils.BaseUiScreen
         _presentationClock = 0f;
         _egg = action == NewDragonController.HatcheryFinishAction;
         if (PlayStageActions && PlayOnStage(action, species)) return true;
+        // The figures are made from the species as they show: nothing to wait for.
+        _controller?.DragonLoaded();
         if (_egg)
         {
             _stage.ShowEgg(species);
@@ -129,7 +132,7 @@ public class NewDragonScreen : Utils.BaseUiScreen
         Color? egg = _egg ? EggModels.ColorOf(EggModels.FamilyOf(species)?.Id) : null;
         var size = NewDragonScreenTemplate.SetSize;
         _reveal = UISceneRevealStage.Play(action, image, (int)size.X, (int)size.Y, NewDragonScreenTemplate.SetBackground,
-            UiTheme.Track, species.Id, element, egg, EndOfStageAction, Overlay);
+            UiTheme.Track, species.Id, element, egg, EndOfStageAction, Overlay, () => _controller?.DragonLoaded());
         if (_reveal is null) return false;
         PresentationStep = _egg ? 0 : 1;
         return true;

@@ -38,7 +38,8 @@ public sealed class NewDragonControllerTests : WorldTests
         public void Convert() => Choices.Add("convert");
     }
 
-    private void Open(int stars = 1, bool owned = false, bool reward = false, bool habitat = true, bool presentation = true)
+    private void Open(int stars = 1, bool owned = false, bool reward = false, bool habitat = true, bool presentation = true,
+        OverlayToEverythingSystem? overlay = null)
     {
         var species = World.Species("young_ember");
         _flow.Egg = new DragonEgg(species, 1, stars, false);
@@ -68,7 +69,58 @@ public sealed class NewDragonControllerTests : WorldTests
                 return true;
             }
             : null;
+        _reveal.Overlay = overlay;
         _reveal.Init(_flow);
+    }
+
+    private static Image Fader(out OverlayToEverythingSystem overlay)
+    {
+        var layer = new SceneObject("Overlay", typeof(RectTransform));
+        layer.AddComponent<Canvas>().SortingOrder = 500;
+        overlay = layer.AddComponent<OverlayToEverythingSystem>();
+        var fader = new SceneObject("ScreenFader", typeof(RectTransform)) { Transform = { Parent = layer.Transform } }.AddComponent<Image>();
+        fader.Color = Color.Clear;
+        fader.SceneObject.SetActive(false);
+        overlay.Fader = fader;
+        return fader;
+    }
+
+    [Fact]
+    public void TheRevealIsBlackWhenMadeAndClearsOverASecondOnceItsDragonHasLoaded()
+    {
+        var fader = Fader(out var overlay);
+        Open(overlay: overlay);
+
+        // Loading takes its time: the screen stays black however long.
+        Assert.True(fader.SceneObject.ActiveSelf);
+        StepFor(2f);
+        Assert.Equal((true, 1f, false), (fader.SceneObject.ActiveSelf, fader.Color.A, _reveal.FadeStarted));
+
+        _reveal.DragonLoaded();
+        StepFor(0.5f);
+        Assert.InRange(fader.Color.A, 0.4f, 0.6f);
+        _reveal.DragonLoaded();
+        StepFor(0.45f);
+        Assert.True(fader.SceneObject.ActiveSelf);
+        StepFor(0.1f);
+        Assert.Equal((false, 0f), (fader.SceneObject.ActiveSelf, fader.Color.A));
+        Assert.Equal((0f, 0f, 0f), (fader.Color.R, fader.Color.G, fader.Color.B));
+    }
+
+    [Theory]
+    // No presentation: nothing will load, so the black goes at once rather than hiding the information.
+    [InlineData(false, false)]
+    // A reveal taken away while its dragon still loads leaves no black over the game.
+    [InlineData(true, true)]
+    public void NoBlackOutlivesARevealWhoseDragonNeverComes(bool presentation, bool destroyed)
+    {
+        var fader = Fader(out var overlay);
+        Open(presentation: presentation, overlay: overlay);
+        if (destroyed) EngineObject.Destroy(_reveal.SceneObject);
+
+        StepFor(NewDragonController.FadeSeconds + 0.1f);
+
+        Assert.False(fader.SceneObject.ActiveSelf);
     }
 
     [Theory]

@@ -135,6 +135,50 @@ public sealed class NewDragonScreenTests : ScreensFixture, IDisposable
         Assert.False(reveal.IsAlive);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheRevealIsBlackUntilItsDragonIsMadeThenClearsOverASecondBeforeTheStageActionPlays(bool reward)
+    {
+        var layer = new SceneObject("Overlay", typeof(RectTransform));
+        layer.AddComponent<Canvas>().SortingOrder = 500;
+        var overlay = layer.AddComponent<OverlayToEverythingSystem>();
+        var fader = new SceneObject("ScreenFader", typeof(RectTransform)) { Transform = { Parent = layer.Transform } }.AddComponent<Engine.UI.Image>();
+        fader.SceneObject.SetActive(false);
+        overlay.Fader = fader;
+        _presenter.Overlay = overlay;
+        _presenter.PlayStageActions = true;
+        var seen = new List<string>();
+        void Heard(string message, string _, LogType __)
+        {
+            if (message == NewDragonController.ReadyMessage) seen.Add("ready");
+            if (message != NewDragonController.FadeStartedMessage) return;
+            // Black from the moment the reveal was made, the dragon there, its action not yet playing.
+            var dragon = EngineObject.FindObjectsOfType<TimelineBehaviour>().Any(t => t.SceneObject.Name == "young_ember");
+            var playing = EngineObject.FindObjectsOfType<UISceneTimelineBehaviour>().Any(s => s.MainPlayingSlot?.PlayingAction == true);
+            seen.Add($"fade from {fader.Color.A:0.#}, dragon {dragon}, playing {playing}");
+        }
+        Application.LogMessageReceived += Heard;
+        try
+        {
+            Open(reward);
+            var screen = Screen;
+            Assert.Equal(["fade from 1, dragon True, playing False"], seen);
+            Assert.NotNull(screen.RevealStage);
+            Assert.True(fader.SceneObject.ActiveSelf);
+
+            StepFor(0.5f);
+            Assert.InRange(fader.Color.A, 0.35f, 0.65f);
+            StepFor(0.6f);
+            Assert.False(fader.SceneObject.ActiveSelf);
+            Assert.DoesNotContain("ready", seen);
+        }
+        finally
+        {
+            Application.LogMessageReceived -= Heard;
+        }
+    }
+
     [Fact]
     public void TheButtonsWaitForTheInformationAndOneChoiceEndsTheFlowOnce()
     {
