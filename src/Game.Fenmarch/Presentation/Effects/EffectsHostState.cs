@@ -131,7 +131,11 @@ public sealed class EffectsHostState
         var pooled = instance.GetComponent<PooledEffect>();
         if (instance.GetComponent<VFXAutoKiller>() is not { } killer)
         {
-            instance.AddComponent<VFXAutoKiller>().TimeToDisappear = seconds;
+            var added = instance.AddComponent<VFXAutoKiller>();
+            added.TimeToDisappear = seconds;
+            // An effect with colour states fades as its particles die out, rather than vanishing with them alive.
+            if (instance.GetComponent<Veltara.Rendering.Components.ParticleColorify>() is { } colorify)
+                added.DieOutWith(colorify, pooled is { Systems.Count: > 0 } ? pooled.Systems : instance.GetComponentsInChildren<ParticleSystem>(true));
             if (pooled is not null) pooled.KillerAdded = true;
         }
         else if (pooled is { KillerAdded: true })

@@ -46,6 +46,23 @@ public class VFXAutoKiller : SceneComponent
 
     protected override void Start() => _timeToDisappearTimer.Wait(TimeToDisappear);
 
+    /// <summary>
+    /// A smooth death for these systems, fading their alpha through the recolouring while the longest-lived of their
+    /// particles dies out.
+    /// </summary>
+    public void DieOutWith(ParticleColorify colorify, IEnumerable<ParticleSystem> systems)
+    {
+        ArgumentNullException.ThrowIfNull(colorify);
+        ArgumentNullException.ThrowIfNull(systems);
+        ParticleColorify = colorify;
+        _particles.Clear();
+        _particles.AddRange(systems);
+        SmoothParticleDeath = true;
+        var longest = 0f;
+        foreach (var system in _particles) longest = MathF.Max(longest, system.Main.StartLifetime.ConstantMax);
+        if (longest > 0f) TimeToStopParticles = longest;
+    }
+
     /// <summary>Arms the killer again, for an effect used once more: it ends <paramref name="seconds"/> from now.</summary>
     public void Rearm(float seconds)
     {
@@ -53,6 +70,7 @@ public class VFXAutoKiller : SceneComponent
         _particleStoppingSequence?.Kill();
         _particleStoppingSequence = null;
         _particlesStopping = false;
+        if (ParticleColorify is not null && EngineObject.IsAlive(ParticleColorify)) ParticleColorify.ApplyAlphaMultiplier(1f);
         _timeToDisappearTimer.Wait(seconds);
         Enabled = true;
     }
@@ -94,6 +112,8 @@ public class VFXAutoKiller : SceneComponent
     private void End()
     {
         _particlesStopping = false;
+        // The next life of a kept effect starts at full strength.
+        if (ParticleColorify is not null && EngineObject.IsAlive(ParticleColorify)) ParticleColorify.ApplyAlphaMultiplier(1f);
         if (_isRecycled) EngineObjectPool.Recycle(SceneObject);
         else if (EngineHost.Current is not { } host || !EffectsHostState.Of(host).Release(SceneObject)) EngineObject.Destroy(SceneObject);
     }

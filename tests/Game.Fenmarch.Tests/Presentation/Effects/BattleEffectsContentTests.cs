@@ -75,6 +75,36 @@ public sealed class BattleEffectsContentTests : IDisposable
     }
 
     [Fact]
+    public void AnImpactBurstLeftByItsClipFadesAsItsSparksDieOutAndComesBackAtFullStrength()
+    {
+        var faded = new List<float>();
+        SceneObject? burst = null;
+        var hit = false;
+        _attacker.MarkReached += _ => hit = true;
+        _attacker.PlayAction("ActionAttackHit", [_defender.SceneObject], null);
+        for (var t = 0f; t < 4f; t += Frame)
+        {
+            _host.Step(Frame);
+            burst ??= EffectRig.SpawnedNamed(EffectsHostState.ParticlesParentName, EffectTemplates.ImpactBurst);
+            if (burst is { ActiveSelf: true } shown && shown.GetComponent<VFXAutoKiller>() is { ParticlesStopping: true } killer)
+                faded.Add(killer.ParticleColorify!.AlphaMultiplier);
+        }
+
+        Assert.True(hit);
+        Assert.NotNull(burst);
+        var kill = burst!.GetComponent<VFXAutoKiller>()!;
+        Assert.Same(burst.GetComponent<Veltara.Rendering.Components.ParticleColorify>(), kill.ParticleColorify);
+        // Each frame of the die-out a little fainter, from full towards nothing, then the burst is put away.
+        Assert.True(faded.Count > 5, $"The burst faded over {faded.Count} frames.");
+        Assert.True(faded.Zip(faded.Skip(1)).All(p => p.Second <= p.First));
+        Assert.InRange(faded[0], 0.8f, 1f);
+        Assert.InRange(faded[^1], 0f, 0.2f);
+        Assert.False(burst.ActiveSelf);
+        Assert.Equal(1f, kill.ParticleColorify!.AlphaMultiplier);
+        Assert.Empty(_log.Errors);
+    }
+
+    [Fact]
     public void AFaintedDragonDissolvesAndStaysSoUntilItsLastEffectsAreReset()
     {
         var fade = (BattleEffectEventClip)_defender.GetCopiedTimeline("ActionDie")!.GetTrackByTypeAndIdx(TrackType.E_BATTLE_EFFECT, 0)!.GetClips()[0].Asset!;
