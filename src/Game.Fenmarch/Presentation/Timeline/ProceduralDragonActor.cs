@@ -43,6 +43,7 @@ public static class ProceduralDragonActor
         var model = new SceneObject("Model");
         model.Transform.SetParent(root.Transform, false);
         model.AddComponent<Animator>();
+        model.AddComponent<DragonAnimEventsReceiver>();
         var parts = new Dictionary<string, Transform>(StringComparer.Ordinal);
         foreach (var part in description.Parts)
         {

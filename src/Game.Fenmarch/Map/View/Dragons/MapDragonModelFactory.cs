@@ -48,6 +48,7 @@ public class MapDragonModelFactory
 
         var model = Child(root, ModelChildName);
         model.Transform.LocalScale = Vector3.One * (young ? YoungScale : AdultScale);
+        model.AddComponent<DragonAnimEventsReceiver>();
         Shape(model, "Body", PrimitiveType.Sphere, color, new Vector3(0, 0.42f, 0), new Vector3(0.55f, 0.45f, 0.8f));
         Shape(model, "Head", PrimitiveType.Sphere, color, new Vector3(0, 0.78f, 0.42f), new Vector3(0.34f, 0.32f, 0.38f));
         Shape(model, "Snout", PrimitiveType.Cube, dark, new Vector3(0, 0.74f, 0.64f), new Vector3(0.16f, 0.12f, 0.14f));

@@ -112,6 +112,7 @@ public class DragonFigureStage : SceneComponent
         axis.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI * 0.5f);
         var model = Node("Model", axis.Transform, Vector3.Zero);
         model.AddComponent<Animator>();
+        model.AddComponent<DragonAnimEventsReceiver>();
         _model = model.Transform;
         var shape = Node("Shape", _model, Vector3.Zero).Transform;
         shape.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI * 0.5f);
