@@ -39,6 +39,7 @@ public sealed class BreedingRevealSmokeTests : IDisposable
         await ConsoleTyping.TypeLineAsync(pointer, "reward deliver show", game);
         await game.WaitForLineAsync(l => l.Contains(NewDragonScreen.ShownMessage + "ember (reward)", StringComparison.Ordinal), TimeSpan.FromSeconds(20));
         pointer.Tap("grave");
+        await FadesInFromBlackAsync(game, displayName);
         // The Skip button slides in below the stage action over a moment; clicked, it ends the presentation at once,
         // so the stars show long before the action's own end.
         var button = WorldSpace.ToRaylib(UiTheme.Button);
@@ -182,6 +183,65 @@ public sealed class BreedingRevealSmokeTests : IDisposable
         await again.WaitForExitAsync();
 
         Assert.NotNull(parents);
+    }
+
+    /// <summary>
+    /// The reveal comes up black and clears once its dragon has loaded: shots as fast as they go, from the game's word
+    /// that the fade has started until one after its word that the screen has cleared, grow lighter over about a second.
+    /// </summary>
+    private async Task FadesInFromBlackAsync(GameProcess game, string displayName)
+    {
+        var started = await game.WaitForLineAsync(l => l.Contains(NewDragonController.FadeStartedMessage, StringComparison.Ordinal), TimeSpan.FromSeconds(20));
+        Assert.NotNull(started);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var set = SetArea;
+        var light = new List<double>();
+        TimeSpan? cleared = null;
+        for (var deadline = GameDeadline.Start(game, TimeSpan.FromSeconds(10)); !deadline.Passed;)
+        {
+            var done = game.Output.Contains(NewDragonController.FadeEndedMessage, StringComparison.Ordinal);
+            if (done) cleared ??= clock.Elapsed;
+            // Only the set, so the shots come close together.
+            var shot = XScreen.Capture(displayName, (int)(GameWindow.Origin.X + set.X), (int)(GameWindow.Origin.Y + set.Y), (int)set.Width, (int)set.Height,
+                Path.Combine(_temp, "smoke-reveal-fade.png"));
+            light.Add(Lightness(shot, new Rect(0f, 0f, set.Width, set.Height)));
+            if (done) break;
+            await Task.Yield();
+        }
+        Artifacts.Keep(Path.Combine(_temp, "smoke-reveal-fade.png"), string.Empty);
+        var series = string.Join(", ", light.Select(l => l.ToString("F0", System.Globalization.CultureInfo.InvariantCulture)));
+        Assert.True(cleared is not null, $"The screen never cleared after the fade started (lightness {series}).\n{game.Output}");
+        Assert.True(light.Count >= 3, $"Too few shots of the fade to follow it: {series}.");
+        // Dark at first, lighter as it goes, and the last shot, after the clear, shows the reveal in full. The word
+        // comes while the frame that made the reveal is still being drawn, so the first shots may yet show the city.
+        var darkest = light.IndexOf(light.Min());
+        Assert.True(darkest < light.Count / 2 && light[darkest] < light[^1] * 0.5, $"The reveal did not come up dark: {series}.");
+        Assert.Contains(light.Skip(darkest), l => l > light[darkest] + 5 && l < light[^1] - 5);
+        for (var i = darkest + 1; i < light.Count; i++) Assert.True(light[i] >= light[i - 1] - 6, $"The fade got darker again: {series}.");
+        // A second of the game's frames, which never run ahead of the clock.
+        Assert.True(cleared!.Value > TimeSpan.FromSeconds(0.75), $"The screen cleared {cleared.Value.TotalSeconds:F2} s after the fade started, not over a second.");
+    }
+
+    /// <summary>The reveal's set, in window pixels.</summary>
+    private static Rect SetArea => new(WindowMiddle.X + NewDragonScreenTemplate.SetPosition.X - NewDragonScreenTemplate.SetSize.X / 2f,
+        WindowMiddle.Y - NewDragonScreenTemplate.SetPosition.Y - NewDragonScreenTemplate.SetSize.Y / 2f,
+        NewDragonScreenTemplate.SetSize.X, NewDragonScreenTemplate.SetSize.Y);
+
+    /// <summary>The mean of the brightest channel over every fourth pixel of the area.</summary>
+    private static double Lightness(PngImage shot, Rect area)
+    {
+        double sum = 0;
+        var n = 0;
+        for (var y = (int)area.Y; y < (int)(area.Y + area.Height); y += 4)
+        {
+            for (var x = (int)area.X; x < (int)(area.X + area.Width); x += 4)
+            {
+                var p = shot.Pixel(x, y);
+                sum += Math.Max(p.R, Math.Max(p.G, p.B));
+                n++;
+            }
+        }
+        return n == 0 ? 0 : sum / n;
     }
 
     /// <summary>
