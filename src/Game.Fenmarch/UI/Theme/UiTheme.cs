@@ -18,6 +18,9 @@ public static class UiTheme
     /// <summary>Dims what lies behind a popup.</summary>
     public static readonly Color Backdrop = new(0f, 0f, 0f, 0.55f);
 
+    /// <summary>The full-screen fader's colour: what a screen fades in from.</summary>
+    public static readonly Color ScreenFade = new(0f, 0f, 0f, 1f);
+
     /// <summary>Covers the city while a scene changes.</summary>
     public static readonly Color ScreenBackdrop = new(0.08f, 0.1f, 0.16f, 0.92f);
 

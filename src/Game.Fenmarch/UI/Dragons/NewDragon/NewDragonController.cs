@@ -150,7 +150,7 @@ public class NewDragonController : SceneComponent
     private void BlackOut()
     {
         if (Overlay is not { } overlay || _blackedOut) return;
-        _blackedOut = overlay.MakeScreenFade(Color.Black, 1f, 0f, false) is not null;
+        _blackedOut = overlay.MakeScreenFade(UiTheme.ScreenFade, 1f, 0f, false) is not null;
     }
 
     /// <summary>The dragon has loaded: the black clears over <see cref="FadeSeconds"/> and the fader hides. Once.</summary>
@@ -160,7 +160,7 @@ public class NewDragonController : SceneComponent
         _fadeStarted = true;
         if (!_blackedOut || Overlay is not { } overlay) return;
         Debug.Log(FadeStartedMessage);
-        overlay.MakeScreenFade(Color.Black, 0f, FadeSeconds, true)?.WhenCompleted(() => Debug.Log(FadeEndedMessage));
+        overlay.MakeScreenFade(UiTheme.ScreenFade, 0f, FadeSeconds, true)?.WhenCompleted(() => Debug.Log(FadeEndedMessage));
     }
 
     /// <summary>"000" of the dex index plus one: index 7 shows "008".</summary>
@@ -308,7 +308,7 @@ public class NewDragonController : SceneComponent
         if (_blackedOut && !_fadeStarted && Overlay is { } overlay && IsAlive(overlay))
         {
             _fadeStarted = true;
-            overlay.MakeScreenFade(Color.Black, 0f, 0f, true);
+            overlay.MakeScreenFade(UiTheme.ScreenFade, 0f, 0f, true);
         }
         base.OnDestroy();
     }
