@@ -36,7 +36,7 @@ public static class DesktopCityScene
         var city = root = global::CityScene.Build(map, null, game.Dragons, hud);
         var view = city.TileMapView!;
         view.ScreensOpen = () => TileMapView.AnyScreenOpen(game.Screens.UIScreenManager);
-        view.StartPendingDragonRewards = game.DragonRewards.TryStartPendingDragonRewardFlow;
+        view.FollowDragonRewards(game.DragonRewards);
         city.CameraManager!.Quality = game.Quality;
         city.CameraHandler = game.UiCamera;
         city.RefreshPipelineCameraStack(false);

@@ -78,6 +78,36 @@ public sealed class DragonServicesBootTests() : InProcessBoot("dragon-services-b
         Assert.DoesNotContain(dragon, dragons.OwnedDragons);
     }
 
+    // A reward's egg laid by the hatchery came onto the map without the burst the city's template has for it.
+    [Fact]
+    public void ARewardWithNoHabitatForItLaysItsEggOnTheMapWithTheEggPlacementEffectAtTheNewNode()
+    {
+        using var host = Boot();
+        SkipMainTutorial();
+        var dragons = Services.Current.Resolve<DragonsManager>();
+        var homeless = Services.Current.Resolve<IDragonsConfigProvider>().DragonsConfig!.DragonsData.EnabledDragons
+            .First(s => s.IsMinEvolution && dragons.FindHabitatForDragon(s) is null);
+        Run($"reward dragon {homeless.Id} 1 1");
+        var outcome = Run("reward deliver");
+        Assert.StartsWith("delivered to egg at", outcome, StringComparison.Ordinal);
+
+        var map = EngineObject.FindObjectOfType<TileMapView>()!;
+        var egg = map.Nodes.Single(n => n.Model?.Behavior is EggNodeModelBehavior e && e.SpeciesId == homeless.Id);
+        var effect = Assert.Single(EngineObject.FindObjectsOfType<VFXAutoKiller>(), k => k.SceneObject.Name.StartsWith(EggPlacementEffect.TemplateName, StringComparison.Ordinal));
+        Assert.Equal(egg.Transform.Position, effect.Transform.Position);
+        Assert.True(effect.SceneObject.ActiveInHierarchy);
+        Assert.True(effect.GetComponentInChildren<ParticleSystem>()!.IsPlaying);
+
+        // It fades out as its sparks die, and goes.
+        var faded = false;
+        StepUntil(host, () =>
+        {
+            faded |= effect.ParticlesStopping && effect.ParticleColorify!.AlphaMultiplier is > 0f and < 1f;
+            return !EngineObject.IsAlive(effect);
+        }, "the egg placement effect gone", frames: 240);
+        Assert.True(faded);
+    }
+
     // A species unlocks at its campaign node; the dragons never heard the node finish, so it waited for the next start.
     [Fact]
     public void WinningASpeciesCampaignNodeUnlocksItInTheDexAtOnce()

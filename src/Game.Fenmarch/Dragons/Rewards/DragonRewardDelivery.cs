@@ -29,6 +29,9 @@ public sealed class DragonRewardDelivery
     /// <summary>A reward is being shown; the new-dragon screen opens for it.</summary>
     public event Action<DragonRewardReveal>? RevealStarted;
 
+    /// <summary>A reward's egg node has been laid on the map at this tile.</summary>
+    public event Action<TileVector>? EggNodePlaced;
+
     /// <summary>The reward under way, until the player's choice delivers it.</summary>
     public DragonRewardReveal? Current { get; private set; }
 
@@ -130,6 +133,7 @@ public sealed class DragonRewardDelivery
             }
 
             _places.AddEggNode(egg, tile);
+            EggNodePlaced?.Invoke(tile);
             return new DragonRewardOutcome(DragonRewardDestination.MapEgg, tile);
         }
 

@@ -31,6 +31,20 @@ public partial class TileMapView : SceneComponent, ITouchPrioritizable
     /// </summary>
     public Func<bool> StartPendingDragonRewards { get; set; } = static () => false;
 
+    private DragonRewardDelivery? _dragonRewards;
+
+    /// <summary>The game's delivery of dragon rewards: started from the map, and each egg it lays here shown with its effect.</summary>
+    public void FollowDragonRewards(DragonRewardDelivery delivery)
+    {
+        ArgumentNullException.ThrowIfNull(delivery);
+        if (_dragonRewards is not null) _dragonRewards.EggNodePlaced -= OnEggNodePlaced;
+        _dragonRewards = delivery;
+        StartPendingDragonRewards = delivery.TryStartPendingDragonRewardFlow;
+        delivery.EggNodePlaced += OnEggNodePlaced;
+    }
+
+    private void OnEggNodePlaced(TileVector tile) => EggPlacementEffect.Play(this, tile);
+
     /// <summary>Whether a screen is open or moving; none is until the city's builder tells, or a test gives its own.</summary>
     public Func<bool> ScreensOpen { get; set; } = static () => false;
 
@@ -669,6 +683,7 @@ public partial class TileMapView : SceneComponent, ITouchPrioritizable
             _model.NodeAdded -= OnNodeAdded;
             _model.NodeRemoved -= OnNodeRemoved;
         }
+        if (_dragonRewards is not null) _dragonRewards.EggNodePlaced -= OnEggNodePlaced;
         ClearNodeSelectionArrows();
         _dragonsController?.OnDestroy();
         OnDestroyTileMapView?.Invoke();

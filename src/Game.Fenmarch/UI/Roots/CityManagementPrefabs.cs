@@ -30,6 +30,9 @@ public class CityManagementPrefabs : SceneComponent
 
     public SceneObject? NodeSelectionArrowTooltipPrefab;
 
+    /// <summary>Played where a dragon reward's egg is laid on the map.</summary>
+    public SceneObject? EggPlacementInMapEffect;
+
     public GameEngineObjectReference? DefaultNode;
 
     public FogContentController? FogView;

@@ -71,6 +71,7 @@ public static class CityScene
             prefabs.BuildingFootPrefab = shapes.BuildFootPrefab();
             prefabs.TileFloorPrefab = shapes.BuildFloorPrefab();
             prefabs.UpgradeSignPrefab = shapes.BuildUpgradeSign();
+            prefabs.EggPlacementInMapEffect = EggPlacementEffect.BuildTemplate();
             FogTemplates.Build(prefabs);
         }
         prefabs.CursedBuildingDefaultMaterial = new Material("Lit") { Name = "Cursed", Color = WorldTheme.CursedBuilding };

@@ -389,7 +389,7 @@ public sealed class SceneWorld : IDisposable, IBaseGameConfigProvider, IBaseGame
         var map = city.TileMapView!;
         UI.Citymap.Panels.NodePanelTemplates.Register();
         map.NodeServices = new GameNodeViewServices(() => Model, () => false, () => Stack);
-        map.StartPendingDragonRewards = Resolve<DragonRewardDelivery>().TryStartPendingDragonRewardFlow;
+        map.FollowDragonRewards(Resolve<DragonRewardDelivery>());
         // As the city scene gives them: without them a building panel's hatch, breed and speed-up buttons answer nothing.
         map.KindServices = new NodeKindServices { EggRoad = EggRoad(), Storage = Resolve<Storage.StorageManager>() };
         // Without a HUD the node's panels open on a panel controller of the city's own.

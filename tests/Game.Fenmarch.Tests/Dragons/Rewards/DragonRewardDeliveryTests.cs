@@ -84,11 +84,13 @@ public sealed class DragonRewardDeliveryTests : IDisposable
     {
         await Grant("young_sea", 2, 4);
         _delivery.TryStartPendingDragonRewardFlow();
+        _delivery.EggNodePlaced += tile => _places.Calls.Add($"placed at {tile.x},{tile.y}");
 
         var outcome = _delivery.Collect();
 
         Assert.Equal(new DragonRewardOutcome(DragonRewardDestination.MapEgg, new TileVector(8, 6)), outcome);
-        Assert.Equal(["search from 6,6 for 2x2, 1 pending", "egg young_sea level 4 stars 2 at 8,6, 0 pending"], _places.Calls);
+        // The node is there when its placement is told, so its view can show the effect.
+        Assert.Equal(["search from 6,6 for 2x2, 1 pending", "egg young_sea level 4 stars 2 at 8,6, 0 pending", "placed at 8,6"], _places.Calls);
         Assert.Empty(_places.Stored);
         Assert.Null(_delivery.Current);
     }
@@ -104,10 +106,13 @@ public sealed class DragonRewardDeliveryTests : IDisposable
         _places.FreePlace = room ? new TileVector(8, 6) : null;
         await Grant("young_sea");
         _delivery.TryStartPendingDragonRewardFlow();
+        var placed = 0;
+        _delivery.EggNodePlaced += _ => placed++;
 
         var outcome = _delivery.Collect();
 
         Assert.Equal(DragonRewardDestination.Storage, outcome.Destination);
+        Assert.Equal(0, placed);
         var (egg, context) = Assert.Single(_places.Stored);
         Assert.Equal("young_sea", egg.Dragon.Id);
         Assert.Equal(new CurrencyOrigin(ECurrencyOriginType.E_DRAGON_REWARD, "young_sea"), context.ToCurrencyOrigin());
