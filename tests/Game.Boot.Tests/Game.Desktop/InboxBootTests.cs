@@ -22,27 +22,20 @@ public sealed class InboxBootTests() : InProcessBoot("inbox-boot")
         return await task;
     }
 
-    private const int Arriving = 5;
-
-    // The campaign's and the arena's messages carry only words: a collect-all leaves them for the player to read.
-    private static bool TextOnly(Message message) => message.SenderTags.Any(t => t is "campaign" or "arena");
-
     private static async Task<List<Message>> InboxOnceAllArrived(EngineHost host, GameInboxManager inbox)
     {
         // Counted in the frames stepped as well as the wall's time: a busy machine steps fewer frames a second.
         long stepped = 0;
         var deadline = GameDeadline.Start(() => stepped, TimeSpan.FromSeconds(30));
         List<Message> messages = [];
-        // The authored welcome, the campaign's and the arena's (a new player's camp and arena stand from the start),
-        // the broadcast and the backend's welcome.
-        while (messages.Count < Arriving && !deadline.Passed)
+        while (messages.Count < 3 && !deadline.Passed)
         {
             host.Step(0.25f);
             stepped++;
             messages = await Await(host, inbox.GetMessages()) ?? [];
         }
 
-        Assert.True(messages.Count >= Arriving, "the welcome messages did not all arrive");
+        Assert.True(messages.Count >= 3, "the welcome messages did not all arrive");
         return messages;
     }
 
@@ -158,8 +151,7 @@ public sealed class InboxBootTests() : InProcessBoot("inbox-boot")
             Assert.False(await Await(again, inbox.CollectAndConsumeMessages(messages, avoidConsumeMessagesWithoutReward: true)));
             Assert.False(Assert.IsType<Inbox.Views.InboxRewardsPopupPresenter>(Services.Current.Resolve<IInboxRewardsPopup>()).IsShown);
             Assert.Equal(after, WalletOf(model));
-            Assert.All(messages.Where(m => !TextOnly(m)), m => Assert.Contains("consumed", m.ReceiverTags));
-            Assert.Equal(2, messages.Count(m => TextOnly(m) && !m.ReceiverTags.Contains("consumed")));
+            Assert.All(messages, m => Assert.Contains("consumed", m.ReceiverTags));
         }
     }
 }

@@ -25,6 +25,9 @@ public sealed class InboxGameConditionsTests : IDisposable
     [Fact]
     public void TheCampaignAndArenaMessagesWaitForTheirBuildingsAndAreMadeOnceEachStands()
     {
+        // Both come from the keeper's second day on; this keeper registered two days ago.
+        var inbox = _world.World.Resolve<GameInboxManager>();
+        inbox.RegistrationTS = inbox.ServerCurrentTS - 2 * 86_400;
         var map = _world.World.MapModel();
         var camp = _world.World.MapNode("special_pve");
         var arena = _world.World.MapNode("special_pvp");
@@ -44,7 +47,7 @@ public sealed class InboxGameConditionsTests : IDisposable
         Assert.Equal(["campaign_open", "arena_open"], Made());
         // Made once: later passes add nothing; each reads in the player's language.
         Assert.Equal(["campaign_open", "arena_open"], Made());
-        var rows = _world.World.Resolve<GameInboxManager>().Config!;
+        var rows = inbox.Config!;
         Assert.Equal(["The campaign is open", "The arena is open"],
             new[] { "campaign_open", "arena_open" }.Select(id => _world.World.Resolve<Veltara.Locale.ILocalization>().Get(rows.GetMessageWithId(id)!.Content.Subject, null)));
     }
