@@ -30,11 +30,14 @@ public sealed class BackendState
     public void RecordEvents(IEnumerable<Vt.Rpc.Tarnis.Track.Types.Event> events, bool authorized)
     {
         ArgumentNullException.ThrowIfNull(events);
-        foreach (var e in events)
-        {
-            RecentEvents.Enqueue((e.Type, e.Data != null && e.Data.TryUnpack<Vt.Rpc.Tarnis.Json>(out var json) ? json.Payload.ToStringUtf8() : string.Empty, authorized));
-            while (RecentEvents.Count > RecentEventsKept) RecentEvents.TryDequeue(out _);
-        }
+        foreach (var e in events) RecordEvent(e.Type, e.Data, authorized);
+    }
+
+    /// <summary>One event, from the track service or from an event command of an applied packet.</summary>
+    public void RecordEvent(string type, Google.Protobuf.WellKnownTypes.Any? data, bool authorized)
+    {
+        RecentEvents.Enqueue((type, data != null && data.TryUnpack<Vt.Rpc.Tarnis.Json>(out var json) ? json.Payload.ToStringUtf8() : string.Empty, authorized));
+        while (RecentEvents.Count > RecentEventsKept) RecentEvents.TryDequeue(out _);
     }
 
     /// <summary>How many applied packets are remembered for tests and tools; older ones are dropped.</summary>

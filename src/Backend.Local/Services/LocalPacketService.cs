@@ -201,6 +201,10 @@ public sealed class LocalPacketService(IPlayerStore players, BackendControl cont
                 });
             }
 
+            // The game's analytics events ride in its packets; they are kept beside the track service's.
+            if (command.DataCase == WirePacket.Types.Command.DataOneofCase.EventCommand)
+                state.RecordEvent(command.EventCommand.Type, command.EventCommand.Data, authorized: true);
+
             answer.Commands.Add(commandResponse);
         }
 

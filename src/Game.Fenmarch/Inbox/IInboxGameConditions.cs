@@ -1,6 +1,6 @@
 namespace Inbox;
 
-/// <summary>The game conditions an authored message can wait for; the campaign answers them once it lands.</summary>
+/// <summary>The game conditions an authored message can wait for.</summary>
 public interface IInboxGameConditions
 {
     bool IsMet(EGameConditionToCreateMessage condition);

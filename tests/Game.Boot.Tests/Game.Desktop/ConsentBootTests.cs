@@ -104,13 +104,14 @@ public sealed class ConsentBootTests() : InProcessBoot("consent-boot")
         Assert.Equal(30, Assert.Single(backend.Server!.Players.All()).Age);
     }
 
-    // Both go out through the event batch; the statistics when the window goes to the background.
+    // All go out through the event batch; the statistics when the window goes to the background.
     [Fact]
-    public void TheConsentPopupAndTheQualityStatisticsOfABackgroundTripReachTheBackendAsEvents()
+    public void TheConsentPopupTheEconomysMovementsAndTheQualityStatisticsOfABackgroundTripReachTheBackendAsEvents()
     {
         using var backend = LocalBackendStartup.Start(GameOptions.Parse(["--data-dir", DataDir]));
         using var host = Boot(backend, "--consent", "30");
         StepUntil(host, InCity, "the loading road did not reach the city");
+        var moved = MoveCoinsAndEnergy(host);
 
         host.NotifyFocus(false);
         host.NotifyPause(true);
@@ -125,6 +126,40 @@ public sealed class ConsentBootTests() : InProcessBoot("consent-boot")
         {
             Assert.Contains(group, stats, StringComparison.Ordinal);
         }
+
+        StepUntil(host, () => moved.All(m => Sent(backend, m.Event)), "an economy movement did not reach the backend; it had "
+            + string.Join(", ", backend.Server!.State.RecentEvents.Select(e => e.Type).Where(t => t.StartsWith("economy.", StringComparison.Ordinal))));
+        foreach (var (name, amount, current) in moved)
+        {
+            var operation = (JObject)JObject.Parse(backend.Server!.State.RecentEvents.Last(e => e.Type == name).Data)["operation"]!;
+            Assert.Equal((name, "shop", amount, 0L, current),
+                (name, (string?)operation["category"], (long)operation["amount"]!, (long)operation["lost_amount"]!, (long)operation["current_amount"]!));
+        }
+    }
+
+    /// <summary>Spends and grants coins and campaign energy through the game's economy, as a shop purchase would.</summary>
+    private static (string Event, long Amount, long Current)[] MoveCoinsAndEnergy(EngineHost host)
+    {
+        var economy = Services.Current.Resolve<Economy.EconomyManager>();
+        var energies = Services.Current.Resolve<EnergyManager>();
+        var coins = Services.Current.Resolve<IGameModelProvider>().Model!.Currency;
+        var context = Tracking.TrackingExtensions.CreateEmptyOperationContext(new Tracking.CurrencyOrigin(Tracking.ECurrencyOriginType.E_SHOP));
+        var start = coins["id_coins"];
+        Assert.True(economy.Spend(new Veltara.Economy.CurrencyCost(new Veltara.Economy.CurrencyValue("id_coins", 30)), context, false));
+        var granted = economy.Grant(new Veltara.Economy.CurrencyReward(new Veltara.Economy.CurrencyValue("id_coins", 20)), context);
+        var pve = energies.Config!.PVEEnergy!;
+        var full = energies.Model![new Veltara.Energy.EnergyReference(pve)]!.TotalTicks(Veltara.Time.TimeUtils.Timestamp);
+        Assert.True(energies.Spend(new Veltara.Energy.EnergyCost(2) { Reference = new Veltara.Energy.EnergyReference(pve) }, context));
+        energies.Grant(new Veltara.Energy.EnergyReward(1) { Reference = new Veltara.Energy.EnergyReference(pve) }, context);
+        StepUntil(host, () => granted.IsCompleted, "the coins were not granted", 60);
+        Assert.True(granted.IsCompletedSuccessfully);
+        return
+        [
+            ("economy.coins_spending", 30, start - 30),
+            ("economy.coins_earning", 20, start - 10),
+            ("economy.pve_spending", 2, full - 2),
+            ("economy.pve_earning", 1, full - 1),
+        ];
     }
 
     private static bool Sent(LocalBackendStartup backend, string type) => backend.Server!.State.RecentEvents.Any(e => e.Type == type);

@@ -9,6 +9,9 @@ public class ElementalTokenItem : IStorageItem, IEquatable<ElementalTokenItem>
     [SerializeField]
     private DragonElement _element;
 
+    [NonSerialized]
+    private GameData.DragonElementData? _elementData;
+
     public ElementalTokenItem()
     {
     }
@@ -19,11 +22,18 @@ public class ElementalTokenItem : IStorageItem, IEquatable<ElementalTokenItem>
 
     public string Name => ("tid_" + _element + "_token").ToLowerInvariant();
 
-    public object? Thumbnail => null;
+    /// <summary>
+    /// The element's display data in the game's configuration, looked up on first use; none outside the game's
+    /// configuration or for an element without a row.
+    /// </summary>
+    public GameData.DragonElementData? ElementData =>
+        _elementData ??= BattleConfigContext.Current?.ElementsDataConfig.GetConfigForElement(_element);
+
+    public object? Thumbnail => ElementData?.ElementalTokenSprite;
 
     public object? ThumbnailAddressable => null;
 
-    public SceneObject? Prefab => null;
+    public SceneObject? Prefab => ElementData?.ElementalTokenModel;
 
     public object? PrefabAddressable => null;
 

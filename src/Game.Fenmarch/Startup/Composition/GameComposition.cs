@@ -89,6 +89,9 @@ public static class GameComposition
             new Veltara.Economy.EconomyInstaller(),
             new Veltara.Economy.EconomyComponentInstaller { Settings = { RewardsReceivedScreen = UI.EconomyViews.RewardsReceivedFeedbackScreen.Create() } },
             new Veltara.Energy.EnergyInstaller(),
+            // Every currency and energy spent or granted through the economy goes out as an analytics event.
+            new Veltara.Economy.EconomyServerEventsInstaller(),
+            new Veltara.Energy.EnergyServerEventsInstaller(),
             new Economy.GameEconomyInstaller(),
             new Shop.ShopInstaller(),
             // The tutorials start once the first city load has put the city on screen.

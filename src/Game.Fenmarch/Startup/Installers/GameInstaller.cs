@@ -206,6 +206,9 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
         BindManager<Inbox.GameInboxManager>(container);
 
         container.Bind<ILoginDataListener>().ToLookup<Inbox.GameInboxManager>();
+        // Authored messages held back until the campaign or the arena opens.
+        container.Bind<Inbox.IInboxGameConditions>().ToMethodWithRequiredInstantResolution(c =>
+            new Inbox.InboxGameConditions(c.Resolve<PVE.PVEManager>(), c.Resolve<Pvp.PvpManager>()));
         // The messaging layer's saved stores live in the game model.
         container.Bind<Veltara.Messaging.ILocalMessagingModelProvider>().ToInstance(this);
         container.Bind<Veltara.Messaging.IMessageConsumerModelProvider>().ToInstance(this);
@@ -371,7 +374,14 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
                 () => c.Resolve<Economy.EconomyManager>()),
                 // Without it a stored building would leave the map into nothing, and a lacking essential one never come back.
                 storage: c.Resolve<TileMap.IMapStorage>(),
-                MapClock(c)) { AppEvents = c.Resolve<IAppEvents>() };
+                MapClock(c))
+            {
+                AppEvents = c.Resolve<IAppEvents>(),
+                // The essential items put back into the storage are told in an alert, and fly there after its button.
+                AlertView = c.Resolve<Veltara.Alert.IAlertView>(),
+                Localization = c.Resolve<Veltara.Locale.ILocalization>(),
+                CoroutineRunner = c.Resolve<Veltara.Scheduler.ICoroutineRunner>(),
+            };
             return map;
         });
         container.Bind<IGameManager>().ToLookup<TileMap.TileMapManager>();

@@ -291,6 +291,24 @@ public sealed class SceneWorld : IDisposable, IBaseGameConfigProvider, IBaseGame
         return this;
     }
 
+    /// <summary>
+    /// The player's goals are finished and claimed in the content's order until the goal <paramref name="goalId"/> is
+    /// active and unfinished, as a player who got that far.
+    /// </summary>
+    public SceneWorld ReachGoal(string goalId)
+    {
+        var goals = Resolve<Goals.GoalsManager>();
+        for (var claimed = 0; !goals.ActiveGoals.Any(g => g.Reference.Id == goalId && !g.IsCompleted); claimed++)
+        {
+            var next = goals.ActiveGoals.FirstOrDefault(g => g.Reference.Id != goalId);
+            if (next is null || claimed > goals.AllGoals.Count)
+                throw new InvalidOperationException("The goal " + goalId + " cannot be reached from the player's goals.");
+            if (!next.IsCompleted) next.Behaviour!.ForceComplete();
+            goals.Claim(next);
+        }
+        return this;
+    }
+
     /// <summary>The player's league trophies grow by <paramref name="amount"/>, their saved maximum with them.</summary>
     public SceneWorld WinTrophies(long amount)
     {

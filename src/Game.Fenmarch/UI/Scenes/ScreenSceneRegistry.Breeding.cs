@@ -8,6 +8,7 @@ public static partial class ScreenSceneRegistry
     public const string Breeding = "breeding";
     private const string Ember = "young_ember";
     public const string BreedingLockedSpecies = "breeding-screen-locked-species";
+    public const string BreedingListGoalMarks = "breeding-list-goal-marks";
 
     private static IEnumerable<ScreenScene> BreedingScenes =>
     [
@@ -22,6 +23,14 @@ public static partial class ScreenSceneRegistry
         {
             w.OwnDragon(Ember, level: 3);
             w.OwnDragon("young_boulder", level: 2);
+        }, OpenBreeding),
+        // The goal to breed a tide with a moss is live: both parents' cards carry the goal mark, the ember's none.
+        new(BreedingListGoalMarks, Breeding, w =>
+        {
+            w.ReachGoal("goal_breed_tide_moss");
+            w.OwnDragon(Ember, level: 4);
+            w.OwnDragon("young_tide", level: 2);
+            w.OwnDragon("young_moss", level: 2);
         }, OpenBreeding),
         new("new-dragon-reveal-owned", Breeding, w => w.OwnDragon(Ember, level: 2), OpenOwnedReveal)
         {

@@ -31,7 +31,16 @@ public static partial class ScreenSceneRegistry
             w.OwnDragon("young_ember", level: 10);
             w.HoldCandies("family_ember", 40);
         }, w => OpenTeam(w, EScreenViews.E_DRAGON_FEED)),
+        // The goal to level the ember up is live: the ember's card carries the goal mark, the tide's none.
+        new(FeedListGoalMarks, Dragons, w =>
+        {
+            w.ReachGoal("goal_level_up_ember");
+            w.OwnDragon("young_tide", level: 4);
+            w.OwnDragon("young_ember", level: 2);
+        }, w => OpenTeam(w, EScreenViews.E_DRAGON_FEED)),
     ];
+
+    public const string FeedListGoalMarks = "feed-list-goal-marks";
 
     private static System.Collections.IEnumerator PickWhenShown(SceneWorld world, DragonDexScreen dex, string speciesId)
     {

@@ -1,7 +1,6 @@
 using Engine;
 using Engine.UI;
 using Veltara.Connectivity;
-using Veltara.Dependency;
 
 namespace Veltara.UIComponents;
 
@@ -12,12 +11,24 @@ public class HUDSyncIndicator : SceneComponent, IPointerDownHandler, IPointerUpH
 
     private IConnectivityWatcher? _watcher;
 
-    /// <summary>The watcher followed, handed over by whoever builds the HUD before the indicator starts.</summary>
+    /// <summary>
+    /// The watcher followed, handed over by whoever builds the HUD before the indicator starts; none in a run without
+    /// a backend session, where nothing can be out of sync.
+    /// </summary>
     public IConnectivityWatcher? Watcher { get => _watcher; set => _watcher = value; }
+
+    /// <summary>Whether the indicator follows a watcher: false once it started without one and hid for good.</summary>
+    public bool Following { get; private set; }
 
     protected override void Start()
     {
-        if (_watcher is null) throw new MissingDependencyException(typeof(IConnectivityWatcher), this);
+        if (_watcher is null)
+        {
+            SceneObject.SetActive(false);
+            return;
+        }
+
+        Following = true;
         _watcher.ConnectivityChange += OnConnectivityChange;
         SceneObject.SetActive(_watcher.Connectivity == ConnectivityStatus.Disconnected);
     }
@@ -31,12 +42,13 @@ public class HUDSyncIndicator : SceneComponent, IPointerDownHandler, IPointerUpH
 
     public void OnPointerUp(PointerEventData eventData)
     {
+        if (!Following) return;
         Debug.Log(TappedMessage);
         _watcher?.Reconnect();
     }
 
     protected override void OnDestroy()
     {
-        if (_watcher is not null) _watcher.ConnectivityChange -= OnConnectivityChange;
+        if (Following) _watcher!.ConnectivityChange -= OnConnectivityChange;
     }
 }

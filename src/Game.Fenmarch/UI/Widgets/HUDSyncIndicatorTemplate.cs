@@ -21,10 +21,12 @@ public static class HUDSyncIndicatorTemplate
 
     public static Color Color => UiTheme.Alert;
 
-    /// <summary>The indicator under <paramref name="parent"/>, following <paramref name="watcher"/> from its first frame.</summary>
-    public static HUDSyncIndicator Build(Transform parent, IConnectivityWatcher watcher)
+    /// <summary>
+    /// The indicator under <paramref name="parent"/>, following <paramref name="watcher"/> from its first frame; without
+    /// a watcher it hides itself for good on that frame.
+    /// </summary>
+    public static HUDSyncIndicator Build(Transform parent, IConnectivityWatcher? watcher)
     {
-        ArgumentNullException.ThrowIfNull(watcher);
         var rt = CityHudTemplate.Anchored(ObjectName, parent, new Vector2(0f, 1f), Offset, Size);
         rt.SceneObject.AddComponent<Image>().Color = Color;
         var ring = CityHudTemplate.Anchored("Icon", rt, new Vector2(0f, 0.5f), new Vector2(Size.Y / 2f + 4f, 0f), new Vector2(Size.Y - 12f, Size.Y - 12f))

@@ -149,6 +149,26 @@ public sealed class SmallWidgetTests : ScreensFixture
         Assert.Equal(1, _watcher.Reconnects);
     }
 
+    // A run without a backend session has no watcher: the HUD still builds the indicator, which must hide, not fail.
+    [Fact]
+    public void TheSyncIndicatorWithoutAWatcherHidesForGoodWithoutAnError()
+    {
+        var hud = new SceneObject("Hud", typeof(RectTransform));
+        var indicator = HUDSyncIndicatorTemplate.Build(hud.Transform, null);
+        Step(3);
+
+        Assert.False(indicator.SceneObject.ActiveSelf);
+        Assert.False(indicator.Following);
+        indicator.OnPointerUp(new PointerEventData(null));
+        _watcher.Raise(ConnectivityStatus.Disconnected);
+        Step();
+
+        Assert.False(indicator.SceneObject.ActiveSelf);
+        Assert.Equal(0, _watcher.Reconnects);
+        Assert.DoesNotContain(Lines, l => l.StartsWith("Exception", StringComparison.Ordinal) || l.Contains("ConnectivityWatcher", StringComparison.Ordinal)
+                                            || l.Contains(HUDSyncIndicator.TappedMessage, StringComparison.Ordinal));
+    }
+
     [Fact]
     public void TheScrollingBackgroundKeepsMovingWhileTheGameIsPaused()
     {

@@ -68,6 +68,7 @@ public static class StorageTemplates
             ItemType.Egg => Egg(element),
             ItemType.Currency => EconomyIcons.ForCurrency(data.CurrencyId),
             ItemType.Building => EconomyIcons.Get(EconomyIconShape.Block, UiTheme.ButtonBlue, "icon_storage_building"),
+            ItemType.ElementalToken when data.StorageItem?.Thumbnail is Sprite token => token,
             _ => EconomyIcons.Get(EconomyIconShape.Star, UiTheme.ElementColor(element), "icon_token_" + element),
         };
     }

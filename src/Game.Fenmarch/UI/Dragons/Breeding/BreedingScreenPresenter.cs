@@ -36,6 +36,12 @@ public class BreedingScreenPresenter
 
     [RequiredDependency]
     private Veltara.UIScreenManagement.IUIScreenManagerHandler? _screens;
+
+    [RequiredDependency]
+    private Goals.GoalsManager? _goals;
+
+    [RequiredDependency]
+    private Components.Tutorial.TutorialGameManager? _tutorials;
 #pragma warning restore CS0649
 
     public const string NoHabitatMessage = "Hatch now: no habitat for ";
@@ -70,6 +76,8 @@ public class BreedingScreenPresenter
         var services = new BreedingScreenServices(_economy, _breeding, dragons);
         var input = Input?.Invoke();
         var map = _map;
+        var goals = _goals ?? throw new MissingDependencyException(typeof(Goals.GoalsManager), nameof(_goals), this);
+        var tutorials = _tutorials ?? throw new MissingDependencyException(typeof(Components.Tutorial.TutorialGameManager), nameof(_tutorials), this);
         Utils.ScreenStack.Of(_screens, this).PushAndShow(BreedingScreenTemplate.Template().GetComponent<Veltara.UIScreenManagement.UIScreen>()!, false,
             screen =>
             {
@@ -82,7 +90,7 @@ public class BreedingScreenPresenter
                 }
                 var filters = screen.GetComponentInChildren<FiltersBox>(true);
                 filters?.Init(elements, config.DragonRaritiesConfig);
-                list?.Init(dragons, elements, config.DragonRaritiesConfig, null, null);
+                list?.Init(dragons, elements, config.DragonRaritiesConfig, () => goals.ActiveGoals, () => tutorials.SafeToShowGoalRelatedInfo);
                 // The filters' first pass fills the list with every owned dragon.
                 filters?.Setup(true, true);
                 breeding.CityCamera = IsCityMode() ? SetCityCameraEnabled : null;

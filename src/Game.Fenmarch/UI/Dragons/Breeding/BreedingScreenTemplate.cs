@@ -49,6 +49,9 @@ public static class BreedingScreenTemplate
         screen.BackButton = back;
         var listArea = Rect("ListArea", panel, new Vector2(0f, -270f), PanelSize);
         var (list, _) = DragonWidgetsPrefab.ListWithFilters(listArea, 2);
+        // The parents a breeding goal asks for and the dragons already breeding are marked.
+        list.CheckGoalRelated = DragonsList.EGoalCheckType.E_GOAL_BREED;
+        list.CheckBreedingState = true;
         var slots = new List<DragonBreedingSlot>();
         for (var i = 0; i < SlotPositions.Length; i++)
         {

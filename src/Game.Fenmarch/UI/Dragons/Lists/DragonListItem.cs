@@ -109,6 +109,9 @@ public class DragonListItem : UIInteractableBehaviour
 
     public SceneObject? SelectedMark => _stateSelectedTR;
 
+    /// <summary>The mark of a dragon a live goal asks for.</summary>
+    public SceneObject? GoalMark => _goalRelated;
+
     public LocalizedTextMesh? LevelText => _levelTextLocalised;
 
     public Transform? StarsNode => _dragonStarsTR;

@@ -48,6 +48,12 @@ public class DragonTeamAndFeedPresenter
 
     [RequiredDependency]
     private Veltara.UIScreenManagement.IUIScreenManagerHandler? _screens;
+
+    [RequiredDependency]
+    private Goals.GoalsManager? _goals;
+
+    [RequiredDependency]
+    private Components.Tutorial.TutorialGameManager? _tutorials;
 #pragma warning restore CS0649
 
     public Func<DragonTeamAndFeedContext, DragonTeamAndFeedContext>? Decorate { get; set; }
@@ -82,6 +88,8 @@ public class DragonTeamAndFeedPresenter
         var feedEconomy = new DragonFeedEconomy(_economy, () => _model?.Model?.Currency, _storage, _progression, _tracking);
         var input = Input?.Invoke();
         var dragons = _dragons;
+        var goals = _goals ?? throw new MissingDependencyException(typeof(Goals.GoalsManager), nameof(_goals), this);
+        var tutorials = _tutorials ?? throw new MissingDependencyException(typeof(Components.Tutorial.TutorialGameManager), nameof(_tutorials), this);
         Utils.ScreenStack.Of(_screens, this).PushAndShow(DragonTeamAndFeedTemplate.Template().GetComponent<Veltara.UIScreenManagement.UIScreen>()!, false,
             screen =>
             {
@@ -92,7 +100,7 @@ public class DragonTeamAndFeedPresenter
                     cell.InputManager = input;
                 }
                 teamScreen.GetComponentInChildren<FiltersBox>(true)?.Init(elements, config.DragonRaritiesConfig);
-                teamScreen.List?.Init(dragons, elements, config.DragonRaritiesConfig, null, null);
+                teamScreen.List?.Init(dragons, elements, config.DragonRaritiesConfig, () => goals.ActiveGoals, () => tutorials.SafeToShowGoalRelatedInfo);
                 teamScreen.TeamView?.Init(dragons, config.DragonPowerConfig);
                 teamScreen.FeedView?.Init(collection, levels, feedEconomy, d => EvolutionCandy(dragons, d));
                 teamScreen.FeedView?.InitTabs(dragons, config.DragonStatsDataConfig, context, config.DragonPowerConfig);
@@ -106,7 +114,8 @@ public class DragonTeamAndFeedPresenter
                 {
                     popups.Init(_model?.Model, null);
                     popups.OwnedDragonsCount?.Init(dragons);
-                    popups.OpenOwnedDragons = () => DragonWidgetsCommands.Open(teamScreen.Stack, dragons, config, elements, input, null, null);
+                    popups.OpenOwnedDragons = () => DragonWidgetsCommands.Open(teamScreen.Stack, dragons, config, elements, input,
+                        () => goals.ActiveGoals, () => tutorials.SafeToShowGoalRelatedInfo);
                 }
                 teamScreen.Init(collection, context, dragon, view, onTeamChanged, onShown, showCityHudAfterClosing, openedInsideAnotherScreen);
             });

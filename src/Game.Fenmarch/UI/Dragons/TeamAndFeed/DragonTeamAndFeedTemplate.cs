@@ -90,6 +90,10 @@ public static class DragonTeamAndFeedTemplate
 
         var listArea = Rect("ListArea", panel, ListAreaOffset, PanelSize);
         var (list, filters) = DragonWidgetsPrefab.ListWithFilters(listArea, GameData.DragonCollection.kMaxTeamDragons);
+        // The dragons a levelling goal asks for, those ready to evolve and those busy breeding are marked.
+        list.CheckGoalRelated = DragonsList.EGoalCheckType.E_GOAL_FEED;
+        list.ShowEvolutionReadyMark = true;
+        list.CheckBreedingState = true;
 
         var teamRoot = Stretch("TeamView", panel);
         var teamGroup = teamRoot.SceneObject.AddComponent<CanvasGroup>();

@@ -5,7 +5,7 @@ using Storage;
 
 namespace UI.EconomyViews;
 
-/// <summary>Tokens of one dragon element: the token's name, the amount, and a token in the element's colour.</summary>
+/// <summary>Tokens of one dragon element: the token's name, the amount, and the token's own picture.</summary>
 public class ElementalTokenRewardView : RewardTypeViewBase<ElementalTokenItemReward>
 {
     [SerializeField]
@@ -45,7 +45,7 @@ public class ElementalTokenRewardView : RewardTypeViewBase<ElementalTokenItemRew
 
         if (_spriteImage != null)
         {
-            _spriteImage.Sprite = EconomyIcons.Get(EconomyIconShape.Star, UiTheme.ElementColor((int)reward.Token.Element), "icon_token_" + reward.Token.Element);
+            _spriteImage.Sprite = reward.Token.Thumbnail as Sprite;
         }
     }
 

@@ -105,7 +105,6 @@ public class ItemDisplay : SceneComponent
     {
         null => null,
         { Thumbnail: Sprite sprite } => sprite,
-        ElementalTokenItem token => EconomyIcons.Get(EconomyIconShape.Gem, UiTheme.ElementColor((int)token.Element), "icon_token_" + (int)token.Element),
         CandyItem { Elements.Count: > 0 } candy => EconomyIcons.Candy((int)candy.Elements[0]),
         _ => EconomyIcons.Get(EconomyIconShape.Block, UiTheme.StoneIcon, "icon_item"),
     };

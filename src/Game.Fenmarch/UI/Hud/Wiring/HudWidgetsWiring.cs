@@ -119,14 +119,15 @@ public static class HudWidgetsWiring
             foreach (var name in UIElementIdentifiers.IdentifyByName(hud.Transform, IdentifiedParts, identified))
                 Debug.LogWarning("The HUD has no part named " + name + " to identify.");
         }
-        // Optional: the watcher comes with a backend's session; a run without a backend has no indicator.
-        if (services.Find<Veltara.Connectivity.IConnectivityWatcher>() is { } watcher)
+        // Optional: the watcher comes with a backend's session; in a run without a backend the indicator hides for good.
+        var watcher = services.Find<Veltara.Connectivity.IConnectivityWatcher>();
+        var indicator = Veltara.UIComponents.HUDSyncIndicatorTemplate.Build(hud.Transform, watcher);
+        if (watcher is not null)
         {
-            var indicator = Veltara.UIComponents.HUDSyncIndicatorTemplate.Build(hud.Transform, watcher);
             watcher.ConnectivityChange += OnConnectivityChange;
             indicator.SceneObject.AddComponent<ConnectivityLogLifetime>().Watcher = watcher;
-            if (identified is not null) UIElementIdentifiers.Identify(indicator.SceneObject, Veltara.UIComponents.HUDSyncIndicatorTemplate.ObjectName, identified);
         }
+        if (identified is not null) UIElementIdentifiers.Identify(indicator.SceneObject, Veltara.UIComponents.HUDSyncIndicatorTemplate.ObjectName, identified);
         team.CandyCounter = () => hud.TopBar?.Settings.ConsumableItemHUDGO?.Transform;
         team.ShowConsumableItem = item => hud.TopBar?.SetupConsumableItemType(item);
         Debug.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, s_shown,
