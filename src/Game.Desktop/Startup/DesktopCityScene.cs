@@ -21,7 +21,8 @@ public static class DesktopCityScene
     private static readonly System.Text.CompositeFormat s_shown = System.Text.CompositeFormat.Parse(ShownMessage);
     private static readonly System.Text.CompositeFormat s_moved = System.Text.CompositeFormat.Parse(NodeMovedMessage);
 
-    public static void Build(IHudServices services)
+    /// <param name="testerKeys">With --dev: F3 shows the terms and age view.</param>
+    public static void Build(IHudServices services, bool testerKeys = false)
     {
         ArgumentNullException.ThrowIfNull(services);
         var game = new CityServices(Needs.Of(services, typeof(DesktopCityScene)));
@@ -67,9 +68,12 @@ public static class DesktopCityScene
         var settingsKey = new SceneObject(global::GameSettingsKey.ObjectName).AddComponent<global::GameSettingsKey>();
         settingsKey.Settings = game.SettingsScreen;
         settingsKey.GameState = game.State;
-        var consentKey = new SceneObject(global::ConsentViewKey.ObjectName).AddComponent<global::ConsentViewKey>();
-        consentKey.Screens = game.Screens;
-        consentKey.GameConfig = game.Configs;
+        if (testerKeys)
+        {
+            var consentKey = new SceneObject(global::ConsentViewKey.ObjectName).AddComponent<global::ConsentViewKey>();
+            consentKey.Screens = game.Screens;
+            consentKey.GameConfig = game.Configs;
+        }
     }
 
     /// <summary>The game's side of the node views: the model and the screens as each question comes.</summary>
