@@ -21,7 +21,7 @@ public static class DesktopCityScene
     private static readonly System.Text.CompositeFormat s_shown = System.Text.CompositeFormat.Parse(ShownMessage);
     private static readonly System.Text.CompositeFormat s_moved = System.Text.CompositeFormat.Parse(NodeMovedMessage);
 
-    /// <param name="testerKeys">With --dev: F3 shows the terms and age view.</param>
+    /// <param name="testerKeys">With --dev: F3 shows the terms and age view, F5 restarts the game.</param>
     public static void Build(IHudServices services, bool testerKeys = false)
     {
         ArgumentNullException.ThrowIfNull(services);
@@ -64,12 +64,12 @@ public static class DesktopCityScene
         PacingAfterCityLoad.Add(() => loader.LoadingProcessInProgress, static () => CodeWarmer.StartOnce(BattleDocumentsRehearsal.Read));
 
         if (inbox is not null) hud.AddCompanion(DesktopInbox.AddButton(inbox, hud).SceneObject);
-        new SceneObject(RestartKey.ObjectName).AddComponent<RestartKey>();
         var settingsKey = new SceneObject(global::GameSettingsKey.ObjectName).AddComponent<global::GameSettingsKey>();
         settingsKey.Settings = game.SettingsScreen;
         settingsKey.GameState = game.State;
         if (testerKeys)
         {
+            new SceneObject(RestartKey.ObjectName).AddComponent<RestartKey>();
             var consentKey = new SceneObject(global::ConsentViewKey.ObjectName).AddComponent<global::ConsentViewKey>();
             consentKey.Screens = game.Screens;
             consentKey.GameConfig = game.Configs;

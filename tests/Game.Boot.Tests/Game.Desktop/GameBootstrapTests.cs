@@ -105,6 +105,7 @@ public sealed class GameBootstrapTests() : InProcessBoot("boot")
                 Assert.NotNull(CityManagementController.Instance);
                 // A player's city (no --dev) answers no tester key.
                 Assert.Null(EngineObject.FindObjectOfType<ConsentViewKey>());
+                Assert.Null(EngineObject.FindObjectOfType<RestartKey>());
                 Assert.Null(SceneObject.Find(FrameworkStartup.ConfigurerObjectName));
                 var model = Services.Current.Resolve<IGameModelProvider>().Model!;
                 Assert.False(model.IsFirstLoading);
