@@ -11,6 +11,8 @@ public sealed class GameOptions
           --screenshot FILE   save the last frame as a PNG file
           --text-log FILE     write each text drawn, once, with its size in pixels (for testers)
           --frame-log FILE    write each second's frame work in milliseconds, mean and worst (for testers)
+          --max-fps N         hold the frames that wait on the player to at most N a second, from 1 to 240, as a
+                              slow machine shows them (for testers)
           --overdraw-log FILE write each second the window's pixels each material rasterises and shades (for testers)
           --draw-log FILE     write each second what one frame drew: per material its things, draw calls, triangles
                               (and those turned to the camera) and pixels; per kind of 2D call (rect, texture, text, ...) how many and their pixels
@@ -41,6 +43,9 @@ public sealed class GameOptions
     public string? DataDir { get; private init; }
 
     public int? Frames { get; private init; }
+
+    /// <summary>The most frames a second the paced frames may take; none leaves them at the game's target.</summary>
+    public int? MaxFrameRate { get; private init; }
 
     /// <summary>The window size asked for; none opens it at its default size.</summary>
     public (int Width, int Height)? Window { get; private init; }
@@ -106,7 +111,7 @@ public sealed class GameOptions
     {
         ArgumentNullException.ThrowIfNull(args);
         string? dataDir = null, screenshot = null, stage = null, scene = null, textLog = null, frameLog = null, overdrawLog = null, drawLog = null;
-        int? frames = null, antiAliasing = null, consentAge = null;
+        int? frames = null, antiAliasing = null, consentAge = null, maxFrameRate = null;
         float? renderScale = null;
         TimeSpan? clockOffset = null;
         (int Width, int Height)? window = null;
@@ -133,6 +138,13 @@ public sealed class GameOptions
                     break;
                 case "--window":
                     window = WindowSize(Value(args, ref i));
+                    break;
+                case "--max-fps":
+                    var rate = Value(args, ref i);
+                    if (!int.TryParse(rate, System.Globalization.NumberStyles.None,
+                            System.Globalization.CultureInfo.InvariantCulture, out var fps) || fps is < 1 or > 240)
+                        throw new GameOptionsException($"--max-fps needs a whole number from 1 to 240, not '{rate}'.");
+                    maxFrameRate = fps;
                     break;
                 case "--anti-aliasing":
                     var samples = Value(args, ref i);
@@ -239,7 +251,7 @@ public sealed class GameOptions
         }
         // A wrong clock is a tester's fault to bring on, never a player's setting.
         if (clockOffset is not null && !dev) throw new GameOptionsException("--clock-offset is a developer tool: run with --dev.");
-        return new GameOptions { DataDir = dataDir, Frames = frames, Window = window, AntiAliasing = antiAliasing, RenderScale = renderScale, ScreenshotPath = screenshot, TextLogPath = textLog, FrameLogPath = frameLog, OverdrawLogPath = overdrawLog, DrawLogPath = drawLog, Backend = backend, ContentServer = content, NoContentServer = noContent, ShowHelp = help, Dev = dev, WelcomeOnlyTutorial = welcomeOnly, FeatureTutorials = features, OpenUrl = openUrl, Stage = stage, Scene = scene, ConsentAge = consentAge, ClockOffset = clockOffset };
+        return new GameOptions { DataDir = dataDir, Frames = frames, MaxFrameRate = maxFrameRate, Window = window, AntiAliasing = antiAliasing, RenderScale = renderScale, ScreenshotPath = screenshot, TextLogPath = textLog, FrameLogPath = frameLog, OverdrawLogPath = overdrawLog, DrawLogPath = drawLog, Backend = backend, ContentServer = content, NoContentServer = noContent, ShowHelp = help, Dev = dev, WelcomeOnlyTutorial = welcomeOnly, FeatureTutorials = features, OpenUrl = openUrl, Stage = stage, Scene = scene, ConsentAge = consentAge, ClockOffset = clockOffset };
     }
 
     /// <summary>

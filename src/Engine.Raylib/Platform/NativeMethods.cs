@@ -2,10 +2,14 @@ using System.Runtime.InteropServices;
 
 namespace Engine.Raylib;
 
-/// <summary>The X11 calls made outside Raylib: the connections the display check opens and holds.</summary>
+/// <summary>
+/// The X11 calls made outside Raylib: the connections the display check opens and holds, and the input extension's
+/// button presses the window's own reading misses.
+/// </summary>
 internal static partial class NativeMethods
 {
     private const string X11 = "libX11.so.6";
+    private const string XInput = "libXi.so.6";
 
     /// <summary>A connection to <paramref name="display"/>, or zero when none can be made.</summary>
     public static IntPtr OpenDisplay(string display)
@@ -42,4 +46,44 @@ internal static partial class NativeMethods
 
     [LibraryImport(X11)]
     private static partial int XCloseDisplay(IntPtr display);
+
+    [LibraryImport(X11)]
+    internal static partial IntPtr XDefaultRootWindow(IntPtr display);
+
+    [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
+    [return: MarshalAs(UnmanagedType.Bool)]
+    internal static partial bool XQueryExtension(IntPtr display, string name, out int majorOpcode, out int firstEvent, out int firstError);
+
+    [LibraryImport(X11)]
+    internal static partial int XPending(IntPtr display);
+
+    [LibraryImport(X11)]
+    internal static partial int XNextEvent(IntPtr display, IntPtr eventReturn);
+
+    [LibraryImport(X11)]
+    [return: MarshalAs(UnmanagedType.Bool)]
+    internal static partial bool XGetEventData(IntPtr display, IntPtr cookie);
+
+    [LibraryImport(X11)]
+    internal static partial void XFreeEventData(IntPtr display, IntPtr cookie);
+
+    [LibraryImport(X11)]
+    internal static partial int XFlush(IntPtr display);
+
+    [LibraryImport(X11, EntryPoint = "XOpenDisplay")]
+    internal static partial IntPtr XOpenDefaultDisplay(IntPtr name);
+
+    [LibraryImport(XInput)]
+    internal static partial int XIQueryVersion(IntPtr display, ref int major, ref int minor);
+
+    [LibraryImport(XInput)]
+    internal static unsafe partial int XISelectEvents(IntPtr display, IntPtr window, XIEventMask* masks, int count);
+
+    [StructLayout(LayoutKind.Sequential)]
+    internal unsafe struct XIEventMask
+    {
+        public int DeviceId;
+        public int MaskLength;
+        public byte* Mask;
+    }
 }

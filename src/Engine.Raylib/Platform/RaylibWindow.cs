@@ -24,6 +24,10 @@ public sealed class RaylibWindow : IDisposable
     private readonly WindowActivity _activity = new();
     private readonly InputFrame _input = new();
     private readonly KeyTaps _keyTaps = new();
+    private readonly ButtonTaps _buttonTaps = new(3);
+    private readonly bool[] _buttonsDown = new bool[3];
+    private readonly int[] _buttonPresses = new int[3];
+    private RawButtonPresses? _rawPresses;
     private readonly HashSet<KeyCode> _keysDown = new();
     private readonly List<KeyCode> _keysPressed = new();
     private readonly List<KeyboardKey> _rawPressed = new();
@@ -114,6 +118,7 @@ public sealed class RaylibWindow : IDisposable
         _host.Presenter = Presenter;
         Clipboard.SetBackend(_host, new RaylibClipboard());
         _showInterval = ShowIntervalFor(RL.GetMonitorRefreshRate(RL.GetCurrentMonitor()));
+        _rawPresses = RawButtonPresses.Open();
         UpdateScreen();
     }
 
@@ -205,7 +210,7 @@ public sealed class RaylibWindow : IDisposable
                 _host.Application.Quit(_host.Application.ExitCode);
             }
             var now = clock.Elapsed.TotalSeconds;
-            var shown = Shows(_host.Application.PacesFrames, now - lastShown, _showInterval) || finalFrame || Presenter.CaptureNextFrame;
+            var shown = Shows(_host.Application.FramesPaced, now - lastShown, _showInterval) || finalFrame || Presenter.CaptureNextFrame;
             Presenter.SkipsNextFrame = !shown;
             // Counted before it is stepped: what the frame does (a quit) sees itself among the frames shown.
             if (shown)
@@ -282,9 +287,18 @@ public sealed class RaylibWindow : IDisposable
             _keysPressed.Add(KeyMap.ToEngine((KeyboardKey)pressed));
         }
         _keyTaps.Next(_keysDown, _keysPressed, _input.HeldKeys);
-        _input.MouseButtons[0] = RL.IsMouseButtonDown(MouseButton.Left);
-        _input.MouseButtons[1] = RL.IsMouseButtonDown(MouseButton.Right);
-        _input.MouseButtons[2] = RL.IsMouseButtonDown(MouseButton.Middle);
+        _buttonsDown[0] = RL.IsMouseButtonDown(MouseButton.Left);
+        _buttonsDown[1] = RL.IsMouseButtonDown(MouseButton.Right);
+        _buttonsDown[2] = RL.IsMouseButtonDown(MouseButton.Middle);
+        Array.Clear(_buttonPresses);
+        if (_rawPresses is { } raw)
+        {
+            raw.Read(_buttonPresses);
+            // A press elsewhere on the screen is another window's.
+            if (!RL.IsCursorOnScreen()) Array.Clear(_buttonPresses);
+        }
+        // A press let go before this frame read the buttons is still a click.
+        _buttonTaps.Next(_buttonsDown, _rawPresses is null ? null : _buttonPresses, _input.MouseButtons);
         _input.MousePosition = RL.GetMousePosition();
         _input.Wheel = RL.GetMouseWheelMoveV();
         _typed.Clear();
@@ -295,8 +309,8 @@ public sealed class RaylibWindow : IDisposable
 
     private void UpdateFrameRate()
     {
-        var target = FrameRateFor(_host.Application.TargetFrameRate, _host.Application.PacesFrames,
-            () => RL.GetMonitorRefreshRate(RL.GetCurrentMonitor()));
+        var target = FrameRateFor(_host.Application.TargetFrameRate, _host.Application.FramesPaced,
+            () => RL.GetMonitorRefreshRate(RL.GetCurrentMonitor()), _settings.MaxFrameRate);
         if (target == _frameRate) return;
         _frameRate = target;
         // Vsync paces the loop where the driver honours it; this holds it to the refresh where it does not.
@@ -322,13 +336,25 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>The time between two refreshes of a display at this rate; a rate outside 30-240 Hz counts as 60.</summary>
     public static double ShowIntervalFor(int refreshRate) => 1.0 / (refreshRate is >= 30 and <= 240 ? refreshRate : 60);
 
-    /// <summary>The rate handed to the loop: 0 leaves it unpaced; an unset target follows the monitor, else 60.</summary>
-    public static int FrameRateFor(int target, bool paced, Func<int> monitorRate)
+    /// <summary>
+    /// The rate handed to the loop: 0 leaves it unpaced; an unset target follows the monitor, else 60; a cap above 0
+    /// holds a paced rate to at most it.
+    /// </summary>
+    public static int FrameRateFor(int target, bool paced, Func<int> monitorRate, int cap = 0)
     {
+        ArgumentNullException.ThrowIfNull(monitorRate);
         if (!paced) return 0;
-        if (target > 0) return target;
-        var monitor = monitorRate();
-        return monitor > 0 ? monitor : 60;
+        int rate;
+        if (target > 0)
+        {
+            rate = target;
+        }
+        else
+        {
+            var monitor = monitorRate();
+            rate = monitor > 0 ? monitor : 60;
+        }
+        return cap > 0 ? Math.Min(rate, cap) : rate;
     }
 
     public void Dispose()
@@ -342,6 +368,8 @@ public sealed class RaylibWindow : IDisposable
         }
         _held?.Dispose();
         _held = null;
+        _rawPresses?.Dispose();
+        _rawPresses = null;
         if (!_open) return;
         _open = false;
         if (ReferenceEquals(_host.Presenter, Presenter)) _host.Presenter = null;

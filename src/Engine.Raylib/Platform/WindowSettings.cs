@@ -15,6 +15,9 @@ public sealed class WindowSettings
 
     public bool VSync { get; init; } = true;
 
+    /// <summary>The most frames a second a paced frame may take, for a tester to see the game as a slow machine does; 0 for no limit.</summary>
+    public int MaxFrameRate { get; init; }
+
     /// <summary>A TrueType file to draw text with; null looks in the system's font folders.</summary>
     public string? FontPath { get; init; }
 }

@@ -39,6 +39,9 @@ public static class Application
         set => State.PacesFrames = value;
     }
 
+    /// <inheritdoc cref="ApplicationState.WaitForPlayer"/>
+    public static IDisposable WaitForPlayer() => State.WaitForPlayer();
+
     public static bool RunInBackground
     {
         get => State.RunInBackground;

@@ -58,6 +58,33 @@ public sealed class ApplicationState
     /// </summary>
     public bool PacesFrames { get; set; } = true;
 
+    private int _playerWaits;
+
+    /// <summary>
+    /// Whether the loop holds frames to the target rate: as <see cref="PacesFrames"/> says, and always while something
+    /// waits on the player (a dialog over a load that cannot go on without an answer has nothing to hurry).
+    /// </summary>
+    public bool FramesPaced => PacesFrames || _playerWaits > 0;
+
+    /// <summary>Frames are paced until the returned hold is disposed: something waits on the player meanwhile.</summary>
+    public IDisposable WaitForPlayer()
+    {
+        _playerWaits++;
+        return new PlayerWait(this);
+    }
+
+    private sealed class PlayerWait(ApplicationState state) : IDisposable
+    {
+        private ApplicationState? _state = state;
+
+        public void Dispose()
+        {
+            if (_state is null) return;
+            _state._playerWaits--;
+            _state = null;
+        }
+    }
+
     public bool RunInBackground { get; set; } = true;
 
     /// <summary>The device's performance-level service; none on a desktop.</summary>

@@ -21,7 +21,8 @@ public static class DesktopCityScene
     private static readonly System.Text.CompositeFormat s_shown = System.Text.CompositeFormat.Parse(ShownMessage);
     private static readonly System.Text.CompositeFormat s_moved = System.Text.CompositeFormat.Parse(NodeMovedMessage);
 
-    public static void Build(IHudServices services)
+    /// <param name="testerKeys">With --dev: F3 shows the terms and age view, F5 restarts the game.</param>
+    public static void Build(IHudServices services, bool testerKeys = false)
     {
         ArgumentNullException.ThrowIfNull(services);
         var game = new CityServices(Needs.Of(services, typeof(DesktopCityScene)));
@@ -63,13 +64,16 @@ public static class DesktopCityScene
         PacingAfterCityLoad.Add(() => loader.LoadingProcessInProgress, static () => CodeWarmer.StartOnce(BattleDocumentsRehearsal.Read));
 
         if (inbox is not null) hud.AddCompanion(DesktopInbox.AddButton(inbox, hud).SceneObject);
-        new SceneObject(RestartKey.ObjectName).AddComponent<RestartKey>();
         var settingsKey = new SceneObject(global::GameSettingsKey.ObjectName).AddComponent<global::GameSettingsKey>();
         settingsKey.Settings = game.SettingsScreen;
         settingsKey.GameState = game.State;
-        var consentKey = new SceneObject(global::ConsentViewKey.ObjectName).AddComponent<global::ConsentViewKey>();
-        consentKey.Screens = game.Screens;
-        consentKey.GameConfig = game.Configs;
+        if (testerKeys)
+        {
+            new SceneObject(RestartKey.ObjectName).AddComponent<RestartKey>();
+            var consentKey = new SceneObject(global::ConsentViewKey.ObjectName).AddComponent<global::ConsentViewKey>();
+            consentKey.Screens = game.Screens;
+            consentKey.GameConfig = game.Configs;
+        }
     }
 
     /// <summary>The game's side of the node views: the model and the screens as each question comes.</summary>

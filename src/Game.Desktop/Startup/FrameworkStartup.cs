@@ -45,7 +45,13 @@ public static class FrameworkStartup
             new LoadingCanvasCameraInstaller(),
             new global::DeviceOrientationHandlerInstaller
             {
-                Settings = { LandscapeCanvasScalerScreenMatchMode = Engine.UI.CanvasScalerScreenMatchMode.Expand, PortraitCanvasScalerScreenMatchMode = Engine.UI.CanvasScalerScreenMatchMode.Expand },
+                // The screens are laid out for a landscape window only: a tall one shrank them past reading.
+                Settings =
+                {
+                    LandscapeCanvasScalerScreenMatchMode = Engine.UI.CanvasScalerScreenMatchMode.Expand,
+                    PortraitCanvasScalerScreenMatchMode = Engine.UI.CanvasScalerScreenMatchMode.Expand,
+                    OnlyOrientation = global::UIScreenOrientation.Landscape,
+                },
             },
             new LifecycleLogInstaller(),
             new Platform.Desktop.DesktopTelemetryInstaller(),

@@ -103,7 +103,7 @@ public sealed class GameBootstrap
         {
             Timeline?.Mark("city build begun");
             var services = new GlobalHudServices(Services.Current);
-            DesktopCityScene.Build(services);
+            DesktopCityScene.Build(services, testerKeys: Options.Dev);
             Timeline?.Mark("city built");
             if (DeveloperTools) new SceneObject(ReturnToCityKey.ObjectName).AddComponent<ReturnToCityKey>();
             if (DeveloperTools) new SceneObject(TutorialRestartKey.ObjectName).AddComponent<TutorialRestartKey>();
@@ -196,7 +196,8 @@ public sealed class GameBootstrap
             presenter.FrameMeter.Measured += _frameLog.Record;
         }
         presenter.OverlayPasses.Add(new CanvasRenderer());
-        presenter.OverlayPasses.Add(new FrameRateOverlay());
+        // A tester's overlay: a player's game shows none.
+        if (Options.Dev) presenter.OverlayPasses.Add(new FrameRateOverlay());
         if (Options.OverdrawLogPath is { } overdrawLog) presenter.OverlayPasses.Add(_overdrawLog ??= new OverdrawLog(overdrawLog, presenter));
         if (Options.DrawLogPath is { } drawLog) presenter.OverlayPasses.Add(_drawLog ??= new DrawLog(drawLog, presenter));
         HudDeveloperKeys.Presenter = presenter;
@@ -204,8 +205,12 @@ public sealed class GameBootstrap
     }
 
     /// <summary>The window as the command line asked for it.</summary>
-    public WindowSettings WindowSettings() =>
-        Options.Window is { } size ? new WindowSettings { Width = size.Width, Height = size.Height } : new WindowSettings();
+    public WindowSettings WindowSettings() => new()
+    {
+        Width = Options.Window?.Width ?? Engine.Raylib.WindowSettings.DefaultWidth,
+        Height = Options.Window?.Height ?? Engine.Raylib.WindowSettings.DefaultHeight,
+        MaxFrameRate = Options.MaxFrameRate ?? 0,
+    };
 
     public int Run()
     {

@@ -22,6 +22,25 @@ public class ApplicationTests : HostFixture
         Assert.Equal(opened ? [url] : [], handled);
     }
 
+    // A load leaves frames unpaced; each wait on the player paces them until its hold goes, a hold let go twice once.
+    [Fact]
+    public void FramesArePacedWhileAnythingWaitsOnThePlayer()
+    {
+        Application.PacesFrames = false;
+        var first = Application.WaitForPlayer();
+        var second = Application.WaitForPlayer();
+        Assert.True(Host.Application.FramesPaced);
+
+        first.Dispose();
+        first.Dispose();
+        Assert.True(Host.Application.FramesPaced);
+        second.Dispose();
+        Assert.False(Host.Application.FramesPaced);
+
+        Application.PacesFrames = true;
+        Assert.True(Host.Application.FramesPaced);
+    }
+
     public class QuitProbe : SceneComponent
     {
         public int Quits;

@@ -64,6 +64,19 @@ public sealed class GameBootstrapTests() : InProcessBoot("boot")
         Assert.True(done(), "the loading road did not get there");
     }
 
+    // The frame-rate counter is a tester's: a player's window draws none.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void OnlyATestersWindowDrawsTheFrameRate(bool dev)
+    {
+        var bootstrap = new GameBootstrap(GameOptions.Parse(["--data-dir", DataDir, .. dev ? new[] { "--dev" } : []]));
+
+        var presenter = bootstrap.CreatePresenter();
+
+        Assert.Equal(dev, presenter.OverlayPasses.OfType<Engine.Raylib.FrameRateOverlay>().Any());
+    }
+
     [Fact]
     public void TheLoadingSceneShowsProgressAndTheRoadEndsInTheEmptyCityWithTheGameDataLoaded()
     {
@@ -90,6 +103,9 @@ public sealed class GameBootstrapTests() : InProcessBoot("boot")
                 Assert.Equal(progress.Order(), progress);
                 Assert.Equal(1f, progress[^1]);
                 Assert.NotNull(CityManagementController.Instance);
+                // A player's city (no --dev) answers no tester key.
+                Assert.Null(EngineObject.FindObjectOfType<ConsentViewKey>());
+                Assert.Null(EngineObject.FindObjectOfType<RestartKey>());
                 Assert.Null(SceneObject.Find(FrameworkStartup.ConfigurerObjectName));
                 var model = Services.Current.Resolve<IGameModelProvider>().Model!;
                 Assert.False(model.IsFirstLoading);

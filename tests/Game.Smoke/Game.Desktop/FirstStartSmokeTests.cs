@@ -92,23 +92,54 @@ public sealed class FirstStartSmokeTests : IDisposable
     private static bool Drawn(string textLog, string text) =>
         File.Exists(textLog) && DrawnTexts.Read(textLog).Any(d => d.Text.Trim() == text);
 
+    /// <summary>The most frames a second a paced frame may come at: the game's target of 60, with a margin for the second's edges.</summary>
+    private const int MostPacedFrames = 72;
+
+    /// <summary>
+    /// The whole seconds of the frame log once a popup waits: the second that was running when it came may still hold
+    /// the loading's unpaced frames, so the two after it are read.
+    /// </summary>
+    private static async Task AssertPacedWhileWaitingAsync(GameProcess game, string frameLog, string what)
+    {
+        var from = FrameSeconds(frameLog).Count + 1;
+        for (var wait = GameDeadline.Start(game, TimeSpan.FromSeconds(20)); !wait.Passed && FrameSeconds(frameLog).Count < from + 2;) await Task.Delay(100);
+        var seconds = FrameSeconds(frameLog).Skip(from).Take(2).ToList();
+        Assert.True(seconds.Count == 2, $"The frame log told of no two whole seconds while {what} waited.\n{game.Output}");
+        Assert.True(seconds.All(n => n <= MostPacedFrames), $"{string.Join(" and ", seconds)} frames a second while {what} waited for the player.\n{game.Output}");
+    }
+
+    /// <summary>Each whole second's frames, from the frame log's lines after its header.</summary>
+    private static List<int> FrameSeconds(string frameLog)
+    {
+        if (!File.Exists(frameLog)) return [];
+        using var stream = new FileStream(frameLog, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        using var reader = new StreamReader(stream);
+        var text = reader.ReadToEnd();
+        var end = text.LastIndexOf('\n');
+        if (end < 0) return [];
+        return [.. text[..end].Split('\n').Where(l => l.Length > 0 && l[0] != '#')
+            .Select(l => l.Split('\t')).Where(c => c.Length > 1).Select(c => int.Parse(c[1], System.Globalization.CultureInfo.InvariantCulture))];
+    }
+
     // The age slider's handle rests at its left end; the accept button shows once an age is chosen.
     private static readonly Vector2 SliderLeft = new(380f, 350f);
     private static readonly Vector2 SliderAtThirty = new(536f, 350f);
     private static readonly Vector2 Accept = new(760f, 535f);
 
     [Fact]
-    public async Task TheFirstLoginAsksForTheTermsAndAnAgeByThePointerAndARestartIsNotAskedAgain()
+    public async Task TheFirstLoginAsksForTheTermsAndAnAgeByThePointerPacedWhileItWaitsAndARestartIsNotAskedAgain()
     {
         using var display = VirtualDisplay.ForTest();
         if (display is null) return;
         var displayName = display.Display;
         var data = Path.Combine(_root, "data");
         var firstLog = Path.Combine(_root, "first-texts.log");
-        using (var game = GameProcess.Start(_root, displayName, ["--data-dir", data, "--consent", "ask", "--text-log", firstLog]))
+        var frameLog = Path.Combine(_root, "first-frames.tsv");
+        using (var game = GameProcess.Start(_root, displayName, ["--data-dir", data, "--consent", "ask", "--text-log", firstLog, "--frame-log", frameLog]))
         {
             await game.WaitForLineAsync(l => l.Contains(Fen_UserAgreementViewController.OpenedMessage, StringComparison.Ordinal));
-            await Task.Delay(500);
+            // Nothing loads while the view waits for an answer: its frames are paced.
+            await AssertPacedWhileWaitingAsync(game, frameLog, "the terms view");
             using (var input = XKeyboard.Open(displayName))
             {
                 // Dragged along its track, as a player chooses an age.
@@ -129,7 +160,7 @@ public sealed class FirstStartSmokeTests : IDisposable
 
                 // An adult is asked about ad tracking next: the backend's explanation, then the question itself.
                 await WaitForDrawnAsync(game, firstLog, "Personalized");
-                await Task.Delay(300);
+                await AssertPacedWhileWaitingAsync(game, frameLog, "the ad-tracking explanation");
                 input.Tap("Return");
                 await WaitForDrawnAsync(game, firstLog, "IDFA");
                 await Task.Delay(300);

@@ -21,6 +21,7 @@ public class InitDownloadConfirmPopup : UIScreen
     private NetworkReachability _lastNetworkReachability = NetworkReachability.NotReachable;
     private AddressablesInitialiser? _addressablesInitialiser;
     private float _downloadSize;
+    private IDisposable? _playerWait;
 
     /// <summary>The popup's template, as the screen references hold it.</summary>
     public static InitDownloadConfirmPopup? Reference { get; set; }
@@ -120,8 +121,15 @@ public class InitDownloadConfirmPopup : UIScreen
         // Enter and Space answer YES; declining quits the game, so only the pointer says NO.
         if (YesButton != null && EventSystem.Current is { } events) events.SetSelectedGameObject(YesButton.SceneObject);
         Log.i(nameof(InitDownloadConfirmPopup), ShownMessage + FormatSize(_downloadSize));
-        // The loading now waits for the player; it need not spin frames meanwhile.
-        Engine.Application.PacesFrames = true;
+        // The loading now waits for the player; it need not spin frames meanwhile, and goes on unpaced after the answer.
+        _playerWait ??= Engine.Application.WaitForPlayer();
+    }
+
+    protected override void OnDisable()
+    {
+        _playerWait?.Dispose();
+        _playerWait = null;
+        base.OnDisable();
     }
 
     protected override void Update()

@@ -8,8 +8,6 @@ public interface ICityHudNavigation
 
     void OpenGameSettings();
 
-    void OpenInbox();
-
     void OpenPveScreen();
 
     /// <summary>The campaign's roads the battle button opens; none where the HUD leads nowhere.</summary>

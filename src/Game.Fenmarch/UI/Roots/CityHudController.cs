@@ -539,12 +539,6 @@ public class CityHudController : CityHudElement, IOverlayItemsHud, IMentorVisitH
 
     public void OnPressGameSettings() => Navigation?.OpenGameSettings();
 
-    public void OnPressInbox()
-    {
-        SetVisibleStateToAllHUD(false);
-        Navigation?.OpenInbox();
-    }
-
     public void OnPressPreBattle()
     {
         if (Navigation is not { } navigation) return;

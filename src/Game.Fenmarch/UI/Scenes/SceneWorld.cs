@@ -540,7 +540,8 @@ public sealed class SceneWorld : IDisposable, IBaseGameConfigProvider, IBaseGame
             container.Bind<IUIScreenManagerHandler>().ToLookup<UIScreenManagerCanvas>();
             container.Bind<ICanvasExtruder>().ToInstance<ICanvasExtruder>(new CanvasExtruder());
             container.Bind<UICameraHandler>().ToInstance(new UICameraHandler());
-            container.Bind<IDeviceOrientationHandler>().ToSingle<DeviceOrientationHandler>();
+            // As the game's window: its screens have landscape layouts only.
+            container.Bind<IDeviceOrientationHandler>().ToSingle<DeviceOrientationHandler>((_, handler) => handler.OnlyOrientation = UIScreenOrientation.Landscape);
             var telemetry = new SceneTelemetry();
             container.Bind<Veltara.FirebaseApp.IFirebaseSdk>().ToInstance<Veltara.FirebaseApp.IFirebaseSdk>(telemetry);
             container.Bind<Veltara.FirebaseCrashlytics.ICrashlyticsSdk>().ToInstance<Veltara.FirebaseCrashlytics.ICrashlyticsSdk>(telemetry);

@@ -42,7 +42,13 @@ public class DeviceOrientationHandler : IDeviceOrientationHandler
     /// <summary>The UI camera; the injected holder's camera unless a caller sets one.</summary>
     public Camera? UICamera { get; set; }
 
-    public bool SupportsOrientationSwitch => true;
+    /// <summary>
+    /// The one orientation the game's screens are laid out for, where they have no layout for the other; none where
+    /// both are. With one, the game offers no switch and a stored choice of the other is set back to it.
+    /// </summary>
+    public UIScreenOrientation? OnlyOrientation { get; set; }
+
+    public bool SupportsOrientationSwitch => OnlyOrientation is null;
 
     public UIScreenManagerCanvas? TargetCanvas
     {
@@ -60,6 +66,12 @@ public class DeviceOrientationHandler : IDeviceOrientationHandler
             if (_deviceOrientation is null)
             {
                 _deviceOrientation = LockedOrientation;
+                // A choice kept from a build that offered the switch would leave the screens unreadable for good.
+                if (OnlyOrientation is { } only && _deviceOrientation != only)
+                {
+                    Orientation = only;
+                    return only;
+                }
                 UpdateRotationSettings(_deviceOrientation == UIScreenOrientation.Landscape);
             }
             return _deviceOrientation.Value;

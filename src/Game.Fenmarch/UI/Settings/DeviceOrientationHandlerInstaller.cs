@@ -20,6 +20,7 @@ public partial class DeviceOrientationHandlerInstaller : Installer, IInitializab
             handler.PortraitCanvasScalerMatchWidthOrHeightValue = Settings.PortraitCanvasScalerMatchWidthOrHeightValue;
             handler.UpdateCanvasScalerOrientation = Settings.UpdateCanvasScalerOrientation;
             handler.UpdateOrtographicCameraSize = Settings.UpdateOrtographicCameraSize;
+            handler.OnlyOrientation = Settings.OnlyOrientation;
             if (Settings.Override) handler.Orientation = Settings.Orientation;
         });
         container.Bind<IDeviceOrientationHandler>().ToLookup<DeviceOrientationHandler>();
@@ -53,6 +54,9 @@ public partial class DeviceOrientationHandlerInstaller : Installer, IInitializab
         public Vector2 ReferenceDeviceResolution { get; set; } = new(1080f, 1920f);
 
         public bool Override { get; set; }
+
+        /// <inheritdoc cref="DeviceOrientationHandler.OnlyOrientation"/>
+        public UIScreenOrientation? OnlyOrientation { get; set; }
 
         public UIScreenOrientation Orientation { get; set; } = UIScreenOrientation.Portrait;
 

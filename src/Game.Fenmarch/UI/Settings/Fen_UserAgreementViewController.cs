@@ -130,6 +130,7 @@ public class Fen_UserAgreementViewController : BaseUserAgreementViewController
             _screenManager.CreatedScreen -= OnNewScreen;
             _screenManager.ShownScreen -= OnNewScreen;
         }
+        base.OnDestroy();
     }
 
     public void OnNewScreen(UIScreen screen) => Transform.SetAsLastSibling();

@@ -33,6 +33,8 @@ public class OrientationToggle : SceneComponent, IGameSettingsPart
         ArgumentNullException.ThrowIfNull(context);
         _handler = context.Orientation;
         Restarter = context.Restarter;
+        // Where the screens have one orientation only, there is nothing to switch to.
+        _orientationToggleButton?.SceneObject.SetActive(_handler.SupportsOrientationSwitch);
     }
 
     protected override void Awake() => _orientationToggleButton?.OnClick.AddListener(ToggleOrientation);

@@ -12,8 +12,6 @@ public sealed class RecordingNavigation : ICityHudNavigation
 
     public void OpenGameSettings() => Calls.Add("settings");
 
-    public void OpenInbox() => Calls.Add("inbox");
-
     public void OpenPveScreen() => Calls.Add("pve");
 
     public void ReturnFromVisit() => Calls.Add("home");

@@ -152,6 +152,33 @@ public sealed class BackButtonScenesTests
         Assert.Empty(taken);
     }
 
+    // The store's Buy/Cancel dialog opens over the full screen the purchase came from: it shows above it and takes
+    // the press, and its answer comes once.
+    [Theory]
+    [InlineData("shop-resources-tab", 0)]
+    [InlineData("shop-resources-tab", 1)]
+    [InlineData("storage-new-player", 0)]
+    public void ADialogOverAFullScreenTakesThePressAndAnswersOnce(string name, int button)
+    {
+        using var world = new WorldBuilder();
+        world.Open(ScreenSceneRegistry.Find(name)!);
+        ScreenKit.StepUntil(world.Host, () => world.World.Stack.TopShownScreen() is { IsTransitioning: false }, "showing the screen");
+        var alert = (Veltara.Alert.IAlertView)world.World.Resolve<Veltara.Alert.IAlertView>().Clone();
+        alert.Title = "Gems";
+        alert.Message = "$0.99";
+        alert.Buttons = ["Buy", "Cancel"];
+        var answers = new List<int>();
+        alert.Show(answers.Add);
+        world.Step();
+        var dialog = ((Veltara.Alert.EngineAlertView)alert).Controller!;
+
+        ScreenKit.Press(world.Host, dialog.GetComponentsInChildren<Veltara.Alert.EngineAlertViewButton>().Single(b => b.Position == button));
+        world.Step(10);
+
+        Assert.Equal([button], answers);
+        Assert.True(world.World.Stack.TopShownScreen() is { SceneObject.ActiveInHierarchy: true }, $"{name}: the screen under the dialog closed.");
+    }
+
     private static int Popups(SceneObject stack) =>
         stack.GetComponentsInChildren<global::Inbox.Views.GameInboxItemPopup>().Count(p => p.SceneObject.ActiveInHierarchy);
 

@@ -75,4 +75,23 @@ public sealed class DeviceOrientationHandlerTests
         Assert.Equal(now, handler.Orientation);
         Assert.Equal(1, restarter.Restarts);
     }
+
+    // Screens laid out for landscape only: a portrait choice kept from before (or a tall window's guess) is set back
+    // and stored so, and a landscape one is left as it was.
+    [Theory]
+    [InlineData(1, 1280, 720, 0)]
+    [InlineData(-1, 405, 720, 0)]
+    [InlineData(0, 1280, 720, 0)]
+    [InlineData(-1, 1280, 720, -1)]
+    public void WithOneOrientationOnlyAnotherIsSetBackToIt(int stored, int width, int height, int storedAfter)
+    {
+        using var host = new SettingsHost(width, height);
+        if (stored >= 0) host.StoreBeforeLaunch(DeviceOrientationHandler.LockedOrientationKey, stored);
+        var handler = new DeviceOrientationHandler { OnlyOrientation = UIScreenOrientation.Landscape };
+
+        Assert.Equal(UIScreenOrientation.Landscape, handler.Orientation);
+        Assert.False(handler.SupportsOrientationSwitch);
+        Assert.True(Screen.AutorotateToLandscapeLeft && !Screen.AutorotateToPortrait);
+        Assert.Equal(storedAfter, host.Stored(DeviceOrientationHandler.LockedOrientationKey));
+    }
 }

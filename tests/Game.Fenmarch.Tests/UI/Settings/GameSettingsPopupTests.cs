@@ -14,7 +14,7 @@ public sealed class GameSettingsPopupTests : IDisposable
 
     private HapticsManager? _haptics;
 
-    private GameSettingsPopup Open(bool battle = false, bool downloadNeeded = false)
+    private GameSettingsPopup Open(bool battle = false, bool downloadNeeded = false, DeviceOrientationHandler? orientation = null)
     {
         if (_host.Settings is null) _host.Load();
         GameSettingsPopupPrefab.Register();
@@ -28,7 +28,7 @@ public sealed class GameSettingsPopupTests : IDisposable
             GameConfig = new NoConfig(),
             User = new UnregisteredUser(),
             App = new Veltara.Hardware.EngineAppInfo(),
-            Orientation = new DeviceOrientationHandler(),
+            Orientation = orientation ?? new DeviceOrientationHandler(),
             Restarter = new NoRestart(),
             SecondaryDownloadNeeded = () => downloadNeeded,
         });
@@ -60,6 +60,18 @@ public sealed class GameSettingsPopupTests : IDisposable
             Assert.Equal(0, UIBlur.StackedAmount);
             Assert.False(UIBlur.UIBlurRendererFeature.IsActive);
         }
+    }
+
+    // Where the screens have one orientation only there is nothing to switch to, and the settings offer no rotate button.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheRotateButtonIsShownOnlyWhereTheOrientationCanSwitch(bool landscapeOnly)
+    {
+        var popup = Open(orientation: new DeviceOrientationHandler { OnlyOrientation = landscapeOnly ? UIScreenOrientation.Landscape : null });
+
+        var rotate = ScreenKit.Find<OrientationToggle>(popup).OrientationToggleButton!;
+        Assert.Equal(!landscapeOnly, rotate.SceneObject.ActiveInHierarchy);
     }
 
     [Fact]

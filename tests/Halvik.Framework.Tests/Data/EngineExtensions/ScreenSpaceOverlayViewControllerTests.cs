@@ -42,7 +42,7 @@ public class ScreenSpaceOverlayViewControllerTests : EngineTestHost
             view.Show();
         }
 
-        Assert.Equal([100, 101, 102], views.Select(v => v.GetComponent<Canvas>()!.SortingOrder));
+        Assert.Equal([1000, 1001, 1002], views.Select(v => v.GetComponent<Canvas>()!.SortingOrder));
         Assert.All(views, v => Assert.Equal(RenderMode.ScreenSpaceOverlay, v.GetComponent<Canvas>()!.RenderMode));
         Assert.All(views, v => Assert.True(v.SceneObject.ActiveSelf));
 
@@ -50,12 +50,32 @@ public class ScreenSpaceOverlayViewControllerTests : EngineTestHost
         Assert.False(views[2].SceneObject.ActiveSelf);
         var next = MakeView("d");
         next.Show();
-        Assert.Equal(102, next.GetComponent<Canvas>()!.SortingOrder);
+        Assert.Equal(1002, next.GetComponent<Canvas>()!.SortingOrder);
 
         next.Remove();
         Step();
         Assert.False(EngineObject.IsAlive(next.SceneObject));
-        Assert.Equal(102, ScreenSpaceOverlayViewController.NextSortingOrder);
+        Assert.Equal(1002, ScreenSpaceOverlayViewController.NextSortingOrder);
+    }
+
+    // A load leaves the frames unpaced; a dialog over it waits on the player, and the frames are paced until the last goes.
+    [Fact]
+    public void WhileAViewIsShownTheFramesArePacedThoughALoadLeftThemUnpaced()
+    {
+        Host.Application.PacesFrames = false;
+        var views = new[] { MakeView("a"), MakeView("b"), MakeView("c") };
+        foreach (var view in views) view.Show();
+        Assert.True(Host.Application.FramesPaced);
+
+        views[0].Hide();
+        views[1].Remove();
+        Step();
+        Assert.True(Host.Application.FramesPaced);
+
+        EngineObject.Destroy(views[2].SceneObject);
+        Step();
+        Assert.False(Host.Application.FramesPaced);
+        Assert.False(Host.Application.PacesFrames);
     }
 
     [Fact]
@@ -65,9 +85,9 @@ public class ScreenSpaceOverlayViewControllerTests : EngineTestHost
 
         bare.Show();
         Assert.True(bare.SceneObject.ActiveSelf);
-        Assert.Equal(101, ScreenSpaceOverlayViewController.NextSortingOrder);
+        Assert.Equal(1001, ScreenSpaceOverlayViewController.NextSortingOrder);
 
         bare.Hide();
-        Assert.Equal(100, ScreenSpaceOverlayViewController.NextSortingOrder);
+        Assert.Equal(1000, ScreenSpaceOverlayViewController.NextSortingOrder);
     }
 }

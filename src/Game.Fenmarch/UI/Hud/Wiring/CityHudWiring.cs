@@ -120,8 +120,6 @@ public static class CityHudWiring
 
         public void OpenGameSettings() => settings.Open(false);
 
-        public void OpenInbox() => ComingSoon("inbox");
-
         public void OpenPveScreen() => campaign.OpenPveRoad();
 
         public ICampaignViews Campaign => campaign;

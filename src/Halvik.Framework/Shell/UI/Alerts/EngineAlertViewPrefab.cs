@@ -11,7 +11,7 @@ namespace Veltara.Alert;
 public static class EngineAlertViewPrefab
 {
     /// <summary>A dialog stands over everything, the tutorial's input blocker and the loading overlays included.</summary>
-    public const int SortingOrder = 1000;
+    public const int SortingOrder = Veltara.EngineExtensions.ScreenSpaceOverlayViewController.FirstSortingOrder;
 
     public static readonly Color BackdropColor = new(0f, 0f, 0f, 0.55f);
     public static readonly Color PanelColor = new(0.16f, 0.19f, 0.24f);

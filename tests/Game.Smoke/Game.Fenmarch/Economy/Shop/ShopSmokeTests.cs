@@ -13,7 +13,8 @@ namespace Game.Smoke.GameFenmarch.Economy.Shop;
 /// <summary>
 /// The shop in the running game, pressed with the real pointer: the HUD's shop button opens the buildings, the tabs
 /// switch to the resources and the offers, a food pack bought shows the rewards-received screen and an offer bought
-/// brings its rewards out of the gacha chest, and a redirect for missing gems leads to the resources tab. Each card
+/// brings its rewards out of the gacha chest, a redirect for missing gems leads to the resources tab, and a
+/// real-money pack's store dialog shows over the shop, where Cancel cancels and Buy completes the sale once. Each card
 /// shows its style's colour at its corner; a level-locked card is darker.
 /// </summary>
 public sealed class ShopSmokeTests : IDisposable
@@ -27,6 +28,12 @@ public sealed class ShopSmokeTests : IDisposable
     // The resources' first food pack's price button, and the first offer's.
     private static readonly Vector2 FoodPackPrice = new(148f, 431f);
     private static readonly Vector2 OfferPrice = new(224f, 625f);
+
+    // The first gem pack's real-money price, and the store dialog's Buy and Cancel, side by side at its panel's foot.
+    private static readonly Vector2 GemPackPrice = new(660f, 542f);
+    private const string GemPack = "com.fenmarch.gems.pouch";
+    private static readonly Vector2 StoreBuy = DialogButton(0, 2);
+    private static readonly Vector2 StoreCancel = DialogButton(1, 2);
 
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-shop-smoke-").FullName;
 
@@ -96,6 +103,7 @@ public sealed class ShopSmokeTests : IDisposable
         await GameWindow.PressUntilAsync(game, pointer, WindowMiddle + new Vector2(0f, 110f), l => l.Contains(ShopScreen.OpenedMessage + "E_RESOURCES", StringComparison.Ordinal), "an answer to the press");
         await Task.Delay(600);
         await Shot(displayName, pointer, "smoke-shop-redirected.png");
+        await BuyAGemPackAsync(game, displayName, pointer);
         // Bought last, as the dragon it brings is revealed over the city: the offer brings its rewards out of the
         // gacha chest; a tap shows the summary, the next closes it.
         await OpenTab(game, pointer, 4, "E_SPECIAL_OFFERS");
@@ -115,6 +123,52 @@ public sealed class ShopSmokeTests : IDisposable
 
         await game.SignalAsync("TERM");
         await game.WaitForExitAsync();
+    }
+
+    /// <summary>
+    /// A real-money pack from the resources tab: the store's Buy/Cancel dialog shows over the shop and takes the
+    /// pointer; Cancel cancels the sale and a second try's Buy completes it, each exactly once.
+    /// </summary>
+    private async Task BuyAGemPackAsync(GameProcess game, string displayName, XKeyboard pointer)
+    {
+        var cancelled = "Purchase product " + GemPack + " state: " + nameof(Veltara.Purchase.PurchaseState.PurchaseCanceled);
+        var granted = global::Economy.EconomyManager.FlightMessage + "80 id_gems to its counter";
+        await Click(pointer, GemPackPrice);
+        await AssertStoreDialogShownAsync(game, displayName, pointer, "smoke-shop-store-dialog.png");
+        await GameWindow.PressUntilAsync(game, pointer, StoreCancel, l => l.Contains(cancelled, StringComparison.Ordinal), "the sale cancelled");
+
+        await Click(pointer, GemPackPrice);
+        await AssertStoreDialogShownAsync(game, displayName, pointer, "smoke-shop-store-dialog-again.png");
+        await GameWindow.PressUntilAsync(game, pointer, StoreBuy, l => l.Contains(granted, StringComparison.Ordinal), "the sale's gems");
+        // Validated, granted and consumed: the store keeps no sale to deliver again.
+        var sales = new Platform.Desktop.Billing.PendingPurchaseFile(Path.Combine(_temp, "data", Game.Desktop.DesktopBilling.FolderName));
+        for (var wait = GameDeadline.Start(game, TimeSpan.FromSeconds(15)); !wait.Passed && sales.Read().Count > 0;) await Task.Delay(200);
+        Assert.True(sales.Read().Count == 0, $"The sale is still unconsumed in {sales.Path}.\n{game.Output}");
+
+        Assert.Equal(1, GameOutput.Count(game.Output, cancelled));
+        Assert.Equal(1, GameOutput.Count(game.Output, granted));
+        Assert.DoesNotContain(Veltara.Purchase.VeltaraPurchaseService.AlreadyRunningMessage, game.Output, StringComparison.Ordinal);
+    }
+
+    // The dialog's panel shows whole over the shop, and the shop under it is dimmed.
+    private async Task AssertStoreDialogShownAsync(GameProcess game, string displayName, XKeyboard pointer, string name)
+    {
+        var panel = WorldSpace.ToRaylib(Veltara.Alert.EngineAlertViewPrefab.PanelColor);
+        var least = (int)(Veltara.Alert.EngineAlertViewPrefab.PanelSize.X * Veltara.Alert.EngineAlertViewPrefab.PanelSize.Y * 0.8f);
+        var shot = await GameWindow.ShotUntilAsync(game, displayName, pointer, _temp, name, s => s.CountPixels(p => p.Near(panel, 3)) >= least);
+        var shown = shot.CountPixels(p => p.Near(panel, 3));
+        Assert.True(shown >= least, $"Only {shown} pixels of the store dialog's panel over the shop.\n{game.Output}");
+    }
+
+    // A dialog button's middle in window pixels: the row of buttons, laid out side by side, stands 20 above the foot of the centred panel.
+    private static Vector2 DialogButton(int index, int count)
+    {
+        var size = new Vector2(160f, 56f);
+        const float spacing = 16f;
+        var row = (count * size.X) + ((count - 1) * spacing);
+        var x = WindowMiddle.X - (row / 2f) + (index * (size.X + spacing)) + (size.X / 2f);
+        var y = WindowMiddle.Y + (Veltara.Alert.EngineAlertViewPrefab.PanelSize.Y / 2f) - 20f - (size.Y / 2f);
+        return new Vector2(x, y);
     }
 
     // The floating amount is drawn in the highlight over the middle of the screen for a moment: frames are taken

@@ -12,7 +12,9 @@ namespace Game.Smoke.GameFenmarch.UI.Screens;
 /// A player who presses anything: a seeded stream of held clicks, drags, wheel turns and keys over the city, most of it
 /// on the HUD's edges where its buttons stand, for about two minutes of the game's own frames. It fails on a HUD
 /// press taken while a popup or screen stands over the city, on a screen Escape cannot leave, or on an error in the
-/// log, and names the seed, so that FENMARCH_RANDOM_INPUT_SEED replays the same stream.
+/// log, and names the seed, so that FENMARCH_RANDOM_INPUT_SEED replays the same stream. Every stream first opens the
+/// settings and presses where their Rotate stood (the desktop offers none: it made the game unreadable for good), and
+/// the game must end as legible as it began: its window at its landscape size, no portrait choice kept.
 /// </summary>
 public sealed partial class RandomInputSmokeTests(ITestOutputHelper output) : IDisposable
 {
@@ -42,10 +44,12 @@ public sealed partial class RandomInputSmokeTests(ITestOutputHelper output) : ID
             ? int.Parse(given, CultureInfo.InvariantCulture)
             : Random.Shared.Next();
         var frameLog = Path.Combine(_temp, "frames.tsv");
-        using var cityGame = await CityGame.StartAsync(_temp, ["--frame-log", frameLog], developer: false);
+        var screenshot = Path.Combine(_temp, "random-input-last.png");
+        using var cityGame = await CityGame.StartAsync(_temp, ["--frame-log", frameLog, "--screenshot", screenshot], developer: false);
         if (cityGame is null) return;
         var (_, game, pointer) = cityGame;
         var random = new Random(seed);
+        await PressWhereTheRotateStoodAsync(game, pointer);
         var startFrames = Frames(frameLog);
         var clock = System.Diagnostics.Stopwatch.StartNew();
         var actions = 0;
@@ -79,6 +83,36 @@ public sealed partial class RandomInputSmokeTests(ITestOutputHelper output) : ID
         Assert.True(left.Count == 0, Failure("Escape did not leave " + string.Join(", ", left)));
         output.WriteLine(FormattableString.Invariant(
             $"Seed {seed}: {actions} actions over {Frames(frameLog) - startFrames} frames in {clock.Elapsed.TotalSeconds:0} s, {GameOutput.Count(game.Output, UIScreen.InMessage)} screens shown."));
+
+        // Legible to the end: the last frame fills the landscape window, and no portrait choice waits for the next start.
+        await game.SignalAsync("TERM");
+        await game.WaitForExitAsync();
+        var last = Artifacts.Keep(screenshot, game.Output);
+        Assert.True((last.Width, last.Height) == (Width, Height), Failure($"The game ended in a {last.Width} x {last.Height} window"));
+        Assert.NotEqual(1, StoredOrientation(cityGame.DataDir));
+    }
+
+    /// <summary>The top bar's ring opens the settings; a press where their Rotate stood; Escape leaves them.</summary>
+    private static async Task PressWhereTheRotateStoodAsync(GameProcess game, XKeyboard pointer)
+    {
+        var ring = new System.Numerics.Vector2(Width + TopBarTemplate.SettingsButtonOffset.X, -TopBarTemplate.SettingsButtonOffset.Y);
+        await GameWindow.PressUntilAsync(game, pointer, ring, l => l.Contains(UIScreen.InMessage + "GameSettingsPopup", StringComparison.Ordinal), "the settings");
+        await Task.Delay(800);
+        var rotate = GameSettingsPopupPrefab.OrientationButtonPosition;
+        await GameWindow.ClickAsync(pointer, new System.Numerics.Vector2((Width / 2f) + rotate.X, (Height / 2f) - rotate.Y));
+        await Task.Delay(300);
+        var closing = ScreenWaits.Mark(game);
+        pointer.Tap("Escape");
+        await ScreenWaits.OutAsync(game, closing);
+    }
+
+    /// <summary>The orientation the preferences keep for the next start; -1 for none.</summary>
+    private static int StoredOrientation(string dataDir)
+    {
+        using var prefs = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(dataDir, "preferences.json")));
+        return prefs.RootElement.TryGetProperty("ints", out var ints) && ints.TryGetProperty(DeviceOrientationHandler.LockedOrientationKey, out var kept)
+            ? kept.GetInt32()
+            : -1;
     }
 
     private static async Task ActAsync(XKeyboard pointer, Random random)

@@ -209,18 +209,17 @@ public sealed class SettingsPopupSmokeTests : IDisposable
         .LastOrDefault();
 
     /// <summary>
-    /// In one game: F3 shows the terms and age view, a click on its slider picks an age and its accept takes it away;
-    /// then the settings' rotate button stores portrait and the game restarts in a tall window.
+    /// A tester's game (--dev): F3 shows the terms and age view, a click on its slider picks an age and its accept
+    /// takes it away; the frame-rate counter is drawn.
     /// </summary>
     [Fact]
-    public async Task F3ShowsTheTermsAndAgeViewWhoseSliderPicksAnAgeThenTheRotateButtonRestartsTheGameInATallWindow()
+    public async Task InATestersGameF3ShowsTheTermsAndAgeViewWhoseSliderPicksAnAgeAndTheFrameRateIsDrawn()
     {
         using var display = VirtualDisplay.ForTest();
         if (display is null) return;
         var displayName = display.Display;
-        var dataDir = Path.Combine(_temp, "data-rotate");
-        var screenshot = Path.Combine(_temp, "smoke-settings-portrait.png");
-        using var game = GameProcess.Start(_temp, displayName, ["--screenshot", screenshot, "--data-dir", dataDir]);
+        var texts = Path.Combine(_temp, "tester-texts.log");
+        using var game = GameProcess.Start(_temp, displayName, ["--dev", "--text-log", texts, "--data-dir", Path.Combine(_temp, "data-tester")]);
         await game.WaitForLineAsync(l => l.Contains("City shown:", StringComparison.Ordinal));
         using (var keyboard = XKeyboard.Open(displayName))
         {
@@ -249,32 +248,73 @@ public sealed class SettingsPopupSmokeTests : IDisposable
                     await Task.Delay(100);
             }
             await game.WaitForLineAsync(l => l.Contains(ConsentViewKey.AnsweredMessage, StringComparison.Ordinal));
-            await Task.Delay(500);
         }
 
-        // The rotate button is pressed again while no restart began, as a person would: a slow frame can lose the click.
-        var beforeRestart = Count(game.Output, "Starting LoadProcess");
-        await OpenSettingsAndClickAsync(game, displayName, GameSettingsPopupPrefab.OrientationButtonPosition);
-        using (var again = XKeyboard.Open(displayName))
-        {
-            for (var attempt = 0; attempt < 3 && Count(game.Output, "Starting LoadProcess") == beforeRestart; attempt++)
-            {
-                for (var press = GameDeadline.Start(game, TimeSpan.FromSeconds(3)); !press.Passed && Count(game.Output, "Starting LoadProcess") == beforeRestart;)
-                    await Task.Delay(100);
-                if (Count(game.Output, "Starting LoadProcess") == beforeRestart) await ClickAtAsync(again, GameSettingsPopupPrefab.OrientationButtonPosition);
-            }
-        }
-        for (var wait = GameDeadline.Start(game, TimeSpan.FromMilliseconds(30000)); !wait.Passed && Count(game.Output, "City shown:") < 2;) await Task.Delay(100);
-        Assert.True(Count(game.Output, "City shown:") >= 2, $"The game did not come back to the city after the restart.\n{game.Output}");
-        await Task.Delay(1000);
         await game.SignalAsync("TERM");
         await game.WaitForExitAsync();
-
-        var image = Artifacts.Keep(screenshot, game.Output);
-        Assert.True(image.Height > image.Width, $"The window is {image.Width} x {image.Height} after restarting in portrait.\n{game.Output}");
-        using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(dataDir, "preferences.json")));
-        Assert.Equal(1, prefs.RootElement.GetProperty("ints").GetProperty(DeviceOrientationHandler.LockedOrientationKey).GetInt32());
+        Assert.Contains(DrawnTexts.Read(texts), d => d.Text.EndsWith(" FPS", StringComparison.Ordinal));
     }
+
+    /// <summary>
+    /// A player's game (no --dev) on a machine slow enough that a click fits inside one frame: a portrait choice kept
+    /// from before is set back, as the screens have no portrait layout; the top bar's ring opens the settings at a click
+    /// pressed and let go inside one frame, and they offer no Rotate; neither F3 nor the frame-rate counter is there.
+    /// </summary>
+    [Fact]
+    public async Task APlayersSlowGameSetsAKeptPortraitBackOpensTheSettingsAtAClickInsideOneFrameAndHasNoRotateNoF3AndNoFrameRate()
+    {
+        using var display = VirtualDisplay.ForTest();
+        if (display is null) return;
+        var displayName = display.Display;
+        var dataDir = Path.Combine(_temp, "data-portrait");
+        Directory.CreateDirectory(dataDir);
+        File.WriteAllText(Path.Combine(dataDir, "preferences.json"), "{\"ints\":{\"" + DeviceOrientationHandler.LockedOrientationKey + "\":1}}");
+        var texts = Path.Combine(_temp, "player-texts.log");
+        var screenshot = Path.Combine(_temp, "smoke-settings-landscape.png");
+        using (var game = GameProcess.Start(_temp, displayName, ["--max-fps", SlowFrameRate, "--text-log", texts, "--screenshot", screenshot, "--data-dir", dataDir]))
+        {
+            await game.WaitForLineAsync(l => l.Contains("City shown:", StringComparison.Ordinal));
+            using var keyboard = XKeyboard.Open(displayName);
+            await GameWindow.AnswerWelcomeAsync(game, keyboard);
+            keyboard.MovePointer(960, 540);
+            await Task.Delay(100);
+            keyboard.Tap("F3");
+
+            // Pressed and let go at once: a frame of a tenth of a second reads the buttons before and after both.
+            var ring = new System.Numerics.Vector2(WindowSettings.DefaultWidth + TopBarTemplate.SettingsButtonOffset.X, -TopBarTemplate.SettingsButtonOffset.Y);
+            keyboard.MovePointer(GameWindow.Left + (int)ring.X, GameWindow.Top + (int)ring.Y);
+            await Task.Delay(300);
+            keyboard.Button(1, press: true);
+            keyboard.Button(1, press: false);
+            for (var wait = GameDeadline.Start(game, TimeSpan.FromSeconds(5)); !wait.Passed && !game.Output.Contains(SettingsShown, StringComparison.Ordinal);) await Task.Delay(100);
+            Assert.True(game.Output.Contains(SettingsShown, StringComparison.Ordinal), $"A click inside one frame did not open the settings.\n{game.Output}");
+            await Task.Delay(800);
+
+            // Where the Rotate stood, nothing restarts the game; Escape tapped inside one frame closes the settings.
+            var loads = Count(game.Output, "Starting LoadProcess");
+            await ClickAtAsync(keyboard, GameSettingsPopupPrefab.OrientationButtonPosition);
+            await Task.Delay(300);
+            var closing = ScreenWaits.Mark(game);
+            keyboard.Tap("Escape");
+            await ScreenWaits.OutAsync(game, closing);
+            Assert.Equal(loads, Count(game.Output, "Starting LoadProcess"));
+            await game.SignalAsync("TERM");
+            await game.WaitForExitAsync();
+            Assert.DoesNotContain(ConsentViewKey.ShownMessage, game.Output, StringComparison.Ordinal);
+        }
+
+        var drawn = DrawnTexts.Read(texts);
+        Assert.Contains(drawn, d => d.Text == "SETTINGS");
+        Assert.DoesNotContain(drawn, d => d.Text == "Rotate");
+        Assert.DoesNotContain(drawn, d => d.Text.EndsWith(" FPS", StringComparison.Ordinal));
+        var image = Artifacts.Keep(screenshot, string.Empty);
+        Assert.Equal((WindowSettings.DefaultWidth, WindowSettings.DefaultHeight), (image.Width, image.Height));
+        using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(dataDir, "preferences.json")));
+        Assert.Equal(0, prefs.RootElement.GetProperty("ints").GetProperty(DeviceOrientationHandler.LockedOrientationKey).GetInt32());
+    }
+
+    /// <summary>Ten frames a second: the software GL's slowest, where a quick click was lost every time.</summary>
+    private const string SlowFrameRate = "10";
 
     private static void AssertConsentView(PngImage image, GameProcess game)
     {
