@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Engine;
 using Engine.UI;
 using Storage;
@@ -6,7 +7,10 @@ using Veltara.Economy;
 
 namespace ChestFlow.Views;
 
-/// <summary>One reward shown in a chest's slot: its amount and a swatch of its kind's colour.</summary>
+/// <summary>
+/// One reward shown in a chest's slot: its amount on a swatch of its kind's colour, and the item's own picture between
+/// its kind and its amount when it has one.
+/// </summary>
 public class ChestFlowRewardItem : SceneComponent
 {
     public const string CandyKey = "TID_CHEST_REWARD_CANDY";
@@ -17,6 +21,14 @@ public class ChestFlowRewardItem : SceneComponent
     [field: SerializeField] public TextLabel? AmountLabel { get; set; }
     [field: SerializeField] public TextLabel? KindLabel { get; set; }
     [field: SerializeField] public Image? Swatch { get; set; }
+    [field: SerializeField] public Image? Picture { get; set; }
+
+    /// <summary>Where the kind and the amount move to make room for a picture; without one they keep the template's places.</summary>
+    [field: SerializeField] public Vector2 KindAbovePicture { get; set; }
+    [field: SerializeField] public Vector2 AmountBelowPicture { get; set; }
+
+    private Vector2? _kindAt;
+    private Vector2? _amountAt;
 
     public IReward? Reward { get; private set; }
 
@@ -51,5 +63,25 @@ public class ChestFlowRewardItem : SceneComponent
         if (AmountLabel is not null) AmountLabel.Text = amount > 0 ? "x" + amount.ToString(CultureInfo.InvariantCulture) : string.Empty;
         if (KindLabel is not null) KindLabel.Text = kind.Length == 0 ? string.Empty : new Veltara.Locale.LocalizeTextKey(kind).Localize();
         if (Swatch is not null) Swatch.Color = color;
+        ShowPicture(item?.Thumbnail as Sprite);
+    }
+
+    private void ShowPicture(Sprite? picture)
+    {
+        if (Picture is not null)
+        {
+            Picture.Sprite = picture;
+            Picture.SceneObject.SetActive(picture is not null);
+        }
+
+        Place(KindLabel, ref _kindAt, picture is null ? null : KindAbovePicture);
+        Place(AmountLabel, ref _amountAt, picture is null ? null : AmountBelowPicture);
+    }
+
+    private static void Place(TextLabel? label, ref Vector2? own, Vector2? moved)
+    {
+        if (label?.Transform is not RectTransform rect) return;
+        own ??= rect.AnchoredPosition;
+        rect.AnchoredPosition = moved ?? own.Value;
     }
 }

@@ -15,6 +15,7 @@ public static class ChestFlowScreenTemplate
     public const int SortingOrder = 160;
     public const int SlotCount = 3;
     public static readonly Vector2 SlotSize = new(150f, 150f);
+    public static readonly Vector2 PictureSize = new(52f, 52f);
     public static readonly Color ChestColor = UiTheme.WoodIcon;
     public static readonly Color LidColor = UiTheme.Chest;
     public static readonly Color BandColor = UiTheme.ChestTrim;
@@ -126,6 +127,13 @@ public static class ChestFlowScreenTemplate
         item.AmountLabel.Color = UiTheme.Ink;
         item.KindLabel = Label("Kind", root.Transform, new Vector2(0f, 25f), new Vector2(130f, 30f), UiTheme.SmallFontSize);
         item.KindLabel.Color = UiTheme.Ink;
+        var picture = Rect("Picture", root.Transform, new Vector2(0f, 3f), PictureSize).SceneObject.AddComponent<Image>();
+        picture.RaycastTarget = false;
+        picture.PreserveAspect = true;
+        picture.SceneObject.SetActive(false);
+        item.Picture = picture;
+        item.KindAbovePicture = new Vector2(0f, 45f);
+        item.AmountBelowPicture = new Vector2(0f, -45f);
         return item;
     }
 }

@@ -4,12 +4,14 @@ using Storage;
 using Storage.Views;
 using TestSupport;
 using UI.EconomyViews;
+using ChestFlow.Views;
+using Veltara.Economy;
 
 namespace Game.Fenmarch.Tests.Economy.Storage;
 
 /// <summary>
 /// An elemental token has a picture and a model of its own, drawn from its element's colour, and the storage's cell
-/// and the reward view show that picture.
+/// the reward view and the chest's reward slot show that picture.
 /// </summary>
 [Collection(Game.Fenmarch.Tests.UI.Screens.UIStaticsCollection.Name)]
 public sealed class ElementalTokenPictureTests : IDisposable
@@ -61,5 +63,35 @@ public sealed class ElementalTokenPictureTests : IDisposable
         view.UseServices(new RewardViewServices(_world.World.Resolve<Veltara.Locale.ILocalization>(), null, new Veltara.Economy.ParticleFeedbackService()));
         view.Setup(new ElementalTokenItemReward(token, 2));
         Assert.Same(token.Thumbnail, view.SpriteImage!.Sprite);
+    }
+
+    /// <summary>
+    /// The chest's slot shows the token's picture between its kind and its amount, none of them over another and all
+    /// inside the slot; a coin's slot keeps its card and labels without a picture.
+    /// </summary>
+    [Fact]
+    public void TheChestsRewardSlotShowsTheTokensOwnPicture()
+    {
+        var token = new ElementalTokenItem(DragonElement.Sea);
+        var pack = new PackReward([new ElementalTokenItemReward(token, 2), new CurrencyReward(new CurrencyValue("id_coins", 5))]);
+        ChestFlowScreen.Create(_world.World.Stack, ChestFlowScreen.ChestTypeFor(pack), pack, () => { }, null, null);
+        _world.SettleScreens();
+        var screen = EngineObject.FindObjectsOfType<ChestFlowScreen>().Single();
+        for (var i = 0; i < 3; i++) screen.OnTap();
+        for (var frames = 0; !screen.CanCollect && frames < 600; frames++) _world.Step();
+        _world.StepFor(screen.RewardAppearDuration);
+
+        var slot = screen.ShownItems.Single(s => s.Reward is ElementalTokenItemReward);
+        var picture = slot.Picture!;
+        Assert.True(picture.SceneObject.ActiveInHierarchy);
+        Assert.Same(token.Thumbnail, picture.Sprite);
+        var card = ((RectTransform)slot.Transform).WorldRect;
+        var parts = new[] { picture.Transform, slot.KindLabel!.Transform, slot.AmountLabel!.Transform }.Select(t => ((RectTransform)t).WorldRect).ToList();
+        Assert.All(parts, r => Assert.True(card.Contains(r.Min) && card.Contains(r.Max), r + " leaves the slot " + card));
+        Assert.False(parts[0].Overlaps(parts[1]) || parts[0].Overlaps(parts[2]) || parts[1].Overlaps(parts[2]));
+
+        var coins = screen.ShownItems.Single(s => s.Reward is CurrencyReward);
+        Assert.False(coins.Picture!.SceneObject.ActiveSelf);
+        Assert.NotEqual(((RectTransform)slot.KindLabel.Transform).AnchoredPosition, ((RectTransform)coins.KindLabel!.Transform).AnchoredPosition);
     }
 }

@@ -5,7 +5,7 @@ using TileMap.View;
 /// <summary>
 /// The contents of the breeding site, the hatchery and the pick-ups, built from shapes: the site's parent and egg
 /// anchors with a glowing ring when the egg is ready, the hatchery's nest, the chest's lid, the egg's container with
-/// its cursed mark, and the orb's looks with one energy particle per orb type.
+/// its cursed mark, the container of the elemental token, and the orb's looks with one energy particle per orb type.
 /// </summary>
 public static class EggRoadContentShapes
 {
@@ -32,6 +32,9 @@ public static class EggRoadContentShapes
                 return;
             case OrbCollectibleTypeData:
                 Orb(root, config);
+                return;
+            case ElementalTokenCollectibleTypeData:
+                Token(root);
                 return;
         }
 
@@ -95,6 +98,18 @@ public static class EggRoadContentShapes
         cursed.SetActive(false);
         content.CursedVisualization = cursed;
         // The egg itself is the model: hide the generic block under it.
+        if (root.Transform.Find(TileContent.ModelChildName) is { } block)
+        {
+            foreach (var part in block) part.SceneObject.SetActive(false);
+        }
+    }
+
+    private static void Token(SceneObject root)
+    {
+        var content = root.AddComponent<ElementalTokenContentBehavior>();
+        content.Container = Child(root, "TokenContainer", new Vector3(0f, 0.08f, 0f)).Transform;
+        content.Geometry = content.Container.SceneObject;
+        // The element's token is the model: hide the generic block under it.
         if (root.Transform.Find(TileContent.ModelChildName) is { } block)
         {
             foreach (var part in block) part.SceneObject.SetActive(false);

@@ -42,4 +42,29 @@ public sealed class CollectibleTapTests : IDisposable
         Assert.Equal(("map", subcategory), (Assert.Single(tracked).Category, tracked[0].Subcategory ?? string.Empty));
         Assert.DoesNotContain(view.Model!, World.MapModel().Buildings);
     }
+
+    /// <summary>
+    /// A token drop is drawn as its element's token: the content's container holds a copy of the element's model on
+    /// the map's layer, it takes the cursed and healed looks, and the generic block under it is hidden.
+    /// </summary>
+    [Fact]
+    public void ATokenDropShowsItsElementsTokenModelUnderTheContentsContainer()
+    {
+        var type = Assert.IsType<ElementalTokenCollectibleTypeData>(World.NodeType("token_fire"));
+        var colour = new ElementalTokenItem(type.Element).ElementData?.Color ?? throw new InvalidOperationException("The content has no row for " + type.Element + ".");
+
+        var view = World.Place("token_fire", 4, 12);
+
+        var behaviour = Assert.IsType<ElementalTokenViewBehavior>(view.Behavior);
+        var content = Assert.IsType<ElementalTokenContentBehavior>(behaviour.TokenContent);
+        Assert.Same(content, view.TileContent!.ContentBehavior);
+        var token = content.CurrentContent ?? throw new InvalidOperationException("The token drop holds no model.");
+        Assert.Same(content.Container, token.Transform.Parent);
+        Assert.False(token.IsTemplate);
+        Assert.Equal("ElementalToken" + type.Element + "(Clone)", token.Name);
+        var disc = Assert.Single(token.GetComponentsInChildren<Engine.MeshRenderer>(true));
+        Assert.Equal((colour, MapLayers.WorldMapLayer, true), (disc.Material!.Color, disc.SceneObject.Layer, disc.SceneObject.ActiveInHierarchy));
+        Assert.Contains(view.TileContent.Renderers, r => ReferenceEquals(r.SceneObject, disc.SceneObject));
+        Assert.All(view.TileContent.Model!.GetComponentsInChildren<Engine.MeshRenderer>(true), r => Assert.False(r.SceneObject.ActiveInHierarchy));
+    }
 }
