@@ -33,6 +33,38 @@ public sealed partial class ScreenTextsScenesTests
         Assert.DoesNotContain(texts, t => UngroupedNumber().IsMatch(t.Text));
     }
 
+    // The gacha's count reads as a count of a whole ("2 / 5" under "Left"); once all are shown, the summary's cards
+    // keep a margin clear of the tap hint below them.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void TheGachaCountsOutOfItsTotalAndItsSummaryClearsTheTapHint(int width, int height)
+    {
+        using var world = new WorldBuilder(width, height);
+        world.Open(ScreenSceneRegistry.Find("rewards-gacha-five")!);
+        var screen = ScreenKit.Find<RewardsReceivedScreen>(world.World.Stack.SceneObject);
+        var gacha = Assert.IsType<global::UI.EconomyViews.GachaRewardsReceivedScreenController>(screen.Controller);
+        Assert.Equal("/ 5", gacha.TotalRewardsLabel!.Text);
+        Assert.Contains(SceneReadout.Texts(world.Host), t => t.Path.EndsWith("Remaining/Total", StringComparison.Ordinal) && t.Text == "/ 5");
+
+        for (var i = 0; i < 12 && gacha.RewardsResult?.Alpha < 1f; i++)
+        {
+            ScreenKit.Press(world.Host, screen.TapButton!);
+            world.Step(30);
+        }
+        world.Step(60);
+
+        Assert.Equal(1f, gacha.RewardsResult!.Alpha);
+        Engine.UI.CanvasUpdate.Run(world.Host);
+        var hint = Engine.RectTransformUtility.ScreenRect((Engine.RectTransform)gacha.TapToContinueLabel!.Transform);
+        var cards = gacha.RewardsResult.GetComponentsInChildren<Veltara.Economy.RewardView>().Where(v => v.SceneObject.ActiveInHierarchy)
+            .Select(v => Engine.RectTransformUtility.ScreenRect((Engine.RectTransform)v.Transform)).ToList();
+        Assert.NotEmpty(cards);
+        var scale = height / 720f;
+        var gap = cards.Min(c => c.YMin) - hint.YMax;
+        Assert.True(gap >= UiTheme.Margin * scale - 0.5f, $"The summary's cards stand {gap} px above the tap hint.");
+    }
+
     [GeneratedRegex(@"(^|[^\d,.])\d{4,}($|[^\d,.])")]
     private static partial Regex UngroupedNumber();
 }
