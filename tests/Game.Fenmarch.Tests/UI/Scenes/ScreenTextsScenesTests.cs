@@ -65,6 +65,29 @@ public sealed partial class ScreenTextsScenesTests
         Assert.True(gap >= UiTheme.Margin * scale - 0.5f, $"The summary's cards stand {gap} px above the tap hint.");
     }
 
+    // The store's Buy dialog titles it with the product's name, which may take two lines; none of it is cut.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void TheBuyDialogShowsTheWholeOfALongProductName(int width, int height)
+    {
+        const string name = "Starter pack: 150 gems, 5,000 coins and 2,000 food";
+        using var world = new WorldBuilder(width, height);
+        var alert = new Veltara.Alert.EngineAlertView(Veltara.Alert.EngineAlertViewPrefab.Create())
+        {
+            Title = name,
+            Message = "$4.99",
+            Signature = string.Empty,
+            Buttons = ["Buy", "Cancel"],
+        };
+        alert.Show(_ => { });
+        world.Step(10);
+
+        var title = Assert.Single(SceneReadout.Texts(world.Host), t => t.Path.EndsWith("Panel/Title", StringComparison.Ordinal));
+        Assert.Equal(name.Replace(" ", string.Empty, StringComparison.Ordinal), title.Text.Replace(" ", string.Empty, StringComparison.Ordinal));
+        Assert.Contains(SceneReadout.Texts(world.Host), t => t.Path.EndsWith("Panel/Message", StringComparison.Ordinal) && t.Text == "$4.99");
+    }
+
     [GeneratedRegex(@"(^|[^\d,.])\d{4,}($|[^\d,.])")]
     private static partial Regex UngroupedNumber();
 }
