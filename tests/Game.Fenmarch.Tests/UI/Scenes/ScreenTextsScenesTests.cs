@@ -88,6 +88,30 @@ public sealed partial class ScreenTextsScenesTests
         Assert.Contains(SceneReadout.Texts(world.Host), t => t.Path.EndsWith("Panel/Message", StringComparison.Ordinal) && t.Text == "$4.99");
     }
 
+    // The cauldron's cells name a species in two lines when it wraps: the result and the expected ones read whole.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void TheCauldronsResultNamesTheWholeSpecies(int width, int height)
+    {
+        using var world = new WorldBuilder(width, height);
+        CandyCauldron.CandyCauldronTemplates.Register();
+        var template = Engine.Resources.Load<Engine.SceneObject>(CandyCauldron.CandyCauldronScreen.TemplatePath)!;
+        var screen = Engine.EngineObject.Instantiate(template).GetComponent<CandyCauldron.CandyCauldronScreen>()!;
+        world.Step();
+        var cells = new[] { screen.ResultView! }.Concat(screen.ExpectedResultsList).ToList();
+        foreach (var cell in cells)
+        {
+            for (var node = cell.Transform; node != null; node = node.Parent) node.SceneObject.SetActive(true);
+            cell.Setup(new CandyCauldron.CandyCauldronItemData { Name = "Young Boulder", Amount = 1 });
+        }
+        world.Step(2);
+
+        var names = SceneReadout.Texts(world.Host).Where(t => t.Path.EndsWith("AnimationContainer/Name", StringComparison.Ordinal)).ToList();
+        Assert.Equal(cells.Count, names.Count);
+        Assert.All(names, n => Assert.Equal("YoungBoulder", n.Text.Replace(" ", string.Empty, StringComparison.Ordinal)));
+    }
+
     [GeneratedRegex(@"(^|[^\d,.])\d{4,}($|[^\d,.])")]
     private static partial Regex UngroupedNumber();
 }
