@@ -25,10 +25,16 @@ public static class LeagueClaimCheck
     /// id); <paramref name="owner"/> is null when it names none. False when it names an id that is no user id at all,
     /// which cannot be the caller's.
     /// </summary>
-    public static bool TryReadOwner(JObject? state, out ulong? owner)
+    public static bool TryReadOwner(JObject? state, out ulong? owner) => TryReadOwner(state, out owner, out _);
+
+    /// <summary>The same, with the id as the state gives it (null when it names none), for the refusal to name.</summary>
+    public static bool TryReadOwner(JObject? state, out ulong? owner, out string? written)
     {
         owner = null;
         var id = (state?[PlayerDataKey] as JObject)?[UserIdKey];
+        written = id is JValue { Value: not null } named
+            ? named.ToString(CultureInfo.InvariantCulture)
+            : id?.ToString(Formatting.None);
         if (id == null || id.Type is JTokenType.Null or JTokenType.Undefined) return true;
         if (id is not JValue { Type: JTokenType.Integer or JTokenType.Float or JTokenType.String } value) return false;
         var text = value.Type == JTokenType.String
@@ -203,11 +209,14 @@ public static class LeagueClaimCheck
     };
 
     /// <summary>The document as an object when it is one whole JSON object, else null.</summary>
-    public static JObject? ParseObject(string text)
+    public static JObject? ParseObject(string text) =>
+        ParseObject(text, FloatParseHandling.Decimal) ?? ParseObject(text, FloatParseHandling.Double);
+
+    private static JObject? ParseObject(string text, FloatParseHandling numbers)
     {
         try
         {
-            using var reader = Reader(text);
+            using var reader = Reader(text, numbers);
             var root = JToken.ReadFrom(reader) as JObject;
             // Anything after the object but comments makes it no document.
             while (reader.Read())
@@ -226,11 +235,12 @@ public static class LeagueClaimCheck
         }
     }
 
-    // Dates and decimals stay as written, so a rewritten state changes nothing but what it must.
-    private static JsonTextReader Reader(string text) => new(new StringReader(text))
+    // Dates and decimals stay as written, so a rewritten state changes nothing but what it must. A number beyond a
+    // decimal's range (1e30) is still JSON: such a document is read again with its numbers as doubles.
+    private static JsonTextReader Reader(string text, FloatParseHandling numbers) => new(new StringReader(text))
     {
         DateParseHandling = DateParseHandling.None,
-        FloatParseHandling = FloatParseHandling.Decimal,
+        FloatParseHandling = numbers,
     };
 
     private static JObject? Parse(string? state)
@@ -240,9 +250,14 @@ public static class LeagueClaimCheck
             return null;
         }
 
+        return Parse(state, FloatParseHandling.Decimal) ?? Parse(state, FloatParseHandling.Double);
+    }
+
+    private static JObject? Parse(string state, FloatParseHandling numbers)
+    {
         try
         {
-            using var reader = Reader(state);
+            using var reader = Reader(state, numbers);
             return JToken.ReadFrom(reader) as JObject;
         }
         catch (JsonException)

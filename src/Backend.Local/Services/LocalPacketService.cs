@@ -112,12 +112,12 @@ public sealed class LocalPacketService(IPlayerStore players, BackendControl cont
             {
                 document = LeagueClaimCheck.ParseObject(synced);
                 isObject = document != null;
-                if (!LeagueClaimCheck.TryReadOwner(document, out owner))
+                if (!LeagueClaimCheck.TryReadOwner(document, out owner, out var written))
                 {
                     results[i] = (stored, new WirePacket.Types.Command.Types.Error
                     {
                         Code = OtherOwnerCode,
-                        Message = $"The synced state names no user id that reads, not {player.UserId}",
+                        Message = $"The synced state names the user id {written}, which is no user id; this player is {player.UserId}",
                     });
                     continue;
                 }

@@ -659,6 +659,7 @@ public sealed partial class RaylibPresenter : IPresenter, IDisposable
         var key = new HashCode();
         var height = RL.GetScreenHeight();
         var view = WorldSpace.ToCamera3D(camera);
+        KeptOutRects(host, height);
         foreach (var (label, depth) in _labels)
         {
             var worldUnitsHigh = camera.Orthographic
@@ -670,6 +671,11 @@ public sealed partial class RaylibPresenter : IPresenter, IDisposable
                 RL.GetScreenWidth(), height);
             var extent = _text!.Measure(label.Text, size);
             var topLeft = centre - AnchorOffset(label.Anchor, extent);
+            // Placed whole inside the window and clear of the HUD, back sprite and all; else left undrawn.
+            var pad = label.BackSprite is null ? 0f : size * label.BackPadding;
+            var drawn = new Rect(topLeft.X - pad, topLeft.Y - pad, extent.X + 2 * pad, extent.Y + 2 * pad);
+            if (WorldLabelPlacement.Place(drawn, new Vector2(RL.GetScreenWidth(), height), _keptOut) is not { } placed) continue;
+            topLeft = new Vector2(placed.X + pad, placed.Y + pad);
             if (label.BackSprite is { } back) DrawBackSprite(label, back, topLeft, extent, size);
             DrawLabelText(label, topLeft, extent, size);
             key.Add(label.Text);
@@ -681,6 +687,19 @@ public sealed partial class RaylibPresenter : IPresenter, IDisposable
             key.Add(label.Alpha);
         }
         return ((ulong)(uint)key.ToHashCode() << 32) | (uint)_labels.Count;
+    }
+
+    private readonly List<Rect> _keptOut = new();
+
+    // The HUD's kept-out rectangles in the window's pixels from its top-left, as the labels are placed.
+    private void KeptOutRects(EngineHost host, int height)
+    {
+        _keptOut.Clear();
+        foreach (var keepOut in host.Renderers.LabelKeepOuts)
+        {
+            if (keepOut.ScreenRect is not { } r || r.Width <= 0f || r.Height <= 0f) continue;
+            _keptOut.Add(new Rect(r.XMin, height - r.YMax, r.Width, r.Height));
+        }
     }
 
     private const int GradientBands = 8;

@@ -43,6 +43,18 @@ public sealed class EngineLog
         Emit(new LogEntry(LogType.Exception, text, exception.StackTrace ?? string.Empty, context));
     }
 
+    /// <summary>
+    /// An entry as the process's standard streams show it: a terminal draws no colours or bold from the rich-text
+    /// markup some lines carry for the in-game console, so the markup is left out; text in angle brackets that is no
+    /// markup (a generic type's name) stays.
+    /// </summary>
+    public static string ConsoleLine(LogType type, string message)
+    {
+        ArgumentNullException.ThrowIfNull(message);
+        var text = message.Contains('<', StringComparison.Ordinal) ? UI.RichText.StripTags(message) : message;
+        return $"[{type}] {text}";
+    }
+
     private void Emit(LogEntry entry)
     {
         if (_echo)
@@ -50,7 +62,7 @@ public sealed class EngineLog
             lock (_echoLock)
             {
                 var writer = entry.Type is LogType.Log ? System.Console.Out : System.Console.Error;
-                writer.WriteLine($"[{entry.Type}] {entry.Message}");
+                writer.WriteLine(ConsoleLine(entry.Type, entry.Message));
             }
         }
         Notify(MessageReceivedThreaded, entry);

@@ -7,6 +7,7 @@ public sealed class RendererRegistry
     private readonly List<VirtualCamera> _virtualCameras = new();
     private readonly List<Light> _lights = new();
     private readonly List<Volume> _volumes = new();
+    private readonly List<LabelKeepOut> _labelKeepOuts = new();
 
     internal RendererRegistry()
     {
@@ -22,6 +23,13 @@ public sealed class RendererRegistry
 
     /// <summary>Enabled volumes on active objects, in the order they were enabled.</summary>
     public IReadOnlyList<Volume> Volumes => _volumes;
+
+    /// <summary>Enabled rectangles that world labels stay out of.</summary>
+    public IReadOnlyList<LabelKeepOut> LabelKeepOuts => _labelKeepOuts;
+
+    internal void Add(LabelKeepOut keepOut) => _labelKeepOuts.Add(keepOut);
+
+    internal void Remove(LabelKeepOut keepOut) => _labelKeepOuts.Remove(keepOut);
 
     internal void Add(Volume volume) => _volumes.Add(volume);
 

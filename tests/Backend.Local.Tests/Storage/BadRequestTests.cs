@@ -106,6 +106,27 @@ public sealed class BadRequestTests : IAsyncLifetime
         Assert.Equal("{\"coins\":5}", _backend.Server.Players.Find(42)!.State);
     }
 
+    // A number past a decimal's range is still JSON: the refusal names the id the state gives, never a malformed document.
+    [Theory]
+    [InlineData("{\"_playerData\":{\"UserId\":1e30},\"coins\":9}", "1E+30")]
+    [InlineData("{/* kept */ \"_playerData\":{\"UserId\":1e30},\"coins\":9}", "1E+30")]
+    [InlineData("{\"_playerData\":{\"UserId\":\"someone\"},\"coins\":9}", "someone")]
+    [InlineData("{\"_playerData\":{\"UserId\":43},\"coins\":9}", "43")]
+    public async Task ASyncRefusedForItsUserIdNamesThatId(string payload, string id)
+    {
+        var session = await _backend.SessionAsync(42);
+        var packets = new PacketService.PacketServiceClient(_backend.Channel);
+        await packets.PacketAsync(Sync(1, "{\"coins\":5}"), session);
+
+        var answer = await packets.PacketAsync(Sync(2, payload), session);
+
+        var error = answer.Data.Single().Commands.Single().Response.Unpack<Packet.Types.Command.Types.Error>();
+        Assert.Equal(LocalPacketService.OtherOwnerCode, error.Code);
+        Assert.Contains(" " + id + ",", error.Message, StringComparison.Ordinal);
+        Assert.Contains("42", error.Message, StringComparison.Ordinal);
+        Assert.Equal("{\"coins\":5}", _backend.Server.Players.Find(42)!.State);
+    }
+
     [Fact]
     public async Task AStoredStateThatCannotBeReadNeverBreaksALogin()
     {

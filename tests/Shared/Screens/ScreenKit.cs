@@ -46,8 +46,15 @@ internal static class ScreenKit
     /// that the pointer cannot reach anywhere on its rectangle, covered, hidden or not hit at all, fails with what
     /// the pointer meets instead, where a call of the handler would have passed.
     /// </summary>
-    public static void Press(EngineHost host, Component target)
+    public static void Press(EngineHost host, Component target) => Hold(host, target, 1);
+
+    /// <summary>
+    /// A press as <see cref="Press"/> makes it, with the finger kept down for <paramref name="frames"/> frames;
+    /// <paramref name="whileHeld"/> runs with the finger still down, before it is lifted.
+    /// </summary>
+    public static void Hold(EngineHost host, Component target, int frames, Action? whileHeld = null)
     {
+        ArgumentOutOfRangeException.ThrowIfLessThan(frames, 1);
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(target);
         var events = EnsureEventSystem(host);
@@ -60,7 +67,9 @@ internal static class ScreenKit
             var top = TopmostAt(events, at);
             if (at == area.Center) atCentre = top;
             if (top is null || !top.Transform.IsChildOf(target.Transform)) continue;
-            new ScriptedInput(host).Down(FingerId, at).Step().Up(FingerId).Step();
+            var input = new ScriptedInput(host).Down(FingerId, at).Steps(frames);
+            whileHeld?.Invoke();
+            input.Up(FingerId).Step();
             return;
         }
         throw new InvalidOperationException(

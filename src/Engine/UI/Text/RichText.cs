@@ -304,6 +304,8 @@ public static class RichText
             case "orange": color = new Color(1f, 0.5f, 0f); return true;
             case "purple": color = new Color(0.63f, 0.13f, 0.94f); return true;
             case "grey" or "gray": color = new Color(0.5f, 0.5f, 0.5f); return true;
+            // The object pool's log lines name their objects in it.
+            case "magenta": color = new Color(1f, 0f, 1f); return true;
             default: return false;
         }
     }

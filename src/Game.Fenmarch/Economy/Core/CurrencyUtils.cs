@@ -8,6 +8,13 @@ public static class CurrencyUtils
     public static string FormatCurrencyAmount(long amount, bool allowThousands = true) =>
         Format(amount, allowThousands, CultureInfo.CurrentCulture);
 
+    /// <summary>
+    /// The short amount text with thousands grouped as the player's balances are ("3,000" beside "250,000"); in
+    /// millions from ten million on, as the short text is.
+    /// </summary>
+    public static string FormatGroupedCurrencyAmount(long amount) =>
+        amount is >= 1_000 and <= 9_999_999 ? amount.ToString("N0", CultureInfo.CurrentCulture) : FormatCurrencyAmount(amount, true);
+
     /// <summary>The short amount text with a point for decimals whatever the player's language, as map figures read.</summary>
     public static string FormatInvariantCurrencyAmount(long amount, bool allowThousands = true) =>
         Format(amount, allowThousands, CultureInfo.InvariantCulture);

@@ -112,6 +112,9 @@ public static class CityHudTemplate
             group.HudController = hud;
             group.Init();
         }
+        // The map's labels (building names, fog tooltips) stay clear of every button the HUD shows.
+        foreach (var button in root.GetComponentsInChildren<Button>(includeInactive: true))
+            if (button.GetComponent<LabelKeepOut>() is null) button.SceneObject.AddComponent<LabelKeepOut>();
         return hud;
     }
 

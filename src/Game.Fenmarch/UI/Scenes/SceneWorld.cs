@@ -264,6 +264,14 @@ public sealed class SceneWorld : IDisposable, IBaseGameConfigProvider, IBaseGame
         return this;
     }
 
+    /// <summary>The computer's clock is set back this much: the map's time reads earlier, and nothing lives through it.</summary>
+    public SceneWorld ClockSetBack(TimeSpan span)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(span, TimeSpan.Zero);
+        _clock.Pass(-(long)span.TotalMilliseconds);
+        return this;
+    }
+
     /// <summary>The game is in this mode, as the loader sets it on loading the player's city, a visited one or a battle.</summary>
     public SceneWorld InMode(EGameMode mode)
     {

@@ -41,6 +41,16 @@ public static partial class ScreenSceneRegistry
             w.OwnDragon(Ember);
             HatchAt(w, Ember);
         }, OpenPanel<HatcheryNodeModelBehavior>),
+        // An egg put in to hatch, then the computer's clock set back an hour: the timer stops at the hatching's length.
+        new("hatchery-panel-clock-set-back", Breeding, w =>
+        {
+            w.OwnDragon(Ember);
+            HatchAt(w, Ember, speedUp: false);
+            w.ClockSetBack(TimeSpan.FromHours(1));
+        }, OpenPanel<HatcheryNodeModelBehavior>),
+        // A card started, then the clock set back a day: its timer stops at the card's length.
+        new("breeding-card-clock-set-back", Dragons, w => w.StartBreedingCard().ClockSetBack(TimeSpan.FromDays(1)),
+            w => w.Resolve<BreedingCard.Views.BreedingCardPresenter>().Open()),
         new("hatchery-info", Breeding, _ => { }, w =>
         {
             HatcheryInfoController.Create(w.Stack, w.NodeView<HatcheryNodeModelBehavior>(), null, w.Resolve<ShortcutsManager>());
@@ -79,12 +89,12 @@ public static partial class ScreenSceneRegistry
         return screen.CurrentState == BreedingController.EBreedingState.E_TO_BREED;
     }
 
-    private static HatcheryNodeModelBehavior HatchAt(SceneWorld world, string species)
+    private static HatcheryNodeModelBehavior HatchAt(SceneWorld world, string species, bool speedUp = true)
     {
         var hatchery = (HatcheryNodeModelBehavior)world.NodeView<HatcheryNodeModelBehavior>().Model!.Behavior!;
         if (!hatchery.StartHatching(new DragonEgg(world.Species(species), 1, 2, false), null, HatchOrigin.E_STORAGE))
             throw new InvalidOperationException("The hatchery would not take the egg.");
-        hatchery.SpeedUp();
+        if (speedUp) hatchery.SpeedUp();
         return hatchery;
     }
 

@@ -43,8 +43,8 @@ public class ProgressTooltipController : SceneComponent
         // An empty span is already over: full, rather than the 0/0 of the plain ratio.
         var progress = span <= 0 ? 1f : (float)(now - _startTimestampMilliseconds) / span;
         if (_slider != null) _slider.Value = progress;
-        var remaining = (int)((_endTimestampMilliseconds - now) * 0.001 + 0.5);
-        if (span <= 0) remaining = 0;
+        // A clock set back before the start would read more than the whole span.
+        var remaining = span <= 0 ? 0 : (int)(Math.Clamp(_endTimestampMilliseconds - now, 0L, span) * 0.001 + 0.5);
         if (remaining == _timeRemainingLast) return;
         _timeRemainingLast = remaining;
         TextWrites++;

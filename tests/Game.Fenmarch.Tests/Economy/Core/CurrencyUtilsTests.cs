@@ -30,6 +30,25 @@ public sealed class CurrencyUtilsTests
         }
     }
 
+    [Theory]
+    [InlineData(999, "999")]
+    [InlineData(1_000, "1,000")]
+    [InlineData(9_999_999, "9,999,999")]
+    [InlineData(12_500_000, "12.5m")]
+    public void GroupedAmountTexts(long amount, string expected)
+    {
+        var previous = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        try
+        {
+            Assert.Equal(expected, CurrencyUtils.FormatGroupedCurrencyAmount(amount));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = previous;
+        }
+    }
+
     public static TheoryData<string, long, bool, string> CultureCases => new()
     {
         // A culture whose own default is three decimals still rounds to two before trimming.

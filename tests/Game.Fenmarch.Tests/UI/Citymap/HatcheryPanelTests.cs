@@ -155,9 +155,14 @@ public sealed class HatcheryPanelTests : IDisposable
     [InlineData(9_499L, 9)]
     [InlineData(500L, 1)]
     [InlineData(499L, 0)]
+    [InlineData(-1L, 0)]
+    // The clock set back before the start: the whole length, never more.
+    [InlineData(60_000L, 60)]
+    [InlineData(3_660_000L, 60)]
     public void TheCountdownShowsTheSecondsLeftRoundedToTheNearest(long left, int shown)
     {
-        Assert.Equal(shown, HatcheryPanelController.RemainingSeconds(1_000_000 + left, 1_000_000));
+        // A hatching of a minute, from 1,000 s to 1,060 s.
+        Assert.Equal(shown, HatcheryPanelController.RemainingSeconds(1_000_000, 1_060_000, 1_060_000 - left));
     }
 
     [Theory]

@@ -49,17 +49,17 @@ public sealed class DragonFeedWidgetsTests : TeamAndFeedTests
     {
         var dragon = Own(Fire, level: Config.DragonLevelsConfig.GetStarData(2).LevelCap, stars: 2);
         Open(EScreenViews.E_DRAGON_FEED, dragon: dragon);
-        var stars = Widgets.Stars!.Stars;
-        Assert.Equal([true, true, false, false, false], stars.Select(s => s.SceneObject.ActiveSelf));
+        var row = Widgets.Stars!;
+        var star = Assert.Single(row.Stars);
+        Assert.Equal("2", row.Count!.Text);
 
         Economy.Candy = Config.DragonLevelsConfig.GetStarData(2).Cost;
         Feed.OnPressTreatButton();
         StepFor(0.25f);
 
-        Assert.Equal([true, true, true, false, false], stars.Select(s => s.SceneObject.ActiveSelf));
-        Assert.True(Swollen(stars[2]));
-        Assert.False(Swollen(stars[1]));
+        Assert.Equal("3", row.Count.Text);
+        Assert.True(Swollen(star));
         StepFor(1f);
-        Assert.False(Swollen(stars[2]));
+        Assert.False(Swollen(star));
     }
 }

@@ -58,8 +58,9 @@ public sealed class DragonListItemTests : WorldTests
         var cell = Cell();
         cell.Setup(Model(level: 7, stars: 3), 0f, 0, true, false, false, false);
 
-        var stars = Enumerable.Range(0, cell.StarsNode!.ChildCount).Select(k => cell.StarsNode.GetChild(k).SceneObject.ActiveSelf);
-        Assert.Equal(new[] { true, true, true, false, false }, stars);
+        // One star glyph with the count beside it.
+        Assert.True(cell.StarsNode!.SceneObject.ActiveSelf);
+        Assert.Equal("3", cell.StarsCount!.Text);
         var level = cell.LevelText!.GetLocalizedTextKey();
         Assert.Equal((DragonListItem.LevelKey, "07"), (level.Key, level.Parameters.Single().Key));
         var shownFrames = cell.RarityInfos.Where(i => i.RarityTR!.ActiveSelf).Select(i => i.Rarity!.Id).ToList();

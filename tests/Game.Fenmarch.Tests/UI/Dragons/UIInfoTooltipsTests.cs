@@ -141,6 +141,18 @@ public sealed class UIInfoTooltipsTests : WorldTests
         Assert.Equal(seconds, timer.TimeRemainingLast);
     }
 
+    // The clock set back before the start: five seconds of work read ten, unless the timer stops at the whole span.
+    [Fact]
+    public void TheTimerNeverShowsMoreThanItsSpanWithTheClockSetBack()
+    {
+        var timer = new SceneObject("Timer").AddComponent<ProgressTooltipController>();
+        timer.NowMilliseconds = () => 0;
+
+        timer.SetTimestamps(5_000, 10_000);
+
+        Assert.Equal(5, timer.TimeRemainingLast);
+    }
+
     [Fact]
     public void TheTimerRewritesItsTextOnlyOnANewSecond()
     {

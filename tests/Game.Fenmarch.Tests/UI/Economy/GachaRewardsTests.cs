@@ -41,7 +41,7 @@ public sealed class GachaRewardsTests : ScreensFixture
         var screen = Open([Coins(1), new XpReward(2), Coins(3)]);
         var controller = screen.Controller!;
         // The first card is out as soon as the screen is: 3 became 2.
-        Assert.Equal("3", controller.TotalRewardsLabel!.Text);
+        Assert.Equal("/ 3", controller.TotalRewardsLabel!.Text);
         var counts = new List<int> { controller.RewardsRemaining };
         controller.RewardsRemainingChanged += counts.Add;
         var highlighted = new List<int> { Highlighted(screen) };

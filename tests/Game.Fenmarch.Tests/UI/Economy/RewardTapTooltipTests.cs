@@ -44,6 +44,29 @@ public sealed class RewardTapTooltipTests : ScreensFixture
         Assert.Equal("7", service.CurrentTooltipBubble!.GetComponentInChildren<BasicEconomyItemView>()!.AmountText!.Text);
     }
 
+    // A card held past the hold time starts its hold (the panel of what it is); letting go ends the hold and is no
+    // tap, so no bubble opens over the panel as well. A quick tap after it still opens the bubble.
+    [Fact]
+    public void ACurrencyCardHeldPastTheHoldTimeOpensNoTapBubbleOnRelease()
+    {
+        var service = Service();
+        var popup = Open(service, new CurrencyReward(new CurrencyValue("id_coins", 250)));
+        var card = Card(popup, "id_coins");
+        var held = false;
+
+        // Half a second down; the hold has started while the finger is still down.
+        TestSupport.ScreenKit.Hold(Host, card, 30, () => held = card.TouchUIInteractable!.IsHolding);
+        Step(20, 0.05f);
+
+        Assert.True(held, "The card's hold never started.");
+        Assert.False(card.TouchUIInteractable!.IsHolding);
+        Assert.False(service.CurrentTooltipBubble is { IsShown: true }, "A bubble opened on letting go of a hold.");
+        Assert.DoesNotContain(Lines, l => l.Contains(TooltipBubbleUi.ShownMessage, StringComparison.Ordinal));
+
+        Press(card);
+        TestSupport.ScreenKit.StepUntil(Host, () => service.CurrentTooltipBubble is { IsShown: true }, "showing the coins' bubble after a tap");
+    }
+
     [Fact]
     public void WithoutATooltipServiceATapOnACurrencyCardOpensNothingAndFailsNothing()
     {

@@ -28,6 +28,21 @@ public sealed class BuildingPanelScenesTests : IDisposable
         Assert.Contains(shown, SceneReadout.Texts(_world.Host).Where(t => t.Path.EndsWith(pathEnd, StringComparison.Ordinal)).Select(t => t.Text));
     }
 
+    // The habitat's subtitle says whose home it is; it never repeats the title in another case.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void TheHabitatPanelsSubtitleDoesNotRepeatItsTitle(int width, int height)
+    {
+        using var world = new WorldBuilder(width, height);
+        world.Open(ScreenSceneRegistry.Find("habitat-panel-no-dragons")!);
+
+        var panel = SceneReadout.Texts(world.Host).Where(t => t.Path.Contains("Panel/", StringComparison.Ordinal)).ToList();
+        Assert.Contains(panel, t => t.Text == "Fire Habitat");
+        Assert.Contains(panel, t => t.Text == "For Fire dragons");
+        Assert.Single(panel, t => string.Equals(t.Text, "Fire Habitat", StringComparison.OrdinalIgnoreCase));
+    }
+
     // A panel's main button, pressed where it shows, opens the screen it leads to, as in the city.
     [Fact]
     public void TheBreedingNestsBreedButtonOpensTheBreedingScreen()

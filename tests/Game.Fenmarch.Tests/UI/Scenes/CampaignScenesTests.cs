@@ -118,6 +118,34 @@ public sealed class CampaignScenesTests
             "the searching toast");
     }
 
+    // A won battle's result counts the trophies along the road: until it has, the battle button is inactive and a
+    // press on it starts nothing; then it answers again.
+    [Fact]
+    public void TheLeagueBattleButtonAnswersOnlyOnceTheLastResultHasCounted()
+    {
+        using var world = new WorldBuilder(1280, 720);
+        var pvp = world.World.Resolve<PvpManager>();
+        var screens = OpenPreBattle(world, BattleSetup.BattleInGameMode.E_PVP);
+        var screen = screens.PreBattle!;
+        var panel = ScreenKit.Find<PVPPanelController>(screen);
+        var finished = false;
+        panel.EndPanel!.OnTrophyRoadAnimationsFinished += () => finished = true;
+
+        pvp.AddTrophies(10);
+        panel.EndPanel.Setup(Pvp.Views.PvpBattleResult.For(Tracking.EBattleResult.E_WIN, 0, 0, 10, pvp.Config!, pvp.LeaguesConfig!, pvp.LeaguesModel!));
+        world.Step(2);
+
+        Assert.True(panel.EndPanel.Counting);
+        Assert.False(screen.BattleButton!.Interactable);
+        // As a press that reached it regardless, or the keyboard's submit, would.
+        screen.BattleButton.OnClick.Invoke();
+        Assert.Equal(0, screen.BattlesStarted);
+
+        ScreenKit.StepUntil(world.Host, () => finished, "the result counted", 60 * 12);
+        world.Step();
+        Assert.True(screen.BattleButton.Interactable);
+    }
+
     // The arena's road, opened as the map opens it: its battle button opens the league battle's pre-battle screen with
     // the road beside it, stepped out of the team panels' way; the screen's road toggle brings it down and takes it away
     // again, no second road opening. A won reward is offered on that same road, come over the screen, and the result

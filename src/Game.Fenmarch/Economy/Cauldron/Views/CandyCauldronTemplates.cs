@@ -157,7 +157,8 @@ public static class CandyCauldronTemplates
         var mark = Rect("Rarity", content, new Vector2(-size.X / 2 + 16f, size.Y / 2 - 16f), new Vector2(26f, 26f));
         mark.SceneObject.AddComponent<Image>().Color = UiTheme.Ink;
         view.RarityMark = Label("Mark", mark, Vector2.Zero, new Vector2(26f, 26f), UiTheme.SmallFontSize);
-        view.ItemName = Label("Name", content, new Vector2(0f, -size.Y / 2 + 14f), new Vector2(size.X - 6f, 24f), UiTheme.SmallFontSize);
+        // Two lines: a species' name ("Young Boulder") wraps in a cell, and one line kept only its first word.
+        view.ItemName = Label("Name", content, new Vector2(0f, -size.Y / 2 + 21f), new Vector2(size.X - 6f, 38f), UiTheme.SmallFontSize);
         view.ItemAmount = Label("Amount", content, new Vector2(size.X / 2 - 22f, size.Y / 2 - 16f), new Vector2(40f, 24f), UiTheme.SmallFontSize);
         if (slot)
         {

@@ -37,7 +37,7 @@ public class ShopOfferMainRewardView : SceneComponent
         {
             case SpecialOfferRewardConfig.Type.E_CURRENCY:
                 var largest = mainReward.CurrencySet.MaxValue;
-                _nameText?.SetTextValue(largest is { } value ? Utils.CurrencyUtils.FormatCurrencyAmount(value.Amount, true) : string.Empty);
+                _nameText?.SetTextValue(largest is { } value ? Utils.CurrencyUtils.FormatGroupedCurrencyAmount(value.Amount) : string.Empty);
                 break;
             case SpecialOfferRewardConfig.Type.E_BUILDING:
                 _nameText?.SetTextKey(mainReward.Building.Get()?.Name ?? string.Empty);

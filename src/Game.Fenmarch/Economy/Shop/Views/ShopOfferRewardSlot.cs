@@ -24,7 +24,7 @@ public class ShopOfferRewardSlot : SceneComponent
         {
             case CurrencyReward currency:
                 if (_icon != null) _icon.Sprite = EconomyIcons.ForCurrency(currency.Value.Currency?.Id);
-                if (_amount != null) _amount.Text = Utils.CurrencyUtils.FormatCurrencyAmount(currency.Value.Amount, true);
+                if (_amount != null) _amount.Text = Utils.CurrencyUtils.FormatGroupedCurrencyAmount(currency.Value.Amount);
                 break;
             case DragonReward dragon:
                 if (_icon != null) _icon.Sprite = EconomyIcons.Get(EconomyIconShape.Star, UiTheme.DragonCard, "shop_reward_dragon");

@@ -55,7 +55,7 @@ public class ShopResourcesItemView : BaseShopItemView<ShopResourcesItemConfig>
         return EconomyIcons.ForCurrency(data.ItemConfig.AwardedCurrency.Currency?.Id);
     }
 
-    private static string Short(long amount) => Utils.CurrencyUtils.FormatCurrencyAmount(amount, true);
+    private static string Short(long amount) => Utils.CurrencyUtils.FormatGroupedCurrencyAmount(amount);
 
     private static void SetText(TextLabel? label, string text)
     {

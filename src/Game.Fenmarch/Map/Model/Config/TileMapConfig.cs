@@ -4,54 +4,55 @@
 using Engine;
 using Veltara.GameData;
 using Veltara.Logging;
-using Veltara.TabularData.Attributes;
 
 /// <summary>Every kind of thing that can stand on the city map, the bounds of the tile grid and map tuning values.</summary>
 public class TileMapConfig : BaseConfig
 {
+    // The lists below are authored whole in the map's configuration; no table document supplies their rows, whose
+    // types name no column, so marking them for the table mapping only made it warn about them at every start.
     private const string Tag = "TileMapConfig";
     private const int MaxUpgradeChainSteps = 100;
 
-    [SerializeField, TableMapping]
+    [SerializeField]
     private List<TileNodeVisualData> _visualData = new();
 
-    [SerializeField, TableMapping]
+    [SerializeField]
     private List<TileNodeTypeData> _decorations = new();
 
-    [SerializeField, TableMapping]
+    [SerializeField]
     private List<TileNodeTypeData> _specialBuildings = new();
 
-    [SerializeField, TableMapping]
+    [SerializeField]
     private List<FarmNodeTypeData> _farmBuildings = new();
 
-    [SerializeField, TableMapping]
+    [SerializeField]
     private List<ResourceCollectibleTypeData> _resourceCollectibles = new();
 
-    [SerializeField, TableMapping]
+    [SerializeField]
     private List<CandyCollectibleTypeData> _candyCollectibles = new();
 
-    [SerializeField, TableMapping]
+    [SerializeField]
     private List<ElementalTokenCollectibleTypeData> _elementalTokens = new();
 
-    [SerializeField, TableMapping]
+    [SerializeField]
     private List<ResourceSpotNodeTypeData> _resourceSpots = new();
 
-    [SerializeField, TableMapping]
+    [SerializeField]
     private List<HabitatTypeData> _habitats = new();
 
-    [SerializeField, TableMapping]
+    [SerializeField]
     private List<ChestNodeTypeData> _chests = new();
 
-    [SerializeField, TableMapping]
+    [SerializeField]
     private List<EggNodeTypeData> _eggs = new();
 
-    [SerializeField, TableMapping]
+    [SerializeField]
     private List<OrbCollectibleTypeData> _orbs = new();
 
-    [SerializeField, TableMapping]
+    [SerializeField]
     private List<BlessedNodeTypeData> _blessedBuildings = new();
 
-    [SerializeField, TableMapping]
+    [SerializeField]
     private List<ObstacleNodeTypeData> _obstacles = new();
 
     [SerializeField]

@@ -5,7 +5,6 @@ using System.Globalization;
 using Engine;
 using Newtonsoft.Json.Linq;
 using Veltara.GameData;
-using Veltara.TabularData.Attributes;
 
 namespace InitialState;
 
@@ -24,7 +23,8 @@ public class InitialStateConfig : BaseConfig
     [SerializeField]
     private List<JObject> _dragons = new();
 
-    [SerializeField, TableMapping]
+    // Authored in the initial state as a whole list, like the map's node types: no table document fills it.
+    [SerializeField]
     private List<FogUnlockData> _fogUnlockData = new();
 
     [SerializeField]

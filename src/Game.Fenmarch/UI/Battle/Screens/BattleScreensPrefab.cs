@@ -119,6 +119,7 @@ public static class BattleScreensPrefab
         battle = Button("Battle", string.Empty, root.Transform, BattleScreensStyle.BattleButtonPosition, UiTheme.WideButtonSize, UiTheme.ButtonGreen);
         Keyed(battle.GetComponentInChildren<TextLabel>()!, BattleKey);
         battle.OnClick.AddListener(screen.StartBattle);
+        screen.BattleButton = battle;
         close = CloseButton(root.Transform, BattleScreensStyle.CloseButtonPosition);
         close.OnClick.AddListener(screen.OnCloseClicked);
         var toggles = Rect("SecondaryScreenButtons", root.Transform, BattleScreensStyle.RoadButtonPosition, UiTheme.ButtonSize);

@@ -79,6 +79,9 @@ public class PreBattleOverlayScreen : SceneComponent
     /// <summary>How often a battle was started from this screen.</summary>
     public int BattlesStarted { get; private set; }
 
+    /// <summary>The battle button, which a mode panel may hold inactive while it is not ready to start a battle.</summary>
+    public Engine.UI.Button? BattleButton { get; set; }
+
     public bool AvoidShowHUD { get; set; }
 
     public ScreenTimelines Timelines => _timelines;

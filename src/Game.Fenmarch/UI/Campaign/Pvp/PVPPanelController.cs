@@ -151,12 +151,23 @@ public class PVPPanelController : PreBattleModePanel<PvpPanelServices>, IPreBatt
     /// <summary>The battle button's checks: a team, and one PvP energy paid; the last result makes way.</summary>
     public bool CanProceedToBattle()
     {
+        if (ResultCounting) return false;
         if (_services is not { } services || !services.Gate.TryPay()) return false;
         _battlePaid = true;
         _endPanel?.Hide();
         Debug.Log(SpentMessage + (services.Gate.Cost?.Amount ?? 1).ToString(CultureInfo.InvariantCulture) + " at " +
                   services.Gate.TrophiesBefore.ToString(CultureInfo.InvariantCulture) + " trophies");
         return true;
+    }
+
+    // While the last result still counts along the road (and offers what it reached) no battle starts, and the
+    // battle button looks as inactive as it is.
+    private bool ResultCounting => _endPanel is { Counting: true };
+
+    protected override void Update()
+    {
+        base.Update();
+        if (_screen?.BattleButton is { } battle && IsAlive(battle)) battle.Interactable = !ResultCounting;
     }
 
     public void BattleStartFailed()

@@ -77,8 +77,14 @@ public class HatcheryPanelController : BaseTileNodePanelController<HatcheryNodeM
 
     private HatcheryTileNodeViewBehavior? ViewBehavior => NodeView?.Behavior as HatcheryTileNodeViewBehavior;
 
-    /// <summary>Whole seconds left, rounded to the nearest: what the countdown shows.</summary>
-    public static int RemainingSeconds(long finishTimestamp, long now) => (int)((finishTimestamp - now) * 0.001 + 0.5);
+    /// <summary>
+    /// Whole seconds left, rounded to the nearest: what the countdown shows. Never below zero nor above the hatching's
+    /// length, which a clock set back before the start would read.
+    /// </summary>
+    public static int RemainingSeconds(long startTimestamp, long finishTimestamp, long now) =>
+        (int)(RemainingMilliseconds(startTimestamp, finishTimestamp, now) * 0.001 + 0.5);
+
+    private static long RemainingMilliseconds(long start, long finish, long now) => Math.Clamp(finish - now, 0L, Math.Max(0L, finish - start));
 
     /// <summary>The hatching's share done; a hatching of no length is done.</summary>
     public static float Progress(long start, long finish, long now) =>
@@ -273,7 +279,7 @@ public class HatcheryPanelController : BaseTileNodePanelController<HatcheryNodeM
         if (Behavior is not { } hatchery) return;
         var now = hatchery.NodeModel?.MapManager?.Clock?.NowMilliseconds ?? 0;
         if (ProgressBar is not null) ProgressBar.Value = Progress(hatchery.StartTimestamp, hatchery.FinishTimestamp, now);
-        var seconds = RemainingSeconds(hatchery.FinishTimestamp, now);
+        var seconds = RemainingSeconds(hatchery.StartTimestamp, hatchery.FinishTimestamp, now);
         if (seconds == _lastHatcheryTimerUpdate) return;
         _lastHatcheryTimerUpdate = seconds;
         if (TimeRemaining is not null) TimeRemaining.Text = Veltara.Time.TimeUtils.FormatTime(seconds, false);
@@ -286,7 +292,7 @@ public class HatcheryPanelController : BaseTileNodePanelController<HatcheryNodeM
     {
         if (Behavior is not { } hatchery) return 0;
         var now = hatchery.NodeModel?.MapManager?.Clock?.NowMilliseconds ?? 0;
-        return Math.Max(0, hatchery.FinishTimestamp - now);
+        return RemainingMilliseconds(hatchery.StartTimestamp, hatchery.FinishTimestamp, now);
     }
 
     public void OnSpeedUp()

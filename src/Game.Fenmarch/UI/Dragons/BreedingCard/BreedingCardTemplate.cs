@@ -39,8 +39,9 @@ public static class BreedingCardTemplate
         root.AddComponent<GraphicRaycaster>();
         var screen = root.AddComponent<BreedingCardScreen>();
         TextKeyOnStart.Add(Title("Title", panel, new Vector2(-420f, 305f), new Vector2(360f, 44f)).SceneObject, TitleKey);
-        TextKeyOnStart.Add(Label("TimeCaption", panel, new Vector2(240f, 305f), new Vector2(200f, 36f), UiTheme.LabelFontSize).SceneObject, TimeKey);
-        var time = Label("TimeLeft", panel, new Vector2(400f, 305f), new Vector2(160f, 36f), UiTheme.FigureFontSize);
+        TextKeyOnStart.Add(Label("TimeCaption", panel, new Vector2(190f, 305f), new Vector2(200f, 36f), UiTheme.LabelFontSize).SceneObject, TimeKey);
+        // Wide enough for a whole card's length on one line ("2 days 0 hours").
+        var time = Label("TimeLeft", panel, new Vector2(405f, 305f), new Vector2(220f, 36f), UiTheme.FigureFontSize);
         time.FontStyle = FontStyle.Bold;
         var close = CloseButton(panel, new Vector2(590f, 310f));
         var grid = Rect("Grid", panel, GridCentre, Vector2.Zero);

@@ -38,6 +38,7 @@ public class DragonListItem : UIInteractableBehaviour
     [SerializeField] private LocalizedTextMesh? _levelTextLocalised;
     [SerializeField] private TextLabel? _levelText;
     [SerializeField] private Transform? _dragonStarsTR;
+    [SerializeField] private TextLabel? _dragonStarsCount;
     [SerializeField] private List<ElementDisc> _elements = new();
     [SerializeField] private SceneObject? _stateSelectedTR;
     [SerializeField] private float _dragItemScale = 1.15f;
@@ -116,6 +117,8 @@ public class DragonListItem : UIInteractableBehaviour
 
     public Transform? StarsNode => _dragonStarsTR;
 
+    public TextLabel? StarsCount => _dragonStarsCount;
+
     public IReadOnlyList<ElementDisc> Elements => _elements;
 
     public IReadOnlyList<CommonUI.RarityInfo> RarityInfos => _rarityInfos;
@@ -135,6 +138,7 @@ public class DragonListItem : UIInteractableBehaviour
         _levelTextLocalised = parts.LevelLocalised;
         _levelText = parts.Level;
         _dragonStarsTR = parts.Stars;
+        _dragonStarsCount = parts.StarCount;
         _elements = parts.Elements;
         _stateSelectedTR = parts.SelectedMark;
         _reverseTR = parts.Back;
@@ -277,6 +281,13 @@ public class DragonListItem : UIInteractableBehaviour
     private void ShowStars(int stars)
     {
         if (_dragonStarsTR == null) return;
+        if (_dragonStarsCount != null)
+        {
+            // Identical glyphs side by side read as empty boxes: one star and how many.
+            _dragonStarsTR.SceneObject.SetActive(stars > 0);
+            _dragonStarsCount.Text = stars.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            return;
+        }
         for (var k = 0; k < _dragonStarsTR.ChildCount; k++) _dragonStarsTR.GetChild(k).SceneObject.SetActive(stars >= k + 1);
     }
 

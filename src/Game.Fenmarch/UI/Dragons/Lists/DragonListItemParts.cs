@@ -14,6 +14,8 @@ public sealed class DragonListItemParts
     public LocalizedTextMesh? LevelLocalised { get; set; }
     public TextLabel? Level { get; set; }
     public Transform? Stars { get; set; }
+    /// <summary>With it the star node holds one star glyph and this count beside it, instead of a glyph per star.</summary>
+    public TextLabel? StarCount { get; set; }
     public List<ElementDisc> Elements { get; set; } = new();
     public SceneObject? SelectedMark { get; set; }
     public Transform? Back { get; set; }

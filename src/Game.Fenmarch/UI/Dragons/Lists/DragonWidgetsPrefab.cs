@@ -111,9 +111,7 @@ public static class DragonWidgetsPrefab
         var levelText = level.SceneObject.AddComponent<LocalizedTextMesh>();
         var name = Label("Name", front, new Vector2(0f, -38f), new Vector2(140f, 30f), UiTheme.CaptionFontSize);
         name.FontStyle = FontStyle.Bold;
-        var stars = Rect("Stars", front, new Vector2(0f, -74f), new Vector2(110f, 18f));
-        for (var k = 0; k < MaxStars; k++)
-            NoHit(Rect("Star" + k, stars, new Vector2(-44f + 22f * k, 0f), new Vector2(16f, 16f)).SceneObject.AddComponent<Image>()).Color = StarColor;
+        var (stars, starCount) = StarCount(front, new Vector2(0f, -74f), 18f, UiTheme.CaptionFontSize);
         var elements = new List<ElementDisc>
         {
             Disc(front, "Element0", new Vector2(52f, 84f)),
@@ -140,6 +138,7 @@ public static class DragonWidgetsPrefab
             p.LevelLocalised = levelText;
             p.Level = levelLabel;
             p.Stars = stars;
+            p.StarCount = starCount;
             p.Elements = elements;
             p.SelectedMark = selected.SceneObject;
             p.TeamMark = team.SceneObject;
@@ -148,6 +147,23 @@ public static class DragonWidgetsPrefab
             p.GoalMark = goal.SceneObject;
         });
         return item;
+    }
+
+    /// <summary>The star glyph, drawn as a star so it never reads as an empty box.</summary>
+    public static Sprite StarSprite() => EconomyIcons.Get(EconomyIconShape.Star, StarColor, "icon_dragon_star");
+
+    /// <summary>A dragon's stars as one star glyph with their count beside it, centred at <paramref name="at"/>.</summary>
+    public static (Transform Row, TextLabel Count) StarCount(Transform parent, Vector2 at, float height, float fontSize)
+    {
+        var row = Rect("Stars", parent, at, new Vector2(height * 4f, height));
+        var glyph = NoHit(Rect("Star", row, new Vector2(-height * 0.6f, 0f), new Vector2(height, height)).SceneObject.AddComponent<Image>());
+        glyph.Sprite = StarSprite();
+        var count = Label("Count", row, new Vector2(height * 0.9f, 0f), new Vector2(height * 2f, height), fontSize);
+        count.FontStyle = FontStyle.Bold;
+        count.Alignment = TextAnchor.MiddleLeft;
+        count.Color = StarColor;
+        count.RaycastTarget = false;
+        return (row, count);
     }
 
     /// <summary>One frame per rarity of the table, each in its rarity's colour; the cell shows its dragon's.</summary>

@@ -57,23 +57,17 @@ public static class DragonFeedWidgetsPrefab
         return level;
     }
 
-    /// <summary>A star row of five stars; each star swells and lights as it is obtained.</summary>
+    /// <summary>The dragon's stars: one star with their count beside it; the star swells as one is obtained.</summary>
     public static UIStars StarRow(Transform parent, Vector2 at)
     {
-        var rt = Rect("Stars", parent, at, new Vector2(200f, 40f));
-        rt.SceneObject.AddComponent<Image>().Color = UiTheme.Ink.WithAlpha(0.6f);
-        var stars = new List<UIStar>();
-        for (var k = 0; k < DragonWidgetsPrefab.MaxStars; k++)
-        {
-            var star = Rect("Star" + k, rt, new Vector2(-72f + 36f * k, 0f), new Vector2(26f, 26f));
-            var image = star.SceneObject.AddComponent<Image>();
-            image.Color = DragonWidgetsPrefab.StarColor;
-            image.RaycastTarget = false;
-            var uiStar = star.SceneObject.AddComponent<UIStar>();
-            uiStar.StarObtainedPlayableDirector = UIPulseTimeline.Add(star.SceneObject, star.SceneObject, 0.6f, 1.6f, UiTheme.Field);
-            stars.Add(uiStar);
-        }
-        return rt.SceneObject.AddComponent<UIStars>();
+        var (row, count) = DragonWidgetsPrefab.StarCount(parent, at, 30f, UiTheme.FigureFontSize);
+        var back = row.SceneObject.AddComponent<Image>();
+        back.Color = UiTheme.Ink.WithAlpha(0.6f);
+        var star = row.Find("Star")!;
+        star.SceneObject.AddComponent<UIStar>().StarObtainedPlayableDirector = UIPulseTimeline.Add(star.SceneObject, star.SceneObject, 0.6f, 1.6f, UiTheme.Field);
+        var stars = row.SceneObject.AddComponent<UIStars>();
+        stars.Count = count;
+        return stars;
     }
 
     private static UIMovesGrid MovesGrid(Transform parent)

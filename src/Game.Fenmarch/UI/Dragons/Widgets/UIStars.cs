@@ -9,6 +9,7 @@ public class UIStars : UIInteractableBehaviour
     [SerializeField] private RectTransform? _tooltipAnchor;
     [SerializeField] private UIStar[]? _stars;
     [SerializeField] private DragonLevelsConfig? _levelsConfig;
+    [SerializeField] private TextLabel? _count;
 
     private OwnedDragonInstance? _currentDragonDetails;
 
@@ -20,18 +21,29 @@ public class UIStars : UIInteractableBehaviour
 
     public IReadOnlyList<UIStar> Stars => _stars ?? Array.Empty<UIStar>();
 
+    /// <summary>With it the row is one star with this count beside it; without a star the row is not shown.</summary>
+    public TextLabel? Count { get => _count; set => _count = value; }
+
     public void SetCurrentDragonDetails(OwnedDragonInstance? dragon) => _currentDragonDetails = dragon;
 
     public void UpdateStars(int dragonStars)
     {
         var stars = Stars;
+        if (_count != null)
+        {
+            SceneObject.SetActive(dragonStars > 0);
+            _count.Text = dragonStars.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            return;
+        }
         for (var i = 0; i < stars.Count; i++) stars[i].SceneObject.SetActive(dragonStars >= i + 1);
     }
 
     public void PlayNewStarObtainedAnimation(int newStars)
     {
         var stars = Stars;
-        if (newStars >= 1 && newStars <= stars.Count) stars[newStars - 1].PlayStarObtainedAnimation();
+        // A counted row has one star, which swells for every star obtained.
+        if (_count != null && newStars >= 1 && stars.Count > 0) stars[0].PlayStarObtainedAnimation();
+        else if (newStars >= 1 && newStars <= stars.Count) stars[newStars - 1].PlayStarObtainedAnimation();
     }
 
     /// <summary>The XP of the next star, or none at the last star.</summary>

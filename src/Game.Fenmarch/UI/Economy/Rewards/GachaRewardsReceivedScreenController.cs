@@ -128,7 +128,8 @@ public class GachaRewardsReceivedScreenController : RewardsReceivedScreenControl
 
         if (_totalRewardsLabel != null)
         {
-            _totalRewardsLabel.Text = rewards.Count.ToString(CultureInfo.InvariantCulture);
+            // Out of how many: "2 / 5" under "Left", not two numbers side by side.
+            _totalRewardsLabel.Text = "/ " + rewards.Count.ToString(CultureInfo.InvariantCulture);
         }
 
         RewardsRemaining = rewards.Count;

@@ -4,8 +4,8 @@ using Engine.UI;
 namespace UI.EconomyViews;
 
 /// <summary>
-/// The touch part of a reward view: a finger held still for the hold time starts a hold, lifting it ends the hold,
-/// and a drag goes on to the lists around the view so that dragging over a reward scrolls its list.
+/// The touch part of a reward view: a finger held still for the hold time starts a hold, lifting it ends the hold
+/// without a click, and a drag goes on to the lists around the view so that dragging over a reward scrolls its list.
 /// </summary>
 public class RewardHoldDetector : SceneComponent, IPointerDownHandler, IPointerUpHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
@@ -68,6 +68,8 @@ public class RewardHoldDetector : SceneComponent, IPointerDownHandler, IPointerU
         if (Engine.Time.UnscaledTime - _downAt >= _params.HoldTime)
         {
             _holding = true;
+            // A held press is no tap: letting go ends the hold and opens no tap bubble of the same card as well.
+            _down.EligibleForClick = false;
             _params.HoldStart?.Invoke(_down);
         }
     }

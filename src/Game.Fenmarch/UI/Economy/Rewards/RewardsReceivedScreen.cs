@@ -26,6 +26,9 @@ public class RewardsReceivedScreen : Utils.BaseUiScreen
     public static readonly Vector2 CardPosition = new(40f, 60f);
     public static readonly Vector2 RemainingPosition = new(340f, 90f);
 
+    // A margin clear of the tap hint below it.
+    public static readonly Vector2 SummaryPosition = new(0f, -120f);
+
     [SerializeField]
     private GachaRewardsReceivedScreenController? _rewardsReceivedController;
 
@@ -128,7 +131,7 @@ public class RewardsReceivedScreen : Utils.BaseUiScreen
             controller.IntroRewardScreenPrefab = IntroCard();
             controller.ResultRewardEntryPrefab = ResultEntry();
 
-            var summary = PopupTemplateParts.Rect("Summary", controllerObject, new Vector2(0f, -150f), new Vector2(PanelSize.X - 60f, RewardViewTemplates.CardSize.Y));
+            var summary = PopupTemplateParts.Rect("Summary", controllerObject, SummaryPosition, new Vector2(PanelSize.X - 60f, RewardViewTemplates.CardSize.Y));
             controller.RewardsResult = summary.SceneObject.AddComponent<CanvasGroup>();
             var layout = summary.SceneObject.AddComponent<HorizontalLayoutGroup>();
             layout.Spacing = UiTheme.RowSpacing;

@@ -88,7 +88,8 @@ public class CurrencyButton : SceneComponent
 
         if (_amountLabel != null)
         {
-            _amountLabel.Text = cost.Value.Amount.ToString(CultureInfo.InvariantCulture);
+            // Grouped as the balances beside it are ("2,500" under "250,000").
+            _amountLabel.Text = cost.Value.Amount.ToString("N0", CultureInfo.CurrentCulture);
         }
     }
 
@@ -99,7 +100,7 @@ public class CurrencyButton : SceneComponent
         if (_discountedAmountLabel != null)
         {
             _discountedAmountLabel.SceneObject.SetActive(true);
-            _discountedAmountLabel.Text = discountedCost.Value.Amount.ToString(CultureInfo.InvariantCulture);
+            _discountedAmountLabel.Text = discountedCost.Value.Amount.ToString("N0", CultureInfo.CurrentCulture);
         }
     }
 

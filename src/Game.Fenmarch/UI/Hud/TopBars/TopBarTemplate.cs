@@ -139,6 +139,7 @@ public static class TopBarTemplate
         var rt = CityHudTemplate.Anchored(SettingsButtonName, holder, Vector2.One, SettingsButtonOffset, SettingsButtonSize);
         rt.SceneObject.AddComponent<Image>().Color = PillColor;
         rt.SceneObject.AddComponent<Button>();
+        rt.SceneObject.AddComponent<LabelKeepOut>();
         var gear = CityHudTemplate.Anchored("Icon", rt, new Vector2(0.5f, 0.5f), Vector2.Zero, SettingsButtonSize - new Vector2(20f, 20f))
             .SceneObject.AddComponent<Image>();
         gear.Sprite = HudGlyphs.Sprite(HudGlyphs.Shape.Ring);
@@ -160,6 +161,8 @@ public static class TopBarTemplate
         var counter = CityHudTemplate.Anchored(name, holder, new Vector2(0.5f, 0.5f), Vector2.Zero, CounterSize);
         var back = counter.SceneObject.AddComponent<Image>();
         back.Color = PillColor;
+        // The map's labels stay clear of the bar's counters.
+        counter.SceneObject.AddComponent<LabelKeepOut>();
         return counter.SceneObject;
     }
 

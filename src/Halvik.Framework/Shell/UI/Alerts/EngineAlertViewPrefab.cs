@@ -36,8 +36,9 @@ public static class EngineAlertViewPrefab
                 Vector2.Zero, PanelSize);
             panel.SceneObject.AddComponent<Image>().Color = PanelColor;
 
-            controller.TitleLabel = Label("Title", panel, -20f, 44f, 28f, FontStyle.Bold);
-            controller.MessageLabel = Label("Message", panel, -74f, 90f, 20f, FontStyle.Normal);
+            // Two lines for a title: a store product's name runs long ("Starter pack: 150 gems, 5,000 coins and 2,000 food").
+            controller.TitleLabel = Label("Title", panel, -14f, 74f, 28f, FontStyle.Bold);
+            controller.MessageLabel = Label("Message", panel, -92f, 70f, 20f, FontStyle.Normal);
             controller.SignatureLabel = Label("Signature", panel, -166f, 26f, 16f, FontStyle.Italic);
             controller.InputLabel = Label("Input", panel, -194f, 26f, 18f, FontStyle.Normal);
 

@@ -232,5 +232,6 @@ public sealed class ShopCardsTests : IDisposable
         Assert.All(new[] { iap.AmountLabel!, iap.DiscountedFinalPriceLabel!, iap.DiscountedInitialPriceLabel! }, l => Assert.False(l.SupportRichText));
     }
 
-    private static string Count(long amount) => amount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    // Grouped as the balances are.
+    private static string Count(long amount) => amount.ToString("N0", System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -212,7 +212,8 @@ public sealed class TeamAndFeedSmokeTests : IDisposable
             var locked = feed.Count(column, WorldSpace.ToRaylib(DragonFeedWidgetsPrefab.LockedCard), 10);
             Assert.True(learned > 2_000 && locked > 2_000, $"The move column shows {learned} learned and {locked} locked card pixels.\n{game.Output}");
             var stars = feed.Count(Area(DragonFeedWidgetsPrefab.StarsPosition, new Vector2(200f, 40f)), WorldSpace.ToRaylib(DragonWidgetsPrefab.StarColor), 10);
-            Assert.True(stars > 300, $"Only {stars} star pixels under the level bar.\n{game.Output}");
+            // One star glyph with the count beside it, both in the star's colour.
+            Assert.True(stars > 150, $"Only {stars} star pixels under the level bar.\n{game.Output}");
         });
 
         // Held, the first card tells its move beside it; the frame is taken while the button is down.

@@ -46,6 +46,16 @@ public sealed class CityHudSmokeTests : IDisposable
         var idle = await Until("smoke-hud-idle.png", Idle);
         foreach (var (name, rect) in places.DefaultButtons)
             AssertShows(idle, rect, places.Faces[name], $"the {name} button", game.Output);
+        // The map's labels (building names, fog tooltips) stay out of the HUD: no label's text over a button or the
+        // settings ring at the window's top right, where "Premium island" stood cut at the edge.
+        var labelText = WorldSpace.ToRaylib(global::MapTooltipParts.Text);
+        var settings = new Rect(WindowSettings.DefaultWidth + TopBarTemplate.SettingsButtonOffset.X - TopBarTemplate.SettingsButtonSize.X / 2f,
+            -TopBarTemplate.SettingsButtonOffset.Y - TopBarTemplate.SettingsButtonSize.Y / 2f, TopBarTemplate.SettingsButtonSize.X, TopBarTemplate.SettingsButtonSize.Y);
+        foreach (var (name, rect) in places.DefaultButtons.Append(("settings", settings)))
+        {
+            var (text, _) = idle.Sample(rect, p => p.Near(labelText, 6));
+            Assert.True(text < 12, $"{text} pixels of a map label's text show over the {name} button at {rect}.\n{game.Output}");
+        }
 
         // The breeding card button opens the card; Escape closes it and the HUD comes back.
         await GameWindow.PressUntilAsync(game, pointer, cardButton.Center, l => l.Contains("Sound: " + BreedingCard.Views.BreedingCardScreen.SlideSound, StringComparison.Ordinal), "an answer to the press");
