@@ -202,12 +202,10 @@ public class BattleArenaView : SceneComponent, IBattleTransitions
     {
     }
 
-    public void LoadBattle(BattleSetup setup)
+    /// <summary>With no versus screen to close, the battle goes on and the dragons enter at once.</summary>
+    public void CloseBattleInSequence()
     {
         if (_manager is not { } manager) return;
-        // The battle has loaded: its cameras come on and the camera row follows this battle's layout, so two
-        // opponents stand on two anchors rather than on the single one the previous layout had.
-        manager.BattleInBackground = false;
         manager.ContinuePreparingBattle();
         manager.EnterDragons();
     }
