@@ -150,7 +150,7 @@ public sealed class FirstTimeRoadSmokeTests(ITestOutputHelper output) : IDisposa
             Assert.Contains(BattleScreens.OpenedMessage + BattleScreensPrefab.PreBattleName + " " + BattleSetup.BattleInGameMode.E_PVE, game.Output,
                 StringComparison.Ordinal);
             await FollowAsync(game, pointer, displayName, "battle-pre-battle", "battle-ready", "smoke-road-07b-pre-battle.png");
-            Assert.Contains(GameLoaderManager.FinishedMessage + LoadingProcessType.E_LOADING_PVE_BATTLE, game.Output, StringComparison.Ordinal);
+            await game.WaitForLineAsync(l => l.Contains(GameLoaderManager.FinishedMessage + LoadingProcessType.E_LOADING_PVE_BATTLE, StringComparison.Ordinal));
             var (_, attack) = await GuidedAsync(game, "battle-attack");
             await Task.Delay(900);
             await Shot(displayName, pointer, "smoke-road-08-guided-attack.png");
