@@ -7,7 +7,8 @@ using Tracking;
 /// <summary>
 /// The battle drawn: a ground disc, every combatant as a procedural actor in its element's colour standing on its
 /// anchor, and a spinning ring over the target, seen by the battle camera placed from the scene transforms. It also
-/// stands in for the sequences into and out of battle: the arena loads at once and the result ends the battle.
+/// stands in for the sequences into and out of battle of a battle started without its screens: once the mode's
+/// loading process has finished the dragons enter at once, and the result ends the battle.
 /// </summary>
 public class BattleArenaView : SceneComponent, IBattleTransitions
 {
