@@ -31,9 +31,6 @@ public class BattleTransitionsManager : Managers.EmptyGameManager, IBattleTransi
     /// <summary>The battle has been torn down: the arena is put away after the manager's own clean-up.</summary>
     public Action<EBattleResult>? BattleTornDown { get; set; }
 
-    /// <summary>The battle loaded within the start routine: a start that never got here failed.</summary>
-    public bool BattleLoadRequested { get; private set; }
-
     public bool ShowingExitBattleSequence => _showingExitBattleSequence;
 
     public EBattleResult ExitBattleReason => _exitBattleReason;
@@ -56,7 +53,6 @@ public class BattleTransitionsManager : Managers.EmptyGameManager, IBattleTransi
         _showingExitBattleSequence = false;
         _allowClosingExitBattleSequence = false;
         _exitSequenceStarted = false;
-        BattleLoadRequested = false;
         // The previous battle's end left it in the background, where its dragons would never enter.
         if (_manager is { BattleInBackground: true } manager) manager.BattleInBackground = false;
     }
@@ -76,13 +72,7 @@ public class BattleTransitionsManager : Managers.EmptyGameManager, IBattleTransi
         });
     }
 
-    /// <summary>The arena here loads at once: the battle's loading ends straight away.</summary>
-    public void LoadBattle(BattleSetup setup)
-    {
-        BattleLoadRequested = true;
-        CloseBattleInSequence();
-    }
-
+    /// <summary>The mode's loading process has finished: the battle goes on, and the versus screen closes after its least time.</summary>
     public void CloseBattleInSequence()
     {
         _manager?.ContinuePreparingBattle();

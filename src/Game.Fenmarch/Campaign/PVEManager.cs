@@ -261,6 +261,21 @@ public class PVEManager : CampaignManagerBase, IGameManager, IUpdateable, IBattl
 
     public bool HasCompleted(PVERegionNodeData? node) => _progression?.HasCompletedRegionNode(node) ?? false;
 
+    /// <summary>The current node's 0-based position on the whole road.</summary>
+    public int CurrentNodeNumber => GlobalCurrentLevel - 1;
+
+    /// <summary>
+    /// A battle starts at the current node: answers whether it is the node's first, and every later one until the
+    /// node changes is not.
+    /// </summary>
+    public bool TakeFirstTry()
+    {
+        if (_progression is not { } progression) return true;
+        var first = progression.CurrentRegionNodeFirstTry;
+        progression.CurrentRegionNodeFirstTry = false;
+        return first;
+    }
+
     bool IPveGoalProgress.HasCompleted(string nodeId) => HasCompleted(_config?.GetRegionNodeDataWithId(nodeId));
 
     public void InitPveFast()

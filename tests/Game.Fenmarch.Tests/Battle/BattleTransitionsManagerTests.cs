@@ -37,7 +37,7 @@ public sealed class BattleTransitionsManagerTests : IDisposable
         _transitions.SetupBattleInSequence(setup);
         _screens.InfoOpened!();
         Tick(loadAfter);
-        _transitions.LoadBattle(setup);
+        _transitions.CloseBattleInSequence();
         _now = 0f;
         Tick(checkAfterInfo);
         Assert.Equal(continued, _screens.Calls.Contains("tap"));
@@ -48,7 +48,7 @@ public sealed class BattleTransitionsManagerTests : IDisposable
     {
         var setup = Battle(BattleSetup.BattleInGameMode.E_PVE);
         _transitions.SetupBattleInSequence(setup);
-        _transitions.LoadBattle(setup);
+        _transitions.CloseBattleInSequence();
         Tick(2f);
         Assert.DoesNotContain("tap", _screens.Calls);
         _screens.InfoOpened!();
@@ -64,7 +64,7 @@ public sealed class BattleTransitionsManagerTests : IDisposable
         var setup = Battle(BattleSetup.BattleInGameMode.E_PVE);
         _transitions.SetupBattleInSequence(setup);
         _screens.InfoOpened!();
-        _transitions.LoadBattle(setup);
+        _transitions.CloseBattleInSequence();
         Tick(0.5f);
         _screens.Continue!();
         Tick(0.49f);

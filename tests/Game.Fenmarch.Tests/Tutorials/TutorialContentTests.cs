@@ -28,7 +28,7 @@ public sealed class TutorialContentTests : IDisposable
                 ["intro", "look-around", "welcome", "orbs", "orbs-healed", "orbs-xp", "shrine-select", "shrine-work", "shrine-resume", "shrine-deselect",
                     "fog-focus", "fog-tap", "fog-pre-battle", "fog-battle-start", "fog-battle-ready", "fog-battle-attack", "fog-battle-play", "fog-battle-over",
                     "fog-gone", "fog-clear", "fog-cleared", "goals-open", "goals-close", "shop-open", "shop-farm", "farm-place", "farm-deselect", "sea-gift",
-                    "habitat-shop-open", "habitat-tab", "habitat-buy", "habitat-place", "habitat-deselect", "campaign-open", "battle-start", "battle-ready",
+                    "habitat-shop-open", "habitat-tab", "habitat-buy", "habitat-place", "habitat-deselect", "campaign-open", "battle-start", "battle-pre-battle", "battle-ready",
                     "battle-attack", "battle-play", "sea-dragon-collect", "sea-dragon-dex", "sea-dragon-home",
                     "sea-dragon-deselect",
                     "breed-result", "breed-wait", "breed-open", "breed-panel", "breed-first", "breed-second", "breed-start", "breed-speed-up", "hatch-instant", "hatch-open",

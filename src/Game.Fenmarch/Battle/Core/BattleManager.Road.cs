@@ -64,6 +64,7 @@ public sealed partial class BattleManager
     public IEnumerator StartBattle()
     {
         _battleStartTimeStamp = Clock();
+        _battleLoadRequested = false;
         _opponentDragonsReady = false;
         Transitions?.ShowBattleInSequence(_battleSetup);
         var waitStart = Timers.Now;
@@ -108,8 +109,55 @@ public sealed partial class BattleManager
         }
 
         PrepareBattle(false);
-        Transitions?.LoadBattle(_battleSetup);
+        LoadModeBattle();
         yield return null;
+    }
+
+    /// <summary>The start sequence got as far as asking for its mode's loading process.</summary>
+    public bool BattleLoadRequested => _battleLoadRequested;
+
+    // The mode's loading process ends in the transitions closing the versus sequence, which goes on with the battle;
+    // another mode loads nothing here. A battle built by hand has no loader and goes on by itself.
+    private void LoadModeBattle()
+    {
+        switch (_battleSetup.InGameMode)
+        {
+            case BattleSetup.BattleInGameMode.E_FOG_UNLOCK:
+                _battleLoadRequested = true;
+                Loader?.LoadFogBattle();
+                break;
+            case BattleSetup.BattleInGameMode.E_PVP:
+                _battleLoadRequested = true;
+                Loader?.LoadPVPBattle();
+                break;
+            case BattleSetup.BattleInGameMode.E_PVE:
+                _battleLoadRequested = true;
+                Loader?.LoadPVEBattle();
+                break;
+        }
+    }
+
+    public const string LoadedMessage = "Battle loaded: ";
+
+    string IBattleLoadingHooks.ArenaName => _battleSetup.ArenaName;
+
+    // The battle's effects are templates made in code, registered as the arena is built: none is loaded ahead.
+    IReadOnlyList<string> IBattleLoadingHooks.CollectEffectPaths() => [];
+
+    /// <summary>The battle side of the end of a battle's loading process, in the loader's order.</summary>
+    public void OnBattleLoadFinished(LoadingProcessType type, bool tutorialActive)
+    {
+        BattleInBackground = false;
+        BattleHUD?.SetSettingsVisible(!tutorialActive);
+        IdleCameras?.ResetCamera();
+        IdleCameras?.ResetIdleBattleCamerasTimer();
+        EnableBattleScene();
+        IdleCameras?.RetrieveAllVirtualCameras();
+        Log.i(Tag, LoadedMessage + type);
+        if (type is LoadingProcessType.E_LOADING_PVE_BATTLE or LoadingProcessType.E_LOADING_PVP_BATTLE or LoadingProcessType.E_LOADING_FOG_BATTLE)
+        {
+            Transitions?.CloseBattleInSequence();
+        }
     }
 
     public void PrepareBattle(bool reusePlayerDragons)

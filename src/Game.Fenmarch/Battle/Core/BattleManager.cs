@@ -11,7 +11,7 @@ using Veltara.Scheduler;
 /// states, the round's actions, the player's target and the events through which HUD, input, combatants and states
 /// talk. Plain and headless: time comes in through <see cref="Tick"/>, animation through each dragon's action player.
 /// </summary>
-public sealed partial class BattleManager : IUpdateable, IBattleTeamState
+public sealed partial class BattleManager : IUpdateable, IBattleTeamState, IBattleLoadingHooks
 {
     public const string Tag = nameof(BattleManager);
 
@@ -62,6 +62,7 @@ public sealed partial class BattleManager : IUpdateable, IBattleTeamState
     private bool _teamIsDirty;
     private bool _opponentTeamIsDirty;
     private bool _battleInBackground;
+    private bool _battleLoadRequested;
     private BattleState? _currentState;
     private int _localSpeed = 1;
 
@@ -145,6 +146,9 @@ public sealed partial class BattleManager : IUpdateable, IBattleTeamState
     public IBattleHud? BattleHUD { get; set; }
 
     public IBattleTransitions? Transitions { get; set; }
+
+    /// <summary>Runs the loading process of a PvE, PvP or fog battle; the game's loader, none in a battle built by hand.</summary>
+    public IBattleModeLoader? Loader { get; set; }
 
     /// <summary>The spawned particles and projectiles of the battle's actions; none leaves nothing to clean.</summary>
     public IBattleEffects? Effects { get; set; }

@@ -1,6 +1,7 @@
 /// <summary>
-/// The battle view's idle camera shots: on while the player chooses attacks, their quiet period restarted by a pan.
-/// The battle's timeline player binds it; without one the view simply stays on the camera row.
+/// The battle view's timeline camera: its idle shots, on while the player chooses attacks, their quiet period
+/// restarted by a pan; its pose and the virtual cameras it knows. The battle's timeline player binds it; without one
+/// the view simply stays on the camera row.
 /// </summary>
 public interface IBattleIdleCameras
 {
@@ -9,4 +10,10 @@ public interface IBattleIdleCameras
 
     /// <summary>Starts the quiet period before the next shot again.</summary>
     void ResetIdleBattleCamerasTimer();
+
+    /// <summary>Puts the battle camera back to its first pose, with a cut for the next change.</summary>
+    void ResetCamera();
+
+    /// <summary>Gathers the scene's virtual cameras again.</summary>
+    void RetrieveAllVirtualCameras();
 }

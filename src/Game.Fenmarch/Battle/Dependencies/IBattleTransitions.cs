@@ -5,8 +5,8 @@ public interface IBattleTransitions
 
     void SetupBattleInSequence(BattleSetup setup);
 
-    /// <summary>Loads the arena of the mode; ends by calling <see cref="BattleManager.ContinuePreparingBattle"/>.</summary>
-    void LoadBattle(BattleSetup setup);
+    /// <summary>The mode's loading process has finished: the battle goes on (<see cref="BattleManager.ContinuePreparingBattle"/>) and the versus sequence closes.</summary>
+    void CloseBattleInSequence();
 
     void ShowWinSequence();
 

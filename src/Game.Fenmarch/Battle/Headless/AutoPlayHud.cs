@@ -96,9 +96,10 @@ public sealed class AutoPlayHud : IBattleHud
     {
     }
 
-    public void SetSettingsVisible(bool visible)
-    {
-    }
+    /// <summary>Whether the settings button was last asked to show; none before it was asked.</summary>
+    public bool? SettingsVisible { get; private set; }
+
+    public void SetSettingsVisible(bool visible) => SettingsVisible = visible;
 
     public void RefreshTeamState(DragonBehaviour?[]? playerTeam, DragonBehaviour?[]? opponentTeam)
     {

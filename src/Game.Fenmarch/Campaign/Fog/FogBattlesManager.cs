@@ -415,13 +415,18 @@ public class FogBattlesManager : IGameManager
     }
 
     /// <summary>
-    /// The pre-battle screen closed after a win with the city still loaded, so no city load comes to clear the patch:
-    /// it is cleared now, once (the result is reset as the load does). A running tutorial's own step clears it and
-    /// brings the HUD back.
+    /// The pre-battle screen closed after a win. With the city still loaded no city load comes to clear the patch: it
+    /// is cleared now, once (the result is reset as the load does). When a city load follows, its finish clears it
+    /// with the city it builds. A running tutorial's own step clears it and brings the HUD back.
     /// </summary>
-    public void OnPreBattleClosedAfterWin()
+    public void OnPreBattleClosedAfterWin(bool cityLoadFollows = false)
     {
         if (LastBattleResult != EBattleResult.E_WIN)
+        {
+            return;
+        }
+
+        if (cityLoadFollows && Tutorials?.HasActive != true)
         {
             return;
         }

@@ -282,8 +282,10 @@ public partial class TileMapView : SceneComponent, ITouchPrioritizable
         if (loadingProcessType is not (LoadingFirstTimeCityManagement or LoadingCityManagement or LoadingVisitCityManagement)) return;
         Load();
         CreateUIMarkerPool();
-        // A dragon won away from the city (a gift, a battle) is shown once the player's own city is there to take it.
-        if (loadingProcessType != LoadingVisitCityManagement) StartPendingDragonRewards();
+        // A dragon won away from the city (a gift, a battle) is shown once the player's own city is there to take it;
+        // back from a battle, once the load's transition has gone and nothing waiting for the battle's end sees it first.
+        if (loadingProcessType == LoadingCityManagement) StartPendingDragonRewardsWhenScreensClose();
+        else if (loadingProcessType != LoadingVisitCityManagement) StartPendingDragonRewards();
     }
 
     public void Load()

@@ -166,6 +166,12 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
         container.Bind<IDragonMapService>().ToSingle<GameDragonMapService>();
         BindManager<BattleManager>(container);
         container.Bind<IBattleTeamState>().ToLookup<BattleManager>();
+        // Each asks the other: a battle's start runs the loader's process of its mode, whose finish goes back to the battle.
+        container.Listen<GameLoaderManager, BattleManager>().Then((_, loader, battle) =>
+        {
+            loader.Battle = battle;
+            battle.Loader = loader;
+        });
         BindManager<PVE.PVEManager>(container);
         container.Bind<IBattleCampaign>().ToLookup<PVE.PVEManager>();
         container.Bind<IDragonCampaign>().ToLookup<PVE.PVEManager>();

@@ -21,7 +21,7 @@ using Veltara.UIScreenManagement;
 /// one runs is refused; a step that throws, a scene that fails to load or a process that is not configured ends the
 /// load behind the loading-error popup, whose retry restarts the game.
 /// </summary>
-public class GameLoaderManager : IGameManager, IUpdateable, IBattleSceneLoader, Utils.Addressables.IDownloadFeedback, IScreenBlocker
+public class GameLoaderManager : IGameManager, IUpdateable, IBattleSceneLoader, IBattleModeLoader, Utils.Addressables.IDownloadFeedback, IScreenBlocker
 {
     public const string Tag = "GameLoaderManager";
     public const string WorldMapSceneName = "MenuScene";
@@ -675,7 +675,7 @@ public class GameLoaderManager : IGameManager, IUpdateable, IBattleSceneLoader, 
         switch (type)
         {
             case >= LoadingProcessType.E_LOADING_BATTLE and <= LoadingProcessType.E_LOADING_FOG_BATTLE:
-                Battle?.OnBattleLoadFinished(type);
+                Battle?.OnBattleLoadFinished(type, TutorialManager?.HasActive ?? false);
                 break;
             case LoadingProcessType.E_LOADING_BATTLE_SCENE:
                 break;

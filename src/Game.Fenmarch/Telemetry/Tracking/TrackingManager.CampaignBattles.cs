@@ -36,11 +36,10 @@ public partial class TrackingManager
     private void OnAnyBattleStarted()
     {
         if (_followedBattles?.BattleSetup is not { InGameMode: BattleSetup.BattleInGameMode.E_PVE }) return;
-        var region = _campaign?.CurrentRegion;
-        var node = _campaign?.SelectedRegionNodeData;
-        var battle = (region?.GetNodeIdxFor(node) ?? 0, _campaign?.Config?.GetRegionIdxFrom(region) ?? 0, region?.Name);
+        // The node by its place on the whole road, as the player's progress stands: a retry there is no first try.
+        var battle = (_campaign?.CurrentNodeNumber ?? 0, _campaign?.Progression?.CurrentRegion ?? 0, _campaign?.CurrentRegion?.Name);
         _campaignBattle = battle;
-        TrackPVEBattleStart(battle.Item1, battle.Item2, battle.Name, !(_campaign?.HasCompleted(node) ?? false));
+        TrackPVEBattleStart(battle.Item1, battle.Item2, battle.Name, _campaign?.TakeFirstTry() ?? true);
     }
 
     private void OnAnyBattleEnded(BattleEndReport report)

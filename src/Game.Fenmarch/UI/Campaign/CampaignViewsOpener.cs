@@ -29,9 +29,6 @@ public sealed class CampaignViewsOpener : ICampaignViews
     private IPreBattleScreenOpener _preBattle = null!;
 
     [RequiredDependency]
-    private Components.Tutorial.TutorialGameManager _tutorials = null!;
-
-    [RequiredDependency]
     private Pvp.PvpManager _pvp = null!;
 
     [RequiredDependency]
@@ -58,7 +55,7 @@ public sealed class CampaignViewsOpener : ICampaignViews
     /// <summary>The trophy road's opener, on whose hooks the city's HUD steps aside.</summary>
     public TrophyRoadOpener TrophyRoad => _trophyRoad ??= CreatePvp();
 
-    /// <summary>Where the roads' battles start: the pre-battle screen, or at once for a tutorial.</summary>
+    /// <summary>Where the roads' battles start: the pre-battle screen.</summary>
     public IPreBattleScreenOpener PreBattle => _preBattle;
 
     public bool IsPveRoadOpen => PveRoad.IsPveRoadOpen;
@@ -105,12 +102,9 @@ public sealed class CampaignViewsOpener : ICampaignViews
             SimpleMessageSystem.ShowMessage(text);
         };
         var preBattle = _preBattle;
-        var tutorials = _tutorials;
         return new PveRoadOpener(pve, () => new PveBattleLauncher(pve, () => dragons.Model, energy, starter, toast), Translate, _screens)
         {
             OpenPreBattle = road => preBattle.OpenPreBattle(BattleSetup.BattleInGameMode.E_PVE, road),
-            // The first-time road's steps go from the road's Battle straight to the battle.
-            StartsDirectly = () => tutorials.HasActiveTutorial,
         };
     }
 

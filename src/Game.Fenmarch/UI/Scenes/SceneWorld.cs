@@ -63,14 +63,15 @@ public sealed class SceneWorld : IDisposable, IBaseGameConfigProvider, IBaseGame
     public GameEdges Edges { get; }
 
     /// <summary>
-    /// The game's managers the world binds and its managers service leaves unloaded: the loaders and the game state
-    /// (the downloads edge: a scene loads no content, scene or rendering set-up), and those whose loads reach the backend or run the
+    /// The game's managers the world binds and its managers service leaves unloaded: the background loader and the
+    /// game state (the downloads edge: a scene loads no content, scene or rendering set-up; the game's loader runs, as
+    /// its battle processes carry every battle to its start), and those whose loads reach the backend or run the
     /// start-up (migration, validation, funnels, monitoring, the profile, the leaderboards, fog battles); the
     /// tutorial, as a scene runs none.
     /// </summary>
     public static readonly IReadOnlyList<Type> Unloaded =
     [
-        typeof(Migration.MigrationManager), typeof(Tracking.ConfigValidatorManager), typeof(GameStateManager), typeof(GameLoaderManager),
+        typeof(Migration.MigrationManager), typeof(Tracking.ConfigValidatorManager), typeof(GameStateManager),
         typeof(BackgroundLoader.BackgroundLoaderManager), typeof(ScreenResolutionChangeManager), typeof(Managers.MainGameManager),
         typeof(BattleTransitions.BattleTransitionsManager), typeof(AddressableAssets.AddressableAssetsManager), typeof(UserProfile.UserProfileManager),
         typeof(Leaderboards.LeaderboardManager), typeof(FogBattles.FogBattlesManager), typeof(Funnels.FunnelsManager), typeof(Monitoring.MonitoringManager),

@@ -196,12 +196,15 @@ public sealed class FogBattlesManagerTests : IDisposable
     }
 
     // Won with the city still loaded, the pre-battle screen's close clears the patch once and gives the HUD back; a
-    // tutorial keeps both for its own step; without a win nothing is cleared and the HUD comes back.
+    // tutorial keeps both for its own step; without a win nothing is cleared and the HUD comes back. When a city load
+    // follows the close, the close leaves the win to the load's finish.
     [Theory]
-    [InlineData(true, false, true, true)]
-    [InlineData(true, true, false, false)]
-    [InlineData(false, false, false, true)]
-    public void ClosingThePreBattleScreenAfterAWinClearsThePatchOnce(bool won, bool tutorial, bool cleared, bool hudBack)
+    [InlineData(true, false, true, true, false)]
+    [InlineData(true, true, false, false, false)]
+    [InlineData(false, false, false, true, false)]
+    [InlineData(true, false, false, false, true)]
+    [InlineData(true, true, false, false, true)]
+    public void ClosingThePreBattleScreenAfterAWinClearsThePatchOnce(bool won, bool tutorial, bool cleared, bool hudBack, bool cityLoad)
     {
         _f.Clear(3);
         Manager.FocusOnNextFogPatchToUnlock();
@@ -211,13 +214,15 @@ public sealed class FogBattlesManagerTests : IDisposable
         if (won) _ = Manager.OnFogBattleWon();
         _f.Tutorials.HasActive = tutorial;
 
-        if (won) Manager.OnPreBattleClosedAfterWin();
+        if (won) Manager.OnPreBattleClosedAfterWin(cityLoad);
         else Manager.OnPreBattleClosedWithoutWin();
         _f.StepFor(1.3f);
-        Manager.OnPreBattleClosedAfterWin();
+        if (!cityLoad) Manager.OnPreBattleClosedAfterWin();
         _f.StepFor(1.3f);
 
         Assert.Equal(cleared, _f.Fog.HasBeenCleared(_f.Patch(4)));
+        // The city load's finish finds the win only when no tutorial keeps the clearing for its step.
+        Assert.Equal(cityLoad && !tutorial, Manager.LastBattleResult == Tracking.EBattleResult.E_WIN);
         Assert.Equal(!hudBack, Manager.HudWasHidden);
         Assert.Equal(hudBack ? 1 : 0, _f.City.Names.Count(n => n == "show hud"));
         Assert.Equal(cleared ? 1 : 0, _f.City.Names.Count(n => n.StartsWith("move 4,3 in 0.4", StringComparison.Ordinal)));

@@ -119,12 +119,13 @@ public sealed class TileMapViewTests : IDisposable
         Assert.Equal(World.MapModel().Buildings.Count, view.Nodes.Count);
     }
 
+    // The return to the city after a battle starts it once the load's screens have stayed closed a moment.
     [Theory]
-    [InlineData(TileMapView.LoadingFirstTimeCityManagement, 1)]
-    [InlineData(TileMapView.LoadingCityManagement, 1)]
-    [InlineData(TileMapView.LoadingVisitCityManagement, 0)]
-    [InlineData(5, 0)]
-    public void OnlyThePlayersOwnCityStartsThePendingDragonRewardOnceItsViewsAreBuilt(int process, int expected)
+    [InlineData(TileMapView.LoadingFirstTimeCityManagement, 1, 1)]
+    [InlineData(TileMapView.LoadingCityManagement, 0, 1)]
+    [InlineData(TileMapView.LoadingVisitCityManagement, 0, 0)]
+    [InlineData(5, 0, 0)]
+    public void OnlyThePlayersOwnCityStartsThePendingDragonRewardOnceItsViewsAreBuilt(int process, int expected, int later)
     {
         var view = World.UnloadedCity();
         var started = 0;
@@ -139,6 +140,8 @@ public sealed class TileMapViewTests : IDisposable
         view.OnGameLoadingProcessFinished(process);
 
         Assert.Equal(expected, started);
+        _world.Step(60);
+        Assert.Equal(later, started);
         Assert.True(loadedFirst, "The reward was started before the city's views were built.");
     }
 

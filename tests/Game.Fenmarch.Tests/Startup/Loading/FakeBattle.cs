@@ -8,9 +8,15 @@ public sealed class FakeBattle : IBattleLoadingHooks
 
     public List<LoadingProcessType> Finished { get; } = new();
 
+    public List<bool> TutorialActive { get; } = new();
+
     public IReadOnlyList<string> CollectEffectPaths() => EffectPaths;
 
-    public void OnBattleLoadFinished(LoadingProcessType type) => Finished.Add(type);
+    public void OnBattleLoadFinished(LoadingProcessType type, bool tutorialActive)
+    {
+        Finished.Add(type);
+        TutorialActive.Add(tutorialActive);
+    }
 
     public void DisableBattleScene()
     {

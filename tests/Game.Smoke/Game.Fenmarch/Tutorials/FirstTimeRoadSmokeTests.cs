@@ -143,8 +143,14 @@ public sealed class FirstTimeRoadSmokeTests(ITestOutputHelper output) : IDisposa
             // The gifted sea dragon waits in the save for the city's return after the battle.
             var atCampaign = await SavedCity.WaitAsync(game, DataDir, c => c.TutorialCheckpoint(TutorialGameManager.kMainTutorialName) == "campaign-open", "the road at the campaign");
             Assert.Equal([SeaDragon], atCampaign.PendingDragonRewards);
+            // The road's Battle opens the node's pre-battle screen, whose Battle the guide points at next; the battle
+            // loads through the campaign's loading process.
             await FollowAsync(game, pointer, displayName, "campaign-open", "battle-start", "smoke-road-06-campaign.png");
-            await FollowAsync(game, pointer, displayName, "battle-start", "battle-ready", "smoke-road-07-battle-button.png");
+            await FollowAsync(game, pointer, displayName, "battle-start", "battle-pre-battle", "smoke-road-07-battle-button.png");
+            Assert.Contains(BattleScreens.OpenedMessage + BattleScreensPrefab.PreBattleName + " " + BattleSetup.BattleInGameMode.E_PVE, game.Output,
+                StringComparison.Ordinal);
+            await FollowAsync(game, pointer, displayName, "battle-pre-battle", "battle-ready", "smoke-road-07b-pre-battle.png");
+            await game.WaitForLineAsync(l => l.Contains(GameLoaderManager.FinishedMessage + LoadingProcessType.E_LOADING_PVE_BATTLE, StringComparison.Ordinal));
             var (_, attack) = await GuidedAsync(game, "battle-attack");
             await Task.Delay(900);
             await Shot(displayName, pointer, "smoke-road-08-guided-attack.png");
@@ -152,9 +158,22 @@ public sealed class FirstTimeRoadSmokeTests(ITestOutputHelper output) : IDisposa
             await PlayBattleAsync(game, pointer, "battle-play");
             Assert.Contains(BattleArenaView.EndedMessage + "E_WIN", game.Output[game.Output.IndexOf(Runs("battle-play"), StringComparison.Ordinal)..], StringComparison.Ordinal);
 
-            // The road's battle has no victory screen: its end leads straight back to the city, where the next
-            // checkpoint keeps the win, the next node and its coins with it, the sea dragon still waiting. The window
-            // closed there, the game goes on past the battle, fights nothing again and pays nothing again.
+            // The victory screen takes its tap, the pre-battle screen shows again, and its close brings the city back
+            // through the city's load, where the next checkpoint keeps the win, the next node and its coins with it,
+            // the sea dragon still waiting. The window closed there, the game goes on past the battle, fights nothing
+            // again and pays nothing again.
+            await game.WaitForLineAsync(l => l.Contains(BattleScreens.OpenedMessage + BattleScreensPrefab.VictoryName, StringComparison.Ordinal));
+            await Task.Delay(1500);
+            await Shot(displayName, pointer, "smoke-road-08x-victory.png");
+            await GameWindow.PressUntilAsync(game, pointer, new Vector2(WindowSettings.DefaultWidth / 2f, WindowSettings.DefaultHeight / 2f),
+                l => l.Contains(BattleScreens.OpenedMessage + BattleScreensPrefab.PreBattleName + " again", StringComparison.Ordinal), "the pre-battle screen again",
+                presses: 10, waitEach: TimeSpan.FromSeconds(1));
+            await Task.Delay(1000);
+            await GameWindow.PressUntilAsync(game, pointer,
+                new Vector2(WindowSettings.DefaultWidth / 2f + BattleScreensStyle.CloseButtonPosition.X, WindowSettings.DefaultHeight / 2f - BattleScreensStyle.CloseButtonPosition.Y),
+                l => l.Contains(BattleScreens.OpenedMessage + "City", StringComparison.Ordinal), "the pre-battle screen closed", presses: 8);
+            await game.WaitForLineAsync(l => l.Contains(GameLoaderManager.FinishedMessage + LoadingProcessType.E_LOADING_CITY_MANAGEMENT, StringComparison.Ordinal),
+                TimeSpan.FromSeconds(60));
             var campaignWon = await SavedCity.WaitAsync(game, DataDir, c => c.TutorialCheckpoint(TutorialGameManager.kMainTutorialName) == "sea-dragon-collect", "the campaign battle's win kept");
             Assert.Equal(atCampaign.CampaignNode + 1, campaignWon.CampaignNode);
             Assert.Equal([SeaDragon], campaignWon.PendingDragonRewards);

@@ -7,7 +7,8 @@ using Tracking;
 /// <summary>
 /// The battle drawn: a ground disc, every combatant as a procedural actor in its element's colour standing on its
 /// anchor, and a spinning ring over the target, seen by the battle camera placed from the scene transforms. It also
-/// stands in for the sequences into and out of battle: the arena loads at once and the result ends the battle.
+/// stands in for the sequences into and out of battle of a battle started without its screens: once the mode's
+/// loading process has finished the dragons enter at once, and the result ends the battle.
 /// </summary>
 public class BattleArenaView : SceneComponent, IBattleTransitions
 {
@@ -202,12 +203,10 @@ public class BattleArenaView : SceneComponent, IBattleTransitions
     {
     }
 
-    public void LoadBattle(BattleSetup setup)
+    /// <summary>With no versus screen to close, the battle goes on and the dragons enter at once.</summary>
+    public void CloseBattleInSequence()
     {
         if (_manager is not { } manager) return;
-        // The battle has loaded: its cameras come on and the camera row follows this battle's layout, so two
-        // opponents stand on two anchors rather than on the single one the previous layout had.
-        manager.BattleInBackground = false;
         manager.ContinuePreparingBattle();
         manager.EnterDragons();
     }

@@ -74,7 +74,8 @@ public class BattleScreens : SceneComponent, IBattleSequenceScreens, Veltara.UIS
         var screen = BattleScreensPrefab.BuildPreBattle(Transform, out var battle, out _, out _);
         _preBattle = screen;
         if (_services.Events is { } events) BattleScreensPrefab.AddPlayButton(battle, events);
-        screen.BattleLoaded = () => _transitions.BattleLoadRequested;
+        var manager = _manager;
+        screen.BattleLoaded = () => manager.BattleLoadRequested;
         screen.BattleStarting += _ => _transitions.Reset();
         screen.ScreenClosed += OnPreBattleClosed;
         screen.OpenElementChart = () => OpenElementChart();

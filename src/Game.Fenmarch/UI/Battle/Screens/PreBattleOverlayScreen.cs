@@ -269,6 +269,9 @@ public class PreBattleOverlayScreen : SceneComponent
 
     public bool ClosedUnanimated { get; private set; }
 
+    /// <summary>Closed as the city's load showed its transition: the load, not this close, brings the city back.</summary>
+    public bool ClosedForCityLoad => _closingScreenReturningToCity;
+
     private void Finish(bool skipAnim)
     {
         if (_closed) return;

@@ -286,7 +286,7 @@ public class FogUnlockPanelController : PreBattleModePanel<FogPanelServices>, IP
         // A won battle's clearing brings the city's HUD back (the city load runs it, or, with the city still loaded, this
         // close); any other way out brings it back here.
         if (_initialised && !_won) _services?.Fog.OnPreBattleClosedWithoutWin();
-        else if (_initialised) _services?.Fog.OnPreBattleClosedAfterWin();
+        else if (_initialised) _services?.Fog.OnPreBattleClosedAfterWin(_screen?.ClosedForCityLoad == true);
         if (!_initialised || _services?.Battle is not { } battle) return;
         battle.OnBattleStarted -= OnBattleStarted;
         battle.OnBattleEnd -= OnBattleEnd;

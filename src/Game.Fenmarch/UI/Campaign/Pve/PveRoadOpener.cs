@@ -31,10 +31,6 @@ public sealed class PveRoadOpener : ICampaignViews
     /// <summary>The campaign's pre-battle screen with the road beside it, the road's way into its battle; none starts the battle from the road through the launcher.</summary>
     public Func<IPreBattleRoad, bool>? OpenPreBattle { get; set; }
 
-    /// <summary>True while the road's battle starts at once, without the pre-battle screen: a tutorial guiding the
-    /// road's Battle straight into the battle.</summary>
-    public Func<bool>? StartsDirectly { get; set; }
-
     public bool IsPveRoadOpen => PVERoadScreen.CurrentInstance != null;
 
     public Engine.Color PortalColor => _pve.GetNextBattlePortalColor();
@@ -54,7 +50,7 @@ public sealed class PveRoadOpener : ICampaignViews
     {
         Screens = Utils.ScreenStack.Of(_screens, this),
         StartBattle = () => _launcher()?.TryStart() ?? false,
-        OpenPreBattle = StartsDirectly?.Invoke() == true ? null : OpenPreBattle,
+        OpenPreBattle = OpenPreBattle,
         Closed = () => Closed?.Invoke(),
         ClosedForBattle = () => (ClosedForBattle ?? Closed)?.Invoke(),
         Translate = _translate,

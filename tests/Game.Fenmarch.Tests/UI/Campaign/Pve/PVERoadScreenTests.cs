@@ -220,11 +220,9 @@ public sealed class PVERoadScreenTests : ScreensFixture
         Assert.Equal((0, 1), (closed, closedForBattle));
     }
 
-    // While a tutorial guides the road's Battle straight into the battle, the opener leaves the pre-battle screen out.
-    [Theory]
-    [InlineData(false, 1, 0)]
-    [InlineData(true, 0, 1)]
-    public void TheOpenersRoadGoesThroughThePreBattleScreenUnlessItStartsDirectly(bool direct, int preBattles, int launches)
+    // The opener's road goes through the pre-battle screen, the first-time road's battle too: it never launches itself.
+    [Fact]
+    public void TheOpenersRoadGoesThroughThePreBattleScreen()
     {
         _road.Start(0, 2);
         var (opened, launched) = (0, 0);
@@ -235,7 +233,6 @@ public sealed class PVERoadScreenTests : ScreensFixture
         }, key => key, ScreenHandler)
         {
             OpenPreBattle = _ => ++opened > 0,
-            StartsDirectly = () => direct,
         };
         Assert.True(opener.OpenPveRoad());
         Settle();
@@ -243,7 +240,7 @@ public sealed class PVERoadScreenTests : ScreensFixture
         Press(Assert.IsType<PVERoadScreen>(PVERoadScreen.CurrentInstance).BattleButton!);
         Settle();
 
-        Assert.Equal((preBattles, launches), (opened, launched));
+        Assert.Equal((1, 0), (opened, launched));
     }
 
     // The line after each node: lit up to the current node, dark ahead; fillers' lines are off.

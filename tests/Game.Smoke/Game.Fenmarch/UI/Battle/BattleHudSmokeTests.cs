@@ -112,6 +112,8 @@ public sealed class BattleHudSmokeTests : IDisposable
         await game.WaitForExitAsync();
         Artifacts.Keep(screenshot, game.Output);
         Assert.True(ended, $"The battle did not end after {clicks} clicks.\n{game.Output}");
+        // The console's battle, too, went on through the loader's campaign process.
+        Assert.Contains(GameLoaderManager.FinishedMessage + LoadingProcessType.E_LOADING_PVE_BATTLE, game.Output, StringComparison.Ordinal);
         Assert.True(choice is not null, $"No choice was shot.\n{game.Output}");
         Assert.True(hit is not null, $"No hit was shot.\n{game.Output}");
         AssertHit(hit!, game.Output);

@@ -73,6 +73,9 @@ public sealed class BattleScreensSmokeTests : IDisposable
         }
 
         await game.WaitForLineAsync(l => l.Contains(Shown + BattleScreensPrefab.VersusName, StringComparison.Ordinal));
+        // The campaign battle goes on once the loader's campaign process has finished.
+        await game.WaitForLineAsync(l => l.Contains(GameLoaderManager.FinishedMessage + LoadingProcessType.E_LOADING_PVE_BATTLE, StringComparison.Ordinal));
+        Assert.Contains(BattleManager.LoadedMessage + LoadingProcessType.E_LOADING_PVE_BATTLE, game.Output, StringComparison.Ordinal);
         // Each team's actors grow in once its models are made; the versus screen stays a good second after the opponent's.
         // The panels slide in first: on a loaded machine the first shots catch them on the way.
         await ShotUntil(game, displayName, "smoke-battle-versus.png", versus =>

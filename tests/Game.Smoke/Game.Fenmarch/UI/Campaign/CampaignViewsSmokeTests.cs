@@ -127,6 +127,9 @@ public sealed partial class CampaignViewsSmokeTests : IDisposable
             () => Since().Contains(BattleScreens.OpenedMessage + BattleScreensPrefab.VersusName, StringComparison.Ordinal), "the fog battle's versus screen");
         // The versus screen may wait for a tap once both teams are in.
         await PressUntil(game, pointer, new Vector2(640f, 600f), () => Since().Contains(BattleHUD.ShownMessage, StringComparison.Ordinal), "the battle");
+        // The fog battle went on only once the loader's fog process had finished.
+        await game.WaitForLineAsync(l => l.Contains(GameLoaderManager.FinishedMessage + LoadingProcessType.E_LOADING_FOG_BATTLE, StringComparison.Ordinal));
+        Assert.Contains(BattleManager.LoadedMessage + LoadingProcessType.E_LOADING_FOG_BATTLE, Since(), StringComparison.Ordinal);
         await BattleByPointer.PlayAsync(game, pointer, battle);
         Assert.Contains(BattleArenaView.EndedMessage + "E_WIN", Since(), StringComparison.Ordinal);
         await game.WaitForLineAsync(l => l.Contains(PreBattle.Views.FogBattleEndVictory.ShownMessage, StringComparison.Ordinal));

@@ -70,6 +70,9 @@ public sealed class LeagueBattleSmokeTests : IDisposable
         await Task.Delay(1500);
         await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-league-versus.png");
         await PressUntil(game, pointer, new Vector2(640f, 600f), BattleHUD.ShownMessage, 20);
+        // The league battle went on only once the loader's league process had finished.
+        await game.WaitForLineAsync(l => l.Contains(GameLoaderManager.FinishedMessage + LoadingProcessType.E_LOADING_PVP_BATTLE, StringComparison.Ordinal));
+        Assert.Contains(BattleManager.LoadedMessage + LoadingProcessType.E_LOADING_PVP_BATTLE, game.Output, StringComparison.Ordinal);
         var shot = false;
         await BattleByPointer.PlayAsync(game, pointer, battleStart, async () =>
         {
