@@ -166,6 +166,32 @@ public sealed class DragonServicesBootTests() : InProcessBoot("dragon-services-b
         Assert.True(faded);
     }
 
+    // The show stopped before the node (the city leaving under it) gives back the goals button and the HUD, and its
+    // reward stays queued for the next delivery point.
+    [Fact]
+    public void ARewardEggShowCutShortBeforeTheNodeGivesTheHudBackAndKeepsTheRewardPending()
+    {
+        using var host = Boot();
+        SkipMainTutorial();
+        var dragons = Services.Current.Resolve<DragonsManager>();
+        var homeless = Services.Current.Resolve<IDragonsConfigProvider>().DragonsConfig!.DragonsData.EnabledDragons
+            .First(s => s.IsMinEvolution && dragons.FindHabitatForDragon(s) is null);
+        var map = EngineObject.FindObjectOfType<TileMapView>()!;
+        var blockers = map.Hud!.GoalsBlockers.Count;
+        Run($"reward dragon {homeless.Id} 1 1");
+        Run("reward deliver");
+        for (var i = 0; i < 30; i++) host.Step(1f / 60f);
+
+        map.RewardEggShow!.Stop();
+        StepUntil(host, () => map.Hud.GoalsBlockers.Count == blockers, "the goals button given back", frames: 60);
+
+        Assert.True(map.Hud.AllHudVisible);
+        Assert.Null(Services.Current.Resolve<DragonRewardDelivery>().Placing);
+        Assert.Equal([homeless.Id], dragons.PendingDragonRewards.Select(r => r.Dragon.Id));
+        Assert.DoesNotContain(map.Nodes, n => n.Model?.Behavior is EggNodeModelBehavior e && e.SpeciesId == homeless.Id);
+        Assert.StartsWith("showing Dragon " + homeless.Id, Run("reward deliver show"), StringComparison.Ordinal);
+    }
+
     // Where the city camera's middle meets the ground at the tile's height; the screen shows it once the reveal's
     // own camera has let go.
     private static System.Numerics.Vector3 ViewCentre(Camera camera, TileVector tile)
