@@ -156,10 +156,11 @@ public sealed class DragonRewardDelivery
         if (ReferenceEquals(Placing, placement)) Placing = null;
     }
 
-    // Laid after its show has played for a while: the place is looked at again, as the map may have changed meanwhile.
+    // Laid after its show has played for a while: the place is looked at again, as the map may have changed meanwhile,
+    // before the egg is taken, so a node that can no longer be made sends the egg to the storage instead of losing it.
     private TileVector? LayEggNode(IDragonEggProvider eggProvider, TileVector tile, bool late)
     {
-        if (late && !_places.FindNearestCanBuild(tile, EggNodeSize, out tile))
+        if (late && (!_places.HasEggType(eggProvider.Egg?.Dragon?.Id ?? string.Empty) || !_places.FindNearestCanBuild(tile, EggNodeSize, out tile)))
         {
             AddEggToStorage(eggProvider);
             return null;

@@ -144,9 +144,10 @@ public sealed class DragonRewardDeliveryTests : IDisposable
 
     // The place is looked at again when the node is laid: what stood free when the show began may be built on now.
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public async Task AStagedEggNodeIsLaidAtTheNearestPlaceStillFreeOrStoredWhenNoneIs(bool room)
+    [InlineData("still room", true, true)]
+    [InlineData("built on meanwhile", false, true)]
+    [InlineData("egg node gone", true, false)]
+    public async Task AStagedEggNodeIsLaidAtTheNearestPlaceStillFreeOrStoredWhenItCannotBe(string why, bool room, bool eggType)
     {
         var stage = new Stage();
         _delivery.EggNodeStage = stage;
@@ -154,12 +155,14 @@ public sealed class DragonRewardDeliveryTests : IDisposable
         _delivery.TryStartPendingDragonRewardFlow();
         _delivery.Collect();
         _places.FreePlace = room ? new TileVector(9, 7) : null;
+        _places.EggType = eggType;
 
         stage.Played[0].Lay();
 
-        Assert.Equal(room ? new TileVector(9, 7) : null, stage.Played[0].LaidAt);
-        Assert.Equal(room ? 1 : 0, _places.Calls.Count(c => c.EndsWith("at 9,7, 0 pending", StringComparison.Ordinal)));
-        Assert.Equal(room ? 0 : 1, _places.Stored.Count);
+        var laid = room && eggType;
+        Assert.Equal(laid ? new TileVector(9, 7) : null, stage.Played[0].LaidAt);
+        Assert.Equal(laid ? 1 : 0, _places.Calls.Count(c => c.EndsWith("at 9,7, 0 pending", StringComparison.Ordinal)));
+        Assert.True((laid ? 0 : 1) == _places.Stored.Count, why);
         Assert.Empty(_world.Dragons.PendingDragonRewards);
     }
 
