@@ -78,34 +78,128 @@ public sealed class DragonServicesBootTests() : InProcessBoot("dragon-services-b
         Assert.DoesNotContain(dragon, dragons.OwnedDragons);
     }
 
-    // A reward's egg laid by the hatchery came onto the map without the burst the city's template has for it.
+    // A reward's egg laid by the hatchery came onto the map at once, without the city's show around it or the burst
+    // the city's template has for it: the camera glides to the place and closes in, the node and its burst come a
+    // second in and only then does the reward leave the queue, the camera draws back, and the HUD and the goals
+    // button are given back at the end.
     [Fact]
-    public void ARewardWithNoHabitatForItLaysItsEggOnTheMapWithTheEggPlacementEffectAtTheNewNode()
+    public void ARewardWithNoHabitatForItLaysItsEggOnTheMapOneSecondIntoTheCitysShowWithTheEggPlacementEffectAtTheNewNode()
     {
         using var host = Boot();
         SkipMainTutorial();
         var dragons = Services.Current.Resolve<DragonsManager>();
         var homeless = Services.Current.Resolve<IDragonsConfigProvider>().DragonsConfig!.DragonsData.EnabledDragons
             .First(s => s.IsMinEvolution && dragons.FindHabitatForDragon(s) is null);
+        var map = EngineObject.FindObjectOfType<TileMapView>()!;
+        var hud = map.Hud!;
+        var cameras = map.Cameras!;
         Run($"reward dragon {homeless.Id} 1 1");
+        hud.SetVisibleStateToAllHUD(false);
         var outcome = Run("reward deliver");
         Assert.StartsWith("delivered to egg at", outcome, StringComparison.Ordinal);
+        var tile = Services.Current.Resolve<DragonRewardDelivery>().Placing!.Tile;
+        Assert.Equal(1, hud.GoalsBlockers.Count);
+        Assert.StartsWith("an egg is being laid", Run("reward deliver"), StringComparison.Ordinal);
 
-        var map = EngineObject.FindObjectOfType<TileMapView>()!;
-        var egg = map.Nodes.Single(n => n.Model?.Behavior is EggNodeModelBehavior e && e.SpeciesId == homeless.Id);
-        var effect = Assert.Single(EngineObject.FindObjectsOfType<VFXAutoKiller>(), k => k.SceneObject.Name.StartsWith(EggPlacementEffect.TemplateName, StringComparison.Ordinal));
-        Assert.Equal(egg.Transform.Position, effect.Transform.Position);
-        Assert.True(effect.SceneObject.ActiveInHierarchy);
-        Assert.True(effect.GetComponentInChildren<ParticleSystem>()!.IsPlaying);
-
-        // It fades out as its sparks die, and goes.
-        var faded = false;
-        StepUntil(host, () =>
+        TileNodeView? Egg() => map.Nodes.SingleOrDefault(n => n.Model?.Behavior is EggNodeModelBehavior e && e.SpeciesId == homeless.Id);
+        // What each watched part showed, noted when it changes.
+        var timeline = new List<(float At, string What)>();
+        var last = new Dictionary<string, string>();
+        void Saw(float at, string what)
         {
-            faded |= effect.ParticlesStopping && effect.ParticleColorify!.AlphaMultiplier is > 0f and < 1f;
-            return !EngineObject.IsAlive(effect);
-        }, "the egg placement effect gone", frames: 240);
+            var part = what[..what.IndexOf(' ', StringComparison.Ordinal)];
+            if (last.TryGetValue(part, out var was) && was == what) return;
+            last[part] = what;
+            timeline.Add((at, what));
+        }
+        string Camera() => cameras.CurrentCameraController is TravellingCameraController ? "moving"
+            : cameras.IsZooming ? "zooming" : $"at {MathF.Round(cameras.CurrentCameraController!.ViewDistance)}";
+        var centreAfterMove = System.Numerics.Vector3.Zero;
+        VFXAutoKiller? effect = null;
+        var faded = false;
+        var time = 0f;
+        for (; time < RewardEggNodeShow.EndAt + 0.5f; time += 1f / 60f)
+        {
+            host.Step(1f / 60f);
+            Saw(time, $"pending {dragons.PendingDragonRewards.Count}, egg {(Egg() is null ? "none" : "laid")}");
+            if (effect is null && EngineObject.FindObjectsOfType<VFXAutoKiller>()
+                    .FirstOrDefault(k => k.SceneObject.Name.StartsWith(EggPlacementEffect.TemplateName, StringComparison.Ordinal)) is { } played)
+            {
+                effect = played;
+                Assert.Equal(Egg()!.Transform.Position, effect.Transform.Position);
+                Assert.True(effect.SceneObject.ActiveInHierarchy);
+                Assert.True(effect.GetComponentInChildren<ParticleSystem>()!.IsPlaying);
+                Saw(time, "effect played");
+            }
+            if (effect is not null && EngineObject.IsAlive(effect))
+            {
+                // It fades out as its sparks die, and goes.
+                faded |= effect.ParticlesStopping && effect.ParticleColorify!.AlphaMultiplier is > 0f and < 1f;
+            }
+            var camera = Camera();
+            if (camera == "zooming" && timeline.All(e => e.What != "camera zooming")) centreAfterMove = ViewCentre(cameras.CurrentCameraController!.Camera!, tile);
+            Saw(time, "camera " + camera);
+            Saw(time, $"blockers {hud.GoalsBlockers.Count}, hud {(hud.AllHudVisible ? "shown" : "hidden")}");
+        }
+
+        var told = string.Join("\n", timeline.Select(e => $"{e.At:F2} {e.What}"));
+        // The camera's steps on their way, and the HUD's whatever else holds the goals button for a moment meanwhile.
+        var order = timeline.Select(e => e.What)
+            .Where(w => w is "camera moving" or "camera zooming" or "camera at 14" or "camera at 22" || !w.StartsWith("camera", StringComparison.Ordinal))
+            .Where(w => w is "blockers 0, hud shown" || !w.StartsWith("blockers", StringComparison.Ordinal)).ToList();
+        string[] expected = ["pending 1, egg none", "camera moving", "camera zooming", "camera at 14", "pending 0, egg laid",
+            "effect played", "camera zooming", "camera at 22", "blockers 0, hud shown"];
+        Assert.True(expected.SequenceEqual(order), told);
+        float At(string what) => timeline.First(e => e.What == what).At;
+        Assert.InRange(At("camera zooming"), 0.28f, 0.4f);
+        Assert.InRange(At("pending 0, egg laid"), 0.98f, 1.05f);
+        Assert.InRange(timeline.Last(e => e.What == "camera zooming").At, 1.98f, 2.05f);
+        Assert.InRange(At("blockers 0, hud shown"), 3.48f, 3.55f);
+        Assert.DoesNotContain(timeline, e => e.What.StartsWith("blockers 0", StringComparison.Ordinal) && e.What != "blockers 0, hud shown");
+        Assert.DoesNotContain(timeline, e => e.What.EndsWith("hud shown", StringComparison.Ordinal) && e.At < 3.48f);
+        var world = cameras.TransformTileToWorldPosition(tile);
+        Assert.True(System.Numerics.Vector3.Distance(world, centreAfterMove) < 0.5f, $"the camera looked at {centreAfterMove}, not at the place {world}");
+
+        Assert.Equal(tile, Egg()!.Model!.Position);
+        Assert.Equal(At("pending 0, egg laid"), At("effect played"));
+        StepUntil(host, () => !EngineObject.IsAlive(effect), "the egg placement effect gone", frames: 240);
         Assert.True(faded);
+    }
+
+    // The show stopped before the node (the city leaving under it) gives back the goals button and the HUD, and its
+    // reward stays queued for the next delivery point.
+    [Fact]
+    public void ARewardEggShowCutShortBeforeTheNodeGivesTheHudBackAndKeepsTheRewardPending()
+    {
+        using var host = Boot();
+        SkipMainTutorial();
+        var dragons = Services.Current.Resolve<DragonsManager>();
+        var homeless = Services.Current.Resolve<IDragonsConfigProvider>().DragonsConfig!.DragonsData.EnabledDragons
+            .First(s => s.IsMinEvolution && dragons.FindHabitatForDragon(s) is null);
+        var map = EngineObject.FindObjectOfType<TileMapView>()!;
+        var blockers = map.Hud!.GoalsBlockers.Count;
+        Run($"reward dragon {homeless.Id} 1 1");
+        Run("reward deliver");
+        for (var i = 0; i < 30; i++) host.Step(1f / 60f);
+
+        map.RewardEggShow!.Stop();
+        StepUntil(host, () => map.Hud.GoalsBlockers.Count == blockers, "the goals button given back", frames: 60);
+
+        Assert.True(map.Hud.AllHudVisible);
+        Assert.Null(Services.Current.Resolve<DragonRewardDelivery>().Placing);
+        Assert.Equal([homeless.Id], dragons.PendingDragonRewards.Select(r => r.Dragon.Id));
+        Assert.DoesNotContain(map.Nodes, n => n.Model?.Behavior is EggNodeModelBehavior e && e.SpeciesId == homeless.Id);
+        Assert.StartsWith("showing Dragon " + homeless.Id, Run("reward deliver show"), StringComparison.Ordinal);
+    }
+
+    // Where the city camera's middle meets the ground at the tile's height; the screen shows it once the reveal's
+    // own camera has let go.
+    private static System.Numerics.Vector3 ViewCentre(Camera camera, TileVector tile)
+    {
+        var ray = camera.ViewportPointToRay(new System.Numerics.Vector3(0.5f, 0.5f, 0));
+        var height = EngineObject.FindObjectOfType<TileMapView>()!.Heights.GetTileHeight(tile);
+        var t = (height - ray.Origin.Y) / ray.Direction.Y;
+        return ray.Origin + ray.Direction * t;
     }
 
     // A species unlocks at its campaign node; the dragons never heard the node finish, so it waited for the next start.

@@ -125,7 +125,8 @@ public sealed class FaultSuiteTests(ITestOutputHelper output) : IDisposable
                         var eggs = ((JArray)saved["_storage"]!["_storage"]!).Count(i => ((string)i["SerializedItem"]!).Contains("\"young_tide\"", StringComparison.Ordinal))
                                    + saved["TileMap"]!["_buildings"]!.Count(n => (string?)n["_typeReference"]?["_id"] == "egg_young_tide");
                         var pending = saved["Dragons"]!["_pendingDragonRewards"]!.Count(r => (string)r["_dragon"]!["_id"]! == "young_tide");
-                        return eggs == 1 && pending == 0 ? "kept once" : eggs == 0 ? "lost" : $"doubled ({eggs} eggs, {pending} pending)";
+                        // Killed before its egg was laid, the reward is still queued for a later delivery point.
+                        return eggs + pending == 1 ? "kept once" : eggs + pending == 0 ? "lost" : $"doubled ({eggs} eggs, {pending} pending)";
                     };
                     break;
                 case "claim":

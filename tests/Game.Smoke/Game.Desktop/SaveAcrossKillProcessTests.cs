@@ -96,7 +96,8 @@ public sealed partial class SaveAcrossKillProcessTests(ITestOutputHelper output)
         var coinsBase = After(seen["coins"].Line);
         var hatchedId = seen["hatch"].Line[(seen["hatch"].Line.LastIndexOf(' ') + 1)..];
         var claims = saved["_breedingCard"]!["_rowsRewardsClaimedIndexes"]!.Values<int>().ToList();
-        // With an egg type for the species and room by the hatchery, the egg is laid on the map; else it is stored.
+        // With an egg type for the species and room by the hatchery, the egg is laid on the map a moment after the
+        // delivery's answer; else it is stored.
         var tideEggs = ((JArray)saved["_storage"]!["_storage"]!).Count(i => ((string)i["SerializedItem"]!).Contains("\"young_tide\"", StringComparison.Ordinal))
                        + saved["TileMap"]!["_buildings"]!.Count(n => (string?)n["_typeReference"]?["_id"] == "egg_young_tide");
         var tidePending = saved["Dragons"]!["_pendingDragonRewards"]!.Count(r => (string)r["_dragon"]!["_id"]! == "young_tide");
@@ -106,7 +107,8 @@ public sealed partial class SaveAcrossKillProcessTests(ITestOutputHelper output)
         {
             ("grant", Outcome(Currency(saved, "id_wood"), Before(seen["grant"].Line), After(seen["grant"].Line))),
             ("spend", Outcome(Currency(saved, "id_gems"), Before(seen["spend"].Line), After(seen["spend"].Line))),
-            ("delivery", tideEggs == 1 && tidePending == 0 ? "kept once" : tideEggs == 0 ? "lost" : $"doubled ({tideEggs} eggs, {tidePending} pending)"),
+            // Killed before its egg was laid, the reward is still queued and is shown again at a later delivery point.
+            ("delivery", tideEggs + tidePending == 1 ? "kept once" : tideEggs + tidePending == 0 ? "lost" : $"doubled ({tideEggs} eggs, {tidePending} pending)"),
             ("claim", claims.SequenceEqual([0]) && Currency(saved, "id_coins") == coinsBase + 300 ? "kept once"
                 : claims.Count == 0 && Currency(saved, "id_coins") < coinsBase + 300 ? "lost" : $"doubled ({string.Join(",", claims)}, {Currency(saved, "id_coins")} coins)"),
             ("hatch", hatched == 1 ? "kept once" : hatched == 0 ? "lost" : "doubled"),

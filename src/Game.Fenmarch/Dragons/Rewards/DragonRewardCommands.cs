@@ -36,6 +36,12 @@ public static class DragonRewardCommands
             Delegate = command =>
             {
                 var delivery = needs.Get<DragonRewardDelivery>();
+                if (delivery.Placing is { } placing)
+                {
+                    console.WriteLine($"an egg is being laid at ({placing.Tile.x}, {placing.Tile.y})");
+                    return;
+                }
+
                 if (!delivery.TryStartPendingDragonRewardFlow() && delivery.Current == null)
                 {
                     console.WriteLine("no pending dragon reward");

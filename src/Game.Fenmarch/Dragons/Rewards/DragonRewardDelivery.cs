@@ -35,13 +35,20 @@ public sealed class DragonRewardDelivery
     /// <summary>The reward under way, until the player's choice delivers it.</summary>
     public DragonRewardReveal? Current { get; private set; }
 
+    /// <summary>Plays the laying of a reward's egg node; without one the node is laid at once.</summary>
+    public IRewardEggNodeStage? EggNodeStage { get; set; }
+
+    /// <summary>The egg node being laid with its show; its reward is still pending until the node is there.</summary>
+    public RewardEggNodePlacement? Placing { get; private set; }
+
     /// <summary>
     /// Shows the first pending reward; refused while another is under way, so two delivery points reached together
     /// never start the same reward twice.
     /// </summary>
     public bool TryStartPendingDragonRewardFlow()
     {
-        if (Current != null)
+        // The reward whose egg is being laid is still first in the queue; it must not be shown a second time.
+        if (Current != null || Placing != null)
         {
             return false;
         }
@@ -127,17 +134,46 @@ public sealed class DragonRewardDelivery
         if (_places.FindHatcheryTile() is { } hatchery && _places.HasEggType(speciesId)
                                                        && _places.FindNearestCanBuild(hatchery, EggNodeSize, out var tile))
         {
-            if (eggProvider.TryCollectEgg() is not { } egg)
+            var staged = false;
+            var placement = new RewardEggNodePlacement(tile, found => LayEggNode(eggProvider, found, staged), EndPlacing);
+            Placing = placement;
+            staged = EggNodeStage?.Play(placement) == true;
+            if (!staged)
             {
-                return DragonRewardOutcome.Nothing;
+                Placing = null;
+                placement.Lay();
+                return placement.LaidAt is { } laid ? new DragonRewardOutcome(DragonRewardDestination.MapEgg, laid) : DragonRewardOutcome.Nothing;
             }
 
-            _places.AddEggNode(egg, tile);
-            EggNodePlaced?.Invoke(tile);
             return new DragonRewardOutcome(DragonRewardDestination.MapEgg, tile);
         }
 
         return AddEggToStorage(eggProvider);
+    }
+
+    private void EndPlacing(RewardEggNodePlacement placement)
+    {
+        if (ReferenceEquals(Placing, placement)) Placing = null;
+    }
+
+    // Laid after its show has played for a while: the place is looked at again, as the map may have changed meanwhile,
+    // before the egg is taken, so a node that can no longer be made sends the egg to the storage instead of losing it.
+    private TileVector? LayEggNode(IDragonEggProvider eggProvider, TileVector tile, bool late)
+    {
+        if (late && (!_places.HasEggType(eggProvider.Egg?.Dragon?.Id ?? string.Empty) || !_places.FindNearestCanBuild(tile, EggNodeSize, out tile)))
+        {
+            AddEggToStorage(eggProvider);
+            return null;
+        }
+
+        if (eggProvider.TryCollectEgg() is not { } egg)
+        {
+            return null;
+        }
+
+        _places.AddEggNode(egg, tile);
+        EggNodePlaced?.Invoke(tile);
+        return tile;
     }
 
     private DragonRewardOutcome AddEggToStorage(IDragonEggProvider eggProvider)

@@ -32,15 +32,32 @@ public partial class TileMapView : SceneComponent, ITouchPrioritizable
     public Func<bool> StartPendingDragonRewards { get; set; } = static () => false;
 
     private DragonRewardDelivery? _dragonRewards;
+    private RewardEggNodeShow? _rewardEggShow;
 
-    /// <summary>The game's delivery of dragon rewards: started from the map, and each egg it lays here shown with its effect.</summary>
+    /// <summary>
+    /// The game's delivery of dragon rewards: started from the map, each egg node it lays here brought in by the
+    /// city's show and shown with its effect.
+    /// </summary>
     public void FollowDragonRewards(DragonRewardDelivery delivery)
     {
         ArgumentNullException.ThrowIfNull(delivery);
-        if (_dragonRewards is not null) _dragonRewards.EggNodePlaced -= OnEggNodePlaced;
+        StopFollowingDragonRewards();
         _dragonRewards = delivery;
         StartPendingDragonRewards = delivery.TryStartPendingDragonRewardFlow;
         delivery.EggNodePlaced += OnEggNodePlaced;
+        delivery.EggNodeStage = _rewardEggShow = new RewardEggNodeShow(this);
+    }
+
+    /// <summary>The show of a reward's egg node laid here, while the map follows the delivery.</summary>
+    public RewardEggNodeShow? RewardEggShow => _rewardEggShow;
+
+    private void StopFollowingDragonRewards()
+    {
+        _rewardEggShow?.Stop();
+        if (_dragonRewards is null) return;
+        _dragonRewards.EggNodePlaced -= OnEggNodePlaced;
+        if (ReferenceEquals(_dragonRewards.EggNodeStage, _rewardEggShow)) _dragonRewards.EggNodeStage = null;
+        _rewardEggShow = null;
     }
 
     private void OnEggNodePlaced(TileVector tile) => EggPlacementEffect.Play(this, tile);
@@ -685,7 +702,7 @@ public partial class TileMapView : SceneComponent, ITouchPrioritizable
             _model.NodeAdded -= OnNodeAdded;
             _model.NodeRemoved -= OnNodeRemoved;
         }
-        if (_dragonRewards is not null) _dragonRewards.EggNodePlaced -= OnEggNodePlaced;
+        StopFollowingDragonRewards();
         ClearNodeSelectionArrows();
         _dragonsController?.OnDestroy();
         OnDestroyTileMapView?.Invoke();

@@ -95,6 +95,104 @@ public sealed class DragonRewardDeliveryTests : IDisposable
         Assert.Null(_delivery.Current);
     }
 
+    // The node came at once, and the reward with it, before the city's show had brought the camera there; a game
+    // stopped during the show must still have the reward.
+    [Fact]
+    public async Task AStagedEggNodeTakesTheRewardOnlyWhenItIsLaidAndNoRewardIsShownMeanwhile()
+    {
+        var stage = new Stage();
+        _delivery.EggNodeStage = stage;
+        await Grant("young_sea", 2, 4);
+        await Grant("young_fire");
+        _delivery.TryStartPendingDragonRewardFlow();
+
+        var outcome = _delivery.Collect();
+
+        Assert.Equal(new DragonRewardOutcome(DragonRewardDestination.MapEgg, new TileVector(8, 6)), outcome);
+        var placement = Assert.Single(stage.Played);
+        Assert.Same(placement, _delivery.Placing);
+        Assert.Equal(["search from 6,6 for 2x2, 2 pending"], _places.Calls);
+        Assert.False(_delivery.TryStartPendingDragonRewardFlow());
+
+        placement.Lay();
+
+        Assert.Equal(["search from 6,6 for 2x2, 2 pending", "search from 8,6 for 2x2, 2 pending", "egg young_sea level 4 stars 2 at 8,6, 1 pending"], _places.Calls);
+        Assert.Equal(new TileVector(8, 6), placement.LaidAt);
+        Assert.Null(_delivery.Placing);
+        Assert.True(_delivery.TryStartPendingDragonRewardFlow());
+        Assert.Equal("young_fire", _delivery.Current!.Reward.Dragon.Id);
+    }
+
+    [Fact]
+    public async Task AShowCutShortBeforeTheNodeLeavesTheRewardPendingForTheNextDeliveryPoint()
+    {
+        var stage = new Stage();
+        _delivery.EggNodeStage = stage;
+        await Grant("young_sea");
+        _delivery.TryStartPendingDragonRewardFlow();
+        _delivery.Collect();
+
+        stage.Played[0].Abandon();
+        stage.Played[0].Lay();
+
+        Assert.Null(_delivery.Placing);
+        Assert.DoesNotContain(_places.Calls, c => c.StartsWith("egg", StringComparison.Ordinal));
+        Assert.Equal(["young_sea"], _world.Dragons.PendingDragonRewards.Select(r => r.Dragon.Id));
+        Assert.True(_delivery.TryStartPendingDragonRewardFlow());
+        Assert.Equal("young_sea", _delivery.Current!.Reward.Dragon.Id);
+    }
+
+    // The place is looked at again when the node is laid: what stood free when the show began may be built on now.
+    [Theory]
+    [InlineData("still room", true, true)]
+    [InlineData("built on meanwhile", false, true)]
+    [InlineData("egg node gone", true, false)]
+    public async Task AStagedEggNodeIsLaidAtTheNearestPlaceStillFreeOrStoredWhenItCannotBe(string why, bool room, bool eggType)
+    {
+        var stage = new Stage();
+        _delivery.EggNodeStage = stage;
+        await Grant("young_sea");
+        _delivery.TryStartPendingDragonRewardFlow();
+        _delivery.Collect();
+        _places.FreePlace = room ? new TileVector(9, 7) : null;
+        _places.EggType = eggType;
+
+        stage.Played[0].Lay();
+
+        var laid = room && eggType;
+        Assert.Equal(laid ? new TileVector(9, 7) : null, stage.Played[0].LaidAt);
+        Assert.Equal(laid ? 1 : 0, _places.Calls.Count(c => c.EndsWith("at 9,7, 0 pending", StringComparison.Ordinal)));
+        Assert.True((laid ? 0 : 1) == _places.Stored.Count, why);
+        Assert.Empty(_world.Dragons.PendingDragonRewards);
+    }
+
+    // A stage that cannot play lays the node at once.
+    [Fact]
+    public async Task AStageThatCannotPlayLaysTheNodeAtOnce()
+    {
+        _delivery.EggNodeStage = new Stage { Refuses = true };
+        await Grant("young_sea");
+        _delivery.TryStartPendingDragonRewardFlow();
+
+        Assert.Equal(new DragonRewardOutcome(DragonRewardDestination.MapEgg, new TileVector(8, 6)), _delivery.Collect());
+        Assert.Empty(_world.Dragons.PendingDragonRewards);
+        Assert.Null(_delivery.Placing);
+    }
+
+    private sealed class Stage : IRewardEggNodeStage
+    {
+        public bool Refuses { get; init; }
+
+        public List<RewardEggNodePlacement> Played { get; } = new();
+
+        public bool Play(RewardEggNodePlacement placement)
+        {
+            if (Refuses) return false;
+            Played.Add(placement);
+            return true;
+        }
+    }
+
     [Theory]
     [InlineData("no room", true, true, false)]
     [InlineData("no hatchery", false, true, true)]
