@@ -120,14 +120,14 @@ public static class EggRoadContentShapes
     }
 
     /// <summary>Candies are drawn larger than their picture's pixels, so they read at a glance beside the buildings.</summary>
-    public const float CandyScale = 0.9f;
+    public const float CandyScale = 1.2f;
 
     private static void Candy(SceneObject root)
     {
         // The family's sprite comes from the catalogue, which names these pictures.
         EconomyIcons.RegisterCandies();
         var content = root.AddComponent<CandyTileContentBehavior>();
-        var sprite = Child(root, "CandySprite", new Vector3(0f, 0.35f, 0f));
+        var sprite = Child(root, "CandySprite", new Vector3(0f, 0.45f, 0f));
         sprite.Transform.LocalScale = Vector3.One * CandyScale;
         content.SpriteRenderer = sprite.AddComponent<SpriteRenderer>();
         content.Geometry = sprite;
