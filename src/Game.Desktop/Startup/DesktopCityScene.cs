@@ -94,6 +94,7 @@ public static class DesktopCityScene
             BreedingCard = new BreedingCardBuildingServices(game.Cards, dragonScreens.OpenCard),
             EggRoad = EggRoad(game, hud, city),
             Storage = game.Storage,
+            Sprites = game.Sprites,
         };
     }
 
@@ -145,6 +146,7 @@ public static class DesktopCityScene
         public EvolutionPresenter Evolution { get; } = needs.Get<EvolutionPresenter>();
         public BreedingCard.BreedingCardManager Cards { get; } = needs.Get<BreedingCard.BreedingCardManager>();
         public Storage.StorageManager Storage { get; } = needs.Get<Storage.StorageManager>();
+        public Utils.Addressables.AddressableLoader<Sprite> Sprites { get; } = needs.Get<Utils.Addressables.AddressableLoader<Sprite>>();
         public Economy.EconomyManager Economy { get; } = needs.Get<Economy.EconomyManager>();
         public BreedingScreenPresenter Breeding { get; } = needs.Get<BreedingScreenPresenter>();
         public UI.EconomyViews.IRewardScreens Rewards { get; } = needs.Get<UI.EconomyViews.IRewardScreens>();

@@ -29,6 +29,11 @@ public class DragonFamiliarConfig : IIdentifiedItem
     [TableMappingField]
     private int _hatchingTime;
 
+    // The catalogue GUID of the candy's sprite.
+    [SerializeField]
+    [TableMappingField]
+    private string _candySprite = string.Empty;
+
     [NonSerialized]
     private DragonDefinitionConfig? _baseDragon;
 
@@ -49,6 +54,15 @@ public class DragonFamiliarConfig : IIdentifiedItem
     }
 
     public DragonDefinitionConfig? BaseDragon => _baseDragon;
+
+    /// <summary>The candy's sprite in the asset catalogue.</summary>
+    public AssetReference Candy => new(_candySprite);
+
+    public string CandySpriteGuid
+    {
+        get => _candySprite;
+        set => _candySprite = value ?? string.Empty;
+    }
 
     public string? GetId() => Id;
 

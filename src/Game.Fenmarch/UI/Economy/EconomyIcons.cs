@@ -32,6 +32,23 @@ public static class EconomyIcons
 
     public static Sprite Candy(int element) => Get(EconomyIconShape.Candy, UiTheme.ElementColor(element), "icon_candy_" + element);
 
+    /// <summary>The resource path of an element's candy picture, which the asset catalogue names for the families' candies.</summary>
+    public static string CandyPath(int element) => "Icons/Candy/candy_" + element;
+
+    /// <summary>
+    /// Registers every element's candy picture with the resources, so the candy a family's row names in the catalogue
+    /// is the one the storage and the rewards draw. Once per host.
+    /// </summary>
+    public static void RegisterCandies()
+    {
+        if (Resources.Load<Sprite>(CandyPath(0)) is { } made && EngineObject.IsAlive(made)) return;
+        foreach (var element in Enum.GetValues<DragonElement>())
+        {
+            if (element == DragonElement.All) continue;
+            Resources.Register(CandyPath((int)element), Candy((int)element));
+        }
+    }
+
     public static Sprite Get(EconomyIconShape shape, Color color, string name)
     {
         var host = EngineHost.Current ?? throw new InvalidOperationException("icons are made inside a running host");

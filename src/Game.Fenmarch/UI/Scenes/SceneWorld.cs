@@ -418,7 +418,10 @@ public sealed class SceneWorld : IDisposable, IBaseGameConfigProvider, IBaseGame
         map.NodeServices = new GameNodeViewServices(() => Model, () => false, () => Stack);
         map.FollowDragonRewards(Resolve<DragonRewardDelivery>());
         // As the city scene gives them: without them a building panel's hatch, breed and speed-up buttons answer nothing.
-        map.KindServices = new NodeKindServices { EggRoad = EggRoad(), Storage = Resolve<Storage.StorageManager>() };
+        map.KindServices = new NodeKindServices
+        {
+            EggRoad = EggRoad(), Storage = Resolve<Storage.StorageManager>(), Sprites = Resolve<Utils.Addressables.AddressableLoader<Sprite>>(),
+        };
         // Without a HUD the node's panels open on a panel controller of the city's own.
         if (_hud is null)
         {

@@ -5,7 +5,7 @@ using TileMap.View;
 /// <summary>
 /// The contents of the breeding site, the hatchery and the pick-ups, built from shapes: the site's parent and egg
 /// anchors with a glowing ring when the egg is ready, the hatchery's nest, the chest's lid, the egg's container with
-/// its cursed mark, the container of the elemental token, and the orb's looks with one energy particle per orb type.
+/// its cursed mark, the container of the elemental token, the candy's sprite, and the orb's looks with one energy particle per orb type.
 /// </summary>
 public static class EggRoadContentShapes
 {
@@ -35,6 +35,9 @@ public static class EggRoadContentShapes
                 return;
             case ElementalTokenCollectibleTypeData:
                 Token(root);
+                return;
+            case CandyCollectibleTypeData:
+                Candy(root);
                 return;
         }
 
@@ -110,6 +113,25 @@ public static class EggRoadContentShapes
         content.Container = Child(root, "TokenContainer", new Vector3(0f, 0.08f, 0f)).Transform;
         content.Geometry = content.Container.SceneObject;
         // The element's token is the model: hide the generic block under it.
+        if (root.Transform.Find(TileContent.ModelChildName) is { } block)
+        {
+            foreach (var part in block) part.SceneObject.SetActive(false);
+        }
+    }
+
+    /// <summary>Candies are drawn larger than their picture's pixels, so they read at a glance beside the buildings.</summary>
+    public const float CandyScale = 1.2f;
+
+    private static void Candy(SceneObject root)
+    {
+        // The family's sprite comes from the catalogue, which names these pictures.
+        EconomyIcons.RegisterCandies();
+        var content = root.AddComponent<CandyTileContentBehavior>();
+        var sprite = Child(root, "CandySprite", new Vector3(0f, 0.45f, 0f));
+        sprite.Transform.LocalScale = Vector3.One * CandyScale;
+        content.SpriteRenderer = sprite.AddComponent<SpriteRenderer>();
+        content.Geometry = sprite;
+        // The candy's picture is the model: hide the generic block under it.
         if (root.Transform.Find(TileContent.ModelChildName) is { } block)
         {
             foreach (var part in block) part.SceneObject.SetActive(false);

@@ -16,6 +16,9 @@ public sealed class NodeKindServices
     /// <summary>Where the drops of collectibles tapped on the map go.</summary>
     public Storage.StorageManager? Storage { get; init; }
 
+    /// <summary>The shared loader the pictures of pick-ups (a candy's family sprite) come through.</summary>
+    public Utils.Addressables.AddressableLoader<Engine.Sprite>? Sprites { get; init; }
+
     /// <summary>How many orbs the player collects before orbs stop showing hint arrows.</summary>
     public int CollectOrbHints { get; init; }
 }

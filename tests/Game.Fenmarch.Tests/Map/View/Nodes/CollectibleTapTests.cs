@@ -28,7 +28,7 @@ public sealed class CollectibleTapTests : IDisposable
             ElementalTokenCollectibleTypeData token => (token.Amount, token.Amount),
             _ => throw new ArgumentException(typeId, nameof(typeId)),
         };
-        World.CityView().KindServices = new NodeKindServices { Storage = storage };
+        World.CityView().KindServices = new NodeKindServices { Storage = storage, Sprites = World.Resolve<Utils.Addressables.AddressableLoader<Engine.Sprite>>() };
         var view = World.Place(typeId, 4, 12);
         var before = storage.Model.Storage.ToList();
         var tracked = new List<StorageItemOperation>();
