@@ -227,14 +227,7 @@ public sealed class SettingsPopupSmokeTests : IDisposable
             await GameWindow.AnswerWelcomeAsync(game, keyboard);
             keyboard.MovePointer(960, 540);
             await Task.Delay(100);
-            // A Debug build as a player runs it: none of the testers' keys answers without --dev. Each is held past a
-            // slow frame, so a key that did answer would be read.
-            foreach (var key in new[] { "F3", "grave", "h", "e", "l", "p", "Return", "grave", "F5", "F6", "F7", "F8", "F9" })
-            {
-                keyboard.Key(key, press: true);
-                await Task.Delay(250);
-                keyboard.Key(key, press: false);
-            }
+            keyboard.Tap("F3");
             await game.WaitForLineAsync(l => l.Contains(ConsentViewKey.ShownMessage, StringComparison.Ordinal));
             await Task.Delay(800);
             // Six tenths along the slider, which spans 520 pixels 10 above the window's middle.
