@@ -25,7 +25,7 @@ public sealed class GameOptions
                               size; texts and the HUD stay sharp
           --backend URL       the backend to talk to
           --content-server U  the downloadable content's folder URL, or "none" for only what ships in the build
-          --dev               developer tools in any build: the ` key opens the command console
+          --dev               developer tools (none without it, in any build): the ` console, F3, F5 to F9
           --tutorial T        "road" (the default): a new player is led along the first-time road; "welcome": only
                               the welcome greeting, no guided road and no feature tutorials (for testers);
                               "features": the welcome greeting, then each feature's tutorial as it opens

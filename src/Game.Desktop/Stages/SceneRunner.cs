@@ -23,7 +23,7 @@ public static class SceneRunner
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(output);
-        if (!options.Dev && !Veltara.ErrorHandling.DebugUtils.IsDebugBuild)
+        if (!options.Dev)
         {
             Console.Error.WriteLine(DevOnly);
             return Program.UsageError;

@@ -21,8 +21,11 @@ public sealed class GameBootstrap
 
     public GameOptions Options { get; }
 
-    /// <summary>Developer commands and their panel: in debug builds, and in any build run with --dev.</summary>
-    public bool DeveloperTools => Options.Dev || DebugUtils.IsDebugBuild;
+    /// <summary>
+    /// Developer commands, their console and the developer keys: only with --dev, in Debug and Release alike, as a
+    /// player's `dotnet run` is a Debug build.
+    /// </summary>
+    public bool DeveloperTools => Options.Dev;
 
     /// <summary>The backend of this run, once <see cref="Run"/> has started it.</summary>
     public LocalBackendStartup? Backend { get; set; }
@@ -103,7 +106,7 @@ public sealed class GameBootstrap
         {
             Timeline?.Mark("city build begun");
             var services = new GlobalHudServices(Services.Current);
-            DesktopCityScene.Build(services, testerKeys: Options.Dev);
+            DesktopCityScene.Build(services, testerKeys: DeveloperTools);
             Timeline?.Mark("city built");
             if (DeveloperTools) new SceneObject(ReturnToCityKey.ObjectName).AddComponent<ReturnToCityKey>();
             if (DeveloperTools) new SceneObject(TutorialRestartKey.ObjectName).AddComponent<TutorialRestartKey>();
@@ -197,7 +200,7 @@ public sealed class GameBootstrap
         }
         presenter.OverlayPasses.Add(new CanvasRenderer());
         // A tester's overlay: a player's game shows none.
-        if (Options.Dev) presenter.OverlayPasses.Add(new FrameRateOverlay());
+        if (DeveloperTools) presenter.OverlayPasses.Add(new FrameRateOverlay());
         if (Options.OverdrawLogPath is { } overdrawLog) presenter.OverlayPasses.Add(_overdrawLog ??= new OverdrawLog(overdrawLog, presenter));
         if (Options.DrawLogPath is { } drawLog) presenter.OverlayPasses.Add(_drawLog ??= new DrawLog(drawLog, presenter));
         HudDeveloperKeys.Presenter = presenter;

@@ -103,9 +103,13 @@ public sealed class GameBootstrapTests() : InProcessBoot("boot")
                 Assert.Equal(progress.Order(), progress);
                 Assert.Equal(1f, progress[^1]);
                 Assert.NotNull(CityManagementController.Instance);
-                // A player's city (no --dev) answers no tester key.
+                // A player's city (no --dev) answers no tester key and has no console, though the tests run a Debug build.
                 Assert.Null(EngineObject.FindObjectOfType<ConsentViewKey>());
                 Assert.Null(EngineObject.FindObjectOfType<RestartKey>());
+                Assert.Null(EngineObject.FindObjectOfType<ReturnToCityKey>());
+                Assert.Null(EngineObject.FindObjectOfType<TutorialRestartKey>());
+                Assert.Null(EngineObject.FindObjectOfType<HudDeveloperKeys>());
+                Assert.False(Services.Current.HasBinding<DeveloperConsole>());
                 Assert.Null(SceneObject.Find(FrameworkStartup.ConfigurerObjectName));
                 var model = Services.Current.Resolve<IGameModelProvider>().Model!;
                 Assert.False(model.IsFirstLoading);

@@ -41,7 +41,7 @@ public sealed class InboxBootTests() : InProcessBoot("inbox-boot")
 
     private (GameBootstrap, EngineHost) Boot(LocalBackendStartup backend)
     {
-        var bootstrap = new GameBootstrap(GameOptions.Parse(["--data-dir", DataDir, "--content-server", "none", "--consent", "18"])) { Backend = backend };
+        var bootstrap = new GameBootstrap(GameOptions.Parse(["--dev", "--data-dir", DataDir, "--content-server", "none", "--consent", "18"])) { Backend = backend };
         var host = Start(bootstrap);
         StepUntil(host, InCity, "the loading road did not reach the city");
         SkipMainTutorial();

@@ -42,6 +42,7 @@ public static class GameSettingsPopupPrefab
     private const float RightColumnLabelLeft = -30f;
 
     public const string RenderScaleKey = "TID_SETTINGS_REDUCED_RENDER_SCALE";
+    public const string RotateKey = "TID_SETTINGS_ROTATE";
 
     /// <summary>The button that switches portrait and landscape and restarts, at the title's left.</summary>
     public static readonly Vector2 OrientationButtonPosition = new(-300f, 290f);
@@ -133,7 +134,8 @@ public static class GameSettingsPopupPrefab
         feedback.FeedbackButton = Button("Feedback", string.Empty, panel, FeedbackButtonPosition, UiTheme.LinkButtonSize, ChoiceColor, UiTheme.SmallButtonFontSize);
         TextKeyOnStart.Add(feedback.FeedbackButton.GetComponentInChildren<TextLabel>()!.SceneObject, GameSettingsBlockFeedback.ButtonKey);
         var orientation = panel.SceneObject.AddComponent<OrientationToggle>();
-        orientation.OrientationToggleButton = Button("Orientation", "Rotate", panel, OrientationButtonPosition, new Vector2(120f, 40f), ChoiceColor, UiTheme.SmallButtonFontSize);
+        orientation.OrientationToggleButton = Button("Orientation", string.Empty, panel, OrientationButtonPosition, new Vector2(120f, 40f), ChoiceColor, UiTheme.SmallButtonFontSize);
+        TextKeyOnStart.Add(orientation.OrientationToggleButton.GetComponentInChildren<TextLabel>()!.SceneObject, RotateKey);
         popup.CloseButton = CloseButton(panel, new Vector2(345f, 295f));
         if (pauseTime)
         {

@@ -72,6 +72,8 @@ public sealed class GameSettingsPopupTests : IDisposable
 
         var rotate = ScreenKit.Find<OrientationToggle>(popup).OrientationToggleButton!;
         Assert.Equal(!landscapeOnly, rotate.SceneObject.ActiveInHierarchy);
+        // Its caption is a text key with an English text, not a word written into the code.
+        if (!landscapeOnly) Assert.Equal(GameSettingsPopupPrefab.RotateKey, rotate.GetComponentInChildren<Veltara.Locale.LocalizedTextMesh>()?.GetLocalizedTextKey().Key);
     }
 
     [Fact]

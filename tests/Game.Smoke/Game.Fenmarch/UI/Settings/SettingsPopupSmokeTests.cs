@@ -258,7 +258,8 @@ public sealed class SettingsPopupSmokeTests : IDisposable
     /// <summary>
     /// A player's game (no --dev) on a machine slow enough that a click fits inside one frame: a portrait choice kept
     /// from before is set back, as the screens have no portrait layout; the top bar's ring opens the settings at a click
-    /// pressed and let go inside one frame, and they offer no Rotate; neither F3 nor the frame-rate counter is there.
+    /// pressed and let go inside one frame, and they offer no Rotate; neither F3, the console, F5 to F9 nor the
+    /// frame-rate counter is there.
     /// </summary>
     [Fact]
     public async Task APlayersSlowGameSetsAKeptPortraitBackOpensTheSettingsAtAClickInsideOneFrameAndHasNoRotateNoF3AndNoFrameRate()
@@ -278,7 +279,14 @@ public sealed class SettingsPopupSmokeTests : IDisposable
             await GameWindow.AnswerWelcomeAsync(game, keyboard);
             keyboard.MovePointer(960, 540);
             await Task.Delay(100);
-            keyboard.Tap("F3");
+            // A Debug build as a player runs it: none of the testers' keys answers without --dev. Each is held past a
+            // slow frame, so a key that did answer would be read.
+            foreach (var key in new[] { "F3", "grave", "h", "e", "l", "p", "Return", "grave", "F5", "F6", "F7", "F8", "F9" })
+            {
+                keyboard.Key(key, press: true);
+                await Task.Delay(250);
+                keyboard.Key(key, press: false);
+            }
 
             // Pressed and let go at once: a frame of a tenth of a second reads the buttons before and after both.
             var ring = new System.Numerics.Vector2(WindowSettings.DefaultWidth + TopBarTemplate.SettingsButtonOffset.X, -TopBarTemplate.SettingsButtonOffset.Y);
@@ -301,6 +309,9 @@ public sealed class SettingsPopupSmokeTests : IDisposable
             await game.SignalAsync("TERM");
             await game.WaitForExitAsync();
             Assert.DoesNotContain(ConsentViewKey.ShownMessage, game.Output, StringComparison.Ordinal);
+            foreach (var answer in new[] { Veltara.AdminPanel.AdminPanelInstaller.ReadyMessage, "help|--help", "asked for by the developer",
+                         Game.Desktop.HudDeveloperKeys.ScreenshotMessage, Game.Desktop.HudDeveloperKeys.GrantedMessage })
+                Assert.DoesNotContain(answer, game.Output, StringComparison.Ordinal);
         }
 
         var drawn = DrawnTexts.Read(texts);
