@@ -114,18 +114,21 @@ public sealed class MainLoopSessionTests(ITestOutputHelper output) : SessionTest
                 pointer.Tap("t");
                 await game.WaitForLineAsync(_ => Count(game.Output, DragonTeamAndFeedPresenter.OpenedMessage) > opened);
                 await ScreenWaits.InAsync(game, team);
-                // Each press feeds once; a few make a level.
+                // Each feed is told, with the level it reached; a few make a level. A press while the last feed's food
+                // is still being spent is no feed, so each press waits for its own.
                 var feed = OnScreenMiddle(DragonTeamAndFeedTemplate.FromScreenMiddle(DragonTeamAndFeedTemplate.FeedButtonPosition));
-                for (var i = 0; i < 10 && SavedCity.Read(DataDir)?.DragonLevels.GetValueOrDefault(dragon) <= level; i++)
+                var reached = level;
+                for (var i = 0; i < 10 && reached <= level; i++)
                 {
-                    await GameWindow.ClickAsync(pointer, feed, holdMs: 200);
-                    await Task.Delay(900);
+                    var told = await PressAsync(game, pointer, feed, DragonFeedViewController.FedMessage);
+                    reached = int.Parse(told[(told.IndexOf(DragonFeedViewController.FedMessage, StringComparison.Ordinal) + DragonFeedViewController.FedMessage.Length)..].Trim(),
+                        CultureInfo.InvariantCulture);
                 }
                 var fed = await SavedCity.WaitAsync(game, DataDir, c => c.DragonLevels.GetValueOrDefault(dragon) > level, $"dragon {dragon} above level {level}");
                 Assert.True(fed.Currency("id_food") < city.Currency("id_food"), $"The dragon was fed for nothing: {fed.Summary()}");
                 await Shot(pointer, displayName, "session-05b-dragon-fed.png");
                 var closing = ScreenWaits.Mark(game);
-                await GameWindow.ClickAsync(pointer, OnScreenMiddle(DragonTeamAndFeedTemplate.FromScreenMiddle(DragonTeamAndFeedTemplate.CloseButtonPosition)), holdMs: 250);
+                await PressAsync(game, pointer, OnScreenMiddle(DragonTeamAndFeedTemplate.FromScreenMiddle(DragonTeamAndFeedTemplate.CloseButtonPosition)), Veltara.UIScreenManagement.UIScreen.OutMessage);
                 await ScreenWaits.OutAsync(game, closing);
             });
 

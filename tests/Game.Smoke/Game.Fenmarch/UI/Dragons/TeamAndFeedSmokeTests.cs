@@ -240,11 +240,15 @@ public sealed class TeamAndFeedSmokeTests : IDisposable
         var badge = Area(DragonFeedWidgetsPrefab.LevelBadgePosition, DragonFeedWidgetsPrefab.LevelBadgeSize * 1.3f);
         var celebration = WorldSpace.ToRaylib(DragonFeedWidgetsPrefab.CelebrationColor);
         var lit = 0;
+        var levelUps = Count(game.Output, DragonFeedWidgets.LevelUpMessage);
         for (var feeds = 0; feeds < 4; feeds++)
         {
+            // A press while the last feed's food is still being spent is no feed: each waits for the one before.
+            var fed = Count(game.Output, DragonFeedViewController.FedMessage);
             await Click(pointer, Window(DragonTeamAndFeedTemplate.FeedButtonPosition));
-            await Task.Delay(feeds < 3 ? 500 : 60);
+            await game.WaitForLineAsync(_ => Count(game.Output, DragonFeedViewController.FedMessage) > fed);
         }
+        await game.WaitForLineAsync(_ => Count(game.Output, DragonFeedWidgets.LevelUpMessage) > levelUps);
         // The badge lights for a moment only: shot at once and as often as the shots go, for a second of frames.
         lit = (await GameWindow.ShotUntilAsync(game, displayName, null, _temp, "smoke-feed-level-up.png", shot => shot.Count(badge, celebration, 10) > 3_000,
             within: TimeSpan.FromSeconds(1))).Count(badge, celebration, 10);
