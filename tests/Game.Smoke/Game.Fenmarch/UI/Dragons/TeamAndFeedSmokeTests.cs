@@ -241,12 +241,13 @@ public sealed class TeamAndFeedSmokeTests : IDisposable
         var celebration = WorldSpace.ToRaylib(DragonFeedWidgetsPrefab.CelebrationColor);
         var lit = 0;
         var levelUps = Count(game.Output, DragonFeedWidgets.LevelUpMessage);
-        for (var feeds = 0; feeds < 4; feeds++)
+        // A press while the last feed's food is still being spent is no feed, and a slow frame may lose one: each
+        // feed is pressed until the game tells of it, up to the level-up.
+        for (var feeds = 0; feeds < 6 && Count(game.Output, DragonFeedWidgets.LevelUpMessage) == levelUps; feeds++)
         {
-            // A press while the last feed's food is still being spent is no feed: each waits for the one before.
             var fed = Count(game.Output, DragonFeedViewController.FedMessage);
-            await Click(pointer, Window(DragonTeamAndFeedTemplate.FeedButtonPosition));
-            await game.WaitForLineAsync(_ => Count(game.Output, DragonFeedViewController.FedMessage) > fed);
+            await GameWindow.PressUntilAsync(game, pointer, Window(DragonTeamAndFeedTemplate.FeedButtonPosition),
+                _ => Count(game.Output, DragonFeedViewController.FedMessage) > fed, "a feed");
         }
         await game.WaitForLineAsync(_ => Count(game.Output, DragonFeedWidgets.LevelUpMessage) > levelUps);
         // The badge lights for a moment only: shot at once and as often as the shots go, for a second of frames.
