@@ -126,9 +126,13 @@ public sealed partial class FogAndCursedTerrainSmokeTests : IDisposable
         // The first patch cleared opens terrains 1 and 2; energy flown to 2 counts up, 1 is healed outright.
         await Type(game, pointer, "clear-fog island_meadow 1", "fog cleared");
         await Task.Delay(1000);
+        var reached = GameOutput.Count(game.Output, TileCursedTerrainView.EnergyReachedMessage);
+        var healsShown = GameOutput.Count(game.Output, TileCursedTerrainView.HealShownMessage);
         await Type(game, pointer, "heal 2 5", "flying to cursed terrain 2");
         await Type(game, pointer, "heal 1 20", "flying to cursed terrain 1");
-        await Task.Delay(1500);
+        // Both flights land, and the healed one has played its wave out, as the ground tells.
+        await game.WaitForLineAsync(_ => GameOutput.Count(game.Output, TileCursedTerrainView.EnergyReachedMessage) >= reached + 2);
+        await game.WaitForLineAsync(_ => GameOutput.Count(game.Output, TileCursedTerrainView.HealShownMessage) > healsShown);
         var arrived = await List(game, pointer);
         var two = arrived.Terrains.Single(t => t.Island == "island_meadow" && t.Id == 2);
         Assert.Equal(5, two.Applied);
