@@ -250,9 +250,10 @@ public sealed class TeamAndFeedSmokeTests : IDisposable
                 _ => Count(game.Output, DragonFeedViewController.FedMessage) > fed, "a feed");
         }
         await game.WaitForLineAsync(_ => Count(game.Output, DragonFeedWidgets.LevelUpMessage) > levelUps);
-        // The badge lights for a moment only: shot at once and as often as the shots go, for a second of frames.
-        lit = (await GameWindow.ShotUntilAsync(game, displayName, null, _temp, "smoke-feed-level-up.png", shot => shot.Count(badge, celebration, 10) > 3_000,
-            within: TimeSpan.FromSeconds(1))).Count(badge, celebration, 10);
+        // The badge lights for a moment only, from the frame that told of it: shot at once and back to back (no pause
+        // for a hover to fade, the pointer rests on the feed button), for a second of frames.
+        for (var flash = GameDeadline.Start(game, TimeSpan.FromSeconds(1)); lit <= 3_000 && !flash.Passed;)
+            lit = GameWindow.Capture(displayName, _temp, "smoke-feed-level-up.png").Count(badge, celebration, 10);
         Assert.True(lit > 3_000, $"Only {lit} pixels of the level badge lit after the level-up.\n{game.Output}");
 
     }
