@@ -262,19 +262,24 @@ public sealed class MainLoopSessionTests(ITestOutputHelper output) : SessionTest
                 Assert.Equal(before.CampaignNode, again.CampaignNode);
                 Assert.Contains(claimedGoal, again.ClaimedGoals);
                 Assert.DoesNotContain(GameWindow.WelcomeStep, game.Output, StringComparison.Ordinal);
-                var shot = await Shot(pointer, displayName, "session-12-after-restart.png");
                 // The new farm stands where it was built: its yellow-green top, not the green ground, around the
-                // point (its food tooltip may cover the middle).
-                var farmTop = 0;
-                for (var y = (int)at.FarmAtStart.Y - 10; y < (int)at.FarmAtStart.Y + 40; y++)
+                // point (its food tooltip may cover the middle). The start's overlay fades over the city's first
+                // frames, which a loaded machine draws slowly: shot until the farm shows, within the frames' bound.
+                int FarmTop(PngImage shot)
                 {
-                    for (var x = (int)at.FarmAtStart.X - 40; x < (int)at.FarmAtStart.X + 40; x++)
+                    var top = 0;
+                    for (var y = (int)at.FarmAtStart.Y - 10; y < (int)at.FarmAtStart.Y + 40; y++)
                     {
-                        var p = shot.Pixel(x, y);
-                        if (p.R > p.B + 50 && p.G > p.B + 50) farmTop++;
+                        for (var x = (int)at.FarmAtStart.X - 40; x < (int)at.FarmAtStart.X + 40; x++)
+                        {
+                            var p = shot.Pixel(x, y);
+                            if (p.R > p.B + 50 && p.G > p.B + 50) top++;
+                        }
                     }
+                    return top;
                 }
-                Assert.True(farmTop > 400, $"No farm at {at.FarmAtStart} after the start again: {farmTop} of its pixels.");
+                var shot = await GameWindow.ShotUntilAsync(game, displayName, pointer, Temp, "session-12-after-restart.png", s => FarmTop(s) > 400);
+                Assert.True(FarmTop(shot) > 400, $"No farm at {at.FarmAtStart} after the start again: {FarmTop(shot)} of its pixels.");
             });
             await Step("every amount drawn in one format under both locales", () =>
             {
