@@ -4,10 +4,19 @@
 #   tests/run-under-load.sh          the window tests and the in-process boots
 #   tests/run-under-load.sh --ci     the whole of .ci/run
 #   tests/run-under-load.sh --filter FullyQualifiedName~ProfilePopup   only those (any dotnet test arguments)
-# BUSY=N sets the number of busy processes (one per core unless given).
+#   tests/run-under-load.sh --per-core 3 [--ci | dotnet test arguments]   three busy processes per core
+# BUSY=N sets the number of busy processes outright (one per core unless given), over --per-core.
 set -uo pipefail
 cd "$(dirname "$0")/.."
-busy=${BUSY:-$(nproc)}
+per_core=1
+if [ "${1:-}" = "--per-core" ]; then
+  case "${2:-}" in
+    '' | *[!0-9]*) echo "--per-core takes a whole number of busy processes per core" >&2; exit 2 ;;
+  esac
+  per_core=$2
+  shift 2
+fi
+busy=${BUSY:-$((per_core * $(nproc)))}
 pids=()
 stop() { [ ${#pids[@]} -gt 0 ] && kill "${pids[@]}" 2>/dev/null; }
 trap stop EXIT

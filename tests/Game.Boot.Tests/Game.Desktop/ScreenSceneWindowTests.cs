@@ -28,10 +28,23 @@ public sealed class ScreenSceneWindowTests() : TempFolderTests("scene")
         using var game = GameProcess.Start(Root, display.Display, ["--dev", "--data-dir", Path.Combine(Root, "data"), "--scene", Scene, "--screenshot", shot, "--text-log", texts]);
         await game.WaitForLineAsync(l => l.Contains(SceneRunner.OpenedMessage + Scene, StringComparison.Ordinal));
         await game.WaitForLineAsync(l => l.Contains(Shop.Views.ShopScreen.OpenedMessage, StringComparison.Ordinal));
-        await Task.Delay(600);
+        // A screen takes presses once it has come in.
+        await game.WaitForLineAsync(l => l.Contains(Veltara.UIScreenManagement.UIScreen.InMessage, StringComparison.Ordinal));
         var before = Drawn(texts);
-        using (var pointer = XKeyboard.Open(display.Display)) await GameWindow.ClickAsync(pointer, tab);
-        await Task.Delay(1200);
+        var pressed = Shop.Views.ShopScreen.TabMessage + Shop.ShopFilterTabType.E_RESOURCES;
+        using (var pointer = XKeyboard.Open(display.Display))
+        {
+            // A frame of a loaded machine may take a press and its release together and neither: pressed until the tab says so.
+            for (var attempt = 0; attempt < 5 && !game.Output.Contains(pressed, StringComparison.Ordinal); attempt++)
+            {
+                await GameWindow.ClickAsync(pointer, tab, holdMs: 250 + 100 * attempt);
+                for (var told = GameDeadline.Start(game, TimeSpan.FromSeconds(4)); !told.Passed && !game.Output.Contains(pressed, StringComparison.Ordinal);)
+                    await Task.Delay(100);
+            }
+        }
+        Assert.Contains(pressed, game.Output);
+        // The packs are drawn in a frame after the tab has changed.
+        for (var drawn = GameDeadline.Start(game, TimeSpan.FromSeconds(10)); !drawn.Passed && !Drawn(texts).Contains("Coins");) await Task.Delay(100);
         await game.SignalAsync("TERM");
         await game.WaitForExitAsync();
         Artifacts.Keep(shot, game.Output);

@@ -114,18 +114,21 @@ public sealed class MainLoopSessionTests(ITestOutputHelper output) : SessionTest
                 pointer.Tap("t");
                 await game.WaitForLineAsync(_ => Count(game.Output, DragonTeamAndFeedPresenter.OpenedMessage) > opened);
                 await ScreenWaits.InAsync(game, team);
-                // Each press feeds once; a few make a level.
+                // Each feed is told, with the level it reached; a few make a level. A press while the last feed's food
+                // is still being spent is no feed, so each press waits for its own.
                 var feed = OnScreenMiddle(DragonTeamAndFeedTemplate.FromScreenMiddle(DragonTeamAndFeedTemplate.FeedButtonPosition));
-                for (var i = 0; i < 10 && SavedCity.Read(DataDir)?.DragonLevels.GetValueOrDefault(dragon) <= level; i++)
+                var reached = level;
+                for (var i = 0; i < 10 && reached <= level; i++)
                 {
-                    await GameWindow.ClickAsync(pointer, feed, holdMs: 200);
-                    await Task.Delay(900);
+                    var told = await PressAsync(game, pointer, feed, DragonFeedViewController.FedMessage);
+                    reached = int.Parse(told[(told.IndexOf(DragonFeedViewController.FedMessage, StringComparison.Ordinal) + DragonFeedViewController.FedMessage.Length)..].Trim(),
+                        CultureInfo.InvariantCulture);
                 }
                 var fed = await SavedCity.WaitAsync(game, DataDir, c => c.DragonLevels.GetValueOrDefault(dragon) > level, $"dragon {dragon} above level {level}");
                 Assert.True(fed.Currency("id_food") < city.Currency("id_food"), $"The dragon was fed for nothing: {fed.Summary()}");
                 await Shot(pointer, displayName, "session-05b-dragon-fed.png");
                 var closing = ScreenWaits.Mark(game);
-                await GameWindow.ClickAsync(pointer, OnScreenMiddle(DragonTeamAndFeedTemplate.FromScreenMiddle(DragonTeamAndFeedTemplate.CloseButtonPosition)), holdMs: 250);
+                await PressAsync(game, pointer, OnScreenMiddle(DragonTeamAndFeedTemplate.FromScreenMiddle(DragonTeamAndFeedTemplate.CloseButtonPosition)), Veltara.UIScreenManagement.UIScreen.OutMessage);
                 await ScreenWaits.OutAsync(game, closing);
             });
 
@@ -259,19 +262,24 @@ public sealed class MainLoopSessionTests(ITestOutputHelper output) : SessionTest
                 Assert.Equal(before.CampaignNode, again.CampaignNode);
                 Assert.Contains(claimedGoal, again.ClaimedGoals);
                 Assert.DoesNotContain(GameWindow.WelcomeStep, game.Output, StringComparison.Ordinal);
-                var shot = await Shot(pointer, displayName, "session-12-after-restart.png");
                 // The new farm stands where it was built: its yellow-green top, not the green ground, around the
-                // point (its food tooltip may cover the middle).
-                var farmTop = 0;
-                for (var y = (int)at.FarmAtStart.Y - 10; y < (int)at.FarmAtStart.Y + 40; y++)
+                // point (its food tooltip may cover the middle). The start's overlay fades over the city's first
+                // frames, which a loaded machine draws slowly: shot until the farm shows, within the frames' bound.
+                int FarmTop(PngImage shot)
                 {
-                    for (var x = (int)at.FarmAtStart.X - 40; x < (int)at.FarmAtStart.X + 40; x++)
+                    var top = 0;
+                    for (var y = (int)at.FarmAtStart.Y - 10; y < (int)at.FarmAtStart.Y + 40; y++)
                     {
-                        var p = shot.Pixel(x, y);
-                        if (p.R > p.B + 50 && p.G > p.B + 50) farmTop++;
+                        for (var x = (int)at.FarmAtStart.X - 40; x < (int)at.FarmAtStart.X + 40; x++)
+                        {
+                            var p = shot.Pixel(x, y);
+                            if (p.R > p.B + 50 && p.G > p.B + 50) top++;
+                        }
                     }
+                    return top;
                 }
-                Assert.True(farmTop > 400, $"No farm at {at.FarmAtStart} after the start again: {farmTop} of its pixels.");
+                var shot = await GameWindow.ShotUntilAsync(game, displayName, pointer, Temp, "session-12-after-restart.png", s => FarmTop(s) > 400);
+                Assert.True(FarmTop(shot) > 400, $"No farm at {at.FarmAtStart} after the start again: {FarmTop(shot)} of its pixels.");
             });
             await Step("every amount drawn in one format under both locales", () =>
             {

@@ -14,12 +14,25 @@ public static class ConsoleTyping
     {
         ArgumentNullException.ThrowIfNull(game);
         ArgumentNullException.ThrowIfNull(keyboard);
-        keyboard.Tap("grave");
-        await Task.Delay(300);
+        await ToggleAsync(game, keyboard, Veltara.AdminPanel.AdminPanelController.ShownMessage);
         await TypeLineAsync(keyboard, line, game);
         await game.WaitForLineAsync(l => l.Contains(answer, StringComparison.Ordinal));
-        keyboard.Tap("grave");
-        await Task.Delay(300);
+        await ToggleAsync(game, keyboard, Veltara.AdminPanel.AdminPanelController.HiddenMessage);
+    }
+
+    /// <summary>
+    /// Taps the console's key until the game tells that the console was shown or hidden (<paramref name="told"/>):
+    /// a slow frame may lose a tap, and a shot taken before the console has gone sees it over the screen.
+    /// </summary>
+    private static async Task ToggleAsync(GameProcess game, XKeyboard keyboard, string told)
+    {
+        var before = Answers(game, told);
+        for (var tap = 0; tap < 3 && Answers(game, told) == before; tap++)
+        {
+            keyboard.Tap("grave");
+            for (var wait = GameDeadline.Start(game, TimeSpan.FromSeconds(3)); !wait.Passed && Answers(game, told) == before;) await Task.Delay(50);
+        }
+        Assert.True(Answers(game, told) > before, $"The console's key never led to \"{told}\".\n{game.Output}");
     }
 
     /// <summary>
@@ -31,12 +44,10 @@ public static class ConsoleTyping
         ArgumentNullException.ThrowIfNull(game);
         ArgumentNullException.ThrowIfNull(keyboard);
         var answers = Answers(game, answer);
-        keyboard.Tap("grave");
-        await Task.Delay(300);
+        await ToggleAsync(game, keyboard, Veltara.AdminPanel.AdminPanelController.ShownMessage);
         await TypeLineAsync(keyboard, line, game);
         for (var wait = GameDeadline.Start(game, TimeSpan.FromMilliseconds(10000)); !wait.Passed && Answers(game, answer) == answers;) await Task.Delay(100);
-        keyboard.Tap("grave");
-        await Task.Delay(300);
+        await ToggleAsync(game, keyboard, Veltara.AdminPanel.AdminPanelController.HiddenMessage);
         Assert.True(Answers(game, answer) > answers, $"The console did not answer '{line}'.\n{game.Output}");
     }
 

@@ -288,7 +288,11 @@ public sealed partial class AssetCatalogue
             response.EnsureSuccessStatusCode();
             await using var body = await response.Content.ReadAsStreamAsync().ConfigureAwait(false);
             var before = done;
-            await cache.StoreAsync(bundle, body, bytes => report(before + bytes, total), CancellationToken.None).ConfigureAwait(false);
+            // A bundle counts whole only once it is checked and kept: its last byte waits for the check, so the
+            // download reaches its end only when nothing is left to fetch.
+            var uncheckedAtMost = Math.Max(0, bundle.Size - 1);
+            await cache.StoreAsync(bundle, body, bytes => report(before + Math.Min(bytes, uncheckedAtMost), total), CancellationToken.None)
+                .ConfigureAwait(false);
             done += bundle.Size;
             report(done, total);
         }

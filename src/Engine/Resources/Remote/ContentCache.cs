@@ -10,7 +10,7 @@ namespace Engine;
 /// </summary>
 public sealed class ContentCache
 {
-    private const int BufferSize = 1 << 18;
+    internal const int BufferSize = 1 << 18;
     private readonly ConcurrentDictionary<string, bool> _verified = new(StringComparer.Ordinal);
 
     public ContentCache(string folder)
@@ -41,7 +41,8 @@ public sealed class ContentCache
 
     /// <summary>
     /// Streams the body into a temporary file, hashing as it goes, and moves it into place only when size and SHA-256
-    /// match; anything else leaves no file behind and throws.
+    /// match; anything else leaves no file behind and throws. <paramref name="progress"/> hears the bytes hashed and
+    /// written so far, not those merely read from the network.
     /// </summary>
     public async Task StoreAsync(ContentBundle bundle, Stream body, Action<long> progress, CancellationToken cancellationToken)
     {
@@ -54,6 +55,7 @@ public sealed class ContentCache
         {
             using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
             long total = 0;
+            long written = 0;
             await using (var file = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 0,
                              FileOptions.Asynchronous | FileOptions.SequentialScan))
             {
@@ -67,6 +69,8 @@ public sealed class ContentCache
                     {
                         hash.AppendData(buffer, 0, count);
                         await file.WriteAsync(buffer.AsMemory(0, count), cancellationToken).ConfigureAwait(false);
+                        written += count;
+                        progress(written);
                         free.Writer.TryWrite(buffer);
                     }
                 }, cancellationToken);
@@ -88,7 +92,6 @@ public sealed class ContentCache
                         if (total > bundle.Size)
                             throw new InvalidDataException($"The bundle '{bundle.Name}' is longer than its {bundle.Size} bytes.");
                         await chunks.Writer.WriteAsync((buffer, read), cancellationToken).ConfigureAwait(false);
-                        progress(total);
                     }
                 }
                 finally

@@ -11,6 +11,7 @@ using Storage;
 public class PopupConfirmation : Utils.BaseUiScreen
 {
     public const string TemplatePath = "UI/PopupConfirmDontShowAgain";
+    public const string ShowAgainMessage = "Confirmation show again: ";
 
     [SerializeField]
     private TextLabel? _titleText;
@@ -156,6 +157,7 @@ public class PopupConfirmation : Utils.BaseUiScreen
     {
         _showAgain = !_showAgain;
         RefreshShowAgain();
+        Debug.Log(ShowAgainMessage + _showAgain.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>Queues the hide first, so a popup the callback opens shows above this one.</summary>

@@ -19,6 +19,7 @@ public class TooltipBubbleUi : SceneComponent, Veltara.Economy.ITooltipBubble
     }
 
     public const string ShownMessage = "Tooltip shown: ";
+    public const string ClosedMessage = "Tooltip closing: ";
 
     public static readonly Vector2 TopPivot = new(0.5f, 1f);
     public static readonly Vector2 TopOffset = new(0f, -25f);
@@ -214,6 +215,7 @@ public class TooltipBubbleUi : SceneComponent, Veltara.Economy.ITooltipBubble
     {
         if (_isClosing) return;
         _isClosing = true;
+        Debug.Log(ClosedMessage + (TooltipHandler != null ? TooltipHandler.SceneObject.Name : Name));
         if (_closeAnimation != null && (CloseAnimationId.Length == 0 || _closeAnimation.Id == CloseAnimationId))
         {
             _closeAnimation.HasOnComplete = true;

@@ -62,8 +62,13 @@ public sealed class AssetCatalogueRemoteTests : HostFixture
     public async Task ADownloadFillsTheCacheWithCheckedBundlesAndLeavesNothingToFetch()
     {
         await Initialise();
+        // Held, so the start is read before anything can arrive: the fetch runs off the main thread.
+        var firstAnswer = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        _server.AnsweredWhen["fire.bundle"] = firstAnswer.Task;
         var download = Catalogue.DownloadDependenciesAsync("Primary");
+        Host.Step(0.01f);
         Assert.Equal(0f, download.PercentComplete);
+        firstAnswer.SetResult();
 
         await Run(download);
 
@@ -74,6 +79,34 @@ public sealed class AssetCatalogueRemoteTests : HostFixture
         var again = await Run(Catalogue.DownloadDependenciesAsync(SeaGuid));
         Assert.Equal(AsyncOperationStatus.Succeeded, again.Status);
         Assert.Equal(4, _server.Requests.Count);
+    }
+
+    [Fact]
+    public async Task TheDownloadReachesItsEndOnlyOnceItsLastBundleIsCheckedAndKept()
+    {
+        // Whole read buffers, so the end of the body is a read of its own after every byte has arrived.
+        _server.Add("shared.bundle", Encoding.UTF8.GetBytes(new string('x', 500)));
+        _server.Add("isle.bundle", new byte[2 * ContentCache.BufferSize]);
+        _server.Publish(new { guid = FireGuid, address = "Isles/Far", labels = new[] { "Isles" }, bundles = new[] { "shared.bundle", "isle.bundle" } });
+        Catalogue.Remote = new RemoteContentOptions { BaseUrl = FakeContentServer.BaseUrl, CacheFolder = Cache, Handler = _server };
+        await Run(Catalogue.InitializeAsync());
+        var held = new FakeContentServer.HeldEnd();
+        _server.EndsWhen["isle.bundle"] = held;
+        var download = Catalogue.DownloadDependenciesAsync("Isles");
+
+        await held.Reached;
+        Host.Step(0.01f);
+        var status = download.GetDownloadStatus();
+        Assert.False(download.IsDone);
+        Assert.True(status.DownloadedBytes < status.TotalBytes, $"{status.DownloadedBytes} of {status.TotalBytes} bytes counted before the last bundle was checked");
+        Assert.True(download.PercentComplete < 1f);
+        Assert.False(File.Exists(Path.Combine(Cache, "isle.bundle")));
+        held.Release();
+
+        await Run(download);
+        Assert.Equal(AsyncOperationStatus.Succeeded, download.Status);
+        Assert.Equal(download.GetDownloadStatus().TotalBytes, download.GetDownloadStatus().DownloadedBytes);
+        Assert.Equal(0, (await Run(Catalogue.GetDownloadSizeAsync("Isles"))).Result);
     }
 
     [Theory]

@@ -126,9 +126,13 @@ public sealed partial class FogAndCursedTerrainSmokeTests : IDisposable
         // The first patch cleared opens terrains 1 and 2; energy flown to 2 counts up, 1 is healed outright.
         await Type(game, pointer, "clear-fog island_meadow 1", "fog cleared");
         await Task.Delay(1000);
+        var reached = GameOutput.Count(game.Output, TileCursedTerrainView.EnergyReachedMessage);
+        var healsShown = GameOutput.Count(game.Output, TileCursedTerrainView.HealShownMessage);
         await Type(game, pointer, "heal 2 5", "flying to cursed terrain 2");
         await Type(game, pointer, "heal 1 20", "flying to cursed terrain 1");
-        await Task.Delay(1500);
+        // Both flights land, and the healed one has played its wave out, as the ground tells.
+        await game.WaitForLineAsync(_ => GameOutput.Count(game.Output, TileCursedTerrainView.EnergyReachedMessage) >= reached + 2);
+        await game.WaitForLineAsync(_ => GameOutput.Count(game.Output, TileCursedTerrainView.HealShownMessage) > healsShown);
         var arrived = await List(game, pointer);
         var two = arrived.Terrains.Single(t => t.Island == "island_meadow" && t.Id == 2);
         Assert.Equal(5, two.Applied);
@@ -173,6 +177,7 @@ public sealed partial class FogAndCursedTerrainSmokeTests : IDisposable
         Assert.True(orbLine.Success, "The orb is not on the map.\n" + game.Output);
         var orb = new System.Numerics.Vector2(At(orbLine, 3), At(orbLine, 4));
 
+        var reached = GameOutput.Count(game.Output, TileCursedTerrainView.EnergyReachedMessage);
         var still = XScreen.Capture(displayName, GameWindow.Left, GameWindow.Top, 1280, 720, Path.Combine(_temp, "orb-before.png"));
         // On the orb's dome, a little above the middle of its tile.
         await pointer.ClickAsync(GameWindow.Left + (int)orb.X, GameWindow.Top + (int)orb.Y - 8, holdMs: 200, approachMs: 300, settleMs: 0);
@@ -192,14 +197,10 @@ public sealed partial class FogAndCursedTerrainSmokeTests : IDisposable
         Artifacts.Keep(Path.Combine(_temp, "smoke-orb-before-tap.png"), game.Output);
         Assert.True(best.Count > 30, $"No energy particle in flight away from the orb at {orb} ({best.Count} new orb-coloured px).\n{game.Output}");
 
-        // The energy counts up once it has landed: listed until it has.
+        // The energy counts once it has landed, which the ground says.
         int Gained(Listing now) => open.Sum(t => now.Terrains.FirstOrDefault(a => a.Island == t.Island && a.Id == t.Id)?.Applied ?? int.MaxValue / 4) - open.Sum(t => t.Applied);
+        await game.WaitForLineAsync(_ => GameOutput.Count(game.Output, TileCursedTerrainView.EnergyReachedMessage) > reached);
         var after = await List(game, pointer);
-        for (var i = 0; i < 6 && Gained(after) <= 0; i++)
-        {
-            await Task.Delay(500);
-            after = await List(game, pointer);
-        }
         Assert.True(Gained(after) > 0, $"The orb's energy did not reach the open cursed ground.\n{game.Output}");
         Assert.Empty(OrbLine().Matches(game.Output[game.Output.LastIndexOf("fog-views", StringComparison.Ordinal)..]));
     }

@@ -131,16 +131,19 @@ public sealed class ShrineStepSmokeTests(ITestOutputHelper output) : IDisposable
         return new XunitException($"Run {run} of {Starts}, standing on step '{LastStep(game)}': {message}\n{game.Output}");
     }
 
-    /// <summary>Waits for what the game should show within the bound; past it, fails naming the run and the step it stands on.</summary>
+    /// <summary>
+    /// Waits for what the game should show within the bound, which <paramref name="wait"/> is given and counts in the
+    /// game's frames (a loaded machine draws fewer of them); past it, fails naming the run and the step it stands on.
+    /// </summary>
     private static async Task<T> Within<T>(int run, GameProcess game, TimeSpan bound, Func<Task<T>> wait)
     {
         try
         {
-            return await wait().WaitAsync(bound);
+            return await wait();
         }
-        catch (TimeoutException)
+        catch (TimeoutException e)
         {
-            throw new XunitException($"Run {run} of {Starts}: no hand within {bound.TotalSeconds:F0} s, the road standing on step '{LastStep(game)}'.\n{game.Output}");
+            throw new XunitException($"Run {run} of {Starts}: no hand within {bound.TotalSeconds:F0} s of frames ({e.Message.Split('\n')[0]}), the road standing on step '{LastStep(game)}'.\n{game.Output}");
         }
     }
 

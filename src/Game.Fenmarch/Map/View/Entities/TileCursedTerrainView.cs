@@ -14,6 +14,8 @@ namespace TileMap;
 public class TileCursedTerrainView : TileMapEntity
 {
     public const string LogTag = "TileCursedTerrainView";
+    public const string EnergyReachedMessage = "Energy reached cursed terrain ";
+    public const string HealShownMessage = "Heal shown on cursed terrain ";
     public const string TitleKey = "TID_CURSED_TERRAIN_TITLE";
     public const string InfoKey = "TID_CURSED_TERRAIN_INFO";
     public const string TooltipTargetName = "Tooltip target";
@@ -194,6 +196,7 @@ public class TileCursedTerrainView : TileMapEntity
         ArgumentNullException.ThrowIfNull(orbHealingInfo);
         _content?.PlayOnApplyHealingPointsEffect(GetStartHealingEffectPositionWorldSpace());
         _mapManager?.CursedTerrainModel?.ApplyHeal(_data!, orbHealingInfo.Amount);
+        Log.i(LogTag, EnergyReachedMessage + _data!.Id.ToString(CultureInfo.InvariantCulture) + ": " + orbHealingInfo.Amount.ToString(CultureInfo.InvariantCulture));
     }
 
     private void OnHealed(InitialStateCursedTerrain terrain)
@@ -223,6 +226,7 @@ public class TileCursedTerrainView : TileMapEntity
         _mapView?.RemoveCursedTerrainTile(this);
         UpdateAdjacentCursedVisuals();
         _healCompletedCoroutine = null;
+        if (_data is { } healed) Log.i(LogTag, HealShownMessage + healed.Id.ToString(CultureInfo.InvariantCulture));
     }
 
     private List<TileNodeView> NodeViewsUnder()

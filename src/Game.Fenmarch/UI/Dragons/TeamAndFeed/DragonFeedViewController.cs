@@ -28,6 +28,7 @@ public class DragonFeedViewController : SceneComponent
 
     /// <summary>Logged at each tab change with the tab's name, so a scripted run can tell which tab stands.</summary>
     public const string TabMessage = "Feed view tab: ";
+    public const string FedMessage = "Dragon fed to level ";
 
     public enum ETabViews
     {
@@ -677,6 +678,8 @@ public class DragonFeedViewController : SceneComponent
         var level = dragon.Level;
         // The bar, the level and the list follow the feed through the manager's events.
         dragon.DoFeed();
+        // A press while a spend is on its way is not a feed: this line tells one that was.
+        Log.i(LogTag, FedMessage + dragon.Level.ToString(CultureInfo.InvariantCulture));
         if (dragon.Level == level)
         {
             // Eating waits for nothing: it plays only while no other action does.

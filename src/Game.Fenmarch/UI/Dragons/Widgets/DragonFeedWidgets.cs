@@ -9,6 +9,9 @@ using GameData;
 /// </summary>
 public class DragonFeedWidgets : SceneComponent
 {
+    public const string LogTag = "DragonFeedWidgets";
+    public const string LevelUpMessage = "Level-up celebrated: level ";
+
     [SerializeField] private DragonFeedViewController? _feed;
     [SerializeField] private UIMovesGrid? _moves;
     [SerializeField] private UILevel? _level;
@@ -81,6 +84,7 @@ public class DragonFeedWidgets : SceneComponent
         if (dragon.Level > _shownLevel)
         {
             _level?.PlayLevelUpAnimation();
+            Veltara.Logging.Log.i(LogTag, LevelUpMessage + dragon.Level.ToString(System.Globalization.CultureInfo.InvariantCulture));
             _producedGold?.UpdateGold();
             changed = true;
         }

@@ -16,6 +16,8 @@ public class AdminPanelController : SceneComponent
     public const KeyCode DefaultToggleKey = KeyCode.BackQuote;
     public const string Caret = "_";
     public const int MaxInputLength = 256;
+    public const string ShownMessage = "Developer console shown.";
+    public const string HiddenMessage = "Developer console hidden.";
 
     private readonly StringBuilder _input = new();
     private int _shownVersion = -1;
@@ -47,7 +49,9 @@ public class AdminPanelController : SceneComponent
     public void SetOpen(bool open)
     {
         if (Panel == null) return;
+        var was = Panel.ActiveSelf;
         Panel.SetActive(open);
+        if (was != open) Veltara.Logging.Log.i(DeveloperConsole.LogTag, open ? ShownMessage : HiddenMessage);
         if (!open) return;
         // A hidden panel is not laid out: size it now, so the first picture holds as many lines as fit.
         Canvas.ForceUpdateCanvases();

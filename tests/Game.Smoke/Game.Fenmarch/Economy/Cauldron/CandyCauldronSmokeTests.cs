@@ -101,14 +101,16 @@ public sealed class CandyCauldronSmokeTests : IDisposable
         // Closed, the HUD's storage button opens the storage on its first tab; a cell opens its details.
         // Each press is given again, as a person would, while the screen did not answer it: the cauldron until it has
         // moved out, the storage button until the storage opened.
-        var outs = GameOutput.Count(game.Output, Veltara.UIScreenManagement.UIScreen.OutMessage);
-        for (var attempt = 0; attempt < 4 && GameOutput.Count(game.Output, Veltara.UIScreenManagement.UIScreen.OutMessage) == outs; attempt++)
+        // The cauldron's own moving out: the result popup's may come later than the state it left behind.
+        var cauldronOut = Veltara.UIScreenManagement.UIScreen.OutMessage + nameof(CandyCauldronScreen);
+        var outs = GameOutput.Count(game.Output, cauldronOut);
+        for (var attempt = 0; attempt < 4 && GameOutput.Count(game.Output, cauldronOut) == outs; attempt++)
         {
             await Click(pointer, Frame(600f, 320f));
-            for (var press = GameDeadline.Start(game, TimeSpan.FromSeconds(2)); GameOutput.Count(game.Output, Veltara.UIScreenManagement.UIScreen.OutMessage) == outs && !press.Passed;)
+            for (var press = GameDeadline.Start(game, TimeSpan.FromSeconds(2)); GameOutput.Count(game.Output, cauldronOut) == outs && !press.Passed;)
                 await Task.Delay(100);
         }
-        Assert.True(GameOutput.Count(game.Output, Veltara.UIScreenManagement.UIScreen.OutMessage) > outs, $"The cauldron never moved out.\n{game.Output}");
+        Assert.True(GameOutput.Count(game.Output, cauldronOut) > outs, $"The cauldron never moved out.\n{game.Output}");
         await RoadSteps.PressUntilAsync(game, pointer, storageButton, StorageScreen.OpenedMessage);
         // The storage covers the city, whose camera stops drawing until it closes.
         await game.WaitForLineAsync(l => l.Contains(StorageScreen.CityCameraMessage + "off", StringComparison.Ordinal));

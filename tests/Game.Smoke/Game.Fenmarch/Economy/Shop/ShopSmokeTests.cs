@@ -69,9 +69,10 @@ public sealed class ShopSmokeTests : IDisposable
             AssertCorner(resources, new Vector2(ListLeft + 540f + 3f, ListTop + 178f), Style("gold"), "the first gem pack", game);
         });
         // The first food pack bought shows the rewards-received screen; its first tap shows the row at once, the next closes it.
-        await Click(pointer, FoodPackPrice);
-        // The pack's food flies to its counter from the middle of the screen, under a rising "+500".
-        await game.WaitForLineAsync(l => l.Contains(global::Economy.EconomyManager.FlightMessage + "500 id_food to its counter", StringComparison.Ordinal));
+        // The pack's food flies to its counter from the middle of the screen, under a rising "+500"; a press a slow
+        // frame lost is pressed again.
+        await GameWindow.PressUntilAsync(game, pointer, FoodPackPrice,
+            l => l.Contains(global::Economy.EconomyManager.FlightMessage + "500 id_food to its counter", StringComparison.Ordinal), "the food pack's flight");
         await AssertAmountRisesAsync(displayName, pointer, game);
         await game.WaitForLineAsync(l => l.Contains(RewardsReceivedFeedbackScreen.OpenedMessage + " 1", StringComparison.Ordinal));
         await ShotUntilPasses(game, displayName, pointer, "smoke-reward-flows-pack-received.png",

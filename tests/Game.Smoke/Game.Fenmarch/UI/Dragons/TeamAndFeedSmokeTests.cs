@@ -241,14 +241,20 @@ public sealed class TeamAndFeedSmokeTests : IDisposable
         var badge = Area(DragonFeedWidgetsPrefab.LevelBadgePosition, DragonFeedWidgetsPrefab.LevelBadgeSize * 1.3f);
         var celebration = WorldSpace.ToRaylib(DragonFeedWidgetsPrefab.CelebrationColor);
         var lit = 0;
-        for (var feeds = 0; feeds < 4; feeds++)
+        var levelUps = Count(game.Output, DragonFeedWidgets.LevelUpMessage);
+        // A press while the last feed's food is still being spent is no feed, and a slow frame may lose one: each
+        // feed is pressed until the game tells of it, up to the level-up.
+        for (var feeds = 0; feeds < 6 && Count(game.Output, DragonFeedWidgets.LevelUpMessage) == levelUps; feeds++)
         {
-            await Click(pointer, Window(DragonTeamAndFeedTemplate.FeedButtonPosition));
-            await Task.Delay(feeds < 3 ? 500 : 60);
+            var fed = Count(game.Output, DragonFeedViewController.FedMessage);
+            await GameWindow.PressUntilAsync(game, pointer, Window(DragonTeamAndFeedTemplate.FeedButtonPosition),
+                _ => Count(game.Output, DragonFeedViewController.FedMessage) > fed, "a feed");
         }
-        // The badge lights for a moment only: shot at once and as often as the shots go, for a second of frames.
-        lit = (await GameWindow.ShotUntilAsync(game, displayName, null, _temp, "smoke-feed-level-up.png", shot => shot.Count(badge, celebration, 10) > 3_000,
-            within: TimeSpan.FromSeconds(1))).Count(badge, celebration, 10);
+        await game.WaitForLineAsync(_ => Count(game.Output, DragonFeedWidgets.LevelUpMessage) > levelUps);
+        // The badge lights for a moment only, from the frame that told of it: shot at once and back to back (no pause
+        // for a hover to fade, the pointer rests on the feed button), for a second of frames.
+        for (var flash = GameDeadline.Start(game, TimeSpan.FromSeconds(1)); lit <= 3_000 && !flash.Passed;)
+            lit = GameWindow.Capture(displayName, _temp, "smoke-feed-level-up.png").Count(badge, celebration, 10);
         Assert.True(lit > 3_000, $"Only {lit} pixels of the level badge lit after the level-up.\n{game.Output}");
 
     }

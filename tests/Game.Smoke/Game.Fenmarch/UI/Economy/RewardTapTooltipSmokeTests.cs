@@ -36,8 +36,9 @@ public sealed class RewardTapTooltipSmokeTests : IDisposable
             Assert.True(Changed(open, popup) > 2_000, $"Nothing but the icon changed.\n{game.Output}");
         });
 
-        // A press outside the bubble, on the popup's panel, closes it.
-        await GameWindow.ClickAsync(pointer, new Vector2(300f, 480f), holdMs: GameWindow.HoldFor(game, 90));
+        // A press outside the bubble, on the popup's panel, closes it; one a slow frame lost is pressed again.
+        await GameWindow.PressUntilAsync(game, pointer, new Vector2(300f, 480f), l => l.Contains(TooltipBubbleUi.ClosedMessage, StringComparison.Ordinal),
+            "the bubble closing", holdMs: 90);
         var closed = await GameWindow.ShotUntilAsync(game, display, pointer, _temp, "smoke-reward-tooltip-closed.png",
             shot => shot.Count(UiTheme.CoinIcon, 4) <= coins + 200);
         Assert.True(closed.Count(UiTheme.CoinIcon, 4) <= coins + 200, $"The bubble stayed after a press outside it.\n{game.Output}");

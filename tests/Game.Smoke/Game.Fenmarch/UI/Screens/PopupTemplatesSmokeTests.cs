@@ -34,16 +34,20 @@ public sealed class PopupTemplatesSmokeTests : IDisposable
             ("dragon card", PopupConfirmationPrefab.DragonColor, 15_000),
             ("candy reward", PopupConfirmationPrefab.CandyColor, 15_000),
             ("switch", PopupConfirmationPrefab.ShowAgainYesColor, 1_500)));
-        // The switch turned, as its colour shows, before the confirm: a click a slow frame lost is given again.
+        // The switch turned before the confirm: a click a slow frame lost is given again, but only while the game has
+        // not told of the turn (its colour changes some frames later, and a second click turned it back).
         var yes = WorldSpace.ToRaylib(PopupConfirmationPrefab.ShowAgainYesColor);
-        var turned = false;
-        for (var click = 0; click < 3 && !turned; click++)
+        var turnedOff = PopupConfirmation.ShowAgainMessage + "False";
+        for (var click = 0; click < 3 && !game.Output.Contains(turnedOff, StringComparison.Ordinal); click++)
         {
-            await pointer.ClickAsync(960 + (int)PopupConfirmationPrefab.ShowAgainPosition.X, 540 - (int)PopupConfirmationPrefab.ShowAgainPosition.Y, approachMs: 100);
-            var switched = await GameWindow.ShotUntilAsync(game, displayName, pointer, _temp, "smoke-popup-confirmation-switched.png",
-                shot => shot.CountPixels(p => p.Near(yes, 3)) <= 1_500, within: TimeSpan.FromSeconds(2));
-            turned = switched.CountPixels(p => p.Near(yes, 3)) <= 1_500;
+            await pointer.ClickAsync(960 + (int)PopupConfirmationPrefab.ShowAgainPosition.X, 540 - (int)PopupConfirmationPrefab.ShowAgainPosition.Y,
+                holdMs: GameWindow.HoldFor(game, 180), approachMs: 100);
+            for (var told = GameDeadline.Start(game, TimeSpan.FromSeconds(3)); !told.Passed && !game.Output.Contains(turnedOff, StringComparison.Ordinal);)
+                await Task.Delay(100);
         }
+        Assert.Contains(turnedOff, game.Output);
+        await GameWindow.ShotUntilPassesAsync(game, displayName, pointer, _temp, "smoke-popup-confirmation-switched.png",
+            shot => Assert.True(shot.CountPixels(p => p.Near(yes, 3)) <= 1_500, $"The switch still shows yes once turned.\n{game.Output}"));
         await AnswerAsync(pointer, game, [PopupConfirmationPrefab.ConfirmPosition], "show again False");
 
         await RunCommandAsync(pointer, game, DeveloperPopups.HomeInfoCommand, DeveloperPopups.HomeInfoOpenedMessage);

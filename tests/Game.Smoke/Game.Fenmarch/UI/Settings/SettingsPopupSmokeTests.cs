@@ -25,8 +25,18 @@ public sealed class SettingsPopupSmokeTests : IDisposable
             await game.WaitForLineAsync(l => l.Contains("City shown:", StringComparison.Ordinal));
             // The main tutorial holds the city's input until its welcome is answered.
             using (var pointer = XKeyboard.Open(displayName)) await GameWindow.AnswerWelcomeAsync(game, pointer);
-            await OpenSettingsAndClickAsync(game, displayName, GameSettingsPopupPrefab.SwitchPositions["Smooth"]);
-            await Task.Delay(1500);
+            var smooth = GameSettingsPopupPrefab.SwitchPositions["Smooth"];
+            await OpenSettingsAndClickAsync(game, displayName, smooth);
+            // The switch saves the preferences at once; a click a slow frame lost left it on, and a person clicks again.
+            for (var click = 0; click < 3 && !SavedOff(dataDir, GameSettingsManager.SmoothKey); click++)
+            {
+                for (var saved = GameDeadline.Start(game, TimeSpan.FromSeconds(2)); !SavedOff(dataDir, GameSettingsManager.SmoothKey) && !saved.Passed;) await Task.Delay(100);
+                if (SavedOff(dataDir, GameSettingsManager.SmoothKey)) break;
+                using var keyboard = XKeyboard.Open(displayName);
+                await ClickAtAsync(keyboard, smooth);
+            }
+            // The frame rate the switch asks for follows in the frame it was taken.
+            await game.WaitForLineAsync(_ => LastTarget(game.Output) == "30");
             await game.SignalAsync("TERM");
             await game.WaitForExitAsync();
             Assert.True(LastTarget(game.Output) == "30", $"The last frame rate asked for is {LastTarget(game.Output)}.\n{game.Output}");
@@ -390,12 +400,14 @@ public sealed class SettingsPopupSmokeTests : IDisposable
     }
 
     // The saved preferences hold shadows off; a file being written reads as not yet.
-    private static bool ShadowsSavedOff(string dataDir)
+    private static bool ShadowsSavedOff(string dataDir) => SavedOff(dataDir, GameSettingsManager.ShadowsKey);
+
+    private static bool SavedOff(string dataDir, string key)
     {
         try
         {
             using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(dataDir, "preferences.json")));
-            return prefs.RootElement.TryGetProperty("ints", out var ints) && ints.TryGetProperty(GameSettingsManager.ShadowsKey, out var shadows) && shadows.GetInt32() == 0;
+            return prefs.RootElement.TryGetProperty("ints", out var ints) && ints.TryGetProperty(key, out var value) && value.GetInt32() == 0;
         }
         catch (Exception e) when (e is IOException or JsonException)
         {
