@@ -94,7 +94,10 @@ public sealed class ConsentAnswerTests : IAsyncLifetime
         var login = await _backend.LoginAsync(42, "token-42");
 
         var config = (JObject)JObject.Parse(login.GameData.Data.Unpack<Json>().Payload.ToStringUtf8())["config"]!;
-        Assert.Equal(["DragonRaritiesConfig"], config.Properties().Select(p => p.Name));
+        // The serialized configuration comes first, with no document over the authored ones.
+        Assert.Equal(["game", "DragonRaritiesConfig"], config.Properties().Select(p => p.Name));
+        Assert.Equal(JTokenType.Array, config["game"]!["References"]!.Type);
+        Assert.Empty(config["game"]!["References"]!);
         Assert.Equal(9.5, config["DragonRaritiesConfig"]!["DragonRarities"]![0]!["work_factor"]!.Value<double>());
     }
 

@@ -7,6 +7,15 @@ public static class TableDocuments
 {
     public const string Folder = "backend/tables";
 
+    /// <summary>
+    /// The key of the serialized configuration documents the game reads before the tables, and the member that
+    /// lists them. This backend overrides no authored document, so its list is empty; without the key each start
+    /// warns that the configuration is missing.
+    /// </summary>
+    public const string GameConfigKey = "game";
+
+    public const string ReferencesKey = "References";
+
     /// <summary>Each "NAME.json" of the content root's table folder as the document NAME; none without the folder.</summary>
     public static IReadOnlyDictionary<string, JObject> Read(string? contentRoot)
     {
@@ -23,12 +32,16 @@ public static class TableDocuments
         return documents;
     }
 
-    /// <summary>The login's "config" object: every document, each a copy of its own, never attached to one answer.</summary>
+    /// <summary>
+    /// The login's "config" object: the serialized configuration first, then every table document, each a copy of
+    /// its own, never attached to one answer.
+    /// </summary>
     public static JObject LoginConfig(IReadOnlyDictionary<string, JObject> documents)
     {
         ArgumentNullException.ThrowIfNull(documents);
-        var config = new JObject();
+        var config = new JObject { [GameConfigKey] = new JObject { [ReferencesKey] = new JArray() } };
         foreach (var (name, document) in documents) config[name] = document.DeepClone();
+
         return config;
     }
 }

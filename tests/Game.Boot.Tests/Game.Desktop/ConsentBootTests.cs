@@ -177,8 +177,15 @@ public sealed class ConsentBootTests() : InProcessBoot("consent-boot")
         });
         using var backend = LocalBackendStartup.Start(GameOptions.Parse(["--data-dir", DataDir, "--backend", server.Address.ToString()]));
         using var host = Boot(backend, "--consent", "30");
+        var warnings = new List<string>();
+        host.Log.MessageReceivedThreaded += (message, _, type) =>
+        {
+            if (type == LogType.Warning) lock (warnings) warnings.Add(message);
+        };
         StepUntil(host, InCity, "the loading road did not reach the city");
 
+        // The login's configuration holds the serialized documents' key, so the start does not call it missing.
+        lock (warnings) Assert.DoesNotContain(warnings, w => w.Contains("Couldn't find remote config", StringComparison.Ordinal));
         var config = Services.Current.Resolve<IGameConfigProvider>().Config!;
         Assert.Equal(9.5f, config.DragonRaritiesConfig!.GetRarityData("rare")!.WorkFactor);
         // A row the table leaves out, and a column it leaves out, keep their authored values.

@@ -146,6 +146,32 @@ public sealed class CampaignScenesTests
         Assert.True(screen.BattleButton.Interactable);
     }
 
+    // The league screen opens without the screen's top strip; a counted result left it faded in, its title the
+    // road's, over the trophies and the league.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void AResultLeavesTheLeagueScreenWithoutTheTopStripItOpenedWithout(int width, int height)
+    {
+        using var world = new WorldBuilder(width, height);
+        var pvp = world.World.Resolve<PvpManager>();
+        var screen = OpenPreBattle(world, BattleSetup.BattleInGameMode.E_PVP).PreBattle!;
+        var panel = ScreenKit.Find<PVPPanelController>(screen);
+        var finished = false;
+        panel.EndPanel!.OnTrophyRoadAnimationsFinished += () => finished = true;
+        world.Step(30);
+        static bool Strip(WorldBuilder w) => SceneReadout.Texts(w.Host).Any(t => t.Path.Contains("PreBattleOverlay/TopBar/", StringComparison.Ordinal));
+        Assert.False(Strip(world));
+
+        pvp.AddTrophies(10);
+        panel.EndPanel.Setup(Pvp.Views.PvpBattleResult.For(Tracking.EBattleResult.E_WIN, 0, 0, 10, pvp.Config!, pvp.LeaguesConfig!, pvp.LeaguesModel!));
+        ScreenKit.StepUntil(world.Host, () => finished, "the result counted", 60 * 12);
+        world.Step(60);
+
+        Assert.False(Strip(world), "the top strip came back after the result");
+        Assert.Contains(SceneReadout.Texts(world.Host), t => t.Path.EndsWith("PVPPanel/Trophies", StringComparison.Ordinal) && t.Text == "10 trophies");
+    }
+
     // The arena's road, opened as the map opens it: its battle button opens the league battle's pre-battle screen with
     // the road beside it, stepped out of the team panels' way; the screen's road toggle brings it down and takes it away
     // again, no second road opening. A won reward is offered on that same road, come over the screen, and the result

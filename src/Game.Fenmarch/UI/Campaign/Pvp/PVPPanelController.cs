@@ -98,7 +98,8 @@ public class PVPPanelController : PreBattleModePanel<PvpPanelServices>, IPreBatt
         _endPanel.Translate = _services?.Translate;
         _endPanel.PlaySound = _services?.PlaySound;
         _endPanel.OfferReward = OfferReward;
-        _endPanel.OnTrophyRoadAnimationsFinished += FinishEndBattleScreen;
+        // A finished result leaves the screen as it opened: its left-panel timeline fades in the top strip the screen
+        // closes on opening, which stayed, titled with the road's name, over the trophies after every result.
         // The trophy road beside the screen, down over its middle, would cover the result's text: the result makes way.
         if (screen.ModeRoad is TrophyRoad.Views.TrophyRoadScreen beside)
         {
@@ -198,9 +199,6 @@ public class PVPPanelController : PreBattleModePanel<PvpPanelServices>, IPreBatt
     }
 
     private void OnRoadBesideChanged(TrophyRoad.Views.TrophyRoadScreen road) => _endPanel?.SetCovered(road.ExtendedBeside);
-
-    private void FinishEndBattleScreen() =>
-        _screen?.PlayScreenAnimation(BattleTransitions.Views.BattleTransitionIn.ETimelineAnimation.E_OPEN_LEFT_PANEL, false, null);
 
     /// <summary>The toast that the search for an opponent goes on, at the toasts' own place.</summary>
     public void OnWaitingOpponentButtonPressed()

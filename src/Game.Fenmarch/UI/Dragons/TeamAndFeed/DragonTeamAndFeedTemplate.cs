@@ -261,15 +261,10 @@ public static class DragonTeamAndFeedTemplate
         var place = Label("TeamPlace", rect, new Vector2(70f, 90f), new Vector2(110f, 24f), UiTheme.SmallFontSize);
         place.FontStyle = FontStyle.Bold;
         slot.WireTeamText(place, ["TID_TEAM_SLOT_1", "TID_TEAM_SLOT_2", "TID_TEAM_SLOT_3"]);
-        var stars = Rect("Stars", rect, new Vector2(-20f, 90f), new Vector2(90f, 16f));
-        for (var k = 0; k < DragonWidgetsPrefab.MaxStars; k++)
-        {
-            var star = Rect("Star" + k, stars, new Vector2(-32f + 16f * k, 0f), new Vector2(12f, 12f)).SceneObject.AddComponent<Image>();
-            star.Color = DragonWidgetsPrefab.StarColor;
-            star.RaycastTarget = false;
-            star.SceneObject.SetActive(false);
-        }
+        var (stars, starCount) = DragonWidgetsPrefab.StarCount(rect, new Vector2(-30f, 90f), 20f, UiTheme.CaptionFontSize);
+        stars.SceneObject.SetActive(false);
         slot.Stars = stars;
+        slot.StarsCount = starCount;
         // The drop target's mark: a bar along the slot's top while a carried dragon is over it.
         var mark = Rect("Selected", rect, new Vector2(0f, SlotSize.Y / 2f - 5f), new Vector2(SlotSize.X, 10f)).SceneObject.AddComponent<Image>();
         mark.Color = UiTheme.Highlight;

@@ -22,6 +22,7 @@ public class DragonTeamSlot : SceneComponent
     [SerializeField] private SceneObject? _stateSelectedTR;
     [SerializeField] private TextLabel? _teamSelectedText;
     [SerializeField] private Transform? _dragonStarsTR;
+    [SerializeField] private TextLabel? _dragonStarsCount;
     [SerializeField] private List<string> _teamFieldTextTIDs = new();
     [SerializeField] private float _dragItemDefaultScale = 1f;
     [SerializeField] private float _dragItemScale = 1.25f;
@@ -70,6 +71,9 @@ public class DragonTeamSlot : SceneComponent
 
     /// <summary>The node whose children are the star icons, in order.</summary>
     public Transform? Stars { get => _dragonStarsTR; set => _dragonStarsTR = value; }
+
+    /// <summary>With it the star node is one star glyph with this count beside it, instead of a glyph per star.</summary>
+    public TextLabel? StarsCount { get => _dragonStarsCount; set => _dragonStarsCount = value; }
 
     public void WireTeamText(TextLabel? text, List<string> keys)
     {
@@ -132,6 +136,14 @@ public class DragonTeamSlot : SceneComponent
     private void ShowStars(int stars)
     {
         if (_dragonStarsTR == null) return;
+        if (_dragonStarsCount != null)
+        {
+            // Tiny identical glyphs read as boxes: one star and how many, and none without a star.
+            _dragonStarsTR.SceneObject.SetActive(stars > 0);
+            _dragonStarsCount.Text = stars.ToString(CultureInfo.InvariantCulture);
+            return;
+        }
+
         for (var k = 0; k < _dragonStarsTR.ChildCount; k++) _dragonStarsTR.GetChild(k).SceneObject.SetActive(stars >= k + 1);
     }
 

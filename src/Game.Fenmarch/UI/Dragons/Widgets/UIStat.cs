@@ -36,7 +36,12 @@ public class UIStat : UIInteractableBehaviour
     {
         ArgumentNullException.ThrowIfNull(statConfigData);
         _statConfigData = statConfigData;
-        if (_statIcon != null) _statIcon.Sprite = statConfigData.IconSprite?.Get();
+        if (_statIcon != null)
+        {
+            // Without its picture the icon is a bare square that says nothing: the stat's name alone stands.
+            _statIcon.Sprite = statConfigData.IconSprite?.Get();
+            _statIcon.SceneObject.SetActive(_statIcon.Sprite != null);
+        }
         _statName?.SetTextKey(statConfigData.Name);
     }
 

@@ -215,7 +215,7 @@ public sealed class DragonTeamViewTests : TeamAndFeedTests
     }
 
     [Fact]
-    public void ASlotShowsOneStarIconPerStarOfItsDragon()
+    public void ASlotShowsItsDragonsStarsAsOneStarWithTheirCountAndNoneWithoutADragon()
     {
         Own(Fire, level: 25, stars: 3);
         Open(EScreenViews.E_TEAM_SELECTION);
@@ -224,8 +224,9 @@ public sealed class DragonTeamViewTests : TeamAndFeedTests
         Assert.Equal(0, ShownStars(Team.TeamSlots[1]));
     }
 
+    // The star row is one glyph with the count beside it; a hidden row shows none.
     private static int ShownStars(DragonTeamSlot slot) =>
-        Enumerable.Range(0, slot.Stars!.ChildCount).Count(k => slot.Stars.GetChild(k).SceneObject.ActiveSelf);
+        slot.Stars!.SceneObject.ActiveSelf ? int.Parse(slot.StarsCount!.Text, System.Globalization.CultureInfo.InvariantCulture) : 0;
 
     [Fact]
     public void TheNextSlotMarkStandsUnderTheSlotTheNextTapFillsAndStaysWhenTheTeamIsFull()
