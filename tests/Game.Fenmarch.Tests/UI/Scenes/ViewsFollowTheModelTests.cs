@@ -80,6 +80,23 @@ public sealed class ViewsFollowTheModelTests
         Assert.Contains("Lv 05", Shown(world, "dragon-list-item-young_tide/Front/Level"));
     }
 
+    // The scene owns three species; a fourth dragon of an owned species adds none, a new species one.
+    [Theory]
+    [InlineData("young_ember", "3")]
+    [InlineData("young_boulder", "4")]
+    public void TheDexsOwnedCounterFollowsTheSpeciesOwnedOutsideIt(string speciesId, string shown)
+    {
+        using var world = new WorldBuilder();
+        world.Open(ScreenSceneRegistry.Find("dex-three-found")!);
+        Assert.Equal(["3"], Shown(world, "Panel/Owned"));
+
+        world.World.OwnDragon(speciesId);
+        world.Step();
+
+        Assert.Equal([shown], Shown(world, "Panel/Owned"));
+        Assert.Equal(["4"], Shown(world, "Panel/Seen"));
+    }
+
     public static TheoryData<string, string, string> ScreenListeners() => new()
     {
         { Card, "manager", "DragonLevelUp" },

@@ -31,6 +31,9 @@ public class DragonDexPresenter
 
     [RequiredDependency]
     private Veltara.UIScreenManagement.IUIScreenManagerHandler? _screens;
+
+    [RequiredDependency]
+    private GameLoading.IGameModelProvider? _models;
 #pragma warning restore CS0649
 
     public DragonDexPresenter()
@@ -83,6 +86,8 @@ public class DragonDexPresenter
                 if (rarities != null) screen.GetComponentInChildren<FiltersBox>(true)?.Init(elements, rarities);
                 if (Input?.Invoke() is { } input)
                     foreach (var counter in screen.GetComponentsInChildren<UIDragonDexAmount>(true)) counter.AttachInputManager(input);
+                foreach (var viewer in screen.GetComponentsInChildren<GameInfoViewer>(true))
+                    viewer.Init(MissingDependencyException.ThrowIfNull(_models, this, nameof(_models)));
                 screen.Grid?.Init(species, elements, rarities, collection, dex, index => RegionName(pve, index), context.Texts);
                 screen.Init(context, detail, unlockedDragon, revealCard, onCreated);
             });

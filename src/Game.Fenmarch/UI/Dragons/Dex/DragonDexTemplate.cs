@@ -51,6 +51,10 @@ public static class DragonDexTemplate
         var screen = root.AddComponent<DragonDexScreen>();
         TextKeyOnStart.Add(Title("Title", panel, new Vector2(-330f, 305f), new Vector2(240f, 44f)).SceneObject, TitleKey);
         var owned = Counter(panel, "Owned", OwnedKey, new Vector2(-80f, 305f), UIInfoTooltips.EDragonDexAmountType.E_OWNED);
+        // The owned figure follows the player's dex while the screen is open, whoever changes it.
+        var ownedViewer = owned.SceneObject.AddComponent<GameInfoViewer>();
+        ownedViewer.InfoType = GameInfoViewer.EGameInfoType.E_DRAGONDEX_OWNED;
+        ownedViewer.TextField = owned.SceneObject.AddComponent<Veltara.Locale.LocalizedTextMesh>();
         var seen = Counter(panel, "Seen", SeenKey, new Vector2(130f, 305f), UIInfoTooltips.EDragonDexAmountType.E_SEEN);
         var total = Counter(panel, "Total", TotalKey, new Vector2(340f, 305f), UIInfoTooltips.EDragonDexAmountType.E_TOTAL);
         var close = CloseButton(panel, CloseButtonPosition);
