@@ -315,7 +315,11 @@ public sealed class SettingsPopupSmokeTests : IDisposable
         }
 
         var drawn = DrawnTexts.Read(texts);
-        Assert.Contains(drawn, d => d.Text == "SETTINGS");
+        // The captions come from the English texts, never shown as their keys.
+        foreach (var caption in new[] { "SETTINGS", "Music", "Graphics quality", "Battery", "Smooth frame rate", "Privacy", "EULA", "Restore" })
+            Assert.Contains(drawn, d => d.Text == caption);
+        Assert.Contains(drawn, d => d.Text.StartsWith("Client version: ", StringComparison.Ordinal) && !d.Text.Contains('{', StringComparison.Ordinal));
+        Assert.DoesNotContain(drawn, d => d.Text.StartsWith("TID_", StringComparison.OrdinalIgnoreCase));
         Assert.DoesNotContain(drawn, d => d.Text == "Rotate");
         Assert.DoesNotContain(drawn, d => d.Text.EndsWith(" FPS", StringComparison.Ordinal));
         var image = Artifacts.Keep(screenshot, string.Empty);
