@@ -3,15 +3,16 @@ using Engine;
 using Engine.UI;
 using Veltara.Dependency;
 using Veltara.Hardware;
+using Veltara.Locale;
 using Veltara.Login;
 
 #pragma warning disable CA1050 // known to the rest of the game by its bare name
 /// <summary>The player's user id, the client's version and the engine's.</summary>
 public class GameSettingsBlockVersionInfo : SceneComponent, IGameSettingsPart
 {
-    public const string UserIdPrefix = "User ID:   ";
-    public const string ClientVersionPrefix = "Client version: ";
-    public const string EngineVersionPrefix = "Engine version: ";
+    public const string UserIdKey = "TID_SETTINGS_USER_ID";
+    public const string ClientVersionKey = "TID_SETTINGS_CLIENT_VERSION";
+    public const string EngineVersionKey = "TID_SETTINGS_ENGINE_VERSION";
 
     [SerializeField]
     private bool _showLongClientVersion;
@@ -48,13 +49,16 @@ public class GameSettingsBlockVersionInfo : SceneComponent, IGameSettingsPart
     {
         var user = _user ?? throw new MissingDependencyException(typeof(IUserService), this);
         var app = _app ?? throw new MissingDependencyException(typeof(IAppInfo), this);
-        if (_userID != null) _userID.Text = UserIdPrefix + user.UserId.ToString(CultureInfo.InvariantCulture);
-        if (_clientVersion != null)
-        {
-            _clientVersion.Text = _showLongClientVersion
-                ? ClientVersionPrefix + Application.Version + " (" + app.Version + ")"
-                : ClientVersionPrefix + Application.Version;
-        }
-        if (_engineVersion != null) _engineVersion.Text = EngineVersionPrefix + Application.EngineVersion;
+        Show(_userID, UserIdKey, user.UserId.ToString(CultureInfo.InvariantCulture));
+        Show(_clientVersion, ClientVersionKey, _showLongClientVersion ? Application.Version + " (" + app.Version + ")" : Application.Version);
+        Show(_engineVersion, EngineVersionKey, Application.EngineVersion);
+    }
+
+    /// <summary>The line's caption from its key, the value in its place; the value itself is never translated.</summary>
+    private static void Show(TextLabel? label, string key, string value)
+    {
+        if (label == null) return;
+        var text = label.GetComponent<LocalizedTextMesh>() ?? label.SceneObject.AddComponent<LocalizedTextMesh>();
+        text.SetLocalizedTextKey(new LocalizeTextKey(key).AddParamText(value));
     }
 }

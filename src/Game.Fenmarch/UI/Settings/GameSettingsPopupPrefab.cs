@@ -43,6 +43,23 @@ public static class GameSettingsPopupPrefab
 
     public const string RenderScaleKey = "TID_SETTINGS_REDUCED_RENDER_SCALE";
     public const string RotateKey = "TID_SETTINGS_ROTATE";
+    public const string TitleKey = "TID_SETTINGS_TITLE";
+    public const string MusicKey = "TID_SETTINGS_MUSIC";
+    public const string SoundsKey = "TID_SETTINGS_SOUNDS";
+    public const string VibrationKey = "TID_SETTINGS_VIBRATION";
+    public const string QualityKey = "TID_SETTINGS_GRAPHICS_QUALITY";
+    public const string PrioBatteryKey = "TID_SETTINGS_QUALITY_BATTERY";
+    public const string BalancedKey = "TID_SETTINGS_QUALITY_BALANCED";
+    public const string UserDefinedKey = "TID_SETTINGS_QUALITY_CUSTOM";
+    public const string SharpnessKey = "TID_SETTINGS_SHARPNESS";
+    public const string ShadowsKey = "TID_SETTINGS_SHADOWS";
+    public const string SmoothKey = "TID_SETTINGS_SMOOTH_FRAME_RATE";
+    public const string PrivacyKey = "TID_SETTINGS_PRIVACY";
+    public const string TermsKey = "TID_SETTINGS_TERMS";
+    public const string EulaKey = "TID_SETTINGS_EULA";
+    public const string RestoreKey = "TID_SETTINGS_RESTORE_PURCHASES";
+    public const string AllDownloadedKey = "TID_SETTINGS_ALL_CONTENT_DOWNLOADED";
+    public const string WifiOnlyKey = "TID_SETTINGS_WIFI_ONLY";
 
     /// <summary>The button that switches portrait and landscape and restarts, at the title's left.</summary>
     public static readonly Vector2 OrientationButtonPosition = new(-300f, 290f);
@@ -95,28 +112,28 @@ public static class GameSettingsPopupPrefab
         backdrop.SceneObject.AddComponent<Image>().Color = BackdropColor;
         var panel = Rect("Panel", root.Transform, Vector2.Zero, PanelSize);
         panel.SceneObject.AddComponent<Image>().Color = PanelColor;
-        Title("Title", panel, new Vector2(0f, 290f), new Vector2(500f, 44f), "SETTINGS");
+        TextKeyOnStart.Add(Title("Title", panel, new Vector2(0f, 290f), new Vector2(500f, 44f)).SceneObject, TitleKey);
 
         var main = panel.SceneObject.AddComponent<GameSettingsBlockMain>();
-        main.MusicSettingToggle = Switch("Music", "Music", panel);
-        main.SoundsSettingToggle = Switch("Sounds", "Sounds", panel, labelLeft: RightColumnLabelLeft);
-        main.VibrationSettingToggle = Switch("Vibration", "Vibration", panel);
+        main.MusicSettingToggle = Switch("Music", MusicKey, panel);
+        main.SoundsSettingToggle = Switch("Sounds", SoundsKey, panel, labelLeft: RightColumnLabelLeft);
+        main.VibrationSettingToggle = Switch("Vibration", VibrationKey, panel);
 
-        Label("QualityLabel", panel, new Vector2(0f, 120f), new Vector2(600f, 30f), UiTheme.LabelFontSize, "Graphics quality");
+        TextKeyOnStart.Add(Label("QualityLabel", panel, new Vector2(0f, 120f), new Vector2(600f, 30f), UiTheme.LabelFontSize).SceneObject, QualityKey);
         var group = panel.SceneObject.AddComponent<ToggleGroup>();
-        main.PrioBatteryQualityToggle = Choice("PrioBattery", "Battery", panel, new Vector2(-220f, 75f), group);
-        main.BalancedQualityToggle = Choice("Balanced", "Balanced", panel, new Vector2(0f, 75f), group);
-        main.UserQualityToggle = Choice("UserDefined", "Custom", panel, new Vector2(220f, 75f), group);
+        main.PrioBatteryQualityToggle = Choice("PrioBattery", PrioBatteryKey, panel, new Vector2(-220f, 75f), group);
+        main.BalancedQualityToggle = Choice("Balanced", BalancedKey, panel, new Vector2(0f, 75f), group);
+        main.UserQualityToggle = Choice("UserDefined", UserDefinedKey, panel, new Vector2(220f, 75f), group);
 
         var options = Rect("QualityOptions", panel, new Vector2(0f, -40f), new Vector2(700f, 150f));
         main.QualityOptionsCanvasGroup = options.SceneObject.AddComponent<CanvasGroup>();
-        main.SharpnessSettingToggle = Switch("Sharpness", "Sharpness", options, new Vector2(0f, 40f));
-        main.ShadowsSettingToggle = Switch("Shadows", "Shadows", options, new Vector2(0f, 40f));
-        main.SmoothSettingToggle = Switch("Smooth", "Smooth frame rate", options, new Vector2(0f, 40f));
+        main.SharpnessSettingToggle = Switch("Sharpness", SharpnessKey, options, new Vector2(0f, 40f));
+        main.ShadowsSettingToggle = Switch("Shadows", ShadowsKey, options, new Vector2(0f, 40f));
+        main.SmoothSettingToggle = Switch("Smooth", SmoothKey, options, new Vector2(0f, 40f));
         // Outside the dimmed options: it holds whatever the quality type, as a setting of the device.
         var renderScale = Rect("RenderScaleRow", panel, Vector2.Zero, PanelSize);
         main.ReducedRenderScaleRow = renderScale.SceneObject;
-        main.ReducedRenderScaleToggle = Switch("RenderScale", string.Empty, renderScale, textKey: RenderScaleKey);
+        main.ReducedRenderScaleToggle = Switch("RenderScale", RenderScaleKey, renderScale);
 
         var version = panel.SceneObject.AddComponent<GameSettingsBlockVersionInfo>();
         version.UserIdLabel = Label("UserID", panel, new Vector2(-180f, -188f), new Vector2(340f, 22f), UiTheme.SmallFontSize, string.Empty);
@@ -125,14 +142,13 @@ public static class GameSettingsPopupPrefab
         popup.SettingsBlockDownloadContent = DownloadBlock(panel);
 
         var links = panel.SceneObject.AddComponent<GameSettingsBlockLinks>();
-        links.PrivacyButton = Button("Privacy", "Privacy", panel, LinkPosition(0), UiTheme.LinkButtonSize, ChoiceColor, UiTheme.SmallButtonFontSize);
-        links.TermsButton = Button("Terms", "Terms", panel, LinkPosition(1), UiTheme.LinkButtonSize, ChoiceColor, UiTheme.SmallButtonFontSize);
-        links.EulaButton = Button("Eula", "EULA", panel, LinkPosition(2), UiTheme.LinkButtonSize, ChoiceColor, UiTheme.SmallButtonFontSize);
+        links.PrivacyButton = LinkButton("Privacy", PrivacyKey, panel, LinkPosition(0));
+        links.TermsButton = LinkButton("Terms", TermsKey, panel, LinkPosition(1));
+        links.EulaButton = LinkButton("Eula", EulaKey, panel, LinkPosition(2));
         var restore = panel.SceneObject.AddComponent<UI.Common.Settings.GameSettingsBlockRestorePurchases>();
-        restore.RestorePurchasesButton = Button("Restore", "Restore", panel, LinkPosition(3), UiTheme.LinkButtonSize, ChoiceColor, UiTheme.SmallButtonFontSize);
+        restore.RestorePurchasesButton = LinkButton("Restore", RestoreKey, panel, LinkPosition(3));
         var feedback = panel.SceneObject.AddComponent<GameSettingsBlockFeedback>();
-        feedback.FeedbackButton = Button("Feedback", string.Empty, panel, FeedbackButtonPosition, UiTheme.LinkButtonSize, ChoiceColor, UiTheme.SmallButtonFontSize);
-        TextKeyOnStart.Add(feedback.FeedbackButton.GetComponentInChildren<TextLabel>()!.SceneObject, GameSettingsBlockFeedback.ButtonKey);
+        feedback.FeedbackButton = LinkButton("Feedback", GameSettingsBlockFeedback.ButtonKey, panel, FeedbackButtonPosition);
         var orientation = panel.SceneObject.AddComponent<OrientationToggle>();
         orientation.OrientationToggleButton = Button("Orientation", string.Empty, panel, OrientationButtonPosition, new Vector2(120f, 40f), ChoiceColor, UiTheme.SmallButtonFontSize);
         TextKeyOnStart.Add(orientation.OrientationToggleButton.GetComponentInChildren<TextLabel>()!.SceneObject, RotateKey);
@@ -185,9 +201,9 @@ public static class GameSettingsPopupPrefab
         var doneGroup = done.SceneObject.AddComponent<CanvasGroup>();
         doneGroup.Alpha = 0f;
         block.DownloadedState = doneGroup;
-        Label("Text", done, Vector2.Zero, new Vector2(500f, 30f), UiTheme.CaptionFontSize, "All content downloaded");
+        TextKeyOnStart.Add(Label("Text", done, Vector2.Zero, new Vector2(500f, 30f), UiTheme.CaptionFontSize).SceneObject, AllDownloadedKey);
 
-        Label("WifiOnlyLabel", band, new Vector2(240f, 0f), new Vector2(110f, 30f), UiTheme.SmallFontSize, "Wi-Fi only");
+        TextKeyOnStart.Add(Label("WifiOnlyLabel", band, new Vector2(240f, 0f), new Vector2(110f, 30f), UiTheme.SmallFontSize).SceneObject, WifiOnlyKey);
         var switchRect = Rect("WifiOnly", band, new Vector2(320f, 0f), new Vector2(56f, 28f));
         var face = switchRect.SceneObject.AddComponent<Image>();
         var toggle = switchRect.SceneObject.AddComponent<GameSettingToggle>();
@@ -199,15 +215,23 @@ public static class GameSettingsPopupPrefab
         return band.SceneObject;
     }
 
+    /// <summary>A button of the bottom row, its caption from <paramref name="textKey"/>.</summary>
+    private static Button LinkButton(string name, string textKey, RectTransform parent, Vector2 position)
+    {
+        var button = Button(name, string.Empty, parent, position, UiTheme.LinkButtonSize, ChoiceColor, UiTheme.SmallButtonFontSize);
+        TextKeyOnStart.Add(button.GetComponentInChildren<TextLabel>()!.SceneObject, textKey);
+        return button;
+    }
+
     /// <summary>A row's label from <paramref name="labelLeft"/> to just before its switch, then the switch.</summary>
-    private static GameSettingToggle Switch(string name, string text, RectTransform parent, Vector2 shift = default,
-        float labelLeft = LabelLeft, string? textKey = null)
+    private static GameSettingToggle Switch(string name, string textKey, RectTransform parent, Vector2 shift = default,
+        float labelLeft = LabelLeft)
     {
         var position = SwitchPositions[name] + shift;
         var labelRight = position.X - (SwitchSize.X / 2f) - 20f;
-        var label = Label(name + "Label", parent, new Vector2((labelLeft + labelRight) / 2f, position.Y), new Vector2(labelRight - labelLeft, 36f), 22f, text);
+        var label = Label(name + "Label", parent, new Vector2((labelLeft + labelRight) / 2f, position.Y), new Vector2(labelRight - labelLeft, 36f), 22f);
         label.Alignment = TextAnchor.MiddleLeft;
-        if (textKey is not null) TextKeyOnStart.Add(label.SceneObject, textKey);
+        TextKeyOnStart.Add(label.SceneObject, textKey);
         var rt = Rect(name, parent, position, SwitchSize);
         var face = rt.SceneObject.AddComponent<Image>();
         var button = rt.SceneObject.AddComponent<Button>();
@@ -217,7 +241,7 @@ public static class GameSettingsPopupPrefab
         return toggle;
     }
 
-    private static Toggle Choice(string name, string text, RectTransform parent, Vector2 position, ToggleGroup group)
+    private static Toggle Choice(string name, string textKey, RectTransform parent, Vector2 position, ToggleGroup group)
     {
         var rt = Rect(name, parent, position, new Vector2(190f, 40f));
         rt.SceneObject.AddComponent<Image>().Color = ChoiceColor;
@@ -225,7 +249,7 @@ public static class GameSettingsPopupPrefab
         mark.AnchoredPosition = new Vector2(0f, -20f);
         var markImage = mark.SceneObject.AddComponent<Image>();
         markImage.Color = ChosenColor;
-        Label("Label", rt, Vector2.Zero, new Vector2(190f, 40f), UiTheme.BodyFontSize, text);
+        TextKeyOnStart.Add(Label("Label", rt, Vector2.Zero, new Vector2(190f, 40f), UiTheme.BodyFontSize).SceneObject, textKey);
         var toggle = rt.SceneObject.AddComponent<Toggle>();
         toggle.Graphic = markImage;
         toggle.Group = group;

@@ -4,6 +4,7 @@ using GameQualitySettings;
 using Game.Fenmarch.Tests.Startup.Managers;
 using Game.Fenmarch.Tests.UI.Screens;
 using TestSupport;
+using Veltara.Locale;
 
 namespace Game.Fenmarch.Tests.UI.Settings;
 
@@ -180,9 +181,40 @@ public sealed class GameSettingsPopupTests : IDisposable
     {
         var version = ScreenKit.Find<GameSettingsBlockVersionInfo>(Open());
 
-        Assert.Equal("User ID:   0", version.UserIdLabel!.Text);
-        Assert.StartsWith("Client version: ", version.ClientVersionLabel!.Text, StringComparison.Ordinal);
+        var userId = version.UserIdLabel!.GetComponent<LocalizedTextMesh>()!.GetLocalizedTextKey();
+        Assert.Equal(GameSettingsBlockVersionInfo.UserIdKey, userId.Key);
+        Assert.Equal("0", Assert.Single(userId.Parameters).Key);
+        Assert.Equal(GameSettingsBlockVersionInfo.ClientVersionKey, version.ClientVersionLabel!.GetComponent<LocalizedTextMesh>()!.GetLocalizedTextKey().Key);
     }
+
+    // Labels whose words are not captions: the close glyph, and the download band's lines, which the band fills each
+    // frame from its own keys (the progress, the wait for Wi-Fi, the connection).
+    private static readonly string[] UncaptionedLabels = ["Close/Label", "Bar/BarText", "Downloading/Connection"];
+
+    // Every caption of both popups, the download band's included, is a text key: a word written into the code fails here.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void EveryLabelOfThePopupShowsATextKey(bool battle)
+    {
+        var popup = Open(battle, downloadNeeded: true);
+
+        var labels = popup.SceneObject.GetComponentsInChildren<TextLabel>(includeInactive: true)
+            .Where(l => !UncaptionedLabels.Contains(l.SceneObject.Transform.Parent!.SceneObject.Name + "/" + l.SceneObject.Name))
+            .ToList();
+        var unkeyed = labels
+            .Where(l => KeyOf(l) is not { } key || !key.StartsWith("TID_", StringComparison.Ordinal))
+            .Select(l => l.SceneObject.Transform.Parent!.SceneObject.Name + "/" + l.SceneObject.Name + " \"" + l.Text + "\"")
+            .ToList();
+
+        Assert.Contains(labels, l => l.SceneObject.Name == "WifiOnlyLabel");
+        Assert.True(unkeyed.Count == 0, "Labels without a text key: " + string.Join(", ", unkeyed));
+    }
+
+    // A hidden row has not started yet: its key is still the template's, not the text's.
+    private static string? KeyOf(TextLabel label) =>
+        label.GetComponent<TextKeyOnStart>()?.Key is { Length: > 0 } authored ? authored
+        : label.GetComponent<LocalizedTextMesh>()?.GetLocalizedTextKey().Key is { Length: > 0 } shown ? shown : null;
 
     [Fact]
     public void TwoQuickRestorePressesStartOneRestoreUntilItAnswers()

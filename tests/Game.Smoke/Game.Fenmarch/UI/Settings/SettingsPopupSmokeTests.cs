@@ -325,7 +325,11 @@ public sealed class SettingsPopupSmokeTests : IDisposable
         }
 
         var drawn = DrawnTexts.Read(texts);
-        Assert.Contains(drawn, d => d.Text == "SETTINGS");
+        // The captions come from the English texts, never shown as their keys; the log holds a drawn text word by word.
+        foreach (var caption in new[] { "SETTINGS", "Music", "Vibration", "Battery", "Custom", "Sharpness", "Privacy", "EULA", "Restore", "version: " })
+            Assert.Contains(drawn, d => d.Text == caption);
+        Assert.DoesNotContain(drawn, d => d.Text.Contains('{', StringComparison.Ordinal));
+        Assert.DoesNotContain(drawn, d => d.Text.StartsWith("TID_", StringComparison.OrdinalIgnoreCase));
         Assert.DoesNotContain(drawn, d => d.Text == "Rotate");
         Assert.DoesNotContain(drawn, d => d.Text.EndsWith(" FPS", StringComparison.Ordinal));
         var image = Artifacts.Keep(screenshot, string.Empty);
