@@ -9,7 +9,7 @@ public sealed class GameOptions
           --frames N          run N frames, then quit
           --window WxH        open the window at W by H pixels (default 1280x720); the screens scale with it
           --screenshot FILE   save the last frame as a PNG file
-          --text-log FILE     write each text drawn, once, with its size in pixels (for testers)
+          --text-log FILE     write each text drawn, once, with its size in pixels, and each map label's place (for testers)
           --frame-log FILE    write each second's frame work in milliseconds, mean and worst (for testers)
           --max-fps N         hold the frames that wait on the player to at most N a second, from 1 to 240, as a
                               slow machine shows them (for testers)

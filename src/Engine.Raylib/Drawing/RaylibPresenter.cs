@@ -38,6 +38,12 @@ public sealed partial class RaylibPresenter : IPresenter, IDisposable
     /// <summary>Told each text drawn and its size in window pixels, from <see cref="Load"/> on; testers read it.</summary>
     public Action<string, float>? TextDrawn { get; set; }
 
+    /// <summary>
+    /// Told each world label each frame it is in view: where it is drawn in window pixels from the top-left, or none
+    /// when it is left out; testers read it.
+    /// </summary>
+    public Action<WorldText, Rect?>? LabelPlaced { get; set; }
+
     /// <summary>Set by the loop when the coming frame is the last one.</summary>
     public bool CaptureNextFrame { get; set; }
 
@@ -666,7 +672,11 @@ public sealed partial class RaylibPresenter : IPresenter, IDisposable
                 ? camera.OrthographicSize * 2f
                 : 2f * depth * MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
             var size = label.Size * label.SceneObject.Transform.LossyScale.Y * height / worldUnitsHigh;
-            if (size < 4f) continue;
+            if (size < 4f)
+            {
+                LabelPlaced?.Invoke(label, null);
+                continue;
+            }
             var centre = RL.GetWorldToScreenEx(WorldSpace.ToRaylib(label.SceneObject.Transform.Position), view,
                 RL.GetScreenWidth(), height);
             var extent = _text!.Measure(label.Text, size);
@@ -674,7 +684,9 @@ public sealed partial class RaylibPresenter : IPresenter, IDisposable
             // Placed whole inside the window and clear of the HUD, back sprite and all; else left undrawn.
             var pad = label.BackSprite is null ? 0f : size * label.BackPadding;
             var drawn = new Rect(topLeft.X - pad, topLeft.Y - pad, extent.X + 2 * pad, extent.Y + 2 * pad);
-            if (WorldLabelPlacement.Place(drawn, new Vector2(RL.GetScreenWidth(), height), _keptOut) is not { } placed) continue;
+            var at = WorldLabelPlacement.Place(drawn, new Vector2(RL.GetScreenWidth(), height), _keptOut);
+            LabelPlaced?.Invoke(label, at);
+            if (at is not { } placed) continue;
             topLeft = new Vector2(placed.X + pad, placed.Y + pad);
             if (label.BackSprite is { } back) DrawBackSprite(label, back, topLeft, extent, size);
             DrawLabelText(label, topLeft, extent, size);

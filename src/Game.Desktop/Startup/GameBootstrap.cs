@@ -191,6 +191,7 @@ public sealed class GameBootstrap
         {
             _textLog ??= new DrawnTextLog(textLog);
             presenter.TextDrawn = _textLog.Record;
+            presenter.LabelPlaced = _textLog.RecordLabel;
         }
         if (Options.FrameLogPath is { } frameLog)
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine;
 using Game.Desktop;
 using Game.Smoke.Support;
 
@@ -6,8 +7,8 @@ namespace Game.Smoke.GameDesktop;
 
 /// <summary>
 /// The city's name tags and world labels in the running game at four window sizes, the window filling a screen of
-/// its own: each size's city is kept in artifacts/ for a person to look over, and nothing drawn is an untranslated
-/// key. Where the labels go is worked out by <see cref="NameTagDeclutter"/>, whose rules its own tests pin.
+/// its own: each size's city is kept in artifacts/ for a person to look over, nothing drawn is an untranslated key, and
+/// no label stands over the settings ring or runs past the window's edge, as the text log tells where each is drawn. Where the labels go is worked out by <see cref="NameTagDeclutter"/>, whose rules its own tests pin.
 /// </summary>
 public sealed class CityLabelsSmokeTests : IDisposable
 {
@@ -52,6 +53,26 @@ public sealed class CityLabelsSmokeTests : IDisposable
         await game.WaitForExitAsync();
         var raw = DrawnTexts.RawKeys(DrawnTexts.Read(log).Select(d => d.Text));
         Assert.True(raw.Count == 0, "Text keys drawn untranslated: " + string.Join(" | ", raw));
+        AssertNoLabelOverTheRingOrPastAnEdge(shot, scale, log, game.Output);
+    }
+
+    // The settings ring at the top right, where "Premium island" once stood over it cut at the window's edge: the
+    // ring shows where its layout puts it, and when the session ends no label drawn overlaps it or runs past an edge.
+    private static void AssertNoLabelOverTheRingOrPastAnEdge(PngImage shot, float scale, string log, string output)
+    {
+        var size = TopBarTemplate.SettingsButtonSize * scale;
+        var centre = new Vector2(shot.Width + (TopBarTemplate.SettingsButtonOffset.X * scale), -TopBarTemplate.SettingsButtonOffset.Y * scale);
+        var ring = new Rect(centre.X - (size.X / 2f), centre.Y - (size.Y / 2f), size.X, size.Y);
+        var (own, all) = shot.Sample(ring, p => p.Near(UiTheme.Panel, 30) || p.Near(UiTheme.Field, 30));
+        Assert.True(all > 0 && own > all * 9 / 10, $"Only {own} of {all} pixels at {ring} show the settings ring's colours.\n{output}");
+
+        var labels = DrawnTexts.LabelsAtEnd(log);
+        Assert.NotEmpty(labels);
+        // Rounded to whole pixels in the log: a label flush with an edge or the ring may stand half a pixel over.
+        var over = labels.Where(l => l.Rect.XMin < ring.XMax - 1f && ring.XMin < l.Rect.XMax - 1f && l.Rect.YMin < ring.YMax - 1f && ring.YMin < l.Rect.YMax - 1f).ToList();
+        Assert.True(over.Count == 0, $"Map labels drawn over the settings ring at {ring}: {string.Join(" | ", over)}");
+        var cut = labels.Where(l => l.Rect.XMin < -1f || l.Rect.YMin < -1f || l.Rect.XMax > shot.Width + 1f || l.Rect.YMax > shot.Height + 1f).ToList();
+        Assert.True(cut.Count == 0, $"Map labels cut at the {shot.Width} × {shot.Height} window's edge: {string.Join(" | ", cut)}");
     }
 
     public void Dispose()

@@ -1,5 +1,7 @@
+using Engine;
 using Engine.Raylib;
 using Game.Desktop;
+using Game.Smoke.Support;
 
 namespace Game.Smoke.GameDesktop;
 
@@ -22,6 +24,30 @@ public sealed class TesterLogsTests : IDisposable
         }
 
         Assert.Equal(["18\tShop", "9\tShop", "16\tTwo lines"], File.ReadAllLines(path));
+    }
+
+    // Two labels of one name are told apart, a label standing still is written once, and one left out is not drawn
+    // at the end however it stood before; the texts drawn read past the labels' lines.
+    [Fact]
+    public void EachLabelsPlaceIsWrittenAsItChangesAndTheLastOneCounts()
+    {
+        using var host = new EngineHost();
+        var path = Path.Combine(_folder, "texts.tsv");
+        var first = new SceneObject("A").AddComponent<WorldText>();
+        var second = new SceneObject("B").AddComponent<WorldText>();
+        first.Text = second.Text = "Bush";
+        using (var log = new DrawnTextLog(path))
+        {
+            log.Record("Bush", 14f);
+            log.RecordLabel(first, new Engine.Rect(10.2f, 20f, 40f, 16f));
+            log.RecordLabel(second, new Engine.Rect(900f, 20f, 40f, 16f));
+            log.RecordLabel(first, new Engine.Rect(10f, 20f, 40f, 16f));
+            log.RecordLabel(second, null);
+        }
+
+        Assert.Equal(4, File.ReadAllLines(path).Length);
+        Assert.Equal([(14, "Bush")], DrawnTexts.Read(path));
+        Assert.Equal([("Bush", new Engine.Rect(10f, 20f, 40f, 16f))], DrawnTexts.LabelsAtEnd(path));
     }
 
     [Fact]

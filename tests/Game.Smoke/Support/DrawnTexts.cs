@@ -1,3 +1,4 @@
+using Game.Desktop;
 using System.Globalization;
 using System.Text.RegularExpressions;
 
@@ -10,8 +11,21 @@ public static partial class DrawnTexts
     public static readonly CultureInfo GameCulture = CultureInfo.GetCultureInfo("en-US");
 
     public static List<(int Size, string Text)> Read(string log) =>
-        File.ReadAllLines(log).Select(l => l.Split('\t', 2)).Where(p => p.Length == 2)
+        File.ReadAllLines(log).Where(l => !l.StartsWith(DrawnTextLog.LabelMark + "\t", StringComparison.Ordinal))
+            .Select(l => l.Split('\t', 2)).Where(p => p.Length == 2)
             .Select(p => (Size: int.Parse(p[0], CultureInfo.InvariantCulture), Text: p[1])).ToList();
+
+    /// <summary>The world labels drawn when the log ends, each with its rectangle in window pixels from the top-left.</summary>
+    public static List<(string Text, Engine.Rect Rect)> LabelsAtEnd(string log)
+    {
+        var last = new Dictionary<string, (string Text, Engine.Rect? Rect)>();
+        foreach (var p in File.ReadAllLines(log).Select(l => l.Split('\t', 4)).Where(p => p.Length == 4 && p[0] == DrawnTextLog.LabelMark))
+        {
+            var v = p[2] == "-" ? null : p[2].Split(' ').Select(n => float.Parse(n, CultureInfo.InvariantCulture)).ToArray();
+            last[p[1]] = (p[3], v is null ? null : new Engine.Rect(v[0], v[1], v[2], v[3]));
+        }
+        return last.Values.Where(l => l.Rect is not null).Select(l => (l.Text, l.Rect!.Value)).ToList();
+    }
 
     /// <summary>Every distinct text drawn in these logs.</summary>
     public static List<string> Texts(IEnumerable<string> logs) => logs.SelectMany(Read).Select(d => d.Text).Distinct().ToList();
