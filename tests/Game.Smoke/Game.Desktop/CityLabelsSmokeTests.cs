@@ -42,11 +42,18 @@ public sealed class CityLabelsSmokeTests : IDisposable
         var scale = Math.Min(width / 1280f, height / 720f);
         var middle = new Vector2(width, height) / 2f;
         await GameWindow.AnswerWelcomeAsync(game, pointer, middle + ((GameWindow.WelcomeOk - new Vector2(640f, 360f)) * scale));
-        await Task.Delay(2500);
         pointer.MovePointer(width / 2, height - 5);
         var path = Path.Combine(_temp, $"smoke-city-labels-{width}x{height}.png");
-        XScreen.Capture(display.Display, 0, 0, width, height, path);
-        var shot = Artifacts.Keep(path, game.Output);
+        // The HUD fades back in once the welcome has gone: shot again until the settings ring shows.
+        PngImage shot;
+        for (var deadline = GameDeadline.Start(game, GameWindow.ShotPatience); ;)
+        {
+            await Task.Delay(250);
+            XScreen.Capture(display.Display, 0, 0, width, height, path);
+            shot = Artifacts.Keep(path, game.Output);
+            if (RingShows(shot, scale) || deadline.Passed) break;
+        }
+
         Assert.Equal((width, height), (shot.Width, shot.Height));
 
         await game.SignalAsync("TERM");
@@ -56,14 +63,28 @@ public sealed class CityLabelsSmokeTests : IDisposable
         AssertNoLabelOverTheRingOrPastAnEdge(shot, scale, log, game.Output);
     }
 
+    private static Rect RingRect(PngImage shot, float scale)
+    {
+        var size = TopBarTemplate.SettingsButtonSize * scale;
+        var centre = new Vector2(shot.Width + (TopBarTemplate.SettingsButtonOffset.X * scale), -TopBarTemplate.SettingsButtonOffset.Y * scale);
+        return new Rect(centre.X - (size.X / 2f), centre.Y - (size.Y / 2f), size.X, size.Y);
+    }
+
+    private static (int Own, int All) RingPixels(PngImage shot, Rect ring) =>
+        shot.Sample(ring, p => p.Near(UiTheme.Panel, 30) || p.Near(UiTheme.Field, 30));
+
+    private static bool RingShows(PngImage shot, float scale)
+    {
+        var (own, all) = RingPixels(shot, RingRect(shot, scale));
+        return all > 0 && own > all * 9 / 10;
+    }
+
     // The settings ring at the top right, where "Premium island" once stood over it cut at the window's edge: the
     // ring shows where its layout puts it, and when the session ends no label drawn overlaps it or runs past an edge.
     private static void AssertNoLabelOverTheRingOrPastAnEdge(PngImage shot, float scale, string log, string output)
     {
-        var size = TopBarTemplate.SettingsButtonSize * scale;
-        var centre = new Vector2(shot.Width + (TopBarTemplate.SettingsButtonOffset.X * scale), -TopBarTemplate.SettingsButtonOffset.Y * scale);
-        var ring = new Rect(centre.X - (size.X / 2f), centre.Y - (size.Y / 2f), size.X, size.Y);
-        var (own, all) = shot.Sample(ring, p => p.Near(UiTheme.Panel, 30) || p.Near(UiTheme.Field, 30));
+        var ring = RingRect(shot, scale);
+        var (own, all) = RingPixels(shot, ring);
         Assert.True(all > 0 && own > all * 9 / 10, $"Only {own} of {all} pixels at {ring} show the settings ring's colours.\n{output}");
 
         var labels = DrawnTexts.LabelsAtEnd(log);
