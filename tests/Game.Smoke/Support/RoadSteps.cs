@@ -26,7 +26,7 @@ public static partial class RoadSteps
         return starts.Count == 0 ? null : starts[^1].Groups[1].Value;
     }
 
-    /// <summary>Waits for the step's guidance and returns its target, read from the line the game logs.</summary>
+    /// <summary>Waits for the step's guidance and returns its target, read from the newest line the game logs.</summary>
     public static async Task<(string Name, Vector2 At)> GuidedAsync(GameProcess game, string step, TimeSpan? within = null)
     {
         ArgumentNullException.ThrowIfNull(game);
@@ -35,9 +35,11 @@ public static partial class RoadSteps
         var deadline = GameDeadline.Start(game, within ?? TimeSpan.FromSeconds(30));
         while (!deadline.Passed)
         {
-            var match = Guiding().Match(game.Output, from);
-            if (match.Success)
+            // A target told again where the camera left it: the newest place is the one to press.
+            var matches = Guiding().Matches(game.Output, from);
+            if (matches.Count > 0)
             {
+                var match = matches[^1];
                 return (match.Groups[1].Value, new Vector2(Number(match.Groups[2].Value), Number(match.Groups[3].Value)));
             }
 

@@ -114,6 +114,12 @@ public abstract class TutorialUIComponent : IUpdateableTutorialComponent, ITutor
     [NonSerialized]
     private float _keepInViewElapsed;
 
+    [NonSerialized]
+    private Vector2? _loggedPixel;
+
+    [NonSerialized]
+    private Vector2? _seenPixel;
+
     /// <summary>An arrow that moves with the target it points at.</summary>
     protected readonly record struct FollowingArrow(RectTransform Arrow, SceneObject Target);
 
@@ -221,6 +227,7 @@ public abstract class TutorialUIComponent : IUpdateableTutorialComponent, ITutor
         if (MapPointOf(target) is null || InView(target))
         {
             KeepMessageClear();
+            LogAgainWhereItStopped(target);
             return;
         }
 
@@ -255,6 +262,8 @@ public abstract class TutorialUIComponent : IUpdateableTutorialComponent, ITutor
         _searchElapsed = 0f;
         _lastCentres.Clear();
         _settling = false;
+        _loggedPixel = null;
+        _seenPixel = null;
         StopLooking();
         _targetObjects = new List<SceneObject>();
         _additionalObjectsToAllowInput = null;
@@ -383,10 +392,33 @@ public abstract class TutorialUIComponent : IUpdateableTutorialComponent, ITutor
 
     protected void LogGuidedTarget()
     {
-        if (GuidedTarget is not { } target || EngineHost.Current?.Screen is not { Width: > 0, Height: > 0 } screen) return;
+        if (GuidedTarget is not { } target || PixelOf(target) is not { } at) return;
+        _loggedPixel = at;
+        _seenPixel = at;
+        Log.i(Tag, string.Create(CultureInfo.InvariantCulture, $"{GuidingMessage}{target.Name} at {at.X},{at.Y}"));
+    }
+
+    /// <summary>How far, in screen pixels, a guided target may come to stand from where it was told before it is told again.</summary>
+    public const float MovedPixels = 4f;
+
+    /// <summary>
+    /// A target told while the camera still glided (taken after <see cref="SettlePatience"/>) or moved later by the
+    /// camera comes to stand elsewhere: once it stands still it is told again, so what reads the log presses it there.
+    /// </summary>
+    private void LogAgainWhereItStopped(SceneObject target)
+    {
+        if (_loggedPixel is not { } logged || PixelOf(target) is not { } now) return;
+        var still = _seenPixel is { } seen && Vector2.Distance(seen, now) <= 1f;
+        _seenPixel = now;
+        if (still && Vector2.Distance(logged, now) >= MovedPixels) LogGuidedTarget();
+    }
+
+    /// <summary>The target's centre in whole screen pixels from the top left; none without a screen.</summary>
+    private Vector2? PixelOf(SceneObject target)
+    {
+        if (EngineHost.Current?.Screen is not { Width: > 0, Height: > 0 } screen) return null;
         var at = ViewportPosition(target, TextAnchor.MiddleCenter);
-        Log.i(Tag, string.Create(CultureInfo.InvariantCulture,
-            $"{GuidingMessage}{target.Name} at {MathF.Round(at.X * screen.Width)},{MathF.Round((1f - at.Y) * screen.Height)}"));
+        return new Vector2(MathF.Round(at.X * screen.Width), MathF.Round((1f - at.Y) * screen.Height));
     }
 
     /// <summary>

@@ -218,6 +218,34 @@ public sealed class OutOfViewTargetTests : GuidanceTests
         Assert.Equal(Middle, Hand);
     }
 
+    // A busy machine told the second orb where the camera still carried it; the taps there found nothing.
+    [Fact]
+    public void ATargetTheCameraMovesAfterItWasToldIsToldAgainOnlyOnceItStandsWhereItStopped()
+    {
+        var step = Step(PointAt(300f, 200f));
+        Run(step, 0.3f);
+        Assert.Equal(["Guiding to UIMarker_0 at 300,520"], Told());
+
+        // The camera glides 2 units (100 pixels) left over half a second, then rests.
+        var from = _camera.Transform.Position;
+        for (var t = 0.05f; t <= 0.5f + 1e-4f; t += 0.05f)
+        {
+            _camera.Transform.Position = from + new Vector3(-2f * t / 0.5f, 0f, 0f);
+            Run(step, 0.05f);
+        }
+
+        Assert.Single(Told());
+        Run(step, 0.6f);
+
+        Assert.Equal(["Guiding to UIMarker_0 at 300,520", "Guiding to UIMarker_0 at 400,520"], Told());
+        Run(step, 1f);
+        Assert.Equal(2, Told().Count);
+    }
+
+    private List<string> Told() =>
+        Lines.Select(l => l[(l.IndexOf(TutorialUIComponent.GuidingMessage, StringComparison.Ordinal) is var i and >= 0 ? i : l.Length)..])
+            .Where(l => l.Length > 0).ToList();
+
     // The fog's marker was guided while the HUD was away; the HUD slid back in over it and the hand stayed under its button.
     [Fact]
     public void APointCoveredByTheHudAfterItWasGuidedIsLookedForAgainAndGuidedWhereTheCameraBringsIt()
