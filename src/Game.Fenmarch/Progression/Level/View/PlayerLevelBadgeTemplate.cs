@@ -35,6 +35,8 @@ public static class PlayerLevelBadgeTemplate
         var badgeObject = rt.SceneObject;
         var hit = badgeObject.AddComponent<Image>();
         hit.Color = Color.Clear;
+        // The map's labels stay clear of the level's disc and bar, as of the HUD's buttons.
+        badgeObject.AddComponent<LabelKeepOut>();
         var track = PopupTemplateParts.Rect("Bar", rt, new Vector2(26f, 0f), BarSize);
         track.SceneObject.AddComponent<Image>().Color = BarTrackColor;
         track.SceneObject.GetComponent<Image>()!.RaycastTarget = false;

@@ -36,6 +36,17 @@ public sealed class PlayerLevelControllerTests : ScreensFixture
     }
 
     [Fact]
+    public void TheMapsLabelsAreKeptOutOfTheLevelsDiscAndBar()
+    {
+        var badge = Badge(new LevelWorld(1, 10));
+        Host.Step(Frame);
+
+        var keptOut = Host.Renderers.LabelKeepOuts.Select(k => k.ScreenRect).OfType<Rect>().ToList();
+        var disc = RectTransformUtility.ScreenRect((RectTransform)badge.Transform);
+        Assert.Contains(keptOut, r => r.XMin <= disc.XMin + 1f && r.XMax >= disc.XMax - 1f && r.YMin <= disc.YMin + 1f && r.YMax >= disc.YMax - 1f);
+    }
+
+    [Fact]
     public void XpGainedUnderACoveringScreenWaitsAndFliesInWholeOnceItCloses()
     {
         var world = new LevelWorld(1, 10);
