@@ -88,8 +88,7 @@ public sealed class DragonServicesBootTests() : InProcessBoot("dragon-services-b
         using var host = Boot();
         SkipMainTutorial();
         var dragons = Services.Current.Resolve<DragonsManager>();
-        var homeless = Services.Current.Resolve<IDragonsConfigProvider>().DragonsConfig!.DragonsData.EnabledDragons
-            .First(s => s.IsMinEvolution && dragons.FindHabitatForDragon(s) is null);
+        var homeless = HomelessSpecies(dragons);
         var map = EngineObject.FindObjectOfType<TileMapView>()!;
         var hud = map.Hud!;
         var cameras = map.Cameras!;
@@ -174,8 +173,7 @@ public sealed class DragonServicesBootTests() : InProcessBoot("dragon-services-b
         using var host = Boot();
         SkipMainTutorial();
         var dragons = Services.Current.Resolve<DragonsManager>();
-        var homeless = Services.Current.Resolve<IDragonsConfigProvider>().DragonsConfig!.DragonsData.EnabledDragons
-            .First(s => s.IsMinEvolution && dragons.FindHabitatForDragon(s) is null);
+        var homeless = HomelessSpecies(dragons);
         var map = EngineObject.FindObjectOfType<TileMapView>()!;
         var blockers = map.Hud!.GoalsBlockers.Count;
         Run($"reward dragon {homeless.Id} 1 1");
@@ -230,4 +228,9 @@ public sealed class DragonServicesBootTests() : InProcessBoot("dragon-services-b
     {
         public int Range(int minInclusive, int maxExclusive) => Math.Clamp(minInclusive + value, minInclusive, maxExclusive - 1);
     }
+
+    // A first species no habitat of the new player's city takes, so its reward's egg goes onto the map.
+    private static DragonDefinitionConfig HomelessSpecies(DragonsManager dragons) =>
+        Services.Current.Resolve<IDragonsConfigProvider>().DragonsConfig!.DragonsData.EnabledDragons
+            .First(s => s.IsMinEvolution && dragons.FindHabitatForDragon(s) is null);
 }
