@@ -120,10 +120,12 @@ public sealed partial class HabitatDragonsSmokeTests : IDisposable
         var cards = BreedingRevealSmokeTests.Cards(await GameWindow.ShotUntilAsync(game, displayName, pointer, _temp, "smoke-hatch-now-screen.png",
             shot => BreedingRevealSmokeTests.Cards(shot).Count >= 2));
         Assert.True(cards.Count >= 2, $"Only {cards.Count} dragon cards in the breeding list.\n{game.Output}");
+        // Each card is pressed until the screen says its parent is picked: on a busy machine a press between two slow
+        // frames can show nothing, and a person presses again.
         for (var i = 0; i < 2; i++)
         {
-            await GameWindow.ClickAsync(pointer, cards[i] + new Vector2(0f, 80f), holdMs: 150);
-            await Task.Delay(1200);
+            await GameWindow.PressUntilAsync(game, pointer, cards[i] + new Vector2(0f, 80f),
+                l => l.Contains(BreedingController.PickedMessage, StringComparison.Ordinal), $"parent {i + 1} picked", holdMs: 150);
         }
         var breedStarted = false;
         static bool HatchNow(PngImage shot) => shot.Count(Pixels.Around(Window(BreedingScreenTemplate.HatchNowPosition), 100f, 24f),
