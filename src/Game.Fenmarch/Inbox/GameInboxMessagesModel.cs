@@ -49,12 +49,20 @@ public class GameInboxMessagesModel
         ArgumentNullException.ThrowIfNull(conditions);
         newMessageId = row.Id;
         forcedGeneratedMessageTS = -1;
-        if (IsProcessed(row.Id) || !CheckDaysSinceRegistered(row, now, registrationTS) || !conditions(row.Content.GameConditionToCreateMessage))
+        if (IsProcessed(row.Id) || !CheckDaysSinceRegistered(row, now, registrationTS) || !CheckGameConditions(row, conditions))
         {
             return false;
         }
 
         return !row.Content.IsPeriodic || CanProcessPeriodicMessage(row, now, out newMessageId, out forcedGeneratedMessageTS);
+    }
+
+    /// <summary>The game state the row waits for (the campaign or the arena unlocked), asked of the game's conditions.</summary>
+    public static bool CheckGameConditions(GameInboxMessage row, Func<EGameConditionToCreateMessage, bool> conditions)
+    {
+        ArgumentNullException.ThrowIfNull(row);
+        ArgumentNullException.ThrowIfNull(conditions);
+        return conditions(row.Content.GameConditionToCreateMessage);
     }
 
     public bool CheckDaysSinceRegistered(GameInboxMessage row, long now, long registrationTS)
