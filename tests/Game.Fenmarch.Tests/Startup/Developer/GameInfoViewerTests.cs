@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine;
 using Engine.UI;
 using Game.Fenmarch.Tests.Startup.Support;
@@ -15,7 +14,7 @@ public sealed class GameInfoViewerTests : StartupHost
 
     private readonly GameModel _model = new();
     private readonly AddressableLoader<Sprite> _sprites = new();
-    private readonly Texts _texts = new();
+    private readonly EnglishTexts _texts = new();
 
     public GameInfoViewerTests()
     {
@@ -154,51 +153,6 @@ public sealed class GameInfoViewerTests : StartupHost
                 _text = value;
                 Writes.Add(value);
             }
-        }
-    }
-
-    private sealed class Texts : ILocalizationManager
-    {
-        public bool UseAlwaysDeviceLanguage => true;
-
-        public IReadOnlyDictionary<string, string> ConfiguredFallbackLanguages { get; } = new Dictionary<string, string>();
-
-        public string[] SupportedLanguages => ["en"];
-
-        public string CurrentLanguage { get; set; } = "en";
-
-        public string SelectedLanguage => "en";
-
-        public CultureInfo? CurrentCultureInfo => CultureInfo.InvariantCulture;
-
-        public CultureInfo? SelectedCultureInfo => CultureInfo.InvariantCulture;
-
-        public Localization Localization { get; } = new();
-
-        public IDictionary<string, Localization> Locales { get; } = new Dictionary<string, Localization>();
-
-        public event Action Loaded
-        {
-            add { }
-            remove { }
-        }
-
-        public event Action LoadFailed
-        {
-            add { }
-            remove { }
-        }
-
-        public IReadOnlyDictionary<string, bool> LanguagesInBundle { get; } = new Dictionary<string, bool>();
-
-        public IReadOnlyDictionary<string, bool> LanguagesInCache { get; } = new Dictionary<string, bool>();
-
-        public string GetFallback(string lang) => "en";
-
-        public void DownloadSupportedLanguages(Action? onComplete, Action? onFailed) => onComplete?.Invoke();
-
-        public void Dispose()
-        {
         }
     }
 }

@@ -1,7 +1,7 @@
-using System.Globalization;
 using System.Numerics;
 using Components.Tutorial;
 using Veltara.Dependency;
+using Game.Fenmarch.Tests.Startup.Support;
 using Veltara.Locale;
 
 namespace Game.Fenmarch.Tests.Tutorials.Guidance;
@@ -10,7 +10,7 @@ namespace Game.Fenmarch.Tests.Tutorials.Guidance;
 [Collection(UI.Screens.UIStaticsCollection.Name)]
 public sealed class TapToContinueTextTests : GuidanceTests
 {
-    private static readonly Texts s_texts = new();
+    private static readonly EnglishTexts s_texts = new();
 
     public TapToContinueTextTests()
         : base(new TextsInstaller())
@@ -36,51 +36,6 @@ public sealed class TapToContinueTextTests : GuidanceTests
         var hint = Root.MessageSpawner!.Current!.TapToContinue!;
         Assert.True(hint.ActiveInHierarchy);
         Assert.Equal("Tap to continue", hint.GetComponent<Engine.UI.TextLabel>()!.Text);
-    }
-
-    private sealed class Texts : ILocalizationManager
-    {
-        public bool UseAlwaysDeviceLanguage => true;
-
-        public IReadOnlyDictionary<string, string> ConfiguredFallbackLanguages { get; } = new Dictionary<string, string>();
-
-        public string[] SupportedLanguages => ["en"];
-
-        public string CurrentLanguage { get; set; } = "en";
-
-        public string SelectedLanguage => "en";
-
-        public CultureInfo? CurrentCultureInfo => CultureInfo.InvariantCulture;
-
-        public CultureInfo? SelectedCultureInfo => CultureInfo.InvariantCulture;
-
-        public Veltara.Locale.Localization Localization { get; } = new();
-
-        public IDictionary<string, Veltara.Locale.Localization> Locales { get; } = new Dictionary<string, Veltara.Locale.Localization>();
-
-        public event Action Loaded
-        {
-            add { }
-            remove { }
-        }
-
-        public event Action LoadFailed
-        {
-            add { }
-            remove { }
-        }
-
-        public IReadOnlyDictionary<string, bool> LanguagesInBundle { get; } = new Dictionary<string, bool>();
-
-        public IReadOnlyDictionary<string, bool> LanguagesInCache { get; } = new Dictionary<string, bool>();
-
-        public string GetFallback(string lang) => "en";
-
-        public void DownloadSupportedLanguages(Action? onComplete, Action? onFailed) => onComplete?.Invoke();
-
-        public void Dispose()
-        {
-        }
     }
 
     private sealed class TextsInstaller : Installer
