@@ -91,7 +91,7 @@ public sealed class SceneWorld : IDisposable, IBaseGameConfigProvider, IBaseGame
 
     /// <summary>
     /// A world on the current host, whose content root holds the game's content. Earlier worlds' global services
-    /// and screens are forgotten first; <paramref name="extra"/> adds bindings of the caller's, which stand before the world's.
+    /// are forgotten first; <paramref name="extra"/> adds bindings of the caller's, which stand before the world's.
     /// </summary>
     public static SceneWorld Create(params IInstaller[] extra)
     {
@@ -101,14 +101,6 @@ public sealed class SceneWorld : IDisposable, IBaseGameConfigProvider, IBaseGame
         if (host.Resources.Load<GlobalDependencyConfigurer>(GlobalDependencyConfigurer.ResourcePath) is null)
             host.Resources.Register(GlobalDependencyConfigurer.ResourcePath, new GlobalDependencyConfigurer());
         Services.ResetStatics();
-        Utils.BaseUiScreen.ResetStatics();
-        CommonUI.ResetStatics();
-        Shop.Views.ShopScreen.ResetStatics();
-        BreedingCard.Views.BreedingCardScreen.ResetStatics();
-        DragonListItem.ResetStatics();
-        TrophyRoad.Views.TrophyRoadScreen.ResetStatics();
-        PVE.Views.PVERoadScreen.ResetStatics();
-        EvolutionController.ResetStatics();
         var config = GameDataContent.CreateConfigTemplate();
         // The player owns the dragons a scene gives, not the ones the game places in a new player's habitats.
         config.InitialState?.Dragons.Clear();

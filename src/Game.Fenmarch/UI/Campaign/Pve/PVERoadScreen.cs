@@ -67,8 +67,8 @@ public class PVERoadScreen : Utils.BaseUiScreen, IPreBattleRoad
     private bool _closed;
     private bool _beside;
 
-    /// <summary>The road that is open, or none.</summary>
-    public static PVERoadScreen? CurrentInstance { get; private set; }
+    /// <summary>From its set-up until it closes or is destroyed: its opener opens no second one meanwhile.</summary>
+    public bool IsOpen { get; private set; }
 
     public RectTransform? Content { get => _content; set => _content = value; }
 
@@ -109,8 +109,6 @@ public class PVERoadScreen : Utils.BaseUiScreen, IPreBattleRoad
     public string? BesideState { get; private set; }
 
     public static Reference DefaultReference => new() { Path = TemplatePath };
-
-    public static new void ResetStatics() => CurrentInstance = null;
 
     public static void Create(PveRoadContext context, Action<PVERoadScreen>? onCreated = null)
     {
@@ -162,7 +160,7 @@ public class PVERoadScreen : Utils.BaseUiScreen, IPreBattleRoad
     public void Init(PveRoadContext context)
     {
         _context = context ?? throw new ArgumentNullException(nameof(context));
-        CurrentInstance = this;
+        IsOpen = true;
         _context.Pve.RegionCompleted += OnRegionCompleted;
         _context.Pve.NodeCompleted += OnNodeCompleted;
         _battleButton?.OnClick.AddListener(OnBattlePressed);
@@ -244,7 +242,7 @@ public class PVERoadScreen : Utils.BaseUiScreen, IPreBattleRoad
         if (_closed) return;
         _closed = true;
         Unsubscribe();
-        if (ReferenceEquals(CurrentInstance, this)) CurrentInstance = null;
+        IsOpen = false;
         // A road beside the pre-battle screen may be put away with it as it closes: back on for its closing.
         if (!SceneObject.ActiveSelf) SceneObject.SetActive(true);
         Close(skipAnim: immediate, pop: true);
@@ -276,7 +274,7 @@ public class PVERoadScreen : Utils.BaseUiScreen, IPreBattleRoad
             // No pre-battle screen: the road goes as it did for the battle, its HUD already back.
             _closed = true;
             Unsubscribe();
-            if (ReferenceEquals(CurrentInstance, this)) CurrentInstance = null;
+            IsOpen = false;
             Close(skipAnim: true, pop: true);
             return;
         }
@@ -321,7 +319,7 @@ public class PVERoadScreen : Utils.BaseUiScreen, IPreBattleRoad
     protected override void OnDestroy()
     {
         Unsubscribe();
-        if (ReferenceEquals(CurrentInstance, this)) CurrentInstance = null;
+        IsOpen = false;
         base.OnDestroy();
     }
 
