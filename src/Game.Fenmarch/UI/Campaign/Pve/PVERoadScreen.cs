@@ -22,7 +22,8 @@ public class PVERoadScreen : Utils.BaseUiScreen, IPreBattleRoad
     public const float ScrollDuration = 0.3f;
     private const string LogTag = "PVERoadScreen";
 
-    private static readonly PVENodeListItemModel Filler = new();
+    // Stands past either end of the road's entries.
+    private readonly PVENodeListItemModel _filler = new();
 
     [SerializeField]
     private RectTransform? _content;
@@ -133,7 +134,7 @@ public class PVERoadScreen : Utils.BaseUiScreen, IPreBattleRoad
         var r = progression.CurrentRegion;
         var n = progression.CurrentRegionNode;
         var items = new List<PVENodeListItemModel>(region.Nodes.Count + (2 * FillerCount));
-        for (var i = 0; i < FillerCount; i++) items.Add(Filler);
+        for (var i = 0; i < FillerCount; i++) items.Add(new PVENodeListItemModel());
         for (var i = 0; i < region.Nodes.Count; i++)
         {
             var node = config.GetRegionNodeDataWithId(region.Nodes[i].Id);
@@ -150,7 +151,7 @@ public class PVERoadScreen : Utils.BaseUiScreen, IPreBattleRoad
             });
         }
 
-        for (var i = 0; i < FillerCount; i++) items.Add(Filler);
+        for (var i = 0; i < FillerCount; i++) items.Add(new PVENodeListItemModel());
         return items;
     }
 
@@ -360,7 +361,7 @@ public class PVERoadScreen : Utils.BaseUiScreen, IPreBattleRoad
 
         for (var i = 0; i < _cells.Count; i++)
         {
-            var item = i < _items.Count ? _items[i] : Filler;
+            var item = i < _items.Count ? _items[i] : _filler;
             _cells[i].SceneObject.SetActive(i < _items.Count);
             _cells[i].Setup(item, item.IsFiller ? 0 : pve.GlobalLevel(region, item.NodeIdx), _context!.RegionColor(_currentViewingRegion));
         }
@@ -382,8 +383,8 @@ public class PVERoadScreen : Utils.BaseUiScreen, IPreBattleRoad
         for (var i = 0; i < _lineViews.Count; i++)
         {
             var line = _lineViews[i];
-            var from = i < _items.Count ? _items[i] : Filler;
-            var to = i + 1 < _items.Count ? _items[i + 1] : Filler;
+            var from = i < _items.Count ? _items[i] : _filler;
+            var to = i + 1 < _items.Count ? _items[i + 1] : _filler;
             var shown = !from.IsFiller && !to.IsFiller;
             line.SceneObject.SetActive(shown);
             line.SetLineEnabled(shown);

@@ -526,9 +526,10 @@ public class DragonListItem : UIInteractableBehaviour
         return top;
     }
 
-    // Cells are recycled many times a second while a list scrolls: their names and level keys are made once.
-    private static readonly Dictionary<string, string> s_cellNames = new(StringComparer.Ordinal);
-    private static readonly Dictionary<(string Key, int Level), LocalizeTextKey> s_levelKeys = new();
+    // Cells are recycled many times a second while a list scrolls: each makes its names and level keys once. A key
+    // keeps the language service it first translated with, so it stays with the cell and goes with its world.
+    private readonly Dictionary<string, string> _cellNames = new(StringComparer.Ordinal);
+    private readonly Dictionary<(string Key, int Level), LocalizeTextKey> _levelKeys = new();
     private LocalizeTextKey? _shownLevelKey;
     private long _shownGold = -1;
 
@@ -540,18 +541,18 @@ public class DragonListItem : UIInteractableBehaviour
         Front,
     }
 
-    private static string CellName(string? id)
+    private string CellName(string? id)
     {
         id ??= string.Empty;
-        if (!s_cellNames.TryGetValue(id, out var name)) s_cellNames[id] = name = NamePrefix + id;
+        if (!_cellNames.TryGetValue(id, out var name)) _cellNames[id] = name = NamePrefix + id;
         return name;
     }
 
     /// <summary>The level key of a cell, with the level written in two digits at least.</summary>
-    public static LocalizeTextKey LevelKeyFor(string key, int level)
+    public LocalizeTextKey LevelKeyFor(string key, int level)
     {
-        if (!s_levelKeys.TryGetValue((key, level), out var text))
-            s_levelKeys[(key, level)] = text = new LocalizeTextKey(key).AddParamText(level.ToString("00", CultureInfo.InvariantCulture));
+        if (!_levelKeys.TryGetValue((key, level), out var text))
+            _levelKeys[(key, level)] = text = new LocalizeTextKey(key).AddParamText(level.ToString("00", CultureInfo.InvariantCulture));
         return text;
     }
 
