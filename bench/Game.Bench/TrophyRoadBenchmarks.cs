@@ -51,8 +51,7 @@ public class TrophyRoadBenchmarks
         _model.UpdateMaxTrophies(345);
         var small = Road(8, 2);
         _screen = TrophyRoadScreen.Create(null, new TrophyRoadContext { Translate = static key => key, Leagues = small, Model = _model, CurrentTrophies = () => _trophies })!;
-        // A second screen beside the first, for the long road: the open-once rule is the game's, not the bench's.
-        TrophyRoadScreen.ResetStatics();
+        // A second screen beside the first, for the long road: the open-once rule is the game's opener's, not the bench's.
         _bigScreen = TrophyRoadScreen.Create(null, new TrophyRoadContext { Translate = static key => key, Leagues = _big, Model = _model, CurrentTrophies = () => 345 })!;
         for (var i = 0; i < 10; i++) _host.Step(Frame);
     }
@@ -79,7 +78,6 @@ public class TrophyRoadBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        TrophyRoadScreen.ResetStatics();
         _host.Dispose();
     }
 }

@@ -12,14 +12,15 @@ namespace Game.Boot.Tests.GameDesktop;
 /// </summary>
 public sealed class DesktopCityCompositionTests
 {
-    // The first and the last the city resolves, some between, and the inbox's opener.
+    // The first and the last the game's city resolves, some between, the desktop's own and the inbox's opener.
     public static TheoryData<Type, Type> Missing => new()
     {
-        { typeof(TileMap.TileMapManager), typeof(DesktopCityScene) },
-        { typeof(Veltara.UIScreenManagement.UICameraHandler), typeof(DesktopCityScene) },
-        { typeof(Components.Tutorial.TutorialGameManager), typeof(DesktopCityScene) },
+        { typeof(TileMap.TileMapManager), typeof(CityWiring) },
+        { typeof(Veltara.UIScreenManagement.UICameraHandler), typeof(CityWiring) },
+        { typeof(Components.Tutorial.TutorialGameManager), typeof(CityWiring) },
+        { typeof(NewDragonPresenter), typeof(CityWiring) },
+        { typeof(PlayerProgression.PlayerProgressionManager), typeof(CityWiring) },
         { typeof(Components.Tutorial.ITutorialUIProvider), typeof(DesktopCityScene) },
-        { typeof(NewDragonPresenter), typeof(DesktopCityScene) },
         { typeof(GameStateManager), typeof(DesktopCityScene) },
         { typeof(Inbox.Views.GameInboxOpener), typeof(DesktopInbox) },
     };

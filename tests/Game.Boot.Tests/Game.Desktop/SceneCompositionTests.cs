@@ -62,6 +62,24 @@ public sealed class SceneCompositionTests
         Assert.Contains(edge, game.Of(service).Select(b => b.Edge));
     }
 
+    /// <summary>
+    /// Every service the game's city reads (its buildings' screens, fog, edit mode, the campaign's buildings) is bound on
+    /// both sides, by the same installers, so the scenes' city is the game's.
+    /// </summary>
+    [Fact]
+    public void TheCitysServicesAreBoundAlikeOnBothSides()
+    {
+        var scene = SceneBindings();
+        var game = GameBindings();
+
+        Assert.All(CityViewServices.Required.Select(Bindings.Name), key =>
+        {
+            var inScene = scene.Of(key);
+            Assert.True(inScene.Count > 0, "The scene binds no " + key + ".");
+            Assert.Equal(inScene.Select(b => b.Edge ?? b.Target + " by " + b.Installer), game.Of(key).Select(b => b.Edge ?? b.Target + " by " + b.Installer));
+        });
+    }
+
     private static SortedSet<string> Edges(SortedDictionary<string, SortedSet<string>> edges, string key) =>
         edges.TryGetValue(key, out var set) ? set : edges[key] = new SortedSet<string>(StringComparer.Ordinal);
 

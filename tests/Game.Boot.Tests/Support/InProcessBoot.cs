@@ -52,8 +52,6 @@ public abstract class InProcessBoot(string name) : TempFolderTests(name)
     {
         Services.ResetStatics();
         EngineObjectPool.ResetStatics();
-        // A screen still fading out when the last boot's host ended never heard its removal.
-        EvolutionController.ResetStatics();
     }
 
     /// <summary>Clears the statics, builds the host and sets it on the loading road; the caller steps it.</summary>

@@ -91,7 +91,6 @@ internal sealed class WorldBuilder : IDisposable
     public void Dispose()
     {
         World.Dispose();
-        Utils.BaseUiScreen.ResetStatics();
         EngineObjectPool.ResetStatics();
         Host.Dispose();
         Veltara.Time.TimeUtils.Offset = _serverOffset;

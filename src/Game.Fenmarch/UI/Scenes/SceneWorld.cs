@@ -91,7 +91,7 @@ public sealed class SceneWorld : IDisposable, IBaseGameConfigProvider, IBaseGame
 
     /// <summary>
     /// A world on the current host, whose content root holds the game's content. Earlier worlds' global services
-    /// and screens are forgotten first; <paramref name="extra"/> adds bindings of the caller's, which stand before the world's.
+    /// are forgotten first; <paramref name="extra"/> adds bindings of the caller's, which stand before the world's.
     /// </summary>
     public static SceneWorld Create(params IInstaller[] extra)
     {
@@ -101,14 +101,6 @@ public sealed class SceneWorld : IDisposable, IBaseGameConfigProvider, IBaseGame
         if (host.Resources.Load<GlobalDependencyConfigurer>(GlobalDependencyConfigurer.ResourcePath) is null)
             host.Resources.Register(GlobalDependencyConfigurer.ResourcePath, new GlobalDependencyConfigurer());
         Services.ResetStatics();
-        Utils.BaseUiScreen.ResetStatics();
-        CommonUI.ResetStatics();
-        Shop.Views.ShopScreen.ResetStatics();
-        BreedingCard.Views.BreedingCardScreen.ResetStatics();
-        DragonListItem.ResetStatics();
-        TrophyRoad.Views.TrophyRoadScreen.ResetStatics();
-        PVE.Views.PVERoadScreen.ResetStatics();
-        EvolutionController.ResetStatics();
         var config = GameDataContent.CreateConfigTemplate();
         // The player owns the dragons a scene gives, not the ones the game places in a new player's habitats.
         config.InitialState?.Dragons.Clear();
@@ -410,47 +402,8 @@ public sealed class SceneWorld : IDisposable, IBaseGameConfigProvider, IBaseGame
         public void Pass(long milliseconds) => _passed += milliseconds;
     }
 
-    private CityManagementController BuildCity()
-    {
-        var city = CityScene.Build(Resolve<TileMap.TileMapManager>(), null, Dragons, _hud);
-        var map = city.TileMapView!;
-        UI.Citymap.Panels.NodePanelTemplates.Register();
-        map.NodeServices = new GameNodeViewServices(() => Model, () => false, () => Stack);
-        map.FollowDragonRewards(Resolve<DragonRewardDelivery>());
-        // As the city scene gives them: without them a building panel's hatch, breed and speed-up buttons answer nothing.
-        map.KindServices = new NodeKindServices
-        {
-            EggRoad = EggRoad(), Storage = Resolve<Storage.StorageManager>(), Sprites = Resolve<Utils.Addressables.AddressableLoader<Sprite>>(),
-        };
-        // Without a HUD the node's panels open on a panel controller of the city's own.
-        if (_hud is null)
-        {
-            var panels = city.SceneObject.AddComponent<CityHudPanelController>();
-            panels.ScreenManager = Stack;
-            map.HudPanels = panels;
-        }
-        map.OnGameLoadingProcessFinished(TileMapView.LoadingCityManagement);
-        return city;
-    }
-
-    // The breeding site's, the hatchery's and the eggs' screens, over the world's services and its city and HUD.
-    private GameEggRoadServices EggRoad() =>
-        new(() => Dragons, () => Resolve<Storage.StorageManager>(), () => Resolve<Economy.EconomyManager>(), Breeding, () => Resolve<UI.EconomyViews.IRewardScreens>())
-        {
-            NoHabitatHost = new CityNoHabitatPopupHost(() => (_hud?.PlayerLevelHud as PlayerLevelHudElement)?.Badge, () => Resolve<Shop.Views.ShopViewsPresenter>().Context()),
-            HabitatFlowHost = new CityHabitatCollectFlowHost(() => Dragons, () => _city, () => _hud),
-            NewDragon = () => Resolve<NewDragonPresenter>(),
-            CandyConfirmation = () => Resolve<NewDragonPresenter>().Confirmation,
-            Shortcuts = () => Resolve<Shortcuts.ShortcutsManager>(),
-        };
-
-    private BreedingScreenPresenter Breeding()
-    {
-        var presenter = Resolve<BreedingScreenPresenter>();
-        // The list's cards register their holds with the world's input manager.
-        presenter.Input ??= () => Input;
-        return presenter;
-    }
+    // The game's own city, over the world's services, under the HUD once there is one.
+    private CityManagementController BuildCity() => CityWiring.Build(new CityViewServices(new ContainerServices(Container)), () => _hud);
 
     private CityHudController BuildCityHud()
     {

@@ -4,21 +4,13 @@ using Veltara.UIScreenManagement;
 namespace Utils;
 
 /// <summary>
-/// The base of every game screen: turns the framework screen's events into hooks, keeps the process-wide "an
-/// overlay is showing" flag, and releases unused assets once a budget of destroyed screens is used up
-/// (<see cref="ScreenBreadcrumbs"/> leaves its crash-report breadcrumbs).
+/// The base of every game screen: turns the framework screen's events into hooks, keeps its stack's "an overlay is
+/// showing" flag, and releases unused assets once its stack's budget of destroyed screens is used up (both in the
+/// stack's <see cref="ScreenStackRecord"/>; <see cref="ScreenBreadcrumbs"/> leaves its crash-report breadcrumbs).
 /// </summary>
 public abstract class BaseUiScreen : SceneComponent, IBackButtonHandler
 {
     public const int kUnloadResourcesMaxWeight = 6;
-
-#pragma warning disable CA2211 // Process-wide by design: other UI code reads and the tests reset them.
-    public static int sCurrentUnloadResourcesWeight = kUnloadResourcesMaxWeight;
-
-    public static bool sCurrentScreenIsOverlay;
-
-    public static List<bool> sPreviousScreenIsOverlay = new();
-#pragma warning restore CA2211
 
     [SerializeField]
     private bool _isOverlayScreen;
@@ -30,6 +22,9 @@ public abstract class BaseUiScreen : SceneComponent, IBackButtonHandler
 
     // Shown as an overlay and not hidden since: its saved flag value is still on the list.
     private bool _overlayFlagPushed;
+
+    // The record of the stack that made this screen, kept so that its destruction still counts once the stack let go.
+    private ScreenStackRecord? _record;
 
     public bool IsOverlayScreen
     {
@@ -46,13 +41,10 @@ public abstract class BaseUiScreen : SceneComponent, IBackButtonHandler
     /// <summary>How much this screen's destruction counts towards releasing unused assets.</summary>
     public virtual int UnloadResourcesWeight => 1;
 
-    /// <summary>Back to the start of the process, for tests.</summary>
-    public static void ResetStatics()
-    {
-        sCurrentUnloadResourcesWeight = kUnloadResourcesMaxWeight;
-        sCurrentScreenIsOverlay = false;
-        sPreviousScreenIsOverlay = new List<bool>();
-    }
+    /// <summary>Whether an overlay screen is showing on this screen's stack.</summary>
+    public bool OverlayShowing => Record?.OverlayShowing == true;
+
+    private ScreenStackRecord? Record => EngineObject.IsAlive(_record) ? _record : _record = ScreenStackRecord.Of(Screen?.Manager);
 
     /// <summary>Loads the template and shows it on top of <paramref name="manager"/>'s stack.</summary>
     public static void Create<T>(IUIScreenManager manager, UIScreenReferences.ScreenReference<T> reference, Action<T>? onCreated, bool skipAnim)
@@ -194,25 +186,20 @@ public abstract class BaseUiScreen : SceneComponent, IBackButtonHandler
         if (!_onHideCalled) OnHide();
         if (!_onHiddenCalled) OnHidden();
         if (!_onRemoveCalled) OnRemove();
-        CountDestroyedWeight(UnloadResourcesWeight);
+        Record?.CountDestroyed(UnloadResourcesWeight);
     }
 
-    private static void CountDestroyedWeight(int weight)
+    private void HandleCreated(UIScreen created)
     {
-        sCurrentUnloadResourcesWeight -= weight;
-        if (sCurrentUnloadResourcesWeight > 0) return;
-        Resources.UnloadUnusedAssets();
-        sCurrentUnloadResourcesWeight = kUnloadResourcesMaxWeight;
+        _record ??= ScreenStackRecord.Of(created.Manager);
+        OnCreated();
     }
-
-    private void HandleCreated(UIScreen _) => OnCreated();
 
     private void HandleShow(UIScreen _)
     {
-        if (_isOverlayScreen && !_overlayFlagPushed)
+        if (_isOverlayScreen && !_overlayFlagPushed && Record is { } record)
         {
-            sPreviousScreenIsOverlay.Add(sCurrentScreenIsOverlay);
-            sCurrentScreenIsOverlay = true;
+            record.OverlayShown();
             _overlayFlagPushed = true;
         }
         _onHideCalled = false;
@@ -232,15 +219,7 @@ public abstract class BaseUiScreen : SceneComponent, IBackButtonHandler
     private void PopOverlayFlag()
     {
         _overlayFlagPushed = false;
-        var saved = sPreviousScreenIsOverlay;
-        if (saved.Count == 0)
-        {
-            // A hide with nothing saved: no overlay is known to be showing any more.
-            sCurrentScreenIsOverlay = false;
-            return;
-        }
-        if (!saved[^1]) sCurrentScreenIsOverlay = false;
-        saved.RemoveAt(saved.Count - 1);
+        Record?.OverlayHidden();
     }
 
     private void HandleHidden(UIScreen _)

@@ -9,12 +9,6 @@ public static class CommonUI
 {
     public const string UITooltipResourcePath = "UI/Components/Tooltips/UIInfoTooltips";
 
-    private static UIInfoTooltips? sUIInfoTooltip;
-    private static Vector2 sVec2Temp;
-
-    /// <summary>The last result of <see cref="MatchWorldPosition(Vector3, Camera, Vector3, UICameraHandler)"/>.</summary>
-    public static Vector2 LastMatchedPosition => sVec2Temp;
-
     public enum CommonUIStates
     {
         E_COMPLETED = 0,
@@ -96,16 +90,16 @@ public static class CommonUI
         public Vector3 Scale = Vector3.One;
     }
 
-    /// <summary>The shared info panel, made from its template on first use (again once destroyed); none without one.</summary>
+    /// <summary>
+    /// The world's shared info panel: the one in its scene, else made from its template (again once destroyed); none
+    /// without one.
+    /// </summary>
     public static UIInfoTooltips? GetUITooltip()
     {
-        if (EngineObject.IsAlive(sUIInfoTooltip)) return sUIInfoTooltip;
-        sUIInfoTooltip = null;
+        if (EngineObject.FindObjectOfType<UIInfoTooltips>(includeInactive: true) is { } shown) return shown;
         var template = Resources.Load<UIInfoTooltips>(UITooltipResourcePath);
         if (template is null) return null;
-        var instance = EngineObject.Instantiate(template.SceneObject);
-        sUIInfoTooltip = instance.GetComponent<UIInfoTooltips>();
-        return sUIInfoTooltip;
+        return EngineObject.Instantiate(template.SceneObject).GetComponent<UIInfoTooltips>();
     }
 
     /// <summary>
@@ -151,14 +145,6 @@ public static class CommonUI
         var screen = renderedWithCamera.WorldToScreenPoint(match3DWorlPos + offsetWorld);
         if (OverlayToEverythingSystem.Current?.Transform is not RectTransform overlay) return Vector2.Zero;
         RectTransformUtility.ScreenPointToLocalPointInRectangle(overlay, new Vector2(screen.X, screen.Y), handler.CameraComponent, out var local);
-        sVec2Temp = local;
         return local;
-    }
-
-    /// <summary>Forgets the shared panel, for tests.</summary>
-    public static void ResetStatics()
-    {
-        sUIInfoTooltip = null;
-        sVec2Temp = Vector2.Zero;
     }
 }

@@ -55,8 +55,8 @@ public class UIInfoTooltips : SceneComponent
     private CommonUI.UITooltipType _currentTooltipType;
     private ActionEventSystem? _cityInput;
 
-    /// <summary>Whether the panel goes on the overlay canvas, read when it shows.</summary>
-    public static bool UsesOverlayCanvas => Utils.BaseUiScreen.sCurrentScreenIsOverlay;
+    /// <summary>Whether the panel goes on the overlay canvas, read when it shows: while an overlay shows on its asker's screen stack.</summary>
+    public bool UsesOverlayCanvas => _parentTooltipRT?.GetComponentInParent<Utils.BaseUiScreen>() is { OverlayShowing: true };
 
     public List<UITooltipTypeData> TooltipTypeDatas => _tooltipTypeDatas;
 

@@ -14,7 +14,6 @@ public sealed class CandyCauldronScreenTests : ScreensFixture, IDisposable
     public CandyCauldronScreenTests()
     {
         Host.Screen.SetSize(1280, 720);
-        CandyCauldronScreen.ResetStatics();
         _world.Give("ember", 3);
         _world.Start(_world.Cauldrons[0], Amount("ember", 3));
     }

@@ -52,7 +52,7 @@ public sealed class CampaignScenesTests
     {
         using var world = new WorldBuilder(width, height);
         world.Open(ScreenScenes.ScreenSceneRegistry.Find("campaign-road-third-node")!);
-        var road = Assert.IsType<PVE.Views.PVERoadScreen>(PVE.Views.PVERoadScreen.CurrentInstance);
+        var road = Assert.IsType<PVE.Views.PVERoadScreen>(world.World.Resolve<CampaignViewsOpener>().PveRoad.Shown);
 
         Assert.Equal("CCUUUU", string.Concat(road.LineViews.Skip(5).Take(6).Select(l => l.LineImage!.Transform.LocalScale.X > 0.5f ? 'C' : 'U')));
         ScreenKit.Press(world.Host, road.InfoButton!);
@@ -71,7 +71,7 @@ public sealed class CampaignScenesTests
     {
         using var world = new WorldBuilder(width, height);
         world.Open(ScreenScenes.ScreenSceneRegistry.Find("trophy-road-sixty-trophies")!);
-        var road = Assert.IsType<TrophyRoad.Views.TrophyRoadScreen>(TrophyRoad.Views.TrophyRoadScreen.CurrentInstance);
+        var road = Assert.IsType<TrophyRoad.Views.TrophyRoadScreen>(TrophyRoad.Views.TrophyRoadScreen.FindOpen());
         Engine.UI.CanvasUpdate.Run(world.Host);
 
         var marker = Engine.RectTransformUtility.ScreenRect(road.PlayerMarker!);
@@ -188,7 +188,7 @@ public sealed class CampaignScenesTests
         // The road as the map's arena opens it, its battle button leading to the league's pre-battle screen.
         var opener = world.World.Resolve<CampaignViewsOpener>().TrophyRoad;
         Assert.True(opener.Open());
-        var road = Assert.IsType<TrophyRoad.Views.TrophyRoadScreen>(TrophyRoad.Views.TrophyRoadScreen.CurrentInstance);
+        var road = Assert.IsType<TrophyRoad.Views.TrophyRoadScreen>(TrophyRoad.Views.TrophyRoadScreen.FindOpen());
         world.Step(30);
 
         ScreenKit.Press(world.Host, road.BattleButton!);
@@ -212,7 +212,7 @@ public sealed class CampaignScenesTests
         world.Step(30);
         Assert.Equal(("extended", TrophyRoad.Views.TrophyRoadScreen.ViewportPosition.Y, false, true), extended);
         Assert.Equal(("shrunk", true, false), (road.BesideState, screen.ShowingTeamPanel, panel.EndPanel.Covered));
-        Assert.Same(road, TrophyRoad.Views.TrophyRoadScreen.CurrentInstance);
+        Assert.Same(road, TrophyRoad.Views.TrophyRoadScreen.FindOpen());
 
         // A win from 30 to 60 reaches the first reward past the saved maximum of 30.
         var finished = 0;
@@ -222,7 +222,7 @@ public sealed class CampaignScenesTests
         world.Step(2);
         Assert.True(road.ShowOnlyNextReward);
         ScreenKit.StepUntil(world.Host, () => road.Over, "the reward offered on the road", 60 * 12);
-        Assert.Same(road, TrophyRoad.Views.TrophyRoadScreen.CurrentInstance);
+        Assert.Same(road, TrophyRoad.Views.TrophyRoadScreen.FindOpen());
         Assert.Equal(PvpPanels.RoadOverPreBattleSortingOrder, road.SceneObject.GetComponent<Engine.Canvas>()!.SortingOrder);
         Assert.Equal(0, finished);
 
@@ -233,7 +233,7 @@ public sealed class CampaignScenesTests
 
         screen.OnCloseClicked();
         world.Step(60);
-        Assert.Null(TrophyRoad.Views.TrophyRoadScreen.CurrentInstance);
+        Assert.Null(TrophyRoad.Views.TrophyRoadScreen.FindOpen());
     }
 
     // Each node's number reads on its disc: dark on the current node's bright one, light on the dark discs of the won
@@ -243,7 +243,7 @@ public sealed class CampaignScenesTests
     {
         using var world = new WorldBuilder();
         world.Open(ScreenScenes.ScreenSceneRegistry.Find("campaign-road-third-node")!);
-        var road = Assert.IsType<PVE.Views.PVERoadScreen>(PVE.Views.PVERoadScreen.CurrentInstance);
+        var road = Assert.IsType<PVE.Views.PVERoadScreen>(world.World.Resolve<CampaignViewsOpener>().PveRoad.Shown);
         var cells = road.Cells.Where(c => c.Level is { Text.Length: > 0 } && c.Medallion is { Enabled: true }).ToList();
 
         Assert.Contains(cells, c => c.Model!.State == CommonUI.CommonUIStates.E_COMPLETED);

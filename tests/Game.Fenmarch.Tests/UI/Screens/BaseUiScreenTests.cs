@@ -7,6 +7,9 @@ namespace Game.Fenmarch.Tests.UI.Screens;
 [Collection(UIStaticsCollection.Name)]
 public sealed class BaseUiScreenTests : ScreensFixture
 {
+    // What the fixture's stack keeps for the screens it made.
+    private ScreenStackRecord Record => ScreenStackRecord.Of(Manager)!;
+
     [Fact]
     public void TwoCreatesAreBothShownInOnePassInCallOrderAndTheFirstIsCovered()
     {
@@ -100,41 +103,41 @@ public sealed class BaseUiScreenTests : ScreensFixture
     {
         var a = Open("A", overlay: true);
         var b = Open("B", overlay: true);
-        Assert.True(BaseUiScreen.sCurrentScreenIsOverlay);
+        Assert.True(Record.OverlayShowing);
 
         (hideTopFirst ? b : a).Close(true, false);
         Settle();
-        Assert.True(BaseUiScreen.sCurrentScreenIsOverlay);
+        Assert.True(Record.OverlayShowing);
 
         (hideTopFirst ? a : b).Close(true, false);
         Settle();
-        Assert.False(BaseUiScreen.sCurrentScreenIsOverlay);
-        Assert.Empty(BaseUiScreen.sPreviousScreenIsOverlay);
+        Assert.False(Record.OverlayShowing);
+        Assert.Empty(Record.SavedOverlayFlags);
     }
 
     [Fact]
     public void AnOverlayDestroyedWithoutAHidePutsTheFlagBack()
     {
         var a = Open("A", overlay: true);
-        Assert.True(BaseUiScreen.sCurrentScreenIsOverlay);
+        Assert.True(Record.OverlayShowing);
 
         EngineObject.Destroy(a.SceneObject);
         Settle();
 
-        Assert.False(BaseUiScreen.sCurrentScreenIsOverlay);
-        Assert.Empty(BaseUiScreen.sPreviousScreenIsOverlay);
+        Assert.False(Record.OverlayShowing);
+        Assert.Empty(Record.SavedOverlayFlags);
     }
 
     [Fact]
     public void AnOverlayHiddenWithNoSavedValueLowersTheFlag()
     {
         var a = Open("A", overlay: true);
-        BaseUiScreen.sPreviousScreenIsOverlay.Clear();
+        Record.SavedOverlayFlags.Clear();
 
         a.Close(true, false);
         Settle();
 
-        Assert.False(BaseUiScreen.sCurrentScreenIsOverlay);
+        Assert.False(Record.OverlayShowing);
     }
 
     [Fact]
@@ -161,7 +164,7 @@ public sealed class BaseUiScreenTests : ScreensFixture
         Step();
 
         Assert.Empty(Journal);
-        Assert.Equal(BaseUiScreen.kUnloadResourcesMaxWeight, BaseUiScreen.sCurrentUnloadResourcesWeight);
+        Assert.Equal(BaseUiScreen.kUnloadResourcesMaxWeight, Record.UnloadWeightLeft);
     }
 
     [Fact]
@@ -170,15 +173,14 @@ public sealed class BaseUiScreenTests : ScreensFixture
         int[] weights = [1, 1, 1, 1, 2];
         for (var i = 0; i < weights.Length; i++)
         {
-            var go = new SceneObject("S" + i);
-            go.AddComponent<UIScreen>();
-            go.AddComponent<JournalScreen>().Weight = weights[i];
-            EngineObject.Destroy(go);
+            var screen = Open("S" + i);
+            screen.Weight = weights[i];
+            EngineObject.Destroy(screen.SceneObject);
             Step();
             Assert.Equal(i < 4 ? 0 : 1, Host.Resources.UnloadCount);
         }
 
-        Assert.Equal(6, BaseUiScreen.sCurrentUnloadResourcesWeight);
+        Assert.Equal(6, Record.UnloadWeightLeft);
     }
 
     [Fact]

@@ -116,8 +116,6 @@ public abstract class ScreensFixture : IDisposable
     protected ScreensFixture(bool withContent = false)
     {
         Services.ResetStatics();
-        BaseUiScreen.ResetStatics();
-        CommonUI.ResetStatics();
         JournalScreen.Journal.Clear();
         Host = new EngineHost(new EngineHostOptions
         {
@@ -214,7 +212,6 @@ public abstract class ScreensFixture : IDisposable
     {
         Breadcrumbs.Dispose();
         Services.ResetStatics();
-        BaseUiScreen.ResetStatics();
         Veltara.Pooling.EngineObjectPool.ResetStatics();
         Host.Dispose();
         GC.SuppressFinalize(this);

@@ -92,8 +92,6 @@ public class CandyCauldronScreen : Utils.BaseUiScreen
     }
 #pragma warning restore CA1034, CA1707
 
-    public static CandyCauldronScreen? CurrentInstance { get; private set; }
-
     public static Reference DefaultReference => new() { Path = TemplatePath };
 
     public bool AvoidShowHUD { get; set; }
@@ -154,11 +152,8 @@ public class CandyCauldronScreen : Utils.BaseUiScreen
         Create(context.Screens, DefaultReference, screen => screen.Init(context, cauldron, nodeView), skipAnim: false);
     }
 
-    public static new void ResetStatics() => CurrentInstance = null;
-
     public void Init(CandyCauldronViewContext context, CandyCauldronNodeModelBehaviour cauldron, object? nodeView)
     {
-        CurrentInstance = this;
         _context = context ?? throw new ArgumentNullException(nameof(context));
         _model = cauldron ?? throw new ArgumentNullException(nameof(cauldron));
         _relatedNodeView = nodeView;
@@ -603,11 +598,6 @@ public class CandyCauldronScreen : Utils.BaseUiScreen
         if (!AvoidShowHUD)
         {
             _context?.SetHudVisible?.Invoke(true);
-        }
-
-        if (ReferenceEquals(CurrentInstance, this))
-        {
-            CurrentInstance = null;
         }
     }
 

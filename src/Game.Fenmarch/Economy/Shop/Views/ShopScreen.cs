@@ -76,9 +76,6 @@ public class ShopScreen : Utils.BaseUiScreen
     private bool _needToEnableCityCameraWhenExit = true;
     private bool _closed;
 
-    /// <summary>The shop that is open, or none; the screens it covers read it.</summary>
-    public static ShopScreen? CurrentInstance { get; private set; }
-
     public ShopScrollView? Scroll { get => _scroll; set => _scroll = value; }
 
     public SceneObject? ScrollContainer { get => _scrollContainer; set => _scrollContainer = value; }
@@ -156,9 +153,6 @@ public class ShopScreen : Utils.BaseUiScreen
     public ShopViewContext? Context => _context;
 
     public static Reference DefaultReference => new() { Path = TemplatePath };
-
-    /// <summary>Back to the start of the process, for tests.</summary>
-    public static new void ResetStatics() => CurrentInstance = null;
 
     /// <summary>The city HUD's shop button: the buildings tab.</summary>
     public static void Create(ShopViewContext context) => Open(context, ShopFilterTabType.E_BUILDINGS, null, null);
@@ -258,7 +252,6 @@ public class ShopScreen : Utils.BaseUiScreen
 
     public void Init(ShopTypeEnum type, ShopFilterTabType openWithScreenView)
     {
-        CurrentInstance = this;
         _type = type;
         _openWithScreenView = openWithScreenView;
     }
@@ -349,20 +342,6 @@ public class ShopScreen : Utils.BaseUiScreen
         Debug.Log(ClosedMessage);
         RestoreCoveredScreens();
         RestoreCityCamera();
-        if (CurrentInstance == this)
-        {
-            CurrentInstance = null;
-        }
-    }
-
-    protected override void OnDestroy()
-    {
-        if (CurrentInstance == this)
-        {
-            CurrentInstance = null;
-        }
-
-        base.OnDestroy();
     }
 
     public void OnTabPressed(ShopFilterTab tab)
@@ -503,11 +482,6 @@ public class ShopScreen : Utils.BaseUiScreen
         }
 
         RestoreCityCamera();
-        if (CurrentInstance == this)
-        {
-            CurrentInstance = null;
-        }
-
         _closed = true;
         foreach (var blur in SceneObject.GetComponentsInChildren<UIBlur>()) blur.OnClose();
         Close(skipAnim: false, pop: true);

@@ -22,7 +22,8 @@ public class PVERoadScreen : Utils.BaseUiScreen, IPreBattleRoad
     public const float ScrollDuration = 0.3f;
     private const string LogTag = "PVERoadScreen";
 
-    private static readonly PVENodeListItemModel Filler = new();
+    // Stands past either end of the road's entries.
+    private readonly PVENodeListItemModel _filler = new();
 
     [SerializeField]
     private RectTransform? _content;
@@ -67,8 +68,8 @@ public class PVERoadScreen : Utils.BaseUiScreen, IPreBattleRoad
     private bool _closed;
     private bool _beside;
 
-    /// <summary>The road that is open, or none.</summary>
-    public static PVERoadScreen? CurrentInstance { get; private set; }
+    /// <summary>From its set-up until it closes or is destroyed: its opener opens no second one meanwhile.</summary>
+    public bool IsOpen { get; private set; }
 
     public RectTransform? Content { get => _content; set => _content = value; }
 
@@ -110,8 +111,6 @@ public class PVERoadScreen : Utils.BaseUiScreen, IPreBattleRoad
 
     public static Reference DefaultReference => new() { Path = TemplatePath };
 
-    public static new void ResetStatics() => CurrentInstance = null;
-
     public static void Create(PveRoadContext context, Action<PVERoadScreen>? onCreated = null)
     {
         ArgumentNullException.ThrowIfNull(context);
@@ -135,7 +134,7 @@ public class PVERoadScreen : Utils.BaseUiScreen, IPreBattleRoad
         var r = progression.CurrentRegion;
         var n = progression.CurrentRegionNode;
         var items = new List<PVENodeListItemModel>(region.Nodes.Count + (2 * FillerCount));
-        for (var i = 0; i < FillerCount; i++) items.Add(Filler);
+        for (var i = 0; i < FillerCount; i++) items.Add(new PVENodeListItemModel());
         for (var i = 0; i < region.Nodes.Count; i++)
         {
             var node = config.GetRegionNodeDataWithId(region.Nodes[i].Id);
@@ -152,7 +151,7 @@ public class PVERoadScreen : Utils.BaseUiScreen, IPreBattleRoad
             });
         }
 
-        for (var i = 0; i < FillerCount; i++) items.Add(Filler);
+        for (var i = 0; i < FillerCount; i++) items.Add(new PVENodeListItemModel());
         return items;
     }
 
@@ -162,7 +161,7 @@ public class PVERoadScreen : Utils.BaseUiScreen, IPreBattleRoad
     public void Init(PveRoadContext context)
     {
         _context = context ?? throw new ArgumentNullException(nameof(context));
-        CurrentInstance = this;
+        IsOpen = true;
         _context.Pve.RegionCompleted += OnRegionCompleted;
         _context.Pve.NodeCompleted += OnNodeCompleted;
         _battleButton?.OnClick.AddListener(OnBattlePressed);
@@ -244,7 +243,7 @@ public class PVERoadScreen : Utils.BaseUiScreen, IPreBattleRoad
         if (_closed) return;
         _closed = true;
         Unsubscribe();
-        if (ReferenceEquals(CurrentInstance, this)) CurrentInstance = null;
+        IsOpen = false;
         // A road beside the pre-battle screen may be put away with it as it closes: back on for its closing.
         if (!SceneObject.ActiveSelf) SceneObject.SetActive(true);
         Close(skipAnim: immediate, pop: true);
@@ -276,7 +275,7 @@ public class PVERoadScreen : Utils.BaseUiScreen, IPreBattleRoad
             // No pre-battle screen: the road goes as it did for the battle, its HUD already back.
             _closed = true;
             Unsubscribe();
-            if (ReferenceEquals(CurrentInstance, this)) CurrentInstance = null;
+            IsOpen = false;
             Close(skipAnim: true, pop: true);
             return;
         }
@@ -321,7 +320,7 @@ public class PVERoadScreen : Utils.BaseUiScreen, IPreBattleRoad
     protected override void OnDestroy()
     {
         Unsubscribe();
-        if (ReferenceEquals(CurrentInstance, this)) CurrentInstance = null;
+        IsOpen = false;
         base.OnDestroy();
     }
 
@@ -362,7 +361,7 @@ public class PVERoadScreen : Utils.BaseUiScreen, IPreBattleRoad
 
         for (var i = 0; i < _cells.Count; i++)
         {
-            var item = i < _items.Count ? _items[i] : Filler;
+            var item = i < _items.Count ? _items[i] : _filler;
             _cells[i].SceneObject.SetActive(i < _items.Count);
             _cells[i].Setup(item, item.IsFiller ? 0 : pve.GlobalLevel(region, item.NodeIdx), _context!.RegionColor(_currentViewingRegion));
         }
@@ -384,8 +383,8 @@ public class PVERoadScreen : Utils.BaseUiScreen, IPreBattleRoad
         for (var i = 0; i < _lineViews.Count; i++)
         {
             var line = _lineViews[i];
-            var from = i < _items.Count ? _items[i] : Filler;
-            var to = i + 1 < _items.Count ? _items[i + 1] : Filler;
+            var from = i < _items.Count ? _items[i] : _filler;
+            var to = i + 1 < _items.Count ? _items[i + 1] : _filler;
             var shown = !from.IsFiller && !to.IsFiller;
             line.SceneObject.SetActive(shown);
             line.SetLineEnabled(shown);

@@ -31,7 +31,12 @@ public sealed class PveRoadOpener : ICampaignViews
     /// <summary>The campaign's pre-battle screen with the road beside it, the road's way into its battle; none starts the battle from the road through the launcher.</summary>
     public Func<IPreBattleRoad, bool>? OpenPreBattle { get; set; }
 
-    public bool IsPveRoadOpen => PVERoadScreen.CurrentInstance != null;
+    public bool IsPveRoadOpen => Shown != null;
+
+    /// <summary>The road this opener opened, while it is open.</summary>
+    public PVERoadScreen? Shown => _shown is { IsOpen: true } shown && Engine.EngineObject.IsAlive(shown) ? shown : null;
+
+    private PVERoadScreen? _shown;
 
     public Engine.Color PortalColor => _pve.GetNextBattlePortalColor();
 
@@ -41,7 +46,7 @@ public sealed class PveRoadOpener : ICampaignViews
     {
         if (IsPveRoadOpen) return false;
         Opened?.Invoke();
-        PVERoadScreen.Create(Context());
+        PVERoadScreen.Create(Context(), road => _shown = road);
         return true;
     }
 

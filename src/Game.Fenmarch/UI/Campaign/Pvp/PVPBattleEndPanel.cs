@@ -71,8 +71,7 @@ public class PVPBattleEndPanel : SceneComponent
     public event Action? OnTrophyRoadAnimationsFinished;
 
     /// <summary>The trophy road the count runs along; by default the one open, none when closed.</summary>
-    public Func<TrophyRoad.Views.TrophyRoadScreen?> Road { get; set; } =
-        () => TrophyRoad.Views.TrophyRoadScreen.CurrentInstance is { } road && EngineObject.IsAlive(road) ? road : null;
+    public Func<TrophyRoad.Views.TrophyRoadScreen?> Road { get; set; } = TrophyRoad.Views.TrophyRoadScreen.FindOpen;
 
     public PvpBattleResult? Result => _result;
 

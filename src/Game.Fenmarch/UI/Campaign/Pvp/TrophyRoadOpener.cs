@@ -48,10 +48,10 @@ public sealed class TrophyRoadOpener
     /// <summary>Plays the road's sounds; none is silent.</summary>
     public Action<string>? PlaySound { get; set; }
 
-    public bool IsOpen => TrophyRoadScreen.CurrentInstance is { } s && EngineObject.IsAlive(s);
+    public bool IsOpen => Shown != null || TrophyRoadScreen.FindOpen() != null;
 
     /// <summary>The road this opener opened, while it is open.</summary>
-    public TrophyRoadScreen? Shown => _shown is { } s && EngineObject.IsAlive(s) && ReferenceEquals(TrophyRoadScreen.CurrentInstance, s) ? s : null;
+    public TrophyRoadScreen? Shown => _shown is { IsOpen: true } s && EngineObject.IsAlive(s) ? s : null;
 
     private TrophyRoadScreen? _shown;
 
@@ -99,8 +99,8 @@ public sealed class TrophyRoadOpener
             EditProfile = EditProfile,
         }, SortingOrder);
         _shown = screen;
-        if (screen is not null) screen.PlaySound = PlaySound;
-        return screen is not null;
+        screen.PlaySound = PlaySound;
+        return true;
     }
 
     private LeaderboardScreen? OpenLeaderboard()

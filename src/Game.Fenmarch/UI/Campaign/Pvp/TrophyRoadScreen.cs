@@ -89,7 +89,8 @@ public class TrophyRoadScreen : SceneComponent, Veltara.UIScreenManagement.IBack
     private RectTransform? _frame;
     private SceneObject? _backdrop;
 
-    public static TrophyRoadScreen? CurrentInstance { get; private set; }
+    /// <summary>From its set-up until it closes or is destroyed; at most one road is open in a world.</summary>
+    public bool IsOpen { get; private set; }
 
     /// <summary>Whether the road stands beside the pre-battle screen, which closes it, rather than on its own.</summary>
     public bool Beside => _beside;
@@ -170,13 +171,13 @@ public class TrophyRoadScreen : SceneComponent, Veltara.UIScreenManagement.IBack
     /// <summary>While a battle's result counts along the road only the next reward shows.</summary>
     public bool ShowOnlyNextReward => _showOnlyNextReward;
 
-    public static void ResetStatics() => CurrentInstance = null;
+    /// <summary>The road open in the current world, if any.</summary>
+    public static TrophyRoadScreen? FindOpen() => EngineObject.FindObjectsOfType<TrophyRoadScreen>(includeInactive: true).FirstOrDefault(r => r.IsOpen);
 
-    /// <summary>Opens the road; none while one is open.</summary>
-    public static TrophyRoadScreen? Create(Transform? parent, TrophyRoadContext context, int sortingOrder = SortingOrder)
+    /// <summary>Opens the road (its opener opens none while one is open).</summary>
+    public static TrophyRoadScreen Create(Transform? parent, TrophyRoadContext context, int sortingOrder = SortingOrder)
     {
         ArgumentNullException.ThrowIfNull(context);
-        if (CurrentInstance is { } open && EngineObject.IsAlive(open)) return null;
         var (root, screen, frame) = FullScreen<TrophyRoadScreen>("TrophyRoadScreen", sortingOrder);
         if (parent != null) root.Transform.SetParent(parent, false);
         root.AddComponent<GraphicRaycaster>();
@@ -257,7 +258,7 @@ public class TrophyRoadScreen : SceneComponent, Veltara.UIScreenManagement.IBack
     public void Init(TrophyRoadContext context)
     {
         _context = context ?? throw new ArgumentNullException(nameof(context));
-        CurrentInstance = this;
+        IsOpen = true;
         SetupTrophyList(true, true);
         _unsubscribe = context.Subscribe?.Invoke(() =>
         {
@@ -819,7 +820,7 @@ public class TrophyRoadScreen : SceneComponent, Veltara.UIScreenManagement.IBack
         Leaderboard?.Close();
         _unsubscribe?.Invoke();
         _unsubscribe = null;
-        if (ReferenceEquals(CurrentInstance, this)) CurrentInstance = null;
+        IsOpen = false;
         // Beside the pre-battle screen the HUD was given back as the road went beside it.
         if (!quiet && forBattle && _context?.ClosedForBattle is { } closedForBattle) closedForBattle();
         else if (!quiet) _context?.Closed?.Invoke();
@@ -861,6 +862,6 @@ public class TrophyRoadScreen : SceneComponent, Veltara.UIScreenManagement.IBack
         _unsubscribeProfile = null;
         _unsubscribe?.Invoke();
         _unsubscribe = null;
-        if (ReferenceEquals(CurrentInstance, this)) CurrentInstance = null;
+        IsOpen = false;
     }
 }

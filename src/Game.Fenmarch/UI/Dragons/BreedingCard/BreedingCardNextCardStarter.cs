@@ -13,12 +13,8 @@ public class BreedingCardNextCardStarter : SceneComponent
     private float _left;
     private Action? _started;
 
-    /// <summary>A next card is on its way; a finished card is not processed again meanwhile.</summary>
-    public static bool Pending => s_current != null && EngineObject.IsAlive(s_current);
-
-    private static BreedingCardNextCardStarter? s_current;
-
-    public static void ResetStatics() => s_current = null;
+    /// <summary>A next card is on its way in the current world; a finished card is not processed again meanwhile.</summary>
+    public static bool Pending => EngineObject.FindObjectOfType<BreedingCardNextCardStarter>() is { _manager: not null };
 
     public static void Schedule(BreedingCardManager manager, bool win, float delay, Action? started)
     {
@@ -29,7 +25,6 @@ public class BreedingCardNextCardStarter : SceneComponent
         starter._win = win;
         starter._left = delay;
         starter._started = started;
-        s_current = starter;
     }
 
     protected override void Update()
@@ -40,7 +35,6 @@ public class BreedingCardNextCardStarter : SceneComponent
         var started = _started;
         _manager = null;
         _started = null;
-        s_current = null;
         Destroy(SceneObject);
         manager?.StartNewCard(_win);
         started?.Invoke();

@@ -41,9 +41,16 @@ public class BreedingCardPresenter
 
     public Func<BreedingCardScreenContext, BreedingCardScreenContext>? Decorate { get; set; }
 
+    private BreedingCardScreen? _shown;
+
+    /// <summary>The card screen this presenter opened, while it is open; one destroyed with its scene is not.</summary>
+    public BreedingCardScreen? Shown => _shown is { IsOpen: true } shown && EngineObject.IsAlive(shown) ? shown : null;
+
+    public bool IsOpen => Shown != null;
+
     public bool Open()
     {
-        if (_manager is not { IsBreedingCardInProgress: true } manager || BreedingCardScreen.IsOpen) return false;
+        if (_manager is not { IsBreedingCardInProgress: true } manager || IsOpen) return false;
         var rewards = _rewards;
         var context = new BreedingCardScreenContext(manager)
         {
@@ -56,7 +63,12 @@ public class BreedingCardPresenter
         context = Decorate?.Invoke(context) ?? context;
         context.ShowCityHud?.Invoke(false);
         Utils.ScreenStack.Of(_screens, this).PushAndShow(BreedingCardTemplate.Template().GetComponent<UIScreen>(), false,
-            made => made.GetComponent<BreedingCardScreen>()?.Init(context));
+            made =>
+            {
+                if (made.GetComponent<BreedingCardScreen>() is not { } screen) return;
+                screen.Init(context);
+                _shown = screen;
+            });
         Debug.Log(OpenedMessage);
         return true;
     }

@@ -44,10 +44,8 @@ public class BreedingCardScreen : Utils.BaseUiScreen
     private bool _processingFinishedCard;
     private bool _breedingCardCompleted;
 
-    public static BreedingCardScreen? CurrentInstance { get; private set; }
-
-    /// <summary>Back to the start of the process: a screen of a host that is gone is not open.</summary>
-    public static new void ResetStatics() => CurrentInstance = null;
+    /// <summary>From its set-up until its close is pressed or it is destroyed: its presenter opens no second one meanwhile.</summary>
+    public bool IsOpen { get; private set; }
 
     public bool BreedingCardItemInfoPanelOpened { get; private set; }
 
@@ -96,16 +94,13 @@ public class BreedingCardScreen : Utils.BaseUiScreen
         _breedsUnlockButton = breedsUnlock;
     }
 
-    /// <summary>A destroyed screen counts as none, so a screen left behind by a scene change does not block a new one.</summary>
-    public static bool IsOpen => CurrentInstance != null && EngineObject.IsAlive(CurrentInstance);
-
     /// <summary>The texts the cards show the species' names in, from the opener's context.</summary>
     public Veltara.Locale.ILocalization? Texts => _context?.Texts;
 
     public void Init(BreedingCardScreenContext context)
     {
         _context = context ?? throw new ArgumentNullException(nameof(context));
-        CurrentInstance = this;
+        IsOpen = true;
         _breedingCardItems.Clear();
         _breedingVerticalRewards.Clear();
         _breedingHorizontalRewards.Clear();
@@ -268,7 +263,7 @@ public class BreedingCardScreen : Utils.BaseUiScreen
     public void OnCloseClicked()
     {
         Debug.Log("Sound: fen_ui_btn_main");
-        if (ReferenceEquals(CurrentInstance, this)) CurrentInstance = null;
+        IsOpen = false;
         if (Screen?.Manager != null) Close(false, true);
         Debug.Log("Sound: fen_ui_btn_close");
     }
@@ -283,7 +278,7 @@ public class BreedingCardScreen : Utils.BaseUiScreen
     /// <summary>Escape closes the card's item panel when it is open, else the card.</summary>
     public override bool OnBackButton()
     {
-        if (_context == null || _processingFinishedCard || !ReferenceEquals(CurrentInstance, this)) return true;
+        if (_context == null || _processingFinishedCard || !IsOpen) return true;
         if (BreedingCardItemInfoPanelOpened) OnCloseBreedingCardItemInfoPanel();
         else OnCloseClicked();
         return true;
@@ -404,7 +399,7 @@ public class BreedingCardScreen : Utils.BaseUiScreen
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(CurrentInstance, this)) CurrentInstance = null;
+        IsOpen = false;
         base.OnDestroy();
     }
 

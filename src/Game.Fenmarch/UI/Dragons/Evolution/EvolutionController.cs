@@ -78,10 +78,8 @@ public class EvolutionController : Utils.BaseUiScreen
     private float _flowTime = -1f;
     private bool _revealed;
 
-    public static EvolutionController? CurrentInstance { get; private set; }
-
-    /// <summary>Forgets a screen of a host that ended while it was still closing (a new host opens no stale one).</summary>
-    public static new void ResetStatics() => CurrentInstance = null;
+    /// <summary>From its set-up until it is hidden: its presenter opens no second one meanwhile.</summary>
+    public bool IsOpen { get; private set; }
 
     public bool AvoidShowHUD { get; set; }
 
@@ -137,7 +135,7 @@ public class EvolutionController : Utils.BaseUiScreen
     {
         _dragonsManager = dragons ?? throw new ArgumentNullException(nameof(dragons));
         _context = context ?? throw new ArgumentNullException(nameof(context));
-        CurrentInstance = this;
+        IsOpen = true;
         if (_baseDragon != null)
         {
             _baseDragon.Dex = context.Dex;
@@ -472,12 +470,12 @@ public class EvolutionController : Utils.BaseUiScreen
         if (!_executingEvolution && _context?.IsCityMode() == true) _context.SetCityCameraEnabled?.Invoke(true);
         _context?.BlockPlayerLevel?.Invoke(false);
         if (!AvoidShowHUD && !_executingEvolution) _context?.ShowCityHud?.Invoke(true);
-        if (ReferenceEquals(CurrentInstance, this)) CurrentInstance = null;
+        IsOpen = false;
     }
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(CurrentInstance, this)) CurrentInstance = null;
+        IsOpen = false;
         base.OnDestroy();
     }
 }

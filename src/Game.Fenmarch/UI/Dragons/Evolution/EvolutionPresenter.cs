@@ -46,9 +46,14 @@ public class EvolutionPresenter
 
     public Func<EvolutionContext, EvolutionContext>? Decorate { get; set; }
 
+    private EvolutionController? _shown;
+
+    /// <summary>The evolution screen this presenter opened, while it is open.</summary>
+    public EvolutionController? Shown => _shown is { IsOpen: true } shown && EngineObject.IsAlive(shown) ? shown : null;
+
     public bool Open()
     {
-        if (_dragons?.DexProgress is not { } dex || EvolutionController.CurrentInstance != null) return false;
+        if (_dragons?.DexProgress is not { } dex || Shown != null) return false;
         var dexPresenter = _dex;
         var team = _team;
         var texts = _dragons.Texts;
@@ -67,7 +72,12 @@ public class EvolutionPresenter
         context = Decorate?.Invoke(context) ?? context;
         var dragons = _dragons;
         Utils.ScreenStack.Of(_screens, this).PushAndShow(EvolutionTemplate.Template().GetComponent<UIScreen>(), false,
-            made => made.GetComponent<EvolutionController>()?.Init(dragons, context));
+            made =>
+            {
+                if (made.GetComponent<EvolutionController>() is not { } screen) return;
+                screen.Init(dragons, context);
+                _shown = screen;
+            });
         Debug.Log(OpenedMessage);
         return true;
     }

@@ -25,6 +25,9 @@ public class DragonGridParentHolder : SceneComponent
 
     public ESelectionMode SelectionMode => _selectionMode;
 
+    /// <summary>Whether a press on one of the list's cells that may become a selection is under way, shared by its cells.</summary>
+    public bool SelectingItem { get; set; }
+
     public float SelectListVelocityMagnitude { get => _selectListVelocityMagnitude; set => _selectListVelocityMagnitude = value; }
 
     /// <summary>The list's scroll view, which a cell passes its drags on to.</summary>

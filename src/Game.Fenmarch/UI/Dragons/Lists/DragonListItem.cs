@@ -59,8 +59,6 @@ public class DragonListItem : UIInteractableBehaviour
     [SerializeField] private DragonElementsDataConfig? _elementsDataConfig;
     [SerializeField] private DragonRaritiesConfig? _raritiesConfig;
 
-    private static bool _selectingItem;
-
     private DragonListItemModel? _dragonListItemModel;
     private FlipStage _flipStage;
     private float _flipFrom;
@@ -92,8 +90,8 @@ public class DragonListItem : UIInteractableBehaviour
 
     public bool IsDragging => _isDragging;
 
-    /// <summary>Whether a press that may become a selection is under way, shared by every cell.</summary>
-    public static bool SelectingItem => _selectingItem;
+    /// <summary>Whether a press that may become a selection is under way, shared by every cell of the list.</summary>
+    public bool SelectingItem => _parent?.SelectingItem == true;
 
     public float ReverseTime { get => _reverseTime; set => _reverseTime = value; }
 
@@ -442,9 +440,9 @@ public class DragonListItem : UIInteractableBehaviour
         if (v.Length() < _parent.SelectListVelocityMagnitude)
         {
             var mode = _parent.SelectionMode;
-            if ((!_selectingItem && mode == DragonGridParentHolder.ESelectionMode.E_TAP) || mode is DragonGridParentHolder.ESelectionMode.E_MULTI_TAP
+            if ((!_parent.SelectingItem && mode == DragonGridParentHolder.ESelectionMode.E_TAP) || mode is DragonGridParentHolder.ESelectionMode.E_MULTI_TAP
                     or DragonGridParentHolder.ESelectionMode.E_MULTI_TAP_AND_DRAG)
-                _selectingItem = true;
+                _parent.SelectingItem = true;
         }
         else
         {
@@ -476,7 +474,7 @@ public class DragonListItem : UIInteractableBehaviour
 
     private void OnCellDrag(PointerEventData? data)
     {
-        _selectingItem = false;
+        if (_parent != null) _parent.SelectingItem = false;
         if (!_isDragging || _draggingItemRT == null || data is null) return;
         _currentUICanvasRT ??= RootCanvasRect();
         if (_currentUICanvasRT == null) return;
@@ -492,13 +490,13 @@ public class DragonListItem : UIInteractableBehaviour
     private void OnCellPointerUp(PointerEventData? data)
     {
         var model = _dragonListItemModel;
-        if (_selectingItem && model is { IsBreeding: true })
+        if (SelectingItem && model is { IsBreeding: true })
         {
             ShowMessage(new LocalizeTextKey(BusyBreedingKey));
-            _selectingItem = false;
+            _parent!.SelectingItem = false;
             return;
         }
-        if (_parent != null && model != null && _selectingItem
+        if (_parent != null && model != null && _parent.SelectingItem
             && _parent.SelectionMode is DragonGridParentHolder.ESelectionMode.E_TAP or DragonGridParentHolder.ESelectionMode.E_MULTI_TAP
                 or DragonGridParentHolder.ESelectionMode.E_MULTI_TAP_AND_DRAG
             && _parent.TryGetAdapterVelocity().Length() < _parent.SelectListVelocityMagnitude)
@@ -516,7 +514,7 @@ public class DragonListItem : UIInteractableBehaviour
             _draggingItemRT = null;
             _parent?.OnFinishDraggingItem(model?.OwnedDragonInstance, null);
         }
-        _selectingItem = false;
+        if (_parent != null) _parent.SelectingItem = false;
         _isDragging = false;
     }
 
@@ -528,12 +526,10 @@ public class DragonListItem : UIInteractableBehaviour
         return top;
     }
 
-    /// <summary>Clears the shared press flag, for tests.</summary>
-    public static void ResetStatics() => _selectingItem = false;
-
-    // Cells are recycled many times a second while a list scrolls: their names and level keys are made once.
-    private static readonly Dictionary<string, string> s_cellNames = new(StringComparer.Ordinal);
-    private static readonly Dictionary<(string Key, int Level), LocalizeTextKey> s_levelKeys = new();
+    // Cells are recycled many times a second while a list scrolls: each makes its names and level keys once. A key
+    // keeps the language service it first translated with, so it stays with the cell and goes with its world.
+    private readonly Dictionary<string, string> _cellNames = new(StringComparer.Ordinal);
+    private readonly Dictionary<(string Key, int Level), LocalizeTextKey> _levelKeys = new();
     private LocalizeTextKey? _shownLevelKey;
     private long _shownGold = -1;
 
@@ -545,18 +541,18 @@ public class DragonListItem : UIInteractableBehaviour
         Front,
     }
 
-    private static string CellName(string? id)
+    private string CellName(string? id)
     {
         id ??= string.Empty;
-        if (!s_cellNames.TryGetValue(id, out var name)) s_cellNames[id] = name = NamePrefix + id;
+        if (!_cellNames.TryGetValue(id, out var name)) _cellNames[id] = name = NamePrefix + id;
         return name;
     }
 
     /// <summary>The level key of a cell, with the level written in two digits at least.</summary>
-    public static LocalizeTextKey LevelKeyFor(string key, int level)
+    public LocalizeTextKey LevelKeyFor(string key, int level)
     {
-        if (!s_levelKeys.TryGetValue((key, level), out var text))
-            s_levelKeys[(key, level)] = text = new LocalizeTextKey(key).AddParamText(level.ToString("00", CultureInfo.InvariantCulture));
+        if (!_levelKeys.TryGetValue((key, level), out var text))
+            _levelKeys[(key, level)] = text = new LocalizeTextKey(key).AddParamText(level.ToString("00", CultureInfo.InvariantCulture));
         return text;
     }
 

@@ -109,6 +109,6 @@ public sealed class CityDragonScreens : SceneComponent
         if (EngineObject.FindObjectOfType<Veltara.AdminPanel.AdminPanelController>() is { IsOpen: true }) return;
         if (Engine.UI.EventSystem.Current?.CurrentSelectedObject?.GetComponent<Engine.UI.InputField>() is not null) return;
         if (dex && DragonDexScreen.CurrentInstance == null) OpenDex();
-        else if (card && !BreedingCardScreen.IsOpen) OpenCard();
+        else if (card && _card?.IsOpen != true) OpenCard();
     }
 }

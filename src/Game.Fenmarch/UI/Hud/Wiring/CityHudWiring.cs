@@ -68,7 +68,8 @@ public static class CityHudWiring
         var dragonScreens = CityDragonScreens.Attach(hud, services, cityRoot);
         // A shortcut (a goal's Go) acts on the city this HUD stands over.
         if (shortcuts.Presenter is null) shortcuts.Presenter = new Shortcuts.CityShortcutPresenter(cityRoot);
-        hud.Navigation = new Navigation(pve, gameLoader, shopViews, storage, CampaignViewsWiring.Attach(services, hud), team, cityRoot, settings)
+        var campaign = CampaignViewsWiring.Attach(services, hud);
+        hud.Navigation = new Navigation(pve, gameLoader, shopViews, storage, campaign, team, cityRoot, settings)
         { Dex = dragonScreens.OpenDex };
         cauldron.Decorate = c => c.WithHud(v => hud.SetVisibleStateToAllHUD(v));
         if (loader is not null) hud.ListenToLoader(loader);
@@ -81,7 +82,7 @@ public static class CityHudWiring
         }
         HudWidgetsWiring.Attach(hud, currencies, services);
         EditModeHudWiring.Attach(hud, animations, currencies, s_pressed);
-        HudKey.Add(hud, KeyCode.B, h => h.OnPressPreBattle(), _ => PVE.Views.PVERoadScreen.CurrentInstance != null);
+        HudKey.Add(hud, KeyCode.B, h => h.OnPressPreBattle(), _ => campaign.IsPveRoadOpen);
         HudKey.Add(hud, KeyCode.T, h => h.OnPressTeam(), _ => DragonTeamAndFeed.Views.DragonTeamAndFeedScreen.CurrentInstance != null);
         if (hud.RightBottomDefaults is { } rightBottom) rightBottom.HasNewBuildings = () => shop.HasNewBuildings;
         if (hud.LeftBottomDefaults is { } leftBottom)

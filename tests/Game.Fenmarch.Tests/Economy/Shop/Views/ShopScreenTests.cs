@@ -27,7 +27,7 @@ public sealed class ShopScreenTests : IDisposable
     {
         var screen = _shop.OpenShop();
 
-        Assert.Same(screen, ShopScreen.CurrentInstance);
+        Assert.Same(screen.Screen, _shop.Stack.TopScreen);
         Assert.Equal(ShopFilterTabType.E_BUILDINGS, screen.CurrentSelectedTab);
         // Every building of the content, those the player's level locks after the others.
         var shown = screen.Scroll!.Parameters.Data.Select(d => d.ItemConfig).ToList();
@@ -159,7 +159,7 @@ public sealed class ShopScreenTests : IDisposable
         _shop.Settle();
 
         Assert.True(under.ActiveSelf);
-        Assert.Null(ShopScreen.CurrentInstance);
+        Assert.NotSame(screen.Screen, _shop.Stack.TopScreen);
         Assert.Equal(byItsButton ? ["fen_ui_btn_close"] : [], _shop.Sounds.Where(s => s == ShopScreen.CloseSound));
     }
 

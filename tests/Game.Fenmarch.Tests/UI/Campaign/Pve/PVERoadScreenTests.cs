@@ -10,13 +10,14 @@ public sealed class PVERoadScreenTests : ScreensFixture
 {
     private readonly PveRoadWorld _road = new(10, 10, 1);
 
-    public PVERoadScreenTests() => PVERoadScreen.ResetStatics();
+    // The road open in the test's world, if any.
+    private static PVERoadScreen? OpenRoad() => Engine.EngineObject.FindObjectsOfType<PVERoadScreen>(includeInactive: true).FirstOrDefault(r => r.IsOpen);
 
     private PVERoadScreen Opened(Func<bool>? start = null)
     {
         _road.Open(Manager, start);
         Settle();
-        return Assert.IsType<PVERoadScreen>(PVERoadScreen.CurrentInstance);
+        return Assert.IsType<PVERoadScreen>(OpenRoad());
     }
 
     // Region 1 of three, seen with the player in region 0, 1 or 2 at node 4.
@@ -137,7 +138,7 @@ public sealed class PVERoadScreenTests : ScreensFixture
         Settle();
 
         Assert.Equal(1, asked);
-        Assert.Equal(closed, PVERoadScreen.CurrentInstance is null);
+        Assert.Equal(closed, OpenRoad() is null);
     }
 
     // The road's battle button and the current medallion open the pre-battle screen with the road beside it: the HUD
@@ -166,7 +167,7 @@ public sealed class PVERoadScreenTests : ScreensFixture
             ClosedForBattle = () => closedForBattle++,
         });
         Settle();
-        var road = Assert.IsType<PVERoadScreen>(PVERoadScreen.CurrentInstance);
+        var road = Assert.IsType<PVERoadScreen>(OpenRoad());
 
         Press(pressed switch
         {
@@ -177,7 +178,7 @@ public sealed class PVERoadScreenTests : ScreensFixture
         Settle();
 
         Assert.Equal((0, opened, 0, opened), (starts, preBattles, closed, closedForBattle));
-        Assert.Same(road, PVERoadScreen.CurrentInstance);
+        Assert.Same(road, OpenRoad());
         Assert.Equal(opened == 1, road.Beside);
         if (opened == 0) return;
         Assert.Same(road, beside);
@@ -196,7 +197,7 @@ public sealed class PVERoadScreenTests : ScreensFixture
         road.SetShown(false);
         road.CloseScreen(true);
         Settle();
-        Assert.Null(PVERoadScreen.CurrentInstance);
+        Assert.Null(OpenRoad());
         Assert.Equal((0, 1), (closed, closedForBattle));
     }
 
@@ -214,9 +215,9 @@ public sealed class PVERoadScreenTests : ScreensFixture
             ClosedForBattle = () => closedForBattle++,
         });
         Settle();
-        Press(Assert.IsType<PVERoadScreen>(PVERoadScreen.CurrentInstance).BattleButton!);
+        Press(Assert.IsType<PVERoadScreen>(OpenRoad()).BattleButton!);
         Settle();
-        Assert.Null(PVERoadScreen.CurrentInstance);
+        Assert.Null(OpenRoad());
         Assert.Equal((0, 1), (closed, closedForBattle));
     }
 
@@ -237,7 +238,7 @@ public sealed class PVERoadScreenTests : ScreensFixture
         Assert.True(opener.OpenPveRoad());
         Settle();
 
-        Press(Assert.IsType<PVERoadScreen>(PVERoadScreen.CurrentInstance).BattleButton!);
+        Press(Assert.IsType<PVERoadScreen>(opener.Shown).BattleButton!);
         Settle();
 
         Assert.Equal((1, 0), (opened, launched));

@@ -59,7 +59,6 @@ public sealed class PvpPanelsTests : IAsyncLifetime
     {
         _pvp.Dispose();
         Services.ResetStatics();
-        TrophyRoad.Views.TrophyRoadScreen.ResetStatics();
         return Task.CompletedTask;
     }
 

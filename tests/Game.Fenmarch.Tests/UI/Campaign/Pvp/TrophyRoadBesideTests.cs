@@ -24,7 +24,6 @@ public sealed class TrophyRoadBesideTests : IDisposable
 
     public void Dispose()
     {
-        TrophyRoadScreen.ResetStatics();
         _host.Dispose();
     }
 
@@ -105,7 +104,7 @@ public sealed class TrophyRoadBesideTests : IDisposable
 
         var viewport = (RectTransform)road.Scroll!.Viewport!.Transform;
         Assert.Same(road, _opened);
-        Assert.Same(road, TrophyRoadScreen.CurrentInstance);
+        Assert.Same(road, TrophyRoadScreen.FindOpen());
         Assert.True(road.Beside);
         Assert.Equal(over, road.Over);
         Assert.Equal(state, road.BesideState);
@@ -131,7 +130,7 @@ public sealed class TrophyRoadBesideTests : IDisposable
         road.CloseScreen(immediate: false);
         Seconds(0.1f);
 
-        Assert.Null(TrophyRoadScreen.CurrentInstance);
+        Assert.Null(TrophyRoadScreen.FindOpen());
         Assert.False(IsAlive(road));
         Assert.Equal(["closed for battle", "pre-battle"], _calls);
     }
@@ -145,7 +144,7 @@ public sealed class TrophyRoadBesideTests : IDisposable
         road.OnBattlePressed();
         Seconds(0.1f);
 
-        Assert.Null(TrophyRoadScreen.CurrentInstance);
+        Assert.Null(TrophyRoadScreen.FindOpen());
         Assert.Equal(["closed for battle", "pre-battle"], _calls);
     }
 

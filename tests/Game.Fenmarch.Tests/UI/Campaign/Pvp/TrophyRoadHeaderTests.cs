@@ -20,7 +20,6 @@ public sealed class TrophyRoadHeaderTests : IDisposable
 
     public void Dispose()
     {
-        TrophyRoadScreen.ResetStatics();
         _host.Dispose();
     }
 
@@ -114,13 +113,13 @@ public sealed class TrophyRoadHeaderTests : IDisposable
         screen.PreSetup(true);
 
         screen.CloseScreen();
-        var openWhileCounting = TrophyRoadScreen.CurrentInstance is not null;
+        var openWhileCounting = TrophyRoadScreen.FindOpen() is not null;
         screen.PreSetup(false);
         screen.CloseScreen();
 
         Assert.True(openWhileCounting);
         Assert.Equal(["closed"], _calls);
-        Assert.Null(TrophyRoadScreen.CurrentInstance);
+        Assert.Null(TrophyRoadScreen.FindOpen());
     }
 
     [Fact]

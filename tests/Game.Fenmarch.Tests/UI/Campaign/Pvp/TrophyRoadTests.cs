@@ -12,7 +12,6 @@ public sealed class TrophyRoadTests : IDisposable
 
     public void Dispose()
     {
-        TrophyRoadScreen.ResetStatics();
         _host.Dispose();
     }
 
@@ -211,12 +210,12 @@ public sealed class TrophyRoadTests : IDisposable
     }
 
     [Fact]
-    public void TrophiesWonRefillTheBarsInPlaceAndASecondRoadDoesNotOpen()
+    public void TrophiesWonRefillTheBarsInPlaceUntilTheRoadCloses()
     {
         var leagues = Road(10, ("bronze", 100));
         var model = new LeaguesModel();
         var (screen, changed, set) = Open(leagues, model, new Claims(), 5);
-        Assert.Null(TrophyRoadScreen.Create(null, new TrophyRoadContext { Translate = static key => key, Leagues = leagues, Model = model, CurrentTrophies = () => 0 }));
+        Assert.Same(screen, TrophyRoadScreen.FindOpen());
         var slices = screen.Slices.ToList();
         Assert.Equal(0.5f, slices[2].CurrentFraction, 3);
         set();
@@ -228,7 +227,8 @@ public sealed class TrophyRoadTests : IDisposable
         Assert.Equal(0.7f * TrophyRoadSlice.Width, slices.Single(s => s.Model!.IsCurrentReward).CurrentBar!.SizeDelta.X, 1);
         Assert.Contains("37", screen.TrophiesText!.Text, StringComparison.Ordinal);
         screen.CloseScreen();
-        Assert.Null(TrophyRoadScreen.CurrentInstance);
+        Assert.False(screen.IsOpen);
+        Assert.Null(TrophyRoadScreen.FindOpen());
     }
 
     [Theory]

@@ -17,13 +17,7 @@ public sealed class BreedingCardScreenTests : IDisposable
     private int _cardsStarted;
     private BreedingCardScreen _screen = null!;
 
-    public BreedingCardScreenTests() => BreedingCardNextCardStarter.ResetStatics();
-
-    public void Dispose()
-    {
-        BreedingCardNextCardStarter.ResetStatics();
-        _world.Dispose();
-    }
+    public void Dispose() => _world.Dispose();
 
     private BreedingCardManager Manager => _world.World.Resolve<BreedingCardManager>();
 
@@ -47,7 +41,7 @@ public sealed class BreedingCardScreenTests : IDisposable
         presenter.Decorate = c => c with { OpenRewardsPopup = (packs, closed) => _popups.Add((packs, closed)) };
         Assert.True(presenter.Open());
         Step(6);
-        _screen = BreedingCardScreen.CurrentInstance ?? throw new InvalidOperationException("The card screen did not open.");
+        _screen = presenter.Shown ?? throw new InvalidOperationException("The card screen did not open.");
     }
 
     private void Step(int frames = 1) => _world.Step(frames);
@@ -274,7 +268,7 @@ public sealed class BreedingCardScreenTests : IDisposable
 
         Assert.False(BreedingCardsInfoController.IsOpen);
         Assert.Same(_screen.Screen, Stack.TopScreen);
-        Assert.True(BreedingCardScreen.IsOpen);
+        Assert.True(_world.World.Resolve<BreedingCardPresenter>().IsOpen);
     }
 
     [Fact]

@@ -98,7 +98,7 @@ public sealed class EvolutionControllerTests : IDisposable
         };
         Assert.True(presenter.Open());
         _world.SettleScreens();
-        _screen = EvolutionController.CurrentInstance ?? throw new InvalidOperationException("The evolution screen did not open.");
+        _screen = presenter.Shown ?? throw new InvalidOperationException("The evolution screen did not open.");
     }
 
     [Theory]
@@ -226,7 +226,7 @@ public sealed class EvolutionControllerTests : IDisposable
         Assert.True(_world.World.Model.DragonDex.IsDragonOwned(Adult));
         Assert.Equal(new[] { Cost }, _economy.Spent);
         Step(4);
-        Assert.Null(EvolutionController.CurrentInstance);
+        Assert.Null(_world.World.Resolve<EvolutionPresenter>().Shown);
     }
 
     [Fact]

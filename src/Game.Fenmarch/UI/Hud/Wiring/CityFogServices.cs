@@ -1,10 +1,8 @@
-namespace Game.Desktop;
-
 /// <summary>
-/// What the desktop city gives its fog and cursed-terrain views: fog battles, the premium-island and island-not-active
+/// What the city gives its fog and cursed-terrain views: fog battles, the premium-island and island-not-active
 /// popups and the tutorial's hint limit.
 /// </summary>
-public static class DesktopFogServices
+public static class CityFogServices
 {
     public static MapFogServices Create(FogBattles.FogBattlesManager fog, Components.Tutorial.TutorialGameManager tutorials, TileMap.TileMapManager map,
         Veltara.UIScreenManagement.IUIScreenManagerHandler screens, Func<CityManagementController?> city)
