@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime;
 using System.Text;
 
 namespace Game.Desktop;
@@ -11,6 +12,9 @@ namespace Game.Desktop;
 public sealed class StartupTimeline
 {
     public const string Message = "Start to the city taking input: ";
+
+    /// <summary>Said beside the city's line: the methods the JIT compiled by then, those the ahead-compiled images lack.</summary>
+    public const string CompiledMessage = "Methods compiled at run time by the city taking input: ";
 
     private readonly long _origin;
     private readonly List<(string Name, double Milliseconds)> _marks = new();
@@ -57,6 +61,10 @@ public sealed class StartupTimeline
             return line.ToString();
         }
     }
+
+    /// <summary>The JIT's count so far, in every thread and in this one (the main thread, where it is asked).</summary>
+    public static string CompiledMethods() => FormattableString.Invariant(
+        $"{CompiledMessage}{JitInfo.GetCompiledMethodCount(currentThread: false)} in {JitInfo.GetCompilationTime(currentThread: false).TotalMilliseconds:0} ms, {JitInfo.GetCompiledMethodCount(currentThread: true)} on the main thread");
 
     private static string Ms(double milliseconds) => Math.Round(milliseconds).ToString(CultureInfo.InvariantCulture);
 }

@@ -150,7 +150,11 @@ public sealed class GameBootstrap
         {
             if (type != LoadingProcessType.E_LOADING_FIRST_TIME_CITY_MANAGEMENT) return;
             loader.GameLoadingProcessFinished -= Finished;
-            if (timeline.CityTakesInput() is { } line) Debug.Log(line);
+            if (timeline.CityTakesInput() is { } line)
+            {
+                Debug.Log(line);
+                Debug.Log(StartupTimeline.CompiledMethods());
+            }
             StartupCollections.Release();
         }
         loader.GameLoadingProcessFinished += Finished;
