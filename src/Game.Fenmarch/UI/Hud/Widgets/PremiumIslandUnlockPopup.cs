@@ -94,11 +94,11 @@ public class PremiumIslandUnlockPopup : Utils.BaseUiScreen
         if (Island is not { } island || Unlocks is null) return;
         _canUnlock = Unlocks.CanBeUnlocked(island);
         LockedContainer?.SetActive(!_canUnlock);
-        if (IslandNameLabel is not null) IslandNameLabel.Text = new LocalizeTextKey(island.NameTid).Localize();
+        if (IslandNameLabel is not null) IslandNameLabel.Text = new LocalizeTextKey(island.NameTid).Localize(this);
         if (UnlockLevelLabel is not null) UnlockLevelLabel.Text = island.UnlockLevel.ToString(CultureInfo.InvariantCulture);
         DiscountContainer?.SetActive(island.DiscountPercentInLabel > 0);
         if (DiscountLabel is not null) DiscountLabel.Text = string.Format(CultureInfo.InvariantCulture, "{0}%", island.DiscountPercentInLabel);
-        if (DescriptionText is not null) DescriptionText.Text = new LocalizeTextKey(island.UnlockPopupTextTid).Localize();
+        if (DescriptionText is not null) DescriptionText.Text = new LocalizeTextKey(island.UnlockPopupTextTid).Localize(this);
         var cost = Unlocks.UnlockCost(island);
         BuyIapButton?.SceneObject.SetActive(cost is PurchaseCost);
         BuyCurrencyButton?.SceneObject.SetActive(cost is not PurchaseCost);
