@@ -28,7 +28,12 @@ public sealed class ScreenManagerSetup : SceneComponent
         var manager = managerObject.AddComponent<UIScreenManager>();
         manager.Validator = new UIScreenManagerNormalValidation();
         manager.History = new UIScreenManagerEmptyHistory();
-        var blocker = new UIInteractionBlocker { ScreenManagerCanvas = canvas, InteractionBlockerPrefab = UIInteractionBlockerPrefab.Create() };
+        var blocker = new UIInteractionBlocker
+        {
+            ScreenManagerCanvas = canvas,
+            Screens = services.HasBinding<IUIScreenManagerHandler>() ? services.Resolve<IUIScreenManagerHandler>() : null,
+            InteractionBlockerPrefab = UIInteractionBlockerPrefab.Create(),
+        };
         blocker.Init();
         manager.InteractionBlocker = blocker;
         managerObject.SetActive(true);
