@@ -104,10 +104,8 @@ public sealed class SourceLookUpsTests
         ("Veltara.Platform.TaskExtensions", "Veltara.Dependency.Services.Instance"),
         ("Veltara.Tutorial.AlertTutorialComponent", "Veltara.Tutorial.TutorialServices.Resolve"),
         ("Veltara.Tutorial.EventTrackerTutorialObserver", "Veltara.Tutorial.TutorialServices.Resolve"),
-        ("Veltara.Tutorial.ForceCompleteOtherTutorialObserver", "Veltara.Tutorial.TutorialServices.Resolve"),
         ("Veltara.Tutorial.TriggerMainTutorialFinishedObserver", "Veltara.Tutorial.TutorialServices.Resolve"),
         ("Veltara.Tutorial.TutorialServices", "Veltara.Dependency.Services.Instance"),
-        ("Veltara.Tutorial.WhenOtherTutorialCompletesComponent", "Veltara.Tutorial.TutorialServices.Resolve"),
         ("Veltara.Utils.IdentifiedItemReference`2", "Veltara.Dependency.Services.Current"),
         // The framework's own singletons: the environment settings asset, the platform's Java runtime, the pool's host.
         ("Veltara.Backend.BackendEnvironment", "Veltara.Backend.EnvironmentSettings.Instance"),
