@@ -26,7 +26,7 @@ public sealed class SourceLookUpsTests
         ("Engine", "Engine.EngineHost", "the engine's host"),
     ];
 
-    // Uses being taken out, each in its own change; remove an entry once its use is gone, add none.
+    // Uses that stood when the rule began to read the whole of src; remove an entry once its use is gone, add none.
     private static readonly (string User, string Reads)[] KnownLookUps =
     [
         // The three configuration scopes of the game's data, ambient per flow, and the models that read them.
