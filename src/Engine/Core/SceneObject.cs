@@ -45,7 +45,8 @@ public sealed class SceneObject : EngineObject
         }
     }
 
-    internal EngineHost Host { get; }
+    /// <summary>The world this object lives in.</summary>
+    public EngineHost Host { get; }
 
     public override string Name
     {

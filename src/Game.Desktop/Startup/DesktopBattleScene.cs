@@ -17,8 +17,8 @@ public static class DesktopBattleScene
     {
         var root = new SceneObject(RootObjectName);
         root.SetActive(false);
-        var services = Services.Instance;
-        if (services is null || !services.HasBinding<BattleManager>()) return;
+        // A world built without the game's services (a scene of its own) has no battle to place.
+        if (Services.In(root.Host) is not { } services || !services.HasBinding<BattleManager>()) return;
         var battle = services.Resolve<BattleManager>();
         if (battle.BattleSceneTransforms is null && battle.BattleConfig is not null && Screen.Width > 0 && Screen.Height > 0)
         {

@@ -141,7 +141,7 @@ public static class DesktopNodeTooltips
         if (node.Model is not { Behavior: not null } || node.Title.Length == 0) return;
         var tooltip = node.SpawnTooltip(manager, template, BillboardsManager.BillboardFlags.ShowWhenBuildingSelected);
         if (tooltip?.SceneObject.GetComponentInChildren<TextLabel>(true) is not { } label) return;
-        var text = new LocalizeTextKey(node.Title).Localize();
+        var text = new LocalizeTextKey(node.Title).Localize(label);
         label.Text = text;
         // Wide enough for the name at its largest scale.
         ((RectTransform)tooltip.Transform).SizeDelta = new Vector2(Math.Max(70f, text.Length * TextSize * 0.6f + 16f), TooltipHeight);

@@ -34,7 +34,7 @@ public sealed class DeveloperCommandsInstaller : Installer
             console.Application.AddCommand(RestartCommand, new ConsoleCommand
             {
                 Description = "restart the game in the process, as the sync popup does",
-                Delegate = _ => RestartKey.Restart(),
+                Delegate = _ => (c.Resolve<IRestarter>() ?? throw new MissingDependencyException(typeof(IRestarter), typeof(RestartKey))).RestartGame(),
             });
             console.Application.AddCommand(BuyCommand, new ConsoleCommand
             {

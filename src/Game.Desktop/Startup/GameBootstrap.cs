@@ -105,7 +105,7 @@ public sealed class GameBootstrap
         host.Scenes.Register(DesktopCityScene.Name, DesktopCityScene.BuildIndex, scene =>
         {
             Timeline?.Mark("city build begun");
-            var services = new GlobalHudServices(Services.Current);
+            var services = new GlobalHudServices(Services.In(host) ?? throw new InvalidOperationException($"The city scene is built in a world whose services are not set up: {Services.NotAvailableMessage}"));
             DesktopCityScene.Build(services, testerKeys: DeveloperTools);
             Timeline?.Mark("city built");
             if (DeveloperTools) new SceneObject(ReturnToCityKey.ObjectName).AddComponent<ReturnToCityKey>();
@@ -126,9 +126,9 @@ public sealed class GameBootstrap
     };
 
     /// <summary>Marks the end of the loading steps that take the longest, as the sequence moves past each.</summary>
-    private void MarkLoadingSteps()
+    private void MarkLoadingSteps(EngineHost host)
     {
-        if (Timeline is not { } timeline || Services.Instance is not { } services || !services.HasBinding<Veltara.GameLoading.LoadingManager>()) return;
+        if (Timeline is not { } timeline || Services.In(host) is not { } services || !services.HasBinding<Veltara.GameLoading.LoadingManager>()) return;
         var loading = services.Resolve<Veltara.GameLoading.LoadingManager>();
         var current = loading.CurrentOperation?.Name;
         void Moved(float progress)
@@ -299,7 +299,7 @@ public sealed class GameBootstrap
 #pragma warning restore RS0030
         // Once the data's workers are done, so it does not hold them up: the login reads the save a good while later.
         SerializerContractsWarmer.Start();
-        MarkLoadingSteps();
+        MarkLoadingSteps(host);
         // The calls the loading scene's services made meanwhile wait in the backend's queue; a failed start ends here.
         Backend.WaitUntilStarted();
         window.Run(Options.Frames);

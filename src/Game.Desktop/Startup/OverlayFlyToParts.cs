@@ -24,7 +24,7 @@ public static class OverlayFlyToParts
         overlay.DragonDexItemDestination = overlay.DragonDexButton;
         overlay.StorageParticlesDestination = overlay.StorageButton;
         var holder = global::CityHudTemplate.Anchored("SkipHolder", layer, new Vector2(0.5f, 0f), new Vector2(0f, 60f), SkipSize);
-        overlay.SkipUISceneButton = PopupTemplateParts.Button("SkipUISceneButton", new LocalizeTextKey(SkipKey).Localize(), holder,
+        overlay.SkipUISceneButton = PopupTemplateParts.Button("SkipUISceneButton", new LocalizeTextKey(SkipKey).Localize(holder), holder,
             Vector2.Zero, SkipSize, UiTheme.Button);
         overlay.CityHud = static () => UiOverlaysController.Instance?.HudMap;
         overlay.InCity = static () => CityManagementController.Instance is not null;

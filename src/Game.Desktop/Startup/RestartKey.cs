@@ -14,13 +14,14 @@ public sealed class RestartKey : SceneComponent
     {
         if (Input.GetKeyDown(Key))
         {
-            Restart();
+            Restart(Services.Of(this));
         }
     }
 
-    public static void Restart()
+    public static void Restart(BaseServices services)
     {
+        ArgumentNullException.ThrowIfNull(services);
         Debug.Log("Restart asked for by the developer.");
-        Services.Instance?.Resolve<IRestarter>()?.RestartGame();
+        services.Require<IRestarter>(typeof(RestartKey)).RestartGame();
     }
 }

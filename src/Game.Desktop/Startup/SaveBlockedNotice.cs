@@ -84,12 +84,12 @@ public sealed class SaveBlockedNotice : SceneComponent
             key.AddParamText(_purchases?.GetProduct(productId)?.Locale is { Length: > 0 } title ? title : productId);
         }
 
-        var text = key.Localize();
+        var text = key.Localize(this);
         Debug.Log(ShownMessage + text);
         if (_alert?.Clone() is not IAlertView shown) return;
-        shown.Title = new LocalizeTextKey(TitleKey).Localize();
+        shown.Title = new LocalizeTextKey(TitleKey).Localize(this);
         shown.Message = text;
-        shown.Buttons = [new LocalizeTextKey(ButtonKey).Localize()];
+        shown.Buttons = [new LocalizeTextKey(ButtonKey).Localize(this)];
         shown.Show(null);
     }
 

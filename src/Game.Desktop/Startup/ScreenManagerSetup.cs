@@ -12,11 +12,13 @@ public sealed class ScreenManagerSetup : SceneComponent
 {
     public const string ManagerObjectName = "UIScreenManager";
 
-    protected override void Awake() => Ensure();
+    protected override void Awake() => Ensure(Services.Of(this));
 
-    public static UIScreenManager? Ensure()
+    /// <summary>The manager over the canvas <paramref name="services"/> bind; none when they bind no canvas.</summary>
+    public static UIScreenManager? Ensure(BaseServices services)
     {
-        var canvas = Services.Instance?.Resolve<UIScreenManagerCanvas>();
+        ArgumentNullException.ThrowIfNull(services);
+        var canvas = services.HasBinding<UIScreenManagerCanvas>() ? services.Resolve<UIScreenManagerCanvas>() : null;
         if (canvas == null) return null;
         if (canvas.GetComponent<Canvas>() is { } root) LayoutCanvasScaling.ScaleAllFrom(root);
         if (canvas.UIScreenManager is UIScreenManager existing) return existing;
@@ -26,7 +28,12 @@ public sealed class ScreenManagerSetup : SceneComponent
         var manager = managerObject.AddComponent<UIScreenManager>();
         manager.Validator = new UIScreenManagerNormalValidation();
         manager.History = new UIScreenManagerEmptyHistory();
-        var blocker = new UIInteractionBlocker { ScreenManagerCanvas = canvas, InteractionBlockerPrefab = UIInteractionBlockerPrefab.Create() };
+        var blocker = new UIInteractionBlocker
+        {
+            ScreenManagerCanvas = canvas,
+            Screens = services.HasBinding<IUIScreenManagerHandler>() ? services.Resolve<IUIScreenManagerHandler>() : null,
+            InteractionBlockerPrefab = UIInteractionBlockerPrefab.Create(),
+        };
         blocker.Init();
         manager.InteractionBlocker = blocker;
         managerObject.SetActive(true);

@@ -13,7 +13,9 @@ public sealed class TutorialRestartKey : SceneComponent
     protected override void Update()
     {
         if (!Input.GetKeyDown(Key)) return;
-        if (TutorialServices.Resolve<TutorialManager>() is not { } manager) return;
+        // A world without the tutorials (a scene of its own) has none to restart.
+        if (Services.In(this) is not { } services || !services.HasBinding<TutorialManager>()) return;
+        var manager = services.Resolve<TutorialManager>();
         Debug.Log("Main tutorial restart asked for by the developer.");
         manager.ForceRestart(Components.Tutorial.TutorialGameManager.kMainTutorialName);
     }

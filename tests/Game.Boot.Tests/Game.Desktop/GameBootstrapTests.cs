@@ -175,7 +175,7 @@ public sealed class GameBootstrapTests() : InProcessBoot("boot")
     private static UIScreenManager OpenAScreen()
     {
         // The game's own set-up of the manager over the bound canvas.
-        var manager = ScreenManagerSetup.Ensure() ?? throw new InvalidOperationException("No screen canvas is bound.");
+        var manager = ScreenManagerSetup.Ensure(Services.Current) ?? throw new InvalidOperationException("No screen canvas is bound.");
         UIScreen template;
         using (SceneObject.BeginTemplates())
         {

@@ -106,7 +106,7 @@ public sealed class LoadingOverlaysSmokeTests() : InProcessBoot("overlays")
         // A restart with the blocker on and a banner showing starts over with fresh layers, one set of them.
         overlay.SetScreenBlockerEnabled(true);
         overlay.UiFeedbackBanner.ShowFeedbackBanner(EFeedbackBannerType.E_ISLAND_UNLOCKED);
-        RestartKey.Restart();
+        RestartKey.Restart(Services.Current);
         for (var i = 0; i < 2000 && (InCity() || LoadingOverlays.Instance == overlays); i++) host.Step(1f / 60f);
         for (var i = 0; i < 2000 && !InCity(); i++) host.Step(1f / 60f);
         Assert.True(InCity(), "the restart did not reach the city");

@@ -9,7 +9,7 @@ public sealed class LayerRulesCanFailTests
 
     private static readonly string[][] Levels = [["Low"], ["Mid"], ["High"]];
 
-    private static readonly string[] Free = ["Map/Model", "Map/View", "Bare/Low", "Bare/High"];
+    private static readonly string[] Free = ["Map/Model", "Map/View", "Bare/Low", "Bare/High", "Ambient"];
 
     private static readonly SourceAreaMap Map = SourceAreaMap.Read(FixtureRoot, ["Low", "Mid", "High", .. Free]);
 
@@ -123,6 +123,21 @@ public sealed class LayerRulesCanFailTests
         var found = StaticLookups.Find(Tests, Map, ["Mid"]);
 
         Assert.Equal(["Veltara.Tutorial.TutorialServices.Resolve"], found["Halvik.Framework.Tests.Architecture.Fixture.MidByTutorialResolve"]);
+    }
+
+    [Fact]
+    public void AGlobalServicesReadAndAnAsyncLocalAreFoundButTheEnginesHostTheRuntimesSlotsAndAWorldsOwnServicesAreNot()
+    {
+        const string prefix = "Halvik.Framework.Tests.Architecture.Fixture.";
+        var found = StaticLookups.FindInModule(Tests.Location, type => Map.AreaOf(type) == "Ambient");
+
+        Assert.Equal([prefix + "AmbientByServices", prefix + "AmbientScope"], found.Keys);
+        Assert.Equal(["Veltara.Dependency.Services.Instance"], found[prefix + "AmbientByServices"]);
+        Assert.Equal([StaticLookups.AsyncLocalField + "AmbientScope.s_depth"], found[prefix + "AmbientScope"]);
+        // A known use is left out, and one no longer made is stale.
+        (string, string)[] known = [(prefix + "AmbientByServices", "Veltara.Dependency.Services.Instance"), (prefix + "AmbientByWorld", "Veltara.Dependency.Services.Current")];
+        Assert.Equal([prefix + "AmbientScope reads " + StaticLookups.AsyncLocalField + "AmbientScope.s_depth"], StaticLookups.Unknown(found, known));
+        Assert.Equal([prefix + "AmbientByWorld no longer reads Veltara.Dependency.Services.Current"], StaticLookups.Stale(found, known));
     }
 
     [Fact]

@@ -45,6 +45,68 @@ public static class StaticLookups
         return found;
     }
 
+    /// <summary>What an ambient slot is read as: the field's name, for a type that holds an AsyncLocal.</summary>
+    public const string AsyncLocalField = "AsyncLocal field ";
+
+    /// <summary>
+    /// Each top-level type of a compiled module (those <paramref name="include"/> keeps) that reaches a service through a
+    /// process-wide slot: any static Instance, Current or CurrentInstance of a type outside the runtime and the engine,
+    /// the global services' static members, a lazy resolve over them or the tutorial's resolve, and every AsyncLocal
+    /// field it holds. A singleton reading its own slot is its own business and is not counted.
+    /// </summary>
+    public static IReadOnlyDictionary<string, IReadOnlySet<string>> FindInModule(string modulePath, Func<TypeDefinition, bool> include)
+    {
+        ArgumentNullException.ThrowIfNull(include);
+        var found = new SortedDictionary<string, IReadOnlySet<string>>(StringComparer.Ordinal);
+        var resolver = new DefaultAssemblyResolver();
+        resolver.AddSearchDirectory(Path.GetDirectoryName(modulePath)!);
+        using var module = ModuleDefinition.ReadModule(modulePath, new ReaderParameters { AssemblyResolver = resolver });
+        void Add(TypeDefinition outer, string read)
+        {
+            if (!found.TryGetValue(outer.FullName, out var reads)) found[outer.FullName] = reads = new SortedSet<string>(StringComparer.Ordinal);
+            ((SortedSet<string>)reads).Add(read);
+        }
+        foreach (var type in module.GetTypes())
+        {
+            var outer = type;
+            while (outer.DeclaringType is not null) outer = outer.DeclaringType;
+            if (!include(outer)) continue;
+            foreach (var field in type.Fields.Where(f => f.FieldType.GetElementType().FullName == "System.Threading.AsyncLocal`1"))
+            {
+                Add(outer, AsyncLocalField + type.Name + "." + field.Name);
+            }
+            foreach (var method in type.Methods.Where(m => m.HasBody))
+            {
+                foreach (var instruction in method.Body.Instructions)
+                {
+                    if (instruction.Operand is not MethodReference called || !IsGlobalSlot(called)) continue;
+                    var owner = called.DeclaringType.Resolve() ?? called.DeclaringType;
+                    while (owner.DeclaringType is not null) owner = owner.DeclaringType;
+                    if (owner.FullName == outer.FullName) continue;
+                    Add(outer, called.DeclaringType.GetElementType().FullName + "." + (called.Name.StartsWith("get_", StringComparison.Ordinal) ? called.Name["get_".Length..] : called.Name));
+                }
+            }
+        }
+        return found;
+    }
+
+    // The runtime's and the libraries' own singletons (comparers, loggers, parsers) hold no service of the game.
+    private static readonly string[] RuntimeNamespaces = ["System.", "Microsoft.", "Google.", "Grpc.", "Newtonsoft.", "Mono.", "Raylib_cs", "K4os.", "SQLitePCL"];
+
+    private static bool IsGlobalSlot(MethodReference called)
+    {
+        if (called.HasThis || (called.Name == "Resolve" && called.DeclaringType.FullName == "Veltara.Tutorial.TutorialServices")) return IsLookup(called);
+        var declaring = called.DeclaringType.GetElementType();
+        if (declaring.FullName == "Veltara.Dependency.Services")
+        {
+            return called.Name is "get_Instance" or "get_Current" or "SetupInstance" or "ResetStatics";
+        }
+        if (called.Name is not ("get_Instance" or "get_Current" or "get_CurrentInstance")) return false;
+        if (RuntimeNamespaces.Any(n => declaring.FullName.StartsWith(n, StringComparison.Ordinal))) return false;
+        // The engine's host and its facades read the world of the calling flow, as the architecture fixes them.
+        return (declaring.Resolve()?.Module.Assembly.Name.Name ?? declaring.Scope.Name) is not ("Engine" or "Engine.dll");
+    }
+
     /// <summary>The look-ups found that no known entry holds, as "User reads Type.Property".</summary>
     public static IReadOnlyList<string> Unknown(IReadOnlyDictionary<string, IReadOnlySet<string>> found, IReadOnlyCollection<(string User, string Reads)> known)
     {

@@ -88,7 +88,7 @@ public class InGameNotificationView : SceneComponent
         _breedingCardLayout.Root?.SetActive(false);
         _notification = notification;
         _hiddenCallback = hiddenCallback;
-        var text = notification.Text.Localize();
+        var text = notification.Text.Localize(this);
         switch (notification.Type)
         {
             case NotificationType.Goal:

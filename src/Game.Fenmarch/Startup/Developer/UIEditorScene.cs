@@ -41,7 +41,7 @@ public class UIEditorScene : SceneComponent
 
     protected override void Start()
     {
-        if (UIScreenPrefabToAutoLoad != null) UIScreenManagerHandler.ResolveUIScreenManager()?.PushAndShow(UIScreenPrefabToAutoLoad, true);
+        if (UIScreenPrefabToAutoLoad != null) UIScreenManagerHandler.ResolveUIScreenManager(this)?.PushAndShow(UIScreenPrefabToAutoLoad, true);
         if (UIPrefabToAutoLoad != null && FindObjectOfType<UIScreenManagerCanvas>() is { } canvas)
         {
             _uiPrefabToAutoLoadInstance = Instantiate(UIPrefabToAutoLoad, canvas.Transform, false);

@@ -297,7 +297,10 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
             new GameContextInitialiser(),
             new GameShadersPreloaderInitialiser(this, runner),
             new AddressablesInitialiser(runner, container.Resolve<AddressableAssets.AddressableAssetsManager>(),
-                container.HasBinding<IGlobalErrorHandler>() ? container.Resolve<IGlobalErrorHandler>() : null),
+                container.HasBinding<IGlobalErrorHandler>() ? container.Resolve<IGlobalErrorHandler>() : null)
+            {
+                Screens = container.Resolve<Veltara.UIScreenManagement.IUIScreenManagerHandler>(),
+            },
             // The battle scene and the player's team made ahead of the city, through the game loader's battle-scene process.
             new BattleLoading.TeamPreloader(container.Resolve<BattleManager>(), loader),
             // The presenter is a view bound after the start-up's operations are made; both are looked up when the step runs.

@@ -123,7 +123,19 @@ public class GameLoaderManager : IGameManager, IUpdateable, IBattleSceneLoader, 
     public IGameModelProvider? ModelProvider { get; set; }
 
     /// <summary>Shows the transition screen and calls back once it is shown; the screen stack's own unless set.</summary>
-    internal Action<LocalizeTextKey, Action<SceneTransitionScreen>?, Action?> CreateTransition { get; set; } = SceneTransitionScreen.Create;
+    internal Action<LocalizeTextKey, Action<SceneTransitionScreen>?, Action?> CreateTransition
+    {
+        get => _createTransition ??= (message, created, shown) => SceneTransitionScreen.Create(ScreenStack, message, created, shown);
+        set => _createTransition = value;
+    }
+
+    private Action<LocalizeTextKey, Action<SceneTransitionScreen>?, Action?>? _createTransition;
+
+    /// <summary>The screens the transition opens over and a load hides, looked up when the load begins.</summary>
+    [OptionalDependency]
+    public IUIScreenManagerHandler? Screens { get; set; }
+
+    private IUIScreenManager ScreenStack => Screens?.UIScreenManager ?? throw new MissingDependencyException(typeof(IUIScreenManager), this);
 
     /// <summary>Asked at a city finish whether a won fog patch waits for its clearing.</summary>
     [RequiredDependency]
@@ -411,7 +423,7 @@ public class GameLoaderManager : IGameManager, IUpdateable, IBattleSceneLoader, 
     {
         try
         {
-            if (hideAll) UIScreenManagerHandler.ResolveUIScreenManager()?.HideAll(false, true);
+            if (hideAll) ScreenStack.HideAll(false, true);
             CreateTransition(message, screen => _sceneTransitionScreen = screen, () =>
             {
                 try

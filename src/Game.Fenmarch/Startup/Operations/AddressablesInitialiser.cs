@@ -45,8 +45,15 @@ public class AddressablesInitialiser : ILoadingOperation
 
     public IGlobalErrorHandler? ErrorHandler { get; set; }
 
-    /// <summary>Opens the confirmation popup; the game's popup unless set.</summary>
-    public Action<AddressablesInitialiser, float> ShowConfirmation { get; set; } = InitDownloadConfirmPopup.Create;
+    /// <summary>Opens the confirmation popup; the game's popup on <see cref="Screens"/> unless set.</summary>
+    public Action<AddressablesInitialiser, float> ShowConfirmation { get; set; } =
+        static (operation, size) => InitDownloadConfirmPopup.Create(operation.ScreenStack, operation, size);
+
+    /// <summary>The screens the game's popup opens on, looked up when it opens.</summary>
+    public Veltara.UIScreenManagement.IUIScreenManagerHandler? Screens { get; set; }
+
+    private Veltara.UIScreenManagement.IUIScreenManager ScreenStack =>
+        Screens?.UIScreenManager ?? throw new MissingDependencyException(typeof(Veltara.UIScreenManagement.IUIScreenManager), this);
 
     public DownloadingContentProcess? PrimaryDownloadContentProcess => _primaryDownloadContentProcess;
 

@@ -136,7 +136,7 @@ public class GameSettingsBlockDownloadContent : SceneComponent
         {
             var waiting = manager.IsSecondaryDownloadNeeded && !manager.SecondaryDownloadCanProceed;
             if (NotificationGlobe != null && NotificationGlobe.ActiveSelf != waiting) NotificationGlobe.SetActive(waiting);
-            if (DownloadingBarText != null && waiting) DownloadingBarText.Text = WaitingKey.Localize();
+            if (DownloadingBarText != null && waiting) DownloadingBarText.Text = WaitingKey.Localize(this);
             _lastUpdateTS = now;
         }
 
@@ -164,7 +164,7 @@ public class GameSettingsBlockDownloadContent : SceneComponent
         {
             _lastNetworkReachability = reachability;
             if (ConnectionInfo != null)
-                ConnectionInfo.Text = InitDownloadConfirmPopup.ConnectionTypeKey(InitDownloadConfirmPopup.ConnectionName(reachability)).Localize();
+                ConnectionInfo.Text = InitDownloadConfirmPopup.ConnectionTypeKey(InitDownloadConfirmPopup.ConnectionName(reachability)).Localize(this);
         }
     }
 }

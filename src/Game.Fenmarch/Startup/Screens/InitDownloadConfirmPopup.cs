@@ -64,10 +64,9 @@ public class InitDownloadConfirmPopup : UIScreen
 
     public float DownloadSize => _downloadSize;
 
-    public static void Create(AddressablesInitialiser operation, float sizeInMegabytes)
+    public static void Create(IUIScreenManager manager, AddressablesInitialiser operation, float sizeInMegabytes)
     {
-        var manager = UIScreenManagerHandler.ResolveUIScreenManager()
-                      ?? throw new InvalidOperationException("The download popup needs a screen manager, and none is bound.");
+        ArgumentNullException.ThrowIfNull(manager);
         var template = Reference ?? throw new InvalidOperationException("The download popup has no template.");
         manager.PushAndShow(template, false, created =>
         {
@@ -117,7 +116,7 @@ public class InitDownloadConfirmPopup : UIScreen
 
     protected override void Start()
     {
-        if (PopupText != null) PopupText.Text = PopupTextKey(FormatSize(_downloadSize)).Localize();
+        if (PopupText != null) PopupText.Text = PopupTextKey(FormatSize(_downloadSize)).Localize(this);
         // Enter and Space answer YES; declining quits the game, so only the pointer says NO.
         if (YesButton != null && EventSystem.Current is { } events) events.SetSelectedGameObject(YesButton.SceneObject);
         Log.i(nameof(InitDownloadConfirmPopup), ShownMessage + FormatSize(_downloadSize));
@@ -138,6 +137,6 @@ public class InitDownloadConfirmPopup : UIScreen
         if (reachability == _lastNetworkReachability) return;
         _lastNetworkReachability = reachability;
         if (ConnectionInfo != null)
-            ConnectionInfo.Text = ConnectionTypeKey(ConnectionName(reachability)).Localize();
+            ConnectionInfo.Text = ConnectionTypeKey(ConnectionName(reachability)).Localize(this);
     }
 }

@@ -33,10 +33,9 @@ public class SceneTransitionScreen : UIScreen
 
     public LocalizeTextKey? MessageKey => _messageKey;
 
-    public static void Create(LocalizeTextKey messageKey, Action<SceneTransitionScreen>? onCreated, Action? onShown)
+    public static void Create(IUIScreenManager manager, LocalizeTextKey messageKey, Action<SceneTransitionScreen>? onCreated, Action? onShown)
     {
-        var manager = UIScreenManagerHandler.ResolveUIScreenManager()
-                      ?? throw new InvalidOperationException("The transition screen needs a screen manager, and none is bound.");
+        ArgumentNullException.ThrowIfNull(manager);
         var template = Reference ?? throw new InvalidOperationException("The transition screen has no template.");
         manager.PushAndShow(template, false, created =>
         {
@@ -58,7 +57,7 @@ public class SceneTransitionScreen : UIScreen
     {
         Show += _ =>
         {
-            if (MessageLabel != null && _messageKey != null) MessageLabel.Text = _messageKey.Localize();
+            if (MessageLabel != null && _messageKey != null) MessageLabel.Text = _messageKey.Localize(this);
         };
         Shown += _ => _shownCallback?.Invoke();
     }

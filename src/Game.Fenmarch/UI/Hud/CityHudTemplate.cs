@@ -266,7 +266,7 @@ public static class CityHudTemplate
         var back = rt.SceneObject.AddComponent<Image>();
         back.Color = color;
         back.RaycastTarget = false;
-        var text = Label("Text", rt, Vector2.Zero, size, UiTheme.SmallFontSize, new LocalizeTextKey(key).Localize());
+        var text = Label("Text", rt, Vector2.Zero, size, UiTheme.SmallFontSize, new LocalizeTextKey(key).Localize(rt));
         text.FontStyle = FontStyle.Bold;
         text.Color = UiTheme.Ink;
         return rt.SceneObject;

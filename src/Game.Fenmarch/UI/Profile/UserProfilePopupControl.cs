@@ -35,7 +35,7 @@ public class UserProfilePopupControl : ProfileNamePopupBase<UserProfilePopupCont
             // The portrait's number as its generated face shows it, never its id.
             if (PortraitLabel != null)
                 PortraitLabel.Text = StoredPortraitId.Length == 0 ? string.Empty
-                    : new Veltara.Locale.LocalizeTextKey(PortraitKey).AddParamText(PortraitGridUi.NumberOf(StoredPortraitId)).Localize();
+                    : new Veltara.Locale.LocalizeTextKey(PortraitKey).AddParamText(PortraitGridUi.NumberOf(StoredPortraitId)).Localize(this);
         }
     }
 

@@ -54,7 +54,7 @@ public class SimpleMessageSystem : SceneComponent
     {
         ArgumentNullException.ThrowIfNull(textKey);
         if (Instance is not { } system) return;
-        system.ShowMessageInternal(textKey.Localize(), parentTR, messageOffsetY);
+        system.ShowMessageInternal(textKey.Localize(system), parentTR, messageOffsetY);
     }
 
     /// <summary>Fully visible seconds of a text: per character, within the minimum and maximum.</summary>

@@ -85,7 +85,7 @@ public class TextOpenHyperlink : SceneComponent, IPointerClickHandler
         {
             // The id names a translation whose {0} is the player's id; that address must be allowed too.
             var user = UserService ?? throw new MissingDependencyException(typeof(IUserService), this);
-            var template = new LocalizeTextKey(linkId).Localize();
+            var template = new LocalizeTextKey(linkId).Localize(this);
             if (!IsAllowed(template)) return Refuse(template);
             var userId = user.UserId.ToString(CultureInfo.InvariantCulture);
             address = template.Replace("{0}", userId, StringComparison.Ordinal);

@@ -12,7 +12,7 @@ public class GameEventRaiser : SceneComponent
     [SerializeField]
     private bool _raiseOnStart;
 
-    private ServiceLazyResolve<IGameEventDispatcher> _gameEventDispatcher;
+    private IGameEventDispatcher? _gameEventDispatcher;
 
     public IGameEvent? Event
     {
@@ -38,7 +38,7 @@ public class GameEventRaiser : SceneComponent
     {
         if (_event != null)
         {
-            _gameEventDispatcher.Resolve.Raise(_event);
+            (_gameEventDispatcher ??= Services.Of(this).Require<IGameEventDispatcher>(GetType())).Raise(_event);
         }
     }
 }

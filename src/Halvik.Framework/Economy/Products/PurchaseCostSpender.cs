@@ -26,12 +26,18 @@ public class PurchaseCostSpender : PurchaseTypeCostSpender
     [RequiredDependency]
     private ISessionWatcher? _sessionWatcher = null;
 
+    // Looked up when a receipt is applied; a receipt arriving with no products bound is an error naming them.
+    [OptionalDependency]
+    private IProductConfigProvider? _products = null;
+
     public PurchaseCostSpender()
     {
     }
 
-    public PurchaseCostSpender(IPurchaseService purchaseService, IRewardGranter rewardGranter, ISessionWatcher sessionWatcher)
+    public PurchaseCostSpender(IPurchaseService purchaseService, IRewardGranter rewardGranter, ISessionWatcher sessionWatcher,
+        IProductConfigProvider? products = null)
     {
+        _products = products;
         _purchaseService = purchaseService;
         _rewardGranter = rewardGranter;
         _sessionWatcher = sessionWatcher;
@@ -89,8 +95,8 @@ public class PurchaseCostSpender : PurchaseTypeCostSpender
 
     public async Task<bool> TryApplyPurchase(Receipt receipt)
     {
-        var provider = Services.Instance?.Resolve<IProductConfigProvider>();
-        var product = provider?.Items.FirstOrDefault(p => string.Equals(p.ProductId, receipt.ProductId, StringComparison.Ordinal));
+        var provider = _products ?? throw new MissingDependencyException(typeof(IProductConfigProvider), this);
+        var product = provider.Items.FirstOrDefault(p => string.Equals(p.ProductId, receipt.ProductId, StringComparison.Ordinal));
         if (product == null || _rewardGranter == null)
         {
             return false;

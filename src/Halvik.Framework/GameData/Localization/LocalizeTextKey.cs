@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine;
 using Veltara.Dependency;
 
 namespace Veltara.Locale;
@@ -82,10 +83,24 @@ public class LocalizeTextKey
         return this;
     }
 
-    /// <summary>Resolves through the language service of the global locator, found on first use.</summary>
+    /// <summary>Resolves through the language service of the calling flow's world, found on first use.</summary>
     public string Localize()
     {
         _localizationManager ??= Services.Instance?.Resolve<ILocalizationManager>();
+        return Localize(_localizationManager, null);
+    }
+
+    /// <summary>
+    /// Resolves through the language service of the world <paramref name="from"/> lives in, found on first use; a world
+    /// built without services (a bare test world) gives the placeholder.
+    /// </summary>
+    public string Localize(Component from)
+    {
+        ArgumentNullException.ThrowIfNull(from);
+        if (_localizationManager == null && Services.In(from) is { } services)
+        {
+            _localizationManager = services.Require<ILocalizationManager>(from.GetType());
+        }
         return Localize(_localizationManager, null);
     }
 

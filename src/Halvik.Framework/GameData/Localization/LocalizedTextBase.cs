@@ -128,9 +128,10 @@ public abstract class LocalizedTextBase : SceneComponent
 
     protected void LocalizeText()
     {
-        if (_localizationManager == null && Services.Instance != null)
+        // A world built without services (a bare test world) shows the placeholders; one with services must have texts.
+        if (_localizationManager == null && Services.In(this) is { } services)
         {
-            LocalizationManager = Services.Instance.Resolve<ILocalizationManager>();
+            LocalizationManager = services.Require<ILocalizationManager>(GetType());
         }
         InitLocalizedKey();
         Text = Unescape(_localizeTextKey!.Localize(_localizationManager, this));

@@ -30,6 +30,10 @@ public class BaseServices
 
     public bool HasBinding<T>(string? tag = null) => _container.HasBinding<T>(tag);
 
+    /// <summary>The bound <typeparamref name="T"/>, or the failure naming it and the <paramref name="user"/> that cannot do without it.</summary>
+    public T Require<T>(Type user, string? tag = null) where T : class =>
+        _container.Resolve<T>(tag) ?? throw new MissingDependencyException(typeof(T), user);
+
     public List<T> ResolveList<T>(string? tag = null) => _container.ResolveList<T>(tag);
 
     internal void Setup(IInstaller?[]? installers)

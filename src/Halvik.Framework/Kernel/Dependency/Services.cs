@@ -1,32 +1,65 @@
+using System.Runtime.CompilerServices;
 using Engine;
 using Veltara.Logging;
 
 namespace Veltara.Dependency;
 
-/// <summary>The global service locator around the application's one container.</summary>
+/// <summary>
+/// The services of one engine world: the composition root sets them up in the world it builds, and what lives in
+/// that world finds them through its own host, so worlds side by side never read each other's.
+/// </summary>
 public class Services : BaseServices
 {
     public const string ServicesRootName = "Services";
     public const string NotAvailableMessage = "Services are not available yet";
 
+    private static readonly ConditionalWeakTable<EngineHost, Services> s_worlds = new();
+
     private SceneObject? _servicesRoot;
 
-    public static Services? Instance { get; private set; }
+    /// <summary>The calling flow's world's services, for the composition root only; null before they are set up.</summary>
+    public static Services? Instance => EngineHost.Current is { } host ? In(host) : null;
 
-    /// <summary>The global services, or the "not available" error while they are not set up.</summary>
+    /// <summary>The calling flow's world's services, or the "not available" error while they are not set up.</summary>
     public static Services Current => Instance ?? throw new InvalidOperationException(NotAvailableMessage);
 
-    public static void SetupInstance(IInstaller?[]? installers)
+    /// <summary>The services of <paramref name="host"/>; null for a world built without any (a bare test world).</summary>
+    public static Services? In(EngineHost host)
     {
-        Instance ??= new Services();
-        Instance.Setup(installers);
+        ArgumentNullException.ThrowIfNull(host);
+        return s_worlds.TryGetValue(host, out var services) ? services : null;
     }
 
-    /// <summary>Clears and forgets the global services; for resetting the process between runs and tests.</summary>
+    /// <inheritdoc cref="In(EngineHost)"/>
+    public static Services? In(Component component)
+    {
+        ArgumentNullException.ThrowIfNull(component);
+        return In(component.SceneObject.Host);
+    }
+
+    /// <summary>The services of the world <paramref name="component"/> lives in, or the error naming the component.</summary>
+    public static Services Of(Component component) =>
+        In(component) ?? throw new InvalidOperationException($"{component.GetType().FullName} lives in a world whose services are not set up");
+
+    /// <summary>Sets up the calling flow's world's services with <paramref name="installers"/>.</summary>
+    public static void SetupInstance(IInstaller?[]? installers) =>
+        SetupIn(EngineHost.Current ?? throw new InvalidOperationException("Services are set up in a running engine host"), installers);
+
+    /// <summary>Sets up <paramref name="host"/>'s services with <paramref name="installers"/>, making them on the first call.</summary>
+    public static Services SetupIn(EngineHost host, IInstaller?[]? installers)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        var services = s_worlds.GetValue(host, static _ => new Services());
+        services.Setup(installers);
+        return services;
+    }
+
+    /// <summary>Clears and forgets the calling flow's world's services; for resetting between runs and tests.</summary>
     public static void ResetStatics()
     {
-        Instance?.Clear();
-        Instance = null;
+        if (EngineHost.Current is not { } host || In(host) is not { } services) return;
+        services.Clear();
+        s_worlds.Remove(host);
     }
 
     protected override void BindServices(DependencyContainer container)

@@ -13,7 +13,8 @@ public abstract class LoginButtonAvailability<T> : SceneComponent where T : clas
 
     public UnavailableAction Action { get; set; }
 
-    public static bool IsAvailable => Dependency.Services.Instance?.Resolve<T>() is { IsAvailable: true };
+    /// <summary>Whether its world binds the sign-in and the device offers it.</summary>
+    public bool IsAvailable => Dependency.Services.In(this)?.Resolve<T>() is { IsAvailable: true };
 
     public void OnUnavailable()
     {

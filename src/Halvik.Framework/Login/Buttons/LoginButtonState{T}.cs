@@ -39,7 +39,8 @@ public abstract class LoginButtonState<T> : SceneComponent where T : class, ILog
     protected override void Start()
     {
         _text = GetComponentInChildren<TextLabel>();
-        _loginStatus = Dependency.Services.Instance?.Resolve<T>();
+        // Without the sign-in in its world the button shows it unavailable.
+        _loginStatus = Dependency.Services.In(this)?.Resolve<T>();
         UpdateState();
         if (_loginStatus != null)
         {

@@ -21,12 +21,18 @@ public class GlobalErrorHandler : IGlobalErrorHandler
     [OptionalDependency]
     private ICustomerSupportService? _customerSupportService;
 
+    // Without texts (a handler built by hand) the popups read in the English placeholders.
+    [OptionalDependency]
+    private ILocalizationManager? _localization;
+
     public GlobalErrorHandler()
     {
     }
 
-    public GlobalErrorHandler(IAlertView alert, IRestarter restarter, ICustomerSupportService? customerSupportService = null)
+    public GlobalErrorHandler(IAlertView alert, IRestarter restarter, ICustomerSupportService? customerSupportService = null,
+        ILocalizationManager? localization = null)
     {
+        _localization = localization;
         _alert = alert ?? throw new ArgumentNullException(nameof(alert));
         _restarter = restarter ?? throw new ArgumentNullException(nameof(restarter));
         _customerSupportService = customerSupportService;
@@ -72,16 +78,16 @@ public class GlobalErrorHandler : IGlobalErrorHandler
 
     public void ShowForceUpgrade(RpcError.Types.ForceUpgrade? details, Action? finished) =>
         Show(Or(details?.Title, ForceUpgradeTitleKey), Or(details?.Message, ForceUpgradeMessageKey),
-            [UpgradeButtonKey.Localize()], _ => finished?.Invoke());
+            [Text(UpgradeButtonKey)], _ => finished?.Invoke());
 
     public void ShowSuggestedUpgrade(GenericData.Types.SuggestedUpgrade? details, Action<bool>? finished) =>
-        Show(SuggestedUpgradeTitleKey.Localize(), Or(details?.Message, SuggestedUpgradeMessageKey),
-            [UpgradeButtonKey.Localize(), UpgradeLaterButtonKey.Localize()], i => finished?.Invoke(i == 0));
+        Show(Text(SuggestedUpgradeTitleKey), Or(details?.Message, SuggestedUpgradeMessageKey),
+            [Text(UpgradeButtonKey), Text(UpgradeLaterButtonKey)], i => finished?.Invoke(i == 0));
 
     public void ShowSync(ErrorHandling.Error? error)
     {
         var code = error?.Code ?? 0;
-        Show(SyncTitleKey.Localize(), SyncMessageKey.Localize(), [SyncButtonKey.Localize()], _ => _restarter.RestartGame(),
+        Show(Text(SyncTitleKey), Text(SyncMessageKey), [Text(SyncButtonKey)], _ => _restarter.RestartGame(),
             string.Format(CultureInfo.InvariantCulture, "{0}-{1}", Signature, code));
     }
 
@@ -109,8 +115,8 @@ public class GlobalErrorHandler : IGlobalErrorHandler
         ShowRetry(LoadingErrorTitleKey, LoadingErrorMessageKey, false, finished);
 
     public void ShowLink(string link, string linkType, string linkInfo, Action<User.Types.Link.Types.Decision>? callback) =>
-        Show(ConfirmLinkTitleKey.Localize(), ConfirmLinkMessageKey.Localize(),
-            [ConfirmLinkButtonKeepKey.Localize(), ConfirmLinkButtonChangeKey.Localize(), ConfirmLinkButtonCancelKey.Localize()],
+        Show(Text(ConfirmLinkTitleKey), Text(ConfirmLinkMessageKey),
+            [Text(ConfirmLinkButtonKeepKey), Text(ConfirmLinkButtonChangeKey), Text(ConfirmLinkButtonCancelKey)],
             i => callback?.Invoke(i switch
             {
                 0 => User.Types.Link.Types.Decision.Keep,
@@ -121,9 +127,9 @@ public class GlobalErrorHandler : IGlobalErrorHandler
     private void ShowRetry(LocalizeTextKey title, LocalizeTextKey message, bool supportWanted, Action? finished)
     {
         string[] buttons = supportWanted && IsCustomerSupportAvailable
-            ? [RetryButtonKey.Localize(), SupportButtonKey.Localize()]
-            : [RetryButtonKey.Localize()];
-        Show(title.Localize(), message.Localize(), buttons, i =>
+            ? [Text(RetryButtonKey), Text(SupportButtonKey)]
+            : [Text(RetryButtonKey)];
+        Show(Text(title), Text(message), buttons, i =>
         {
             finished?.Invoke();
             if (i == 1)
@@ -147,6 +153,8 @@ public class GlobalErrorHandler : IGlobalErrorHandler
         alert.Show(onButton);
     }
 
-    private static string Or(string? text, LocalizeTextKey fallback) =>
-        string.IsNullOrEmpty(text) ? fallback.Localize() : text;
+    private string Text(LocalizeTextKey key) => key.Localize(_localization, null);
+
+    private string Or(string? text, LocalizeTextKey fallback) =>
+        string.IsNullOrEmpty(text) ? Text(fallback) : text;
 }

@@ -25,7 +25,8 @@ public class LoadingController : SceneComponent
     protected override void Start()
     {
         AllOperationsLoaded = false;
-        LoadingManager = Services.Instance?.Resolve<ILoadingManager>();
+        // A loading screen in a world without a loading sequence (a scene shown on its own) only shows its bar.
+        LoadingManager = Services.In(this)?.Resolve<ILoadingManager>();
         if (LoadingManager == null)
         {
             return;

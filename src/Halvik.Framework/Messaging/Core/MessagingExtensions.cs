@@ -1,5 +1,3 @@
-using Veltara.Dependency;
-
 namespace Veltara.Messaging;
 
 /// <summary>Helpers on messages and on the service over the layer's own tags and senders.</summary>
@@ -12,9 +10,6 @@ public static class MessagingExtensions
         ArgumentNullException.ThrowIfNull(message);
         return message.ReceiverTags.Contains(ReadTag);
     }
-
-    public static bool IsConsumed(this Message message) =>
-        Services.Instance?.Resolve<IMessageConsumerService>()?.IsConsumed(message) ?? false;
 
     public static Task<Message?> MarkAsRead(this IMessagingService service, Message message) =>
         service.AddReceiverTag(message, Message.Tags.Read);

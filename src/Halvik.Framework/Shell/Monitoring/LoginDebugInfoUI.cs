@@ -58,12 +58,12 @@ public class LoginDebugInfoUI : SceneComponent
         }
     }
 
-    // Absent in builds without the login diagnostics, and before the global services exist.
+    // Absent in builds without the login diagnostics, and before its world's services exist.
     private ILoginDebugInfo? LoginDebugInfo
     {
         get
         {
-            if (!_lookedUp && Services.Instance is { } services)
+            if (!_lookedUp && Services.In(this) is { } services)
             {
                 _loginDebugInfo = services.Resolve<ILoginDebugInfo>();
                 _lookedUp = true;

@@ -11,7 +11,8 @@ public class SceneGroupAction : SceneComponent
 
     public bool RunOnStart;
 
-    public void Run() => Services.Instance?.Resolve<ISceneLoader>()?.Load(Group);
+    // A scene built without the game's services or loader (a developer's scene on its own) loads nothing.
+    public void Run() => Services.In(this)?.Resolve<ISceneLoader>()?.Load(Group);
 
     protected override void Start()
     {

@@ -20,5 +20,5 @@ public class FacebookButtonState : LoginButtonState<IFacebook>
         return localization?.Get(key, placeholder) ?? placeholder;
     }
 
-    protected override string GetLabelForState(LoginButtonState state) => GetLabel(state, Services.Instance?.Resolve<ILocalization>());
+    protected override string GetLabelForState(LoginButtonState state) => GetLabel(state, Services.In(this)?.Resolve<ILocalization>());
 }

@@ -22,9 +22,10 @@ public class WhenOtherTutorialCompletesComponent : ITutorialComponent, ITutorial
         set => _otherTutorial = value ?? new TutorialConfigReference();
     }
 
+    /// <summary>The manager the tutorial holding this loads it with.</summary>
     public ITutorialManager? TutorialManager
     {
-        get => _tutorialManager ??= TutorialServices.Resolve<ITutorialManager>();
+        get => _tutorialManager;
         set => _tutorialManager = value;
     }
 
@@ -35,11 +36,11 @@ public class WhenOtherTutorialCompletesComponent : ITutorialComponent, ITutorial
     public void Start()
     {
         Reset();
-        var manager = TutorialManager;
-        _completed = manager != null && manager.HasCompletedTutorial(_otherTutorial.Id);
+        var manager = TutorialManager ?? throw new Dependency.MissingDependencyException(typeof(ITutorialManager), this);
+        _completed = manager.HasCompletedTutorial(_otherTutorial.Id);
         if (!_completed)
         {
-            manager?.AddObserver(this);
+            manager.AddObserver(this);
         }
     }
 

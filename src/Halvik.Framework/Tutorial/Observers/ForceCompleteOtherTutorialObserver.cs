@@ -17,11 +17,16 @@ public class ForceCompleteOtherTutorialObserver : TutorialObserverBase
         set => _otherTutorial = value ?? new TutorialConfigReference();
     }
 
+    /// <summary>The manager to complete the other tutorial in; the completed tutorial's own unless set.</summary>
     public ITutorialManager? TutorialManager
     {
-        get => _tutorialManager ??= TutorialServices.Resolve<ITutorialManager>();
+        get => _tutorialManager;
         set => _tutorialManager = value;
     }
 
-    public override void OnCompleted(ITutorial tutorial) => TutorialManager?.ForceComplete(_otherTutorial.Id);
+    public override void OnCompleted(ITutorial tutorial)
+    {
+        var manager = _tutorialManager ?? (tutorial as Tutorial)?.Manager ?? throw new Dependency.MissingDependencyException(typeof(ITutorialManager), this);
+        manager.ForceComplete(_otherTutorial.Id);
+    }
 }

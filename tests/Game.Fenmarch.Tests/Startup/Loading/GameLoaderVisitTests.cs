@@ -29,6 +29,8 @@ public sealed class GameLoaderVisitTests : StartupHost, IGameConfigProvider, IGa
             ConfigProvider = this,
             ModelProvider = this,
             VisitManagersSource = () => _managers,
+            // A visit's load hides every screen first: an empty stack here.
+            Screens = new EmptyStack(EmptyStack.Manager()),
         };
         _loader.GameLoadingProcessFinished += _finished.Add;
         EveryFrame.Add(_loader.Update);
@@ -129,6 +131,28 @@ public sealed class GameLoaderVisitTests : StartupHost, IGameConfigProvider, IGa
     }
 
     private const string MentorPath = "Mentor/City";
+
+    private sealed class EmptyStack(Veltara.UIScreenManagement.IUIScreenManager manager) : Veltara.UIScreenManagement.IUIScreenManagerHandler
+    {
+        public Veltara.UIScreenManagement.IUIScreenManager? UIScreenManager => manager;
+
+        public static Veltara.UIScreenManagement.UIScreenManager Manager()
+        {
+            var go = new SceneObject("Screens");
+            go.SetActive(false);
+            var stack = go.AddComponent<Veltara.UIScreenManagement.UIScreenManager>();
+            stack.Validator = new Veltara.UIScreenManagement.UIScreenManagerNormalValidation();
+            stack.History = new Veltara.UIScreenManagement.UIScreenManagerEmptyHistory();
+            go.SetActive(true);
+            return stack;
+        }
+
+        public event Action? ManagerChanged
+        {
+            add { }
+            remove { }
+        }
+    }
 
     private void MentorCity(string? json)
     {

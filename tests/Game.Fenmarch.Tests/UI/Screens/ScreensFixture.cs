@@ -108,6 +108,8 @@ public abstract class ScreensFixture : IDisposable
             container.Bind<ICoroutineRunner>().ToInstance<ICoroutineRunner>(fixture.Runner);
             container.Bind<UIScreenManagerCanvas>().ToInstance(fixture.Canvas);
             container.Bind<ICanvasExtruder>().ToInstance<ICanvasExtruder>(new CanvasExtruder());
+            // The screens' labels read their texts from the world: English only, with an empty table a test may fill.
+            container.BindDefault<Veltara.Locale.ILocalizationManager>().ToInstance<Veltara.Locale.ILocalizationManager>(new Startup.Support.EnglishTexts());
             fixture.Bind(container);
         }
     }

@@ -104,7 +104,7 @@ public class GoalsPanelListItem : SceneComponent
         _feedbackShown = false;
         var context = panel.Context;
         var config = goal.Config;
-        if (_titleText != null) _titleText.Text = config?.Title.Localize() ?? goal.Reference.Id ?? string.Empty;
+        if (_titleText != null) _titleText.Text = config?.Title.Localize(this) ?? goal.Reference.Id ?? string.Empty;
         if (_rewardsViewer != null && config is not null && context is not null)
         {
             var pack = config.AllRewards;
@@ -131,7 +131,7 @@ public class GoalsPanelListItem : SceneComponent
         }
 
         if (_progressText != null)
-            _progressText.Text = new LocalizeTextKey(ProgressTextKey).AddParamValue(goal.Progress).AddParamValue(goal.MaxProgress).Localize();
+            _progressText.Text = new LocalizeTextKey(ProgressTextKey).AddParamValue(goal.Progress).AddParamValue(goal.MaxProgress).Localize(this);
         _collectBlock?.SetActive(completed);
         if (_collectButton != null)
         {

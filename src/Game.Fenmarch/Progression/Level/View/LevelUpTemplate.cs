@@ -149,7 +149,7 @@ public static class LevelUpTemplate
     private static TextLabel Caption(TextLabel label, string key)
     {
         // Written into the label itself: a copy of the template keeps its text, not a text component's key.
-        label.Text = new LocalizeTextKey(key).Localize();
+        label.Text = new LocalizeTextKey(key).Localize(label);
         return label;
     }
 }

@@ -141,7 +141,7 @@ public class BattleEndVictory : SceneComponent
             // The card itself goes too: an empty card read as a slot of no rarity.
             cards[i].Transform.Parent?.SceneObject.SetActive(shown);
             if (!shown) continue;
-            cards[i].Text = species[i].Rarity.Get() is { } rarity ? RichText.Escape(new LocalizeTextKey(rarity.Name).Localize()) : string.Empty;
+            cards[i].Text = species[i].Rarity.Get() is { } rarity ? RichText.Escape(new LocalizeTextKey(rarity.Name).Localize(cards[i])) : string.Empty;
             UI.EconomyViews.DragonBreedRewardCards.Show(cards[i].Transform.Parent?.SceneObject, species[i]);
         }
     }

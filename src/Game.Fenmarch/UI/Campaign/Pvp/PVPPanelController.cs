@@ -204,7 +204,7 @@ public class PVPPanelController : PreBattleModePanel<PvpPanelServices>, IPreBatt
     public void OnWaitingOpponentButtonPressed()
     {
         var text = new Veltara.Locale.LocalizeTextKey(SearchingOpponentKey);
-        Debug.Log("Toast: " + text.Localize());
+        Debug.Log("Toast: " + text.Localize(this));
         SimpleMessageSystem.ShowMessage(text);
     }
 

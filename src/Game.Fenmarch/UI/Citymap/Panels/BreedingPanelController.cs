@@ -104,7 +104,7 @@ public class BreedingPanelController : BaseTileNodePanelController<BreedingNodeM
         EggInfo?.SetActive(true);
         NewEggUI?.SetActive(!(Road?.IsSpeciesOwned(species) ?? false));
         EggNameText?.SetLocalizedTextKey(new LocalizeTextKey(HatcheryPanelController.EggNameKey).AddParamKey(EggModels.FamilyOf(species)?.Name ?? string.Empty));
-        if (EggRarity is not null) EggRarity.Text = species?.Rarity?.Get()?.Name is { Length: > 0 } rarity ? new LocalizeTextKey(rarity).Localize() : string.Empty;
+        if (EggRarity is not null) EggRarity.Text = species?.Rarity?.Get()?.Name is { Length: > 0 } rarity ? new LocalizeTextKey(rarity).Localize(this) : string.Empty;
         if (EggImage is not null) EggImage.Color = EggModels.ColorOf(EggModels.FamilyOf(species)?.Id);
         if (CurrentState == State.Completed) ShowXp(species?.RewardXp ?? 0);
         UpdateBreedingTime();

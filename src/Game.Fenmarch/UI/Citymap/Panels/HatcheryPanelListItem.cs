@@ -37,7 +37,7 @@ public class HatcheryPanelListItem : SceneComponent
     {
         _egg = egg ?? throw new ArgumentNullException(nameof(egg));
         var species = egg.Dragon.Get();
-        if (RarityName is not null) RarityName.Text = species?.Rarity?.Get()?.Name is { Length: > 0 } rarity ? new LocalizeTextKey(rarity).Localize() : string.Empty;
+        if (RarityName is not null) RarityName.Text = species?.Rarity?.Get()?.Name is { Length: > 0 } rarity ? new LocalizeTextKey(rarity).Localize(this) : string.Empty;
         DragonName?.SetTextKey(species?.DragonNameTid ?? egg.Dragon.Id ?? string.Empty);
         if (DragonEggImage is not null) DragonEggImage.Color = EggModels.ColorOf(EggModels.FamilyOf(species)?.Id);
     }

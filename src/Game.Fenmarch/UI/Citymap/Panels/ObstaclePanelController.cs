@@ -80,7 +80,7 @@ public class ObstaclePanelController : BaseTileNodePanelController<ObstacleNodeM
             // The name stays beside the icon: drawn icons tell the currencies apart less surely than words.
             var (currency, amount) = amounts[i];
             entry.Init(new Veltara.Economy.CurrencyReference(currency),
-                ResourceCollectibleTypeData.GetUIFormattedAmount(amount.MinAmount, amount.MaxAmount) + " " + new LocalizeTextKey(NodeCurrencyNames.NameKey(currency)).Localize());
+                ResourceCollectibleTypeData.GetUIFormattedAmount(amount.MinAmount, amount.MaxAmount) + " " + new LocalizeTextKey(NodeCurrencyNames.NameKey(currency)).Localize(this));
         }
         SpeedUpContainer?.SetActive(false);
         XpContainer?.SetActive(false);

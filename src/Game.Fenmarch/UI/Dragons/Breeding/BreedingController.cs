@@ -263,7 +263,7 @@ public class BreedingController : Utils.BaseUiScreen
     {
         if (_dragonCapacityText == null) return;
         var owned = _dragonsList?.DragonCollection?.OwnedDragons.Count ?? _services?.OwnedDragonsCount ?? 0;
-        _dragonCapacityText.Text = new LocalizeTextKey(CapacityKey).AddParamText(Num(owned)).Localize();
+        _dragonCapacityText.Text = new LocalizeTextKey(CapacityKey).AddParamText(Num(owned)).Localize(this);
     }
 
     /// <summary>
@@ -466,9 +466,9 @@ public class BreedingController : Utils.BaseUiScreen
         var total = Math.Max(0, stats.TotalDragons);
         var locked = total - stats.UnlockedDragons;
         if (_breedingDiscoveredText != null)
-            _breedingDiscoveredText.Text = new LocalizeTextKey(FoundKey).AddParamText(Num(stats.OwnedDragons)).AddParamText(Num(total)).Localize();
+            _breedingDiscoveredText.Text = new LocalizeTextKey(FoundKey).AddParamText(Num(stats.OwnedDragons)).AddParamText(Num(total)).Localize(this);
         _breedingLockedContainer?.SetActive(locked > 0);
-        if (_breedingLockedText != null) _breedingLockedText.Text = new LocalizeTextKey(LockedKey).AddParamText(Num(locked)).Localize();
+        if (_breedingLockedText != null) _breedingLockedText.Text = new LocalizeTextKey(LockedKey).AddParamText(Num(locked)).Localize(this);
         OwnedFill = total == 0 ? 0f : 0.5f * stats.OwnedDragons / total;
         LockedFill = total == 0 ? 0f : 0.5f * locked / total;
         ToDiscoverFill = 0.5f;

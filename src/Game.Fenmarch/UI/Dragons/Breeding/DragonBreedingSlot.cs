@@ -46,7 +46,7 @@ public class DragonBreedingSlot : SceneComponent, IPointerClickHandler
         SelectedDragon = dragon;
         var species = dragon?.DragonConfig;
         if (_slotInfo != null) _slotInfo.Setup(dragon);
-        else if (_dragonNameText != null) _dragonNameText.Text = species is null ? string.Empty : new LocalizeTextKey(species.DragonNameTid).Localize();
+        else if (_dragonNameText != null) _dragonNameText.Text = species is null ? string.Empty : new LocalizeTextKey(species.DragonNameTid).Localize(this);
         if (_dragonFigure == null) return;
         _dragonFigure.SceneObject.SetActive(species != null);
         if (species != null) _dragonFigure.ShowDragon(species);

@@ -30,7 +30,7 @@ public class DragonBreedingSlotInfo : SceneComponent
         if (_dragonNameText != null)
         {
             _dragonNameText.SceneObject.SetActive(species != null);
-            _dragonNameText.Text = species is null ? string.Empty : new LocalizeTextKey(species.DragonNameTid).Localize();
+            _dragonNameText.Text = species is null ? string.Empty : new LocalizeTextKey(species.DragonNameTid).Localize(this);
         }
         if (_dragonRarity != null)
         {

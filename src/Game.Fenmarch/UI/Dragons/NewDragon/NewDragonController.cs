@@ -179,7 +179,7 @@ public class NewDragonController : SceneComponent
     public void ConfigureScreen()
     {
         if (_flow?.Egg?.Dragon?.Get() is not { } species) return;
-        if (_dragonNameText != null) _dragonNameText.Text = new LocalizeTextKey(species.DragonNameTid).Localize();
+        if (_dragonNameText != null) _dragonNameText.Text = new LocalizeTextKey(species.DragonNameTid).Localize(this);
         if (_dragondexIndex != null) _dragondexIndex.Text = DexNumber(species.DragonDexIdx);
         for (var i = 0; i < _elements.Count; i++) _elements[i].SetActive(i < species.Elements.Count);
         foreach (var star in _stars) star.SetActive(false);

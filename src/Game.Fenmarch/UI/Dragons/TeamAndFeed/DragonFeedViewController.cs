@@ -385,7 +385,7 @@ public class DragonFeedViewController : SceneComponent
         if (dragon == null) return;
         CurrentDragonDetails = dragon;
         var species = dragon.DragonConfig;
-        if (_dragonName != null) _dragonName.Text = species is null ? dragon.Name ?? string.Empty : new LocalizeTextKey(species.DragonNameTid).Localize();
+        if (_dragonName != null) _dragonName.Text = species is null ? dragon.Name ?? string.Empty : new LocalizeTextKey(species.DragonNameTid).Localize(this);
         if (_dragonFigure != null)
         {
             _dragonFigure.SceneObject.SetActive(true);
@@ -571,7 +571,7 @@ public class DragonFeedViewController : SceneComponent
         _evolutionAvailableContainer?.SetActive(!last);
         _evolutionMaxContainer?.SetActive(last);
         if (_evolutionCandyTypeNameText != null)
-            _evolutionCandyTypeNameText.Text = new LocalizeTextKey(CandyNameKey).AddParamText(_dragonCandy?.Name ?? string.Empty).Localize();
+            _evolutionCandyTypeNameText.Text = new LocalizeTextKey(CandyNameKey).AddParamText(_dragonCandy?.Name ?? string.Empty).Localize(this);
         if (_evolutionRequiredCandyText != null && _evolutionCandy != null)
             _evolutionRequiredCandyText.Text = EvolutionText(_evolutionCandy(dragon));
         UpdateGlobeNotification(ETabViews.E_TAB_EVOLUTION);
@@ -594,7 +594,7 @@ public class DragonFeedViewController : SceneComponent
         }
         var candy = _dragonsManager.GetCandyConversion(dragon);
         var reward = candy.Family is { } family ? new Storage.CandyItemReward(new Storage.CandyItem(family), candy.Amount) : null;
-        confirm(new LocalizeTextKey(ReleaseTitleKey).Localize(), new LocalizeTextKey(ReleaseMessageKey).Localize(), dragon, reward, () => ReleaseDragon(dragon));
+        confirm(new LocalizeTextKey(ReleaseTitleKey).Localize(this), new LocalizeTextKey(ReleaseMessageKey).Localize(this), dragon, reward, () => ReleaseDragon(dragon));
     }
 
     /// <summary>
@@ -723,7 +723,7 @@ public class DragonFeedViewController : SceneComponent
     public void ShowSimpleMessage(string tid)
     {
         LastMessage = tid;
-        if (_message != null) _message.Text = new LocalizeTextKey(tid).Localize();
+        if (_message != null) _message.Text = new LocalizeTextKey(tid).Localize(this);
     }
 
     /// <summary>The candy images show the dragon's family candy, and the top bar counts that candy.</summary>
@@ -748,8 +748,8 @@ public class DragonFeedViewController : SceneComponent
         if (_level != null) _level.Text = dragon.Level.ToString("00", CultureInfo.InvariantCulture);
         var levelCost = (_levels.GetLevelData(dragon.Level)?.Cost ?? 0).ToString(CultureInfo.InvariantCulture);
         var starCost = _levels.GetStarData(dragon.Stars).Cost.ToString(CultureInfo.InvariantCulture);
-        if (_feedButtonText != null) _feedButtonText.Text = new LocalizeTextKey(FeedButtonKey).AddParamText(levelCost).Localize();
-        if (_treatButtonText != null) _treatButtonText.Text = new LocalizeTextKey(TreatButtonKey).AddParamText(starCost).Localize();
+        if (_feedButtonText != null) _feedButtonText.Text = new LocalizeTextKey(FeedButtonKey).AddParamText(levelCost).Localize(this);
+        if (_treatButtonText != null) _treatButtonText.Text = new LocalizeTextKey(TreatButtonKey).AddParamText(starCost).Localize(this);
         // One of the two buttons at a time: feeding up to the stars' cap, then the treat.
         _feedButtonText?.Transform.Parent?.SceneObject.SetActive(!CanTreat);
         _treatButtonText?.Transform.Parent?.SceneObject.SetActive(CanTreat);

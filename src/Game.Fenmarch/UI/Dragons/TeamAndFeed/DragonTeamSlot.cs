@@ -105,9 +105,9 @@ public class DragonTeamSlot : SceneComponent
         _ownedDragonInSlot = dragon;
         _stateSelectedTR?.SetActive(false);
         var species = dragon.DragonConfig;
-        if (_dragonNameText != null) _dragonNameText.Text = species is null ? dragon.Name ?? string.Empty : new LocalizeTextKey(species.DragonNameTid).Localize();
+        if (_dragonNameText != null) _dragonNameText.Text = species is null ? dragon.Name ?? string.Empty : new LocalizeTextKey(species.DragonNameTid).Localize(this);
         if (_levelText != null)
-            _levelText.Text = new LocalizeTextKey(LevelKey).AddParamText(dragon.Level.ToString("00", CultureInfo.InvariantCulture)).Localize();
+            _levelText.Text = new LocalizeTextKey(LevelKey).AddParamText(dragon.Level.ToString("00", CultureInfo.InvariantCulture)).Localize(this);
         if (_dragonFigure != null)
         {
             _dragonFigure.SceneObject.SetActive(true);
@@ -125,7 +125,7 @@ public class DragonTeamSlot : SceneComponent
         if (_teamSelectedText != null)
         {
             var place = TeamPlaceOf(dragon);
-            _teamSelectedText.Text = place >= 0 && place < _teamFieldTextTIDs.Count ? new LocalizeTextKey(_teamFieldTextTIDs[place]).Localize() : string.Empty;
+            _teamSelectedText.Text = place >= 0 && place < _teamFieldTextTIDs.Count ? new LocalizeTextKey(_teamFieldTextTIDs[place]).Localize(this) : string.Empty;
         }
         SetState(CommonUI.CommonUIStates.E_NORMAL);
     }

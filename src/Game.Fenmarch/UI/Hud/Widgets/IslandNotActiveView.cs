@@ -36,7 +36,7 @@ public class IslandNotActiveView : Utils.BaseUiScreen
         {
             var (root, panel) = PopupTemplateParts.Frame("IslandNotActivePopup", PanelSize, UI.Citymap.PremiumIslandUnlockPopup.SortingOrder);
             var view = root.AddComponent<IslandNotActiveView>();
-            PopupTemplateParts.Label("Text", panel, new Vector2(0f, 10f), new Vector2(440f, 120f), UiTheme.LabelFontSize, new LocalizeTextKey(TextKey).Localize());
+            PopupTemplateParts.Label("Text", panel, new Vector2(0f, 10f), new Vector2(440f, 120f), UiTheme.LabelFontSize, new LocalizeTextKey(TextKey).Localize(panel));
             view.CloseButton = PopupTemplateParts.CloseButton(panel, new Vector2(PanelSize.X / 2 - 35f, PanelSize.Y / 2 - 35f));
             return root;
         });

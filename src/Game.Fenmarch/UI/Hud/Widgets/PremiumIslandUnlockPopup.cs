@@ -94,11 +94,11 @@ public class PremiumIslandUnlockPopup : Utils.BaseUiScreen
         if (Island is not { } island || Unlocks is null) return;
         _canUnlock = Unlocks.CanBeUnlocked(island);
         LockedContainer?.SetActive(!_canUnlock);
-        if (IslandNameLabel is not null) IslandNameLabel.Text = new LocalizeTextKey(island.NameTid).Localize();
+        if (IslandNameLabel is not null) IslandNameLabel.Text = new LocalizeTextKey(island.NameTid).Localize(this);
         if (UnlockLevelLabel is not null) UnlockLevelLabel.Text = island.UnlockLevel.ToString(CultureInfo.InvariantCulture);
         DiscountContainer?.SetActive(island.DiscountPercentInLabel > 0);
         if (DiscountLabel is not null) DiscountLabel.Text = string.Format(CultureInfo.InvariantCulture, "{0}%", island.DiscountPercentInLabel);
-        if (DescriptionText is not null) DescriptionText.Text = new LocalizeTextKey(island.UnlockPopupTextTid).Localize();
+        if (DescriptionText is not null) DescriptionText.Text = new LocalizeTextKey(island.UnlockPopupTextTid).Localize(this);
         var cost = Unlocks.UnlockCost(island);
         BuyIapButton?.SceneObject.SetActive(cost is PurchaseCost);
         BuyCurrencyButton?.SceneObject.SetActive(cost is not PurchaseCost);
@@ -171,11 +171,11 @@ public class PremiumIslandUnlockPopup : Utils.BaseUiScreen
             popup.DescriptionText = PopupTemplateParts.Label("Description", panel, new Vector2(0f, 80f), new Vector2(540f, 90f), UiTheme.LabelFontSize);
             var level = PopupTemplateParts.Rect("Level", panel, new Vector2(0f, 0f), new Vector2(300f, 44f));
             PopupTemplateParts.Label("Caption", level, new Vector2(-50f, 0f), new Vector2(200f, 44f), UiTheme.LabelFontSize,
-                new LocalizeTextKey("TID_ISLAND_UNLOCK_LEVEL").Localize());
+                new LocalizeTextKey("TID_ISLAND_UNLOCK_LEVEL").Localize(level));
             popup.UnlockLevelLabel = PopupTemplateParts.Label("Value", level, new Vector2(90f, 0f), new Vector2(80f, 44f), UiTheme.TitleFontSize);
             var locked = PopupTemplateParts.Rect("Locked", panel, new Vector2(0f, -60f), new Vector2(520f, 40f));
             PopupTemplateParts.Label("Text", locked, Vector2.Zero, new Vector2(520f, 40f), UiTheme.LabelFontSize,
-                new LocalizeTextKey("TID_ISLAND_UNLOCK_LOCKED").Localize()).Color = UiTheme.Close;
+                new LocalizeTextKey("TID_ISLAND_UNLOCK_LOCKED").Localize(locked)).Color = UiTheme.Close;
             popup.LockedContainer = locked.SceneObject;
             var discount = PopupTemplateParts.Rect("Discount", panel, new Vector2(-230f, 160f), new Vector2(110f, 50f));
             discount.SceneObject.AddComponent<Image>().Color = UiTheme.Close;

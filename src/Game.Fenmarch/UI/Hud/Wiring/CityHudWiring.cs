@@ -77,7 +77,7 @@ public static class CityHudWiring
         foreach (var button in hud.GetComponentsInChildren<TileMapActionButton>(includeInactive: true))
         {
             button.CurrencyConfigs = currencies;
-            button.Translate = key => new LocalizeTextKey(key).Localize();
+            button.Translate = key => new LocalizeTextKey(key).Localize(button);
             button.ButtonPressed += (_, model) => Debug.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, s_pressed, model.ButtonData?.Text));
         }
         HudWidgetsWiring.Attach(hud, currencies, services);

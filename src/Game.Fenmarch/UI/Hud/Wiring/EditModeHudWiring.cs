@@ -16,7 +16,7 @@ public static class EditModeHudWiring
         foreach (var button in edit.GetComponentsInChildren<TileMapActionButton>(includeInactive: true))
         {
             button.CurrencyConfigs = currencies;
-            button.Translate = key => new LocalizeTextKey(key).Localize();
+            button.Translate = key => new LocalizeTextKey(key).Localize(button);
             button.ButtonPressed += (_, model) => Debug.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, pressed, model.ButtonData?.Text));
         }
         return edit;

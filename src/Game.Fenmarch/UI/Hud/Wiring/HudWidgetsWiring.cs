@@ -139,7 +139,7 @@ public static class HudWidgetsWiring
             giver.Screens = screens.UIScreenManager;
             giver.HasActiveTutorial = () => tutorials.HasActiveTutorial;
             giver.PlayerLevel = () => progression.Level;
-            giver.Translate = key => new LocalizeTextKey(key).Localize();
+            giver.Translate = key => new LocalizeTextKey(key).Localize(giver);
         });
         // A premium island that could never be bought is a configuration fault: said once the map is loaded.
         if (map.InitialStateConfig is { } initial)

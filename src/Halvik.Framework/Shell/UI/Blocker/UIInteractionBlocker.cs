@@ -17,6 +17,10 @@ public class UIInteractionBlocker : IUIInteractionBlocker
     [RequiredDependency]
     public UIScreenManagerCanvas? ScreenManagerCanvas { get; set; }
 
+    /// <summary>Where the overlay canvas is found; the canvas's own manager when none is bound.</summary>
+    [OptionalDependency]
+    public IUIScreenManagerHandler? Screens { get; set; }
+
     public SceneObject? InteractionBlockerPrefab { get; set; }
 
     public SceneObject? InteractionBlocker => _interactionBlocker;
@@ -97,7 +101,7 @@ public class UIInteractionBlocker : IUIInteractionBlocker
 
     private Transform? FindOverlayCanvas()
     {
-        var handler = Services.Instance?.Resolve<IUIScreenManagerHandler>() ?? ScreenManagerCanvas;
+        var handler = Screens ?? ScreenManagerCanvas;
         return handler?.UIScreenManager is UIScreenManager { OverlayScreens: { } overlay } ? overlay.Transform : null;
     }
 

@@ -28,7 +28,7 @@ public class UIInteractionBlockerAction : SceneComponent
 
     public void Run()
     {
-        _uiInteractionBlocker ??= Services.Instance?.Resolve<IUIInteractionBlocker>();
-        _uiInteractionBlocker?.SetEnabledFor(_interactionState, _duration);
+        _uiInteractionBlocker ??= Services.Of(this).Require<IUIInteractionBlocker>(GetType());
+        _uiInteractionBlocker.SetEnabledFor(_interactionState, _duration);
     }
 }

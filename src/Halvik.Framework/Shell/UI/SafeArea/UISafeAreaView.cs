@@ -20,7 +20,7 @@ public class UISafeAreaView : SceneComponent
     private RectTransform? _rectTransform;
     private float _horizontalPercentageApplied;
     private float _bottomPercentageApplied;
-    private CustomSafeAreaHandler _customSafeArea = new();
+    private CustomSafeAreaHandler? _customSafeArea;
     private bool _portrait;
     private bool _forceUpdateSafeArea;
 
@@ -44,11 +44,14 @@ public class UISafeAreaView : SceneComponent
         set => _bottomPercentage = value;
     }
 
-    public Rect CurrentSafeArea => _customSafeArea.Current;
+    public Rect CurrentSafeArea => SafeAreaHandler.Current;
 
     public RectTransform? RectTransform => _rectTransform ??= Transform as RectTransform;
 
-    protected override void Awake() => _customSafeArea = new CustomSafeAreaHandler();
+    // The player's own safe area is kept in the storage of the view's world.
+    private CustomSafeAreaHandler SafeAreaHandler => _customSafeArea ??= new CustomSafeAreaHandler(() => Veltara.Dependency.Services.In(this));
+
+    protected override void Awake() => _ = SafeAreaHandler;
 
     protected override void Start()
     {

@@ -8,7 +8,7 @@ public sealed class BackButtonLayer
 {
     private UIScreenManager? _joined;
 
-    public void Join(IBackButtonHandler layer, bool overScreens = false) =>
+    public void Join<T>(T layer, bool overScreens = false) where T : Engine.Component, IBackButtonHandler =>
         _joined = UIScreenManagerHandler.JoinBackButton(layer, overScreens);
 
     public void Leave(IBackButtonHandler layer)

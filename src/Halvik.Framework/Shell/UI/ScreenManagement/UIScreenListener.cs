@@ -55,7 +55,7 @@ public class UIScreenListener : SceneComponent
 
     protected override void Start()
     {
-        if (UIScreenManagerHandler.ResolveUIScreenManager() is UIScreenManager manager)
+        if (UIScreenManagerHandler.ResolveUIScreenManager(this) is UIScreenManager manager)
         {
             _uiScreenManager = manager;
             Subscribe(manager, true);

@@ -171,7 +171,8 @@ public partial class UIScreenManager : SceneComponent, IUIScreenManager
             DontDestroyOnLoad(_overlayScreens);
             AwakeOverlayCanvas();
         }
-        var services = Services.Instance;
+        // A manager in a world without services (a stand-alone stack) works without the world's helpers.
+        var services = Services.In(this);
         _mainThreadDispatcher = services?.Resolve<MainThreadActionDispatcher>();
         _threadsInfo = services?.Resolve<IThreadsInfo>();
         _uiInteractionBlocker ??= services?.Resolve<IUIInteractionBlocker>();

@@ -1,34 +1,33 @@
+using Engine;
 using Veltara.Dependency;
 
 namespace Veltara.UIScreenManagement;
 
 public class UIScreenManagerHandler
 {
-    public static IUIScreenManager? UIScreenManager => ResolveUIScreenManager();
-
-    public static IUIScreenManager? ResolveUiScreenManager() => ResolveUIScreenManager();
-
-    /// <summary>None before the global services exist; an error when they exist without a manager.</summary>
-    public static IUIScreenManager? ResolveUIScreenManager()
+    /// <summary>
+    /// The screen manager of the world <paramref name="from"/> lives in: none in a world built without services, an
+    /// error naming what is missing when its services have no manager.
+    /// </summary>
+    public static IUIScreenManager? ResolveUIScreenManager(Component from)
     {
-        var services = Services.Instance;
-        if (services is null)
+        if (Services.In(from) is not { } services)
         {
             return null;
         }
-        var handler = services.Resolve<IUIScreenManagerHandler>()
-                      ?? throw new InvalidOperationException("uiScreenManagerHandler not resolved.");
-        return handler.UIScreenManager ?? throw new InvalidOperationException("uiScreenManager not resolved.");
+        var handler = services.Require<IUIScreenManagerHandler>(from.GetType());
+        return handler.UIScreenManager ?? throw new MissingDependencyException(typeof(IUIScreenManager), from.GetType());
     }
 
     /// <summary>
     /// Puts a layer that stands off the stack (a battle's screens, a road drawn over the city) under the screens'
     /// back button, asked before the layers joined earlier; the stack it joined, to leave it again, or none.
     /// </summary>
-    public static UIScreenManager? JoinBackButton(IBackButtonHandler layer, bool overScreens = false)
+    public static UIScreenManager? JoinBackButton<T>(T layer, bool overScreens = false) where T : Component, IBackButtonHandler
     {
         ArgumentNullException.ThrowIfNull(layer);
-        if (Services.Instance?.Resolve<IUIScreenManagerHandler>()?.UIScreenManager is not UIScreenManager manager) return null;
+        // A world without services or without a stack (a battle run on its own) has no back button to join.
+        if (Services.In(layer)?.Resolve<IUIScreenManagerHandler>()?.UIScreenManager is not UIScreenManager manager) return null;
         manager.AddBackButtonHandler(layer, overScreens);
         return manager;
     }

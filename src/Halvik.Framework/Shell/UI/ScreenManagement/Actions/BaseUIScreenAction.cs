@@ -72,7 +72,7 @@ public abstract class BaseUIScreenAction : SceneComponent
 
     public abstract ComponentReferenceUIScreen? AddressableUIScreen { get; }
 
-    public IUIScreenManager? UIScreenManager => UIScreenManagerHandler.ResolveUIScreenManager();
+    public IUIScreenManager? UIScreenManager => UIScreenManagerHandler.ResolveUIScreenManager(this);
 
     public bool UsesUIScreen => _action is Action.Push or Action.PushAndShow or Action.Replace;
 

@@ -148,8 +148,8 @@ public class UIScreenActionTests : ScreenStackFixture
         MakeAction(ScreenAction.Pop).Run();
 
         Services.SetupInstance([new HandlerInstaller(null)]);
-        var e = Assert.Throws<InvalidOperationException>(() => MakeAction(ScreenAction.Pop).Run());
-        Assert.Equal("uiScreenManagerHandler not resolved.", e.Message);
+        var e = Assert.Throws<MissingDependencyException>(() => MakeAction(ScreenAction.Pop).Run());
+        Assert.Contains("Veltara.UIScreenManagement.IUIScreenManagerHandler for Veltara.UIScreenManagement.UIScreenAction", e.Message, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -1,0 +1,175 @@
+using Mono.Cecil;
+
+namespace Halvik.Framework.Tests.Architecture;
+
+/// <summary>
+/// Over the whole of src: no type reaches a service through a process-wide slot (the global services, a static
+/// Instance, Current or CurrentInstance of a type of ours, an AsyncLocal field), outside the composition root. What
+/// lives in a world takes what it needs from the container, its Init, or its own host's services.
+/// </summary>
+public sealed class SourceLookUpsTests
+{
+    private static readonly string[] Projects =
+        ["Engine", "Engine.Raylib", "Halvik.Protocol", "Halvik.Framework", "Game.Fenmarch", "Game.Desktop", "Backend.Local", "Platform.Desktop"];
+
+    // The composition root: the desktop's start-up, which builds the host, composes the game over its edges and hands
+    // the city's views to the composition, and the game's composition folder. They may create the services and reach
+    // what the world registers; nothing else may.
+    private static readonly string[] CompositionRootTypes = ["Game.Desktop.FrameworkStartup", "Game.Desktop.GameBootstrap"];
+
+    private const string CompositionRootFolder = "Startup/Composition";
+
+    private static readonly (string Project, string Type, string Reason)[] Exempt =
+    [
+        // The engine's host of the calling flow, which its facades (Time, Input, Screen, Application) read, as the
+        // architecture fixes it.
+        ("Engine", "Engine.EngineHost", "the engine's host"),
+    ];
+
+    // Uses that stood when the rule began to read the whole of src; remove an entry once its use is gone, add none.
+    private static readonly (string User, string Reads)[] KnownLookUps =
+    [
+        // The three configuration scopes of the game's data, ambient per flow, and the models that read them.
+        ("AttackInfoTooltip", "BattleConfigContext.Current"),
+        ("BattleConfigContext", "AsyncLocal field BattleConfigContext.Scoped"),
+        ("BattleHUD", "Dragons.DragonsConfigContext.Current"),
+        ("BattleManager", "Dragons.DragonsConfigContext.Current"),
+        ("BattleScreensPrefab", "Dragons.DragonsConfigContext.Current"),
+        ("BattleSetup", "Dragons.DragonsConfigContext.Current"),
+        ("BlessedNodeModelBehavior", "Dragons.DragonsConfigContext.Current"),
+        ("DragonFeedWidgets", "Dragons.DragonsConfigContext.Current"),
+        ("DragonInstance", "Dragons.DragonsConfigContext.Current"),
+        ("DragonRewardGranter", "Dragons.DragonsConfigContext.Current"),
+        ("Dragons.DragonsConfigContext", "AsyncLocal field DragonsConfigContext.Scoped"),
+        ("EggModels", "Dragons.DragonsConfigContext.Current"),
+        ("EggNodeViewBehavior", "Dragons.DragonsConfigContext.Current"),
+        ("ElementalTokenViewBehavior", "BattleConfigContext.Current"),
+        ("FogUnlockData", "TileMap.MapConfigContext.Current"),
+        ("GameData.BattleCamera", "BattleConfigContext.Current"),
+        ("GameData.DragonActionBase", "BattleConfigContext.Current"),
+        ("GameData.DragonDefinitionConfig", "Dragons.DragonsConfigContext.Current"),
+        ("GameData.DragonFamiliarConfig", "Dragons.DragonsConfigContext.Current"),
+        ("GameData.DragonInstanceTemplate", "Dragons.DragonsConfigContext.Current"),
+        ("GameData.DragonInstancesConfig", "Dragons.DragonsConfigContext.Current"),
+        ("GameData.DragonRarityData", "Dragons.DragonsConfigContext.Current"),
+        ("GameData.DragonSequenceActions", "BattleConfigContext.Current"),
+        ("GameData.DragonSequenceActionsSet", "BattleConfigContext.Current"),
+        ("GameData.DragonStatData", "Dragons.DragonsConfigContext.Current"),
+        ("GameData.DragonVisualData", "Dragons.DragonsConfigContext.Current"),
+        ("GameData.StatusEffectBase", "BattleConfigContext.Current"),
+        ("InitialState.InitialStateBuilding", "TileMap.MapConfigContext.Current"),
+        ("InitialState.InitialStateCursedTerrain", "TileMap.MapConfigContext.Current"),
+        ("InitialState.InitialStateFogPatch", "TileMap.MapConfigContext.Current"),
+        ("InitialState.InitialStateIsland", "TileMap.MapConfigContext.Current"),
+        ("OwnedDragonInstance", "Dragons.DragonsConfigContext.Current"),
+        ("Storage.ElementalTokenItem", "BattleConfigContext.Current"),
+        ("TileMap.MapConfigContext", "AsyncLocal field MapConfigContext.Scoped"),
+        ("TileNodeTypeData", "TileMap.MapConfigContext.Current"),
+        ("TileNodeVisualData", "TileMap.MapConfigContext.Current"),
+        ("UI.EconomyViews.RewardViewTemplates", "Dragons.DragonsConfigContext.Current"),
+        ("UIMove", "BattleConfigContext.Current"),
+        ("UIMoveTooltip", "BattleConfigContext.Current"),
+        ("UserProfile.GameUserProfile", "Dragons.DragonsConfigContext.Current"),
+        // The scene world still sets up and clears the global services of its flow.
+        ("ScreenScenes.SceneWorld", "Veltara.Dependency.Services.ResetStatics"),
+        ("ScreenScenes.SceneWorld", "Veltara.Dependency.Services.SetupInstance"),
+        // Screens' and overlays' static state: the one open screen of a kind, the overlay system, the timeline stage.
+        ("CityDragonScreens", "DragonDex.Views.DragonDexScreen.CurrentInstance"),
+        ("CityHudWiring", "DragonTeamAndFeed.Views.DragonTeamAndFeedScreen.CurrentInstance"),
+        ("CityHudWiring", "PVE.Views.PVERoadScreen.CurrentInstance"),
+        ("CommonUI", "OverlayToEverythingSystem.Current"),
+        ("DragonDex.Views.DragonDexCommands", "DragonDex.Views.DragonDexScreen.CurrentInstance"),
+        ("DragonTeamAndFeed.Views.DragonTeamAndFeedCommands", "DragonTeamAndFeed.Views.DragonTeamAndFeedScreen.CurrentInstance"),
+        ("EvolutionPresenter", "EvolutionController.CurrentInstance"),
+        ("GameNodeViewServices", "OverlayToEverythingSystem.Current"),
+        ("GameSettingsKey", "GameSettingsPopup.Current"),
+        ("HudWidgetsWiring", "DragonTeamAndFeed.Views.DragonTeamAndFeedScreen.CurrentInstance"),
+        ("PVE.Views.PveRoadOpener", "PVE.Views.PVERoadScreen.CurrentInstance"),
+        ("PreBattle.Views.PVPBattleEndPanel", "TrophyRoad.Views.TrophyRoadScreen.CurrentInstance"),
+        ("ScreenScenes.ScreenSceneRegistry", "BreedingController.CurrentInstance"),
+        ("TrophyRoad.Views.TrophyRoadOpener", "TrophyRoad.Views.TrophyRoadScreen.CurrentInstance"),
+        ("TrophyRoad.Views.TrophyRoadScreen", "ProfileNamePopupBase`1.Current"),
+        ("UISceneTimelineBehaviour", "UISceneTimelineHostState.Current"),
+        // The framework's remaining readers of the global services: data references resolving by id, lazy resolves,
+        // static helpers and the parts the container does not make.
+        ("Veltara.Dependency.ServiceLazyResolveList`1", "Veltara.Dependency.Services.Current"),
+        ("Veltara.Dependency.ServiceLazyResolve`1", "Veltara.Dependency.Services.Current"),
+        ("Veltara.Economy.CurrencyReference", "Veltara.Dependency.Services.Instance"),
+        ("Veltara.Economy.ProductItem", "Veltara.Dependency.Services.Instance"),
+        ("Veltara.Energy.EnergyReference", "Veltara.Dependency.Services.Instance"),
+        ("Veltara.GameLoading.GlobalErrorHandlerExtensions", "Veltara.Dependency.Services.Instance"),
+        ("Veltara.Locale.LocalizeTextKey", "Veltara.Dependency.Services.Instance"),
+        ("Veltara.Login.LoginController`1", "Veltara.Dependency.Services.Instance"),
+        ("Veltara.Messaging.TextWithRewardContentExtensions", "Veltara.Dependency.Services.Instance"),
+        ("Veltara.Platform.TaskExtensions", "Veltara.Dependency.Services.Instance"),
+        ("Veltara.Tutorial.AlertTutorialComponent", "Veltara.Tutorial.TutorialServices.Resolve"),
+        ("Veltara.Tutorial.EventTrackerTutorialObserver", "Veltara.Tutorial.TutorialServices.Resolve"),
+        ("Veltara.Tutorial.TriggerMainTutorialFinishedObserver", "Veltara.Tutorial.TutorialServices.Resolve"),
+        ("Veltara.Tutorial.TutorialServices", "Veltara.Dependency.Services.Instance"),
+        ("Veltara.Utils.IdentifiedItemReference`2", "Veltara.Dependency.Services.Current"),
+        // The framework's own singletons: the environment settings asset, the platform's Java runtime, the pool's host.
+        ("Veltara.Backend.BackendEnvironment", "Veltara.Backend.EnvironmentSettings.Instance"),
+        ("Veltara.Logging.LogcatLogSource", "Veltara.Platform.JavaInterop.JavaRuntime.Current"),
+        ("Veltara.Pooling.EngineObjectPool", "Veltara.EngineExtensions.BehaviourSingleton`1.Instance"),
+        // The desktop's parts that reach the game's managers and overlays through their static instances.
+        ("Game.Desktop.DeveloperCommandsInstaller", "CityManagementController.Instance"),
+        ("Game.Desktop.DeveloperCommandsInstaller", "GameLoaderManager.Instance"),
+        ("Game.Desktop.LoadingCoverRelease", "GameLoaderManager.Instance"),
+        ("Game.Desktop.LoadingOverlaysInstaller", "LoadingOverlays.Instance"),
+        ("Game.Desktop.LoadingOverlaysPrefab", "LoadingOverlays.Instance"),
+        ("Game.Desktop.OverlayFlights", "CityManagementController.Instance"),
+        ("Game.Desktop.OverlayFlights", "OverlayToEverythingSystem.Current"),
+        ("Game.Desktop.OverlayFlights", "UiOverlaysController.Instance"),
+        ("Game.Desktop.OverlayFlyToParts", "CityManagementController.Instance"),
+        ("Game.Desktop.OverlayFlyToParts", "UiOverlaysController.Instance"),
+        ("Game.Desktop.ReturnToCityKey", "GameLoaderManager.Instance"),
+        ("Game.Desktop.UICameraKeeperInstaller", "GameLoaderManager.Instance"),
+    ];
+
+    [Fact]
+    public void NoTypeOutsideTheCompositionRootReachesAServiceThroughAProcessWideSlot()
+    {
+        ArchitectureAssert.None(StaticLookups.Unknown(LookUps(), KnownLookUps));
+    }
+
+    [Fact]
+    public void EveryKnownProcessWideLookUpIsStillMade()
+    {
+        ArchitectureAssert.None(StaticLookups.Stale(LookUps(), KnownLookUps));
+    }
+
+    [Fact]
+    public void EveryProjectUnderSrcIsRead()
+    {
+        var projects = Directory.GetDirectories(SourceTree.Folder("src")).Select(Path.GetFileName).Order(StringComparer.Ordinal);
+
+        Assert.Equal(projects, Projects.Order(StringComparer.Ordinal));
+    }
+
+    private static IReadOnlyDictionary<string, IReadOnlySet<string>> LookUps()
+    {
+        var found = new SortedDictionary<string, IReadOnlySet<string>>(StringComparer.Ordinal);
+        foreach (var project in Projects)
+        {
+            foreach (var (user, reads) in StaticLookups.FindInModule(Binary(project), type => !IsExempt(project, type)))
+            {
+                found[user] = reads;
+            }
+        }
+        return found;
+    }
+
+    private static bool IsExempt(string project, TypeDefinition type) =>
+        Exempt.Any(e => e.Project == project && e.Type == type.FullName) ||
+        (project == "Game.Desktop" && CompositionRootTypes.Contains(type.FullName)) ||
+        (project == "Game.Fenmarch" && GameAreasTests.Map.AreaOf(type) == CompositionRootFolder);
+
+    /// <summary>The built module of a src project, beside the desktop game's, which references every one of them.</summary>
+    internal static string Binary(string project)
+    {
+        var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+        var framework = here.Name;
+        var configuration = here.Parent!.Name;
+        return SourceTree.Folder("src", "Game.Desktop", "bin", configuration, framework, project + ".dll");
+    }
+}
