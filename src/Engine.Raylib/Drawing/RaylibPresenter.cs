@@ -471,9 +471,10 @@ public sealed partial class RaylibPresenter : IPresenter, IDisposable
         var material = item.Material;
         if (_programs!.IsLit)
         {
-            var program = _programs.ForMesh(material);
+            var look = LookOf(material);
+            var program = _programs.ForMesh(material, TraitsOf(look));
             _material.Shader = program.Shader;
-            Apply(program, LookOf(material));
+            Apply(program, look);
         }
         else
         {
@@ -525,6 +526,25 @@ public sealed partial class RaylibPresenter : IPresenter, IDisposable
         static Vector4 AsVector(Color color) => new(color.R, color.G, color.B, color.A);
     }
 
+    /// <summary>What of its program a look leaves out or needs, as its values say.</summary>
+    private static ProgramLibrary.MeshTraits TraitsOf(in MeshLook look)
+    {
+        var traits = look.Texture is null ? ProgramLibrary.MeshTraits.Untextured : ProgramLibrary.MeshTraits.None;
+        switch (look.Shader)
+        {
+            case Shader.Ground when look.A.X > 0.5f:
+                traits |= ProgramLibrary.MeshTraits.Grid;
+                break;
+            case Shader.Ground or Shader.HealingTransition or Shader.GroundWave or Shader.Fog or Shader.Unlit:
+                break;
+            // The lit look (any other name draws as lit).
+            default:
+                if (look.B.Y > 0f) traits |= ProgramLibrary.MeshTraits.Dissolve;
+                break;
+        }
+        return traits;
+    }
+
     private void Apply(ProgramLibrary.Program program, in MeshLook look)
     {
         program.Set("overbright", look.Overbright);
@@ -533,7 +553,6 @@ public sealed partial class RaylibPresenter : IPresenter, IDisposable
         switch (look.Shader)
         {
             case Shader.Ground:
-                program.Set("useGrid", look.A.X);
                 break;
             case Shader.HealingTransition:
                 program.Set("startWorldPos", look.A);
@@ -546,8 +565,7 @@ public sealed partial class RaylibPresenter : IPresenter, IDisposable
             case Shader.Fog:
                 program.Set("depthDistance", look.A.X);
                 program.Set("edgeThickness", look.A.Y);
-                program.Set("animSpeed", look.A.Z);
-                program.Set("time", look.A.W);
+                program.Set("scroll", look.A.Z * look.A.W * 0.05f);
                 break;
             case Shader.Unlit:
                 break;
