@@ -1,7 +1,7 @@
 #!/usr/bin/env python3
 """The city's frame paired with a bare Raylib program drawing the same, by hand.
 
-    bench/frames/peer-pair.py [--rounds 3] [--seconds 15] [--no-build] [--keep]
+    bench/frames/peer-pair.py [--rounds 3] [--seconds 15] [--quality-level N] [--no-build] [--keep]
 
 Builds the game and bench/frames/FramePeer in Release (--no-build uses what is there). Prepares a data folder as a
 player's first start fills it (the login's consent answered, the start-up content's download popup accepted, the
@@ -10,7 +10,9 @@ the frame it drew after it stood 15 s there. Then each round starts the game on 
 quality level it settled on holds) into the city (closing the welcome with the pointer if it shows) with --frame-log, and beside it the peer on those counts twice: as Raylib's own mesh call draws (the
 peer the targets are held against) and keeping its program bound between meshes as the game's drawing does (the
 lean peer, shown beside). Each runs on its own virtual screen (displays :71 to :74); all are measured over the same
-seconds once the game stood 5 s in the city. The game runs as shipped, with
+seconds once the game stood 5 s in the city. With --quality-level the prepared folder's saved quality choice is set
+to that level (0 save the battery, 1 balanced, 2 user-defined with every switch on), its quality test marked done, so
+each level can be measured in turn. Otherwise the game runs as shipped, with
 default options: under a software GL (llvmpipe) it draws its world at its own render scale, and the peer draws its
 world at the size the game's draw log names.
 
@@ -21,6 +23,8 @@ the rounds and whether the targets hold: the city's process time at most 1.3x th
 steady meanwhile (bench/startup/load.py holds one).
 """
 import argparse
+import glob
+import json
 import os
 import re
 import shutil
@@ -177,6 +181,20 @@ def draw_summary(path, at):
     return lines
 
 
+def choose_level(data, level):
+    """The player's saved quality choice in a data folder set to a level, as if the quality test had settled there."""
+    models = glob.glob(os.path.join(data, "SavedData", "*", "model.json"))
+    if not models:
+        sys.exit(f"no saved game model in {data}")
+    for path in models:
+        with open(path) as f:
+            model = json.load(f)
+        q = model.setdefault("_qualitySettings", {})
+        q.update({"_isOverwritten": True, "_selectedQualityLevel": level, "_autoDetectedQualitySettings": True})
+        with open(path, "w") as f:
+            json.dump(model, f)
+
+
 def main():
     ap = argparse.ArgumentParser(description=__doc__, formatter_class=argparse.RawDescriptionHelpFormatter)
     ap.add_argument("--rounds", type=int, default=3)
@@ -184,6 +202,7 @@ def main():
     ap.add_argument("--settle", type=float, default=5.0, help="seconds in the city before the measured ones")
     ap.add_argument("--no-build", action="store_true")
     ap.add_argument("--keep", action="store_true", help="keep the logs and data folders")
+    ap.add_argument("--quality-level", type=int, choices=(0, 1, 2), help="the saved quality choice to measure at")
     args = ap.parse_args()
     if not args.no_build:
         pair.build(os.path.join(ROOT, "src", "Game.Desktop"), "the game")
@@ -199,6 +218,8 @@ def main():
         pair.EXTRA[:] = GAME_ARGS
         pair.SCREEN = SCREEN
         pair.fill(GAME, seed, DISPLAYS[0], pair.LINE)
+        if args.quality_level is not None:
+            choose_level(seed, args.quality_level)
 
         # The counts: one run into the city with the draw log; the frame counted after 15 s there.
         counted = os.path.join(work, "counted")
