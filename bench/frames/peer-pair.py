@@ -132,6 +132,8 @@ def medians(rows):
         "main": statistics.median(r[2] for r in rows),
         "drawing": statistics.median(r[4] for r in rows),
         "process": statistics.median(r[9] for r in rows),
+        # Wall time in drawing not spent on the thread's processor: the waits on the software GL's rasterisers.
+        "wait": statistics.median(r[7] - r[4] for r in rows),
     }
 
 
@@ -173,7 +175,7 @@ def describe(name, m):
     t = m.get("threads")
     threads = f"; threads' processor time per frame: main {t['main']:.1f}, llvmpipe {t['llvmpipe']:.1f}, other {t['other']:.1f}" if t else ""
     return (f"{name}: {m['fps']:.0f} fps, process {m['process']:.2f} ms/frame, main thread {m['main']:.2f} "
-            f"(drawing {m['drawing']:.2f}){threads}")
+            f"(drawing {m['drawing']:.2f}, waiting in drawing {m['wait']:.2f}){threads}")
 
 
 def draw_summary(path, at):
@@ -305,7 +307,7 @@ def main():
         print(f"\nmedians of {len(results)} rounds, load (1 min) {min(x['load'] for x in results):.1f}-{max(x['load'] for x in results):.1f}:")
         for name in ["game"] + [n for n, _ in PEERS]:
             print(f"  {name}: process {med(lambda x: x[name]['process']):.2f} ms/frame, main thread {med(lambda x: x[name]['main']):.2f} ms/frame "
-                  f"(drawing {med(lambda x: x[name]['drawing']):.2f}), {med(lambda x: x[name]['fps']):.0f} fps; threads per frame (whole "
+                  f"(drawing {med(lambda x: x[name]['drawing']):.2f}, waiting in drawing {med(lambda x: x[name]['wait']):.2f}), {med(lambda x: x[name]['fps']):.0f} fps; threads per frame (whole "
                   f"frame, the swap and its wait included): " + ", ".join(f"{k} {med(lambda x: x[name]['threads'][k]):.1f}" for k in GROUPS))
         for name, _ in PEERS:
             pr, mr = med(lambda x: x[name + " process"]), med(lambda x: x[name + " main"])
