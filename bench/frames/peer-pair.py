@@ -19,7 +19,7 @@ world at the size the game's draw log names.
 Prints per round the one-minute load, the game's and the peer's process processor time per frame and main-thread
 processor time per frame (medians of the seconds), their ratios, each process's threads' processor time per frame
 over the measured seconds by group (main thread, the software GL's rasterisers, the rest), then the medians over
-the rounds and whether the targets hold: the city's process time at most 1.3x the peer's, its main thread at most 1.0x. Keep the machine's load
+the rounds and whether the targets hold: the city's process time at most 1.1x the peer's, its main thread at most 1.0x. Keep the machine's load
 steady meanwhile (bench/startup/load.py holds one).
 """
 import argparse
@@ -50,7 +50,7 @@ SCREEN = (1280, 720)
 WELCOME_OK = (600, 461)
 WELCOME_BLUE = (66, 127, 196)
 FONTS = ["/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf"]
-TARGET_PROCESS = 1.3
+TARGET_PROCESS = 1.1
 TARGET_MAIN = 1.0
 
 
@@ -183,11 +183,23 @@ def draw_summary(path, at):
     return lines
 
 
+SWITCHES = (("_sharpness", "Sharpness.Enabled"), ("_shadows", "Shadows.Enabled"), ("_smooth", "Smooth.Enabled"))
+
+
 def choose_level(data, level):
-    """The player's saved quality choice in a data folder set to a level, as if the quality test had settled there."""
+    """The player's saved quality choice in a data folder set to a level, as if the quality test had settled there:
+    the model's choice and, since the game applies a choice only when it changes, the three device switches the
+    level's row sets (the user-defined level keeps the player's own, all on in a prepared folder)."""
     models = glob.glob(os.path.join(data, "SavedData", "*", "model.json"))
     if not models:
         sys.exit(f"no saved game model in {data}")
+    switches = {key: 1 for _, key in SWITCHES}
+    for path in glob.glob(os.path.join(data, "SavedData", "*", "Config", "quality_settings.json")):
+        with open(path) as f:
+            rows = json.loads(json.load(f)["Data"])["_levels"]
+        row = next((r for r in rows if r["_quality"] == level), None)
+        if row is not None and level != 2:
+            switches = {key: int(bool(row[field])) for field, key in SWITCHES}
     for path in models:
         with open(path) as f:
             model = json.load(f)
@@ -195,6 +207,12 @@ def choose_level(data, level):
         q.update({"_isOverwritten": True, "_selectedQualityLevel": level, "_autoDetectedQualitySettings": True})
         with open(path, "w") as f:
             json.dump(model, f)
+    prefs_path = os.path.join(data, "preferences.json")
+    with open(prefs_path) as f:
+        prefs = json.load(f)
+    prefs.setdefault("ints", {}).update(switches)
+    with open(prefs_path, "w") as f:
+        json.dump(prefs, f, indent=2)
 
 
 def main():
