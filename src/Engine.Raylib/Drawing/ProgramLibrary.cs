@@ -51,7 +51,7 @@ internal sealed class ProgramLibrary : IShaderCompiler, IDisposable
     {
         EShader.Lit or EShader.Standard => traits & (MeshTraits.Untextured | MeshTraits.Dissolve),
         EShader.Ground => traits & (MeshTraits.Untextured | MeshTraits.Grid),
-        EShader.Unlit or EShader.GroundWave => traits & MeshTraits.Untextured,
+        EShader.Unlit or EShader.GroundWave or EShader.Fog or EShader.HealingTransition => traits & MeshTraits.Untextured,
         _ => MeshTraits.None,
     };
 

@@ -186,7 +186,10 @@ internal static class ProgramSources
         {
             float d = distance(fragWorld, startWorldPos.xyz);
             float healed = 1.0 - smoothstep(startWorldPos.w - 0.25, startWorldPos.w, d);
-            vec4 a = mix(cursedColor, healedColor, healed) * fragColor * texture(texture0, fragTexCoord);
+            vec4 a = mix(cursedColor, healedColor, healed) * fragColor;
+        #ifndef UNTEXTURED
+            a *= texture(texture0, fragTexCoord);
+        #endif
             finalColor = vec4(shade(a.rgb), a.a);
         }
         """;
@@ -212,7 +215,11 @@ internal static class ProgramSources
         uniform float scroll;
         void main()
         {
+        #ifdef UNTEXTURED
+            vec4 a = colDiffuse * fragColor;
+        #else
             vec4 a = texture(texture0, vec2(fragTexCoord.x + scroll, fragTexCoord.y)) * colDiffuse * fragColor;
+        #endif
             vec2 centred = abs(fract(fragTexCoord) - 0.5) * 2.0;
             float edge = 1.0 - smoothstep(1.0 - 0.3 - edgeThickness, 1.0, max(centred.x, centred.y));
             finalColor = vec4(a.rgb * overbright, a.a * clamp(depthDistance, 0.0, 1.0) * edge);
