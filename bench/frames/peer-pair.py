@@ -1,7 +1,7 @@
 #!/usr/bin/env python3
 """The city's frame paired with a bare Raylib program drawing the same, by hand.
 
-    bench/frames/peer-pair.py [--rounds 3] [--seconds 15] [--no-build] [--keep]
+    bench/frames/peer-pair.py [--rounds 3] [--seconds 15] [--quality-level N] [--no-build] [--keep]
 
 Builds the game and bench/frames/FramePeer in Release (--no-build uses what is there). Prepares a data folder as a
 player's first start fills it (the login's consent answered, the start-up content's download popup accepted, the
@@ -10,17 +10,21 @@ the frame it drew after it stood 15 s there. Then each round starts the game on 
 quality level it settled on holds) into the city (closing the welcome with the pointer if it shows) with --frame-log, and beside it the peer on those counts twice: as Raylib's own mesh call draws (the
 peer the targets are held against) and keeping its program bound between meshes as the game's drawing does (the
 lean peer, shown beside). Each runs on its own virtual screen (displays :71 to :74); all are measured over the same
-seconds once the game stood 5 s in the city. The game runs as shipped, with
+seconds once the game stood 5 s in the city. With --quality-level the prepared folder's saved quality choice is set
+to that level (0 save the battery, 1 balanced, 2 user-defined with every switch on), its quality test marked done, so
+each level can be measured in turn. Otherwise the game runs as shipped, with
 default options: under a software GL (llvmpipe) it draws its world at its own render scale, and the peer draws its
 world at the size the game's draw log names.
 
 Prints per round the one-minute load, the game's and the peer's process processor time per frame and main-thread
 processor time per frame (medians of the seconds), their ratios, each process's threads' processor time per frame
 over the measured seconds by group (main thread, the software GL's rasterisers, the rest), then the medians over
-the rounds and whether the targets hold: the city's process time at most 1.3x the peer's, its main thread at most 1.0x. Keep the machine's load
+the rounds and whether the targets hold: the city's process time at most 1.1x the peer's, its main thread at most 1.0x. Keep the machine's load
 steady meanwhile (bench/startup/load.py holds one).
 """
 import argparse
+import glob
+import json
 import os
 import re
 import shutil
@@ -46,7 +50,7 @@ SCREEN = (1280, 720)
 WELCOME_OK = (600, 461)
 WELCOME_BLUE = (66, 127, 196)
 FONTS = ["/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf"]
-TARGET_PROCESS = 1.3
+TARGET_PROCESS = 1.1
 TARGET_MAIN = 1.0
 
 
@@ -128,6 +132,8 @@ def medians(rows):
         "main": statistics.median(r[2] for r in rows),
         "drawing": statistics.median(r[4] for r in rows),
         "process": statistics.median(r[9] for r in rows),
+        # Wall time in drawing not spent on the thread's processor: the waits on the software GL's rasterisers.
+        "wait": statistics.median(r[7] - r[4] for r in rows),
     }
 
 
@@ -169,12 +175,44 @@ def describe(name, m):
     t = m.get("threads")
     threads = f"; threads' processor time per frame: main {t['main']:.1f}, llvmpipe {t['llvmpipe']:.1f}, other {t['other']:.1f}" if t else ""
     return (f"{name}: {m['fps']:.0f} fps, process {m['process']:.2f} ms/frame, main thread {m['main']:.2f} "
-            f"(drawing {m['drawing']:.2f}){threads}")
+            f"(drawing {m['drawing']:.2f}, waiting in drawing {m['wait']:.2f}){threads}")
 
 
 def draw_summary(path, at):
     lines = [l.rstrip("\n").split("\t") for l in open(path) if l[:1].isdigit() and l.startswith(str(at))]
     return lines
+
+
+SWITCHES = (("_sharpness", "Sharpness.Enabled"), ("_shadows", "Shadows.Enabled"), ("_smooth", "Smooth.Enabled"))
+
+
+def choose_level(data, level):
+    """The player's saved quality choice in a data folder set to a level, as if the quality test had settled there:
+    the model's choice and, since the game applies a choice only when it changes, the three device switches the
+    level's row sets (the user-defined level keeps the player's own, all on in a prepared folder)."""
+    models = glob.glob(os.path.join(data, "SavedData", "*", "model.json"))
+    if not models:
+        sys.exit(f"no saved game model in {data}")
+    switches = {key: 1 for _, key in SWITCHES}
+    for path in glob.glob(os.path.join(data, "SavedData", "*", "Config", "quality_settings.json")):
+        with open(path) as f:
+            rows = json.loads(json.load(f)["Data"])["_levels"]
+        row = next((r for r in rows if r["_quality"] == level), None)
+        if row is not None and level != 2:
+            switches = {key: int(bool(row[field])) for field, key in SWITCHES}
+    for path in models:
+        with open(path) as f:
+            model = json.load(f)
+        q = model.setdefault("_qualitySettings", {})
+        q.update({"_isOverwritten": True, "_selectedQualityLevel": level, "_autoDetectedQualitySettings": True})
+        with open(path, "w") as f:
+            json.dump(model, f)
+    prefs_path = os.path.join(data, "preferences.json")
+    with open(prefs_path) as f:
+        prefs = json.load(f)
+    prefs.setdefault("ints", {}).update(switches)
+    with open(prefs_path, "w") as f:
+        json.dump(prefs, f, indent=2)
 
 
 def main():
@@ -184,6 +222,7 @@ def main():
     ap.add_argument("--settle", type=float, default=5.0, help="seconds in the city before the measured ones")
     ap.add_argument("--no-build", action="store_true")
     ap.add_argument("--keep", action="store_true", help="keep the logs and data folders")
+    ap.add_argument("--quality-level", type=int, choices=(0, 1, 2), help="the saved quality choice to measure at")
     args = ap.parse_args()
     if not args.no_build:
         pair.build(os.path.join(ROOT, "src", "Game.Desktop"), "the game")
@@ -199,6 +238,8 @@ def main():
         pair.EXTRA[:] = GAME_ARGS
         pair.SCREEN = SCREEN
         pair.fill(GAME, seed, DISPLAYS[0], pair.LINE)
+        if args.quality_level is not None:
+            choose_level(seed, args.quality_level)
 
         # The counts: one run into the city with the draw log; the frame counted after 15 s there.
         counted = os.path.join(work, "counted")
@@ -284,7 +325,7 @@ def main():
         print(f"\nmedians of {len(results)} rounds, load (1 min) {min(x['load'] for x in results):.1f}-{max(x['load'] for x in results):.1f}:")
         for name in ["game"] + [n for n, _ in PEERS]:
             print(f"  {name}: process {med(lambda x: x[name]['process']):.2f} ms/frame, main thread {med(lambda x: x[name]['main']):.2f} ms/frame "
-                  f"(drawing {med(lambda x: x[name]['drawing']):.2f}), {med(lambda x: x[name]['fps']):.0f} fps; threads per frame (whole "
+                  f"(drawing {med(lambda x: x[name]['drawing']):.2f}, waiting in drawing {med(lambda x: x[name]['wait']):.2f}), {med(lambda x: x[name]['fps']):.0f} fps; threads per frame (whole "
                   f"frame, the swap and its wait included): " + ", ".join(f"{k} {med(lambda x: x[name]['threads'][k]):.1f}" for k in GROUPS))
         for name, _ in PEERS:
             pr, mr = med(lambda x: x[name + " process"]), med(lambda x: x[name + " main"])

@@ -196,6 +196,21 @@ internal sealed unsafe class PeerWorld : IDisposable
 
     public void Draw()
     {
+        DrawWorld();
+        Stretch();
+    }
+
+    /// <summary>The window's copy of the world's texture, when the world is drawn below window size.</summary>
+    public void Stretch()
+    {
+        if (_target.Id == 0) return;
+        Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, _width, -_height), new Rectangle(0, 0, _windowWidth, _windowHeight),
+            Vector2.Zero, 0f, Color.White);
+    }
+
+    /// <summary>The world: into its texture when drawn below window size, else onto the window.</summary>
+    public void DrawWorld()
+    {
         var offscreen = _target.Id != 0;
         if (offscreen) Raylib.BeginTextureMode(_target);
         Raylib.ClearBackground(s_clear);
@@ -221,10 +236,7 @@ internal sealed unsafe class PeerWorld : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
-        if (!offscreen) return;
-        Raylib.EndTextureMode();
-        Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, _width, -_height), new Rectangle(0, 0, _windowWidth, _windowHeight),
-            Vector2.Zero, 0f, Color.White);
+        if (offscreen) Raylib.EndTextureMode();
     }
 
     private void DrawLean()

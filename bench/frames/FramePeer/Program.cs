@@ -6,12 +6,15 @@ using Raylib_cs;
 // meshes (uploaded once) then the 2D calls, in a window opened as the game opens its own, paced as the game paces
 // itself; it writes the game's frame log's columns, measured on the same clocks at the same points of the frame.
 // With --lean the world's meshes are drawn keeping the program bound between them, as the game's own drawing does.
-//   FramePeer DRAW_LOG --frame-log FILE [--after UNIX_MS] [--font TTF] [--frame-rate 60] [--seconds S] [--lean]
+// With --world-last a world drawn below window size is drawn after the window's drawing, which shows the texture the
+// frame before drew (a double-buffered world picture, one frame late): where the software GL's wait then falls.
+//   FramePeer DRAW_LOG --frame-log FILE [--after UNIX_MS] [--font TTF] [--frame-rate 60] [--seconds S] [--lean] [--world-last]
 string? counts = null, frameLog = null, font = null;
 long after = 0;
 var frameRate = 60;
 var seconds = 0.0;
 var lean = false;
+var worldLast = false;
 for (var i = 0; i < args.Length; i++)
 {
     switch (args[i])
@@ -22,12 +25,13 @@ for (var i = 0; i < args.Length; i++)
         case "--frame-rate": frameRate = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
         case "--seconds": seconds = double.Parse(args[++i], CultureInfo.InvariantCulture); break;
         case "--lean": lean = true; break;
+        case "--world-last": worldLast = true; break;
         default: counts = args[i]; break;
     }
 }
 if (counts is null || frameLog is null)
 {
-    Console.Error.WriteLine("Usage: FramePeer DRAW_LOG --frame-log FILE [--after UNIX_MS] [--font TTF] [--frame-rate 60] [--seconds S] [--lean]");
+    Console.Error.WriteLine("Usage: FramePeer DRAW_LOG --frame-log FILE [--after UNIX_MS] [--font TTF] [--frame-rate 60] [--seconds S] [--lean] [--world-last]");
     return 2;
 }
 
@@ -66,8 +70,17 @@ using (var log = new FrameLog(frameLog))
         var drawWall = CpuClock.Wall();
         var drawThread = CpuClock.Thread();
         Raylib.BeginDrawing();
-        world.Draw();
-        flat.Draw();
+        if (worldLast)
+        {
+            world.Stretch();
+            flat.Draw();
+            world.DrawWorld();
+        }
+        else
+        {
+            world.Draw();
+            flat.Draw();
+        }
         Rlgl.DrawRenderBatchActive();
         var wall1 = CpuClock.Wall();
         var thread1 = CpuClock.Thread();

@@ -16,15 +16,68 @@ internal sealed class ProgramLibrary : IShaderCompiler, IDisposable
 {
     private readonly ProgramCache<Program> _cache;
     private readonly ProgramCache<Program> _instanced;
+    // Mesh variants with traits, by trait set (index 0 stays empty: no traits is the plain cache).
+    private readonly ProgramCache<Program>?[] _traitCaches = new ProgramCache<Program>?[(int)MeshTraits.All + 1];
+    private readonly ProgramCache<Program>?[] _instancedTraitCaches = new ProgramCache<Program>?[(int)MeshTraits.All + 1];
+    private readonly EngineLog? _log;
     private readonly Program _lit;
     private readonly Program _plainBatch;
 
     public ProgramLibrary(EngineLog? log)
     {
-        _cache = new ProgramCache<Program>(Build, log);
-        _instanced = new ProgramCache<Program>(BuildInstanced, log);
+        _log = log;
+        _cache = new ProgramCache<Program>((name, keywords) => Lighted(Build(name, keywords)), log);
+        _instanced = new ProgramCache<Program>((name, keywords) => Lighted(BuildInstanced(name, keywords)), log);
         _plainBatch = Program.Default();
         _lit = _cache.Get(EShader.Lit, ShaderKeywordSet.Empty, _plainBatch);
+    }
+
+    /// <summary>
+    /// What a mesh's look leaves out or adds to its program, each a define of its own variant, so no pixel pays
+    /// for a branch the material never takes.
+    /// </summary>
+    [Flags]
+    public enum MeshTraits
+    {
+        None = 0,
+        Untextured = 1,
+        Dissolve = 2,
+        Grid = 4,
+        All = Untextured | Dissolve | Grid,
+    }
+
+    /// <summary>The traits a shader's program knows, of those asked.</summary>
+    public static MeshTraits Known(string shaderName, MeshTraits traits) => shaderName switch
+    {
+        EShader.Lit or EShader.Standard => traits & (MeshTraits.Untextured | MeshTraits.Dissolve),
+        EShader.Ground => traits & (MeshTraits.Untextured | MeshTraits.Grid),
+        EShader.Unlit or EShader.GroundWave or EShader.Fog or EShader.HealingTransition => traits & MeshTraits.Untextured,
+        _ => MeshTraits.None,
+    };
+
+    private static IEnumerable<string> Defines(MeshTraits traits)
+    {
+        if ((traits & MeshTraits.Untextured) != 0) yield return "UNTEXTURED";
+        if ((traits & MeshTraits.Dissolve) != 0) yield return "DISSOLVE";
+        if ((traits & MeshTraits.Grid) != 0) yield return "GRID";
+    }
+
+    private ProgramCache<Program> TraitCache(MeshTraits traits, bool instanced)
+    {
+        var caches = instanced ? _instancedTraitCaches : _traitCaches;
+        var vertex = instanced ? ProgramSources.InstancedMeshVertex : ProgramSources.MeshVertex;
+        return caches[(int)traits] ??= new ProgramCache<Program>(
+            (name, keywords) => ProgramSources.For(name) is { Kind: ProgramSources.Kind.Mesh } ? Lighted(Build(name, keywords, vertex, Defines(traits))) : null, _log);
+    }
+
+    private IEnumerable<ProgramCache<Program>> AllCaches()
+    {
+        yield return _cache;
+        yield return _instanced;
+        foreach (var c in _traitCaches.Concat(_instancedTraitCaches))
+        {
+            if (c is not null) yield return c;
+        }
     }
 
     /// <summary>False when the driver refused the lit program; Raylib's flat shader stands in.</summary>
@@ -35,22 +88,29 @@ internal sealed class ProgramLibrary : IShaderCompiler, IDisposable
     public int FailedCount => _cache.FailedCount;
 
     /// <summary>The program a mesh draws with; lit for any name without a mesh program.</summary>
-    public Program ForMesh(Material material)
+    public Program ForMesh(Material material, MeshTraits traits = MeshTraits.None)
     {
         var name = material.ShaderName == EShader.Standard ? EShader.Lit : material.ShaderName;
-        if (ProgramSources.For(name) is not { Kind: ProgramSources.Kind.Mesh }) return _lit;
-        return _cache.Get(name, ShaderKeywordSet.Of(material), _lit);
+        if (ProgramSources.For(name) is not { Kind: ProgramSources.Kind.Mesh }) name = EShader.Lit;
+        var keywords = name == material.ShaderName ? ShaderKeywordSet.Of(material) : ShaderKeywordSet.Empty;
+        var plain = name == EShader.Lit && keywords.Keywords.Count == 0 ? _lit : _cache.Get(name, keywords, _lit);
+        traits = Known(name, traits);
+        // A variant with traits that fails to compile draws as its plain one.
+        return traits == MeshTraits.None ? plain : TraitCache(traits, instanced: false).Get(name, keywords, plain);
     }
 
     /// <summary>
     /// The program that draws many copies of a mesh with this material in one draw, or none where a material's
     /// program cannot (then each copy draws on its own).
     /// </summary>
-    public Program? ForInstances(Material material)
+    public Program? ForInstances(Material material, MeshTraits traits = MeshTraits.None)
     {
         var name = material.ShaderName == EShader.Standard ? EShader.Lit : material.ShaderName;
         if (!IsLit || !ProgramSources.CanInstance(name)) return null;
-        var program = _instanced.Get(name, ShaderKeywordSet.Of(material), _plainBatch);
+        var keywords = ShaderKeywordSet.Of(material);
+        var program = _instanced.Get(name, keywords, _plainBatch);
+        traits = Known(name, traits);
+        if (traits != MeshTraits.None && !program.IsDefault) program = TraitCache(traits, instanced: true).Get(name, keywords, program);
         return program.IsDefault ? null : program;
     }
 
@@ -79,18 +139,27 @@ internal sealed class ProgramLibrary : IShaderCompiler, IDisposable
     {
         if (ProgramSources.For(shaderName) is not { } source) return false;
         var fallback = source.Kind == ProgramSources.Kind.Mesh ? _lit : _plainBatch;
-        return !ReferenceEquals(_cache.Get(shaderName, keywords, fallback), fallback);
+        var plain = _cache.Get(shaderName, keywords, fallback);
+        if (ReferenceEquals(plain, fallback)) return false;
+        // The variants its materials' looks pick, made now rather than on the frame that first draws one.
+        var ok = true;
+        for (var t = MeshTraits.Untextured; t <= MeshTraits.All; t++)
+        {
+            if (Known(shaderName, t) != t) continue;
+            ok &= !ReferenceEquals(TraitCache(t, instanced: false).Get(shaderName, keywords, plain), plain);
+        }
+        return ok;
     }
 
-    private static Program? Build(string shaderName, ShaderKeywordSet keywords) => Build(shaderName, keywords, ProgramSources.MeshVertex);
+    private static Program? Build(string shaderName, ShaderKeywordSet keywords) => Build(shaderName, keywords, ProgramSources.MeshVertex, []);
 
     private static Program? BuildInstanced(string shaderName, ShaderKeywordSet keywords) =>
-        ProgramSources.For(shaderName) is { Kind: ProgramSources.Kind.Mesh } ? Build(shaderName, keywords, ProgramSources.InstancedMeshVertex) : null;
+        ProgramSources.For(shaderName) is { Kind: ProgramSources.Kind.Mesh } ? Build(shaderName, keywords, ProgramSources.InstancedMeshVertex, []) : null;
 
-    private static Program? Build(string shaderName, ShaderKeywordSet keywords, string meshVertex)
+    private static Program? Build(string shaderName, ShaderKeywordSet keywords, string meshVertex, IEnumerable<string> traitDefines)
     {
         if (ProgramSources.For(shaderName) is not { } source) return null;
-        var fragment = ProgramSources.WithDefines(source.Fragment, keywords);
+        var fragment = ProgramSources.WithDefines(source.Fragment, keywords, traitDefines);
         var shader = source.Kind == ProgramSources.Kind.Mesh
             ? RL.LoadShaderFromMemory(meshVertex, fragment)
             : RL.LoadShaderFromMemory(null, fragment);
@@ -98,22 +167,37 @@ internal sealed class ProgramLibrary : IShaderCompiler, IDisposable
         return new Program(shader, source.Kind);
     }
 
+    private (Vector3 Direction, Vector3 Color, Vector3 Ambient)? _light;
+
     public void SetLight(Vector3 direction, Vector3 color, Vector3 ambient)
     {
         direction = direction.LengthSquared() > 1e-12f ? Vector3.Normalize(direction) : -Vector3.UnitY;
-        foreach (var p in _cache.Programs.Concat(_instanced.Programs))
+        _light = (direction, color, ambient);
+        foreach (var c in AllCaches())
         {
-            if (p.Kind != ProgramSources.Kind.Mesh) continue;
-            p.Set("lightDirection", direction);
-            p.Set("lightColor", color);
-            p.Set("ambientColor", ambient);
+            foreach (var p in c.Programs) Light(p);
         }
+    }
+
+    // A program made in the middle of a pass is lit as the others are from its first draw.
+    private Program? Lighted(Program? program)
+    {
+        if (program is not null) Light(program);
+        return program;
+    }
+
+    private void Light(Program p)
+    {
+        if (p.Kind != ProgramSources.Kind.Mesh || _light is not var (direction, color, ambient)) return;
+        p.Set("lightDirection", direction);
+        p.Set("lightColor", color);
+        p.Set("ambientColor", ambient);
     }
 
     public void Dispose()
     {
-        foreach (var p in _cache.Programs.Concat(_instanced.Programs)) p.Dispose();
-        _cache.Clear();
+        foreach (var p in AllCaches().SelectMany(c => c.Programs).Distinct()) p.Dispose();
+        foreach (var c in AllCaches()) c.Clear();
     }
 
     internal sealed class Program : IDisposable

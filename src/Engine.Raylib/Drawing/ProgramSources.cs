@@ -15,6 +15,23 @@ internal static class ProgramSources
         Batch,
     }
 
+    // The sun's light is worked out per vertex, for both faces: the software GL shades every pixel on the processor,
+    // and the city's meshes are low, so light between corners looks the same. The picture's program picks the face.
+    private const string VertexLight = """
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform float overbright;
+        out vec3 fragLightFront;
+        out vec3 fragLightBack;
+        void light(vec3 n)
+        {
+            float d = dot(n, -lightDirection);
+            fragLightFront = (ambientColor + lightColor * max(d, 0.0)) * overbright;
+            fragLightBack = (ambientColor + lightColor * max(-d, 0.0)) * overbright;
+        }
+        """;
+
     public const string MeshVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -25,14 +42,14 @@ internal static class ProgramSources
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec4 mainTexST;
-        out vec3 fragNormal;
         out vec4 fragColor;
         out vec3 fragWorld;
         out vec2 fragTexCoord;
+        """ + "\n" + VertexLight + "\n" + """
         void main()
         {
             fragColor = vertexColor;
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            light(normalize(vec3(matNormal * vec4(vertexNormal, 0.0))));
             fragWorld = vec3(matModel * vec4(vertexPosition, 1.0));
             fragTexCoord = vertexTexCoord * mainTexST.xy + mainTexST.zw;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -57,14 +74,14 @@ internal static class ProgramSources
         layout(location = 15) in vec4 instanceColor;
         uniform mat4 mvp;
         uniform vec4 mainTexST;
-        out vec3 fragNormal;
         out vec4 fragColor;
         out vec3 fragWorld;
         out vec2 fragTexCoord;
+        """ + "\n" + VertexLight + "\n" + """
         void main()
         {
             fragColor = vertexColor * instanceColor;
-            fragNormal = normalize(mat3(instanceNormal0, instanceNormal1, instanceNormal2) * vertexNormal);
+            light(normalize(mat3(instanceNormal0, instanceNormal1, instanceNormal2) * vertexNormal));
             vec4 world = instanceModel * vec4(vertexPosition, 1.0);
             fragWorld = world.xyz;
             fragTexCoord = vertexTexCoord * mainTexST.xy + mainTexST.zw;
@@ -82,31 +99,30 @@ internal static class ProgramSources
     public static bool CanInstance(string shaderName) =>
         shaderName is EShader.Lit or EShader.Standard or EShader.Unlit or EShader.Ground or EShader.Fog;
 
+    // UNTEXTURED: the material has no texture of its own; its colour is not multiplied by a sampled white.
     private const string Lighting = """
-        in vec3 fragNormal;
+        in vec3 fragLightFront;
+        in vec3 fragLightBack;
         in vec4 fragColor;
         in vec3 fragWorld;
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
         uniform float overbright;
         out vec4 finalColor;
-        vec3 shade(vec3 albedo)
-        {
-            vec3 n = normalize(fragNormal);
-            if (!gl_FrontFacing) n = -n;
-            float diffuse = max(dot(n, -lightDirection), 0.0);
-            return albedo * (ambientColor + lightColor * diffuse) * overbright;
-        }
+        vec3 shade(vec3 albedo) { return albedo * (gl_FrontFacing ? fragLightFront : fragLightBack); }
+        #ifdef UNTEXTURED
+        vec4 albedo() { return colDiffuse * fragColor; }
+        #else
         vec4 albedo() { return texture(texture0, fragTexCoord) * colDiffuse * fragColor; }
+        #endif
         """;
 
+    // DISSOLVE: the material is being dissolved; without it no pixel pays for the noise.
     private const string LitFragment = Lighting + "\n" + """
         uniform vec4 extraTint;
         uniform float extraTintMultiplier;
+        #ifdef DISSOLVE
         uniform float dissolveAmount;
         uniform float dissolveEdge;
         float hash(vec3 p)
@@ -123,19 +139,18 @@ internal static class ProgramSources
             return mix(mix(mix(hash(i), hash(i + vec3(1, 0, 0)), f.x), mix(hash(i + vec3(0, 1, 0)), hash(i + vec3(1, 1, 0)), f.x), f.y),
                        mix(mix(hash(i + vec3(0, 0, 1)), hash(i + vec3(1, 0, 1)), f.x), mix(hash(i + vec3(0, 1, 1)), hash(i + vec3(1, 1, 1)), f.x), f.y), f.z);
         }
+        #endif
         void main()
         {
             vec4 a = albedo();
-            float edge = 0.0;
-            if (dissolveAmount > 0.0)
-            {
-                float n = noise(fragWorld * 4.0);
-                if (n < dissolveAmount) discard;
-                edge = 1.0 - smoothstep(0.0, max(dissolveEdge, 0.04), n - dissolveAmount);
-            }
             vec3 c = shade(a.rgb);
             c += extraTint.rgb * extraTint.a * extraTintMultiplier;
+        #ifdef DISSOLVE
+            float n = noise(fragWorld * 4.0);
+            if (n < dissolveAmount) discard;
+            float edge = 1.0 - smoothstep(0.0, max(dissolveEdge, 0.04), n - dissolveAmount);
             c = mix(c, vec3(1.0, 0.85, 0.5), edge);
+        #endif
             finalColor = vec4(c, a.a);
         }
         """;
@@ -148,18 +163,17 @@ internal static class ProgramSources
         }
         """;
 
+    // GRID: the material asks for the tiles' lines.
     private const string GroundFragment = Lighting + "\n" + """
-        uniform float useGrid;
         void main()
         {
             vec4 a = albedo();
             vec3 c = shade(a.rgb);
-            if (useGrid > 0.5)
-            {
-                vec2 f = abs(fract(fragWorld.xz + 0.5) - 0.5);
-                float line = 1.0 - smoothstep(0.0, 0.03, min(f.x, f.y));
-                c = mix(c, c * 0.7, line);
-            }
+        #ifdef GRID
+            vec2 f = abs(fract(fragWorld.xz + 0.5) - 0.5);
+            float line = 1.0 - smoothstep(0.0, 0.03, min(f.x, f.y));
+            c *= 1.0 - 0.3 * line;
+        #endif
             finalColor = vec4(c, a.a);
         }
         """;
@@ -172,7 +186,10 @@ internal static class ProgramSources
         {
             float d = distance(fragWorld, startWorldPos.xyz);
             float healed = 1.0 - smoothstep(startWorldPos.w - 0.25, startWorldPos.w, d);
-            vec4 a = mix(cursedColor, healedColor, healed) * fragColor * texture(texture0, fragTexCoord);
+            vec4 a = mix(cursedColor, healedColor, healed) * fragColor;
+        #ifndef UNTEXTURED
+            a *= texture(texture0, fragTexCoord);
+        #endif
             finalColor = vec4(shade(a.rgb), a.a);
         }
         """;
@@ -190,17 +207,19 @@ internal static class ProgramSources
         }
         """;
 
-    // Soft pieces of fog: the texture scrolls with the animation speed, the edge softens with its thickness and the
+    // Soft pieces of fog: the texture scrolls by "scroll" (the time times the animation speed), the edge softens with its thickness and the
     // whole fades in with the depth distance (0 hidden, 1 full).
     private const string FogFragment = Lighting + "\n" + """
         uniform float depthDistance;
         uniform float edgeThickness;
-        uniform float animSpeed;
-        uniform float time;
+        uniform float scroll;
         void main()
         {
-            vec2 uv = fragTexCoord + vec2(time * animSpeed * 0.05, 0.0);
-            vec4 a = texture(texture0, uv) * colDiffuse * fragColor;
+        #ifdef UNTEXTURED
+            vec4 a = colDiffuse * fragColor;
+        #else
+            vec4 a = texture(texture0, vec2(fragTexCoord.x + scroll, fragTexCoord.y)) * colDiffuse * fragColor;
+        #endif
             vec2 centred = abs(fract(fragTexCoord) - 0.5) * 2.0;
             float edge = 1.0 - smoothstep(1.0 - 0.3 - edgeThickness, 1.0, max(centred.x, centred.y));
             finalColor = vec4(a.rgb * overbright, a.a * clamp(depthDistance, 0.0, 1.0) * edge);
@@ -355,10 +374,10 @@ internal static class ProgramSources
     };
 
     /// <summary>The source with one define per keyword after its version line.</summary>
-    public static string WithDefines(string body, ShaderKeywordSet keywords)
+    public static string WithDefines(string body, ShaderKeywordSet keywords, IEnumerable<string>? more = null)
     {
         var defines = new System.Text.StringBuilder("#version 330\n");
-        foreach (var k in keywords.Keywords)
+        foreach (var k in keywords.Keywords.Concat(more ?? []))
         {
             // Keywords come from materials (content); only identifier characters reach the compiler.
             if (k.All(c => char.IsAsciiLetterOrDigit(c) || c == '_')) defines.Append("#define ").Append(k).Append('\n');

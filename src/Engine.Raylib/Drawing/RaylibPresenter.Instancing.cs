@@ -33,15 +33,16 @@ public sealed partial class RaylibPresenter
     {
         if (!OneMesh(items[start], camera, out var mesh, out var transform)) return 0;
         var first = items[start].Material;
-        if (_programs!.ForInstances(first) is not { } program) return 0;
         var look = LookOf(first);
+        var traits = TraitsOf(look);
+        if (_programs!.ForInstances(first, traits) is not { } program) return 0;
         _instances.Clear();
         _instances.Add(MeshDrawer.Instance(transform, WorldSpace.ToRaylib(first.Color)));
         for (var i = start + 1; i < items.Count; i++)
         {
             var material = items[i].Material;
             if (!OneMesh(items[i], camera, out var next, out var placed) || next.VaoId != mesh.VaoId ||
-                !ReferenceEquals(_programs.ForInstances(material), program) || LookOf(material) != look)
+                LookOf(material) != look || !ReferenceEquals(_programs.ForInstances(material, traits), program))
                 break;
             _instances.Add(MeshDrawer.Instance(placed, WorldSpace.ToRaylib(material.Color)));
         }

@@ -17,9 +17,11 @@ public sealed partial class RaylibPresenter
     /// <summary>The texture the screen cameras drew into this frame; none when they drew straight to the window.</summary>
     public RenderTexture? WorldTexture => _world;
 
-    private static bool NeedsOffscreen(EngineHost host, DrawList list)
+    private static bool NeedsOffscreen(EngineHost host, DrawList list) => host.Quality.WorldRenderScale < 0.999f || ReadsWorld(list);
+
+    /// <summary>Whether a screen pass's steps or effects read the world's picture of this frame.</summary>
+    private static bool ReadsWorld(DrawList list)
     {
-        if (host.Quality.WorldRenderScale < 0.999f) return true;
         for (var i = 0; i < list.PassCount; i++)
         {
             var pass = list[i];
@@ -42,9 +44,11 @@ public sealed partial class RaylibPresenter
         RL.EndTextureMode();
     }
 
-    private void EndWorld()
+    private void EndWorld() => StretchToWindow(_world!);
+
+    private void StretchToWindow(RenderTexture picture)
     {
-        var texture = _targets!.Get(_world!).Texture;
+        var texture = _targets!.Get(picture).Texture;
         // Render textures are stored upside down: read them with a negative height.
         RL.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height),
             new Rectangle(0, 0, RL.GetScreenWidth(), RL.GetScreenHeight()), Vector2.Zero, 0f, Raylib_cs.Color.White);

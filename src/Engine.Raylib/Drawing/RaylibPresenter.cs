@@ -142,49 +142,62 @@ public sealed partial class RaylibPresenter : IPresenter, IDisposable
             WorldPictureShown = kept && list.WorldUnchanged && _worldKept && _world is not null &&
                                 _world.Descriptor.Equals(DrawListBuilder.ScreenColorDescriptor(host));
             if (WorldPictureShown) KeptWorldFrames++;
-            if (offscreen && !WorldPictureShown) BeginWorld(host);
-            if (counting) CountFrame(host, offscreen, screenPasses);
-            _countingWorld = counting;
-            Camera? labelCamera = null;
-            CameraPass? effects = null;
-            for (var i = 0; i < list.PassCount; i++)
+            var screenshot = ScreenshotPath is not null && (CaptureNextFrame || host.Application.QuitRequested);
+            // The picture the last frame drew is shown while this frame's is drawn after the window's drawing: a
+            // software GL rasterises each picture before the next one starts, so the window then waits on no
+            // picture of its own before its swap. Labels stand where that picture's camera saw them. A frame whose
+            // passes or effects read the picture, a kept picture, a new size, a screenshot and a counted frame (its
+            // overlays read the counts) draw the world first.
+            var late = offscreen && !kept && !WorldPictureShown && ShowsWorldLate && !screenshot && !counting && _fresh is not null &&
+                       _world is not null && _world.Descriptor.Equals(DrawListBuilder.ScreenColorDescriptor(host)) &&
+                       !ReadsWorld(list);
+            ulong labels;
+            if (late)
             {
-                var pass = list[i];
-                if (pass.Target is not null || WorldHeld) continue;
-                // A base that sees no layer (the UI camera, clearing behind the canvases) has no labels to place.
-                if (!pass.IsOverlay && pass.Camera.CullingMask != 0) labelCamera ??= pass.Camera;
-                if (WorldPictureShown) continue;
-                if (offscreen) RL.BeginTextureMode(_targets!.Get(_world!));
-                BeginPass(host, pass);
-                DrawPass(pass);
-                if (offscreen) RL.EndTextureMode();
-                if (pass.PostCommands.Count > 0)
+                var shot = _fresh!.Value;
+                (_world, _shown) = (_shown, _world);
+                LateWorldFrames++;
+                StretchToWindow(_shown!);
+                labels = shot.Camera is { } shownCamera && EngineObject.IsAlive(shownCamera) ? DrawLabels(host, shownCamera, shot.View) : 0UL;
+                _pictureLastFrame = false;
+                _labelsLastFrame = labels;
+                _painter.WindowBare = false;
+                DrawOverlays(host);
+                BeginWorld(host);
+                var (drawnBy, _) = DrawScreenPasses(host, list, offscreen, counting: false);
+                _builtMeshes!.EndFrame();
+                _worldKept = false;
+                _fresh = new Shot(drawnBy, drawnBy is null ? default : LabelView.Of(drawnBy));
+            }
+            else
+            {
+                if (offscreen && !WorldPictureShown) BeginWorld(host);
+                if (counting) CountFrame(host, offscreen, screenPasses);
+                var (labelCamera, effects) = DrawScreenPasses(host, list, offscreen, counting);
+                // Held frames do not age the world's meshes, which would be freed and built again as the overlay goes.
+                if (!WorldHeld && !WorldPictureShown) _builtMeshes!.EndFrame();
+                if (offscreen)
                 {
-                    Tally?.Set("post steps", pass.PostCommands.Count, 0);
-                    Execute(host, pass.PostCommands);
+                    if (effects is not null) ApplyProfile(host, effects.Profile!);
+                    EndWorld();
                 }
-                if (!pass.IsOverlay && pass.Profile is not null) effects ??= pass;
+                _worldKept = kept;
+                // What the next frame may show while it draws its own.
+                _fresh = offscreen && !kept && !WorldPictureShown && !WorldHeld
+                    ? new Shot(labelCamera, labelCamera is null ? default : LabelView.Of(labelCamera))
+                    : null;
+                labels = labelCamera is not null ? DrawLabels(host, labelCamera, LabelView.Of(labelCamera)) : 0UL;
+                // The window shows what it showed at this point last frame: only the clear, or the same kept picture
+                // with the same labels over it; the canvases may then show a copy of what they drew over it.
+                var samePicture = WorldPictureShown && _pictureLastFrame && labels == _labelsLastFrame;
+                _pictureLastFrame = WorldPictureShown;
+                _labelsLastFrame = labels;
+                _painter.WindowBare = (screenPasses == 0 && labelCamera is null) || samePicture;
+                DrawOverlays(host);
             }
-            _countingWorld = false;
-            // Held frames do not age the world's meshes, which would be freed and built again as the overlay goes.
-            if (!WorldHeld && !WorldPictureShown) _builtMeshes!.EndFrame();
-            if (offscreen)
-            {
-                if (effects is not null) ApplyProfile(host, effects.Profile!);
-                EndWorld();
-            }
-            _worldKept = kept;
-            var labels = labelCamera is not null ? DrawLabels(host, labelCamera) : 0UL;
-            // The window shows what it showed at this point last frame: only the clear, or the same kept picture
-            // with the same labels over it; the canvases may then show a copy of what they drew over it.
-            var samePicture = WorldPictureShown && _pictureLastFrame && labels == _labelsLastFrame;
-            _pictureLastFrame = WorldPictureShown;
-            _labelsLastFrame = labels;
-            _painter.WindowBare = (screenPasses == 0 && labelCamera is null) || samePicture;
-            DrawOverlays(host);
             _targets!.Sweep();
             _textures!.Sweep();
-            if (ScreenshotPath is not null && (CaptureNextFrame || host.Application.QuitRequested)) SaveScreenshot(host);
+            if (screenshot) SaveScreenshot(host);
         }
         finally
         {
@@ -195,6 +208,66 @@ public sealed partial class RaylibPresenter : IPresenter, IDisposable
                 meter.EndWork();
             }
             RL.EndDrawing();
+        }
+    }
+
+    /// <summary>
+    /// The screen's cameras, into the world's texture when it is drawn offscreen, with the features' steps after
+    /// each; the camera whose labels go over the picture and the base whose effects apply to it.
+    /// </summary>
+    private (Camera? LabelCamera, CameraPass? Effects) DrawScreenPasses(EngineHost host, DrawList list, bool offscreen, bool counting)
+    {
+        _countingWorld = counting;
+        Camera? labelCamera = null;
+        CameraPass? effects = null;
+        for (var i = 0; i < list.PassCount; i++)
+        {
+            var pass = list[i];
+            if (pass.Target is not null || WorldHeld) continue;
+            // A base that sees no layer (the UI camera, clearing behind the canvases) has no labels to place.
+            if (!pass.IsOverlay && pass.Camera.CullingMask != 0) labelCamera ??= pass.Camera;
+            if (WorldPictureShown) continue;
+            if (offscreen) RL.BeginTextureMode(_targets!.Get(_world!));
+            BeginPass(host, pass);
+            DrawPass(pass);
+            if (offscreen) RL.EndTextureMode();
+            if (pass.PostCommands.Count > 0)
+            {
+                Tally?.Set("post steps", pass.PostCommands.Count, 0);
+                Execute(host, pass.PostCommands);
+            }
+            if (!pass.IsOverlay && pass.Profile is not null) effects ??= pass;
+        }
+        _countingWorld = false;
+        return (labelCamera, effects);
+    }
+
+    /// <summary>
+    /// Whether the last frame's picture may be shown while this frame's is drawn (on by default); off, each frame
+    /// shows the picture it drew.
+    /// </summary>
+    public bool ShowsWorldLate { get; set; } = true;
+
+    /// <summary>Frames that showed the picture the frame before drew, since the presenter was made.</summary>
+    public long LateWorldFrames { get; private set; }
+
+    // The other world texture: the picture shown this frame while the next one is drawn.
+    private RenderTexture? _shown;
+
+    // The last frame drew a fresh picture into the world's texture: the camera its labels were placed by, as it was.
+    private Shot? _fresh;
+
+    private readonly record struct Shot(Camera? Camera, LabelView View);
+
+    /// <summary>Where a camera stood and how it saw, for the labels over the picture it drew.</summary>
+    private readonly record struct LabelView(Vector3 Eye, Vector3 Forward, Camera3D View, bool Orthographic, float OrthographicSize,
+        float FieldOfView, float Near, float Far)
+    {
+        public static LabelView Of(Camera camera)
+        {
+            var t = camera.SceneObject.Transform;
+            return new LabelView(t.Position, t.Forward, WorldSpace.ToCamera3D(camera), camera.Orthographic, camera.OrthographicSize,
+                camera.FieldOfView, camera.NearClipPlane, camera.FarClipPlane);
         }
     }
 
@@ -471,9 +544,10 @@ public sealed partial class RaylibPresenter : IPresenter, IDisposable
         var material = item.Material;
         if (_programs!.IsLit)
         {
-            var program = _programs.ForMesh(material);
+            var look = LookOf(material);
+            var program = _programs.ForMesh(material, TraitsOf(look));
             _material.Shader = program.Shader;
-            Apply(program, LookOf(material));
+            Apply(program, look);
         }
         else
         {
@@ -525,6 +599,25 @@ public sealed partial class RaylibPresenter : IPresenter, IDisposable
         static Vector4 AsVector(Color color) => new(color.R, color.G, color.B, color.A);
     }
 
+    /// <summary>What of its program a look leaves out or needs, as its values say.</summary>
+    private static ProgramLibrary.MeshTraits TraitsOf(in MeshLook look)
+    {
+        var traits = look.Texture is null ? ProgramLibrary.MeshTraits.Untextured : ProgramLibrary.MeshTraits.None;
+        switch (look.Shader)
+        {
+            case Shader.Ground when look.A.X > 0.5f:
+                traits |= ProgramLibrary.MeshTraits.Grid;
+                break;
+            case Shader.Ground or Shader.HealingTransition or Shader.GroundWave or Shader.Fog or Shader.Unlit:
+                break;
+            // The lit look (any other name draws as lit).
+            default:
+                if (look.B.Y > 0f) traits |= ProgramLibrary.MeshTraits.Dissolve;
+                break;
+        }
+        return traits;
+    }
+
     private void Apply(ProgramLibrary.Program program, in MeshLook look)
     {
         program.Set("overbright", look.Overbright);
@@ -533,7 +626,6 @@ public sealed partial class RaylibPresenter : IPresenter, IDisposable
         switch (look.Shader)
         {
             case Shader.Ground:
-                program.Set("useGrid", look.A.X);
                 break;
             case Shader.HealingTransition:
                 program.Set("startWorldPos", look.A);
@@ -546,8 +638,7 @@ public sealed partial class RaylibPresenter : IPresenter, IDisposable
             case Shader.Fog:
                 program.Set("depthDistance", look.A.X);
                 program.Set("edgeThickness", look.A.Y);
-                program.Set("animSpeed", look.A.Z);
-                program.Set("time", look.A.W);
+                program.Set("scroll", look.A.Z * look.A.W * 0.05f);
                 break;
             case Shader.Unlit:
                 break;
@@ -646,31 +737,30 @@ public sealed partial class RaylibPresenter : IPresenter, IDisposable
     }
 
     /// <summary>Draws the world's labels over it; returns a key of what was drawn (0 for none).</summary>
-    private ulong DrawLabels(EngineHost host, Camera camera)
+    private ulong DrawLabels(EngineHost host, Camera camera, in LabelView seen)
     {
-        var t = camera.SceneObject.Transform;
-        var eye = t.Position;
-        var forward = t.Forward;
+        var eye = seen.Eye;
+        var forward = seen.Forward;
         _labels.Clear();
         foreach (var renderer in host.Renderers.Renderers)
         {
             if (renderer is not WorldText label || string.IsNullOrEmpty(label.Text) ||
                 !camera.SeesLayer(label.SceneObject.Layer)) continue;
             var depth = Vector3.Dot(label.SceneObject.Transform.Position - eye, forward);
-            if (depth <= camera.NearClipPlane || depth >= camera.FarClipPlane) continue;
+            if (depth <= seen.Near || depth >= seen.Far) continue;
             _labels.Add((label, depth));
         }
         if (_labels.Count == 0) return 0UL;
         _labels.Sort((a, b) => b.Depth.CompareTo(a.Depth));
         var key = new HashCode();
         var height = RL.GetScreenHeight();
-        var view = WorldSpace.ToCamera3D(camera);
+        var view = seen.View;
         KeptOutRects(host, height);
         foreach (var (label, depth) in _labels)
         {
-            var worldUnitsHigh = camera.Orthographic
-                ? camera.OrthographicSize * 2f
-                : 2f * depth * MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+            var worldUnitsHigh = seen.Orthographic
+                ? seen.OrthographicSize * 2f
+                : 2f * depth * MathF.Tan(seen.FieldOfView * MathF.PI / 360f);
             var size = label.Size * label.SceneObject.Transform.LossyScale.Y * height / worldUnitsHigh;
             if (size < 4f)
             {
