@@ -14,6 +14,7 @@ public sealed class NameTagDeclutter : SceneComponent
     private readonly List<NameTag> _tags = new();
     private readonly List<Rect> _kept = new();
     private readonly List<WorldText> _putOut = new();
+    private readonly HashSet<WorldText> _stillOut = new();
 
     /// <summary>A label's average character width, in line heights, with some room for the widest names.</summary>
     public const float CharacterWidth = 0.6f;
@@ -33,13 +34,11 @@ public sealed class NameTagDeclutter : SceneComponent
 
     protected override void LateUpdate()
     {
-        // Labels put out last frame are weighed again, as the camera or the HUD may have moved.
-        foreach (var label in _putOut)
+        if (_manager?.Cameras?.CurrentCamera is not { } camera)
         {
-            if (IsAlive(label)) label.Enabled = true;
+            BringBack();
+            return;
         }
-        _putOut.Clear();
-        if (_manager?.Cameras?.CurrentCamera is not { } camera) return;
         _tags.Clear();
         var eye = camera.Transform.Position;
         foreach (var billboard in _manager.Billboards)
@@ -51,14 +50,20 @@ public sealed class NameTagDeclutter : SceneComponent
         }
         foreach (var renderer in (EngineHost.Current?.Renderers.Renderers ?? []))
         {
-            if (renderer is not WorldText label || label.Alpha <= 0.01f || !camera.SeesLayer(label.SceneObject.Layer)) continue;
-            if (WorldLabelRect(camera, label, Screen.Height) is not { } rect) continue;
-            _tags.Add(new NameTag(null, label, rect, (label.Transform.Position - eye).LengthSquared()));
+            if (renderer is WorldText label) AddLabel(camera, label, eye);
+        }
+        // Labels put out last frame are weighed again, as the camera or the HUD may have moved; they stay out of the
+        // enabled renderers meanwhile, since switching one on and off again each frame changed the hierarchy at
+        // every frame, and every pass that keeps what it found in the tree walked it again.
+        foreach (var label in _putOut)
+        {
+            if (IsAlive(label) && !label.Enabled && label.SceneObject.ActiveInHierarchy) AddLabel(camera, label, eye);
         }
         _tags.Sort(NearestFirst.Instance);
         _kept.Clear();
         // What covers the tags counts as already kept: a tag under it fades as under a nearer tag.
         Covers?.Invoke(_kept);
+        _stillOut.Clear();
         foreach (var tag in _tags)
         {
             var shown = Keep(_kept, tag.Rect);
@@ -69,13 +74,32 @@ public sealed class NameTagDeclutter : SceneComponent
             }
             else if (!shown && tag.Label is { } label)
             {
-                label.Enabled = false;
-                _putOut.Add(label);
+                _stillOut.Add(label);
             }
         }
+        // Only the labels whose state changes are switched.
+        foreach (var label in _putOut)
+        {
+            if (IsAlive(label) && !_stillOut.Contains(label)) label.Enabled = true;
+        }
+        foreach (var label in _stillOut)
+        {
+            if (label.Enabled) label.Enabled = false;
+        }
+        _putOut.Clear();
+        _putOut.AddRange(_stillOut);
     }
 
-    protected override void OnDestroy()
+    protected override void OnDestroy() => BringBack();
+
+    private void AddLabel(Camera camera, WorldText label, System.Numerics.Vector3 eye)
+    {
+        if (label.Alpha <= 0.01f || !camera.SeesLayer(label.SceneObject.Layer)) return;
+        if (WorldLabelRect(camera, label, Screen.Height) is not { } rect) return;
+        _tags.Add(new NameTag(null, label, rect, (label.Transform.Position - eye).LengthSquared()));
+    }
+
+    private void BringBack()
     {
         foreach (var label in _putOut)
         {

@@ -68,4 +68,46 @@ public sealed class NameTagDeclutterTests
 
         Assert.Null(NameTagDeclutter.WorldLabelRect(camera, label, 720f));
     }
+
+    [Fact]
+    public void AFartherLabelUnderANearerOneStaysOutWhileCoveredAndComesBackOnceClearOrWhenTheDeclutterGoes()
+    {
+        using var host = new EngineHost();
+        host.Screen.SetSize(1280, 720);
+        var camera = new SceneObject("Camera").AddComponent<Camera>();
+        camera.FieldOfView = 60f;
+        var rig = new SceneObject("Rig").AddComponent<CameraManager>();
+        rig.RenderCamera = camera;
+        var billboards = new SceneObject("Billboards").AddComponent<BillboardsManager>();
+        billboards.Cameras = rig;
+        var declutter = NameTagDeclutter.Attach(billboards);
+        WorldText Label(string name, float ahead)
+        {
+            var label = new SceneObject(name).AddComponent<WorldText>();
+            label.Text = name;
+            label.Transform.Position = camera.Transform.Position + (camera.Transform.Forward * ahead);
+            return label;
+        }
+        var near = Label("Stone", 10f);
+        var far = Label("Ember", 12f);
+
+        for (var frame = 0; frame < 3; frame++)
+        {
+            host.Step(1f / 60f);
+            Assert.True(near.Enabled);
+            Assert.False(far.Enabled);
+        }
+
+        near.Transform.Position += camera.Transform.Right * 6f;
+        host.Step(1f / 60f);
+        Assert.True(near.Enabled);
+        Assert.True(far.Enabled);
+
+        near.Transform.Position -= camera.Transform.Right * 6f;
+        host.Step(1f / 60f);
+        Assert.False(far.Enabled);
+        EngineObject.Destroy(declutter);
+        host.Step(1f / 60f);
+        Assert.True(far.Enabled);
+    }
 }
