@@ -8,6 +8,7 @@
 #   bench/frames/city-and-screen.sh "aa4:--anti-aliasing 4" "none:"
 #   SCREEN=team bench/frames/city-and-screen.sh "old@/tmp/old/Game.Desktop.dll:" "new:"
 #   SCREEN=prebattle bench/frames/city-and-screen.sh "new:"
+#   LEVEL=1 SCREEN=shop bench/frames/city-and-screen.sh "old@/tmp/old/Game.Desktop.dll:" "new:"   (quality level pinned)
 set -euo pipefail
 root=$(cd "$(dirname "$0")/../.." && pwd)
 game=${GAME:-$root/src/Game.Desktop/bin/Release/net10.0/Game.Desktop.dll}
@@ -79,6 +80,17 @@ for entry in "$@"; do
   tag=${entry%%:*}; dll=$game; [[ $tag == *@* ]] && dll=${tag#*@}
   [ -d "$work/$(seed_key "$dll")" ] || with_screen "$base" seed "$dll" "$work/$(seed_key "$dll")"
 done
+# LEVEL=N pins every run's quality level as already chosen, so no run steps down on its own under the load.
+if [ -n "${LEVEL:-}" ]; then
+  python3 - "$LEVEL" "$work"/seed-*/SavedData/*/model.json <<'PY'
+import json, sys
+for path in sys.argv[2:]:
+    model = json.load(open(path))
+    q = model.setdefault('_qualitySettings', {})
+    q.update(_isOverwritten=True, _selectedQualityLevel=int(sys.argv[1]), _autoDetectedQualitySettings=True)
+    json.dump(model, open(path, 'w'))
+PY
+fi
 n=$((base + 1))
 for entry in "$@"; do
   with_screen "$n" run "${entry%%:*}" ${entry#*:} &

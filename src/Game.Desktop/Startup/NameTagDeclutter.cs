@@ -124,17 +124,30 @@ public sealed class NameTagDeclutter : SceneComponent
         var unitsHigh = camera.Orthographic ? camera.OrthographicSize * 2f : 2f * point.Z * MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
         var size = label.Size * label.Transform.LossyScale.Y * screenHeight / unitsHigh;
         if (size < 4f) return null;
-        var lines = label.Text.Split('\n');
+        // Weighed for every label at every frame: the lines are counted in place rather than split apart.
+        var (lineCount, longest) = Lines(label.Text);
         var pad = label.BackSprite is null ? 0f : label.BackPadding * size;
-        var width = (lines.Max(l => l.Length) * size * CharacterWidth) + (2f * pad);
-        var height = (lines.Length * size) + (2f * pad);
-        var name = label.Anchor.ToString();
+        var width = (longest * size * CharacterWidth) + (2f * pad);
+        var height = (lineCount * size) + (2f * pad);
+        // The anchors run left to right, then upper, middle and lower.
+        var column = (int)label.Anchor % 3;
+        var row = (int)label.Anchor / 3;
         // Screen points run up from the bottom: an upper anchor hangs the label below its point.
-        var x = name.EndsWith("Left", StringComparison.Ordinal) ? point.X - pad
-            : name.EndsWith("Right", StringComparison.Ordinal) ? point.X - width + pad : point.X - (width / 2f);
-        var y = name.StartsWith("Upper", StringComparison.Ordinal) ? point.Y - height + pad
-            : name.StartsWith("Lower", StringComparison.Ordinal) ? point.Y - pad : point.Y - (height / 2f);
+        var x = column == 0 ? point.X - pad : column == 2 ? point.X - width + pad : point.X - (width / 2f);
+        var y = row == 0 ? point.Y - height + pad : row == 2 ? point.Y - pad : point.Y - (height / 2f);
         return new Rect(x, y, width, height);
+    }
+
+    private static (int Count, int Longest) Lines(string text)
+    {
+        int count = 1, longest = 0, start = 0;
+        for (var i = text.IndexOf('\n', 0); i >= 0; i = text.IndexOf('\n', start))
+        {
+            longest = Math.Max(longest, i - start);
+            start = i + 1;
+            count++;
+        }
+        return (count, Math.Max(longest, text.Length - start));
     }
 
     /// <summary>Whether a tag is shown beside those already <paramref name="kept"/> (nearer ones); a shown one joins them.</summary>

@@ -49,6 +49,28 @@ public sealed class NameTagDeclutterTests
     }
 
     [Theory]
+    // A label of several lines is as high as its lines and as wide as its longest, wherever that one stands.
+    [InlineData("Ash\nEmberfall", 2, 9)]
+    [InlineData("Emberfall\nAsh", 2, 9)]
+    [InlineData("Ash\n\nStone", 3, 5)]
+    public void AWorldLabelOfSeveralLinesIsAsHighAsItsLinesAndAsWideAsItsLongest(string text, int lines, int longest)
+    {
+        using var host = new EngineHost();
+        host.Screen.SetSize(1280, 720);
+        var camera = new SceneObject("Camera").AddComponent<Camera>();
+        camera.FieldOfView = 60f;
+        var label = new SceneObject("Label").AddComponent<WorldText>();
+        label.Text = text;
+        label.Transform.Position = camera.Transform.Position + (camera.Transform.Forward * 10f);
+
+        var rect = NameTagDeclutter.WorldLabelRect(camera, label, 720f)!.Value;
+
+        var size = 720f / (20f * MathF.Tan(MathF.PI / 6f));
+        Assert.Equal(lines * size, rect.Height, 1);
+        Assert.Equal(longest * size * NameTagDeclutter.CharacterWidth, rect.Width, 1);
+    }
+
+    [Theory]
     [InlineData("", 10f, true)]
     [InlineData("Bush", -10f, true)]
     [InlineData("Bush", 500f, true)]
