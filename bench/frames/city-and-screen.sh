@@ -8,6 +8,7 @@
 #   bench/frames/city-and-screen.sh "aa4:--anti-aliasing 4" "none:"
 #   SCREEN=team bench/frames/city-and-screen.sh "old@/tmp/old/Game.Desktop.dll:" "new:"
 #   SCREEN=prebattle bench/frames/city-and-screen.sh "new:"
+#   LEVEL=1 SCREEN=shop bench/frames/city-and-screen.sh "old@/tmp/old/Game.Desktop.dll:" "new:"   (quality level pinned)
 set -euo pipefail
 root=$(cd "$(dirname "$0")/../.." && pwd)
 game=${GAME:-$root/src/Game.Desktop/bin/Release/net10.0/Game.Desktop.dll}
@@ -34,23 +35,31 @@ with_screen() { # display, command...
   Xvfb ":$d" -screen 0 1280x800x24 -noreset >/dev/null 2>&1 & local xp=$!
   sleep 1
   DISPLAY=":$d" "$@" || true
-  kill "$xp"
+  kill "$xp"; wait "$xp" 2>/dev/null || true
 }
 
-seed() { # a data folder past the content download, with the welcome waiting
-  dotnet "$game" --data-dir "$work/seed" --tutorial welcome --consent 30 >"$work/seed.out" 2>&1 & local gp=$!
-  for _ in $(seq 90); do grep -q "Screen in: InitDownloadConfirmPopup" "$work/seed.out" && break; sleep 1; done
+# A build from before the login's consent questions knows no --consent; it is given only to builds that take it.
+consent() { dotnet "$1" --help 2>/dev/null | grep -q -- '--consent' && echo "--consent 30" || true; }
+
+seed() { # build, folder: a data folder past the content download, with the welcome waiting
+  local dll=$1 dir=$2
+  # shellcheck disable=SC2046
+  dotnet "$dll" --data-dir "$dir" --tutorial welcome $(consent "$dll") >"$dir.out" 2>&1 & local gp=$!
+  for _ in $(seq 90); do grep -q "Screen in: InitDownloadConfirmPopup" "$dir.out" && break; sleep 1; done
   sleep 2; click 520 500
-  for _ in $(seq 90); do grep -q "Start to the city taking input" "$work/seed.out" && break; sleep 1; done
+  for _ in $(seq 90); do grep -q "Start to the city taking input" "$dir.out" && break; sleep 1; done
   sleep 3; kill "$gp"; wait "$gp" 2>/dev/null || true
 }
 
+# Each build seeds its own folder, so an older build never reads a newer one's saved data.
+seed_key() { echo "seed-$(echo "$1" | md5sum | cut -c1-8)"; }
+
 run() { # tag[@build], extra arguments
   local tag=${1%%@*} dll=$game; [[ $1 == *@* ]] && dll=${1#*@}; shift
-  cp -r "$work/seed" "$work/data-$tag"
+  cp -r "$work/$(seed_key "$dll")" "$work/data-$tag"
   : >"$work/$tag.marks"
-  # shellcheck disable=SC2068
-  dotnet "$dll" --data-dir "$work/data-$tag" --tutorial welcome --consent 30 --frame-log "$work/$tag.tsv" $@ >"$work/$tag.out" 2>&1 & local gp=$!
+  # shellcheck disable=SC2068,SC2046
+  dotnet "$dll" --data-dir "$work/data-$tag" --tutorial welcome $(consent "$dll") --frame-log "$work/$tag.tsv" $@ >"$work/$tag.out" 2>&1 & local gp=$!
   for _ in $(seq 90); do grep -q "Start to the city taking input" "$work/$tag.out" && break; sleep 1; done
   wait_pixel 560 502 66 127 196; click 560 502; sleep 6
   echo "city $(date +%s%3N)" >>"$work/$tag.marks"; sleep 20; echo "cityend $(date +%s%3N)" >>"$work/$tag.marks"
@@ -67,7 +76,21 @@ run() { # tag[@build], extra arguments
 }
 
 base=${DISPLAY_BASE:-80}
-with_screen "$base" seed
+for entry in "$@"; do
+  tag=${entry%%:*}; dll=$game; [[ $tag == *@* ]] && dll=${tag#*@}
+  [ -d "$work/$(seed_key "$dll")" ] || with_screen "$base" seed "$dll" "$work/$(seed_key "$dll")"
+done
+# LEVEL=N pins every run's quality level as already chosen, so no run steps down on its own under the load.
+if [ -n "${LEVEL:-}" ]; then
+  python3 - "$LEVEL" "$work"/seed-*/SavedData/*/model.json <<'PY'
+import json, sys
+for path in sys.argv[2:]:
+    model = json.load(open(path))
+    q = model.setdefault('_qualitySettings', {})
+    q.update(_isOverwritten=True, _selectedQualityLevel=int(sys.argv[1]), _autoDetectedQualitySettings=True)
+    json.dump(model, open(path, 'w'))
+PY
+fi
 n=$((base + 1))
 for entry in "$@"; do
   with_screen "$n" run "${entry%%:*}" ${entry#*:} &
@@ -87,6 +110,11 @@ for a, b in (('city', 'cityend'), ('screen', 'screenend')):
     sel = [r for r in rows if int(marks[a]) <= int(r[0]) <= int(marks[b])]
     med = lambda i: statistics.median(float(r[i]) for r in sel) if sel else float('nan')
     out.append(f'{a}: {med(1):.0f} fps, main thread {med(2):.2f} ms/frame, wall to hand-off {med(5):.2f} ms/frame, process {med(9):.1f} ms/frame')
+# The quality level the run settled on, as its saved model keeps it: runs on different levels do not compare.
+import glob, json
+for m in glob.glob(f'{work}/data-{tag}/SavedData/*/model.json'):
+    q = json.load(open(m)).get('_qualitySettings', {})
+    out.append(f"quality level {q.get('_selectedQualityLevel', '?')}")
 print(' | '.join(out))
 PY
 done

@@ -14,6 +14,7 @@ public sealed class NameTagDeclutter : SceneComponent
     private readonly List<NameTag> _tags = new();
     private readonly List<Rect> _kept = new();
     private readonly List<WorldText> _putOut = new();
+    private readonly HashSet<WorldText> _stillOut = new();
 
     /// <summary>A label's average character width, in line heights, with some room for the widest names.</summary>
     public const float CharacterWidth = 0.6f;
@@ -33,13 +34,11 @@ public sealed class NameTagDeclutter : SceneComponent
 
     protected override void LateUpdate()
     {
-        // Labels put out last frame are weighed again, as the camera or the HUD may have moved.
-        foreach (var label in _putOut)
+        if (_manager?.Cameras?.CurrentCamera is not { } camera)
         {
-            if (IsAlive(label)) label.Enabled = true;
+            BringBack();
+            return;
         }
-        _putOut.Clear();
-        if (_manager?.Cameras?.CurrentCamera is not { } camera) return;
         _tags.Clear();
         var eye = camera.Transform.Position;
         foreach (var billboard in _manager.Billboards)
@@ -51,14 +50,20 @@ public sealed class NameTagDeclutter : SceneComponent
         }
         foreach (var renderer in (EngineHost.Current?.Renderers.Renderers ?? []))
         {
-            if (renderer is not WorldText label || label.Alpha <= 0.01f || !camera.SeesLayer(label.SceneObject.Layer)) continue;
-            if (WorldLabelRect(camera, label, Screen.Height) is not { } rect) continue;
-            _tags.Add(new NameTag(null, label, rect, (label.Transform.Position - eye).LengthSquared()));
+            if (renderer is WorldText label) AddLabel(camera, label, eye);
+        }
+        // Labels put out last frame are weighed again, as the camera or the HUD may have moved; they stay out of the
+        // enabled renderers meanwhile, since switching one on and off again each frame changed the hierarchy at
+        // every frame, and every pass that keeps what it found in the tree walked it again.
+        foreach (var label in _putOut)
+        {
+            if (IsAlive(label) && !label.Enabled && label.SceneObject.ActiveInHierarchy) AddLabel(camera, label, eye);
         }
         _tags.Sort(NearestFirst.Instance);
         _kept.Clear();
         // What covers the tags counts as already kept: a tag under it fades as under a nearer tag.
         Covers?.Invoke(_kept);
+        _stillOut.Clear();
         foreach (var tag in _tags)
         {
             var shown = Keep(_kept, tag.Rect);
@@ -69,13 +74,32 @@ public sealed class NameTagDeclutter : SceneComponent
             }
             else if (!shown && tag.Label is { } label)
             {
-                label.Enabled = false;
-                _putOut.Add(label);
+                _stillOut.Add(label);
             }
         }
+        // Only the labels whose state changes are switched.
+        foreach (var label in _putOut)
+        {
+            if (IsAlive(label) && !_stillOut.Contains(label)) label.Enabled = true;
+        }
+        foreach (var label in _stillOut)
+        {
+            if (label.Enabled) label.Enabled = false;
+        }
+        _putOut.Clear();
+        _putOut.AddRange(_stillOut);
     }
 
-    protected override void OnDestroy()
+    protected override void OnDestroy() => BringBack();
+
+    private void AddLabel(Camera camera, WorldText label, System.Numerics.Vector3 eye)
+    {
+        if (label.Alpha <= 0.01f || !camera.SeesLayer(label.SceneObject.Layer)) return;
+        if (WorldLabelRect(camera, label, Screen.Height) is not { } rect) return;
+        _tags.Add(new NameTag(null, label, rect, (label.Transform.Position - eye).LengthSquared()));
+    }
+
+    private void BringBack()
     {
         foreach (var label in _putOut)
         {
@@ -100,17 +124,30 @@ public sealed class NameTagDeclutter : SceneComponent
         var unitsHigh = camera.Orthographic ? camera.OrthographicSize * 2f : 2f * point.Z * MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
         var size = label.Size * label.Transform.LossyScale.Y * screenHeight / unitsHigh;
         if (size < 4f) return null;
-        var lines = label.Text.Split('\n');
+        // Weighed for every label at every frame: the lines are counted in place rather than split apart.
+        var (lineCount, longest) = Lines(label.Text);
         var pad = label.BackSprite is null ? 0f : label.BackPadding * size;
-        var width = (lines.Max(l => l.Length) * size * CharacterWidth) + (2f * pad);
-        var height = (lines.Length * size) + (2f * pad);
-        var name = label.Anchor.ToString();
+        var width = (longest * size * CharacterWidth) + (2f * pad);
+        var height = (lineCount * size) + (2f * pad);
+        // The anchors run left to right, then upper, middle and lower.
+        var column = (int)label.Anchor % 3;
+        var row = (int)label.Anchor / 3;
         // Screen points run up from the bottom: an upper anchor hangs the label below its point.
-        var x = name.EndsWith("Left", StringComparison.Ordinal) ? point.X - pad
-            : name.EndsWith("Right", StringComparison.Ordinal) ? point.X - width + pad : point.X - (width / 2f);
-        var y = name.StartsWith("Upper", StringComparison.Ordinal) ? point.Y - height + pad
-            : name.StartsWith("Lower", StringComparison.Ordinal) ? point.Y - pad : point.Y - (height / 2f);
+        var x = column == 0 ? point.X - pad : column == 2 ? point.X - width + pad : point.X - (width / 2f);
+        var y = row == 0 ? point.Y - height + pad : row == 2 ? point.Y - pad : point.Y - (height / 2f);
         return new Rect(x, y, width, height);
+    }
+
+    private static (int Count, int Longest) Lines(string text)
+    {
+        int count = 1, longest = 0, start = 0;
+        for (var i = text.IndexOf('\n', 0); i >= 0; i = text.IndexOf('\n', start))
+        {
+            longest = Math.Max(longest, i - start);
+            start = i + 1;
+            count++;
+        }
+        return (count, Math.Max(longest, text.Length - start));
     }
 
     /// <summary>Whether a tag is shown beside those already <paramref name="kept"/> (nearer ones); a shown one joins them.</summary>

@@ -116,4 +116,27 @@ public class CanvasPassTests : UIFixture
 
         Assert.Equal("Carried,Overlay", string.Join(",", CanvasUpdate.Run(Host).SelectMany(l => l.Graphics).Select(g => g.Name)));
     }
+
+    // A nested canvas that does not sort itself takes its order from the canvas above it as the hierarchy stands now.
+    [Theory]
+    [InlineData("unchanged", 5)]
+    [InlineData("parent canvas disabled", 0)]
+    [InlineData("moved under the other canvas", -3)]
+    [InlineData("parent canvas destroyed", 0)]
+    public void ANestedCanvasSortsWithTheCanvasAboveItAsTheHierarchyNowStands(string change, int order)
+    {
+        var upper = MakeCanvas("Upper", sortingOrder: 5);
+        var other = MakeCanvas("Other", sortingOrder: -3);
+        var nested = MakeRect<RectTransform>("Nested", upper.Transform, Vector2.Zero, new Vector2(50, 50)).SceneObject.AddComponent<Canvas>();
+        Assert.Equal(5, nested.SortingOrder);
+
+        switch (change)
+        {
+            case "parent canvas disabled": upper.GetComponent<Canvas>()!.Enabled = false; break;
+            case "moved under the other canvas": nested.Transform.SetParent(other.Transform, false); break;
+            case "parent canvas destroyed": EngineObject.DestroyImmediate(upper.GetComponent<Canvas>()!); break;
+        }
+
+        Assert.Equal(order, nested.SortingOrder);
+    }
 }

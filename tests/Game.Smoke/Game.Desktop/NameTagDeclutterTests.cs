@@ -49,6 +49,28 @@ public sealed class NameTagDeclutterTests
     }
 
     [Theory]
+    // A label of several lines is as high as its lines and as wide as its longest, wherever that one stands.
+    [InlineData("Ash\nEmberfall", 2, 9)]
+    [InlineData("Emberfall\nAsh", 2, 9)]
+    [InlineData("Ash\n\nStone", 3, 5)]
+    public void AWorldLabelOfSeveralLinesIsAsHighAsItsLinesAndAsWideAsItsLongest(string text, int lines, int longest)
+    {
+        using var host = new EngineHost();
+        host.Screen.SetSize(1280, 720);
+        var camera = new SceneObject("Camera").AddComponent<Camera>();
+        camera.FieldOfView = 60f;
+        var label = new SceneObject("Label").AddComponent<WorldText>();
+        label.Text = text;
+        label.Transform.Position = camera.Transform.Position + (camera.Transform.Forward * 10f);
+
+        var rect = NameTagDeclutter.WorldLabelRect(camera, label, 720f)!.Value;
+
+        var size = 720f / (20f * MathF.Tan(MathF.PI / 6f));
+        Assert.Equal(lines * size, rect.Height, 1);
+        Assert.Equal(longest * size * NameTagDeclutter.CharacterWidth, rect.Width, 1);
+    }
+
+    [Theory]
     [InlineData("", 10f, true)]
     [InlineData("Bush", -10f, true)]
     [InlineData("Bush", 500f, true)]
@@ -67,5 +89,47 @@ public sealed class NameTagDeclutterTests
         camera.Enabled = cameraOn;
 
         Assert.Null(NameTagDeclutter.WorldLabelRect(camera, label, 720f));
+    }
+
+    [Fact]
+    public void AFartherLabelUnderANearerOneStaysOutWhileCoveredAndComesBackOnceClearOrWhenTheDeclutterGoes()
+    {
+        using var host = new EngineHost();
+        host.Screen.SetSize(1280, 720);
+        var camera = new SceneObject("Camera").AddComponent<Camera>();
+        camera.FieldOfView = 60f;
+        var rig = new SceneObject("Rig").AddComponent<CameraManager>();
+        rig.RenderCamera = camera;
+        var billboards = new SceneObject("Billboards").AddComponent<BillboardsManager>();
+        billboards.Cameras = rig;
+        var declutter = NameTagDeclutter.Attach(billboards);
+        WorldText Label(string name, float ahead)
+        {
+            var label = new SceneObject(name).AddComponent<WorldText>();
+            label.Text = name;
+            label.Transform.Position = camera.Transform.Position + (camera.Transform.Forward * ahead);
+            return label;
+        }
+        var near = Label("Stone", 10f);
+        var far = Label("Ember", 12f);
+
+        for (var frame = 0; frame < 3; frame++)
+        {
+            host.Step(1f / 60f);
+            Assert.True(near.Enabled);
+            Assert.False(far.Enabled);
+        }
+
+        near.Transform.Position += camera.Transform.Right * 6f;
+        host.Step(1f / 60f);
+        Assert.True(near.Enabled);
+        Assert.True(far.Enabled);
+
+        near.Transform.Position -= camera.Transform.Right * 6f;
+        host.Step(1f / 60f);
+        Assert.False(far.Enabled);
+        EngineObject.Destroy(declutter);
+        host.Step(1f / 60f);
+        Assert.True(far.Enabled);
     }
 }
