@@ -60,7 +60,7 @@ run() { # tag[@build], extra arguments
   : >"$work/$tag.marks"
   # shellcheck disable=SC2068,SC2046
   dotnet "$dll" --data-dir "$work/data-$tag" --tutorial welcome $(consent "$dll") --frame-log "$work/$tag.tsv" $@ >"$work/$tag.out" 2>&1 & local gp=$!
-  for _ in $(seq 90); do grep -q "Start to the city taking input" "$work/$tag.out" && break; sleep 1; done
+  for _ in $(seq 90); do grep -qs "Start to the city taking input" "$work/$tag.out" && break; sleep 1; done
   wait_pixel 560 502 66 127 196; click 560 502; sleep 6
   echo "city $(date +%s%3N)" >>"$work/$tag.marks"; sleep 20; echo "cityend $(date +%s%3N)" >>"$work/$tag.marks"
   import -window root "$work/$tag-city.png"

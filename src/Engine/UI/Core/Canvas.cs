@@ -101,28 +101,14 @@ public class Canvas : Behaviour
     {
         get
         {
-            // Asked many times a frame (sorting, scale, the rectangles' driving) for every canvas; what it finds only
-            // changes with the hierarchy, which counts parents, canvases added or removed and canvases switched.
-            var owner = OwnerOrNull;
-            if (owner is null) return null;
-            var host = owner.Host;
-            if (_parentVersion == host.HierarchyVersion && ReferenceEquals(_parentHost, host)) return _parentCanvas;
-            Canvas? found = null;
-            for (var t = owner.Transform.Parent; t is not null && found is null; t = t.Parent)
+            for (var t = OwnerOrNull?.Transform.Parent; t is not null; t = t.Parent)
             {
                 var c = t.SceneObject.GetComponent<Canvas>();
-                if (c is not null && c.Enabled) found = c;
+                if (c is not null && c.Enabled) return c;
             }
-            _parentCanvas = found;
-            _parentVersion = host.HierarchyVersion;
-            _parentHost = host;
-            return found;
+            return null;
         }
     }
-
-    private Canvas? _parentCanvas;
-    private int _parentVersion = -1;
-    private EngineHost? _parentHost;
 
     internal bool DrivesRect => Enabled && IsRootCanvas && _renderMode != RenderMode.WorldSpace;
 
