@@ -1,0 +1,108 @@
+using Engine;
+using Engine.UI;
+using Game.Fenmarch.Tests.UI.Screens;
+using TestSupport;
+using Veltara.Dependency;
+
+namespace Game.Fenmarch.Tests.UI.Scenes;
+
+/// <summary>
+/// Two game worlds side by side in one process, each stepped in its own flow of execution as its own game would be:
+/// what one of them does leaves the other's state as it was.
+/// </summary>
+[Collection(UIStaticsCollection.Name)]
+public sealed class TwoWorldsTests
+{
+    private const string Gems = "id_gems";
+    private const string Coins = "id_coins";
+
+    [Fact]
+    public async Task APurchaseInOneWorldAndABattleInTheOtherLeaveEachOthersStateAlone()
+    {
+        // The fighter is made first, so whatever a world left process-wide is the buyer's when the fighter fights.
+        using var fighter = new WorldFlow();
+        using var buyer = new WorldFlow();
+        buyer.Do(w => w.World.Hold(Gems, 100_000).Hold(Coins, 100_000));
+        fighter.Do(w =>
+        {
+            w.World.Hold(Gems, 100_000).Hold(Coins, 100_000);
+            w.World.Dragons.Model!.AddOrReplaceDragonToTeam(w.World.OwnDragon("young_ember", level: 3), 0);
+            w.Step();
+        });
+        var fighterWallet = fighter.Get(Wallet);
+        var fighterTeam = fighter.Get(Team);
+
+        // The buyer pays for the first pack the shop sells for the game's currencies.
+        var (pack, before) = buyer.Get(w => (w.World.Resolve<Shop.ShopManager>().Config.Resources.First(r => !r.HasIapCost), Wallet(w)));
+        var bought = buyer.Get(w => w.World.Resolve<Shop.ShopManager>().TryBuyResourcesItemAsync(pack));
+        buyer.Do(w => ScreenKit.StepUntil(w.Host, () => bought.IsCompletedSuccessfully, "the purchase"));
+        Assert.True(await bought);
+        var after = buyer.Get(Wallet);
+        Assert.NotEqual(before, after);
+
+        // The fighter starts a campaign battle from its pre-battle screen.
+        fighter.Do(w =>
+        {
+            var starter = w.World.Resolve<PveBattleStarter>();
+            Assert.True(starter.OpenPreBattle(BattleSetup.BattleInGameMode.E_PVE));
+            ScreenKit.StepUntil(w.Host, () => starter.Screens is { PreBattle: not null } s && !s.AnyScreenInTransition, "the pre-battle screen settled");
+            w.Step(60);
+            var battle = starter.Screens!.PreBattle!.GetComponentsInChildren<Button>().First(b => b.SceneObject.Name == "Battle");
+            ScreenKit.Press(w.Host, battle);
+            ScreenKit.StepUntil(w.Host, () => w.World.Resolve<BattleManager>().BattleStarted, "the battle going on", 3000);
+        });
+
+        // Each world kept its own services, and neither saw the other's step.
+        Assert.NotSame(buyer.Get(w => Services.In(w.Host)), fighter.Get(w => Services.In(w.Host)));
+        Assert.Equal(after, buyer.Get(Wallet));
+        Assert.False(buyer.Get(w => w.World.Resolve<BattleManager>().BattleStarted));
+        Assert.Null(buyer.Get(w => w.World.Resolve<PveBattleStarter>().Screens?.PreBattle));
+        Assert.Equal(fighterWallet, fighter.Get(Wallet));
+        Assert.Equal(fighterTeam, fighter.Get(Team));
+        Assert.True(fighter.Get(w => w.World.Resolve<BattleManager>().BattleStarted));
+    }
+
+    private static string Wallet(WorldBuilder w) =>
+        string.Join(",", w.World.Config.Economy!.Currencies.Select(c => c.Id + "=" + w.World.Currency[c.Id]));
+
+    private static string Team(WorldBuilder w) =>
+        string.Join(",", w.World.Dragons.Model!.TeamDragons.Select(d => d?.Id ?? "-"));
+
+    /// <summary>
+    /// A world made and stepped in a flow of execution of its own, as its game's loop would: the engine's host and
+    /// everything the world keeps per flow are the ones it made.
+    /// </summary>
+    private sealed class WorldFlow : IDisposable
+    {
+        private readonly ExecutionContext _flow;
+        private readonly WorldBuilder _world;
+
+        public WorldFlow()
+        {
+            WorldBuilder? made = null;
+            ExecutionContext? flow = null;
+            ExecutionContext.Run(ExecutionContext.Capture()!, _ =>
+            {
+                made = new WorldBuilder();
+                flow = ExecutionContext.Capture();
+            }, null);
+            _world = made!;
+            _flow = flow!;
+        }
+
+        public T Get<T>(Func<WorldBuilder, T> read)
+        {
+            T result = default!;
+            ExecutionContext.Run(_flow.CreateCopy(), _ => result = read(_world), null);
+            return result;
+        }
+
+        public void Do(Action<WorldBuilder> act) => Get(w =>
+        {
+            act(w);
+            return 0;
+        });
+
+        public void Dispose() => Do(w => w.Dispose());
+    }
+}
