@@ -4,14 +4,13 @@ using GameData;
 namespace Game.Fenmarch.Tests.Dragons;
 
 [Collection(LogCollection.Name)]
-public sealed class BreedingManagerTests : IDisposable
+public sealed class BreedingManagerTests
 {
     private readonly DragonTestConfig _config = new();
     private readonly FakeDragonWorld _world = new();
     private readonly BreedingManager _breeding = new();
     private readonly FakeTutorial _tutorial = new();
     private readonly FakeGoals _goals = new();
-    private readonly IDisposable _scope;
     private readonly DragonDefinitionConfig _fire;
     private readonly DragonDefinitionConfig _fire2;
     private readonly DragonDefinitionConfig _sea;
@@ -21,7 +20,7 @@ public sealed class BreedingManagerTests : IDisposable
 
     public BreedingManagerTests()
     {
-        _scope = _config.Use();
+        _config.Link();
         _fire = _config.Species("young_fire", elements: DragonElement.Fire);
         _fire2 = _config.Species("young_cinder", elements: DragonElement.Fire);
         _sea = _config.Species("young_sea", elements: DragonElement.Sea);
@@ -38,8 +37,6 @@ public sealed class BreedingManagerTests : IDisposable
             _world.DragonDex.MarkDragonUnlocked(species);
         }
     }
-
-    public void Dispose() => _scope.Dispose();
 
     private static string[] Ids(IEnumerable<DragonDefinitionConfig> species) => species.Select(s => s.Id).ToArray();
 

@@ -5,23 +5,20 @@ using static Dragons.DragonsManager;
 namespace Game.Fenmarch.Tests.Dragons;
 
 [Collection(LogCollection.Name)]
-public sealed class DragonsManagerTests : IDisposable
+public sealed class DragonsManagerTests
 {
     private readonly DragonTestConfig _config = new();
     private readonly FakeDragonWorld _world = new();
     private readonly DragonsManager _manager = new();
-    private readonly IDisposable _scope;
 
     public DragonsManagerTests()
     {
-        _scope = _config.Use();
+        _config.Link();
         _manager.TileMapManager = _world;
         _manager.Economy = _world;
         _manager.Campaign = _world;
         _manager.Tracking = _world;
     }
-
-    public void Dispose() => _scope.Dispose();
 
     private async Task LoadAsync()
     {

@@ -24,7 +24,6 @@ public sealed class ReminderCity : IDisposable
     });
 
     private readonly DragonTestConfig _dragons = new();
-    private readonly IDisposable _scope;
     private readonly BreedingCardManager _cards = new();
     private int _column;
 
@@ -33,7 +32,7 @@ public sealed class ReminderCity : IDisposable
         Ember = _dragons.Species("ember", elements: DragonElement.Fire);
         _dragons.DragonsFamiliars.GetDragonFamiliarsWithId("family_ember")!.Name = "Ember";
         _dragons.Ready();
-        _scope = _dragons.Use();
+        _dragons.Link();
         City = new NodeFixture(c =>
         {
             c.FarmBuildings[1].ProductionCapacity = 1_000;
@@ -82,7 +81,6 @@ public sealed class ReminderCity : IDisposable
 
     public void Dispose()
     {
-        _scope.Dispose();
         _host.Dispose();
     }
 

@@ -16,7 +16,6 @@ public sealed class BreedingCardFixture : IDisposable
 {
     public const long Start = 1_000_000;
     public const long Hour = 3_600_000;
-    private readonly IDisposable _scope;
 
     public BreedingCardFixture()
     {
@@ -27,7 +26,7 @@ public sealed class BreedingCardFixture : IDisposable
 
         Dragons.Species("off").Enabled = false;
         Dragons.Ready();
-        _scope = Dragons.Use();
+        Dragons.Link();
         Config = DataAsset.CreateInstance<BreedingCardConfig>();
         Config.Identifier = "breeding_card";
         Card("quad", 4, "six", "pair");
@@ -119,5 +118,8 @@ public sealed class BreedingCardFixture : IDisposable
         }
     }
 
-    public void Dispose() => _scope.Dispose();
+    // Nothing is held open: the rows are linked to the fixture's own configuration.
+    public void Dispose()
+    {
+    }
 }

@@ -7,7 +7,7 @@ using Veltara.Economy;
 namespace Game.Fenmarch.Tests.Dragons.Rewards;
 
 [Collection(Game.Fenmarch.Tests.Dragons.LogCollection.Name)]
-public sealed class DragonRewardDeliveryTests : IDisposable
+public sealed class DragonRewardDeliveryTests
 {
     private readonly DragonTestConfig _config = new();
     private readonly FakeDragonWorld _world = new();
@@ -17,7 +17,6 @@ public sealed class DragonRewardDeliveryTests : IDisposable
     private readonly DragonRewardGranter _granter;
     private readonly DragonDefinitionConfig _fire;
     private readonly DragonDefinitionConfig _sea;
-    private readonly IDisposable _scope;
 
     public DragonRewardDeliveryTests()
     {
@@ -25,7 +24,7 @@ public sealed class DragonRewardDeliveryTests : IDisposable
         _sea = _config.Species("young_sea", elements: DragonElement.Sea);
         _config.Species("young_off").Enabled = false;
         _config.Ready();
-        _scope = _config.Use();
+        _config.Link();
         _dragons.TileMapManager = _world;
         _dragons.Economy = _world;
         _dragons.Campaign = _world;
@@ -35,8 +34,6 @@ public sealed class DragonRewardDeliveryTests : IDisposable
         _delivery = new DragonRewardDelivery(_dragons, _places);
         _granter = new DragonRewardGranter(() => _dragons, () => _config);
     }
-
-    public void Dispose() => _scope.Dispose();
 
     // Through the economy's entry, as the reward granter chain calls it.
     private Task Grant(string species, int stars = 1, int level = 1) =>

@@ -13,7 +13,6 @@ namespace Game.Fenmarch.Tests.Economy.Cauldron;
 /// </summary>
 public sealed class CauldronWorld : IDisposable
 {
-    private readonly IDisposable _scope;
 
     public CauldronWorld(int seed = 7, Action<CandyCauldronConfig>? configure = null)
     {
@@ -23,7 +22,7 @@ public sealed class CauldronWorld : IDisposable
         Dragons.Species("tide", "family_tide", "rare", DragonElement.Sea);
         Dragons.Species("blaze", "family_blaze", "epic", DragonElement.Fire);
         Dragons.Ready();
-        _scope = Dragons.Use();
+        Dragons.Link();
 
         Config = new CandyCauldronConfig { CandyAmountNeeded = 3, AllowNonOwnedDragonsCandy = true };
         foreach (var id in new[] { "common", "rare", "epic" })
@@ -78,7 +77,10 @@ public sealed class CauldronWorld : IDisposable
     public bool Start(CandyCauldronNodeModelBehaviour cauldron, params CandyCauldronManager.CandyAmount[] input) =>
         Manager.StartCrafting(cauldron, input, null, out _);
 
-    public void Dispose() => _scope.Dispose();
+    // Nothing is held open: the rows are linked to the fixture's own configuration.
+    public void Dispose()
+    {
+    }
 
     private static CandyCauldronNodeModelBehaviour Cauldron(TileNodeModel node) => (CandyCauldronNodeModelBehaviour)node.Behavior!;
 

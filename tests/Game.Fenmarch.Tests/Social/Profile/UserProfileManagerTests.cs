@@ -11,19 +11,16 @@ using Xunit;
 namespace Game.Fenmarch.Tests.Social.Profile;
 
 [Collection(LogCollection.Name)]
-public sealed class UserProfileManagerTests : IDisposable
+public sealed class UserProfileManagerTests
 {
     private readonly DragonTestConfig _dragons = new();
-    private readonly IDisposable _scope;
 
     public UserProfileManagerTests()
     {
         _dragons.Species("young_fire", elements: DragonElement.Fire);
         _dragons.Ready();
-        _scope = _dragons.Use();
+        _dragons.Link();
     }
-
-    public void Dispose() => _scope.Dispose();
 
     [Fact]
     public void TheWireFormCarriesTheThreeKeysInACompactJsonEnvelopeAndReadsBack()

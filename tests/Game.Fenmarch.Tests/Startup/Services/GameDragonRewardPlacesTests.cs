@@ -5,10 +5,9 @@ using TileMap;
 
 namespace Game.Fenmarch.Tests.Startup.Services;
 
-public sealed class GameDragonRewardPlacesTests : IDisposable
+public sealed class GameDragonRewardPlacesTests
 {
     private readonly DragonTestConfig _dragons = new();
-    private readonly IDisposable _scope;
     private readonly NodeFixture _city = new(c =>
     {
         c.SpecialBuildings.Add(new TileNodeTypeData().Define("hatchery", BehaviorType.Hatchery, "v2"));
@@ -22,10 +21,8 @@ public sealed class GameDragonRewardPlacesTests : IDisposable
         _dragons.Species("young_ember");
         _dragons.Species("young_tide");
         _dragons.Ready();
-        _scope = _dragons.Use();
+        _dragons.Link();
     }
-
-    public void Dispose() => _scope.Dispose();
 
     private GameDragonRewardPlaces Places() => new(() => _city.Map.Manager, () => null);
 

@@ -44,7 +44,7 @@ public sealed class DragonBreedRewardViewTests : IDisposable
     {
         var dragons = new Game.Fenmarch.Tests.Dragons.DragonTestConfig();
         dragons.Ready();
-        using var scope = dragons.Use();
+        dragons.Link();
 
         var config = RewardViewTemplates.Config();
         var template = Resources.Load<SceneObject>(RewardViewTemplates.PathOf(RewardsViewerConfig.ERewardType.E_DRAGON_BREED));

@@ -13,18 +13,16 @@ public sealed class Dragon3DRewardViewTests : IDisposable
     private readonly EngineHost _host = new(new EngineHostOptions { ScreenWidth = 1280, ScreenHeight = 720 });
     private readonly BackgroundLoaderManager _loader = new();
     private readonly DragonTestConfig _dragons = new();
-    private readonly IDisposable _scope;
 
     public Dragon3DRewardViewTests()
     {
         _dragons.Species("ember", elements: global::DragonElement.Fire);
         _dragons.Species("ember_young", elements: global::DragonElement.Fire);
-        _scope = _dragons.Use();
+        _dragons.Link();
     }
 
     public void Dispose()
     {
-        _scope.Dispose();
         _host.Dispose();
     }
 

@@ -4,12 +4,11 @@ using GameData;
 
 namespace Game.Fenmarch.Tests.Map.Nodes.Breeding;
 
-public sealed class HatcheryNodeModelBehaviorTests : IDisposable
+public sealed class HatcheryNodeModelBehaviorTests
 {
     private const long HatchingMs = 120_000;
     private readonly DragonTestConfig _dragons = new();
     private readonly DragonDefinitionConfig _ember;
-    private readonly IDisposable _scope;
     private readonly RecordingNodeServices _services = new();
 
     public HatcheryNodeModelBehaviorTests()
@@ -17,10 +16,8 @@ public sealed class HatcheryNodeModelBehaviorTests : IDisposable
         _ember = _dragons.Species("young_ember", rarity: "rare");
         _ember.RewardXp = 25;
         _dragons.Ready();
-        _scope = _dragons.Use();
+        _dragons.Link();
     }
-
-    public void Dispose() => _scope.Dispose();
 
     private (NodeFixture Fixture, HatcheryNodeModelBehavior Hatchery) Hatchery()
     {

@@ -21,7 +21,7 @@ public sealed class EggNodeModelBehaviorTests
         var dragons = new DragonTestConfig();
         dragons.Species("young_ember", rarity: "rare");
         dragons.Ready();
-        using var scope = dragons.Use();
+        dragons.Link();
         var node = WithEgg().Load("egg_ember", saved);
 
         var egg = ((EggNodeModelBehavior)node.Behavior!).CreateDragonEgg()!;
