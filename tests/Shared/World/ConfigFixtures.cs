@@ -16,6 +16,16 @@ internal static class ConfigFixtures
         return root;
     }
 
+    /// <summary>A map configuration of the documents given, for map rows built by hand.</summary>
+    public static TileMap.IMapConfigProvider Map(global::TileMapConfig? tiles, InitialState.InitialStateConfig? initial) => new MapConfig(tiles, initial);
+
+    private sealed class MapConfig(global::TileMapConfig? tiles, InitialState.InitialStateConfig? initial) : TileMap.IMapConfigProvider
+    {
+        public global::TileMapConfig? TileMapConfig => tiles;
+
+        public InitialState.InitialStateConfig? InitialStateConfig => initial;
+    }
+
     /// <summary>The authored dragon and battle documents under the host's content root, the dragons' moves linked to the battle's.</summary>
     public static (DragonsConfigSet Dragons, BattleConfigSet Battle) AuthoredDragonsAndBattle()
     {

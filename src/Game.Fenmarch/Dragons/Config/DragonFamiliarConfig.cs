@@ -163,6 +163,22 @@ public class DragonFamiliarConfig : IIdentifiedItem
         }
 
 
+        /// <summary>An id looked up in the configuration its maker holds.</summary>
+
+
+        public Reference(string? id, IDragonsGameConfig config)
+
+
+            : base(id, config)
+
+
+        {
+
+
+        }
+
+
+
         protected override DragonFamiliarConfig? Find(IDragonsGameConfig config, string id) =>
             config.DragonsFamiliars.GetDragonFamiliarsWithId(id);
     }

@@ -74,6 +74,22 @@ public class DragonRarityData : IIdentifiedItem
         }
 
 
+        /// <summary>An id looked up in the configuration its maker holds.</summary>
+
+
+        public Reference(string? id, IDragonsGameConfig config)
+
+
+            : base(id, config)
+
+
+        {
+
+
+        }
+
+
+
         protected override DragonRarityData? Find(IDragonsGameConfig config, string id) =>
             config.DragonRaritiesConfig.GetRarityData(id);
     }

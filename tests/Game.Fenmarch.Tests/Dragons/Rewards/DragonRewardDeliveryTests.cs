@@ -37,7 +37,7 @@ public sealed class DragonRewardDeliveryTests
 
     // Through the economy's entry, as the reward granter chain calls it.
     private Task Grant(string species, int stars = 1, int level = 1) =>
-        _granter.Grant((IReward)new DragonReward(new DragonDefinitionConfig.Reference(species), stars, level), null);
+        _granter.Grant((IReward)new DragonReward(new DragonDefinitionConfig.Reference(species, _config), stars, level), null);
 
     [Fact]
     public async Task GrantedRewardsAreDeliveredOldestFirstOnePerDeliveryPoint()
@@ -255,7 +255,7 @@ public sealed class DragonRewardDeliveryTests
     public async Task ASavedRewardOfASpeciesNoLongerConfiguredIsSetAsideReportedOnceAndTheLaterRewardsAreDelivered()
     {
         using var log = new Game.Fenmarch.Tests.Dragons.RecordingLogger();
-        _world.Dragons.AddPendingDragonReward(new DragonReward(new DragonDefinitionConfig.Reference("extinct"), 1, 1));
+        _world.Dragons.AddPendingDragonReward(new DragonReward(new DragonDefinitionConfig.Reference("extinct", _config), 1, 1));
         await Grant("young_sea");
 
         Assert.True(_delivery.TryStartPendingDragonRewardFlow());
@@ -283,7 +283,7 @@ public sealed class DragonRewardDeliveryTests
 
         Assert.Contains(message, refused.Message, StringComparison.Ordinal);
         Assert.Empty(_world.Dragons.PendingDragonRewards);
-        var reward = new DragonReward(new DragonDefinitionConfig.Reference(species), stars, level);
+        var reward = new DragonReward(new DragonDefinitionConfig.Reference(species, _config), stars, level);
         Assert.False(await _granter.Validate((IReward)reward));
         await Assert.ThrowsAsync<ArgumentException>(() => _granter.Grant(reward, null));
     }
