@@ -73,8 +73,8 @@ public sealed class BreedingManagerTests
     [InlineData(4)]
     public void WeightsZeroAndFiveAlwaysGiveTheSecond(int draw)
     {
-        var zero = new DragonDefinitionConfig { Id = "a", DragonFamiliars = new(_config.Family("family_zero", 0).Id) };
-        var five = new DragonDefinitionConfig { Id = "b", DragonFamiliars = new(_config.Family("family_five", 5).Id) };
+        var zero = new DragonDefinitionConfig { Id = "a", DragonFamiliars = new(_config.Family("family_zero", 0)) };
+        var five = new DragonDefinitionConfig { Id = "b", DragonFamiliars = new(_config.Family("family_five", 5)) };
         var random = new QueuedRandom(draw);
 
         Assert.Same(five, BreedingManager.GetWeightedRandomBreedingDragon(new[] { zero, five }, random));
@@ -155,7 +155,7 @@ public sealed class BreedingManagerTests
     [Fact]
     public void PendingInitialSpeciesAmongTheCandidatesAreTheOnlyResults()
     {
-        _config.DragonsData.InitialBreedDragons.Add(new DragonDefinitionConfig.Reference(_fire2.Id));
+        _config.DragonsData.InitialBreedDragons.Add(new DragonDefinitionConfig.Reference(_fire2));
         _breeding.Random = new QueuedRandom(0);
 
         Assert.Same(_fire2, _breeding.GetBredDragon(_fire, _fire, false));

@@ -164,6 +164,7 @@ public sealed class DragonGrowthTests
         config.Link();
         var rarity = config.DragonRaritiesConfig.GetRarityData("common");
         config.DragonPowerConfig.RarityMultipliers.Add(new DragonPowerConfig.DragonPowerByRarity("common", multiplier, offset));
+        config.Link();
 
         Assert.Equal(power, config.DragonPowerConfig.GetPowerFor(rarity, 1, level));
     }

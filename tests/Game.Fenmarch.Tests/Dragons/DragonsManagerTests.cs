@@ -20,8 +20,10 @@ public sealed class DragonsManagerTests
         _manager.Tracking = _world;
     }
 
+    // As the game's load: the rows added since are linked before the manager reads them.
     private async Task LoadAsync()
     {
+        _config.Link();
         await _manager.OnGameDataLoaded(_config, _world);
         await _manager.OnAllManagersLoaded();
     }
@@ -111,7 +113,7 @@ public sealed class DragonsManagerTests
         texts.Table["tid_x_name"] = "Grown X";
         _manager.Texts = texts;
         await LoadAsync();
-        var template = new DragonInstanceTemplate { Id = "t", GivenName = given, DragonBaseConfig = new DragonDefinitionConfig.Reference(young.Id) };
+        var template = new DragonInstanceTemplate { Id = "t", GivenName = given, DragonBaseConfig = new DragonDefinitionConfig.Reference(young) };
 
         var dragon = _world.Dragons.CreateOwnedDragonModel(template, 10, 1, _manager.Texts);
         Assert.Equal(made, dragon.Name);

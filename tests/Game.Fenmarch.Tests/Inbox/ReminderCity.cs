@@ -53,8 +53,8 @@ public sealed class ReminderCity : IDisposable
         var cards = DataAsset.CreateInstance<BreedingCardConfig>();
         cards.Identifier = "breeding_card";
         var card = new BreedingCardData { Id = "pair", CardTime = TimeSpan.FromHours(1), WinCard = new("pair"), LoseCard = new("pair") };
-        card.BreedRequired.Add(new DragonDefinitionConfig.Reference("ember"));
-        card.BreedRequired.Add(new DragonDefinitionConfig.Reference("ember"));
+        card.BreedRequired.Add(new DragonDefinitionConfig.Reference("ember", _dragons));
+        card.BreedRequired.Add(new DragonDefinitionConfig.Reference("ember", _dragons));
         cards.BreedingCardsData.Add(card);
         _cards.Clock = City.Map.Clock;
         _cards.OnGameDataLoaded(cards, Model.BreedingCard, _dragons.DragonsData);
@@ -131,7 +131,7 @@ public sealed class ReminderCity : IDisposable
     {
         var cauldron = Add<CandyCauldronNodeModelBehaviour>("cauldron");
         cauldron.Rules = new CauldronRules();
-        Assert.True(cauldron.StartCrafting([new("family_ember")], new DragonFamiliarConfig.Reference("family_ember"), City.Map.Clock.NowMilliseconds, null));
+        Assert.True(cauldron.StartCrafting([new("family_ember", _dragons)], new DragonFamiliarConfig.Reference("family_ember", _dragons), City.Map.Clock.NowMilliseconds, null));
         return cauldron;
     }
 

@@ -125,7 +125,7 @@ public sealed class FogFixture
             RatingOccasion = () => Ratings.Add(Now),
         };
         TestSupport.ConfigFixtures.Linked(Config, _dragonsConfig, TestSupport.ConfigFixtures.Map(null, Initial));
-        manager.OnGameDataLoaded(Config, Initial, Common, Model, Dragons);
+        manager.OnGameDataLoaded(Config, Initial, Common, Model, Dragons, _dragonsConfig);
         return manager;
     }
 

@@ -60,7 +60,7 @@ public sealed class PvpFixture : IDisposable
     public PvpManager Load()
     {
         Manager.OnGameDataLoaded(Config, Leagues, Rewards, Portraits, Model, _world.Collection, _world.Dragons.DragonsData,
-            _world.Dragons.DragonLevelsConfig);
+            _world.Dragons.DragonLevelsConfig, dragonsConfig: _world.Dragons);
         return Manager;
     }
 

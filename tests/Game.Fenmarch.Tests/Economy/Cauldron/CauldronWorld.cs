@@ -28,10 +28,11 @@ public sealed class CauldronWorld : IDisposable
         foreach (var id in new[] { "common", "rare", "epic" })
         {
             Config.RarityBoosts.Add(Boost(id, 60, 30, 10));
-            Config.CraftingDurations.Add(new CandyCauldronConfig.CandyRarityCraftingDuration { Rarity = new DragonRarityData.Reference(id), Duration = 60 });
+            Config.CraftingDurations.Add(new CandyCauldronConfig.CandyRarityCraftingDuration { Rarity = new DragonRarityData.Reference(id, Dragons), Duration = 60 });
         }
 
         configure?.Invoke(Config);
+        Dragons.Linked(Config);
         // The map's cauldrons craft by the manager's rules, as in the game; the manager is made over the map.
         Nodes = new NodeFixture(c => c.SpecialBuildings.Add(new TileNodeTypeData().Define("cauldron", BehaviorType.CandyCauldron, "v2")),
             nodes: Game.Fenmarch.Tests.Map.Model.Support.FakeNodes.With(new ManagersRules(() => Manager!)));
@@ -70,7 +71,10 @@ public sealed class CauldronWorld : IDisposable
 
     public static CandyCauldronManager.CandyAmount Amount(string family, int amount) => new(Candy(family), amount);
 
-    public void Give(string family, int amount) => Storage.Model.AddItemAmount(Candy(family), amount);
+    /// <summary>The family's candies, linked to the world's dragon configuration as a loaded storage's are.</summary>
+    public CandyItem LinkedCandy(string family) => Dragons.Linked(Candy(family));
+
+    public void Give(string family, int amount) => Storage.Model.AddItemAmount(LinkedCandy(family), amount);
 
     public int Count(string family) => Storage.Model.GetItemCount(Candy(family));
 

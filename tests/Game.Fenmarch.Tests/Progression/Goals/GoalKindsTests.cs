@@ -129,8 +129,8 @@ public sealed class GoalKindsTests
     [InlineData("young_fire", "young_cinder", false)]
     public void BreedingMatchesTheTwoChainsInEitherOrder(string parent1, string parent2, bool compatible)
     {
-        var config = new GoalBehaviourBreedDragonsConfig(new DragonDefinitionConfig.Reference("young_fire"),
-            new DragonDefinitionConfig.Reference("young_sea"), true, new DragonDefinitionConfig.Reference("young_cinder"));
+        var config = new GoalBehaviourBreedDragonsConfig(new DragonDefinitionConfig.Reference("young_fire", _dragons),
+            new DragonDefinitionConfig.Reference("young_sea", _dragons), true, new DragonDefinitionConfig.Reference("young_cinder", _dragons));
         var model = new GoalBehaviourBreedDragonsModel(config, null, null, new GoalsWorld(0));
 
         Assert.Equal(compatible, model.IsCompatibleWith(Species(parent1), Species(parent2)));

@@ -26,7 +26,7 @@ public sealed class CandyAndCardStepsTests
     private GiveCandiesTutorialStep Candies() => new()
     {
         Services = new TutorialUIServices(),
-        Dragon = new DragonDefinitionConfig.Reference(_ember.Id),
+        Dragon = new DragonDefinitionConfig.Reference(_ember),
         Amount = 40,
         Screens = new PopupSpy((packs, closed) =>
         {

@@ -22,7 +22,7 @@ public sealed class EggNodeModelBehaviorTests
         dragons.Species("young_ember", rarity: "rare");
         dragons.Ready();
         dragons.Link();
-        var node = WithEgg().Load("egg_ember", saved);
+        var node = WithEgg().LinkTo(dragons).Load("egg_ember", saved);
 
         var egg = ((EggNodeModelBehavior)node.Behavior!).CreateDragonEgg()!;
 
