@@ -8,9 +8,11 @@ namespace Game.Fenmarch.Tests.Dragons;
 /// A small dragon configuration built in code; the rows it makes are linked to it as they are made, and
 /// <see cref="Link"/> links what was added by hand (and the moves, to the battle documents given).
 /// </summary>
-public sealed class DragonTestConfig : IDragonsGameConfig
+public sealed class DragonTestConfig : IDragonsGameConfig, IDragonsConfigProvider
 {
     private IBattleConfigProvider? _battle;
+
+    IDragonsGameConfig IDragonsConfigProvider.DragonsConfig => this;
 
     public DragonTestConfig()
     {

@@ -393,6 +393,7 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
                 AlertView = c.Resolve<Veltara.Alert.IAlertView>(),
                 Localization = c.Resolve<Veltara.Locale.ILocalization>(),
                 CoroutineRunner = c.Resolve<Veltara.Scheduler.ICoroutineRunner>(),
+                LinksOf = c.Resolve<GameDataLinker>().LinksOf,
             };
             return map;
         });

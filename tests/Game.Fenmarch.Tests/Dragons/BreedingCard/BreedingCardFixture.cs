@@ -82,6 +82,8 @@ public sealed class BreedingCardFixture : IDisposable
     /// <summary>Loads the manager; unchecked, a configuration the load-time check would refuse still runs.</summary>
     public async Task LoadAsync(BreedingCardModel? model = null, bool check = true)
     {
+        // As the game's load: the card rows are linked to the dragon configuration before the manager reads them.
+        Dragons.Linked(Config);
         await Manager.OnGameDataLoaded(Config, model ?? new BreedingCardModel(), check ? Dragons.DragonsData : null);
         await Manager.OnAllManagersLoaded();
     }

@@ -25,6 +25,7 @@ public sealed class DragonRewardCommandsTests
         var granter = new ListRewardGranter([new DragonRewardGranter(() => dragons, () => _config)]);
         var container = new DependencyContainer();
         container.Bind<global::Economy.EconomyManager>().ToInstance(new global::Economy.EconomyManager(new ListCostSpender(), granter, null, null, null, null) { Toasts = new Game.Fenmarch.Tests.Economy.Core.RecordedToasts() });
+        container.Bind<IDragonsConfigProvider>().ToInstance(_config);
         container.Bind<DragonRewardDelivery>().ToInstance(new DragonRewardDelivery(dragons, _places));
         DragonRewardCommands.Register(_console, () => container);
     }

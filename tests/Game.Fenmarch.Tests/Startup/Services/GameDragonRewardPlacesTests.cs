@@ -31,7 +31,7 @@ public sealed class GameDragonRewardPlacesTests
     {
         _city.Add("hatchery", 6, 6);
         var places = Places();
-        var egg = new DragonEgg(new GameData.DragonDefinitionConfig.Reference("young_ember").Get()!, 7, 2, true);
+        var egg = new DragonEgg(_dragons.DragonsData.GetDragonDefinitionWithId("young_ember")!, 7, 2, true);
 
         var hatchery = places.FindHatcheryTile();
         Assert.True(places.FindNearestCanBuild(hatchery!.Value, DragonRewardDelivery.EggNodeSize, out var tile));

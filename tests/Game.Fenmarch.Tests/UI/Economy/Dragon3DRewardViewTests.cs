@@ -59,7 +59,7 @@ public sealed class Dragon3DRewardViewTests : IDisposable
     {
         var view = View();
 
-        view.TryLoad(new DragonReward(new GameData.DragonDefinitionConfig.Reference(species), 1, 1));
+        view.TryLoad(new DragonReward(new GameData.DragonDefinitionConfig.Reference(species, _dragons), 1, 1));
         Frames(3);
         var model = view.DragonInRT!.Model!;
         var turned = model.Transform.Parent!.LocalRotation;
@@ -78,7 +78,7 @@ public sealed class Dragon3DRewardViewTests : IDisposable
         // The loader runs two loads at a time: the third view's figure waits in its queue.
         var kept = new[] { View(), View() };
         var gone = View();
-        foreach (var view in kept.Append(gone)) view.TryLoad(new DragonReward(new GameData.DragonDefinitionConfig.Reference("ember"), 1, 1));
+        foreach (var view in kept.Append(gone)) view.TryLoad(new DragonReward(new GameData.DragonDefinitionConfig.Reference("ember", _dragons), 1, 1));
         var apart = System.Numerics.Vector3.Distance(gone.DragonInRT!.RenderTarget!.Transform.Position, kept[1].DragonInRT!.RenderTarget!.Transform.Position);
 
         EngineObject.Destroy(gone.SceneObject);

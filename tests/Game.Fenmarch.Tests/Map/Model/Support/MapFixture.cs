@@ -21,19 +21,22 @@ public sealed class MapFixture
         Configurer.SetFactory(BehaviorType.Farm, _ => new TimedBehavior());
         arrange?.Invoke(this);
         Link();
-        Manager = new TileMapManager(Dragons, Level, Economy, Storage, Clock) { Configurer = Configurer, Nodes = NodeServices };
+        Manager = new TileMapManager(Dragons, Level, Economy, Storage, Clock) { Configurer = Configurer, Nodes = NodeServices, RowLinks = _links };
         Manager.OnGameDataLoaded(Config, Initial, Model);
         Manager.OnAllManagersLoaded();
     }
+
+    private Veltara.Utils.ConfigLinks? _links;
 
     public TileMapConfig Config { get; }
 
     /// <summary>Links the map's rows to its own documents and to the other configurations given (a dragons' one).</summary>
     public void Link(params object?[] sources)
     {
-        var links = new Veltara.Utils.ConfigLinks([new Documents(Config, Initial), .. sources]);
-        Veltara.Utils.ConfigLinks.Link(Config, links);
-        Veltara.Utils.ConfigLinks.Link(Initial, links);
+        _links = new Veltara.Utils.ConfigLinks([new Documents(Config, Initial), .. sources]);
+        Veltara.Utils.ConfigLinks.Link(Config, _links);
+        Veltara.Utils.ConfigLinks.Link(Initial, _links);
+        if (Manager != null) Manager.RowLinks = _links;
     }
 
     private sealed class Documents(TileMapConfig tiles, InitialStateConfig initial) : IMapConfigProvider

@@ -31,11 +31,11 @@ public sealed class BreedingNodeModelBehaviorTests
         public void OnBredEggCollected(DragonEgg egg) => Collected.Add(egg);
     }
 
-    private static NodeFixture Fixture() => new(c =>
+    private NodeFixture Fixture() => new NodeFixture(c =>
     {
         c.SpecialBuildings.Add(new TileNodeTypeData().Define("nest", BehaviorType.Breeding, "v2"));
         c.SpecialBuildings.Add(new TileNodeTypeData().Define("hatchery", BehaviorType.Hatchery, "v2"));
-    });
+    }).LinkTo(_dragons);
 
     private T Wire<T>(TileNodeModel node) where T : class
     {

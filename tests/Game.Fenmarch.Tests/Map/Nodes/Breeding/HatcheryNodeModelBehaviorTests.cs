@@ -21,7 +21,7 @@ public sealed class HatcheryNodeModelBehaviorTests
 
     private (NodeFixture Fixture, HatcheryNodeModelBehavior Hatchery) Hatchery()
     {
-        var fixture = new NodeFixture(c => c.SpecialBuildings.Add(new TileNodeTypeData().Define("hatchery", BehaviorType.Hatchery, "v2")));
+        var fixture = new NodeFixture(c => c.SpecialBuildings.Add(new TileNodeTypeData().Define("hatchery", BehaviorType.Hatchery, "v2"))).LinkTo(_dragons);
         var hatchery = (HatcheryNodeModelBehavior)fixture.Add("hatchery", 6, 6).Behavior!;
         hatchery.Tracking = _services;
         hatchery.Progression = _services;
