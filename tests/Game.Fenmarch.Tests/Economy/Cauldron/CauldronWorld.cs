@@ -78,8 +78,11 @@ public sealed class CauldronWorld : IDisposable
 
     public int Count(string family) => Storage.Model.GetItemCount(Candy(family));
 
-    public bool Start(CandyCauldronNodeModelBehaviour cauldron, params CandyCauldronManager.CandyAmount[] input) =>
-        Manager.StartCrafting(cauldron, input, null, out _);
+    public bool Start(CandyCauldronNodeModelBehaviour cauldron, params CandyCauldronManager.CandyAmount[] input)
+    {
+        foreach (var amount in input) Dragons.Linked(amount.CandyItem);
+        return Manager.StartCrafting(cauldron, input, null, out _);
+    }
 
     // Nothing is held open: the rows are linked to the fixture's own configuration.
     public void Dispose()
