@@ -662,7 +662,7 @@ public class CandyCauldronManager : IGameManager, ICandyCraftingRules
     long ICandyCraftingRules.GetCraftingDurationSeconds(DragonFamiliarConfig.Reference family) =>
         _config.GetRarityCandyCraftingDuration(Family(family) is { } f ? Rarity(f) : null);
 
-    object ICandyCraftingRules.CreateCandyItem(DragonFamiliarConfig.Reference family) => new CandyItem(family?.Id ?? string.Empty);
+    object ICandyCraftingRules.CreateCandyItem(DragonFamiliarConfig.Reference family) => family is null ? new CandyItem() : new CandyItem(family);
 
     private IEnumerable<DragonDefinitionConfig> EnabledSpecies => _dragonCollection?.EnabledDragons ?? [];
 
