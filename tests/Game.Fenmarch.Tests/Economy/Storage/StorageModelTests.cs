@@ -14,6 +14,7 @@ public sealed class StorageModelTests
     {
         var dragons = new Game.Fenmarch.Tests.Dragons.DragonTestConfig();
         dragons.Species(id);
+        dragons.DragonsFamiliars.GetDragonFamiliarsWithId("family_" + id)!.HatchingTimeSeconds = 0;
         return dragons.Ready();
     }
 

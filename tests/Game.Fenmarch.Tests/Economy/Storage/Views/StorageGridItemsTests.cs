@@ -36,8 +36,8 @@ public sealed class StorageGridItemsTests
         dragons.Ready();
         dragons.Link();
         var storage = new StorageModel();
-        storage.AddItemAmount(new CandyItem("family_ember"), 2);
-        storage.AddItemAmount(new CandyItem("family_tide"), 7);
+        storage.AddItemAmount(new CandyItem(dragons.DragonsFamiliars.GetDragonFamiliarsWithId("family_ember")!), 2);
+        storage.AddItemAmount(new CandyItem(dragons.DragonsFamiliars.GetDragonFamiliarsWithId("family_tide")!), 7);
         storage.AddItemAmount(new DragonEggItem(new DragonEgg(dragons.DragonsData.GetDragonDefinitionWithId("tide")!, 1, 1, false)), 1);
         var currencies = new CurrencySet();
         currencies.Add(new CurrencyValue("id_wood", 5), CurrencyOperationBehaviour.AllowOverflow);

@@ -150,7 +150,7 @@ public sealed class StorageScreensTests : ScreensFixture, IDisposable
             opened++;
             return true;
         };
-        _storage.Model.AddItemAmount(new CandyItem("family_ember"), 3);
+        _storage.Model.AddItemAmount(new CandyItem(_dragons.DragonsFamiliars.GetDragonFamiliarsWithId("family_ember")!), 3);
         var (_, popup) = OpenDetails(ItemType.Candy);
         Assert.True(popup.EvolutionButton!.SceneObject.ActiveSelf);
         Assert.False(popup.HatchButton!.SceneObject.ActiveSelf);

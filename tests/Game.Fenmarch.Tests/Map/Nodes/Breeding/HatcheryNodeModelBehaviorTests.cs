@@ -106,5 +106,10 @@ public sealed class HatcheryNodeModelBehaviorTests
         Assert.True(reloaded.HatchingEgg.IsHatched);
     }
 
-    private static void Overwrite(HatcheryNodeModelBehavior behavior, string text) => Engine.JsonObjectSerializer.FromJsonOverwrite(text, behavior);
+    // Read back as a load reads it, then linked as the map links a behaviour read from its text.
+    private void Overwrite(HatcheryNodeModelBehavior behavior, string text)
+    {
+        Engine.JsonObjectSerializer.FromJsonOverwrite(text, behavior);
+        _dragons.Linked(behavior);
+    }
 }
