@@ -28,10 +28,8 @@ public class BattleBenchmarks
     public void Setup()
     {
         var root = Path.Combine(FindRepository(), "content");
-        _dragons = DragonsConfigSet.Load(name => File.ReadAllText(Path.Combine(root, DragonsConfigSet.ContentFolder, name + ".json")));
         _battle = BattleConfigSet.Load(name => File.ReadAllText(Path.Combine(root, BattleConfigSet.ContentFolder, name + ".json")));
-        using var dragonScope = DragonsConfigContext.Use(_dragons);
-        using var battleScope = BattleConfigContext.Use(_battle);
+        _dragons = DragonsConfigSet.Load(name => File.ReadAllText(Path.Combine(root, DragonsConfigSet.ContentFolder, name + ".json")), _battle);
         _collection = new DragonCollection();
         _collection.Init(null);
         foreach (var id in new[] { "young_ember", "young_tide", "young_moss" })
@@ -55,8 +53,6 @@ public class BattleBenchmarks
     [Benchmark]
     public int ResolveWholeThreeVersusThreeBattle()
     {
-        using var dragonScope = DragonsConfigContext.Use(_dragons);
-        using var battleScope = BattleConfigContext.Use(_battle);
         var manager = NewManager(++_seed);
         var result = HeadlessBattle.Run(manager, NewSetup(), 1f);
         return (int)(result ?? Tracking.EBattleResult.E_EXIT) + manager.BattleLog.Count;
@@ -65,7 +61,6 @@ public class BattleBenchmarks
     [Benchmark]
     public int ComputeTenThousandAttackSteps()
     {
-        using var battleScope = BattleConfigContext.Use(_battle);
         var sum = 0;
         for (var i = 0; i < DamageComputations; i++)
         {

@@ -15,8 +15,6 @@ public class BattleHudBenchmarks
     private const float Frame = 1f / 60f;
     private string _data = string.Empty;
     private EngineHost _host = null!;
-    private IDisposable? _dragonScope;
-    private IDisposable? _battleScope;
     private BattleHUD _hud = null!;
     private BattleManager _manager = null!;
     private readonly List<DragonBehaviour> _dragons = new();
@@ -27,10 +25,8 @@ public class BattleHudBenchmarks
     {
         _data = Path.Combine(Path.GetTempPath(), "fenmarch-bench-battle-hud-" + Guid.NewGuid().ToString("N"));
         _host = new EngineHost(new EngineHostOptions { DataFolder = _data, ContentRoot = ContentRoot(), ScreenWidth = 1280, ScreenHeight = 720, RandomSeed = 3 });
-        var dragons = DragonsConfigSet.LoadFromResources();
         var config = BattleConfigSet.LoadFromResources();
-        _dragonScope = DragonsConfigContext.Use(dragons);
-        _battleScope = BattleConfigContext.Use(config);
+        var dragons = DragonsConfigSet.LoadFromResources(battle: config);
         _manager = new BattleManager { Random = new EngineBattleRandom(3), BattleConfigs = config };
         var messages = BattleMessagesDocument.Load();
         _message = messages.GetIconAndTextDataWithId("msg_critical")!;
@@ -84,8 +80,6 @@ public class BattleHudBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        _battleScope?.Dispose();
-        _dragonScope?.Dispose();
         _host.Dispose();
         if (Directory.Exists(_data)) Directory.Delete(_data, recursive: true);
     }

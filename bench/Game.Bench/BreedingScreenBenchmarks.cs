@@ -13,7 +13,6 @@ namespace Game.Bench;
 public class BreedingScreenBenchmarks
 {
     private EngineHost _host = null!;
-    private IDisposable _scope = null!;
     private NodeFixture _nodes = null!;
 
     private sealed class Rules(DragonDefinitionConfig species) : INodeBreeding
@@ -44,7 +43,7 @@ public class BreedingScreenBenchmarks
     {
         _host = new EngineHost(new EngineHostOptions { ScreenWidth = 1280, ScreenHeight = 720 });
         var config = new DragonTestConfig();
-        _scope = config.Use();
+        config.Link();
         var species = config.Species("young_ember");
         config.DragonsFamiliars.DragonFamiliars[0].BreedingTimeSeconds = 100_000;
         config.Ready();
@@ -62,7 +61,6 @@ public class BreedingScreenBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        _scope.Dispose();
         _host.Dispose();
     }
 

@@ -37,7 +37,6 @@ public class BuildingViewsBenchmark
 
     private string _data = string.Empty;
     private EngineHost _host = null!;
-    private IDisposable _dragonConfig = null!;
     private UI.Citymap.Panels.HabitatDragonsGrid _grid = null!;
     private long _fireMask;
 
@@ -47,7 +46,7 @@ public class BuildingViewsBenchmark
         _data = Path.Combine(Path.GetTempPath(), "fenmarch-bench-buildings-" + Guid.NewGuid().ToString("N"));
         _host = new EngineHost(new EngineHostOptions { DataFolder = _data, RandomSeed = 1 });
         var config = new DragonTestConfig();
-        _dragonConfig = config.Use();
+        config.Link();
         var species = config.Species("young_fire", elements: DragonElement.Fire);
         var world = new FakeDragonWorld();
         var dragons = new DragonsManager { TileMapManager = world, Economy = world, Campaign = world, Tracking = world };
@@ -173,7 +172,6 @@ public class BuildingViewsBenchmark
     public void Cleanup()
     {
         _host.Dispose();
-        _dragonConfig.Dispose();
         if (Directory.Exists(_data)) Directory.Delete(_data, recursive: true);
     }
 

@@ -24,7 +24,6 @@ public class CandyCauldronBenchmarks
     private StorageModel _storage = null!;
     private StorageConfig _storageConfig = null!;
     private DragonRaritiesConfig _rarities = null!;
-    private IDisposable? _scope;
     private EngineHost? _host;
     private StorageScreen _screen = null!;
     private long _allRarities;
@@ -61,7 +60,8 @@ public class CandyCauldronBenchmarks
 
         root.DragonsData.InitData();
         root.DragonsFamiliars.InitData(root.DragonsData);
-        _scope = Dragons.DragonsConfigContext.Use(root);
+        // Its rows are linked to it, as the game links its configuration after loading.
+        Veltara.Utils.ConfigLinks.Link(root, root);
 
         var config = new CandyCauldronConfig { CandyAmountNeeded = 5 };
         foreach (var id in ids)
@@ -112,7 +112,6 @@ public class CandyCauldronBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        _scope?.Dispose();
         _host?.Dispose();
     }
 

@@ -16,7 +16,6 @@ namespace Game.Bench;
 public class DexAndDetailBenchmarks
 {
     private EngineHost _host = null!;
-    private IDisposable _scope = null!;
     private DragonDexScreen _dex = null!;
     private DragonDetailScreen _detail = null!;
     private long _now = 1_000_000;
@@ -28,7 +27,7 @@ public class DexAndDetailBenchmarks
     {
         _host = new EngineHost(new EngineHostOptions { ScreenWidth = 1280, ScreenHeight = 720 });
         var config = new DragonTestConfig();
-        _scope = config.Use();
+        config.Link();
         var elements = new[] { DragonElement.Fire, DragonElement.Sea, DragonElement.Nature, DragonElement.Terra };
         for (var i = 0; i < 300; i++)
         {
@@ -56,7 +55,6 @@ public class DexAndDetailBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        _scope.Dispose();
         _host.Dispose();
     }
 

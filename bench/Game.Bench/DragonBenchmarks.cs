@@ -35,7 +35,6 @@ public class DragonBenchmarks
     {
         var folder = Path.Combine(FindRepository(), "content", DragonsConfigSet.ContentFolder);
         _config = DragonsConfigSet.Load(name => File.ReadAllText(Path.Combine(folder, name + ".json")));
-        using var scope = DragonsConfigContext.Use(_config);
         _model = new SavedModel();
         _manager = new DragonsManager();
         _manager.OnGameDataLoaded(_config, _model).GetAwaiter().GetResult();
@@ -61,7 +60,6 @@ public class DragonBenchmarks
     [Benchmark]
     public int DecideThousandBreedings()
     {
-        using var scope = DragonsConfigContext.Use(_config);
         var hash = 0;
         foreach (var (a, b) in _pairs)
         {
@@ -74,7 +72,6 @@ public class DragonBenchmarks
     [Benchmark]
     public int RecomputeStatsOfTwoHundredDragons()
     {
-        using var scope = DragonsConfigContext.Use(_config);
         var sum = 0;
         foreach (var dragon in _model.Dragons.OwnedDragons)
         {
@@ -88,7 +85,6 @@ public class DragonBenchmarks
     [Benchmark]
     public int RecalculateTotalPowerOfTwoHundredDragons()
     {
-        using var scope = DragonsConfigContext.Use(_config);
         _manager.RecalculateTotalDragonPower();
         return _manager.GetTotalDragonPower();
     }

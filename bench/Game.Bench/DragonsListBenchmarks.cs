@@ -20,7 +20,6 @@ public class DragonsListBenchmarks
     private const int Dragons = 300;
 
     private EngineHost _host = null!;
-    private IDisposable _scope = null!;
     private DragonsList _list = null!;
     private DragonsList _shown = null!;
     private long _fireAndSea;
@@ -41,7 +40,7 @@ public class DragonsListBenchmarks
     {
         _host = new EngineHost(new EngineHostOptions { ScreenWidth = 1280, ScreenHeight = 720 });
         var config = new DragonTestConfig();
-        _scope = config.Use();
+        config.Link();
         var elements = DataAsset.CreateInstance<DragonElementsDataConfig>();
         foreach (var e in new[] { DragonElement.Normal, DragonElement.Fire, DragonElement.Sea, DragonElement.Nature, DragonElement.Terra })
             elements.DragonElementsData.Add(new DragonElementData { Id = e.ToString(), Type = e });
@@ -75,7 +74,6 @@ public class DragonsListBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        _scope.Dispose();
         _host.Dispose();
     }
 

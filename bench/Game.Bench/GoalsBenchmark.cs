@@ -91,7 +91,6 @@ public class GoalsBenchmark
         Veltara.Logging.Log.Logger = new QuietLogger();
         var folder = Path.Combine(FindRepository(), "content", DragonsConfigSet.ContentFolder);
         _config = DragonsConfigSet.Load(name => File.ReadAllText(Path.Combine(folder, name + ".json")));
-        using var scope = DragonsConfigContext.Use(_config);
         var model = new SavedModel();
         var dragons = new DragonsManager();
         dragons.OnGameDataLoaded(_config, model).GetAwaiter().GetResult();
@@ -144,7 +143,6 @@ public class GoalsBenchmark
     [Benchmark]
     public int StartAndCleanUpAllKinds()
     {
-        using var scope = DragonsConfigContext.Use(_config);
         var manager = Start();
         var progress = 0;
         foreach (var goal in manager.ActiveGoals)
@@ -159,7 +157,6 @@ public class GoalsBenchmark
     [Benchmark]
     public int ReevaluateAllKinds()
     {
-        using var scope = DragonsConfigContext.Use(_config);
         _running.UpdateActiveGoalsState();
         return _running.ActiveGoals.Sum(g => g.Progress);
     }

@@ -22,7 +22,6 @@ public class MapDragonsBenchmark
 
     private string _data = string.Empty;
     private EngineHost _host = null!;
-    private IDisposable _dragonConfig = null!;
     private NavGrid _grid = null!;
     private readonly NavMeshPath _path = new();
     private Vector3 _from;
@@ -34,7 +33,7 @@ public class MapDragonsBenchmark
         _data = Path.Combine(Path.GetTempPath(), "fenmarch-bench-dragons-" + Guid.NewGuid().ToString("N"));
         _host = new EngineHost(new EngineHostOptions { DataFolder = _data, RandomSeed = 1 });
         var config = new DragonTestConfig();
-        _dragonConfig = config.Use();
+        config.Link();
         var species = config.Species("young_fire", elements: DragonElement.Fire);
         var world = new FakeDragonWorld();
         var dragons = new DragonsManager { TileMapManager = world, Economy = world, Campaign = world, Tracking = world };
@@ -70,7 +69,6 @@ public class MapDragonsBenchmark
     public void Cleanup()
     {
         _host.Dispose();
-        _dragonConfig.Dispose();
         if (Directory.Exists(_data)) Directory.Delete(_data, recursive: true);
     }
 

@@ -94,7 +94,6 @@ public class OpponentSearchBenchmark
     [Benchmark]
     public async Task<int> SearchToAppliedSetup()
     {
-        using var scope = DragonsConfigContext.Use(_dragons);
         _manager.PrepareNextBattleSetup();
         await _manager.Search!;
         _manager.Update();

@@ -15,7 +15,6 @@ public class TeamAndFeedBenchmarks
     private const int Dragons = 200;
 
     private EngineHost _host = null!;
-    private IDisposable _scope = null!;
     private DragonTeamSlotTouch _touch = null!;
     private PointerEventData _pointer = null!;
     private float _x;
@@ -59,7 +58,7 @@ public class TeamAndFeedBenchmarks
         // The content's timelines: the slots' dragons play their idle through their own players, as in the game.
         _host = new EngineHost(new EngineHostOptions { ContentRoot = ContentRoot(), ScreenWidth = 1280, ScreenHeight = 720 });
         var config = new DragonTestConfig();
-        _scope = config.Use();
+        config.Link();
         var elements = DataAsset.CreateInstance<DragonElementsDataConfig>();
         foreach (var e in new[] { DragonElement.Normal, DragonElement.Fire, DragonElement.Sea, DragonElement.Nature, DragonElement.Terra })
             elements.DragonElementsData.Add(new DragonElementData { Id = e.ToString(), Type = e });
@@ -94,7 +93,6 @@ public class TeamAndFeedBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        _scope.Dispose();
         _host.Dispose();
     }
 

@@ -10,14 +10,12 @@ public class VersusFrameBenchmark
     private const float Frame = 1f / 60f;
     private string _data = string.Empty;
     private EngineHost _host = null!;
-    private IDisposable? _battleScope;
 
     [GlobalSetup]
     public void Build()
     {
         _data = Path.Combine(Path.GetTempPath(), "fenmarch-bench-versus-" + Guid.NewGuid().ToString("N"));
         _host = new EngineHost(new EngineHostOptions { DataFolder = _data, ContentRoot = ContentRoot(), ScreenWidth = 1280, ScreenHeight = 720, RandomSeed = 3 });
-        _battleScope = BattleConfigContext.Use(BattleConfigSet.LoadFromResources());
         var versus = BattleScreensPrefab.BuildVersus(null);
         versus.Init(new BattleManager { Random = new EngineBattleRandom(3) });
         (string, Color)?[] team = [("A", Color.Red), ("B", Color.Green), ("C", Color.Blue)];
@@ -34,7 +32,6 @@ public class VersusFrameBenchmark
     [GlobalCleanup]
     public void Cleanup()
     {
-        _battleScope?.Dispose();
         _host.Dispose();
         if (Directory.Exists(_data)) Directory.Delete(_data, recursive: true);
     }

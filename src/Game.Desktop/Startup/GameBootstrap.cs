@@ -92,9 +92,6 @@ public sealed class GameBootstrap
     /// <summary>The scenes and the resources they use that read nothing of the backend.</summary>
     private void RegisterScenesBesideBackend(EngineHost host)
     {
-        UseBattleConfigOf(host);
-        UseMapConfigOf(host);
-        UseDragonsConfigOf(host);
         RenderingFeatures.Install(host);
         GameScreensPrefab.Register();
         host.Scenes.Register(LoadingScene.Name, LoadingScene.BuildIndex, scene =>
@@ -326,50 +323,6 @@ public sealed class GameBootstrap
         for (var level = 0; level < host.Quality.Names.Count; level++) host.Quality.SetAntiAliasing(level, samples);
         host.Preferences.SetInt(RaylibWindow.AntiAliasingPreference, samples);
         host.Preferences.Save();
-    }
-
-    /// <summary>
-    /// The battle references of the game's data resolve, for the rest of this run's flow, in the documents of the game
-    /// installer that the host's configurer holds: the one the services install. The scope is left open, as the run
-    /// is: it ends with the flow that booted the game.
-    /// </summary>
-    private static void UseBattleConfigOf(EngineHost host) => _ = BattleConfigContext.Use(new HostBattleConfig(host));
-
-    private sealed class HostBattleConfig(EngineHost host) : IBattleConfigProvider
-    {
-        public IBattleGameConfig? BattleGameConfig =>
-            host.Resources.Load<GlobalDependencyConfigurer>(GlobalDependencyConfigurer.ResourcePath)?.Installers
-                .OfType<Installers.GameInstaller>().FirstOrDefault()?.BattleGameConfig;
-    }
-
-    /// <summary>
-    /// The map references of the game's data resolve, for the rest of this run's flow, in the configuration of the game
-    /// installer that the host's configurer holds, as the battle references do.
-    /// </summary>
-    private static void UseMapConfigOf(EngineHost host) => _ = TileMap.MapConfigContext.Use(new HostMapConfig(host));
-
-    private sealed class HostMapConfig(EngineHost host) : TileMap.IMapConfigProvider
-    {
-        public TileMapConfig? TileMapConfig => Game?.TileMapConfig;
-
-        public InitialState.InitialStateConfig? InitialStateConfig => Game?.InitialStateConfig;
-
-        private Installers.GameInstaller? Game =>
-            host.Resources.Load<GlobalDependencyConfigurer>(GlobalDependencyConfigurer.ResourcePath)?.Installers
-                .OfType<Installers.GameInstaller>().FirstOrDefault();
-    }
-
-    /// <summary>
-    /// The dragon references of the game's data resolve, for the rest of this run's flow, in the dragons' configuration
-    /// of the game installer that the host's configurer holds, the one the services bind. Left open, as the battle's.
-    /// </summary>
-    private static void UseDragonsConfigOf(EngineHost host) => _ = Dragons.DragonsConfigContext.Use(new HostDragonsConfig(host));
-
-    private sealed class HostDragonsConfig(EngineHost host) : Dragons.IDragonsConfigProvider
-    {
-        public Dragons.IDragonsGameConfig? DragonsConfig =>
-            host.Resources.Load<GlobalDependencyConfigurer>(GlobalDependencyConfigurer.ResourcePath)?.Installers
-                .OfType<Installers.GameInstaller>().FirstOrDefault()?.DragonsConfig;
     }
 
     /// <summary>The battle documents read on a worker as well: the city's load only reaches them at its battle scene.</summary>

@@ -118,8 +118,7 @@ public class PvpManager : CampaignManagerBase, IGameManager, IUpdateable, IPvpGo
         try
         {
             OnGameDataLoaded(c?.PvpConfig, c?.LeaguesConfig, c?.LeagueRewardsConfig, c?.PortraitsConfig, game.Leagues, game.Dragons, c?.DragonsData,
-                c?.DragonLevelsConfig, c?.CommonConfig);
-            _nextBattleSetup.DragonsConfig = c;
+                c?.DragonLevelsConfig, c?.CommonConfig, c);
         }
         catch (InvalidDataException e)
         {
@@ -138,8 +137,9 @@ public class PvpManager : CampaignManagerBase, IGameManager, IUpdateable, IPvpGo
     /// <summary>Sorts the ranges and gathers the league rewards; data PvP cannot run on throws.</summary>
     public void OnGameDataLoaded(PvpConfig? config, LeaguesConfig? leagues, LeagueRewardsConfig? leagueRewards, PortraitsConfig? portraits,
         LeaguesModel model, DragonCollection? dragons, DragonDefinitionsConfig? species, DragonLevelsConfig? levels,
-        GameData.CommonConfig? common = null)
+        GameData.CommonConfig? common = null, Dragons.IDragonsGameConfig? dragonsConfig = null)
     {
+        _nextBattleSetup.DragonsConfig = dragonsConfig;
         _leaguesModel = model ?? throw new ArgumentNullException(nameof(model));
         _config = config ?? throw new InvalidDataException("The PvP configuration is missing.");
         _leaguesConfig = leagues ?? throw new InvalidDataException("The leagues configuration is missing.");
@@ -325,7 +325,7 @@ public class PvpManager : CampaignManagerBase, IGameManager, IUpdateable, IPvpGo
 
     private async Task<List<LeaderboardEntry>> GetEntries(int amount, CancellationToken cancellationToken)
     {
-        var data = new LeaderboardData(LeaderboardType.Global, Texts);
+        var data = new LeaderboardData(LeaderboardType.Global, Texts, _nextBattleSetup.DragonsConfig);
         try
         {
             var search = Board.GetSurroundingEntries(amount, cancellationToken);

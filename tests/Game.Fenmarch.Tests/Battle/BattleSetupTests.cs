@@ -17,8 +17,8 @@ public sealed class BattleSetupTests : IDisposable
         var template = _world.Dragons.DragonPool.PVEEnemies[0];
         var enemies = new List<PVEEnemyData>
         {
-            new() { DragonInstance = new DragonInstanceTemplate.Reference(template.Id), Level = 12, Stars = 9 },
-            new() { DragonInstance = new DragonInstanceTemplate.Reference(template.Id), Level = 30, Stars = 0 },
+            new() { DragonInstance = new DragonInstanceTemplate.Reference(template.Id, _world.Dragons), Level = 12, Stars = 9 },
+            new() { DragonInstance = new DragonInstanceTemplate.Reference(template.Id, _world.Dragons), Level = 30, Stars = 0 },
         };
         var setup = Setup();
 
@@ -97,7 +97,7 @@ public sealed class BattleSetupTests : IDisposable
         var chart = _world.Config.DragonElementsEffectivenessData;
         var team = new List<DragonInstance?> { _world.Enemy("young_ember", 5), _world.Enemy("young_ember", 5), _world.Enemy("young_tide", 5) };
         var seaTemplate = _world.Dragons.DragonPool.PVEEnemies.First(t => t.DragonConfig!.Elements.SequenceEqual([DragonElement.Sea]));
-        var enemies = new List<PVEEnemyData> { new() { DragonInstance = new DragonInstanceTemplate.Reference(seaTemplate.Id), Level = 5 } };
+        var enemies = new List<PVEEnemyData> { new() { DragonInstance = new DragonInstanceTemplate.Reference(seaTemplate.Id, _world.Dragons), Level = 5 } };
 
         // Fire is not very effective on Sea (-1 twice), Sea on Sea too (-1): -3.
         Assert.True(BattleUtils.CalculateElementTeamEffectiveness(-3, team, enemies, chart));

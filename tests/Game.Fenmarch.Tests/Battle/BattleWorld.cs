@@ -11,16 +11,11 @@ namespace Game.Fenmarch.Tests.Battle;
 public sealed class BattleWorld : IDisposable
 {
     private readonly EngineHost _host;
-    private readonly IDisposable _dragonScope;
-    private readonly IDisposable _battleScope;
 
     public BattleWorld(int seed = 7)
     {
         _host = new EngineHost(new EngineHostOptions { ContentRoot = ContentRoot(), RandomSeed = seed });
-        Dragons = DragonsConfigSet.LoadFromResources();
-        Config = BattleConfigSet.LoadFromResources();
-        _dragonScope = DragonsConfigContext.Use(Dragons);
-        _battleScope = BattleConfigContext.Use(Config);
+        (Dragons, Config) = TestSupport.ConfigFixtures.AuthoredDragonsAndBattle();
         Collection.Init(null);
         Manager = new BattleManager
         {
@@ -75,8 +70,6 @@ public sealed class BattleWorld : IDisposable
 
     public void Dispose()
     {
-        _battleScope.Dispose();
-        _dragonScope.Dispose();
         _host.Dispose();
     }
 

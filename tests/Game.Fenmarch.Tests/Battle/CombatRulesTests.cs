@@ -42,7 +42,7 @@ public sealed class CombatRulesTests : IDisposable
         return (_world.Manager.PlayerTeamDragons![0]!, _world.Manager.OpponentTeamDragons![0]!);
     }
 
-    private static DragonSequenceActionsSet.DragonSequenceStep Step(string action) => new() { DragonAction = new DragonActionBase.Reference(action) };
+    private DragonSequenceActionsSet.DragonSequenceStep Step(string action) => new() { DragonAction = new DragonActionBase.Reference(action, _world.Config) };
 
     // Rolls: critical draw, accuracy draw, random factor.
     [Theory]

@@ -182,7 +182,7 @@ public sealed class TurnStateTests : IDisposable
         Prepare(1, BattleSetup.BattleLayout.Layout1, _world.Enemy("young_tide", 10));
         var launcher = Manager.PlayerTeamDragons![0]!;
         var receiver = Manager.OpponentTeamDragons![0]!;
-        var step = new DragonSequenceActionsSet.DragonSequenceStep { DragonAction = new DragonActionBase.Reference("status_apply_poison") };
+        var step = new DragonSequenceActionsSet.DragonSequenceStep { DragonAction = new DragonActionBase.Reference("status_apply_poison", _world.Config) };
         Manager.Random = new QueuedBattleRandom(50, 0, 50, 0);
 
         launcher.CalculateAttackStepResult(step, receiver, 0, 1, false);
@@ -205,11 +205,11 @@ public sealed class TurnStateTests : IDisposable
             Id = "set_two_raises",
             DragonActionSteps =
             [
-                new() { DragonAction = new DragonActionBase.Reference("status_apply_defense_down"), StepTargets = TargetTypes.E_ENEMY_ANY },
-                new() { DragonAction = new DragonActionBase.Reference("status_apply_speed_down"), StepTargets = TargetTypes.E_ENEMY_ANY },
+                new() { DragonAction = new DragonActionBase.Reference("status_apply_defense_down", _world.Config), StepTargets = TargetTypes.E_ENEMY_ANY },
+                new() { DragonAction = new DragonActionBase.Reference("status_apply_speed_down", _world.Config), StepTargets = TargetTypes.E_ENEMY_ANY },
             ],
         });
-        var attack = new DragonSequenceActions { Id = "two_lowerings", DragonActionsSet = [new DragonSequenceActionsSet.Reference("set_two_raises")] };
+        var attack = new DragonSequenceActions { Id = "two_lowerings", DragonActionsSet = [new DragonSequenceActionsSet.Reference("set_two_raises", _world.Config)] };
         var player = new DragonSequencePlayer(Manager);
 
         player.StartDragonSequence(launcher, attack, receiver);

@@ -64,6 +64,7 @@ public sealed class CampaignFixture : IDisposable
             _world.Collection.AddOrReplaceDragonToTeam(_world.Own("young_ember", 5), i);
         }
 
+        TestSupport.ConfigFixtures.Linked(Config, _world.Dragons, _world.Config);
         Manager.OnGameDataLoaded(Config, Progression, _world.Collection, dragonsConfig: _world.Dragons);
         Manager.OnAllManagersLoaded();
         return Manager;

@@ -4,14 +4,13 @@ using GameData;
 namespace Game.Fenmarch.Tests.Dragons;
 
 [Collection(LogCollection.Name)]
-public sealed class BreedingManagerTests : IDisposable
+public sealed class BreedingManagerTests
 {
     private readonly DragonTestConfig _config = new();
     private readonly FakeDragonWorld _world = new();
     private readonly BreedingManager _breeding = new();
     private readonly FakeTutorial _tutorial = new();
     private readonly FakeGoals _goals = new();
-    private readonly IDisposable _scope;
     private readonly DragonDefinitionConfig _fire;
     private readonly DragonDefinitionConfig _fire2;
     private readonly DragonDefinitionConfig _sea;
@@ -21,7 +20,7 @@ public sealed class BreedingManagerTests : IDisposable
 
     public BreedingManagerTests()
     {
-        _scope = _config.Use();
+        _config.Link();
         _fire = _config.Species("young_fire", elements: DragonElement.Fire);
         _fire2 = _config.Species("young_cinder", elements: DragonElement.Fire);
         _sea = _config.Species("young_sea", elements: DragonElement.Sea);
@@ -38,8 +37,6 @@ public sealed class BreedingManagerTests : IDisposable
             _world.DragonDex.MarkDragonUnlocked(species);
         }
     }
-
-    public void Dispose() => _scope.Dispose();
 
     private static string[] Ids(IEnumerable<DragonDefinitionConfig> species) => species.Select(s => s.Id).ToArray();
 
@@ -76,8 +73,8 @@ public sealed class BreedingManagerTests : IDisposable
     [InlineData(4)]
     public void WeightsZeroAndFiveAlwaysGiveTheSecond(int draw)
     {
-        var zero = new DragonDefinitionConfig { Id = "a", DragonFamiliars = new(_config.Family("family_zero", 0).Id) };
-        var five = new DragonDefinitionConfig { Id = "b", DragonFamiliars = new(_config.Family("family_five", 5).Id) };
+        var zero = new DragonDefinitionConfig { Id = "a", DragonFamiliars = new(_config.Family("family_zero", 0)) };
+        var five = new DragonDefinitionConfig { Id = "b", DragonFamiliars = new(_config.Family("family_five", 5)) };
         var random = new QueuedRandom(draw);
 
         Assert.Same(five, BreedingManager.GetWeightedRandomBreedingDragon(new[] { zero, five }, random));
@@ -158,7 +155,7 @@ public sealed class BreedingManagerTests : IDisposable
     [Fact]
     public void PendingInitialSpeciesAmongTheCandidatesAreTheOnlyResults()
     {
-        _config.DragonsData.InitialBreedDragons.Add(new DragonDefinitionConfig.Reference(_fire2.Id));
+        _config.DragonsData.InitialBreedDragons.Add(new DragonDefinitionConfig.Reference(_fire2));
         _breeding.Random = new QueuedRandom(0);
 
         Assert.Same(_fire2, _breeding.GetBredDragon(_fire, _fire, false));

@@ -113,7 +113,7 @@ public sealed class DragonCollectionTests
     [Fact]
     public void WorkOf60SecondsAtFactor15Takes90000Ms()
     {
-        using var scope = _config.Use();
+        _config.Link();
         var dragon = NewCollection().CreateOwnedDragonModel(_ember, 1, 1);
 
         dragon.StartWorking(new FakeDragonWorld.FakeWorkplace(TimeSpan.FromSeconds(60)));
@@ -143,7 +143,7 @@ public sealed class DragonCollectionTests
         species.MoveSet.Add(new() { Attack = new("wave"), Level = 10 });
         species.MoveSet.Add(new() { Attack = new("tsunami"), Level = 12 });
         species.MoveSet.Add(new() { Attack = new("whirl"), Level = 12, Stars = 1 });
-        using var scope = _config.Use();
+        _config.Link();
         var dragon = NewCollection().CreateOwnedDragonModel(species, 1, 11);
         dragon.AttackSequences.RemoveAll(m => m.Id == "wave");
         dragon.Level = 12;

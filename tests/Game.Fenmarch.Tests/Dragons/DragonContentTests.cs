@@ -11,17 +11,14 @@ public sealed class DragonContentTests : IDisposable
     private readonly EngineHost _host = new(new EngineHostOptions { ContentRoot = ContentRoot(), RandomSeed = 7 });
     private readonly RecordingLogger _log = new();
     private readonly DragonsConfigSet _config;
-    private readonly IDisposable _scope;
 
     public DragonContentTests()
     {
-        _config = DragonsConfigSet.LoadFromResources();
-        _scope = DragonsConfigContext.Use(_config);
+        _config = TestSupport.ConfigFixtures.AuthoredDragonsAndBattle().Dragons;
     }
 
     public void Dispose()
     {
-        _scope.Dispose();
         _log.Dispose();
         _host.Dispose();
     }

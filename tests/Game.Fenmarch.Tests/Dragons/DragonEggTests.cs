@@ -44,7 +44,7 @@ public sealed class DragonEggTests
     {
         var config = new DragonTestConfig();
         var species = config.Species("young_ember", elements: DragonElement.Fire);
-        using var scope = config.Use();
+        config.Link();
 
         var instant = new DragonEgg(species, 1, 1, allowInstantHatching: true);
         var normal = new DragonEgg(species, 1, 1, allowInstantHatching: false);

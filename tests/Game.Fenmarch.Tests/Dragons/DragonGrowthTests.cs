@@ -42,7 +42,7 @@ public sealed class DragonGrowthTests
         var species = config.Species("boss", elements: DragonElement.Dark);
         species.Defense = 49;
         species.Speed = 49;
-        using var scope = config.Use();
+        config.Link();
         var template = new DragonInstanceTemplate(species, new List<DragonSequenceActions.Reference>())
         {
             LifeMultiplier = 0f,
@@ -68,7 +68,7 @@ public sealed class DragonGrowthTests
     {
         var config = new DragonTestConfig();
         var dragon = new DragonInstance(config.Species("young_ember", elements: DragonElement.Fire), level, stars);
-        using var scope = config.Use();
+        config.Link();
         using var log = new RecordingLogger();
 
         dragon.StarUp();
@@ -161,9 +161,10 @@ public sealed class DragonGrowthTests
     public void Power_is_offset_plus_the_floor_of_a_single_precision_product(float multiplier, int level, int offset, int power)
     {
         var config = new DragonTestConfig();
-        using var scope = config.Use();
+        config.Link();
         var rarity = config.DragonRaritiesConfig.GetRarityData("common");
         config.DragonPowerConfig.RarityMultipliers.Add(new DragonPowerConfig.DragonPowerByRarity("common", multiplier, offset));
+        config.Link();
 
         Assert.Equal(power, config.DragonPowerConfig.GetPowerFor(rarity, 1, level));
     }
@@ -172,7 +173,7 @@ public sealed class DragonGrowthTests
     public void ARarityWithoutMultipliersCountsAsOneAndIsLogged()
     {
         var config = new DragonTestConfig();
-        using var scope = config.Use();
+        config.Link();
         using var log = new RecordingLogger();
 
         Assert.Equal(7, config.DragonPowerConfig.GetPowerFor(config.DragonRaritiesConfig.GetRarityData("rare"), 2, 7));

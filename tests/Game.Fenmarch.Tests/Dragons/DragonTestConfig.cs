@@ -4,9 +4,16 @@ using GameData;
 
 namespace Game.Fenmarch.Tests.Dragons;
 
-/// <summary>A small dragon configuration built in code; <see cref="Use"/> makes references resolve in it.</summary>
-public sealed class DragonTestConfig : IDragonsGameConfig
+/// <summary>
+/// A small dragon configuration built in code; the rows it makes are linked to it as they are made, and
+/// <see cref="Link"/> links what was added by hand (and the moves, to the battle documents given).
+/// </summary>
+public sealed class DragonTestConfig : IDragonsGameConfig, IDragonsConfigProvider
 {
+    private IBattleConfigProvider? _battle;
+
+    IDragonsGameConfig IDragonsConfigProvider.DragonsConfig => this;
+
     public DragonTestConfig()
     {
         DragonRaritiesConfig.DragonRarities.Add(new DragonRarityData { Id = "common", Index = 0, WorkFactor = 1.5f, WorkCooldownSeconds = 60 });
@@ -38,13 +45,26 @@ public sealed class DragonTestConfig : IDragonsGameConfig
 
     public DragonPowerConfig DragonPowerConfig { get; } = DataAsset.CreateInstance<DragonPowerConfig>();
 
-    public IDisposable Use() => DragonsConfigContext.Use(this);
+    /// <summary>Links every row it holds, and the moves to the battle documents given (or given before).</summary>
+    public DragonTestConfig Link(IBattleConfigProvider? battle = null)
+    {
+        _battle = battle ?? _battle;
+        Veltara.Utils.ConfigLinks.Link(this, this, _battle);
+        return this;
+    }
+
+    /// <summary>Links the rows under a saved model or fixture built by hand to this configuration.</summary>
+    public T Linked<T>(T root)
+    {
+        Veltara.Utils.ConfigLinks.Link(root, this, _battle);
+        return root;
+    }
 
     public DragonFamiliarConfig Family(string id, int weight = 10)
     {
         var family = new DragonFamiliarConfig { Id = id, BreedingWeight = weight, BreedingTimeSeconds = 60, HatchingTimeSeconds = 120 };
         DragonsFamiliars.DragonFamiliars.Add(family);
-        return family;
+        return Linked(family);
     }
 
     /// <summary>A species of its own family (named after it) unless one is given.</summary>
@@ -70,12 +90,12 @@ public sealed class DragonTestConfig : IDragonsGameConfig
             Speed = 50,
         };
         DragonsData.Dragons.Add(species);
-        return species;
+        return Linked(species);
     }
 
     public static void Evolves(DragonDefinitionConfig from, DragonDefinitionConfig to, int level = 10)
     {
-        from.EvolvesTo = new DragonDefinitionConfig.Reference(to.Id);
+        from.EvolvesTo = new DragonDefinitionConfig.Reference(to);
         from.EvolutionLevel = level;
     }
 
@@ -84,6 +104,6 @@ public sealed class DragonTestConfig : IDragonsGameConfig
     {
         DragonsData.InitData();
         DragonsFamiliars.InitData(DragonsData);
-        return this;
+        return Link();
     }
 }

@@ -5,26 +5,25 @@ using static Dragons.DragonsManager;
 namespace Game.Fenmarch.Tests.Dragons;
 
 [Collection(LogCollection.Name)]
-public sealed class DragonsManagerTests : IDisposable
+public sealed class DragonsManagerTests
 {
     private readonly DragonTestConfig _config = new();
     private readonly FakeDragonWorld _world = new();
     private readonly DragonsManager _manager = new();
-    private readonly IDisposable _scope;
 
     public DragonsManagerTests()
     {
-        _scope = _config.Use();
+        _config.Link();
         _manager.TileMapManager = _world;
         _manager.Economy = _world;
         _manager.Campaign = _world;
         _manager.Tracking = _world;
     }
 
-    public void Dispose() => _scope.Dispose();
-
+    // As the game's load: the rows added since are linked before the manager reads them.
     private async Task LoadAsync()
     {
+        _config.Link();
         await _manager.OnGameDataLoaded(_config, _world);
         await _manager.OnAllManagersLoaded();
     }
@@ -114,7 +113,7 @@ public sealed class DragonsManagerTests : IDisposable
         texts.Table["tid_x_name"] = "Grown X";
         _manager.Texts = texts;
         await LoadAsync();
-        var template = new DragonInstanceTemplate { Id = "t", GivenName = given, DragonBaseConfig = new DragonDefinitionConfig.Reference(young.Id) };
+        var template = new DragonInstanceTemplate { Id = "t", GivenName = given, DragonBaseConfig = new DragonDefinitionConfig.Reference(young) };
 
         var dragon = _world.Dragons.CreateOwnedDragonModel(template, 10, 1, _manager.Texts);
         Assert.Equal(made, dragon.Name);

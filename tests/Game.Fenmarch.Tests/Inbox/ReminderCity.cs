@@ -24,7 +24,6 @@ public sealed class ReminderCity : IDisposable
     });
 
     private readonly DragonTestConfig _dragons = new();
-    private readonly IDisposable _scope;
     private readonly BreedingCardManager _cards = new();
     private int _column;
 
@@ -33,7 +32,7 @@ public sealed class ReminderCity : IDisposable
         Ember = _dragons.Species("ember", elements: DragonElement.Fire);
         _dragons.DragonsFamiliars.GetDragonFamiliarsWithId("family_ember")!.Name = "Ember";
         _dragons.Ready();
-        _scope = _dragons.Use();
+        _dragons.Link();
         City = new NodeFixture(c =>
         {
             c.FarmBuildings[1].ProductionCapacity = 1_000;
@@ -54,8 +53,8 @@ public sealed class ReminderCity : IDisposable
         var cards = DataAsset.CreateInstance<BreedingCardConfig>();
         cards.Identifier = "breeding_card";
         var card = new BreedingCardData { Id = "pair", CardTime = TimeSpan.FromHours(1), WinCard = new("pair"), LoseCard = new("pair") };
-        card.BreedRequired.Add(new DragonDefinitionConfig.Reference("ember"));
-        card.BreedRequired.Add(new DragonDefinitionConfig.Reference("ember"));
+        card.BreedRequired.Add(new DragonDefinitionConfig.Reference("ember", _dragons));
+        card.BreedRequired.Add(new DragonDefinitionConfig.Reference("ember", _dragons));
         cards.BreedingCardsData.Add(card);
         _cards.Clock = City.Map.Clock;
         _cards.OnGameDataLoaded(cards, Model.BreedingCard, _dragons.DragonsData);
@@ -82,7 +81,6 @@ public sealed class ReminderCity : IDisposable
 
     public void Dispose()
     {
-        _scope.Dispose();
         _host.Dispose();
     }
 
@@ -133,7 +131,7 @@ public sealed class ReminderCity : IDisposable
     {
         var cauldron = Add<CandyCauldronNodeModelBehaviour>("cauldron");
         cauldron.Rules = new CauldronRules();
-        Assert.True(cauldron.StartCrafting([new("family_ember")], new DragonFamiliarConfig.Reference("family_ember"), City.Map.Clock.NowMilliseconds, null));
+        Assert.True(cauldron.StartCrafting([new("family_ember", _dragons)], new DragonFamiliarConfig.Reference("family_ember", _dragons), City.Map.Clock.NowMilliseconds, null));
         return cauldron;
     }
 

@@ -11,13 +11,11 @@ namespace Game.Fenmarch.Tests.Telemetry;
 public sealed class TrackingWorld : IDisposable
 {
     private readonly EngineHost _host;
-    private readonly IDisposable _dragonScope;
 
     public TrackingWorld()
     {
         _host = new EngineHost(new EngineHostOptions { ContentRoot = Game.Fenmarch.Tests.Battle.BattleWorld.ContentRoot() });
-        Dragons = DragonsConfigSet.LoadFromResources();
-        _dragonScope = DragonsConfigContext.Use(Dragons);
+        Dragons = TestSupport.ConfigFixtures.AuthoredDragonsAndBattle().Dragons;
         Manager = new TrackingManager(Tracker)
         {
             PlayerModel = Player,
@@ -57,7 +55,6 @@ public sealed class TrackingWorld : IDisposable
 
     public void Dispose()
     {
-        _dragonScope.Dispose();
         _host.Dispose();
     }
 }

@@ -69,7 +69,7 @@ internal static class MapDragonCalls
     /// <summary>The player's storage holds this many more elemental tokens of the element, collected as a reward's are.</summary>
     public static SceneWorld HoldTokens(this SceneWorld world, DragonElement element, int amount)
     {
-        world.Resolve<Storage.StorageManager>().CollectStorageItem(new Storage.ElementalTokenItem(element), amount, showOverlay: false, ctxt: null);
+        world.Resolve<Storage.StorageManager>().CollectStorageItem(new Storage.ElementalTokenItem(element, world.Resolve<IBattleConfigProvider>()), amount, showOverlay: false, ctxt: null);
         return world;
     }
 }

@@ -31,7 +31,7 @@ public class BattleCamera : IIdentifiedItem
 
     /// <summary>A row by its id, looked up in the battle configuration in use.</summary>
     [Serializable]
-    public sealed class Reference : IdentifiedItemReference<BattleCamera>
+    public sealed class Reference : LinkedItemReference<BattleCamera, IBattleConfigProvider>
     {
         public Reference()
         {
@@ -42,6 +42,17 @@ public class BattleCamera : IIdentifiedItem
         {
         }
 
-        protected override BattleCamera? GetItem(string id) => BattleConfigContext.Current?.BattleCamerasConfig.GetBattleCameraDataWithId(id);
+        /// <summary>An id looked up in the battle documents its maker holds.</summary>
+
+        public Reference(string? id, IBattleConfigProvider config)
+
+            : base(id, config)
+
+        {
+
+        }
+
+
+        protected override BattleCamera? Find(IBattleConfigProvider config, string id) => BattleConfigLinks.Loaded(config, nameof(BattleCamera), id).BattleCamerasConfig.GetBattleCameraDataWithId(id);
     }
 }

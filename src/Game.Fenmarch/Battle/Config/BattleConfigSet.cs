@@ -40,7 +40,7 @@ public sealed class BattleConfigSet : IBattleGameConfig, IBattleConfigProvider
     public static BattleConfigSet Load(Func<string, string?> readDocument)
     {
         ArgumentNullException.ThrowIfNull(readDocument);
-        return new BattleConfigSet
+        var set = new BattleConfigSet
         {
             BattleConfig = Read<BattleConfig>(readDocument, nameof(BattleConfig)),
             DragonElementsEffectivenessData = Read<DragonElementsEffectivenessDataConfig>(readDocument, nameof(DragonElementsEffectivenessData)),
@@ -52,6 +52,9 @@ public sealed class BattleConfigSet : IBattleGameConfig, IBattleConfigProvider
             BattleCamerasConfig = Read<BattleCamerasConfig>(readDocument, nameof(BattleCamerasConfig)),
             BattleTipsConfig = Read<BattleTipsConfig>(readDocument, nameof(BattleTipsConfig)),
         };
+        // The documents' references to each other are linked once, to the set just read.
+        Veltara.Utils.ConfigLinks.Link(set, set);
+        return set;
     }
 
     private static T Read<T>(Func<string, string?> readDocument, string name) where T : DataAsset

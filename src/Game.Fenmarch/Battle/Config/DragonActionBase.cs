@@ -44,7 +44,7 @@ public abstract class DragonActionBase : IIdentifiedItem
 
     /// <summary>An action by id, saved as {"_id": ...}; resolved in the loaded action lists.</summary>
     [Serializable]
-    public class Reference : IdentifiedItemReference<DragonActionBase>
+    public class Reference : LinkedItemReference<DragonActionBase, IBattleConfigProvider>
     {
         public Reference()
         {
@@ -54,7 +54,18 @@ public abstract class DragonActionBase : IIdentifiedItem
         {
         }
 
-        protected override DragonActionBase? GetItem(string id) =>
-            BattleConfigContext.Current?.DragonActions.GetDragonActionWithId(id);
+        /// <summary>An id looked up in the battle documents its maker holds.</summary>
+
+        public Reference(string? id, IBattleConfigProvider config)
+
+            : base(id, config)
+
+        {
+
+        }
+
+
+        protected override DragonActionBase? Find(IBattleConfigProvider config, string id) =>
+            BattleConfigLinks.Loaded(config, nameof(DragonActionBase), id).DragonActions.GetDragonActionWithId(id);
     }
 }

@@ -122,7 +122,7 @@ public class DragonSequenceActions : IIdentifiedItem
 
     /// <summary>A move by id, saved as {"_id": ...}; resolved in the current battle configuration's moves.</summary>
     [Serializable]
-    public class Reference : IdentifiedItemReference<DragonSequenceActions>
+    public class Reference : LinkedItemReference<DragonSequenceActions, IBattleConfigProvider>
     {
         public Reference()
         {
@@ -136,7 +136,18 @@ public class DragonSequenceActions : IIdentifiedItem
         {
         }
 
-        protected override DragonSequenceActions? GetItem(string id) =>
-            BattleConfigContext.Current?.DragonSequenceActions.GetDragonSequenceActionWithId(id);
+        /// <summary>An id looked up in the battle documents its maker holds.</summary>
+
+        public Reference(string? id, IBattleConfigProvider config)
+
+            : base(id, config)
+
+        {
+
+        }
+
+
+        protected override DragonSequenceActions? Find(IBattleConfigProvider config, string id) =>
+            BattleConfigLinks.Loaded(config, nameof(DragonSequenceActions), id).DragonSequenceActions.GetDragonSequenceActionWithId(id);
     }
 }

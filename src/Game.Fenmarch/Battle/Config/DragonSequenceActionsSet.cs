@@ -61,7 +61,7 @@ public class DragonSequenceActionsSet : IIdentifiedItem
 
     /// <summary>A set by id, saved as {"_id": ...}; resolved in the loaded attack sets.</summary>
     [Serializable]
-    public class Reference : IdentifiedItemReference<DragonSequenceActionsSet>
+    public class Reference : LinkedItemReference<DragonSequenceActionsSet, IBattleConfigProvider>
     {
         public Reference()
         {
@@ -71,7 +71,18 @@ public class DragonSequenceActionsSet : IIdentifiedItem
         {
         }
 
-        protected override DragonSequenceActionsSet? GetItem(string id) =>
-            BattleConfigContext.Current?.DragonSequenceActions.GetDragonSequenceActionsSetWithId(id);
+        /// <summary>An id looked up in the battle documents its maker holds.</summary>
+
+        public Reference(string? id, IBattleConfigProvider config)
+
+            : base(id, config)
+
+        {
+
+        }
+
+
+        protected override DragonSequenceActionsSet? Find(IBattleConfigProvider config, string id) =>
+            BattleConfigLinks.Loaded(config, nameof(DragonSequenceActionsSet), id).DragonSequenceActions.GetDragonSequenceActionsSetWithId(id);
     }
 }

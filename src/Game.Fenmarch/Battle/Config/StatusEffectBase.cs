@@ -164,7 +164,7 @@ public abstract class StatusEffectBase : IIdentifiedItem
 
     /// <summary>An effect by id, saved as {"_id": ...}; resolved in the loaded status effects.</summary>
     [Serializable]
-    public class Reference : IdentifiedItemReference<StatusEffectBase>
+    public class Reference : LinkedItemReference<StatusEffectBase, IBattleConfigProvider>
     {
         public Reference()
         {
@@ -174,7 +174,18 @@ public abstract class StatusEffectBase : IIdentifiedItem
         {
         }
 
-        protected override StatusEffectBase? GetItem(string id) =>
-            BattleConfigContext.Current?.StatusEffectsBaseData.GetStatusEffectBaseWithId(id);
+        /// <summary>An id looked up in the battle documents its maker holds.</summary>
+
+        public Reference(string? id, IBattleConfigProvider config)
+
+            : base(id, config)
+
+        {
+
+        }
+
+
+        protected override StatusEffectBase? Find(IBattleConfigProvider config, string id) =>
+            BattleConfigLinks.Loaded(config, nameof(StatusEffectBase), id).StatusEffectsBaseData.GetStatusEffectBaseWithId(id);
     }
 }

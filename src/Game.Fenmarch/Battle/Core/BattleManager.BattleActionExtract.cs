@@ -48,7 +48,7 @@ public sealed partial class BattleManager
 
         public void OnPriorityActionEnd()
         {
-            var levels = Dragons.DragonsConfigContext.Current?.DragonLevelsConfig;
+            var levels = _target.DragonModel?.LevelsConfig;
             var extracted = _target.BattleState.ExtractCandies(levels);
             Manager.SetExtractCandy(extracted);
             Manager.LogEvent(Dragon.Owner + " extracts " + (extracted?.Amount ?? 0) + " candies from " + _target.SpeciesId);

@@ -140,7 +140,7 @@ public class BattleSetup
                 continue;
             }
 
-            var template = Pool().GetRandomDragonInstanceTemplate(1, DragonsConfig, Random);
+            var template = Pool().GetRandomDragonInstanceTemplate(1, Config(), Random);
             list.Add(new DragonInstance(template, 1, 1, Texts));
         }
 
@@ -206,7 +206,7 @@ public class BattleSetup
         var list = new List<DragonInstance>(Math.Max(0, amount));
         for (var i = 0; i < amount; i++)
         {
-            var template = Pool().GetRandomDragonInstanceTemplate(level, DragonsConfig, Random);
+            var template = Pool().GetRandomDragonInstanceTemplate(level, Config(), Random);
             list.Add(new DragonInstance(template, level, Levels().GetMinStarsForLevel(level), Texts));
         }
 
@@ -256,7 +256,7 @@ public class BattleSetup
     }
 
     private IDragonsGameConfig Config() =>
-        DragonsConfig ?? DragonsConfigContext.Current
+        DragonsConfig
         ?? throw new DragonConfigurationException("No dragon configuration is loaded to build a battle team from.");
 
     private DragonInstancesConfig Pool() => Config().DragonPool;

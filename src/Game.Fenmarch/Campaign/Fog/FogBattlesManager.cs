@@ -124,14 +124,14 @@ public class FogBattlesManager : IGameManager
     {
         var game = model as GameModel ?? throw new ArgumentException($"The game model is a {model?.GetType().Name}, not a {nameof(GameModel)}.", nameof(model));
         var c = config as GameConfig;
-        OnGameDataLoaded(c?.FogBattlesConfig, c?.InitialState, c?.CommonConfig, game.FogBattles, game.Dragons);
-        _nextBattleSetup.DragonsConfig = c;
+        OnGameDataLoaded(c?.FogBattlesConfig, c?.InitialState, c?.CommonConfig, game.FogBattles, game.Dragons, c);
         return Task.CompletedTask;
     }
 
     public void OnGameDataLoaded(FogBattlesConfig? config, InitialStateConfig? initialState, CommonConfig? common, FogBattlesModel model,
-        DragonCollection? dragons)
+        DragonCollection? dragons, Dragons.IDragonsGameConfig? dragonsConfig = null)
     {
+        _nextBattleSetup.DragonsConfig = dragonsConfig;
         _config = config;
         _initialState = initialState;
         _common = common;

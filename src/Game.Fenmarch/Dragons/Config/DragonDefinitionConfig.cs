@@ -7,7 +7,7 @@ namespace GameData;
 
 /// <summary>One dragon species: rarity, elements, evolution, base stats, moves, family and look.</summary>
 [Serializable]
-public class DragonDefinitionConfig : IIdentifiedItem
+public class DragonDefinitionConfig : IIdentifiedItem, IConfigLinked, ILinkedRow<IDragonsGameConfig>
 {
     public const string YoungMarker = "young";
     public const int StarGatedFromStars = 2;
@@ -61,6 +61,10 @@ public class DragonDefinitionConfig : IIdentifiedItem
     [NonSerialized]
     private DragonDefinitionsConfig? _owner;
 
+    // The configuration this row was linked to after loading; a dragon made of it is linked to the same.
+    [NonSerialized]
+    private IDragonsGameConfig? _linked;
+
     public bool Enabled
     {
         get => _enabled;
@@ -109,11 +113,20 @@ public class DragonDefinitionConfig : IIdentifiedItem
     /// <summary>The chain this row belongs to, cached by the species list it was prepared in.</summary>
     public EvolutionSequence GetEvolutionSequence()
     {
-        var owner = _owner ?? DragonsConfigContext.Current?.DragonsData;
-        return owner is null ? new EvolutionSequence(this, null) : owner.GetEvolutionSequence(this);
+        var owner = _owner ?? _linked?.DragonsData
+                    ?? throw ConfigLinks.NotLinked(nameof(DragonDefinitionConfig), nameof(GetEvolutionSequence), Id);
+        return owner.GetEvolutionSequence(this);
     }
 
     internal void AttachTo(DragonDefinitionsConfig owner) => _owner = owner;
+
+    public IDragonsGameConfig? LinkedConfig => _linked;
+
+    public void LinkIn(ConfigLinks links)
+    {
+        ArgumentNullException.ThrowIfNull(links);
+        _linked = links.Find<IDragonsGameConfig>() ?? _linked;
+    }
 
     /// <summary>The moves a dragon of this species has at that level and star count, in move-set order.</summary>
     public List<DragonSequenceActions.Reference> GetAttackList(int level, int stars)
@@ -185,7 +198,7 @@ public class DragonDefinitionConfig : IIdentifiedItem
 
     /// <summary>A species by id, saved as {"_id": ...}; resolves among all rows, enabled or not.</summary>
     [Serializable]
-    public class Reference : IdentifiedItemReference<DragonDefinitionConfig>
+    public class Reference : LinkedItemReference<DragonDefinitionConfig, IDragonsGameConfig>
     {
         public const string EmptyId = "empty";
 
@@ -201,10 +214,18 @@ public class DragonDefinitionConfig : IIdentifiedItem
         {
         }
 
+        public Reference(Reference? other) : base(other)
+        {
+        }
+
+        public Reference(string? id, IDragonsGameConfig config) : base(id, config)
+        {
+        }
+
         /// <summary>The literal id "empty" ends an evolution chain; an empty id is only null-or-empty.</summary>
         public bool IsEmpty => string.Equals(Id, EmptyId, StringComparison.Ordinal);
 
-        protected override DragonDefinitionConfig? GetItem(string id) =>
-            DragonsConfigContext.Current?.DragonsData.GetDragonDefinitionWithId(id);
+        protected override DragonDefinitionConfig? Find(IDragonsGameConfig config, string id) =>
+            config.DragonsData.GetDragonDefinitionWithId(id);
     }
 }

@@ -37,6 +37,10 @@ public class DragonFamiliarConfig : IIdentifiedItem
     [NonSerialized]
     private DragonDefinitionConfig? _baseDragon;
 
+    // The species list this family was last prepared in.
+    [NonSerialized]
+    private DragonDefinitionsConfig? _species;
+
     public TimeSpan BreedingTime => TimeSpan.FromSeconds(_breedingTime);
 
     public TimeSpan HatchingTime => TimeSpan.FromSeconds(_hatchingTime);
@@ -66,8 +70,9 @@ public class DragonFamiliarConfig : IIdentifiedItem
 
     public string? GetId() => Id;
 
-    /// <summary>Every species of this family in the current configuration, enabled or not, in list order.</summary>
-    public IEnumerable<DragonDefinitionConfig> FamilyDragons => GetFamilyDragons(DragonsConfigContext.Current?.DragonsData);
+    /// <summary>Every species of this family in the list it was prepared in, enabled or not, in list order.</summary>
+    public IEnumerable<DragonDefinitionConfig> FamilyDragons =>
+        GetFamilyDragons(_species ?? throw ConfigLinks.NotLinked(nameof(DragonFamiliarConfig), nameof(FamilyDragons), Id));
 
     public IEnumerable<DragonDefinitionConfig> GetFamilyDragons(DragonDefinitionsConfig? species)
     {
@@ -85,11 +90,10 @@ public class DragonFamiliarConfig : IIdentifiedItem
         }
     }
 
-    public void InitData() => InitData(DragonsConfigContext.Current?.DragonsData);
-
     /// <summary>The first enabled young form; without young forms the first enabled form of any kind.</summary>
     public void InitData(DragonDefinitionsConfig? species)
     {
+        _species = species;
         _baseDragon = null;
         var members = GetFamilyDragons(species).ToList();
         var young = members.Where(d => d.IsYoungDragon).ToList();
@@ -136,7 +140,7 @@ public class DragonFamiliarConfig : IIdentifiedItem
 
     /// <summary>A family by id, saved as {"_id": ...}.</summary>
     [Serializable]
-    public class Reference : IdentifiedItemReference<DragonFamiliarConfig>
+    public class Reference : LinkedItemReference<DragonFamiliarConfig, IDragonsGameConfig>
     {
         public Reference()
         {
@@ -150,7 +154,32 @@ public class DragonFamiliarConfig : IIdentifiedItem
         {
         }
 
-        protected override DragonFamiliarConfig? GetItem(string id) =>
-            DragonsConfigContext.Current?.DragonsFamiliars.GetDragonFamiliarsWithId(id);
+        public Reference(Reference? other)
+
+            : base(other)
+
+        {
+
+        }
+
+
+        /// <summary>An id looked up in the configuration its maker holds.</summary>
+
+
+        public Reference(string? id, IDragonsGameConfig config)
+
+
+            : base(id, config)
+
+
+        {
+
+
+        }
+
+
+
+        protected override DragonFamiliarConfig? Find(IDragonsGameConfig config, string id) =>
+            config.DragonsFamiliars.GetDragonFamiliarsWithId(id);
     }
 }

@@ -53,7 +53,7 @@ public class DragonInstanceTemplate : IIdentifiedItem
     public DragonInstanceTemplate(DragonDefinitionConfig species, List<DragonSequenceActions.Reference> moves)
     {
         ArgumentNullException.ThrowIfNull(species);
-        DragonBaseConfig = new DragonDefinitionConfig.Reference(species.Id);
+        DragonBaseConfig = new DragonDefinitionConfig.Reference(species);
         AttackSequences = moves;
     }
 
@@ -67,7 +67,7 @@ public class DragonInstanceTemplate : IIdentifiedItem
 
     /// <summary>A template by id, saved as {"_id": ...}.</summary>
     [Serializable]
-    public class Reference : IdentifiedItemReference<DragonInstanceTemplate>
+    public class Reference : LinkedItemReference<DragonInstanceTemplate, IDragonsGameConfig>
     {
         public Reference()
         {
@@ -77,7 +77,18 @@ public class DragonInstanceTemplate : IIdentifiedItem
         {
         }
 
-        protected override DragonInstanceTemplate? GetItem(string id) =>
-            DragonsConfigContext.Current?.DragonPool.GetDragonInstanceModelWithId(id);
+        /// <summary>An id looked up in the configuration its maker holds.</summary>
+
+        public Reference(string? id, IDragonsGameConfig config)
+
+            : base(id, config)
+
+        {
+
+        }
+
+
+        protected override DragonInstanceTemplate? Find(IDragonsGameConfig config, string id) =>
+            config.DragonPool.GetDragonInstanceModelWithId(id);
     }
 }

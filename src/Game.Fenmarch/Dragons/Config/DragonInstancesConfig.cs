@@ -20,10 +20,9 @@ public class DragonInstancesConfig : BaseConfig
         PVEEnemies.FirstOrDefault(t => string.Equals(t.Id, id, StringComparison.Ordinal));
 
     /// <summary>A random enabled species at that level, with the fewest stars that reach it and up to four random moves.</summary>
-    public DragonInstanceTemplate GetRandomDragonInstanceTemplate(int level, IDragonsGameConfig? config = null, IRandomRange? random = null)
+    public DragonInstanceTemplate GetRandomDragonInstanceTemplate(int level, IDragonsGameConfig config, IRandomRange? random = null)
     {
-        config ??= DragonsConfigContext.Current
-                   ?? throw new DragonConfigurationException("No dragon configuration is loaded to draw a random template from.");
+        ArgumentNullException.ThrowIfNull(config);
         var species = config.DragonsData.GetRandomDragonDefinition(random);
         var stars = config.DragonLevelsConfig.GetMinStarsForLevel(level);
         var moves = species.GetRandomMoveSet(level, stars, MaxRandomMoves, random);

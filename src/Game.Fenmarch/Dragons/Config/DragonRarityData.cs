@@ -51,7 +51,7 @@ public class DragonRarityData : IIdentifiedItem
 
     /// <summary>A rarity by id, saved as {"_id": ...}.</summary>
     [Serializable]
-    public class Reference : IdentifiedItemReference<DragonRarityData>
+    public class Reference : LinkedItemReference<DragonRarityData, IDragonsGameConfig>
     {
         public Reference()
         {
@@ -65,7 +65,32 @@ public class DragonRarityData : IIdentifiedItem
         {
         }
 
-        protected override DragonRarityData? GetItem(string id) =>
-            DragonsConfigContext.Current?.DragonRaritiesConfig.GetRarityData(id);
+        public Reference(Reference? other)
+
+            : base(other)
+
+        {
+
+        }
+
+
+        /// <summary>An id looked up in the configuration its maker holds.</summary>
+
+
+        public Reference(string? id, IDragonsGameConfig config)
+
+
+            : base(id, config)
+
+
+        {
+
+
+        }
+
+
+
+        protected override DragonRarityData? Find(IDragonsGameConfig config, string id) =>
+            config.DragonRaritiesConfig.GetRarityData(id);
     }
 }

@@ -22,7 +22,7 @@ public class DragonStatData : IIdentifiedItem
 
     /// <summary>A stat row by id, saved as {"_id": ...}.</summary>
     [Serializable]
-    public class Reference : IdentifiedItemReference<DragonStatData>
+    public class Reference : LinkedItemReference<DragonStatData, IDragonsGameConfig>
     {
         public Reference()
         {
@@ -32,7 +32,7 @@ public class DragonStatData : IIdentifiedItem
         {
         }
 
-        protected override DragonStatData? GetItem(string id) =>
-            DragonsConfigContext.Current?.DragonStatsDataConfig.GetDragonStatDataWithId(id);
+        protected override DragonStatData? Find(IDragonsGameConfig config, string id) =>
+            config.DragonStatsDataConfig.GetDragonStatDataWithId(id);
     }
 }

@@ -24,7 +24,7 @@ public class DragonVisualData : IIdentifiedItem
 
     /// <summary>A look by id, saved as {"_id": ...}.</summary>
     [Serializable]
-    public class Reference : IdentifiedItemReference<DragonVisualData>
+    public class Reference : LinkedItemReference<DragonVisualData, IDragonsGameConfig>
     {
         public Reference()
         {
@@ -34,7 +34,7 @@ public class DragonVisualData : IIdentifiedItem
         {
         }
 
-        protected override DragonVisualData? GetItem(string id) =>
-            DragonsConfigContext.Current?.DragonsVisualsData.GetDragonVisualDataWithId(id);
+        protected override DragonVisualData? Find(IDragonsGameConfig config, string id) =>
+            config.DragonsVisualsData.GetDragonVisualDataWithId(id);
     }
 }

@@ -28,11 +28,14 @@ public sealed class DragonsConfigSet : IDragonsGameConfig
     public DragonPowerConfig DragonPowerConfig { get; private init; } = null!;
 
     /// <summary>Reads the documents through the engine's resources (files under the content root).</summary>
-    public static DragonsConfigSet LoadFromResources(string folder = ContentFolder) =>
-        Load(name => Resources.Load<TextAsset>(folder + "/" + name)?.Text);
+    public static DragonsConfigSet LoadFromResources(string folder = ContentFolder, IBattleConfigProvider? battle = null) =>
+        Load(name => Resources.Load<TextAsset>(folder + "/" + name)?.Text, battle);
 
-    /// <summary>Builds every asset from the document that <paramref name="readDocument"/> gives for its name.</summary>
-    public static DragonsConfigSet Load(Func<string, string?> readDocument)
+    /// <summary>
+    /// Builds every asset from the document that <paramref name="readDocument"/> gives for its name, its rows linked
+    /// to the set and their moves to <paramref name="battle"/> (none leaves the moves unlinked).
+    /// </summary>
+    public static DragonsConfigSet Load(Func<string, string?> readDocument, IBattleConfigProvider? battle = null)
     {
         ArgumentNullException.ThrowIfNull(readDocument);
         var set = new DragonsConfigSet
@@ -48,6 +51,7 @@ public sealed class DragonsConfigSet : IDragonsGameConfig
         };
         set.DragonsData.InitData();
         set.DragonsFamiliars.InitData(set.DragonsData);
+        Veltara.Utils.ConfigLinks.Link(set, set, battle);
         return set;
     }
 

@@ -69,7 +69,7 @@ public class DragonDexProgress
         _cachedUnlockedAmount++;
         if (species.UnlockNode > 0)
         {
-            _newDragons.Add(new DragonDefinitionConfig.Reference(species.Id));
+            _newDragons.Add(new DragonDefinitionConfig.Reference(species));
         }
     }
 
@@ -147,7 +147,7 @@ public class DragonDexProgress
         var entry = GetDragonDexEntry(species);
         if (entry is null)
         {
-            entry = new DragonDexEntry { Dragon = new DragonDefinitionConfig.Reference(species.Id) };
+            entry = new DragonDexEntry { Dragon = new DragonDefinitionConfig.Reference(species) };
             _dexEntries.Add(entry);
         }
 

@@ -30,7 +30,7 @@ public class DragonEgg : IEquatable<DragonEgg>
     public DragonEgg(DragonDefinitionConfig species, int level, int stars, bool allowInstantHatching)
     {
         ArgumentNullException.ThrowIfNull(species);
-        _dragon = new DragonDefinitionConfig.Reference(species.Id);
+        _dragon = new DragonDefinitionConfig.Reference(species);
         _attacks = species.GetAttackList(level, stars);
         _level = level;
         _stars = stars;

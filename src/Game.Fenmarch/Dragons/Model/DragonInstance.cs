@@ -42,7 +42,7 @@ public class DragonInstance
     public DragonInstance(DragonEgg egg, ILocalization? texts = null)
     {
         ArgumentNullException.ThrowIfNull(egg);
-        DragonDefinition = new DragonDefinitionConfig.Reference(egg.Dragon?.Id);
+        DragonDefinition = new DragonDefinitionConfig.Reference(egg.Dragon);
         _name = DragonDefinition.Get()?.DragonNameIn(texts);
         _level = egg.Level;
         _stars = egg.Stars;
@@ -52,7 +52,7 @@ public class DragonInstance
     public DragonInstance(DragonDefinitionConfig species, int level, int stars, ILocalization? texts = null)
     {
         ArgumentNullException.ThrowIfNull(species);
-        DragonDefinition = new DragonDefinitionConfig.Reference(species.Id);
+        DragonDefinition = new DragonDefinitionConfig.Reference(species);
         _name = species.DragonNameIn(texts);
         _level = level;
         _stars = stars;
@@ -133,7 +133,7 @@ public class DragonInstance
             : _name ?? string.Empty;
 
     /// <summary>Ready to star up: below the top star count and exactly at the level cap of the current one.</summary>
-    public bool CanStarUp => CanStarUpWith(Levels);
+    public bool CanStarUp => CanStarUpWith(LinkedLevels(nameof(CanStarUp)));
 
     /// <summary>One feed; the fourth feed of a level raises the level. Caps are the feeding screen's business.</summary>
     public void DoFeed()
@@ -215,7 +215,13 @@ public class DragonInstance
         return _stars < levels.GetMaxStars() && _level == levels.GetStarData(_stars).LevelCap;
     }
 
-    private static DragonLevelsConfig? Levels => DragonsConfigContext.Current?.DragonLevelsConfig;
+    /// <summary>The growth tables of the configuration this dragon's species was linked to after loading.</summary>
+    public DragonLevelsConfig LevelsConfig => LinkedLevels(nameof(LevelsConfig));
+
+    /// <summary>The linked growth tables; a dragon read before its species reference is linked fails, naming the read.</summary>
+    protected DragonLevelsConfig LinkedLevels(string member) =>
+        DragonDefinition?.LinkedConfig?.DragonLevelsConfig
+        ?? throw Veltara.Utils.ConfigLinks.NotLinked(GetType().Name, member, (this as Veltara.Utils.IIdentifiedItem)?.GetId() ?? DragonDefinition?.Id);
 
     private static StatMultipliers? MultipliersOf(DragonInstanceTemplate? template) =>
         template is null

@@ -86,7 +86,7 @@ public class OwnedDragonInstance : DragonInstance, ISimulateable, IIdentifiedIte
 
     public int CarriedEnergy => _carriedEnergy;
 
-    public int GeneratedGold => DragonsConfigContext.Current?.DragonLevelsConfig.GetLevelData(Level)?.GoldProduction ?? 0;
+    public int GeneratedGold => LinkedLevels(nameof(GeneratedGold)).GetLevelData(Level)?.GoldProduction ?? 0;
 
     public bool NeedsWorkCooldown => _workCooldownTs != 0;
 
@@ -280,7 +280,7 @@ public class OwnedDragonInstance : DragonInstance, ISimulateable, IIdentifiedIte
         return learned.Count > 0;
     }
 
-    public DragonCandyAmount GetCandyConversion() => GetCandyConversion(DragonsConfigContext.Current?.DragonLevelsConfig);
+    public DragonCandyAmount GetCandyConversion() => GetCandyConversion(LinkedLevels(nameof(GetCandyConversion)));
 
     public DragonCandyAmount GetCandyConversion(DragonLevelsConfig? levels) =>
         new(DragonConfig?.DragonFamiliars?.Get(), levels?.GetStarData(Stars).CandyConversion ?? 0);

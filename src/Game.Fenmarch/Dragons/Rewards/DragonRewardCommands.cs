@@ -18,10 +18,11 @@ public static class DragonRewardCommands
             Description = "reward dragon <species> <stars> <level>: grant a dragon reward into the queue",
             Delegate = command =>
             {
-                var reward = new DragonReward(new DragonDefinitionConfig.Reference(BreedingCardCommands.Word(command, 0, "species")),
+                var config = needs.Get<Dragons.IDragonsConfigProvider>().DragonsConfig ?? throw new ConsoleException("No dragon configuration is loaded.");
+                var reward = new DragonReward(new DragonDefinitionConfig.Reference(BreedingCardCommands.Word(command, 0, "species"), config),
                     BreedingCardCommands.Number(command, 1, "stars"), BreedingCardCommands.Number(command, 2, "level"));
                 // The economy only says no granter took a refused reward; the granter says why.
-                if (new DragonRewardGranter(() => needs.Get<Dragons.DragonsManager>()).FindProblem(reward) is { } problem)
+                if (new DragonRewardGranter(() => needs.Get<Dragons.DragonsManager>(), () => config).FindProblem(reward) is { } problem)
                 {
                     throw new ConsoleException(problem);
                 }

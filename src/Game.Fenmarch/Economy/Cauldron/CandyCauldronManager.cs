@@ -253,7 +253,7 @@ public class CandyCauldronManager : IGameManager, ICandyCraftingRules
         {
             for (var i = 0; i < entry.Amount; i++)
             {
-                used.Add(new DragonFamiliarConfig.Reference(entry.CandyItem.FamilyReference.Id));
+                used.Add(new DragonFamiliarConfig.Reference(entry.CandyItem.FamilyReference));
             }
         }
 
@@ -317,7 +317,7 @@ public class CandyCauldronManager : IGameManager, ICandyCraftingRules
             {
                 if (IsPotential(rarityEntry.value, combinations, species, bits, out var weight))
                 {
-                    atRarity.Add(new CandyItemWeight(new CandyItem(species.DragonFamiliars.Id), weight * rarityEntry.weight));
+                    atRarity.Add(new CandyItemWeight(new CandyItem(species.DragonFamiliars), weight * rarityEntry.weight));
                 }
             }
 
@@ -623,7 +623,7 @@ public class CandyCauldronManager : IGameManager, ICandyCraftingRules
 
         foreach (var family in _familiarsConfig.DragonFamiliars)
         {
-            var candy = new CandyItem(family.Id);
+            var candy = new CandyItem(family);
             var count = storage.GetItemCount(candy);
             if (count > 0)
             {
@@ -645,7 +645,7 @@ public class CandyCauldronManager : IGameManager, ICandyCraftingRules
 
         foreach (var family in _familiarsConfig.DragonFamiliars.Where(f => f.BaseDragon != null))
         {
-            _storageManager.CollectStorageItem(new CandyItem(family.Id), amount, false,
+            _storageManager.CollectStorageItem(new CandyItem(family), amount, false,
                 TrackingUtils.ContextForCandyOperation(ECurrencyOriginType.E_CANDY_CRAFTING, "admin"));
             families++;
         }
@@ -662,7 +662,7 @@ public class CandyCauldronManager : IGameManager, ICandyCraftingRules
     long ICandyCraftingRules.GetCraftingDurationSeconds(DragonFamiliarConfig.Reference family) =>
         _config.GetRarityCandyCraftingDuration(Family(family) is { } f ? Rarity(f) : null);
 
-    object ICandyCraftingRules.CreateCandyItem(DragonFamiliarConfig.Reference family) => new CandyItem(family?.Id ?? string.Empty);
+    object ICandyCraftingRules.CreateCandyItem(DragonFamiliarConfig.Reference family) => family is null ? new CandyItem() : new CandyItem(family);
 
     private IEnumerable<DragonDefinitionConfig> EnabledSpecies => _dragonCollection?.EnabledDragons ?? [];
 

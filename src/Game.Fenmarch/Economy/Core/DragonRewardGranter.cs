@@ -25,12 +25,6 @@ public class DragonRewardGranter : TypeRewardGranter<DragonReward>
         _config = () => _manager?.DragonsConfig;
     }
 
-    /// <summary>Checks against the current scope's configuration: the console's check needs no manager.</summary>
-    public DragonRewardGranter(Func<DragonsManager?> dragons)
-        : this(dragons, () => DragonsConfigContext.Current)
-    {
-    }
-
     public DragonRewardGranter(Func<DragonsManager?> dragons, Func<IDragonsGameConfig?> config)
     {
         _dragons = dragons ?? throw new ArgumentNullException(nameof(dragons));

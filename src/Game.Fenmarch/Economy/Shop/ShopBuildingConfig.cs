@@ -35,7 +35,7 @@ public class ShopBuildingConfig : BaseShopItemConfig
         set
         {
             _resolved = value;
-            _building = new TileNodeTypeData.Reference(value?.Id);
+            _building = new TileNodeTypeData.Reference(value);
         }
     }
 

@@ -17,10 +17,13 @@ public class CandyItem : IStorageItem, IEquatable<CandyItem>
     public CandyItem(DragonFamiliarConfig family)
     {
         ArgumentNullException.ThrowIfNull(family);
-        _dragonFamily = new DragonFamiliarConfig.Reference(family.Id);
+        _dragonFamily = new DragonFamiliarConfig.Reference(family);
     }
 
     public CandyItem(string familyId) => _dragonFamily = new DragonFamiliarConfig.Reference(familyId);
+
+    /// <summary>Candies of the family a reference names, linked as that reference is.</summary>
+    public CandyItem(DragonFamiliarConfig.Reference family) => _dragonFamily = new DragonFamiliarConfig.Reference(family);
 
     public ItemType Type => ItemType.Candy;
 

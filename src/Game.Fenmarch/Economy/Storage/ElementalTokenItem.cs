@@ -4,7 +4,7 @@ namespace Storage;
 
 /// <summary>Tokens of one dragon element.</summary>
 [Serializable]
-public class ElementalTokenItem : IStorageItem, IEquatable<ElementalTokenItem>
+public class ElementalTokenItem : IStorageItem, IEquatable<ElementalTokenItem>, Veltara.Utils.IConfigLinked
 {
     [SerializeField]
     private DragonElement _element;
@@ -12,22 +12,39 @@ public class ElementalTokenItem : IStorageItem, IEquatable<ElementalTokenItem>
     [NonSerialized]
     private GameData.DragonElementData? _elementData;
 
+    // The battle documents the element's look is read in, linked after loading or by the row that made the item.
+    [NonSerialized]
+    private IBattleConfigProvider? _battle;
+
     public ElementalTokenItem()
     {
     }
 
-    public ElementalTokenItem(DragonElement element) => _element = element;
+    public ElementalTokenItem(DragonElement element, IBattleConfigProvider? battle = null)
+    {
+        _element = element;
+        _battle = battle;
+    }
 
     public ItemType Type => ItemType.ElementalToken;
 
     public string Name => ("tid_" + _element + "_token").ToLowerInvariant();
 
-    /// <summary>
-    /// The element's display data in the game's configuration, looked up on first use; none outside the game's
-    /// configuration or for an element without a row.
-    /// </summary>
+    /// <summary>The element's display data in the linked battle documents, looked up on first use; none for an element without a row.</summary>
     public GameData.DragonElementData? ElementData =>
-        _elementData ??= BattleConfigContext.Current?.ElementsDataConfig.GetConfigForElement(_element);
+        _elementData ??= BattleConfigLinks.Loaded(
+            _battle ?? throw Veltara.Utils.ConfigLinks.NotLinked(nameof(ElementalTokenItem), nameof(ElementData), _element.ToString()),
+            nameof(ElementalTokenItem), _element.ToString()).ElementsDataConfig.GetConfigForElement(_element);
+
+    public void LinkIn(Veltara.Utils.ConfigLinks links)
+    {
+        ArgumentNullException.ThrowIfNull(links);
+        if (links.Find<IBattleConfigProvider>() is { } battle)
+        {
+            _battle = battle;
+            _elementData = null;
+        }
+    }
 
     public object? Thumbnail => ElementData?.ElementalTokenSprite;
 

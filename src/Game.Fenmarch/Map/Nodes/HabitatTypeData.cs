@@ -5,7 +5,7 @@ using Veltara.Economy;
 
 /// <summary>A habitat level: the element it houses, how much gold it makes of its dragons' and how many fit.</summary>
 [Serializable]
-public class HabitatTypeData : UpgradeableTypeData
+public class HabitatTypeData : UpgradeableTypeData, Veltara.Utils.IConfigLinked
 {
     public DragonElement Type;
 
@@ -24,6 +24,17 @@ public class HabitatTypeData : UpgradeableTypeData
     [NonSerialized]
     private ItemCost? _auxItemCost;
 
+    // The battle documents its upgrade tokens show their element's look from.
+    [NonSerialized]
+    private IBattleConfigProvider? _battle;
+
+    public void LinkIn(Veltara.Utils.ConfigLinks links)
+    {
+        ArgumentNullException.ThrowIfNull(links);
+        _battle = links.Find<IBattleConfigProvider>() ?? _battle;
+        _auxItemCost = null;
+    }
+
     public int UpgradeTokens => _upgradeTokens;
 
     /// <summary>
@@ -31,7 +42,7 @@ public class HabitatTypeData : UpgradeableTypeData
     /// cost of no items would never validate and would block the upgrade.
     /// </summary>
     public override object? UpgradeItems =>
-        _upgradeTokens > 0 ? _auxItemCost ??= new ItemCost<ElementalTokenItem>(new ElementalTokenItem(Type), _upgradeTokens) : null;
+        _upgradeTokens > 0 ? _auxItemCost ??= new ItemCost<ElementalTokenItem>(new ElementalTokenItem(Type, _battle), _upgradeTokens) : null;
 
     public CurrencySet CapacitySet => _auxCapacitySet ??= ResourceCapacity == 0
         ? new CurrencySet()

@@ -8,12 +8,14 @@ namespace Leaderboards;
 public class LeaderboardData
 {
     private readonly ILocalization? _texts;
+    private readonly Dragons.IDragonsGameConfig? _dragons;
 
-    /// <summary>A query whose rows' dragons take their species' names from the texts given.</summary>
-    public LeaderboardData(LeaderboardType type, ILocalization? texts = null)
+    /// <summary>A query whose rows' dragons are read in the dragon configuration given, named in the texts given.</summary>
+    public LeaderboardData(LeaderboardType type, ILocalization? texts = null, Dragons.IDragonsGameConfig? dragons = null)
     {
         Type = type;
         _texts = texts;
+        _dragons = dragons;
     }
 
     public LeaderboardType Type { get; }
@@ -32,7 +34,7 @@ public class LeaderboardData
         {
             if (entry != null)
             {
-                Entries.Add(new LeaderboardEntry(entry, _texts));
+                Entries.Add(new LeaderboardEntry(entry, _texts, _dragons));
             }
         }
     }
@@ -41,7 +43,7 @@ public class LeaderboardData
     {
         if (entry != null)
         {
-            OwnEntry = new LeaderboardEntry(entry, _texts);
+            OwnEntry = new LeaderboardEntry(entry, _texts, _dragons);
         }
     }
 

@@ -7,10 +7,10 @@ namespace Leaderboards;
 /// <summary>One ranking row; rows order by score, higher first.</summary>
 public class LeaderboardEntry
 {
-    public LeaderboardEntry(RankingEntry entry, ILocalization? texts = null)
+    public LeaderboardEntry(RankingEntry entry, ILocalization? texts = null, Dragons.IDragonsGameConfig? dragons = null)
     {
         ArgumentNullException.ThrowIfNull(entry);
-        Profile = new GameUserProfile(entry.UserProfile ?? new Vt.Rpc.Userprofile.UserProfile(), texts);
+        Profile = new GameUserProfile(entry.UserProfile ?? new Vt.Rpc.Userprofile.UserProfile(), texts, dragons);
         Score = entry.Score;
         Position = entry.Position;
     }

@@ -34,6 +34,10 @@ public class LeaderboardManager : IGameManager
     [RequiredDependency]
     public ILocalization? Texts { get; set; }
 
+    /// <summary>The dragon configuration the rows' dragons are read in; the game's start-up binds it.</summary>
+    [OptionalDependency]
+    public Dragons.IDragonsConfigProvider? DragonConfigs { get; set; }
+
     // Optional: a set-up without a login has no session, and the manager works as offline.
     [OptionalDependency]
     private IUserService? _userService;
@@ -111,7 +115,7 @@ public class LeaderboardManager : IGameManager
         var ranking = Service.GetRanking(id, GetRankingRequest.Types.Ordering.Descending, limit, Math.Max(0, offset), cancellation);
         var own = Service.GetSurroundingUserEntries(id, OwnUserId, 0, cancellation);
         await Task.WhenAll(ranking, own);
-        var data = new LeaderboardData(type, Texts);
+        var data = new LeaderboardData(type, Texts, DragonConfigs?.DragonsConfig);
         data.ParseEntries(await ranking);
         var ownEntries = await own;
         data.ParseOwnUser(ownEntries.Count > 0 ? ownEntries[0] : null);
@@ -126,7 +130,7 @@ public class LeaderboardManager : IGameManager
     public async Task<LeaderboardEntry?> GetOwnRanking(LeaderboardType type, CancellationToken cancellation)
     {
         var entries = await Service.GetSurroundingUserEntries(type.ToString(), OwnUserId, 0, cancellation);
-        return entries.Count > 0 && entries[0] is { } first ? new LeaderboardEntry(first, Texts) : null;
+        return entries.Count > 0 && entries[0] is { } first ? new LeaderboardEntry(first, Texts, DragonConfigs?.DragonsConfig) : null;
     }
 
     public void UpdateOwnUserProfile(LeaderboardType type, long score, Policy policy)

@@ -51,7 +51,7 @@ public class GameUserProfile : IUserProfile
     public GameUserProfile(ulong userId) => _userId = userId;
 
     /// <summary>A peer's profile as the server sent it; its dragons take their species' names from the texts.</summary>
-    public GameUserProfile(Vt.Rpc.Userprofile.UserProfile wire, ILocalization? texts = null)
+    public GameUserProfile(Vt.Rpc.Userprofile.UserProfile wire, ILocalization? texts = null, Dragons.IDragonsGameConfig? dragons = null)
     {
         ArgumentNullException.ThrowIfNull(wire);
         _userId = wire.UserId;
@@ -64,7 +64,7 @@ public class GameUserProfile : IUserProfile
         var data = wire.Data.ToAttr().AsDic;
         _portraitId = PlainName(data.GetValue(PortraitIdJsonKey).ToString(), 64);
         _trophies = Math.Max(0, data.GetValue(TrophiesJsonKey).ToLong());
-        _dragonTeam = DragonTeamData.ReadPeer(data.GetValue(DragonTeamJsonKey).ToString(), texts);
+        _dragonTeam = DragonTeamData.ReadPeer(data.GetValue(DragonTeamJsonKey).ToString(), texts, dragons);
     }
 
     public ulong UserId => _userId;
@@ -171,9 +171,10 @@ public class GameUserProfile : IUserProfile
 
         /// <summary>
         /// A peer's team: unreadable text is an empty team; each dragon is rebuilt from its species, level and stars
-        /// only, dropping unknown species and anything beyond a full team.
+        /// only, dropping unknown species and anything beyond a full team; a team with dragons is read in the dragon
+        /// configuration given.
         /// </summary>
-        public static DragonTeamData ReadPeer(string? json, ILocalization? texts = null)
+        public static DragonTeamData ReadPeer(string? json, ILocalization? texts = null, Dragons.IDragonsGameConfig? dragons = null)
         {
             var team = new DragonTeamData();
             if (string.IsNullOrWhiteSpace(json))
@@ -192,7 +193,12 @@ public class GameUserProfile : IUserProfile
                 return team;
             }
 
-            var levels = DragonsConfigContext.Current?.DragonLevelsConfig;
+            if (read is { Count: > 0 } && dragons is null)
+            {
+                throw Veltara.Utils.ConfigLinks.NotLinked(nameof(GameUserProfile), nameof(DragonTeam), read[0]?.DragonDefinition?.Id);
+            }
+
+            var levels = dragons?.DragonLevelsConfig;
             var maxStars = Math.Max(1, levels?.GetMaxStars() ?? 1);
             foreach (var dragon in read ?? [])
             {
@@ -201,7 +207,7 @@ public class GameUserProfile : IUserProfile
                     break;
                 }
 
-                var species = DragonsConfigContext.Current?.DragonsData.GetDragonDefinitionWithId(dragon?.DragonDefinition?.Id);
+                var species = dragons?.DragonsData.GetDragonDefinitionWithId(dragon?.DragonDefinition?.Id);
                 if (species == null)
                 {
                     continue;

@@ -174,7 +174,7 @@ public class UserProfileManager : IGameManager
     public async Task<IUserProfile> RetrieveProfile(ulong userId, CancellationToken cancellation)
     {
         var wire = await Require(_profileService, nameof(_profileService)).RetrieveProfile(userId, cancellation);
-        return new GameUserProfile(wire ?? throw UserProfileNotFoundException.For(userId), Texts);
+        return new GameUserProfile(wire ?? throw UserProfileNotFoundException.For(userId), Texts, _dragonsManager?.DragonsConfig);
     }
 
     public void OnDragonTeamChanged()

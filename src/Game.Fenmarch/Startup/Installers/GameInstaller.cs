@@ -104,8 +104,11 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
         var ahead = BattleConfigAhead;
         BattleConfigAhead = null;
 #pragma warning disable RS0030 // a worker's read that needs nothing of this thread: no deadlock
-        return ahead is { IsFaulted: false, IsCanceled: false } ? ahead.GetAwaiter().GetResult() : BattleConfigSet.LoadFromResources();
+        var set = ahead is { IsFaulted: false, IsCanceled: false } ? ahead.GetAwaiter().GetResult() : BattleConfigSet.LoadFromResources();
 #pragma warning restore RS0030
+        // Battle rows that name a dragon row are linked to the game configuration the documents are read beside.
+        Veltara.Utils.ConfigLinks.Link(set, set, Config);
+        return set;
     }
 
     public InitialStateConfig? InitialStateConfig => Config?.InitialState;
@@ -144,6 +147,9 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
         container.Bind<IDragonsConfigProvider>().ToInstance(this);
         container.Bind<TileMap.IMapConfigProvider>().ToInstance(this);
         container.Bind<IBattleConfigProvider>().ToInstance(this);
+        // The loaded rows and the saved ones are linked to the configuration before any manager reads them.
+        container.Bind<GameDataLinker>().ToInstance(new GameDataLinker(this));
+        container.Bind<Veltara.GameManagers.IGameDataLinker>().ToLookup<GameDataLinker>();
         // Only a fallback: the economy manager, bound below, counts the candies in the storage.
         container.BindDefault<IDragonEconomy>().ToInstance(new GameDragonEconomy(() => Model));
         BindDragonRewards(container);
@@ -390,6 +396,7 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
                 AlertView = c.Resolve<Veltara.Alert.IAlertView>(),
                 Localization = c.Resolve<Veltara.Locale.ILocalization>(),
                 CoroutineRunner = c.Resolve<Veltara.Scheduler.ICoroutineRunner>(),
+                LinksOf = c.Resolve<GameDataLinker>().LinksOf,
             };
             return map;
         });

@@ -98,6 +98,10 @@ public class GameLoaderManager : IGameManager, IUpdateable, IBattleSceneLoader, 
     [OptionalDependency]
     public IGameSettings? Settings { get; set; }
 
+    /// <summary>Links a visited city's saved rows to the configuration before the managers take it.</summary>
+    [OptionalDependency]
+    public GameDataLinker? Linker { get; set; }
+
     [OptionalDependency]
     public ILoadingTracking? Tracking { get; set; }
 
@@ -648,6 +652,7 @@ public class GameLoaderManager : IGameManager, IUpdateable, IBattleSceneLoader, 
         if (_visitedUserModel == null) throw new InvalidOperationException("A visit needs the visited city's model.");
         var config = ConfigProvider?.Config ?? throw new InvalidOperationException("A visit needs the game configuration.");
         var managers = VisitManagersSource();
+        Linker?.LinkModel(config, _visitedUserModel);
         await HandOverAsync(managers, config, _visitedUserModel).ConfigureAwait(true);
         managers.OfType<Migration.MigrationManager>().FirstOrDefault()?.TriggerMigrationsAfterGameLoaded();
     }

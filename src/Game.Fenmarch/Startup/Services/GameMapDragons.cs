@@ -38,6 +38,8 @@ public sealed class GameMapDragons : IMapDragons
         foreach (var row in initialDragons)
         {
             var dragon = JsonObjectSerializer.FromJson<InitialStateDragon>(row.ToString(Newtonsoft.Json.Formatting.None));
+            // Read from the map's start, not from the loaded documents: linked here to the configuration just loaded.
+            ConfigLinks.Link(dragon, _config() ?? throw new InvalidOperationException("The initial dragons are made after the dragon configuration is loaded."));
             if (dragon?.Type is null)
             {
                 Log.e(Tag, $"The initial dragon {row.ToString(Newtonsoft.Json.Formatting.None)} names no known species; it is left out.");

@@ -53,7 +53,7 @@ public class CandyCauldronGiftCandyPopupTutorialComponent : TutorialUIComponent,
             var storage = Collect is null ? Services.Resolve<StorageManager>() : null;
             foreach (var entry in entries)
             {
-                var candy = new CandyItem(entry.CandyType.Id!);
+                var candy = new CandyItem(entry.CandyType);
                 if (Collect is { } collect) collect(candy, entry.Amount, context);
                 else storage?.CollectStorageItem(candy, entry.Amount, false, context, null, false);
             }
@@ -61,7 +61,7 @@ public class CandyCauldronGiftCandyPopupTutorialComponent : TutorialUIComponent,
         Log.i(Tag, (given ? GivenMessage : AlreadyGivenMessage) + what);
 
         var pack = new PackReward();
-        foreach (var entry in entries) pack.Rewards.Add(new CandyItemReward(new CandyItem(entry.CandyType.Id!), entry.Amount));
+        foreach (var entry in entries) pack.Rewards.Add(new CandyItemReward(new CandyItem(entry.CandyType), entry.Amount));
         var screens = Screens ?? Services.Resolve<IRewardScreens>();
         UIController?.BlockerController?.SetBlocking(false);
         if (screens is null)

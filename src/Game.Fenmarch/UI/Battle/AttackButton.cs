@@ -256,7 +256,7 @@ public class AttackButton : UIInteractableBehaviour
         if (!_press.Advance(deltaSeconds)) return;
         // A locked move shows its move's name and description, an unlocked attack its figures too.
         if (_sequenceActions is null && _movementData is null) return;
-        Tooltips()?.SetupBattleAttackInfo(_pressPointer, _isBlocked, _sequenceActions, _movementData, RectTransform);
+        Tooltips()?.SetupBattleAttackInfo(_pressPointer, _isBlocked, _sequenceActions, _movementData, RectTransform, _elementsConfig);
     }
 
     protected override void Update() => AdvancePress(Engine.Time.UnscaledDeltaTime);

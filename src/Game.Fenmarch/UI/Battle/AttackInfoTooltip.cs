@@ -19,12 +19,14 @@ public class AttackInfoTooltip : SceneComponent
 
     private DragonElementsDataConfig? _elementsConfig;
 
-    /// <summary>The element rows names are coloured by; the battle configuration's where unset.</summary>
+    /// <summary>The element rows names are coloured by, handed over by the button that shows it.</summary>
     public DragonElementsDataConfig? ElementsConfig { get => _elementsConfig; set => _elementsConfig = value; }
 
-    public void Setup(bool isBlocked, DragonSequenceActions? sequenceActions, DragonDefinitionConfig.DragonMovementData? movementData)
+    public void Setup(bool isBlocked, DragonSequenceActions? sequenceActions, DragonDefinitionConfig.DragonMovementData? movementData,
+        DragonElementsDataConfig? elements)
     {
-        _elementsConfig ??= BattleConfigContext.Current?.ElementsDataConfig;
+        _elementsConfig = elements ?? _elementsConfig
+            ?? throw new InvalidOperationException($"The attack tooltip colours its element only with the element rows handed to it ({nameof(ElementsConfig)}).");
         if (AttackElement != null) AttackElement.ElementsConfig = _elementsConfig;
         if (isBlocked)
         {

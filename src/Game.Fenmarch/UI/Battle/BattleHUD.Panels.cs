@@ -197,7 +197,7 @@ public partial class BattleHUD
         view.Context = new DragonInfoViewContext
         {
             Texts = _texts,
-            Stats = StatsConfig ?? Dragons.DragonsConfigContext.Current?.DragonStatsDataConfig,
+            Stats = StatsConfig ?? throw new InvalidOperationException($"The battle HUD shows a dragon's info only with its {nameof(StatsConfig)} set by its builder."),
             Messages = _messages,
         };
         view.ClosedByTap = CloseInfoByTap;
@@ -206,7 +206,7 @@ public partial class BattleHUD
         view.SetInfo(dragon, _manager?.CurrentState as BattleManager.DragonInfoState, sameSide);
     }
 
-    /// <summary>The stat rows the info panel names its attributes by; the dragons' configuration where unset.</summary>
+    /// <summary>The stat rows the info panel names its attributes by, set by the HUD's builder.</summary>
     public DragonStatsDataConfig? StatsConfig { get; set; }
 
     /// <summary>A tap on the arena off every dragon: an open info panel closes.</summary>

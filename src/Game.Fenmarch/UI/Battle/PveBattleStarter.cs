@@ -102,6 +102,8 @@ public sealed class PveBattleStarter : IPveBattleStarter, IPreBattleScreenOpener
         {
             _hud = BattleHudPrefab.Build(null);
             _hud.Init(config, BattleMessagesDocument.Load(), texts);
+            _hud.StatsConfig = (container.HasBinding<Dragons.IDragonsConfigProvider>() ? container.Resolve<Dragons.IDragonsConfigProvider>().DragonsConfig : null)?.DragonStatsDataConfig
+                ?? throw new MissingDependencyException(typeof(Dragons.IDragonsConfigProvider), typeof(BattleHUD));
             var settings = (container.HasBinding<GameSettingsPresenter>() ? container.Resolve<GameSettingsPresenter>() : null)
                 ?? throw new MissingDependencyException(typeof(GameSettingsPresenter), typeof(BattleHUD));
             _hud.OpenSettings = () => settings.Open(true, popup =>

@@ -30,9 +30,6 @@ public sealed class SceneWorld : IDisposable, IBaseGameConfigProvider, IBaseGame
     private readonly ContentInstaller _content;
     private readonly SceneObject _events;
     private readonly WorldClock _clock = new();
-    private readonly IDisposable _battleConfig;
-    private readonly IDisposable _mapConfig;
-    private readonly IDisposable _dragonsConfig;
     private CityManagementController? _city;
     private CityHudController? _hud;
 
@@ -45,10 +42,6 @@ public sealed class SceneWorld : IDisposable, IBaseGameConfigProvider, IBaseGame
         _content = new ContentInstaller(this);
         Edges = CreateEdges();
         var composition = GameComposition.Create(Edges, new GameCity(() => _city, () => _hud));
-        // The battle references of the world's data resolve in the documents its game holds, as in the game's run.
-        _battleConfig = BattleConfigContext.Use(new WorldBattleConfig(this));
-        _mapConfig = TileMap.MapConfigContext.Use(new WorldMapConfig(this));
-        _dragonsConfig = global::Dragons.DragonsConfigContext.Use(new WorldDragonsConfig(this));
         // The caller's bindings first, so that one of theirs stands in for the world's own.
         Services.SetupInstance([.. extra, .. composition]);
         Stack = BuildStack(Canvas);
@@ -354,28 +347,6 @@ public sealed class SceneWorld : IDisposable, IBaseGameConfigProvider, IBaseGame
         foreach (var kept in new[] { Canvas.SceneObject, Input.SceneObject, _events, _city?.SceneObject, _hud?.GetComponentInParent<UiOverlaysController>()?.SceneObject })
             if (EngineObject.IsAlive(kept)) EngineObject.DestroyImmediate(kept);
         Services.ResetStatics();
-        _mapConfig.Dispose();
-        _battleConfig.Dispose();
-        _dragonsConfig.Dispose();
-    }
-
-    private sealed class WorldBattleConfig(SceneWorld world) : IBattleConfigProvider
-    {
-        public IBattleGameConfig? BattleGameConfig => world._content.Container?.Resolve<IBattleConfigProvider>()?.BattleGameConfig;
-    }
-
-    private sealed class WorldMapConfig(SceneWorld world) : TileMap.IMapConfigProvider
-    {
-        public TileMapConfig? TileMapConfig => Provider?.TileMapConfig;
-
-        public InitialState.InitialStateConfig? InitialStateConfig => Provider?.InitialStateConfig;
-
-        private TileMap.IMapConfigProvider? Provider => world._content.Container?.Resolve<TileMap.IMapConfigProvider>();
-    }
-
-    private sealed class WorldDragonsConfig(SceneWorld world) : global::Dragons.IDragonsConfigProvider
-    {
-        public global::Dragons.IDragonsGameConfig? DragonsConfig => world._content.Container?.Resolve<global::Dragons.IDragonsConfigProvider>()?.DragonsConfig;
     }
 
     // The player's own inbox without a backend: messages are kept on the device, and nothing polls.

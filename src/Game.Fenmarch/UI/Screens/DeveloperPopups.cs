@@ -86,7 +86,7 @@ public static class DeveloperPopups
             return false;
         }
         var dragon = owned[0];
-        var candy = new CandyItemReward(new CandyItem(dragon.DragonConfig?.DragonFamiliars.Id ?? string.Empty), CandyAmount);
+        var candy = new CandyItemReward((dragon.DragonConfig?.DragonFamiliars is { } family ? new CandyItem(family) : new CandyItem()), CandyAmount);
         string Translate(string key) => texts?.Get(key, null) ?? key;
         PopupConfirmation.CreateWithOptionToNotShowAgain(screens, Translate("TID_GET_CANDIES_CONFIRM_TITLE"),
             Translate("TID_TRANSFORM_DRAGON_TO_CANDIES_CONFIRM_MSG"), Translate("TID_GET_CANDIES"), dragon, candy,

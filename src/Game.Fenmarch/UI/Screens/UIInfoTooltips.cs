@@ -92,11 +92,12 @@ public class UIInfoTooltips : SceneComponent
         });
     }
 
-    public void SetupMoveTooltip(PointerEventData? pointer, UIMoveGridItemModel model, RectTransform? parent, bool avoidAttackInfo)
+    public void SetupMoveTooltip(PointerEventData? pointer, UIMoveGridItemModel model, RectTransform? parent, bool avoidAttackInfo,
+        DragonElementsDataConfig? elements)
     {
         var x = pointer?.Position.X ?? 0f;
         var type = x > Engine.Screen.Width / 2f ? CommonUI.UITooltipType.E_MOVE_LEFT : CommonUI.UITooltipType.E_MOVE;
-        Show(pointer, parent, type, view => (view.InternalBehaviour as UIMoveTooltip)?.Setup(model, avoidAttackInfo));
+        Show(pointer, parent, type, view => (view.InternalBehaviour as UIMoveTooltip)?.Setup(model, avoidAttackInfo, elements));
     }
 
     public void SetupHUDCurrencyTooltip(PointerEventData? pointer, string nameKey, RectTransform? parent) =>
@@ -251,9 +252,9 @@ public class UIInfoTooltips : SceneComponent
 
     /// <summary>A held battle attack: a locked move's name and description, an unlocked attack's with its figures.</summary>
     public void SetupBattleAttackInfo(PointerEventData? pointer, bool isBlocked, DragonSequenceActions? attack,
-        DragonDefinitionConfig.DragonMovementData? movementData, RectTransform? parent) =>
+        DragonDefinitionConfig.DragonMovementData? movementData, RectTransform? parent, DragonElementsDataConfig? elements) =>
         Show(pointer, parent, CommonUI.UITooltipType.E_BATTLE_ATTACK_INFO,
-            view => (view.InternalBehaviour as AttackInfoTooltip)?.Setup(isBlocked, attack, movementData));
+            view => (view.InternalBehaviour as AttackInfoTooltip)?.Setup(isBlocked, attack, movementData, elements));
 
     private void Show(PointerEventData? pointer, RectTransform? parent, CommonUI.UITooltipType type, Action<UITooltipTypeData> fill)
     {

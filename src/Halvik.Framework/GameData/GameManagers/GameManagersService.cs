@@ -22,6 +22,9 @@ public class GameManagersService : IGameManagersService, IGameWillRestartListene
     [OptionalDependency]
     private IGameManagersSelection? _selection = null;
 
+    [OptionalDependency]
+    private IGameDataLinker? _linker = null;
+
     private bool _dataLoaded;
 
     public GameManagersService()
@@ -60,6 +63,7 @@ public class GameManagersService : IGameManagersService, IGameWillRestartListene
                      ?? throw new InvalidOperationException("The game managers need a configuration root, and the data loader holds none.");
         var model = _modelProvider.GameModel
                     ?? throw new InvalidOperationException("The game managers need a player model, and the data loader holds none.");
+        _linker?.Link(config, model);
         var managers = _managers.ToList();
         var loaded = 0;
         try

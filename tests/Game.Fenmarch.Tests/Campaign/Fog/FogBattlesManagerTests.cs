@@ -11,7 +11,7 @@ public sealed class FogBattlesManagerTests : IDisposable
 
     public FogBattlesManagerTests()
     {
-        _f = new FogFixture(_world.Collection);
+        _f = new FogFixture(_world.Collection, _world.Dragons);
     }
 
     private FogBattlesManager Manager => _f.Manager;

@@ -16,9 +16,12 @@ namespace Game.Fenmarch.Tests.Campaign.Fog;
 /// </summary>
 public sealed class FogFixture
 {
-    public FogFixture(DragonCollection? dragons = null)
+    private readonly global::Dragons.IDragonsGameConfig? _dragonsConfig;
+
+    public FogFixture(DragonCollection? dragons = null, global::Dragons.IDragonsGameConfig? dragonsConfig = null)
     {
         Dragons = dragons;
+        _dragonsConfig = dragonsConfig;
         var island = new InitialStateIsland { Id = "a", UnlockMode = InitialStateIsland.UnlockModeEnum.Progression };
         var levels = new[] { (3, ""), (4, "fog_b4"), (5, "fog_b5"), (8, "fog_b8") };
         for (var i = 1; i <= levels.Length; i++)
@@ -31,6 +34,7 @@ public sealed class FogFixture
 
         Initial.AllIslands.Add(island);
         Initial.InitData();
+        TestSupport.ConfigFixtures.Linked(Initial, TestSupport.ConfigFixtures.Map(null, Initial));
         Fog.Init(Initial, null, null, new FakeClock { NowMilliseconds = 1_000 }, Level);
         foreach (var id in new[] { "fog_b4", "fog_b5", "fog_b8" })
         {
@@ -120,7 +124,8 @@ public sealed class FogFixture
             OpenPreBattle = () => PreBattles.Add(Now),
             RatingOccasion = () => Ratings.Add(Now),
         };
-        manager.OnGameDataLoaded(Config, Initial, Common, Model, Dragons);
+        TestSupport.ConfigFixtures.Linked(Config, _dragonsConfig, TestSupport.ConfigFixtures.Map(null, Initial));
+        manager.OnGameDataLoaded(Config, Initial, Common, Model, Dragons, _dragonsConfig);
         return manager;
     }
 

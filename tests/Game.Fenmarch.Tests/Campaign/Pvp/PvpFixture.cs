@@ -60,15 +60,15 @@ public sealed class PvpFixture : IDisposable
     public PvpManager Load()
     {
         Manager.OnGameDataLoaded(Config, Leagues, Rewards, Portraits, Model, _world.Collection, _world.Dragons.DragonsData,
-            _world.Dragons.DragonLevelsConfig);
+            _world.Dragons.DragonLevelsConfig, dragonsConfig: _world.Dragons);
         return Manager;
     }
 
     /// <summary>A board entry of a player with one young ember, at the given score.</summary>
-    public static RankingEntry Entry(ulong userId, long score, bool withTeam = true)
+    public RankingEntry Entry(ulong userId, long score, bool withTeam = true)
     {
         var team = withTeam
-            ? new[] { new DragonInstance(DragonsConfigContext.Current!.DragonsData.GetDragonDefinitionWithId("young_ember")!, 5, 1) }
+            ? new[] { new DragonInstance(_world.Dragons.DragonsData.GetDragonDefinitionWithId("young_ember")!, 5, 1) }
             : Array.Empty<DragonInstance>();
         var wire = GameUserProfile.CreateBot("peer" + userId, score, "portrait_01", team, new Random(1)).ToGrpc();
         wire.UserId = userId;

@@ -74,12 +74,12 @@ public sealed class PvpManagerTests : IDisposable
     public async Task TheWindowKeepsItsBoundsAndDropsTheOwnEntryAndEmptyTeams()
     {
         _pvp.Board.CurrentTrophies = 100;
-        _pvp.Board.Entries.Add(PvpFixture.Entry(7, 100));
-        _pvp.Board.Entries.Add(PvpFixture.Entry(8, 151));
-        _pvp.Board.Entries.Add(PvpFixture.Entry(9, 49));
-        _pvp.Board.Entries.Add(PvpFixture.Entry(10, 100, withTeam: false));
-        _pvp.Board.Entries.Add(PvpFixture.Entry(11, 150));
-        _pvp.Board.Entries.Add(PvpFixture.Entry(12, 50));
+        _pvp.Board.Entries.Add(_pvp.Entry(7, 100));
+        _pvp.Board.Entries.Add(_pvp.Entry(8, 151));
+        _pvp.Board.Entries.Add(_pvp.Entry(9, 49));
+        _pvp.Board.Entries.Add(_pvp.Entry(10, 100, withTeam: false));
+        _pvp.Board.Entries.Add(_pvp.Entry(11, 150));
+        _pvp.Board.Entries.Add(_pvp.Entry(12, 50));
         _pvp.Load();
 
         var seen = new HashSet<ulong>();
@@ -101,7 +101,7 @@ public sealed class PvpManagerTests : IDisposable
     {
         for (var i = 0; i < players; i++)
         {
-            _pvp.Board.Entries.Add(PvpFixture.Entry(100 + (ulong)i, 0));
+            _pvp.Board.Entries.Add(_pvp.Entry(100 + (ulong)i, 0));
         }
 
         _pvp.Load();
@@ -128,7 +128,7 @@ public sealed class PvpManagerTests : IDisposable
         var first = manager.Search!;
         manager.PrepareNextBattleSetup();
         var second = manager.Search!;
-        _pvp.Board.Pending[0].SetResult(new[] { PvpFixture.Entry(20, 0) });
+        _pvp.Board.Pending[0].SetResult(new[] { _pvp.Entry(20, 0) });
         _pvp.Board.Pending[1].SetResult(Array.Empty<Vt.Rpc.Leaderboard.RankingEntry>());
         await Assert.ThrowsAnyAsync<OperationCanceledException>(() => first);
         await second;

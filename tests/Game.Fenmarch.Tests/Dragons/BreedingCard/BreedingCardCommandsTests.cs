@@ -11,7 +11,7 @@ public sealed class BreedingCardCommandsTests : IDisposable
 
     public BreedingCardCommandsTests()
     {
-        var container = new HandBuiltServices().Add(_fixture.Manager);
+        var container = new HandBuiltServices().Add(_fixture.Manager).Add<global::Dragons.IDragonsConfigProvider>(_fixture.Dragons);
         BreedingCardCommands.Register(_console, () => container);
     }
 

@@ -15,7 +15,7 @@ public sealed class BreedingCardContentTests : IDisposable
     public void TheAuthoredChainRunsFromTwoToNineSpeciesAndEveryLinePays()
     {
         var config = GameDataContent.CreateConfigTemplate();
-        using var scope = global::Dragons.DragonsConfigContext.Use(config);
+        TestSupport.ConfigFixtures.Linked(config, config);
         var cards = config.BreedingCardConfig!;
 
         Assert.Empty(cards.FindProblems(config.DragonsData!));

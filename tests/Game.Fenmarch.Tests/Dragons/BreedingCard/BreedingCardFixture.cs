@@ -16,7 +16,6 @@ public sealed class BreedingCardFixture : IDisposable
 {
     public const long Start = 1_000_000;
     public const long Hour = 3_600_000;
-    private readonly IDisposable _scope;
 
     public BreedingCardFixture()
     {
@@ -27,7 +26,7 @@ public sealed class BreedingCardFixture : IDisposable
 
         Dragons.Species("off").Enabled = false;
         Dragons.Ready();
-        _scope = Dragons.Use();
+        Dragons.Link();
         Config = DataAsset.CreateInstance<BreedingCardConfig>();
         Config.Identifier = "breeding_card";
         Card("quad", 4, "six", "pair");
@@ -83,6 +82,8 @@ public sealed class BreedingCardFixture : IDisposable
     /// <summary>Loads the manager; unchecked, a configuration the load-time check would refuse still runs.</summary>
     public async Task LoadAsync(BreedingCardModel? model = null, bool check = true)
     {
+        // As the game's load: the card rows are linked to the dragon configuration before the manager reads them.
+        Dragons.Linked(Config);
         await Manager.OnGameDataLoaded(Config, model ?? new BreedingCardModel(), check ? Dragons.DragonsData : null);
         await Manager.OnAllManagersLoaded();
     }
@@ -119,5 +120,8 @@ public sealed class BreedingCardFixture : IDisposable
         }
     }
 
-    public void Dispose() => _scope.Dispose();
+    // Nothing is held open: the rows are linked to the fixture's own configuration.
+    public void Dispose()
+    {
+    }
 }

@@ -5,20 +5,19 @@ using Veltara.Economy;
 
 namespace Game.Fenmarch.Tests.Dragons.Rewards;
 
-public sealed class DragonRewardCommandsTests : IDisposable
+public sealed class DragonRewardCommandsTests
 {
     private readonly DragonTestConfig _config = new();
     private readonly FakeDragonWorld _world = new();
     private readonly DeveloperConsole _console = new();
     private readonly FakeRewardPlaces _places;
-    private readonly IDisposable _scope;
 
     public DragonRewardCommandsTests()
     {
         _config.Species("young_fire", elements: DragonElement.Fire);
         _config.Species("young_sea", elements: DragonElement.Sea);
         _config.Ready();
-        _scope = _config.Use();
+        _config.Link();
         var dragons = new DragonsManager { TileMapManager = _world, Economy = _world, Campaign = _world, Tracking = _world };
         dragons.OnGameDataLoaded(_config, _world);
         _world.Habitats.Add(new FakeDragonWorld.FakeHabitat(DragonElement.Fire, 3));
@@ -26,11 +25,10 @@ public sealed class DragonRewardCommandsTests : IDisposable
         var granter = new ListRewardGranter([new DragonRewardGranter(() => dragons, () => _config)]);
         var container = new DependencyContainer();
         container.Bind<global::Economy.EconomyManager>().ToInstance(new global::Economy.EconomyManager(new ListCostSpender(), granter, null, null, null, null) { Toasts = new Game.Fenmarch.Tests.Economy.Core.RecordedToasts() });
+        container.Bind<IDragonsConfigProvider>().ToInstance(_config);
         container.Bind<DragonRewardDelivery>().ToInstance(new DragonRewardDelivery(dragons, _places));
         DragonRewardCommands.Register(_console, () => container);
     }
-
-    public void Dispose() => _scope.Dispose();
 
     private string Run(string line)
     {

@@ -7,7 +7,7 @@ using Veltara.Economy;
 namespace Game.Fenmarch.Tests.Dragons.Rewards;
 
 [Collection(Game.Fenmarch.Tests.Dragons.LogCollection.Name)]
-public sealed class DragonRewardDeliveryTests : IDisposable
+public sealed class DragonRewardDeliveryTests
 {
     private readonly DragonTestConfig _config = new();
     private readonly FakeDragonWorld _world = new();
@@ -17,7 +17,6 @@ public sealed class DragonRewardDeliveryTests : IDisposable
     private readonly DragonRewardGranter _granter;
     private readonly DragonDefinitionConfig _fire;
     private readonly DragonDefinitionConfig _sea;
-    private readonly IDisposable _scope;
 
     public DragonRewardDeliveryTests()
     {
@@ -25,7 +24,7 @@ public sealed class DragonRewardDeliveryTests : IDisposable
         _sea = _config.Species("young_sea", elements: DragonElement.Sea);
         _config.Species("young_off").Enabled = false;
         _config.Ready();
-        _scope = _config.Use();
+        _config.Link();
         _dragons.TileMapManager = _world;
         _dragons.Economy = _world;
         _dragons.Campaign = _world;
@@ -36,11 +35,9 @@ public sealed class DragonRewardDeliveryTests : IDisposable
         _granter = new DragonRewardGranter(() => _dragons, () => _config);
     }
 
-    public void Dispose() => _scope.Dispose();
-
     // Through the economy's entry, as the reward granter chain calls it.
     private Task Grant(string species, int stars = 1, int level = 1) =>
-        _granter.Grant((IReward)new DragonReward(new DragonDefinitionConfig.Reference(species), stars, level), null);
+        _granter.Grant((IReward)new DragonReward(new DragonDefinitionConfig.Reference(species, _config), stars, level), null);
 
     [Fact]
     public async Task GrantedRewardsAreDeliveredOldestFirstOnePerDeliveryPoint()
@@ -258,7 +255,7 @@ public sealed class DragonRewardDeliveryTests : IDisposable
     public async Task ASavedRewardOfASpeciesNoLongerConfiguredIsSetAsideReportedOnceAndTheLaterRewardsAreDelivered()
     {
         using var log = new Game.Fenmarch.Tests.Dragons.RecordingLogger();
-        _world.Dragons.AddPendingDragonReward(new DragonReward(new DragonDefinitionConfig.Reference("extinct"), 1, 1));
+        _world.Dragons.AddPendingDragonReward(new DragonReward(new DragonDefinitionConfig.Reference("extinct", _config), 1, 1));
         await Grant("young_sea");
 
         Assert.True(_delivery.TryStartPendingDragonRewardFlow());
@@ -286,7 +283,7 @@ public sealed class DragonRewardDeliveryTests : IDisposable
 
         Assert.Contains(message, refused.Message, StringComparison.Ordinal);
         Assert.Empty(_world.Dragons.PendingDragonRewards);
-        var reward = new DragonReward(new DragonDefinitionConfig.Reference(species), stars, level);
+        var reward = new DragonReward(new DragonDefinitionConfig.Reference(species, _config), stars, level);
         Assert.False(await _granter.Validate((IReward)reward));
         await Assert.ThrowsAsync<ArgumentException>(() => _granter.Grant(reward, null));
     }

@@ -21,7 +21,7 @@ public sealed class CandyCauldronViewRulesTests
         using var world = new CauldronWorld();
         world.Give("ember", 3);
 
-        var items = Owned(world, Enumerable.Repeat<CandyItem?>(Candy("ember"), inSlots).Append(null).ToArray());
+        var items = Owned(world, Enumerable.Repeat<CandyItem?>(world.LinkedCandy("ember"), inSlots).Append(null).ToArray());
 
         Assert.Equal(shown, items.Where(i => i.StorageItem.Equals(Candy("ember"))).Sum(i => i.Amount));
         Assert.Equal(shown > 0 ? 1 : 0, items.Count);

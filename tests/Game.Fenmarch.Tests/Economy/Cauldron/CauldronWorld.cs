@@ -13,7 +13,6 @@ namespace Game.Fenmarch.Tests.Economy.Cauldron;
 /// </summary>
 public sealed class CauldronWorld : IDisposable
 {
-    private readonly IDisposable _scope;
 
     public CauldronWorld(int seed = 7, Action<CandyCauldronConfig>? configure = null)
     {
@@ -23,16 +22,17 @@ public sealed class CauldronWorld : IDisposable
         Dragons.Species("tide", "family_tide", "rare", DragonElement.Sea);
         Dragons.Species("blaze", "family_blaze", "epic", DragonElement.Fire);
         Dragons.Ready();
-        _scope = Dragons.Use();
+        Dragons.Link();
 
         Config = new CandyCauldronConfig { CandyAmountNeeded = 3, AllowNonOwnedDragonsCandy = true };
         foreach (var id in new[] { "common", "rare", "epic" })
         {
             Config.RarityBoosts.Add(Boost(id, 60, 30, 10));
-            Config.CraftingDurations.Add(new CandyCauldronConfig.CandyRarityCraftingDuration { Rarity = new DragonRarityData.Reference(id), Duration = 60 });
+            Config.CraftingDurations.Add(new CandyCauldronConfig.CandyRarityCraftingDuration { Rarity = new DragonRarityData.Reference(id, Dragons), Duration = 60 });
         }
 
         configure?.Invoke(Config);
+        Dragons.Linked(Config);
         // The map's cauldrons craft by the manager's rules, as in the game; the manager is made over the map.
         Nodes = new NodeFixture(c => c.SpecialBuildings.Add(new TileNodeTypeData().Define("cauldron", BehaviorType.CandyCauldron, "v2")),
             nodes: Game.Fenmarch.Tests.Map.Model.Support.FakeNodes.With(new ManagersRules(() => Manager!)));
@@ -71,14 +71,23 @@ public sealed class CauldronWorld : IDisposable
 
     public static CandyCauldronManager.CandyAmount Amount(string family, int amount) => new(Candy(family), amount);
 
-    public void Give(string family, int amount) => Storage.Model.AddItemAmount(Candy(family), amount);
+    /// <summary>The family's candies, linked to the world's dragon configuration as a loaded storage's are.</summary>
+    public CandyItem LinkedCandy(string family) => Dragons.Linked(Candy(family));
+
+    public void Give(string family, int amount) => Storage.Model.AddItemAmount(LinkedCandy(family), amount);
 
     public int Count(string family) => Storage.Model.GetItemCount(Candy(family));
 
-    public bool Start(CandyCauldronNodeModelBehaviour cauldron, params CandyCauldronManager.CandyAmount[] input) =>
-        Manager.StartCrafting(cauldron, input, null, out _);
+    public bool Start(CandyCauldronNodeModelBehaviour cauldron, params CandyCauldronManager.CandyAmount[] input)
+    {
+        foreach (var amount in input) Dragons.Linked(amount.CandyItem);
+        return Manager.StartCrafting(cauldron, input, null, out _);
+    }
 
-    public void Dispose() => _scope.Dispose();
+    // Nothing is held open: the rows are linked to the fixture's own configuration.
+    public void Dispose()
+    {
+    }
 
     private static CandyCauldronNodeModelBehaviour Cauldron(TileNodeModel node) => (CandyCauldronNodeModelBehaviour)node.Behavior!;
 

@@ -30,13 +30,13 @@ public sealed class ElementalTokenPictureTests : IDisposable
         var pictures = new List<Sprite>();
         foreach (var element in Elements)
         {
-            var token = new ElementalTokenItem(element);
+            var token = new ElementalTokenItem(element, _world.World.Resolve<IBattleConfigProvider>());
             var colour = token.ElementData?.Color ?? throw new InvalidOperationException("The content has no row for " + element + ".");
             var picture = Assert.IsType<Sprite>(token.Thumbnail);
             // Inside the rim, off the heart: the element's colour; the corners are clear.
             Assert.Equal((Color32)colour, Colour(picture, ElementalTokenArt.Size / 2, ElementalTokenArt.Size / 5));
             Assert.Equal(0, Colour(picture, 0, 0).A);
-            Assert.Same(picture, new ElementalTokenItem(element).Thumbnail);
+            Assert.Same(picture, new ElementalTokenItem(element, _world.World.Resolve<IBattleConfigProvider>()).Thumbnail);
             var model = Assert.IsType<SceneObject>(token.Prefab);
             Assert.True(model.IsTemplate);
             Assert.Equal(colour, model.GetComponentInChildren<MeshRenderer>(true)!.Material!.Color);
@@ -52,7 +52,7 @@ public sealed class ElementalTokenPictureTests : IDisposable
         _world.World.HoldTokens(DragonElement.Sea, 3);
         Assert.True(_world.World.Resolve<StorageViewsPresenter>().OpenStorage());
         _world.SettleScreens();
-        var token = new ElementalTokenItem(DragonElement.Sea);
+        var token = new ElementalTokenItem(DragonElement.Sea, _world.World.Resolve<IBattleConfigProvider>());
 
         var cell = EngineObject.FindObjectsOfType<StorageItemView>().Single(v => v.Item?.Type == ItemType.ElementalToken);
         Assert.Same(token.Thumbnail, cell.ItemThumbnail!.Sprite);
@@ -72,7 +72,7 @@ public sealed class ElementalTokenPictureTests : IDisposable
     [Fact]
     public void TheChestsRewardSlotShowsTheTokensOwnPicture()
     {
-        var token = new ElementalTokenItem(DragonElement.Sea);
+        var token = new ElementalTokenItem(DragonElement.Sea, _world.World.Resolve<IBattleConfigProvider>());
         var pack = new PackReward([new ElementalTokenItemReward(token, 2), new CurrencyReward(new CurrencyValue("id_coins", 5))]);
         ChestFlowScreen.Create(_world.World.Stack, ChestFlowScreen.ChestTypeFor(pack), pack, () => { }, null, null);
         _world.SettleScreens();

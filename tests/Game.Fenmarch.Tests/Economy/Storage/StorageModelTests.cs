@@ -7,8 +7,19 @@ namespace Game.Fenmarch.Tests.Economy.Storage;
 [Collection(Game.Fenmarch.Tests.Dragons.LogCollection.Name)]
 public sealed class StorageModelTests
 {
+    // The species the eggs are of, whose family gives their hatching time.
+    private static readonly Game.Fenmarch.Tests.Dragons.DragonTestConfig Dragons = SpeciesOf("drake");
+
+    private static Game.Fenmarch.Tests.Dragons.DragonTestConfig SpeciesOf(string id)
+    {
+        var dragons = new Game.Fenmarch.Tests.Dragons.DragonTestConfig();
+        dragons.Species(id);
+        dragons.DragonsFamiliars.GetDragonFamiliarsWithId("family_" + id)!.HatchingTimeSeconds = 0;
+        return dragons.Ready();
+    }
+
     private static DragonEggItem Egg(string dragon, int level, int stars = 1) =>
-        new(new DragonEgg { Dragon = new GameData.DragonDefinitionConfig.Reference(dragon), Level = level, Stars = stars });
+        new(new DragonEgg { Dragon = new GameData.DragonDefinitionConfig.Reference(dragon, Dragons), Level = level, Stars = stars });
 
     [Fact]
     public void EqualItemsShareAnEntryInFirstAddedOrder()

@@ -5,21 +5,18 @@ using GameData;
 namespace Game.Fenmarch.Tests.Map.Nodes;
 
 /// <summary>A city left for a week ends the same whether the map catches up at once or hour by hour.</summary>
-public sealed class OfflineCatchUpTests : IDisposable
+public sealed class OfflineCatchUpTests
 {
     private const long Hour = 3_600_000;
     private readonly DragonTestConfig _dragons = new();
     private readonly DragonDefinitionConfig _fire;
-    private readonly IDisposable _scope;
 
     public OfflineCatchUpTests()
     {
         _fire = _dragons.Species("young_ember", rarity: "rare", elements: DragonElement.Fire);
         _dragons.Ready();
-        _scope = _dragons.Use();
+        _dragons.Link();
     }
-
-    public void Dispose() => _scope.Dispose();
 
     private sealed class Breeder(DragonDefinitionConfig species) : INodeBreeding
     {

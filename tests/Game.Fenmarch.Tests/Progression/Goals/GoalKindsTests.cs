@@ -12,11 +12,10 @@ using Xunit;
 namespace Game.Fenmarch.Tests.Progression.Goals;
 
 [Collection(LogCollection.Name)]
-public sealed class GoalKindsTests : IDisposable
+public sealed class GoalKindsTests
 {
     private readonly DragonTestConfig _dragons = new();
     private readonly FakeDragonWorld _dragonWorld = new();
-    private readonly IDisposable _scope;
     private readonly DragonDefinitionConfig _fireA;
     private readonly DragonDefinitionConfig _fireAEvolved;
     private readonly DragonDefinitionConfig _fireB;
@@ -30,10 +29,8 @@ public sealed class GoalKindsTests : IDisposable
         _sea = _dragons.Species("young_sea", elements: DragonElement.Sea);
         DragonTestConfig.Evolves(_fireA, _fireAEvolved);
         _dragons.Ready();
-        _scope = _dragons.Use();
+        _dragons.Link();
     }
-
-    public void Dispose() => _scope.Dispose();
 
     [Fact]
     public void BuyingCountsOwnedBuildingsBeyondThoseExpected()
@@ -132,8 +129,8 @@ public sealed class GoalKindsTests : IDisposable
     [InlineData("young_fire", "young_cinder", false)]
     public void BreedingMatchesTheTwoChainsInEitherOrder(string parent1, string parent2, bool compatible)
     {
-        var config = new GoalBehaviourBreedDragonsConfig(new DragonDefinitionConfig.Reference("young_fire"),
-            new DragonDefinitionConfig.Reference("young_sea"), true, new DragonDefinitionConfig.Reference("young_cinder"));
+        var config = new GoalBehaviourBreedDragonsConfig(new DragonDefinitionConfig.Reference("young_fire", _dragons),
+            new DragonDefinitionConfig.Reference("young_sea", _dragons), true, new DragonDefinitionConfig.Reference("young_cinder", _dragons));
         var model = new GoalBehaviourBreedDragonsModel(config, null, null, new GoalsWorld(0));
 
         Assert.Equal(compatible, model.IsCompatibleWith(Species(parent1), Species(parent2)));

@@ -116,7 +116,7 @@ public sealed class ShortcutsManagerTests
         var dragons = new global::Game.Fenmarch.Tests.Dragons.DragonTestConfig();
         var ember = dragons.Species("young_ember");
         dragons.Ready();
-        using var scope = dragons.Use();
+        dragons.Link();
         var fixture = new global::Game.Fenmarch.Tests.Map.Nodes.Support.NodeFixture(c =>
             c.SpecialBuildings.Add(new global::TileNodeTypeData().Define("nest", global::BehaviorType.Breeding, "v2")));
         fixture.Map.Clock.NowMilliseconds = fixture.Now;

@@ -11,19 +11,16 @@ using Xunit;
 namespace Game.Fenmarch.Tests.Social.Profile;
 
 [Collection(LogCollection.Name)]
-public sealed class UserProfileManagerTests : IDisposable
+public sealed class UserProfileManagerTests
 {
     private readonly DragonTestConfig _dragons = new();
-    private readonly IDisposable _scope;
 
     public UserProfileManagerTests()
     {
         _dragons.Species("young_fire", elements: DragonElement.Fire);
         _dragons.Ready();
-        _scope = _dragons.Use();
+        _dragons.Link();
     }
-
-    public void Dispose() => _scope.Dispose();
 
     [Fact]
     public void TheWireFormCarriesTheThreeKeysInACompactJsonEnvelopeAndReadsBack()
@@ -37,7 +34,7 @@ public sealed class UserProfileManagerTests : IDisposable
         var payload = wire.Data.Unpack<Vt.Rpc.Tarnis.Json>().Payload.ToStringUtf8();
         Assert.StartsWith("{\"portraitId\":\"p2\",\"trophies\":120,\"dragon_team\":\"{\\\"_dragons\\\":[", payload, StringComparison.Ordinal);
         Assert.DoesNotContain(" ", payload, StringComparison.Ordinal);
-        var read = new GameUserProfile(wire);
+        var read = new GameUserProfile(wire, null, _dragons);
         Assert.Equal((7UL, "Wren", "p2", 120L), (read.UserId, read.Name, read.PortraitId, read.Trophies));
         Assert.Equal(("young_fire", 3, 2), (read.DragonTeam[0].DragonDefinition.Id, read.DragonTeam[0].Level, read.DragonTeam[0].Stars));
     }
@@ -58,7 +55,7 @@ public sealed class UserProfileManagerTests : IDisposable
         var data = new AttrDic();
         data[GameUserProfile.DragonTeamJsonKey] = new AttrString(team);
 
-        var read = new GameUserProfile(new Vt.Rpc.Userprofile.UserProfile { UserId = 3, UserName = "<b>Bo\u0007b</b>", Data = data.ToAny() });
+        var read = new GameUserProfile(new Vt.Rpc.Userprofile.UserProfile { UserId = 3, UserName = "<b>Bo\u0007b</b>", Data = data.ToAny() }, null, _dragons);
 
         Assert.Equal(dragons, read.DragonTeam.Count);
         Assert.All(read.DragonTeam, d => Assert.InRange(d.Level, 1, _dragons.DragonLevelsConfig.GetMaxLevel()));
@@ -71,7 +68,7 @@ public sealed class UserProfileManagerTests : IDisposable
     {
         var wire = new Vt.Rpc.Userprofile.UserProfile { UserId = 4, UserName = "x", Data = Google.Protobuf.WellKnownTypes.Any.Pack(new Google.Protobuf.WellKnownTypes.Empty()) };
 
-        var read = new GameUserProfile(wire);
+        var read = new GameUserProfile(wire, null, _dragons);
 
         Assert.Equal(("", 0L, 0), (read.PortraitId, read.Trophies, read.DragonTeam.Count));
     }
@@ -100,7 +97,7 @@ public sealed class UserProfileManagerTests : IDisposable
 
         Assert.Equal(1, created);
         Assert.Equal(0, world.Backend.Fetches);
-        var uploaded = new GameUserProfile(Assert.Single(world.Backend.Uploaded));
+        var uploaded = new GameUserProfile(Assert.Single(world.Backend.Uploaded), null, _dragons);
         Assert.Equal(("Keeper", 0L), (uploaded.Name, uploaded.Trophies));
         Assert.Contains(uploaded.PortraitId, world.Manager.PortraitIds);
         Assert.Equal("Keeper", world.Model.UserProfile.Name);
@@ -118,7 +115,7 @@ public sealed class UserProfileManagerTests : IDisposable
         await world.Load();
         await world.Manager.Uploads;
 
-        var team = new GameUserProfile(Assert.Single(world.Backend.Uploaded)).DragonTeam;
+        var team = new GameUserProfile(Assert.Single(world.Backend.Uploaded), null, _dragons).DragonTeam;
         Assert.Equal(("young_fire", 4, 2), (Assert.Single(team).DragonDefinition.Id, team[0].Level, team[0].Stars));
     }
 
@@ -199,7 +196,7 @@ public sealed class UserProfileManagerTests : IDisposable
         await next.Manager.Uploads;
 
         Assert.Equal(60, next.Model.UserProfile.Trophies);
-        Assert.Equal(60, new GameUserProfile(Assert.Single(next.Backend.Uploaded)).Trophies);
+        Assert.Equal(60, new GameUserProfile(Assert.Single(next.Backend.Uploaded), null, _dragons).Trophies);
         Assert.False(next.Manager.HasPendingUpload);
     }
 

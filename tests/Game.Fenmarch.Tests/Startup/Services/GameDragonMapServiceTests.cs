@@ -40,7 +40,7 @@ public sealed class GameDragonMapServiceTests
     [Fact]
     public void TakenOffTheMapADragonLeavesItsHabitatAndItsWork()
     {
-        using var scope = _config.Use();
+        _config.Link();
         var dragon = NewDragon();
         var habitat = new FakeDragonWorld.FakeHabitat(DragonElement.Fire, 3);
         dragon.StartHabitat(habitat);

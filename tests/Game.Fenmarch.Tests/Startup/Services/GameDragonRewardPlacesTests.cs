@@ -5,10 +5,9 @@ using TileMap;
 
 namespace Game.Fenmarch.Tests.Startup.Services;
 
-public sealed class GameDragonRewardPlacesTests : IDisposable
+public sealed class GameDragonRewardPlacesTests
 {
     private readonly DragonTestConfig _dragons = new();
-    private readonly IDisposable _scope;
     private readonly NodeFixture _city = new(c =>
     {
         c.SpecialBuildings.Add(new TileNodeTypeData().Define("hatchery", BehaviorType.Hatchery, "v2"));
@@ -22,10 +21,8 @@ public sealed class GameDragonRewardPlacesTests : IDisposable
         _dragons.Species("young_ember");
         _dragons.Species("young_tide");
         _dragons.Ready();
-        _scope = _dragons.Use();
+        _dragons.Link();
     }
-
-    public void Dispose() => _scope.Dispose();
 
     private GameDragonRewardPlaces Places() => new(() => _city.Map.Manager, () => null);
 
@@ -34,7 +31,7 @@ public sealed class GameDragonRewardPlacesTests : IDisposable
     {
         _city.Add("hatchery", 6, 6);
         var places = Places();
-        var egg = new DragonEgg(new GameData.DragonDefinitionConfig.Reference("young_ember").Get()!, 7, 2, true);
+        var egg = new DragonEgg(_dragons.DragonsData.GetDragonDefinitionWithId("young_ember")!, 7, 2, true);
 
         var hatchery = places.FindHatcheryTile();
         Assert.True(places.FindNearestCanBuild(hatchery!.Value, DragonRewardDelivery.EggNodeSize, out var tile));

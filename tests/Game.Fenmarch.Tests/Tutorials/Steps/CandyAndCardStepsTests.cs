@@ -8,11 +8,10 @@ namespace Game.Fenmarch.Tests.Tutorials.Steps;
 
 /// <summary>The candy gift and the breeding-card steps of the opening tutorials.</summary>
 [Collection(Game.Fenmarch.Tests.Dragons.LogCollection.Name)]
-public sealed class CandyAndCardStepsTests : IDisposable
+public sealed class CandyAndCardStepsTests
 {
     private readonly DragonTestConfig _dragons = new();
     private readonly DragonDefinitionConfig _ember;
-    private readonly IDisposable _scope;
     private readonly List<(CandyItem Candy, int Amount, OperationContext Context)> _collected = new();
     private Action? _close;
     private List<PackReward>? _shown;
@@ -21,15 +20,13 @@ public sealed class CandyAndCardStepsTests : IDisposable
     {
         _ember = _dragons.Species("young_ember", rarity: "rare");
         _dragons.Ready();
-        _scope = _dragons.Use();
+        _dragons.Link();
     }
-
-    public void Dispose() => _scope.Dispose();
 
     private GiveCandiesTutorialStep Candies() => new()
     {
         Services = new TutorialUIServices(),
-        Dragon = new DragonDefinitionConfig.Reference(_ember.Id),
+        Dragon = new DragonDefinitionConfig.Reference(_ember),
         Amount = 40,
         Screens = new PopupSpy((packs, closed) =>
         {

@@ -7,21 +7,18 @@ using GameData;
 namespace Game.Fenmarch.Tests.Tutorials.Steps;
 
 [Collection(Game.Fenmarch.Tests.Dragons.LogCollection.Name)]
-public sealed class DragonStepsTests : IDisposable
+public sealed class DragonStepsTests
 {
     private readonly DragonTestConfig _dragons = new();
     private readonly DragonDefinitionConfig _ember;
-    private readonly IDisposable _scope;
     private readonly RecordingNodeServices _services = new();
 
     public DragonStepsTests()
     {
         _ember = _dragons.Species("young_ember", rarity: "rare");
         _dragons.Ready();
-        _scope = _dragons.Use();
+        _dragons.Link();
     }
-
-    public void Dispose() => _scope.Dispose();
 
     private static void Feed(OwnedDragonInstance dragon, int levels)
     {

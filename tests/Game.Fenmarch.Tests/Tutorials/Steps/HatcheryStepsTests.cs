@@ -6,11 +6,10 @@ using GameData;
 namespace Game.Fenmarch.Tests.Tutorials.Steps;
 
 [Collection(Game.Fenmarch.Tests.Dragons.LogCollection.Name)]
-public sealed class HatcheryStepsTests : IDisposable
+public sealed class HatcheryStepsTests
 {
     private readonly DragonTestConfig _dragons = new();
     private readonly DragonDefinitionConfig _ember;
-    private readonly IDisposable _scope;
     private readonly NodeFixture _fixture;
     private readonly HatcheryNodeModelBehavior _hatchery;
 
@@ -18,13 +17,11 @@ public sealed class HatcheryStepsTests : IDisposable
     {
         _ember = _dragons.Species("young_ember", rarity: "rare");
         _dragons.Ready();
-        _scope = _dragons.Use();
+        _dragons.Link();
         _fixture = new NodeFixture(c => c.SpecialBuildings.Add(new TileNodeTypeData().Define("hatchery", BehaviorType.Hatchery, "v2")));
         _hatchery = (HatcheryNodeModelBehavior)_fixture.Add("hatchery", 6, 6).Behavior!;
         _fixture.Map.Clock.NowMilliseconds = _fixture.Now;
     }
-
-    public void Dispose() => _scope.Dispose();
 
     private TutorialReduceHatchingTimeStep Step() => new() { Services = new TutorialUIServices { Map = _fixture.Model } };
 

@@ -78,7 +78,7 @@ public sealed class OpenScreenGiftStepsTests : IDisposable
         }
 
         var before = Storage.GetItemCount(new CandyItem(Family));
-        var step = Run(new GiveCandiesTutorialStep { Dragon = new DragonDefinitionConfig.Reference(Species), Amount = Amount });
+        var step = Run(new GiveCandiesTutorialStep { Dragon = new DragonDefinitionConfig.Reference(World.Species(Species)), Amount = Amount });
         Assert.Equal(level, dragon.Level);
 
         Accept(step);
@@ -109,7 +109,7 @@ public sealed class OpenScreenGiftStepsTests : IDisposable
         // Stored as a save read back stores them, without a change the screen hears: only the step's refresh shows them.
         var gift = Run(new CandyCauldronGiftCandyPopupTutorialComponent
         {
-            CandyToGrant = [new CandyCauldronGiftCandyPopupTutorialComponent.CandyTypeEntry { CandyType = new DragonFamiliarConfig.Reference(Family.Id), Amount = 3 }],
+            CandyToGrant = [new CandyCauldronGiftCandyPopupTutorialComponent.CandyTypeEntry { CandyType = new DragonFamiliarConfig.Reference(Family), Amount = 3 }],
             Collect = (candy, amount, _) => Storage.Storage.Add(new StorageModel.StorageEntry { Item = candy, Type = candy.Type, Amount = amount }),
         });
         if (screen is not null) Assert.DoesNotContain(Family.Id, Shown(screen));

@@ -97,7 +97,7 @@ public sealed class AttackInfoViewTests : IDisposable
         tooltip.ElementsConfig = _w.World.Config.ElementsDataConfig;
         var hit = (DragonActionHit)MoveTexts.MainAction(Single)!;
 
-        tooltip.Setup(false, Single, null);
+        tooltip.Setup(false, Single, null, null);
 
         Assert.True(tooltip.StatsHolder!.ActiveSelf);
         Assert.True(tooltip.AttackElement!.SceneObject.ActiveSelf);
@@ -107,7 +107,7 @@ public sealed class AttackInfoViewTests : IDisposable
         Assert.False(tooltip.RangeAttackDisplay!.Shown);
 
         var move = new DragonDefinitionConfig.DragonMovementData { Attack = new DragonSequenceActions.Reference(Another) };
-        tooltip.Setup(true, null, move);
+        tooltip.Setup(true, null, move, null);
 
         Assert.False(tooltip.StatsHolder.ActiveSelf);
         Assert.False(tooltip.AttackElement.SceneObject.ActiveSelf);

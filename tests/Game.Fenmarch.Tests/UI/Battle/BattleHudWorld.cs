@@ -20,6 +20,7 @@ public sealed class BattleHudWorld : IDisposable
         World = new BattleWorld(seed);
         Hud = BattleHudPrefab.Build(null);
         Hud.Init(World.Config, BattleMessagesDocument.Load(), Texts);
+        Hud.StatsConfig = World.Dragons.DragonStatsDataConfig;
         Hud.PointsCamera = () => Camera;
         World.Manager.BattleHUD = Hud;
         World.Manager.OnGameDataLoaded(World.Collection, Campaign);

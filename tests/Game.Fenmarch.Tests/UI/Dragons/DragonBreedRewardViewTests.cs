@@ -9,6 +9,9 @@ public sealed class DragonBreedRewardViewTests : IDisposable
 {
     private readonly EngineHost _host = new();
 
+    // The rarities the rewards name, as the game's configuration holds them.
+    private readonly Game.Fenmarch.Tests.Dragons.DragonTestConfig _dragons = new Game.Fenmarch.Tests.Dragons.DragonTestConfig().Ready();
+
     public void Dispose() => _host.Dispose();
 
     private static DragonBreedRewardView View()
@@ -33,27 +36,24 @@ public sealed class DragonBreedRewardViewTests : IDisposable
     {
         var view = View();
 
-        view.Setup(new DragonBreedItemReward(new DragonRarityData.Reference(rarity), 1));
+        view.Setup(new DragonBreedItemReward(new DragonRarityData.Reference(rarity, _dragons), 1));
         _host.Step(0.02f);
 
         Assert.Equal(shown, Shown(view));
     }
 
     [Fact]
-    public void TheRewardTemplatesNameABreedCardWithABandPerConfiguredRarityOfWhichTheRewardsShows()
+    public void TheRewardTemplatesBreedCardDrawsTheBandOfTheRewardsRarityAndShowsIt()
     {
-        var dragons = new Game.Fenmarch.Tests.Dragons.DragonTestConfig();
-        dragons.Ready();
-        using var scope = dragons.Use();
 
         var config = RewardViewTemplates.Config();
         var template = Resources.Load<SceneObject>(RewardViewTemplates.PathOf(RewardsViewerConfig.ERewardType.E_DRAGON_BREED));
         Assert.Contains(config.RewardTypes, t => t.RewardType == RewardsViewerConfig.ERewardType.E_DRAGON_BREED);
         var view = EngineObject.Instantiate(template!).GetComponent<DragonBreedRewardView>()!;
-        view.Setup(new DragonBreedItemReward(new DragonRarityData.Reference("epic"), 1));
+        view.Setup(new DragonBreedItemReward(new DragonRarityData.Reference("epic", _dragons), 1));
         _host.Step(0.02f);
 
-        Assert.Equal(["common", "rare", "epic"], view.RarityData.Select(r => r.Rarity!.Id));
+        Assert.Equal(["epic"], view.RarityData.Select(r => r.Rarity!.Id));
         Assert.Equal("epic", Shown(view));
     }
 
@@ -61,11 +61,11 @@ public sealed class DragonBreedRewardViewTests : IDisposable
     public void ADisabledViewShowsNoRarityEvenAfterALaterReward()
     {
         var view = View();
-        view.Setup(new DragonBreedItemReward(new DragonRarityData.Reference("rare"), 1));
+        view.Setup(new DragonBreedItemReward(new DragonRarityData.Reference("rare", _dragons), 1));
         _host.Step(0.02f);
 
         view.SetDisabledState(true);
-        view.Setup(new DragonBreedItemReward(new DragonRarityData.Reference("epic"), 1));
+        view.Setup(new DragonBreedItemReward(new DragonRarityData.Reference("epic", _dragons), 1));
         _host.Step(0.02f);
 
         Assert.Equal(string.Empty, Shown(view));

@@ -157,7 +157,6 @@ public sealed class DragonInfoWidgetsTests : WorldTests
     [InlineData(true, true)]
     public void TheMoveCardWritesPowerAndAccuracyOrTheNoPowerMark(bool hit, bool avoidAttackInfo)
     {
-        using var _ = hit ? null : BattleConfigContext.Use(_moves);
         var move = FindMove(hit);
         var action = MoveTexts.MainAction(move)!;
         var sb = new StringBuilder();
@@ -171,7 +170,6 @@ public sealed class DragonInfoWidgetsTests : WorldTests
     [Fact]
     public void ALearnedMoveWithoutAHitShowsTheCapitalNoPowerMarkInTheTooltip()
     {
-        using var _ = BattleConfigContext.Use(_moves);
         var move = FindMove(false);
         var tooltip = new SceneObject("MoveTooltip").AddComponent<UIMoveTooltip>();
         var power = new CommonUI.IconWithTextData
@@ -183,7 +181,7 @@ public sealed class DragonInfoWidgetsTests : WorldTests
         tooltip.MoveDatas = [power, accuracy];
         tooltip.StateDatas = [new CommonUI.UIStateData { State = CommonUI.CommonUIStates.E_NORMAL, StateTR = new SceneObject("Learned") }];
 
-        tooltip.Setup(new UIMoveGridItemModel { Attack = new DragonSequenceActions.Reference(move) }, false);
+        tooltip.Setup(new UIMoveGridItemModel { Attack = new DragonSequenceActions.Reference(move) }, false, _moves.ElementsDataConfig);
 
         Assert.Equal(MoveTexts.NoPowerTooltip, power.Text.Text);
         Assert.False(power.Image.SceneObject.ActiveSelf);

@@ -7,7 +7,13 @@ namespace Game.Fenmarch.Tests.UI.Dragons;
 [Collection(UIStaticsCollection.Name)]
 public sealed class MoveWidgetsTests : WorldTests
 {
-    private UIMove Card() => DragonFeedWidgetsPrefab.Card(Canvas, "Card");
+    // As the feed view's builder hands them over: the element rows of the world's battle documents.
+    private UIMove Card()
+    {
+        var card = DragonFeedWidgetsPrefab.Card(Canvas, "Card");
+        card.ElementsDataConfig = World.BattleGameConfig.ElementsDataConfig;
+        return card;
+    }
 
     private DragonSequenceActions Move(string id) =>
         World.BattleGameConfig.DragonSequenceActions.DragonSequences.Single(m => m.Id == id);
@@ -41,8 +47,7 @@ public sealed class MoveWidgetsTests : WorldTests
     [InlineData(true, true)]
     public void ALearnedCardShowsPowerAndAccuracyOrTheNoPowerMark(bool hit, bool avoidAttackInfo)
     {
-        // Every move of the content hits: the one without a hit is made here, and read in its own configuration.
-        using var _ = hit ? null : BattleConfigContext.Use(_moves);
+        // Every move of the content hits: the one without a hit is made here, linked to its own configuration.
         var move = hit ? Move("move_normal_tackle") : _moves.Move("status", hit: false);
         var action = MoveTexts.MainAction(move)!;
         var card = Card();

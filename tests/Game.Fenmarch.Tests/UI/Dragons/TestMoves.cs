@@ -36,6 +36,8 @@ public sealed class TestMoves : IBattleGameConfig, IBattleConfigProvider
         var move = new DragonSequenceActions { Id = id + "_move", Name = "tid_move_" + id };
         move.DragonActionsSet.Add(new DragonSequenceActionsSet.Reference(set.Id));
         DragonSequenceActions.DragonSequences.Add(move);
+        // Linked as the game links the documents it reads.
+        Veltara.Utils.ConfigLinks.Link(this, this);
         return move;
     }
 }

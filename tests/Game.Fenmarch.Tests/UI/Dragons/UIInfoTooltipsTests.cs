@@ -27,7 +27,7 @@ public sealed class UIInfoTooltipsTests : WorldTests
     [InlineData(300f, CommonUI.UITooltipType.E_MOVE)]
     public void AMoveHeldOnTheRightHalfUsesTheLeftOpeningView(float x, CommonUI.UITooltipType expected)
     {
-        Panel().SetupMoveTooltip(Pointer(new Vector2(x, 300f)), new UIMoveGridItemModel(), null, false);
+        Panel().SetupMoveTooltip(Pointer(new Vector2(x, 300f)), new UIMoveGridItemModel(), null, false, null);
 
         Assert.Equal(expected, Panel().CurrentTooltipType);
     }

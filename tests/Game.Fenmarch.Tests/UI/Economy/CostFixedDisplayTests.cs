@@ -51,7 +51,7 @@ public sealed class CostFixedDisplayTests : IDisposable
 
         row.Init();
         row.AddCurrency(set);
-        row.AddItemCost(new ItemCost<ElementalTokenItem>(new ElementalTokenItem(DragonElement.Fire), tokens));
+        row.AddItemCost(new ItemCost<ElementalTokenItem>(new ElementalTokenItem(DragonElement.Fire, new Game.Fenmarch.Tests.UI.Dragons.TestMoves()), tokens));
 
         Assert.Equal(expected, Shown(row));
         Assert.Equal(expected.Length, row.UsedSlots);

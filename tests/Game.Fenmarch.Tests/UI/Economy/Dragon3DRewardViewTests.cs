@@ -13,18 +13,16 @@ public sealed class Dragon3DRewardViewTests : IDisposable
     private readonly EngineHost _host = new(new EngineHostOptions { ScreenWidth = 1280, ScreenHeight = 720 });
     private readonly BackgroundLoaderManager _loader = new();
     private readonly DragonTestConfig _dragons = new();
-    private readonly IDisposable _scope;
 
     public Dragon3DRewardViewTests()
     {
         _dragons.Species("ember", elements: global::DragonElement.Fire);
         _dragons.Species("ember_young", elements: global::DragonElement.Fire);
-        _scope = _dragons.Use();
+        _dragons.Link();
     }
 
     public void Dispose()
     {
-        _scope.Dispose();
         _host.Dispose();
     }
 
@@ -61,7 +59,7 @@ public sealed class Dragon3DRewardViewTests : IDisposable
     {
         var view = View();
 
-        view.TryLoad(new DragonReward(new GameData.DragonDefinitionConfig.Reference(species), 1, 1));
+        view.TryLoad(new DragonReward(new GameData.DragonDefinitionConfig.Reference(species, _dragons), 1, 1));
         Frames(3);
         var model = view.DragonInRT!.Model!;
         var turned = model.Transform.Parent!.LocalRotation;
@@ -80,7 +78,7 @@ public sealed class Dragon3DRewardViewTests : IDisposable
         // The loader runs two loads at a time: the third view's figure waits in its queue.
         var kept = new[] { View(), View() };
         var gone = View();
-        foreach (var view in kept.Append(gone)) view.TryLoad(new DragonReward(new GameData.DragonDefinitionConfig.Reference("ember"), 1, 1));
+        foreach (var view in kept.Append(gone)) view.TryLoad(new DragonReward(new GameData.DragonDefinitionConfig.Reference("ember", _dragons), 1, 1));
         var apart = System.Numerics.Vector3.Distance(gone.DragonInRT!.RenderTarget!.Transform.Position, kept[1].DragonInRT!.RenderTarget!.Transform.Position);
 
         EngineObject.Destroy(gone.SceneObject);

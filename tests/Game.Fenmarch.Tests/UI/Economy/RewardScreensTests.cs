@@ -173,7 +173,7 @@ public sealed class RewardScreensTests : ScreensFixture
     [Fact]
     public void ADragonReadsOneAndStaysDisabledWhenEnabledAgain()
     {
-        var popup = OpenResult([new PackReward([new DragonReward(new GameData.DragonDefinitionConfig.Reference("ember"), 3, 7)])]);
+        var popup = OpenResult([new PackReward([new DragonReward(new GameData.DragonDefinitionConfig.Reference("ember", new Game.Fenmarch.Tests.Dragons.DragonTestConfig()), 3, 7)])]);
         var view = popup.RewardsViewer!.RewardsViewerDescriptors[0].RewardViews[0].GetComponent<DragonRewardView>()!;
 
         Assert.Equal("1", view.AmountLabel!.Text);

@@ -192,7 +192,7 @@ public sealed class RewardViewFamilyTests : ScreensFixture
     [Fact]
     public void AnElementalTokenRewardShowsItsAmountAndTheTokensName()
     {
-        var token = new ElementalTokenItemReward(new ElementalTokenItem(DragonElement.Fire), 4);
+        var token = new ElementalTokenItemReward(new ElementalTokenItem(DragonElement.Fire, new Game.Fenmarch.Tests.UI.Dragons.TestMoves()), 4);
         Assert.Equal(RewardsViewerConfig.ERewardType.E_ELEMENTAL_TOKEN, RewardsViewerConfig.GetRewardTypeByObject(token));
         var template = RewardViewTemplates.Config().GetRewardDataByType(RewardsViewerConfig.ERewardType.E_ELEMENTAL_TOKEN)!
             .GetVisualData(RewardsViewerConfig.EVisualType.E_MEDIUM)!.Prefab!.Get()!;
@@ -212,7 +212,7 @@ public sealed class RewardViewFamilyTests : ScreensFixture
             .GetVisualData(RewardsViewerConfig.EVisualType.E_MEDIUM)!.Prefab!.Get()!;
         var view = EngineObject.Instantiate(template).GetComponent<ElementalTokenRewardView>()!;
 
-        var error = Assert.Throws<Veltara.Dependency.MissingDependencyException>(() => view.TryLoad(new ElementalTokenItemReward(new ElementalTokenItem(DragonElement.Fire), 4)));
+        var error = Assert.Throws<Veltara.Dependency.MissingDependencyException>(() => view.TryLoad(new ElementalTokenItemReward(new ElementalTokenItem(DragonElement.Fire, new Game.Fenmarch.Tests.UI.Dragons.TestMoves()), 4)));
 
         Assert.Contains(typeof(RewardViewServices).FullName!, error.Message, StringComparison.Ordinal);
         Assert.Throws<Veltara.Dependency.MissingDependencyException>(() => new RewardViewServices(null!, null, new ParticleFeedbackService()));

@@ -31,7 +31,7 @@ public sealed class ConfirmationTemplatesTests : ScreensFixture
         dragons.Family("embers");
         var species = dragons.Species("young_ember", "embers");
         dragons.Ready();
-        using var scope = dragons.Use();
+        dragons.Link();
         var dragon = new OwnedDragonInstance("d1", species, 1, 1);
         var candy = new CandyItemReward(new CandyItem("embers"), 12);
         if (withSwitch) PopupConfirmation.CreateWithOptionToNotShowAgain(Manager, "Get candies", "Turn it into candy?", "Get", dragon, candy, answer);

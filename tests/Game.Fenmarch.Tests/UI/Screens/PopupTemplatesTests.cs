@@ -31,7 +31,7 @@ public sealed class PopupTemplatesTests : ScreensFixture
         var species = dragons.Species("young_ember");
         species.RewardXp = 45;
         dragons.Ready();
-        using var scope = dragons.Use();
+        dragons.Link();
 
         MoreActionsPopupController.CreateEvolutionReleasePopup(Manager, new OwnedDragonInstance("d1", species, 1, 1), null, skipAnim: true);
         Settle();

@@ -516,7 +516,7 @@ public class CandyCauldronScreen : Utils.BaseUiScreen
 
         for (var i = 0; i < _slotCandy.Length; i++)
         {
-            _slotCandy[i] = i < _model.UsedCandy.Count ? new CandyItem(_model.UsedCandy[i].Id ?? string.Empty) : null;
+            _slotCandy[i] = i < _model.UsedCandy.Count ? new CandyItem(_model.UsedCandy[i]) : null;
             RefreshInputCandySlot(i);
         }
     }

@@ -161,7 +161,7 @@ public class TileNodeTypeData : IIdentifiedItem
     public override string ToString() => Id;
 
     [Serializable]
-    public class Reference : IdentifiedItemReference<TileNodeTypeData>
+    public class Reference : LinkedItemReference<TileNodeTypeData, IMapConfigProvider>
     {
         public Reference()
         {
@@ -177,7 +177,16 @@ public class TileNodeTypeData : IIdentifiedItem
         {
         }
 
-        protected override TileNodeTypeData? GetItem(string id) =>
-            MapConfigContext.Current?.TileMapConfig?.GetTileNodeType(id);
+        public Reference(Reference? other)
+
+            : base(other)
+
+        {
+
+        }
+
+
+        protected override TileNodeTypeData? Find(IMapConfigProvider config, string id) =>
+            config.TileMapConfig?.GetTileNodeType(id);
     }
 }

@@ -38,7 +38,7 @@ public class TileNodeVisualData : IIdentifiedItem
     public SceneObject? GetAsset() => Asset?.Get();
 
     [Serializable]
-    public class Reference : IdentifiedItemReference<TileNodeVisualData>
+    public class Reference : LinkedItemReference<TileNodeVisualData, IMapConfigProvider>
     {
         public Reference()
         {
@@ -49,7 +49,7 @@ public class TileNodeVisualData : IIdentifiedItem
         {
         }
 
-        protected override TileNodeVisualData? GetItem(string id) =>
-            MapConfigContext.Current?.TileMapConfig?.GetVisualData(id);
+        protected override TileNodeVisualData? Find(IMapConfigProvider config, string id) =>
+            config.TileMapConfig?.GetVisualData(id);
     }
 }

@@ -53,7 +53,7 @@ public class FogUnlockData : IIdentifiedItem
     public string? GetId() => _id;
 
     [Serializable]
-    public class Reference : IdentifiedItemReference<FogUnlockData>
+    public class Reference : LinkedItemReference<FogUnlockData, IMapConfigProvider>
     {
         public Reference()
         {
@@ -64,7 +64,7 @@ public class FogUnlockData : IIdentifiedItem
         {
         }
 
-        protected override FogUnlockData? GetItem(string id) =>
-            MapConfigContext.Current?.InitialStateConfig?.GetFogUnlockById(id);
+        protected override FogUnlockData? Find(IMapConfigProvider config, string id) =>
+            config.InitialStateConfig?.GetFogUnlockById(id);
     }
 }

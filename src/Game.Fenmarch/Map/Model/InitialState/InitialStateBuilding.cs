@@ -101,7 +101,7 @@ public class InitialStateBuilding : IIdentifiedItem, IInitialMapElement
     internal void LinkType(TileMapConfig config) => _resolvedType = config.GetTileNodeType(TypeId);
 
     [Serializable]
-    public class Reference : IdentifiedItemReference<InitialStateBuilding>
+    public class Reference : LinkedItemReference<InitialStateBuilding, IMapConfigProvider>
     {
         public Reference()
         {
@@ -112,7 +112,7 @@ public class InitialStateBuilding : IIdentifiedItem, IInitialMapElement
         {
         }
 
-        protected override InitialStateBuilding? GetItem(string id) =>
-            MapConfigContext.Current?.InitialStateConfig?.GetBuilding(id);
+        protected override InitialStateBuilding? Find(IMapConfigProvider config, string id) =>
+            config.InitialStateConfig?.GetBuilding(id);
     }
 }

@@ -119,15 +119,8 @@ public class InitialStateCursedTerrain : IIdentifiedItem, IInitialMapElement
 
         public bool Names(InitialStateCursedTerrain terrain) => Names(terrain.Island, terrain.Id);
 
-        protected override InitialStateCursedTerrain? GetItem(string id)
-        {
-            if (string.IsNullOrEmpty(IslandId))
-            {
-                return null;
-            }
-
-            return MapConfigContext.Current?.InitialStateConfig?.GetIsland(Island)?.GetCursedTerrain(this);
-        }
+        protected override InitialStateCursedTerrain? Find(IMapConfigProvider config, string id) =>
+            config.InitialStateConfig?.ResolveCursedTerrain(this);
 
         /// <summary>The JSON library's form: null, or [island id, terrain id] as two strings.</summary>
         public sealed class JsonConverter : IslandElementReferenceJsonConverter<Reference>

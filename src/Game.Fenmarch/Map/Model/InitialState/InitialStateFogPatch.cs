@@ -113,15 +113,8 @@ public class InitialStateFogPatch : IIdentifiedItem, IInitialMapElement
 
         public bool Names(InitialStateFogPatch patch) => Names(patch.Island, patch.Id);
 
-        protected override InitialStateFogPatch? GetItem(string id)
-        {
-            if (string.IsNullOrEmpty(IslandId))
-            {
-                return null;
-            }
-
-            return MapConfigContext.Current?.InitialStateConfig?.GetIsland(Island)?.GetFogPatch(this);
-        }
+        protected override InitialStateFogPatch? Find(IMapConfigProvider config, string id) =>
+            config.InitialStateConfig?.ResolveFogPatch(this);
 
         /// <summary>The JSON library's form: null, or [island id, patch id] as two strings.</summary>
         public sealed class JsonConverter : IslandElementReferenceJsonConverter<Reference>

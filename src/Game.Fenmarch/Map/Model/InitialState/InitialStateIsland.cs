@@ -140,7 +140,7 @@ public class InitialStateIsland : BaseConfig, IIdentifiedItem
     }
 
     [Serializable]
-    public class Reference : IdentifiedItemReference<InitialStateIsland>
+    public class Reference : LinkedItemReference<InitialStateIsland, IMapConfigProvider>
     {
         public Reference()
         {
@@ -156,7 +156,7 @@ public class InitialStateIsland : BaseConfig, IIdentifiedItem
         {
         }
 
-        protected override InitialStateIsland? GetItem(string id) =>
-            MapConfigContext.Current?.InitialStateConfig?.GetIsland(this);
+        protected override InitialStateIsland? Find(IMapConfigProvider config, string id) =>
+            config.InitialStateConfig?.GetIsland(this);
     }
 }

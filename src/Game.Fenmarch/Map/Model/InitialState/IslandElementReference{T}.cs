@@ -7,7 +7,7 @@ namespace InitialState;
 
 /// <summary>A reference to a cursed terrain or fog patch: its id within its island, and the island.</summary>
 [Serializable]
-public abstract class IslandElementReference<T> : IdentifiedItemReference<T>, IIslandElementReferenceText
+public abstract class IslandElementReference<T> : LinkedItemReference<T, TileMap.IMapConfigProvider>, IIslandElementReferenceText
     where T : class, IIdentifiedItem, IInitialMapElement
 {
     public const string IslandPropertyName = "_island";
@@ -26,7 +26,7 @@ public abstract class IslandElementReference<T> : IdentifiedItemReference<T>, II
     }
 
     protected IslandElementReference(T element, InitialStateIsland? island, string tag)
-        : base(element.Id.ToString(CultureInfo.InvariantCulture))
+        : base(element.Id.ToString(CultureInfo.InvariantCulture), element)
     {
         if (island == null)
         {

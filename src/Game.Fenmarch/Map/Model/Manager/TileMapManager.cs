@@ -103,6 +103,12 @@ public class TileMapManager : IGameManager
 
     public long LastTimestamp => Model?.LastTimestamp ?? 0;
 
+    /// <summary>What the rows its nodes read from their saved texts are linked to: the configuration it was loaded with.</summary>
+    public Veltara.Utils.ConfigLinks? RowLinks { get; set; }
+
+    /// <summary>The links of a loaded configuration root; the composition gives the game's, with its battle documents.</summary>
+    public Func<BaseGameConfig, Veltara.Utils.ConfigLinks>? LinksOf { get; set; }
+
     public bool OrbsStackingByDragonsEnabled => Config?.IsOrbsStackingByDragonsEnabled(PlayerLevel?.Level ?? 0) ?? false;
 
     public Task OnGameDataLoaded(TileMapConfig config, InitialStateConfig initialStateConfig, TileMapModel model)
@@ -137,6 +143,7 @@ public class TileMapManager : IGameManager
                       ?? throw new ArgumentException($"The configuration root {config.GetType().Name} holds no map configuration.", nameof(config));
         var map = model as IMapGameModel
                   ?? throw new ArgumentException($"The game model {model.GetType().Name} holds no tile map.", nameof(model));
+        RowLinks = LinksOf?.Invoke(config) ?? new Veltara.Utils.ConfigLinks(config);
         return OnGameDataLoaded(
             configs.TileMapConfig ?? throw new ArgumentException($"The configuration root has no {nameof(TileMapConfig)}.", nameof(config)),
             configs.InitialStateConfig ?? throw new ArgumentException($"The configuration root has no {nameof(InitialStateConfig)}.", nameof(config)),

@@ -208,6 +208,7 @@ public class TileNodeModel : ISimulateable, IQuadObject
             if (!string.IsNullOrEmpty(_behaviourSerializedInfo))
             {
                 JsonObjectSerializer.FromJsonOverwrite(_behaviourSerializedInfo, _behavior);
+                LinkBehaviour(mapManager);
             }
         }
 
@@ -215,6 +216,16 @@ public class TileNodeModel : ISimulateable, IQuadObject
         if (mapManager.Config != null)
         {
             _behavior.Init(mapManager.Config);
+        }
+    }
+
+    // A behaviour's saved rows (a hatching egg, a crafting candy) are read from its own text after the game's load
+    // linked the model, so they are linked here, to the configuration the map was loaded with.
+    private void LinkBehaviour(TileMapManager mapManager)
+    {
+        if (mapManager.RowLinks is { } links && _behavior != null)
+        {
+            Veltara.Utils.ConfigLinks.Link(_behavior, links);
         }
     }
 
@@ -431,6 +442,7 @@ public class TileNodeModel : ISimulateable, IQuadObject
         if (_behavior != null && !string.IsNullOrEmpty(item.BuildingSerialization))
         {
             JsonObjectSerializer.FromJsonOverwrite(item.BuildingSerialization, _behavior);
+            if (_mapManager != null) LinkBehaviour(_mapManager);
         }
 
         RestoredFromStorage?.Invoke();

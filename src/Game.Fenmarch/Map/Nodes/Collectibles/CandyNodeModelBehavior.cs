@@ -16,6 +16,6 @@ public class CandyNodeModelBehavior : CollectibleNodeModelBehavior
         }
 
         var amount = type.MaxAmount <= type.MinAmount ? type.MinAmount : RandomUtils.Range(type.MinAmount, type.MaxAmount + 1);
-        return amount > 0 ? new CandyItemReward(new CandyItem(type.Family.Id), amount) : null;
+        return amount > 0 ? new CandyItemReward(new CandyItem(type.Family), amount) : null;
     }
 }

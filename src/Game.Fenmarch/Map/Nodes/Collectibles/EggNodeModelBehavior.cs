@@ -19,6 +19,9 @@ public class EggNodeModelBehavior : CollectibleNodeModelBehavior, IMapEggNode
 
     public string SpeciesId => EggNodeTypeConfig?.Dragon.Id ?? string.Empty;
 
+    /// <summary>The species of the egg, in the configuration the node type was linked to; none when it is not configured.</summary>
+    public DragonDefinitionConfig? Species => EggNodeTypeConfig?.Species;
+
     public int EggLevel => _level;
 
     public int EggStars => _stars;
@@ -34,7 +37,7 @@ public class EggNodeModelBehavior : CollectibleNodeModelBehavior, IMapEggNode
 
     /// <summary>A new egg each call; none when the species is not configured.</summary>
     public DragonEgg? CreateDragonEgg() =>
-        new DragonDefinitionConfig.Reference(SpeciesId).Get() is { } species
+        Species is { } species
             ? new DragonEgg(species, _level, _stars, _allowInstantHatching)
             : null;
 }

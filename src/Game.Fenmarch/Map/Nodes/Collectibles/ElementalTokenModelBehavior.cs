@@ -8,5 +8,5 @@ public class ElementalTokenModelBehavior : CollectibleNodeModelBehavior
 
     /// <summary>The type's amount of its element's tokens; none without a type or an amount.</summary>
     public ElementalTokenItemReward? Collect() =>
-        ElementalTypeConfig is { Amount: > 0 } type ? new ElementalTokenItemReward(new ElementalTokenItem(type.Element), type.Amount) : null;
+        ElementalTypeConfig is { Amount: > 0 } type ? new ElementalTokenItemReward(new ElementalTokenItem(type.Element, type.Battle), type.Amount) : null;
 }

@@ -101,7 +101,7 @@ public class BlessedNodeModelBehavior : WorkableNodeModelBehavior, IMapFillable
     {
         var energy = StoredEnergyFloored;
         var config = NodeModel?.MapManager?.Config ?? TileMapConfig;
-        var starOrbId = DragonsConfigContext.Current?.DragonLevelsConfig.GetStarData(dragon.Stars).CollectedOrbId;
+        var starOrbId = dragon.LevelsConfig.GetStarData(dragon.Stars).CollectedOrbId;
         var orb = config?.GetOrbType(starOrbId);
         if (orb == null || energy < orb.EnergyAmount)
         {

@@ -37,7 +37,7 @@ public static class EggModels
 
     /// <summary>The family of a species, or the first configured family when it has none.</summary>
     public static DragonFamiliarConfig? FamilyOf(DragonDefinitionConfig? species) =>
-        species?.DragonFamiliars.Get() ?? Dragons.DragonsConfigContext.Current?.DragonsFamiliars?.DragonFamiliars.FirstOrDefault();
+        species?.DragonFamiliars.Get() ?? species?.LinkedConfig?.DragonsFamiliars.DragonFamiliars.FirstOrDefault();
 
     public static PRF_Egg Create(DragonDefinitionConfig? species, Transform? parent = null)
     {

@@ -67,7 +67,7 @@ public class EggNodeViewBehavior : CollectibleNodeViewBehavior
     {
         base.CreateExtraContent();
         _eggContent = ContentBehavior as EggTileContentBehavior;
-        _eggContent?.Init(Dragons.DragonsConfigContext.Current?.DragonsData?.GetDragonDefinitionWithId(_modelBehaviour?.SpeciesId));
+        _eggContent?.Init(_modelBehaviour?.Species);
     }
 
     public override void RegisterButtonActions(NodeButtonActions actions)
@@ -154,8 +154,7 @@ public class EggNodeViewBehavior : CollectibleNodeViewBehavior
     /// <summary>The family of the egg a node view shows; none for another node or before the dragons are configured.</summary>
     public static DragonFamiliarConfig? FamilyOf(TileNodeView? view)
     {
-        var species = (view?.Model?.Behavior as EggNodeModelBehavior)?.SpeciesId;
-        return Dragons.DragonsConfigContext.Current?.DragonsData?.GetDragonDefinitionWithId(species)?.DragonFamiliars.Get();
+        return (view?.Model?.Behavior as EggNodeModelBehavior)?.Species?.DragonFamiliars.Get();
     }
 
     public void RemoveTooltip()

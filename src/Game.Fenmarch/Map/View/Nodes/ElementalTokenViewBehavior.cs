@@ -21,7 +21,7 @@ public class ElementalTokenViewBehavior : CollectibleNodeViewBehavior
         base.CreateExtraContent();
         _contentBehaviour = ContentBehavior as ElementalTokenContentBehavior;
         if (_contentBehaviour is null || View?.Model?.Type is not ElementalTokenCollectibleTypeData type) return;
-        var element = BattleConfigContext.Current?.ElementsDataConfig.GetConfigForElement(type.Element);
+        var element = type.ElementData;
         if (element is null)
         {
             Debug.LogError(MissingElementMessage + type.Element);

@@ -41,7 +41,7 @@ public class ShortcutTilemapTypeData : ShortcutTypeData
     public override object Clone()
     {
         var copy = (ShortcutTilemapTypeData)base.Clone();
-        copy._tilemapType = new TileNodeTypeData.Reference(_tilemapType?.Id);
+        copy._tilemapType = new TileNodeTypeData.Reference(_tilemapType);
         return copy;
     }
 }

@@ -155,7 +155,7 @@ public class BattleScreens : SceneComponent, IBattleSequenceScreens, Veltara.UIS
 
         var rewards = _services?.VictoryFor?.Invoke(setup)
                       ?? new VictoryRewards(string.Empty, 0, null, [], -1, [], null);
-        _victory = BattleScreensPrefab.BuildVictory(Transform);
+        _victory = BattleScreensPrefab.BuildVictory(Transform, _services?.Rarities?.Invoke());
         _victory.Init(rewards, onContinue, onTap);
         _services?.PlaySound?.Invoke(BattleEndVictory.VictorySound);
         Debug.Log(OpenedMessage + BattleScreensPrefab.VictoryName + " " + BattleEndVictory.Describe(rewards));

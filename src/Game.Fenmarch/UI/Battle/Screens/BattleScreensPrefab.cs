@@ -181,7 +181,7 @@ public static class BattleScreensPrefab
         return (root, panel);
     }
 
-    public static BattleEndVictory BuildVictory(Transform? parent)
+    public static BattleEndVictory BuildVictory(Transform? parent, IEnumerable<GameData.DragonRarityData>? rarities)
     {
         var (root, panel) = VictoryFrame(VictoryName, parent);
         var victory = root.AddComponent<BattleEndVictory>();
@@ -209,7 +209,7 @@ public static class BattleScreensPrefab
         Cards(next, victory.NextSlotUnlockCards, new Vector2(0f, -12f));
         // The slots that open next are shown as breed rewards of their rarities.
         foreach (var card in victory.NextSlotUnlockCards)
-            UI.EconomyViews.DragonBreedRewardCards.Attach((RectTransform)card.Transform.Parent!, Dragons.DragonsConfigContext.Current?.DragonRaritiesConfig?.DragonRarities);
+            UI.EconomyViews.DragonBreedRewardCards.Attach((RectTransform)card.Transform.Parent!, rarities);
         victory.TapHint = Keyed(Label("TapHint", panel, new Vector2(0f, -215f), new Vector2(600f, 30f), UiTheme.LabelFontSize), TapKey).SceneObject;
         victory.ShowRewardsTimeline = Fade(root.Transform, panel, true, "ShowRewards");
         victory.ShowRewardsWithDragonDexTimeline = Fade(root.Transform, panel, true, "ShowRewardsWithDex");

@@ -35,4 +35,7 @@ public sealed class BattleScreensServices
     public Func<List<DragonInstance>>? TeamDragons { get; init; }
 
     public Func<string, string>? Translate { get; init; }
+
+    /// <summary>The dragon rarities the victory screen's next slots are striped by; none draws no stripes.</summary>
+    public Func<IEnumerable<GameData.DragonRarityData>?>? Rarities { get; init; }
 }

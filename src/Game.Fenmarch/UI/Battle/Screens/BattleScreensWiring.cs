@@ -35,6 +35,7 @@ public static class BattleScreensWiring
         string Text(string key) => texts.Get(key, key);
         return new BattleScreensServices
         {
+            Rarities = () => dragons.DragonsConfig?.DragonRaritiesConfig.DragonRarities,
             PreBattle = run => new PreBattle.Views.PreBattleServices
             {
                 Manager = manager,

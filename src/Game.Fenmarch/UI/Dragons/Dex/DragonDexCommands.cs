@@ -37,7 +37,7 @@ public static class DragonDexCommands
     {
         var dex = container?.HasBinding<Dragons.DragonsManager>() == true ? container.Resolve<Dragons.DragonsManager>().DexProgress : null;
         if (dex == null) throw new ConsoleException("The game has no dex.");
-        var species = new DragonDefinitionConfig.Reference(id ?? string.Empty).Get() ?? throw new ConsoleException($"No species '{id}'.");
+        var species = Dragons.ConfiguredSpecies.Find(container, id);
         switch (what)
         {
             case "owned":
@@ -81,7 +81,7 @@ public static class DragonDexCommands
             console.WriteLine(DragonDexPresenter.OpenedMessage);
             return;
         }
-        var species = new DragonDefinitionConfig.Reference(id ?? string.Empty).Get() ?? throw new ConsoleException($"No species '{id}'.");
+        var species = Dragons.ConfiguredSpecies.Find(container, id);
         switch (verb)
         {
             case "reveal":

@@ -79,6 +79,7 @@ public class DragonDexPresenter
             if (made.GetComponent<DragonDetailScreen>() is not { } detail) return;
             if (IsFullScreenUi is { } full) detail.IsFullScreenUi = full;
             detail.Texts = context.Texts;
+            foreach (var move in detail.Moves) move.ElementsDataConfig = elements;
             detail.Init(null, true, false, true, young, context.SetCityCameraEnabled, null);
             manager.PushAndShow(DragonDexTemplate.Template().GetComponent<UIScreen>(), false, dexMade =>
             {

@@ -226,8 +226,10 @@ public class DragonListItem : UIInteractableBehaviour
 
         if (!useDragonCardInfo)
         {
+            // The frames name their rarity by id: a copied card holds the ids, and its rarities come from its tables.
+            var shown = _raritiesConfig?.GetRarityByIndex(model.RarityIdx)?.Id;
             foreach (var info in _rarityInfos)
-                info.RarityTR?.SetActive(info.Rarity?.Get() is { } rarity && rarity.Index == model.RarityIdx);
+                info.RarityTR?.SetActive(shown != null && string.Equals(info.Rarity?.Id, shown, StringComparison.Ordinal));
         }
         _rarityDisplay?.SetActive(model.ShowRarity);
 

@@ -104,6 +104,7 @@ public class DragonTeamAndFeedPresenter
                 teamScreen.TeamView?.Init(dragons, config.DragonPowerConfig);
                 teamScreen.FeedView?.Init(collection, levels, feedEconomy, d => EvolutionCandy(dragons, d));
                 teamScreen.FeedView?.InitTabs(dragons, config.DragonStatsDataConfig, context, config.DragonPowerConfig);
+                teamScreen.GetComponentInChildren<DragonFeedWidgets>(true)?.Init(levels, elements, input);
                 if (teamScreen.FeedView is { } feed)
                 {
                     feed.Events = _events;

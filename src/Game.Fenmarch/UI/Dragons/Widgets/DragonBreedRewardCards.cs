@@ -27,7 +27,7 @@ public static class DragonBreedRewardCards
             image.Color = rarity.Color;
             image.RaycastTarget = false;
             stripe.SceneObject.SetActive(false);
-            view.RarityData.Add(new CommonUI.RarityInfo { Rarity = new DragonRarityData.Reference(rarity.Id), RarityTR = stripe.SceneObject });
+            view.RarityData.Add(new CommonUI.RarityInfo { Rarity = new DragonRarityData.Reference(rarity), RarityTR = stripe.SceneObject });
         }
         return view;
     }
@@ -36,6 +36,6 @@ public static class DragonBreedRewardCards
     public static void Show(SceneObject? card, DragonDefinitionConfig species)
     {
         ArgumentNullException.ThrowIfNull(species);
-        if (card?.GetComponent<DragonBreedRewardView>() is { } view) view.Setup(new DragonBreedItemReward(new DragonRarityData.Reference(species.Rarity.Id), 1));
+        if (card?.GetComponent<DragonBreedRewardView>() is { } view) view.Setup(new DragonBreedItemReward(new DragonRarityData.Reference(species.Rarity), 1));
     }
 }

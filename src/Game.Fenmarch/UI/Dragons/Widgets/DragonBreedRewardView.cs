@@ -12,6 +12,8 @@ public class DragonBreedRewardView : RewardTypeViewBase<DragonBreedItemReward>
 {
     [SerializeField] private List<CommonUI.RarityInfo> _rarityData = new();
     [SerializeField] private UIRarityLabel? _uiRarityLabel;
+    [SerializeField] private RectTransform? _bandParent;
+    [SerializeField] private System.Numerics.Vector2 _bandSize;
 
     private DragonBreedItemReward? _reward;
     private bool _needToChangeState;
@@ -20,6 +22,11 @@ public class DragonBreedRewardView : RewardTypeViewBase<DragonBreedItemReward>
     public List<CommonUI.RarityInfo> RarityData => _rarityData;
 
     public UIRarityLabel? RarityLabel { get => _uiRarityLabel; set => _uiRarityLabel = value; }
+
+    /// <summary>Where a shown rarity without an entry gets its band, in its row's colour; none adds no bands.</summary>
+    public RectTransform? BandParent { get => _bandParent; set => _bandParent = value; }
+
+    public System.Numerics.Vector2 BandSize { get => _bandSize; set => _bandSize = value; }
 
     public DragonBreedItemReward? Reward => _reward;
 
@@ -31,7 +38,20 @@ public class DragonBreedRewardView : RewardTypeViewBase<DragonBreedItemReward>
     {
         _reward = reward ?? throw new ArgumentNullException(nameof(reward));
         _needToChangeState = true;
-        _uiRarityLabel?.Setup(reward.Rarity.Get());
+        var rarity = reward.Rarity.Get();
+        _uiRarityLabel?.Setup(rarity);
+        if (rarity is not null) AddBandFor(rarity);
+    }
+
+    private void AddBandFor(GameData.DragonRarityData rarity)
+    {
+        if (_bandParent is null || _rarityData.Any(r => string.Equals(r.Rarity?.Id, rarity.Id, StringComparison.Ordinal))) return;
+        var band = PopupTemplateParts.Rect("Rarity_" + rarity.Id, _bandParent, System.Numerics.Vector2.Zero, _bandSize);
+        var image = band.SceneObject.AddComponent<Image>();
+        image.Color = rarity.GradientColor1;
+        image.RaycastTarget = false;
+        band.SceneObject.SetActive(false);
+        _rarityData.Add(new CommonUI.RarityInfo { Rarity = new GameData.DragonRarityData.Reference(rarity), RarityTR = band.SceneObject });
     }
 
     // The look changes once per frame, after whatever set the reward and the disabled state.

@@ -43,11 +43,14 @@ public class DragonFeedWidgets : SceneComponent
         (_feed, _moves, _level, _stars, _notification) = (feed, moves, level, stars, notification);
     }
 
-    /// <summary>The levels table the badge and the star row read their maximums from.</summary>
-    public void Init(DragonLevelsConfig? levels, ExtraInputManager? input)
+    /// <summary>The levels table the badge and the star row read their maximums from, and the element rows the move cards are coloured by.</summary>
+    public void Init(DragonLevelsConfig? levels, DragonElementsDataConfig? elements, ExtraInputManager? input)
     {
         if (_level != null) _level.LevelsConfig = levels;
         if (_stars != null) _stars.LevelsConfig = levels;
+        if (_moves?.UIMovesGridAdapter?.Parameters.ItemPrefab?.GetComponent<UIMove>() is { } card) card.ElementsDataConfig = elements;
+        foreach (var shown in _moves?.UIMovesGridAdapter?.VisibleCards() ?? []) shown.ElementsDataConfig = elements;
+        if (_notification?.UIMove is { } note) note.ElementsDataConfig = elements;
         AttachInput(input);
     }
 
@@ -66,9 +69,6 @@ public class DragonFeedWidgets : SceneComponent
     protected override void Start()
     {
         AttachInput(EngineObject.FindObjectOfType<ExtraInputManager>());
-        var levels = Dragons.DragonsConfigContext.Current?.DragonLevelsConfig;
-        if (_level is { LevelsConfig: null }) _level.LevelsConfig = levels;
-        if (_stars is { LevelsConfig: null }) _stars.LevelsConfig = levels;
     }
 
     protected override void Update()

@@ -161,7 +161,8 @@ public class UIMove : UIInteractableBehaviour
         }
     }
 
-    private DragonElementsDataConfig? Elements() => _elementsDataConfig ?? BattleConfigContext.Current?.ElementsDataConfig;
+    private DragonElementsDataConfig Elements() =>
+        _elementsDataConfig ?? throw new InvalidOperationException($"A move card shows its move only with its {nameof(ElementsDataConfig)} set by its builder.");
 
     public void SetState(CommonUI.CommonUIStates state)
     {
@@ -202,7 +203,7 @@ public class UIMove : UIInteractableBehaviour
 
     private void OnHoldStart(PointerEventData? pointer)
     {
-        if (_uiMoveGridItemModel is { } model) CommonUI.GetUITooltip()?.SetupMoveTooltip(pointer, model, RectTransform, _avoidAttackInfo);
+        if (_uiMoveGridItemModel is { } model) CommonUI.GetUITooltip()?.SetupMoveTooltip(pointer, model, RectTransform, _avoidAttackInfo, Elements());
     }
 
     protected override void OnDestroy()

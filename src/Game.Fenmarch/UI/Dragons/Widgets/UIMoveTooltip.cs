@@ -51,8 +51,9 @@ public class UIMoveTooltip : SceneComponent
             : new LocalizeTextKey(UnlocksAtLevelKey).AddParamText(MoveTexts.TwoDigits(model.LevelToUnlock));
     }
 
-    public void Setup(UIMoveGridItemModel model, bool avoidAttackInfo)
+    public void Setup(UIMoveGridItemModel model, bool avoidAttackInfo, DragonElementsDataConfig? elements = null)
     {
+        if (elements != null) _elementsDataConfig = elements;
         ArgumentNullException.ThrowIfNull(model);
         var move = model.Attack?.Get();
         if (move != null)
@@ -71,7 +72,7 @@ public class UIMoveTooltip : SceneComponent
             }
             else if (move != null)
             {
-                var element = (_elementsDataConfig ?? BattleConfigContext.Current?.ElementsDataConfig)?.GetConfigForElement(move.GetElement());
+                var element = (_elementsDataConfig ?? throw new InvalidOperationException($"The move tooltip colours its move only with its {nameof(ElementsDataConfig)} handed to it.")).GetConfigForElement(move.GetElement());
                 if (entry.Image != null && element != null) entry.Image.Color = UiTheme.ElementColor(element.Type);
                 if (entry.Text != null)
                 {

@@ -244,15 +244,9 @@ public static class RewardViewTemplates
         var name = PopupTemplateParts.Label("Name", rarityRt, Vector2.Zero, new Vector2(CardSize.X - 8f, 24f), UiTheme.SmallFontSize);
         label.NameText = name.SceneObject.AddComponent<Veltara.Locale.LocalizedTextMesh>();
         view.RarityLabel = label;
-        foreach (var rarity in Dragons.DragonsConfigContext.Current?.DragonRaritiesConfig?.DragonRarities ?? new List<DragonRarityData>())
-        {
-            var band = PopupTemplateParts.Rect("Rarity_" + rarity.Id, icon.Transform, Vector2.Zero, IconSize * 0.8f);
-            var image = band.SceneObject.AddComponent<Image>();
-            image.Color = rarity.GradientColor1;
-            image.RaycastTarget = false;
-            band.SceneObject.SetActive(false);
-            view.RarityData.Add(new CommonUI.RarityInfo { Rarity = new DragonRarityData.Reference(rarity.Id), RarityTR = band.SceneObject });
-        }
+        // The band of a reward's rarity is drawn from the rarity row the reward names, when it is first shown.
+        view.BandParent = (RectTransform)icon.Transform;
+        view.BandSize = IconSize * 0.8f;
         Parts(view, root, touch);
         return root;
     }

@@ -34,10 +34,10 @@ public sealed class StorageGridItemsTests
         dragons.Species("ember", "family_ember", "common", DragonElement.Fire);
         dragons.Species("tide", "family_tide", "rare", DragonElement.Sea);
         dragons.Ready();
-        using var scope = dragons.Use();
+        dragons.Link();
         var storage = new StorageModel();
-        storage.AddItemAmount(new CandyItem("family_ember"), 2);
-        storage.AddItemAmount(new CandyItem("family_tide"), 7);
+        storage.AddItemAmount(new CandyItem(dragons.DragonsFamiliars.GetDragonFamiliarsWithId("family_ember")!), 2);
+        storage.AddItemAmount(new CandyItem(dragons.DragonsFamiliars.GetDragonFamiliarsWithId("family_tide")!), 7);
         storage.AddItemAmount(new DragonEggItem(new DragonEgg(dragons.DragonsData.GetDragonDefinitionWithId("tide")!, 1, 1, false)), 1);
         var currencies = new CurrencySet();
         currencies.Add(new CurrencyValue("id_wood", 5), CurrencyOperationBehaviour.AllowOverflow);
@@ -56,7 +56,7 @@ public sealed class StorageGridItemsTests
         var dragons = new DragonTestConfig();
         var ember = dragons.Species("ember", "family_ember", "common", DragonElement.Fire);
         dragons.Ready();
-        using var scope = dragons.Use();
+        dragons.Link();
         var storage = new StorageModel();
         storage.AddItemAmount(new DragonEggItem(new DragonEgg(ember, 1, 1, false)), 3);
 

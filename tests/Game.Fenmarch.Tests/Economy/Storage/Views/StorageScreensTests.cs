@@ -12,7 +12,6 @@ namespace Game.Fenmarch.Tests.Economy.Storage.Views;
 public sealed class StorageScreensTests : ScreensFixture, IDisposable
 {
     private readonly DragonTestConfig _dragons = new();
-    private readonly IDisposable _scope;
     private readonly NodeFixture _map;
     private readonly StorageManager _storage = new();
     private readonly List<string> _messages = new();
@@ -26,7 +25,7 @@ public sealed class StorageScreensTests : ScreensFixture, IDisposable
         var ember = _dragons.Species("ember", "family_ember", "common", DragonElement.Fire);
         _tide = _dragons.Species("tide", "family_tide", "common", DragonElement.Sea);
         _dragons.Ready();
-        _scope = _dragons.Use();
+        _dragons.Link();
         _map = new NodeFixture(c =>
         {
             c.SpecialBuildings.Add(new TileNodeTypeData().Define("hatchery", BehaviorType.Hatchery, "v2"));
@@ -151,7 +150,7 @@ public sealed class StorageScreensTests : ScreensFixture, IDisposable
             opened++;
             return true;
         };
-        _storage.Model.AddItemAmount(new CandyItem("family_ember"), 3);
+        _storage.Model.AddItemAmount(new CandyItem(_dragons.DragonsFamiliars.GetDragonFamiliarsWithId("family_ember")!), 3);
         var (_, popup) = OpenDetails(ItemType.Candy);
         Assert.True(popup.EvolutionButton!.SceneObject.ActiveSelf);
         Assert.False(popup.HatchButton!.SceneObject.ActiveSelf);
@@ -240,7 +239,6 @@ public sealed class StorageScreensTests : ScreensFixture, IDisposable
 
     void IDisposable.Dispose()
     {
-        _scope.Dispose();
         base.Dispose();
     }
 }

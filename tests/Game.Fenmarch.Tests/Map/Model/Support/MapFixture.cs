@@ -20,12 +20,31 @@ public sealed class MapFixture
         Initial = CreateInitialState(Config);
         Configurer.SetFactory(BehaviorType.Farm, _ => new TimedBehavior());
         arrange?.Invoke(this);
-        Manager = new TileMapManager(Dragons, Level, Economy, Storage, Clock) { Configurer = Configurer, Nodes = NodeServices };
+        Link();
+        Manager = new TileMapManager(Dragons, Level, Economy, Storage, Clock) { Configurer = Configurer, Nodes = NodeServices, RowLinks = _links };
         Manager.OnGameDataLoaded(Config, Initial, Model);
         Manager.OnAllManagersLoaded();
     }
 
+    private Veltara.Utils.ConfigLinks? _links;
+
     public TileMapConfig Config { get; }
+
+    /// <summary>Links the map's rows to its own documents and to the other configurations given (a dragons' one).</summary>
+    public void Link(params object?[] sources)
+    {
+        _links = new Veltara.Utils.ConfigLinks([new Documents(Config, Initial), .. sources]);
+        Veltara.Utils.ConfigLinks.Link(Config, _links);
+        Veltara.Utils.ConfigLinks.Link(Initial, _links);
+        if (Manager != null) Manager.RowLinks = _links;
+    }
+
+    private sealed class Documents(TileMapConfig tiles, InitialStateConfig initial) : IMapConfigProvider
+    {
+        public TileMapConfig? TileMapConfig => tiles;
+
+        public InitialStateConfig? InitialStateConfig => initial;
+    }
 
     /// <summary>What the map's buildings ask of the game; set it in the arrangement to give them more than nothing.</summary>
     public NodeServices NodeServices { get; set; } = FakeNodes.Services;

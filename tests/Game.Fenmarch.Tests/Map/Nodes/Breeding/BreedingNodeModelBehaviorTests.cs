@@ -4,12 +4,11 @@ using GameData;
 
 namespace Game.Fenmarch.Tests.Map.Nodes.Breeding;
 
-public sealed class BreedingNodeModelBehaviorTests : IDisposable
+public sealed class BreedingNodeModelBehaviorTests
 {
     private const long BreedingMs = 60_000;
     private readonly DragonTestConfig _dragons = new();
     private readonly DragonDefinitionConfig _ember;
-    private readonly IDisposable _scope;
     private readonly RecordingNodeServices _services = new();
     private readonly Rules _rules;
 
@@ -18,11 +17,9 @@ public sealed class BreedingNodeModelBehaviorTests : IDisposable
         _ember = _dragons.Species("young_ember", rarity: "rare");
         _ember.RewardXp = 40;
         _dragons.Ready();
-        _scope = _dragons.Use();
+        _dragons.Link();
         _rules = new Rules(_ember);
     }
-
-    public void Dispose() => _scope.Dispose();
 
     private sealed class Rules(DragonDefinitionConfig species) : INodeBreeding
     {
@@ -34,11 +31,11 @@ public sealed class BreedingNodeModelBehaviorTests : IDisposable
         public void OnBredEggCollected(DragonEgg egg) => Collected.Add(egg);
     }
 
-    private static NodeFixture Fixture() => new(c =>
+    private NodeFixture Fixture() => new NodeFixture(c =>
     {
         c.SpecialBuildings.Add(new TileNodeTypeData().Define("nest", BehaviorType.Breeding, "v2"));
         c.SpecialBuildings.Add(new TileNodeTypeData().Define("hatchery", BehaviorType.Hatchery, "v2"));
-    });
+    }).LinkTo(_dragons);
 
     private T Wire<T>(TileNodeModel node) where T : class
     {

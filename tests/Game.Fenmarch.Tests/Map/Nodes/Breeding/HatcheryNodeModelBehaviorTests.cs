@@ -4,12 +4,11 @@ using GameData;
 
 namespace Game.Fenmarch.Tests.Map.Nodes.Breeding;
 
-public sealed class HatcheryNodeModelBehaviorTests : IDisposable
+public sealed class HatcheryNodeModelBehaviorTests
 {
     private const long HatchingMs = 120_000;
     private readonly DragonTestConfig _dragons = new();
     private readonly DragonDefinitionConfig _ember;
-    private readonly IDisposable _scope;
     private readonly RecordingNodeServices _services = new();
 
     public HatcheryNodeModelBehaviorTests()
@@ -17,14 +16,12 @@ public sealed class HatcheryNodeModelBehaviorTests : IDisposable
         _ember = _dragons.Species("young_ember", rarity: "rare");
         _ember.RewardXp = 25;
         _dragons.Ready();
-        _scope = _dragons.Use();
+        _dragons.Link();
     }
-
-    public void Dispose() => _scope.Dispose();
 
     private (NodeFixture Fixture, HatcheryNodeModelBehavior Hatchery) Hatchery()
     {
-        var fixture = new NodeFixture(c => c.SpecialBuildings.Add(new TileNodeTypeData().Define("hatchery", BehaviorType.Hatchery, "v2")));
+        var fixture = new NodeFixture(c => c.SpecialBuildings.Add(new TileNodeTypeData().Define("hatchery", BehaviorType.Hatchery, "v2"))).LinkTo(_dragons);
         var hatchery = (HatcheryNodeModelBehavior)fixture.Add("hatchery", 6, 6).Behavior!;
         hatchery.Tracking = _services;
         hatchery.Progression = _services;
@@ -109,5 +106,10 @@ public sealed class HatcheryNodeModelBehaviorTests : IDisposable
         Assert.True(reloaded.HatchingEgg.IsHatched);
     }
 
-    private static void Overwrite(HatcheryNodeModelBehavior behavior, string text) => Engine.JsonObjectSerializer.FromJsonOverwrite(text, behavior);
+    // Read back as a load reads it, then linked as the map links a behaviour read from its text.
+    private void Overwrite(HatcheryNodeModelBehavior behavior, string text)
+    {
+        Engine.JsonObjectSerializer.FromJsonOverwrite(text, behavior);
+        _dragons.Linked(behavior);
+    }
 }

@@ -5,7 +5,7 @@ namespace Game.Fenmarch.Tests.Map.Nodes.Collectibles;
 
 public sealed class ChestNodeModelBehaviorTests
 {
-    private static NodeFixture WithChest(string dropVisual) => new(c =>
+    private static NodeFixture WithChest(string dropVisual) => new NodeFixture(c =>
     {
         c.VisualData.Add(new TileNodeVisualData { Id = "v_huge", Name = "tid_huge", Size = new TileVector(40, 40) });
         var coins = (ResourceCollectibleTypeData)new ResourceCollectibleTypeData().Define("coins_drop", BehaviorType.Resource, dropVisual);
@@ -19,7 +19,15 @@ public sealed class ChestNodeModelBehaviorTests
         chest.CollectibleTypes.Add(new ConfigIdReference("candy_ember"));
         chest.CollectibleTypes.Add(new ConfigIdReference("coins_drop"));
         c.Chests.Add(chest);
-    });
+    }).LinkTo(Families());
+
+    // The candy drop's family is a configured one that the player owns no dragon of.
+    private static Game.Fenmarch.Tests.Dragons.DragonTestConfig Families()
+    {
+        var dragons = new Game.Fenmarch.Tests.Dragons.DragonTestConfig();
+        dragons.Family("family_ember");
+        return dragons;
+    }
 
     [Fact]
     public void AChestNeverDrawsCandyOfAFamilyNotOwnedAndEndsAfterItsCollects()

@@ -21,8 +21,8 @@ public sealed class EggNodeModelBehaviorTests
         var dragons = new DragonTestConfig();
         dragons.Species("young_ember", rarity: "rare");
         dragons.Ready();
-        using var scope = dragons.Use();
-        var node = WithEgg().Load("egg_ember", saved);
+        dragons.Link();
+        var node = WithEgg().LinkTo(dragons).Load("egg_ember", saved);
 
         var egg = ((EggNodeModelBehavior)node.Behavior!).CreateDragonEgg()!;
 

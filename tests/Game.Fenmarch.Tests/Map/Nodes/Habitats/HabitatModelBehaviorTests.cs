@@ -4,20 +4,17 @@ using GameData;
 
 namespace Game.Fenmarch.Tests.Map.Nodes.Habitats;
 
-public sealed class HabitatModelBehaviorTests : IDisposable
+public sealed class HabitatModelBehaviorTests
 {
     private readonly DragonTestConfig _dragons = new();
     private readonly DragonDefinitionConfig _fire;
-    private readonly IDisposable _scope;
 
     public HabitatModelBehaviorTests()
     {
         _fire = _dragons.Species("young_ember", rarity: "rare", elements: DragonElement.Fire);
         _dragons.Ready();
-        _scope = _dragons.Use();
+        _dragons.Link();
     }
-
-    public void Dispose() => _scope.Dispose();
 
     private static NodeFixture WithChain(params int[] capacities) => new(c =>
     {

@@ -34,6 +34,13 @@ public sealed class NodeFixture
 
     public MapFixture Map { get; }
 
+    /// <summary>Links the map's rows to the other configurations given, as the game's load does.</summary>
+    public NodeFixture LinkTo(params object?[] sources)
+    {
+        Map.Link(sources);
+        return this;
+    }
+
     public TileMapModel Model => Map.Model;
 
     public long Now => Map.Model.LastTimestamp;

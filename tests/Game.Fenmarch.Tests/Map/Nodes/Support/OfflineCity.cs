@@ -19,13 +19,12 @@ public sealed class OfflineCity : IDisposable
     private static readonly string[] Kinds = ["farm", "hab", "spot", "shrine", "nest", "hatchery"];
 
     private readonly DragonTestConfig _dragons = new();
-    private readonly IDisposable _scope;
 
     public OfflineCity(int nodeCount)
     {
         var fire = _dragons.Species("young_ember", rarity: "rare", elements: DragonElement.Fire);
         _dragons.Ready();
-        _scope = _dragons.Use();
+        _dragons.Link();
         Clock = new FakeClock { NowMilliseconds = Start };
         var config = Config();
         var initial = new InitialStateConfig();
@@ -95,7 +94,10 @@ public sealed class OfflineCity : IDisposable
         return n.BehaviourSerializedInfo;
     }).ToList();
 
-    public void Dispose() => _scope.Dispose();
+    // Nothing is held open: the rows are linked to the fixture's own configuration.
+    public void Dispose()
+    {
+    }
 
     private static TileMapConfig Config()
     {

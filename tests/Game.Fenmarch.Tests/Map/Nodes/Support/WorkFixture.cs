@@ -10,7 +10,6 @@ namespace Game.Fenmarch.Tests.Map.Nodes.Support;
 public sealed class WorkFixture : IDisposable
 {
     private readonly DragonTestConfig _dragons = new();
-    private readonly IDisposable _scope;
     private readonly DragonDefinitionConfig _species;
     private int _nextDragon;
 
@@ -18,7 +17,7 @@ public sealed class WorkFixture : IDisposable
     {
         _species = _dragons.Species("young_rock", rarity: "rare");
         _dragons.Ready();
-        _scope = _dragons.Use();
+        _dragons.Link();
         Nodes = new NodeFixture(c =>
         {
             var spot = (ResourceSpotNodeTypeData)new ResourceSpotNodeTypeData().Define("stones", BehaviorType.ResourceSpot, "v2");
@@ -56,5 +55,8 @@ public sealed class WorkFixture : IDisposable
         return dragon;
     }
 
-    public void Dispose() => _scope.Dispose();
+    // Nothing is held open: the rows are linked to the fixture's own configuration.
+    public void Dispose()
+    {
+    }
 }

@@ -5,22 +5,19 @@ using GameData;
 
 namespace Game.Fenmarch.Tests.Map.Nodes.Workable;
 
-public sealed class BlessedNodeModelBehaviorTests : IDisposable
+public sealed class BlessedNodeModelBehaviorTests
 {
     private const long Hour = 3_600_000;
     private readonly DragonTestConfig _dragons = new();
     private readonly DragonDefinitionConfig _species;
-    private readonly IDisposable _scope;
 
     public BlessedNodeModelBehaviorTests()
     {
         _species = _dragons.Species("young_light", rarity: "rare");
         JsonObjectSerializer.FromJsonOverwrite("{\"_collectedOrb\":{\"_id\":\"orb_50\"}}", _dragons.DragonLevelsConfig.DragonStars[0]);
         _dragons.Ready();
-        _scope = _dragons.Use();
+        _dragons.Link();
     }
-
-    public void Dispose() => _scope.Dispose();
 
     private static (NodeFixture Fixture, BlessedNodeModelBehavior Blessed) Blessed(string? saved)
     {

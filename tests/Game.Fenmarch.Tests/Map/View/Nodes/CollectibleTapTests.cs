@@ -51,7 +51,7 @@ public sealed class CollectibleTapTests : IDisposable
     public void ATokenDropShowsItsElementsTokenModelUnderTheContentsContainer()
     {
         var type = Assert.IsType<ElementalTokenCollectibleTypeData>(World.NodeType("token_fire"));
-        var colour = new ElementalTokenItem(type.Element).ElementData?.Color ?? throw new InvalidOperationException("The content has no row for " + type.Element + ".");
+        var colour = new ElementalTokenItem(type.Element, World.Resolve<IBattleConfigProvider>()).ElementData?.Color ?? throw new InvalidOperationException("The content has no row for " + type.Element + ".");
 
         var view = World.Place("token_fire", 4, 12);
 

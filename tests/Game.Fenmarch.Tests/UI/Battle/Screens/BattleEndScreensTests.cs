@@ -18,7 +18,7 @@ public sealed class BattleEndScreensTests : IDisposable
 
     private BattleEndVictory Victory(VictoryRewards rewards, Action? onContinue = null, Action? onTap = null)
     {
-        var victory = BattleScreensPrefab.BuildVictory(null);
+        var victory = BattleScreensPrefab.BuildVictory(null, _world.World.Dragons.DragonsConfig!.DragonRaritiesConfig.DragonRarities);
         victory.Init(rewards, onContinue ?? (() => { }), onTap ?? (() => { }), () => _now);
         return victory;
     }

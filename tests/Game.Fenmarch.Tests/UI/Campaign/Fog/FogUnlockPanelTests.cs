@@ -17,7 +17,7 @@ public sealed class FogUnlockPanelTests : IDisposable
     public FogUnlockPanelTests()
     {
         _screens = new PreBattleRecorder(_world);
-        _fog = new FogFixture(_world.World.Model.Dragons);
+        _fog = new FogFixture(_world.World.Model.Dragons, _world.World.Dragons.DragonsConfig);
         _fog.Clear(3, 4);
         _fog.Manager.CurrentFogPatchModel = _fog.Patch(5);
     }

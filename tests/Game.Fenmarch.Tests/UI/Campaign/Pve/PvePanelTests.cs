@@ -12,10 +12,10 @@ public sealed class PvePanelTests : IDisposable
 
     public void Dispose() => _road.Dispose();
 
-    private static PVERegionNodeData Node(long xp, params string[] enemies)
+    private PVERegionNodeData Node(long xp, params string[] enemies)
     {
         var node = new PVERegionNodeData { Id = "n" };
-        foreach (var enemy in enemies) node.Enemies.Add(new PVEEnemyData { DragonInstance = new DragonInstanceTemplate.Reference(enemy), Level = 4, Stars = 2 });
+        foreach (var enemy in enemies) node.Enemies.Add(new PVEEnemyData { DragonInstance = new DragonInstanceTemplate.Reference(enemy, _road.World.Dragons), Level = 4, Stars = 2 });
         if (xp > 0) node.XPReward = new XpReward(xp);
         return node;
     }

@@ -16,14 +16,13 @@ namespace Game.Fenmarch.Tests.UI.Dragons.NewDragon;
 public sealed class NewDragonScreenTests : ScreensFixture, IDisposable
 {
     private readonly DragonTestConfig _config = new();
-    private readonly IDisposable _scope;
     private readonly NewDragonPresenter _presenter;
     private readonly List<string> _ends = new();
 
     // The stage actions, the actor and its actions come from the content.
     public NewDragonScreenTests() : base(withContent: true)
     {
-        _scope = _config.Use();
+        _config.Link();
         _presenter = new NewDragonPresenter(ScreenHandler);
     }
 
@@ -282,7 +281,6 @@ public sealed class NewDragonScreenTests : ScreensFixture, IDisposable
 
     public new void Dispose()
     {
-        _scope.Dispose();
         base.Dispose();
     }
 }

@@ -72,6 +72,7 @@ public abstract class TeamAndFeedTests : WorldTests
         List.Init(Dragons, Elements, Config.DragonRaritiesConfig, null, null);
         Team.Init(Dragons, Config.DragonPowerConfig);
         Feed.Init(Collection, Config.DragonLevelsConfig, Economy, _ => (3, 10));
+        root.GetComponentInChildren<DragonFeedWidgets>(true)!.Init(Config.DragonLevelsConfig, Elements, Input);
         var context = new DragonTeamAndFeedContext
         {
             SetCityCameraEnabled = CameraSwitches.Add,

@@ -71,7 +71,6 @@ public static class DragonWidgetsSmokeScene
                  })
             Config.DragonStatsDataConfig.DragonStatsData.Add(new DragonStatData { Id = key, Type = type, Name = "tid_stat_" + key, Description = "tid_stat_" + key + "_desc" });
         Config.DragonStatsDataConfig.LifeStat = new DragonStatData.Reference("life");
-        DragonsConfigContext.Use(Config);
 
         var model = new SceneModel();
         for (var i = 0; i < Dragons; i++)
@@ -91,6 +90,9 @@ public static class DragonWidgetsSmokeScene
         Config.DragonsFamiliars.DragonFamiliars.Add(new DragonFamiliarConfig { Id = "family" });
         Config.DragonsData.InitData();
         Config.DragonsFamiliars.InitData(Config.DragonsData);
+        // The rows built here are linked to this configuration, as the game links its own after loading.
+        Veltara.Utils.ConfigLinks.Link(Config, Config);
+        Veltara.Utils.ConfigLinks.Link(model, Config);
         var manager = new DragonsManager();
         var loading = manager.OnGameDataLoaded(Config, model);
         if (!loading.IsCompletedSuccessfully) throw new InvalidOperationException("The dragons did not load at once.");
