@@ -11,8 +11,11 @@ public abstract class ProfileNamePopupBase<TSelf> : Utils.BaseUiScreen where TSe
 {
     private string _pendingName = string.Empty;
 
-    /// <summary>The open popup of this kind, if any.</summary>
-    public static TSelf? Current { get; private set; }
+    /// <summary>From its set-up until it hides.</summary>
+    public bool IsOpen { get; private set; }
+
+    /// <summary>The popup of this kind open in the current world's scene, if any.</summary>
+    public static TSelf? FindOpen() => FindObjectsOfType<TSelf>(includeInactive: true).FirstOrDefault(p => p.IsOpen);
 
     [SerializeField]
     private Engine.UI.InputField? _nameInput;
@@ -44,7 +47,7 @@ public abstract class ProfileNamePopupBase<TSelf> : Utils.BaseUiScreen where TSe
         NameInput?.OnEndEdit.AddListener(SetPlayerName);
     }
 
-    protected void MarkOpen() => Current = (TSelf)this;
+    protected void MarkOpen() => IsOpen = true;
 
     public void OnPlayerNameChanged(string value)
     {
@@ -92,13 +95,13 @@ public abstract class ProfileNamePopupBase<TSelf> : Utils.BaseUiScreen where TSe
     // A closed popup may stay as a pooled screen: it is no longer the open one.
     protected override void OnHide()
     {
-        if (ReferenceEquals(Current, this)) Current = null;
+        IsOpen = false;
         base.OnHide();
     }
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(Current, this)) Current = null;
+        IsOpen = false;
         base.OnDestroy();
     }
 }

@@ -102,7 +102,7 @@ public static class HudWidgetsWiring
         });
         hud.TopBar.SceneObject.AddComponent<LocksLifetime>().Locks = locks;
         // The team-and-feed screen leaves the bar's room free: the bar stands over it, its counters in view.
-        hud.TopBar.SceneObject.AddComponent<OverTeamScreen>();
+        hud.TopBar.SceneObject.AddComponent<OverTeamScreen>().Team = needs.Get<DragonTeamAndFeed.Views.DragonTeamAndFeedPresenter>();
         foreach (var settingsButton in hud.TopBar.GetComponentsInChildren<SettingsButtonController>(includeInactive: true))
         {
             settingsButton.DownloadWaitsForPermission = () => assets.IsSecondaryDownloadNeeded && !assets.SecondaryDownloadCanProceed;
@@ -170,6 +170,8 @@ public static class HudWidgetsWiring
     {
         private Canvas? _canvas;
 
+        public DragonTeamAndFeed.Views.DragonTeamAndFeedPresenter? Team { get; set; }
+
         protected override void Awake()
         {
             _canvas = SceneObject.GetComponent<Canvas>() ?? SceneObject.AddComponent<Canvas>();
@@ -179,7 +181,7 @@ public static class HudWidgetsWiring
         protected override void LateUpdate()
         {
             if (_canvas is null) return;
-            var over = DragonTeamAndFeed.Views.DragonTeamAndFeedScreen.CurrentInstance is { } screen && IsAlive(screen) && screen.SceneObject.ActiveInHierarchy;
+            var over = Team?.Shown is { } screen && screen.SceneObject.ActiveInHierarchy;
             if (_canvas.OverrideSorting == over) return;
             _canvas.OverrideSorting = over;
             _canvas.SortingOrder = over ? DragonTeamAndFeed.Views.DragonTeamAndFeedTemplate.SortingOrder + 1 : 0;
