@@ -13,8 +13,8 @@ public class SceneTransitionScreen : UIScreen
     private LocalizeTextKey? _messageKey;
     private Action? _shownCallback;
 
-    /// <summary>The screen's template, as the screen references hold it.</summary>
-    public static SceneTransitionScreen? Reference { get; set; }
+    /// <summary>Where the host's resources hold the screen's template: each host registers its own.</summary>
+    public const string TemplatePath = "UI/Startup/SceneTransitionScreen";
 
     [SerializeField]
 
@@ -37,7 +37,8 @@ public class SceneTransitionScreen : UIScreen
     {
         var manager = UIScreenManagerHandler.ResolveUIScreenManager()
                       ?? throw new InvalidOperationException("The transition screen needs a screen manager, and none is bound.");
-        var template = Reference ?? throw new InvalidOperationException("The transition screen has no template.");
+        var template = Resources.Load<SceneObject>(TemplatePath)?.GetComponent<SceneTransitionScreen>()
+                       ?? throw new InvalidOperationException("The transition screen has no template at " + TemplatePath + ".");
         manager.PushAndShow(template, false, created =>
         {
             if (created is not SceneTransitionScreen screen) return;
