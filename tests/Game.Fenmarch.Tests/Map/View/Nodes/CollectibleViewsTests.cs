@@ -212,7 +212,8 @@ public sealed class CollectibleViewsTests : EggRoadViewTests
             if (cue.StartsWith("fen_sfx_collect_candies", StringComparison.Ordinal)) sounds.Add((cue, frame));
         }
 
-        TileNodeView.SoundRequested += Heard;
+        var map = egg.TileMap!;
+        map.SoundRequested += Heard;
         try
         {
             ((EggNodeViewBehavior)egg.Behavior).OnStoreEgg();
@@ -220,7 +221,7 @@ public sealed class CollectibleViewsTests : EggRoadViewTests
         }
         finally
         {
-            TileNodeView.SoundRequested -= Heard;
+            map.SoundRequested -= Heard;
         }
 
         Assert.Single(Road.Stored);
