@@ -133,8 +133,10 @@ public static class HudWidgetsWiring
         Debug.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, s_shown,
             string.Join(", ", TopBarTemplate.CurrencyIds.Concat(energyIds.Select(id => id ?? "?")))));
 
+        var shownGoals = needs.Get<Goals.View.GoalsGiverShownGoals>();
         hud.GoalButtonSageTooltip = GoalsGiverTemplate.Build(hud, giver =>
         {
+            giver.Shown = shownGoals;
             giver.Goals = new GoalsManagerGiverGoals(goals);
             giver.Screens = screens.UIScreenManager;
             giver.HasActiveTutorial = () => tutorials.HasActiveTutorial;
@@ -148,8 +150,8 @@ public static class HudWidgetsWiring
                 Debug.LogError(error);
         }
         // The goals the giver has shown belong to one run of the game: a restart in the process forgets them.
-        app.GameWillRestart.Remove(GoalsButtonSageController.InitDomain);
-        app.GameWillRestart.Add(0, GoalsButtonSageController.InitDomain);
+        app.GameWillRestart.Remove(shownGoals.Forget);
+        app.GameWillRestart.Add(0, shownGoals.Forget);
     }
 
     private static void OnConnectivityChange(Veltara.Connectivity.ConnectivityStatus status) => Debug.Log(ConnectivityMessage + status);
