@@ -29,7 +29,7 @@ public sealed class WorldScreenStateTests
     }
 
     [Theory]
-    [InlineData("dex")]
+    [InlineData("dex-three-found")]
     [InlineData("breeding-screen-pair-picked")]
     [InlineData("team-one-dragon")]
     [InlineData("settings-city")]
@@ -55,7 +55,7 @@ public sealed class WorldScreenStateTests
 
     private static Engine.EngineObject? Shown(WorldBuilder world, string scene) => scene switch
     {
-        "dex" => world.World.Resolve<DragonDex.Views.DragonDexPresenter>().Shown,
+        "dex-three-found" => world.World.Resolve<DragonDex.Views.DragonDexPresenter>().Shown,
         "team-one-dragon" => world.World.Resolve<DragonTeamAndFeed.Views.DragonTeamAndFeedPresenter>().Shown,
         "settings-city" => world.World.Resolve<GameSettingsPresenter>().Shown,
         _ => world.World.Resolve<BreedingScreenPresenter>().Shown,
