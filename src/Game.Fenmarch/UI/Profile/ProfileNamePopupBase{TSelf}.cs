@@ -14,8 +14,11 @@ public abstract class ProfileNamePopupBase<TSelf> : Utils.BaseUiScreen where TSe
     /// <summary>From its set-up until it hides.</summary>
     public bool IsOpen { get; private set; }
 
-    /// <summary>The popup of this kind open in the current world's scene, if any.</summary>
-    public static TSelf? FindOpen() => FindObjectsOfType<TSelf>(includeInactive: true).FirstOrDefault(p => p.IsOpen);
+    // The open one of this kind per host: read every frame by the screens under it, so kept rather than searched for.
+    private static readonly HostLocal<TSelf> s_open = new();
+
+    /// <summary>The popup of this kind open on the calling flow's host, if any.</summary>
+    public static TSelf? FindOpen() => s_open.Value is { IsOpen: true } open && IsAlive(open) ? open : null;
 
     [SerializeField]
     private Engine.UI.InputField? _nameInput;
@@ -47,7 +50,17 @@ public abstract class ProfileNamePopupBase<TSelf> : Utils.BaseUiScreen where TSe
         NameInput?.OnEndEdit.AddListener(SetPlayerName);
     }
 
-    protected void MarkOpen() => IsOpen = true;
+    protected void MarkOpen()
+    {
+        IsOpen = true;
+        s_open.Set((TSelf)this);
+    }
+
+    private void MarkClosed()
+    {
+        IsOpen = false;
+        s_open.Clear((TSelf)this);
+    }
 
     public void OnPlayerNameChanged(string value)
     {
@@ -95,13 +108,13 @@ public abstract class ProfileNamePopupBase<TSelf> : Utils.BaseUiScreen where TSe
     // A closed popup may stay as a pooled screen: it is no longer the open one.
     protected override void OnHide()
     {
-        IsOpen = false;
+        MarkClosed();
         base.OnHide();
     }
 
     protected override void OnDestroy()
     {
-        IsOpen = false;
+        MarkClosed();
         base.OnDestroy();
     }
 }

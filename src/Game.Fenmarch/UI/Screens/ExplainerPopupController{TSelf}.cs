@@ -19,8 +19,10 @@ public abstract class ExplainerPopupController<TSelf> : BaseUiScreen
     /// <summary>From its set-up until it hides.</summary>
     public bool IsOpen { get; private set; }
 
-    /// <summary>The popup of this kind open in the current world's scene, if any.</summary>
-    public static TSelf? FindOpen() => FindObjectsOfType<TSelf>(includeInactive: true).FirstOrDefault(p => p.IsOpen);
+    private static readonly HostLocal<TSelf> s_open = new();
+
+    /// <summary>The popup of this kind open on the calling flow's host, if any.</summary>
+    public static TSelf? FindOpen() => s_open.Value is { IsOpen: true } open && IsAlive(open) ? open : null;
 
     public Button? CloseButton => _closeButton;
 
@@ -30,6 +32,7 @@ public abstract class ExplainerPopupController<TSelf> : BaseUiScreen
     protected void Open()
     {
         IsOpen = true;
+        s_open.Set((TSelf)this);
         _closeButton?.OnClick.RemoveListener(DoClose);
         _closeButton?.OnClick.AddListener(DoClose);
     }
@@ -43,6 +46,7 @@ public abstract class ExplainerPopupController<TSelf> : BaseUiScreen
     {
         base.OnHidden();
         IsOpen = false;
+        s_open.Clear((TSelf)this);
     }
 
     /// <summary>The popup's template: the close button reads <paramref name="closeKey"/>, or "OK" without one.</summary>

@@ -264,13 +264,13 @@ public sealed class CollectibleViewsTests : EggRoadViewTests
         // The content's city starts with cursed ground open to the orbs on it.
         var orbs = View.Nodes.Where(v => v.Behavior is OrbTileNodeViewBehavior).Take(2).ToList();
         foreach (var orb in orbs) orb.UpdateTooltip();
-        var shown = OrbTileNodeViewBehavior.CurrentHints.Count(v => orbs.Contains(v));
+        var shown = OrbTileNodeViewBehavior.HintsOn(orbs[0].TileMap).Count(v => orbs.Contains(v));
 
         EngineObject.Destroy(orbs[0].SceneObject);
         Builder.Step();
 
         Assert.Equal(2, shown);
-        Assert.DoesNotContain(OrbTileNodeViewBehavior.CurrentHints, v => ReferenceEquals(v, orbs[0]));
+        Assert.DoesNotContain(OrbTileNodeViewBehavior.HintsOn(View), v => ReferenceEquals(v, orbs[0]));
     }
 }
 
