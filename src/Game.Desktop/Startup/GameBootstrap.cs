@@ -12,14 +12,20 @@ public sealed class GameBootstrap
     public GameBootstrap(GameOptions options)
     {
         Options = options ?? throw new ArgumentNullException(nameof(options));
-        Components.Tutorial.TutorialContent.WelcomeOnly = options.WelcomeOnlyTutorial;
-        Components.Tutorial.TutorialContent.KeepFeatureTutorials = options.FeatureTutorials;
         // The game reads the wall clock through the server-corrected one; until a login corrects it (to the game's own
         // backend, whose clock is moved alike) it reads as the moved computer clock would.
         if (options.ClockOffset is { } shift) Veltara.Time.TimeUtils.Offset = shift;
     }
 
     public GameOptions Options { get; }
+
+    // Only the welcome, as the options ask: the read tutorials are trimmed before the game's first copy of them.
+    private Action<GameLoading.GameConfig>? TutorialChoice => Options.WelcomeOnlyTutorial
+        ? config =>
+        {
+            if (config.TutorialConfig is { } tutorials) Components.Tutorial.TutorialContent.KeepOnlyTheWelcome(tutorials, Options.FeatureTutorials);
+        }
+        : null;
 
     /// <summary>
     /// Developer commands, their console and the developer keys: only with --dev, in Debug and Release alike, as a
@@ -250,7 +256,7 @@ public sealed class GameBootstrap
         var localization = Task.Run(FrameworkStartup.OfflineLocalizationSettings);
         // The game data is read on workers while this thread builds the resources, which read none of it; the
         // loading scene is the first to, so the first frame waits for both.
-        var (dataLoader, reading) = GameDataContent.StartDataLoaderAsset();
+        var (dataLoader, reading) = GameDataContent.StartDataLoaderAsset(TutorialChoice);
         ChooseAntiAliasing(host);
         ChooseRenderScale(host);
         using var window = new RaylibWindow(host, CreatePresenter(), WindowSettings());

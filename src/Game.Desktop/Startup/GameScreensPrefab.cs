@@ -24,8 +24,8 @@ public static class GameScreensPrefab
     /// <summary>Sets the templates the game opens the screens from; templates belong to one host, so each host gets its own.</summary>
     public static void Register()
     {
-        SceneTransitionScreen.Reference = CreateSceneTransition();
-        InitDownloadConfirmPopup.Reference = CreateDownloadConfirm();
+        Resources.Register(SceneTransitionScreen.TemplatePath, CreateSceneTransition().SceneObject);
+        Resources.Register(InitDownloadConfirmPopup.TemplatePath, CreateDownloadConfirm().SceneObject);
     }
 
     public static SceneTransitionScreen CreateSceneTransition()

@@ -14,15 +14,6 @@ public static class TutorialContent
     public static readonly IReadOnlyList<string> WelcomeSteps = ["look-around", "welcome"];
 
     /// <summary>
-    /// Testers who play freely from fresh data ask for only the welcome: the main tutorial keeps its greeting and
-    /// nothing else, and no other tutorial runs, so nothing takes their input.
-    /// </summary>
-    public static bool WelcomeOnly { get; set; }
-
-    /// <summary>With <see cref="WelcomeOnly"/>, the other tutorials stay: each feature's tutorial runs as it opens.</summary>
-    public static bool KeepFeatureTutorials { get; set; }
-
-    /// <summary>
     /// The tutorials document, with its authoring mistakes logged as warnings. Each game-data load copies it, so
     /// every load gets component instances of its own that the manager's rebuilds then reuse.
     /// </summary>
@@ -52,16 +43,12 @@ public static class TutorialContent
             Log.w(nameof(TutorialContent), path + ": " + problem);
         }
 
-        if (WelcomeOnly)
-        {
-            KeepOnlyTheWelcome(config, KeepFeatureTutorials);
-        }
-
         return config;
     }
 
     /// <summary>
-    /// Drops the main tutorial's steps but the welcome's, and every other tutorial unless <paramref name="keepOthers"/>.
+    /// Testers who play freely from fresh data ask for only the welcome (their game's data is trimmed so as it is read):
+    /// drops the main tutorial's steps but the welcome's, and every other tutorial unless <paramref name="keepOthers"/>.
     /// </summary>
     public static void KeepOnlyTheWelcome(TutorialManagerConfig config, bool keepOthers = false)
     {

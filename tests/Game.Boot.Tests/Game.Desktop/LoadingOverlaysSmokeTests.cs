@@ -69,7 +69,7 @@ public sealed class LoadingOverlaysSmokeTests() : InProcessBoot("overlays")
         Assert.Same(overlays.OverlayToEverything, overlay);
         Assert.Same(overlays.UnderlayToEverything, GameLoaderManager.Instance.UnderlayToEverythingSystem);
         var screens = Services.Current.Resolve<Veltara.UIScreenManagement.UIScreenManagerCanvas>().GetComponent<Canvas>()!;
-        Assert.True(overlay.GetComponent<Canvas>()!.SortingOrder > InitDownloadConfirmPopup.Reference!.GetComponent<Canvas>()!.SortingOrder);
+        Assert.True(overlay.GetComponent<Canvas>()!.SortingOrder > Resources.Load<SceneObject>(InitDownloadConfirmPopup.TemplatePath)!.GetComponent<Canvas>()!.SortingOrder);
         Assert.True(overlays.UnderlayToEverything!.GetComponent<Canvas>()!.SortingOrder < screens.SortingOrder);
 
         // A banner shows its translated text for a while, then goes.

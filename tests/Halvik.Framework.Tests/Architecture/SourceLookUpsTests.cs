@@ -34,16 +34,8 @@ public sealed class SourceLookUpsTests
         ("ScreenScenes.SceneWorld", "Veltara.Dependency.Services.ResetStatics"),
         ("ScreenScenes.SceneWorld", "Veltara.Dependency.Services.SetupInstance"),
         // Screens' and overlays' static state: the one open screen of a kind, the overlay system, the timeline stage.
-        ("CityDragonScreens", "DragonDex.Views.DragonDexScreen.CurrentInstance"),
-        ("CityHudWiring", "DragonTeamAndFeed.Views.DragonTeamAndFeedScreen.CurrentInstance"),
         ("CommonUI", "OverlayToEverythingSystem.Current"),
-        ("DragonDex.Views.DragonDexCommands", "DragonDex.Views.DragonDexScreen.CurrentInstance"),
-        ("DragonTeamAndFeed.Views.DragonTeamAndFeedCommands", "DragonTeamAndFeed.Views.DragonTeamAndFeedScreen.CurrentInstance"),
         ("GameNodeViewServices", "OverlayToEverythingSystem.Current"),
-        ("GameSettingsKey", "GameSettingsPopup.Current"),
-        ("HudWidgetsWiring", "DragonTeamAndFeed.Views.DragonTeamAndFeedScreen.CurrentInstance"),
-        ("ScreenScenes.ScreenSceneRegistry", "BreedingController.CurrentInstance"),
-        ("TrophyRoad.Views.TrophyRoadScreen", "ProfileNamePopupBase`1.Current"),
         ("UISceneTimelineBehaviour", "UISceneTimelineHostState.Current"),
         // The framework's remaining readers of the global services: data references resolving by id, lazy resolves,
         // static helpers and the parts the container does not make.

@@ -12,7 +12,7 @@ public class NodeSelectionArrow : SceneComponent
     public const float BobSpeed = 3f;
     public static readonly Color ArrowColor = WorldTheme.SelectionArrow;
 
-    private static Mesh? s_point;
+    private const string PointPath = "Generated/Map/SelectionArrowPoint";
     private float _phase;
 
     public SceneObject? Shape;
@@ -30,7 +30,13 @@ public class NodeSelectionArrow : SceneComponent
         point.Transform.LocalEulerAngles = new Vector3(180f, 0f, 0f);
         point.Transform.LocalScale = new Vector3(0.9f, 0.7f, 0.9f);
         var pointRenderer = point.AddComponent<MeshRenderer>();
-        pointRenderer.Mesh = s_point ??= ShapeMeshes.Pyramid();
+        // One point mesh per host, kept by its resources.
+        if (Resources.Load<Mesh>(PointPath) is not { } mesh)
+        {
+            mesh = ShapeMeshes.Pyramid();
+            Resources.Register(PointPath, mesh);
+        }
+        pointRenderer.Mesh = mesh;
         pointRenderer.Material = new Material("Unlit") { Color = ArrowColor };
         var shaft = new SceneObject("Shaft") { Layer = MapLayers.WorldMapLayer };
         shaft.Transform.SetParent(shape.Transform, false);

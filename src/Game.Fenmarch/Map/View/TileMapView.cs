@@ -116,6 +116,11 @@ public partial class TileMapView : SceneComponent, ITouchPrioritizable
     private TileMapNavigation? _navigation;
 
     public event Action<TileMapEntity>? EntityClicked;
+
+    /// <summary>A node view of this map asks for a sound cue by name, for the settings-aware sound service to play.</summary>
+    public event Action<string>? SoundRequested;
+
+    internal void RequestSound(string cue) => SoundRequested?.Invoke(cue);
     public event Action<TileMapEntity, bool>? EntitySelected;
     public event Action<TileMapEntity?, TileMapEntity, bool>? BeforeEntitySelected;
     public event Action<TileMapEntity, bool, bool>? EntityDeselected;

@@ -37,9 +37,6 @@ public class HighlightMaskRenderer : SceneComponent
     [SerializeField]
     private Sprite? _roundedRectangleSprite;
 
-    private static Sprite? s_disc;
-    private static Sprite? s_rounded;
-
     private readonly List<Image> _highlights = new();
     private Camera? _uiCamera;
     private RenderTexture? _highlightMaskRenderTexture;
@@ -293,19 +290,19 @@ public class HighlightMaskRenderer : SceneComponent
 
     private static Sprite Disc()
     {
-        if (s_disc is not null && EngineObject.IsAlive(s_disc)) return s_disc;
+        if (Resources.Load<Sprite>("Generated/Highlight/HighlightDisc") is { } cached && EngineObject.IsAlive(cached)) return cached;
         const int size = 128;
         var texture = Texture2D.Generate(size, size, (x, y) =>
         {
             var d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(size / 2f)) - size / 2f + 1f;
             return Color.White.WithAlpha(Math.Clamp(-d, 0f, 1f));
         }, "Highlight disc");
-        return s_disc = Sprite.Create(texture, name: "Highlight disc");
+        return Kept("Generated/Highlight/HighlightDisc", Sprite.Create(texture, name: "Highlight disc"));
     }
 
     private static Sprite Rounded()
     {
-        if (s_rounded is not null && EngineObject.IsAlive(s_rounded)) return s_rounded;
+        if (Resources.Load<Sprite>("Generated/Highlight/HighlightRounded") is { } cached && EngineObject.IsAlive(cached)) return cached;
         const int size = 48, radius = 16;
         var texture = Texture2D.Generate(size, size, (x, y) =>
         {
@@ -314,6 +311,13 @@ public class HighlightMaskRenderer : SceneComponent
             var d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(cx, cy));
             return Color.White.WithAlpha(Math.Clamp(radius - d, 0f, 1f));
         }, "Highlight rounded");
-        return s_rounded = Sprite.Create(texture, new Vector4(radius, radius, radius, radius), "Highlight rounded");
+        return Kept("Generated/Highlight/HighlightRounded", Sprite.Create(texture, new Vector4(radius, radius, radius, radius), "Highlight rounded"));
+    }
+
+    // Made once per host: a sprite belongs to the host it was made in, so each host's resources keep their own.
+    private static Sprite Kept(string path, Sprite made)
+    {
+        Resources.Register(path, made);
+        return made;
     }
 }

@@ -10,7 +10,7 @@ using Veltara.UIScreenManagement;
 /// </summary>
 public class UICameraFen : SceneComponent, IUICameraBaseKeeper
 {
-    private static UICameraFen? _instance;
+    private static readonly HostLocal<UICameraFen> s_instance = new();
 
     private UICameraHandler? _cameraHandler;
     private Func<bool>? _gameStateManagerExists;
@@ -19,7 +19,8 @@ public class UICameraFen : SceneComponent, IUICameraBaseKeeper
     private bool _forceCameraBase;
     private bool _initialised;
 
-    public static UICameraFen? Instance => _instance;
+    /// <summary>The keeper of the calling flow's host, or none.</summary>
+    public static UICameraFen? Instance => s_instance.Value is { } value && IsAlive(value) ? value : null;
 
     /// <summary>Writing checks the camera at once, whether or not loading runs.</summary>
     public bool ForceCameraBase
@@ -34,9 +35,6 @@ public class UICameraFen : SceneComponent, IUICameraBaseKeeper
 
     public bool Initialised => _initialised;
 
-    /// <summary>The current instance is forgotten, as when the scripts first start.</summary>
-    public static void InitDomain() => _instance = null;
-
     /// <summary>What the component reads: the UI camera, whether the game state manager exists and whether loading runs.</summary>
     public void Init(UICameraHandler cameraHandler, Func<bool> gameStateManagerExists, Func<bool> loadingProcessInProgress)
     {
@@ -48,13 +46,13 @@ public class UICameraFen : SceneComponent, IUICameraBaseKeeper
     protected override void Awake()
     {
         base.Awake();
-        _instance = this;
+        s_instance.Set(this);
         FitToScreen();
     }
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(_instance, this)) _instance = null;
+        s_instance.Clear(this);
         base.OnDestroy();
     }
 

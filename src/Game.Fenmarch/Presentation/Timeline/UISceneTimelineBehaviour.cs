@@ -29,8 +29,8 @@ public class UISceneTimelineBehaviour : BaseTimelineBehaviour
     /// <summary>Whether a stage action of the calling flow's host is being skipped; particle clips spawn nothing then.</summary>
     public static bool SkippingAction => UISceneTimelineHostState.Current?.SkippingAction ?? false;
 
-    /// <summary>The stage action played last.</summary>
-    public static UISceneTimeLine? CurrentlyEditingPlayableAssetRuntime { get; private set; }
+    /// <summary>The stage action played last on the calling flow's host.</summary>
+    public static UISceneTimeLine? CurrentlyEditingPlayableAssetRuntime => UISceneTimelineHostState.Current?.LastPlayedAction;
 
     /// <summary>The authored actions; copied into the runtime list at initialisation.</summary>
     public List<UISceneTimeLine> Actions => _actions;
@@ -150,7 +150,7 @@ public class UISceneTimelineBehaviour : BaseTimelineBehaviour
             callbackActionFinish?.Invoke();
             return;
         }
-        CurrentlyEditingPlayableAssetRuntime = action;
+        state.LastPlayedAction = action;
         slot.ActionFinishCallback = callbackActionFinish;
         director.Stop();
         director.Time = 0d;

@@ -2,7 +2,7 @@ using System.Runtime.CompilerServices;
 using Engine;
 
 /// <summary>
-/// What every stage player of one engine host shares: the speed of the stage action played last and the stage
+/// What every stage player of one engine host shares: the stage action played last, its speed, and the stage
 /// being skipped. The skip belongs to that stage: it ends when the stage stops, plays another action or is gone,
 /// so a stage closed mid-skip cannot keep later particle clips from spawning.
 /// </summary>
@@ -11,6 +11,9 @@ public sealed class UISceneTimelineHostState
     private static readonly ConditionalWeakTable<EngineHost, UISceneTimelineHostState> s_perHost = new();
 
     private UISceneTimelineBehaviour? _skippingStage;
+
+    /// <summary>The stage action played last; none until one plays.</summary>
+    public UISceneTimeLine? LastPlayedAction { get; set; }
 
     /// <summary>The speed of the stage action played last; 1 until one plays.</summary>
     public float CurrentPlayingSpeedMultiplier { get; set; } = 1f;

@@ -15,14 +15,19 @@ public static class AsyncPrioLoader
         E_PRIO_ASYNC_COMMON = 3,
     }
 
-    private static int s_maximumPriority = 512;
-    private static int s_currentPriority = 512;
+    public const int DefaultMaximumPriority = 512;
 
-    public static int MaximumPriority => s_maximumPriority;
+    // Each host counts its own loads down, so one world's loads never shift another's order.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<EngineHost, Priorities> s_byHost = new();
 
-    public static int SceneLoadingPriority => s_maximumPriority + 1;
+    public static int MaximumPriority => EngineHost.Current is { } host && s_byHost.TryGetValue(host, out var p) ? p.Maximum : DefaultMaximumPriority;
 
-    public static int SceneUnLoadingPriority => s_maximumPriority + 2;
+    public static int SceneLoadingPriority => MaximumPriority + 1;
+
+    public static int SceneUnLoadingPriority => MaximumPriority + 2;
+
+    private static Priorities OfHost =>
+        s_byHost.GetValue(EngineHost.Current ?? throw new InvalidOperationException("Loads need a current engine host."), static _ => new Priorities());
 
     public static ResourceRequest LoadPrioAsync(string path, Action<AsyncOperation>? completed, ELoadPrioAsyncType type)
     {
@@ -40,15 +45,24 @@ public static class AsyncPrioLoader
 
     public static int GetPriorityForAsyncTask()
     {
-        var priority = s_currentPriority--;
-        if (s_currentPriority < 1) s_currentPriority = s_maximumPriority;
+        var p = OfHost;
+        var priority = p.Next--;
+        if (p.Next < 1) p.Next = p.Maximum;
         return priority;
     }
 
     public static void SetMaxPriorityForAsyncTasks(int maximum)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(maximum, 1);
-        s_maximumPriority = maximum;
-        s_currentPriority = maximum;
+        var p = OfHost;
+        p.Maximum = maximum;
+        p.Next = maximum;
+    }
+
+    private sealed class Priorities
+    {
+        public int Maximum = DefaultMaximumPriority;
+
+        public int Next = DefaultMaximumPriority;
     }
 }

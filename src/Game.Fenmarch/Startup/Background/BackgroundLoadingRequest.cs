@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Engine;
 using Utils.Addressables;
 using Veltara.Time;
@@ -13,7 +14,8 @@ public abstract class BackgroundLoadingRequest
     /// <summary>The first retry's pause; each further one doubles it.</summary>
     public const float kFirstRetryDelaySeconds = 0.25f;
 
-    private static int s_currentLoadingRequestIdx;
+    // Each host numbers its own requests' holders.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<EngineHost, StrongBox<int>> s_countByHost = new();
 
     private SceneObject? _parentGameObject;
     private int _parentGameObjectLayerPrevious;
@@ -22,12 +24,14 @@ public abstract class BackgroundLoadingRequest
     {
         NeedParentGameObject = needParentGameObject;
         if (!needParentGameObject) return;
-        s_currentLoadingRequestIdx++;
-        _parentGameObject = new SceneObject("BackgroundLoadingRequest_" + s_currentLoadingRequestIdx);
+        var count = s_countByHost.GetValue(EngineHost.Current ?? throw new InvalidOperationException("A load's holder needs a current engine host."),
+            static _ => new StrongBox<int>());
+        count.Value++;
+        _parentGameObject = new SceneObject("BackgroundLoadingRequest_" + count.Value);
         _parentGameObjectLayerPrevious = _parentGameObject.Layer;
     }
 
-    public static int CurrentLoadingRequestIdx => s_currentLoadingRequestIdx;
+    public static int CurrentLoadingRequestIdx => EngineHost.Current is { } host && s_countByHost.TryGetValue(host, out var count) ? count.Value : 0;
 
     public bool NeedParentGameObject { get; }
 
@@ -121,8 +125,6 @@ public abstract class BackgroundLoadingRequest
         instance.Transform.SetParent(_parentGameObject.Transform, false);
         if (_parentGameObject.Layer != _parentGameObjectLayerPrevious) SetLayerRecursively(instance, _parentGameObject.Layer);
     }
-
-    internal static void ResetCounter() => s_currentLoadingRequestIdx = 0;
 
     private static void SetLayerRecursively(SceneObject target, int layer)
     {

@@ -13,38 +13,33 @@ public class SceneLoadingRequest : BackgroundLoadingRequest
     public const string ScenarioObjectName = "Scenario";
     public const string Tag = "SceneLoadingRequest";
 
-    private static string s_currentPreparedBattleArena = string.Empty;
-    private static SceneObject? s_pveBattleArenaGO;
+    // The scene prepared last belongs to the host it was loaded in: each host keeps its own, and a new one has none.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<EngineHost, Prepared> s_prepared = new();
 
     private readonly AddressableLoader<SceneObject>? _addressableLoader;
 
-    // The remembered scene belongs to the host it was loaded in; a new host starts with none.
-    static SceneLoadingRequest() => EngineHost.Created += _ => ResetStatics();
-
     public SceneLoadingRequest(AddressableLoader<SceneObject>? loader) : base(false) => _addressableLoader = loader;
 
-    public static string CurrentPreparedBattleArena => s_currentPreparedBattleArena;
+    public static string CurrentPreparedBattleArena => EngineHost.Current is { } host && s_prepared.TryGetValue(host, out var p) ? p.Arena : string.Empty;
 
-    public static SceneObject? PVEBattleArenaGO => s_pveBattleArenaGO;
+    public static SceneObject? PVEBattleArenaGO => EngineHost.Current is { } host && s_prepared.TryGetValue(host, out var p) ? p.Scenario : null;
+
+    private static Prepared OfHost =>
+        s_prepared.GetValue(EngineHost.Current ?? throw new InvalidOperationException("A scene load needs a current engine host."), static _ => new Prepared());
 
     public string AssetPath { get; init; } = string.Empty;
 
     public required SceneRequestData RequestData { get; init; }
 
-    public static void ResetStatics()
-    {
-        s_currentPreparedBattleArena = string.Empty;
-        s_pveBattleArenaGO = null;
-    }
-
     public override void Load()
     {
         StampStart();
         IsLoading = true;
-        if (s_currentPreparedBattleArena.Length > 0)
+        var prepared = OfHost;
+        if (prepared.Arena.Length > 0)
         {
-            if (s_pveBattleArenaGO != null) EngineObject.DestroyImmediate(s_pveBattleArenaGO);
-            s_pveBattleArenaGO = null;
+            if (prepared.Scenario != null) EngineObject.DestroyImmediate(prepared.Scenario);
+            prepared.Scenario = null;
             Resources.UnloadUnusedAssets().Completed += _ => InternalLoad();
         }
         else
@@ -58,8 +53,9 @@ public class SceneLoadingRequest : BackgroundLoadingRequest
     public override void CallCallback()
     {
         if (RequestData.Callback is not { } callback) return;
-        s_currentPreparedBattleArena = AssetPath;
-        RequestData.SetLoadedGO(s_pveBattleArenaGO);
+        var prepared = OfHost;
+        prepared.Arena = AssetPath;
+        RequestData.SetLoadedGO(prepared.Scenario);
         callback(RequestData);
     }
 
@@ -88,7 +84,8 @@ public class SceneLoadingRequest : BackgroundLoadingRequest
 
     private void Completed(bool succeeded, string failure)
     {
-        if (succeeded) s_pveBattleArenaGO = FindActiveScenario();
+        var prepared = OfHost;
+        if (succeeded) prepared.Scenario = FindActiveScenario();
         if (!NeedToCancel)
         {
             if (!succeeded)
@@ -101,10 +98,10 @@ public class SceneLoadingRequest : BackgroundLoadingRequest
 
             CallCallback();
         }
-        else if (s_pveBattleArenaGO != null)
+        else if (prepared.Scenario != null)
         {
-            EngineObject.DestroyImmediate(s_pveBattleArenaGO);
-            s_pveBattleArenaGO = null;
+            EngineObject.DestroyImmediate(prepared.Scenario);
+            prepared.Scenario = null;
         }
 
         IsDone = true;
@@ -114,5 +111,12 @@ public class SceneLoadingRequest : BackgroundLoadingRequest
     {
         var found = SceneObject.Find(ScenarioObjectName);
         return found != null && found.ActiveInHierarchy ? found : null;
+    }
+
+    private sealed class Prepared
+    {
+        public string Arena = string.Empty;
+
+        public SceneObject? Scenario;
     }
 }

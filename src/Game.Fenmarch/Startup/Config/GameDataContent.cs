@@ -53,17 +53,19 @@ public static class GameDataContent
     /// <summary>
     /// The loader's asset at once and its two templates read on workers, so the window and the backend start
     /// meanwhile. Nothing may read the templates before <c>Reading</c> has finished; a fault in the content
-    /// surfaces there, as it would from <see cref="CreateDataLoaderAsset"/>.
+    /// surfaces there, as it would from <see cref="CreateDataLoaderAsset"/>. <paramref name="adjust"/> changes the read
+    /// configuration as the run's options ask, before any copy of it is made.
     /// </summary>
-    public static (GameDataLoaderAsset Asset, Task Reading) StartDataLoaderAsset()
+    public static (GameDataLoaderAsset Asset, Task Reading) StartDataLoaderAsset(Action<GameConfig>? adjust = null)
     {
         var asset = EmptyDataLoaderAsset();
-        return (asset, Fill(asset, ReadConfigTemplateAsync(), Task.Run(CreateModelTemplate)));
+        return (asset, Fill(asset, ReadConfigTemplateAsync(), Task.Run(CreateModelTemplate), adjust));
 
-        static async Task Fill(GameDataLoaderAsset asset, Task<GameConfig> config, Task<GameModel> model)
+        static async Task Fill(GameDataLoaderAsset asset, Task<GameConfig> config, Task<GameModel> model, Action<GameConfig>? adjust)
         {
             // The configuration's fault first, as the in-line read meets it first; neither template is set on one.
             var configTemplate = await config.ConfigureAwait(false);
+            adjust?.Invoke(configTemplate);
             var modelTemplate = await model.ConfigureAwait(false);
             asset.GameConfigTemplate = configTemplate;
             asset.GameModelTemplate = modelTemplate;

@@ -38,7 +38,10 @@ public class GameLoaderManager : IGameManager, IUpdateable, IBattleSceneLoader, 
     private static readonly string[] VisitManagerTypes =
         ["Migration.MigrationManager", "TileMap.TileMapManager", "Dragons.DragonsManager", "PlayerProgression.PlayerProgressionManager"];
 
-    private static GameLoaderManager? s_instance;
+    // The loader of each host, so a second world in the process never reads the first one's loading.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<EngineHost, GameLoaderManager> s_byHost = new();
+
+    private EngineHost? _host;
 
     private readonly List<string> _vFXsToPreload = new();
     private readonly List<ResourceRequest> _vFXsPreloading = new();
@@ -63,7 +66,8 @@ public class GameLoaderManager : IGameManager, IUpdateable, IBattleSceneLoader, 
     private GameModel? _visitedUserModel;
     private bool _registered;
 
-    public static GameLoaderManager? Instance => s_instance;
+    /// <summary>The loader of the calling flow's host, between its load and its clean-up.</summary>
+    public static GameLoaderManager? Instance => EngineHost.Current is { } host && s_byHost.TryGetValue(host, out var loader) ? loader : null;
 
     [OptionalDependency]
     public IUpdateScheduler? UpdateScheduler { get; set; }
@@ -205,7 +209,11 @@ public class GameLoaderManager : IGameManager, IUpdateable, IBattleSceneLoader, 
 
     public Task OnGameDataLoaded(BaseGameConfig config, BaseGameModel model)
     {
-        s_instance = this;
+        if (EngineHost.Current is { } host)
+        {
+            _host = host;
+            s_byHost.AddOrUpdate(host, this);
+        }
         return Task.CompletedTask;
     }
 
@@ -238,7 +246,8 @@ public class GameLoaderManager : IGameManager, IUpdateable, IBattleSceneLoader, 
         OnFinishLoadingCallback = null;
         GameLoadingProcessFinished = null;
         OnNewArenaLoaded = null;
-        if (ReferenceEquals(s_instance, this)) s_instance = null;
+        if (_host is { } host && s_byHost.TryGetValue(host, out var loader) && ReferenceEquals(loader, this)) s_byHost.Remove(host);
+        _host = null;
     }
 
     public void LoadFirstTimeCityManagement()

@@ -25,8 +25,6 @@ public class GameSettingsManager : IGameManager, IUpdateable, IGameSettings
     public static readonly IReadOnlyList<string> AllKeys =
         [MusicKey, SoundsKey, VibrationsKey, DownloadsOnlyWithWifiKey, SharpnessKey, ShadowsKey, SmoothKey];
 
-    private static GameSettingsManager? s_instance;
-
     [OptionalDependency]
     private IUpdateScheduler? _updateScheduler;
 
@@ -41,8 +39,6 @@ public class GameSettingsManager : IGameManager, IUpdateable, IGameSettings
     }
 
     public GameSettingsManager(IUpdateScheduler? updateScheduler) => _updateScheduler = updateScheduler;
-
-    public static GameSettingsManager? Instance => s_instance;
 
     public bool Loaded { get; private set; }
 
@@ -79,7 +75,6 @@ public class GameSettingsManager : IGameManager, IUpdateable, IGameSettings
 
     public Task OnGameDataLoaded(BaseGameConfig config, BaseGameModel model)
     {
-        s_instance = this;
         Loaded = true;
         return Task.CompletedTask;
     }
@@ -93,7 +88,6 @@ public class GameSettingsManager : IGameManager, IUpdateable, IGameSettings
 
     public void OnGameDataCleanup()
     {
-        if (ReferenceEquals(s_instance, this)) s_instance = null;
         Loaded = false;
         _updateScheduler?.Remove(this);
     }

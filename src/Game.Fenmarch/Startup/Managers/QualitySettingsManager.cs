@@ -30,8 +30,6 @@ public partial class QualitySettingsManager : IGameManager, IUpdateable, IQualit
     private static readonly System.Text.CompositeFormat s_tooFewRows = System.Text.CompositeFormat.Parse(TooFewRowsMessage);
     private static readonly System.Text.CompositeFormat s_noRow = System.Text.CompositeFormat.Parse(NoRowMessage);
 
-    private static QualitySettingsManager? s_instance;
-
     [OptionalDependency]
     private IUpdateScheduler? _updateScheduler;
 
@@ -64,8 +62,6 @@ public partial class QualitySettingsManager : IGameManager, IUpdateable, IQualit
         _updateScheduler = updateScheduler;
         _trackingManager = tracker;
     }
-
-    public static QualitySettingsManager? Instance => s_instance;
 
     public bool Loaded => _loaded;
 
@@ -116,7 +112,6 @@ public partial class QualitySettingsManager : IGameManager, IUpdateable, IQualit
 
     public Task OnGameDataLoaded(BaseGameConfig config, BaseGameModel model)
     {
-        s_instance = this;
         _loaded = true;
         if (PipelineAsset is { } pipeline) _pipelineSnapshot = PipelineAssetData.From(pipeline);
         Config = (config as GameConfig)?.QualitySettings;
@@ -134,7 +129,6 @@ public partial class QualitySettingsManager : IGameManager, IUpdateable, IQualit
     /// <summary>Takes its configuration and model directly, for a caller without the loader's roots.</summary>
     public void Load(QualitySettingsConfig? config, QualitySettingsModel? model, AdaptivePerformancesConfig? performances = null)
     {
-        s_instance = this;
         _loaded = true;
         if (PipelineAsset is { } pipeline) _pipelineSnapshot = PipelineAssetData.From(pipeline);
         Config = config;
@@ -158,7 +152,6 @@ public partial class QualitySettingsManager : IGameManager, IUpdateable, IQualit
             _thermal.ThermalEvent -= OnThermalEvent;
             _thermal = null;
         }
-        if (ReferenceEquals(s_instance, this)) s_instance = null;
         _loaded = false;
     }
 

@@ -16,8 +16,6 @@ public class ScreenResolutionChangeManager : IGameManager, IUpdateable
 
     public static readonly Vector2 BaseUIResolution = new(1920f, 1080f);
 
-    private static ScreenResolutionChangeManager? s_instance;
-
     [OptionalDependency]
     private IUpdateScheduler? _updateScheduler;
 
@@ -35,9 +33,6 @@ public class ScreenResolutionChangeManager : IGameManager, IUpdateable
 
     public event Action<EAspectRatioTypes>? OnAspectRatioChanged;
 
-    /// <summary>The live manager, for the scene components that adapt to it.</summary>
-    public static ScreenResolutionChangeManager? Instance => s_instance;
-
     public EAspectRatioTypes CurrentAspectRatio => _currentAspectRatio;
 
     public float UIScaleFactorToDown => _uiScaleFactorToDown;
@@ -46,7 +41,6 @@ public class ScreenResolutionChangeManager : IGameManager, IUpdateable
 
     public Task OnGameDataLoaded(BaseGameConfig config, BaseGameModel model)
     {
-        s_instance = this;
         return Task.CompletedTask;
     }
 
@@ -59,7 +53,6 @@ public class ScreenResolutionChangeManager : IGameManager, IUpdateable
     public void OnGameDataCleanup()
     {
         _updateScheduler?.Remove(this);
-        if (ReferenceEquals(s_instance, this)) s_instance = null;
     }
 
     public void Update() => CheckResolutionChange();

@@ -7,7 +7,7 @@ using Engine;
 /// </summary>
 public class LoadingOverlays : SceneComponent
 {
-    private static LoadingOverlays? _instance;
+    private static readonly HostLocal<LoadingOverlays> s_instance = new();
 
     [SerializeField]
     private OverlayToEverythingSystem? _overlayToEverything;
@@ -15,8 +15,8 @@ public class LoadingOverlays : SceneComponent
     [SerializeField]
     private UnderlayToEverythingSystem? _underlayToEverything;
 
-    /// <summary>The live holder, or none.</summary>
-    public static LoadingOverlays? Instance => IsAlive(_instance) ? _instance : null;
+    /// <summary>The live holder of the calling flow's host, or none.</summary>
+    public static LoadingOverlays? Instance => s_instance.Value is { } value && IsAlive(value) ? value : null;
 
     public OverlayToEverythingSystem? OverlayToEverything
     {
@@ -30,10 +30,10 @@ public class LoadingOverlays : SceneComponent
         set => _underlayToEverything = value;
     }
 
-    protected override void Awake() => _instance = this;
+    protected override void Awake() => s_instance.Set(this);
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(_instance, this)) _instance = null;
+        s_instance.Clear(this);
     }
 }

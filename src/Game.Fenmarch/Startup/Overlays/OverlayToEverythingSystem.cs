@@ -27,7 +27,7 @@ public class OverlayToEverythingSystem : SceneComponent, Storage.IStorageCollect
     public const string ReachedMessage = "Overlay item reached ";
     public const float SkipButtonOutY = -300f;
 
-    private static OverlayToEverythingSystem? _current;
+    private static readonly HostLocal<OverlayToEverythingSystem> s_current = new();
 
     private readonly List<SceneObject> _uiMarkers = new();
     private Sequence? _dragonDexSequence;
@@ -60,8 +60,8 @@ public class OverlayToEverythingSystem : SceneComponent, Storage.IStorageCollect
     private Tween? _screenFadeTween;
     private AddressableLoader<Sprite>? _spriteLoader;
 
-    /// <summary>The live overlay, or none.</summary>
-    public static OverlayToEverythingSystem? Current => IsAlive(_current) ? _current : null;
+    /// <summary>The live overlay of the calling flow's host, or none.</summary>
+    public static OverlayToEverythingSystem? Current => s_current.Value is { } value && IsAlive(value) ? value : null;
 
     public Image? Fader
     {
@@ -212,7 +212,7 @@ public class OverlayToEverythingSystem : SceneComponent, Storage.IStorageCollect
         return EngineObject.Instantiate(template, parent, false);
     }
 
-    protected override void Awake() => _current = this;
+    protected override void Awake() => s_current.Set(this);
 
     protected override void Start()
     {
@@ -234,7 +234,7 @@ public class OverlayToEverythingSystem : SceneComponent, Storage.IStorageCollect
         _dragonDexSequence?.Kill();
         _storageSequence?.Kill();
         _skipUISceneButtonTween?.Kill();
-        if (ReferenceEquals(_current, this)) _current = null;
+        s_current.Clear(this);
     }
 
     /// <summary>The overlay's own top bar, whose counters slide in while particles fly to them.</summary>

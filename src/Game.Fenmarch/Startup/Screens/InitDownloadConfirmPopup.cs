@@ -23,8 +23,8 @@ public class InitDownloadConfirmPopup : UIScreen
     private float _downloadSize;
     private IDisposable? _playerWait;
 
-    /// <summary>The popup's template, as the screen references hold it.</summary>
-    public static InitDownloadConfirmPopup? Reference { get; set; }
+    /// <summary>Where the host's resources hold the popup's template: each host registers its own.</summary>
+    public const string TemplatePath = "UI/Startup/InitDownloadConfirmPopup";
 
     [SerializeField]
     private TextLabel? _popupText;
@@ -67,7 +67,8 @@ public class InitDownloadConfirmPopup : UIScreen
     public static void Create(IUIScreenManager manager, AddressablesInitialiser operation, float sizeInMegabytes)
     {
         ArgumentNullException.ThrowIfNull(manager);
-        var template = Reference ?? throw new InvalidOperationException("The download popup has no template.");
+        var template = Resources.Load<SceneObject>(TemplatePath)?.GetComponent<InitDownloadConfirmPopup>()
+                       ?? throw new InvalidOperationException("The download popup has no template at " + TemplatePath + ".");
         manager.PushAndShow(template, false, created =>
         {
             if (created is InitDownloadConfirmPopup popup) popup.Init(operation, sizeInMegabytes);

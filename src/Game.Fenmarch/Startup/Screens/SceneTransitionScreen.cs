@@ -13,8 +13,8 @@ public class SceneTransitionScreen : UIScreen
     private LocalizeTextKey? _messageKey;
     private Action? _shownCallback;
 
-    /// <summary>The screen's template, as the screen references hold it.</summary>
-    public static SceneTransitionScreen? Reference { get; set; }
+    /// <summary>Where the host's resources hold the screen's template: each host registers its own.</summary>
+    public const string TemplatePath = "UI/Startup/SceneTransitionScreen";
 
     [SerializeField]
 
@@ -36,7 +36,8 @@ public class SceneTransitionScreen : UIScreen
     public static void Create(IUIScreenManager manager, LocalizeTextKey messageKey, Action<SceneTransitionScreen>? onCreated, Action? onShown)
     {
         ArgumentNullException.ThrowIfNull(manager);
-        var template = Reference ?? throw new InvalidOperationException("The transition screen has no template.");
+        var template = Resources.Load<SceneObject>(TemplatePath)?.GetComponent<SceneTransitionScreen>()
+                       ?? throw new InvalidOperationException("The transition screen has no template at " + TemplatePath + ".");
         manager.PushAndShow(template, false, created =>
         {
             if (created is not SceneTransitionScreen screen) return;

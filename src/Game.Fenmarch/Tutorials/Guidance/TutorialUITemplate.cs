@@ -158,14 +158,10 @@ public static class TutorialUITemplate
         return message;
     }
 
-    private static Sprite? s_arrow;
-    private static Sprite? s_hand;
-    private static Sprite? s_tail;
-
     /// <summary>A broad arrow pointing down: a head at the bottom under a shaft.</summary>
     public static Sprite ArrowSprite()
     {
-        if (s_arrow is not null && EngineObject.IsAlive(s_arrow)) return s_arrow;
+        if (Resources.Load<Sprite>("Generated/Tutorial/Arrow") is { } cached && EngineObject.IsAlive(cached)) return cached;
         const int w = 64, h = 84;
         var texture = Texture2D.Generate(w, h, (x, y) =>
         {
@@ -175,13 +171,13 @@ public static class TutorialUITemplate
             var shaft = fy >= 0.45f && MathF.Abs(fx) < 0.36f;
             return head || shaft ? Color.White : UiTheme.GlyphBlank;
         }, "TutorialArrow");
-        return s_arrow = Sprite.Create(texture, name: "TutorialArrow");
+        return Kept("Generated/Tutorial/Arrow", Sprite.Create(texture, name: "TutorialArrow"));
     }
 
     /// <summary>A pointing hand: a palm with one finger up, its tip at the top.</summary>
     public static Sprite HandSprite()
     {
-        if (s_hand is not null && EngineObject.IsAlive(s_hand)) return s_hand;
+        if (Resources.Load<Sprite>("Generated/Tutorial/Hand") is { } cached && EngineObject.IsAlive(cached)) return cached;
         const int w = 72, h = 90;
         var texture = Texture2D.Generate(w, h, (x, y) =>
         {
@@ -193,12 +189,12 @@ public static class TutorialUITemplate
             var knuckles = px > 30f && px < 64f && py >= 44f && py < 54f;
             return finger || tip || palm || knuckles ? Color.White : UiTheme.GlyphBlank;
         }, "TutorialHand");
-        return s_hand = Sprite.Create(texture, name: "TutorialHand");
+        return Kept("Generated/Tutorial/Hand", Sprite.Create(texture, name: "TutorialHand"));
     }
 
     private static Sprite TailSprite()
     {
-        if (s_tail is not null && EngineObject.IsAlive(s_tail)) return s_tail;
+        if (Resources.Load<Sprite>("Generated/Tutorial/Tail") is { } cached && EngineObject.IsAlive(cached)) return cached;
         const int w = 28, h = 18;
         var texture = Texture2D.Generate(w, h, (x, y) =>
         {
@@ -206,6 +202,13 @@ public static class TutorialUITemplate
             var fy = (y + 0.5f) / h;
             return fx < fy ? Color.White : UiTheme.GlyphBlank;
         }, "TutorialTail");
-        return s_tail = Sprite.Create(texture, name: "TutorialTail");
+        return Kept("Generated/Tutorial/Tail", Sprite.Create(texture, name: "TutorialTail"));
+    }
+
+    // Made once per host: a sprite belongs to the host it was made in, so each host's resources keep their own.
+    private static Sprite Kept(string path, Sprite made)
+    {
+        Resources.Register(path, made);
+        return made;
     }
 }

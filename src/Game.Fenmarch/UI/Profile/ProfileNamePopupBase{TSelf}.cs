@@ -11,8 +11,14 @@ public abstract class ProfileNamePopupBase<TSelf> : Utils.BaseUiScreen where TSe
 {
     private string _pendingName = string.Empty;
 
-    /// <summary>The open popup of this kind, if any.</summary>
-    public static TSelf? Current { get; private set; }
+    /// <summary>From its set-up until it hides.</summary>
+    public bool IsOpen { get; private set; }
+
+    // The open one of this kind per host: read every frame by the screens under it, so kept rather than searched for.
+    private static readonly HostLocal<TSelf> s_open = new();
+
+    /// <summary>The popup of this kind open on the calling flow's host, if any.</summary>
+    public static TSelf? FindOpen() => s_open.Value is { IsOpen: true } open && IsAlive(open) ? open : null;
 
     [SerializeField]
     private Engine.UI.InputField? _nameInput;
@@ -44,7 +50,17 @@ public abstract class ProfileNamePopupBase<TSelf> : Utils.BaseUiScreen where TSe
         NameInput?.OnEndEdit.AddListener(SetPlayerName);
     }
 
-    protected void MarkOpen() => Current = (TSelf)this;
+    protected void MarkOpen()
+    {
+        IsOpen = true;
+        s_open.Set((TSelf)this);
+    }
+
+    private void MarkClosed()
+    {
+        IsOpen = false;
+        s_open.Clear((TSelf)this);
+    }
 
     public void OnPlayerNameChanged(string value)
     {
@@ -92,13 +108,13 @@ public abstract class ProfileNamePopupBase<TSelf> : Utils.BaseUiScreen where TSe
     // A closed popup may stay as a pooled screen: it is no longer the open one.
     protected override void OnHide()
     {
-        if (ReferenceEquals(Current, this)) Current = null;
+        MarkClosed();
         base.OnHide();
     }
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(Current, this)) Current = null;
+        MarkClosed();
         base.OnDestroy();
     }
 }

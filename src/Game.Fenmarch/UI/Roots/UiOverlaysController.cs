@@ -3,7 +3,7 @@ using Veltara.UIScreenManagement;
 
 /// <summary>
 /// The root of the HUD layers. It makes them from its templates when it starts and hands them out; the rest of
-/// the game reaches the city HUD as <c>UiOverlaysController.Instance.HudMap</c>.
+/// the game reaches its host's city HUD as <c>UiOverlaysController.Instance.HudMap</c>.
 /// </summary>
 public class UiOverlaysController : SceneComponent
 {
@@ -25,7 +25,10 @@ public class UiOverlaysController : SceneComponent
     private SceneObject? _toasts;
     private UIScreenManager? _listened;
 
-    public static UiOverlaysController? Instance { get; private set; }
+    private static readonly HostLocal<UiOverlaysController> s_instance = new();
+
+    /// <summary>The root of the calling flow's host, so one world's HUD is never another's.</summary>
+    public static UiOverlaysController? Instance => s_instance.Value is { } value && IsAlive(value) ? value : null;
 
     public CityHudController? HudMap { get; private set; }
 
@@ -33,7 +36,7 @@ public class UiOverlaysController : SceneComponent
 
     public SimpleMessageSystem? SimpleMessageSystem { get; private set; }
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => s_instance.Set(this);
 
     protected override void Start()
     {
@@ -89,6 +92,6 @@ public class UiOverlaysController : SceneComponent
             _listened.ShowScreen -= OnNewScreen;
             _listened = null;
         }
-        if (ReferenceEquals(Instance, this)) Instance = null;
+        s_instance.Clear(this);
     }
 }

@@ -83,7 +83,7 @@ public static partial class ScreenSceneRegistry
     // As two taps on the list's first cards pick them.
     private static bool PickTheFirstTwo(SceneWorld world)
     {
-        if (BreedingController.CurrentInstance is not { } screen) return false;
+        if (world.Resolve<BreedingScreenPresenter>().Shown is not { } screen) return false;
         if (screen.CurrentState == BreedingController.EBreedingState.E_TO_BREED) return true;
         foreach (var dragon in world.Dragons.OwnedDragons.Take(2)) screen.OnSelectedItem(dragon, false);
         return screen.CurrentState == BreedingController.EBreedingState.E_TO_BREED;

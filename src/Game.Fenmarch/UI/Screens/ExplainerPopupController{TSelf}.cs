@@ -7,7 +7,7 @@ namespace Utils;
 
 /// <summary>
 /// A small popup of a title, a text and one button that closes it, such as the locked-species and edit-mode
-/// explanations; the one shown is its kind's current instance until it hides.
+/// explanations; the one shown is open until it hides.
 /// </summary>
 public abstract class ExplainerPopupController<TSelf> : BaseUiScreen
     where TSelf : ExplainerPopupController<TSelf>
@@ -16,7 +16,13 @@ public abstract class ExplainerPopupController<TSelf> : BaseUiScreen
 
     [SerializeField] private Button? _closeButton;
 
-    public static TSelf? CurrentInstance { get; private set; }
+    /// <summary>From its set-up until it hides.</summary>
+    public bool IsOpen { get; private set; }
+
+    private static readonly HostLocal<TSelf> s_open = new();
+
+    /// <summary>The popup of this kind open on the calling flow's host, if any.</summary>
+    public static TSelf? FindOpen() => s_open.Value is { IsOpen: true } open && IsAlive(open) ? open : null;
 
     public Button? CloseButton => _closeButton;
 
@@ -25,7 +31,8 @@ public abstract class ExplainerPopupController<TSelf> : BaseUiScreen
 
     protected void Open()
     {
-        CurrentInstance = (TSelf)this;
+        IsOpen = true;
+        s_open.Set((TSelf)this);
         _closeButton?.OnClick.RemoveListener(DoClose);
         _closeButton?.OnClick.AddListener(DoClose);
     }
@@ -38,7 +45,8 @@ public abstract class ExplainerPopupController<TSelf> : BaseUiScreen
     protected override void OnHidden()
     {
         base.OnHidden();
-        if (ReferenceEquals(CurrentInstance, this)) CurrentInstance = null;
+        IsOpen = false;
+        s_open.Clear((TSelf)this);
     }
 
     /// <summary>The popup's template: the close button reads <paramref name="closeKey"/>, or "OK" without one.</summary>

@@ -10,7 +10,7 @@ public class SimpleMessageSystem : SceneComponent
 {
     public const float RiseDuration = 0.15f;
 
-    private static SimpleMessageSystem? _instance;
+    private static readonly HostLocal<SimpleMessageSystem> s_instance = new();
 
     [SerializeField]
     private SceneObject? _messagePrefab;
@@ -41,13 +41,14 @@ public class SimpleMessageSystem : SceneComponent
 
     public float MessageOffset { get => _messageOffset; set => _messageOffset = value; }
 
-    public static SimpleMessageSystem? Instance => IsAlive(_instance) ? _instance : null;
+    /// <summary>The live toasts of the calling flow's host, or none.</summary>
+    public static SimpleMessageSystem? Instance => s_instance.Value is { } value && IsAlive(value) ? value : null;
 
-    protected override void Awake() => _instance = this;
+    protected override void Awake() => s_instance.Set(this);
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(_instance, this)) _instance = null;
+        s_instance.Clear(this);
     }
 
     public static void ShowMessage(LocalizeTextKey textKey, Transform? parentTR = null, float messageOffsetY = 0f)

@@ -12,21 +12,12 @@ public class UIScreenReferences : DataAsset
 {
     public const string ResourcePath = "UI/UIScreenReferences";
 
-    private static UIScreenReferences? _instance;
-
     /// <summary>A template pushed on the stack directly by the new-dragon reward flow.</summary>
     [SerializeField]
     public EngineObjectReference<UIScreen> NewDragonScreen = new();
 
-    /// <summary>The loaded asset, loaded again when it was never loaded or destroyed; none when it is missing.</summary>
-    public static UIScreenReferences? Instance
-    {
-        get
-        {
-            if (!IsAlive(_instance)) _instance = Resources.Load<UIScreenReferences>(ResourcePath);
-            return _instance;
-        }
-    }
+    /// <summary>The asset the current host's resources hold; none when it is missing or destroyed.</summary>
+    public static UIScreenReferences? Instance => Resources.Load<UIScreenReferences>(ResourcePath) is { } loaded && IsAlive(loaded) ? loaded : null;
 
     public static bool IsScreen<T>(UIScreen? screen) where T : class => screen != null && screen.GetComponent<T>() is not null;
 

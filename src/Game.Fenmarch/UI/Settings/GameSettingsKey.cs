@@ -24,7 +24,7 @@ public class GameSettingsKey : SceneComponent
     protected override void Update()
     {
         if (!Input.GetKeyDown(Key)) return;
-        if (GameSettingsPopup.Current is { } open)
+        if (Settings?.Shown is { } open)
         {
             open.OnClose();
             return;

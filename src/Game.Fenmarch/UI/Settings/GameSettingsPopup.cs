@@ -26,8 +26,8 @@ public class GameSettingsPopup : Utils.BaseUiScreen
     private bool _avoidSetTimeScaleWhenHide;
     private float? _timeScaleFound;
 
-    /// <summary>The open popup of the current host, if any; the way the game and tests find it.</summary>
-    public static GameSettingsPopup? Current { get; private set; }
+    /// <summary>From its set-up until it is destroyed: its presenter's key closes it meanwhile.</summary>
+    public bool IsOpen { get; private set; }
 
     public bool PauseTimeScale { get => _pauseTimeScale; set => _pauseTimeScale = value; }
 
@@ -66,7 +66,7 @@ public class GameSettingsPopup : Utils.BaseUiScreen
     public void Init(GameSettingsContext context)
     {
         _context = context ?? throw new ArgumentNullException(nameof(context));
-        Current = this;
+        IsOpen = true;
         // Initialised as it is created, before the stack shows it: its blocks are still inactive then.
         foreach (var block in SceneObject.GetComponentsInChildren<GameSettingsBlockBase>(includeInactive: true)) block.GameSettingsPopup = this;
         foreach (var part in SceneObject.GetComponentsInChildren<IGameSettingsPart>(includeInactive: true)) part.Init(context);
@@ -127,7 +127,7 @@ public class GameSettingsPopup : Utils.BaseUiScreen
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(Current, this)) Current = null;
+        IsOpen = false;
         base.OnDestroy();
     }
 

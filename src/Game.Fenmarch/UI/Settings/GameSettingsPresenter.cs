@@ -65,5 +65,15 @@ public class GameSettingsPresenter
     }
 
     /// <summary>Opens the popup; <paramref name="onCreated"/> then gets it, to hand its blocks what they act on.</summary>
-    public void Open(bool battleSettings, Action<GameSettingsPopup>? onCreated = null) => GameSettingsPopup.Create(Utils.ScreenStack.Of(_screens, this), Context(), battleSettings, onCreated);
+    public void Open(bool battleSettings, Action<GameSettingsPopup>? onCreated = null) =>
+        GameSettingsPopup.Create(Utils.ScreenStack.Of(_screens, this), Context(), battleSettings, popup =>
+        {
+            _shown = popup;
+            onCreated?.Invoke(popup);
+        });
+
+    private GameSettingsPopup? _shown;
+
+    /// <summary>The popup this presenter opened, until it is gone.</summary>
+    public GameSettingsPopup? Shown => _shown is { IsOpen: true } shown && Engine.EngineObject.IsAlive(shown) ? shown : null;
 }

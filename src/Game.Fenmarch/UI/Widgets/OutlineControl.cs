@@ -10,7 +10,7 @@ public class OutlineControl : BaseMeshEffect
 {
     public const string DefaultShader = "UI/Outline";
 
-    private static Material? _outlineMaterial;
+    private const string MaterialPath = "Generated/UI/Outline";
 
     [SerializeField]
     private string _shader = DefaultShader;
@@ -46,7 +46,17 @@ public class OutlineControl : BaseMeshEffect
         }
     }
 
-    public Material OutlineMaterial => _outlineMaterial ??= new Material(string.IsNullOrEmpty(_shader) ? DefaultShader : _shader) { Name = "Outline" };
+    /// <summary>The outlines' one material of the host, made by the first outline that asks for it.</summary>
+    public Material OutlineMaterial
+    {
+        get
+        {
+            if (Resources.Load<Material>(MaterialPath) is { } made) return made;
+            var material = new Material(string.IsNullOrEmpty(_shader) ? DefaultShader : _shader) { Name = "Outline" };
+            Resources.Register(MaterialPath, material);
+            return material;
+        }
+    }
 
     protected override void Start() => Initialize();
 

@@ -44,7 +44,6 @@ public sealed class CandyCauldronScreenTests : ScreensFixture, IDisposable
             FadePlaylist = (controller, volume, seconds) => _music.Add(controller + " " + volume + " " + seconds),
             Elements = _elements,
         };
-        CandyCauldronTemplates.SlotCount = _world.Config.CandyAmountNeeded;
         CandyCauldronScreen.Create(context, _world.Cauldrons[0], null);
         Settle();
         return OpenOnStack<CandyCauldronScreen>() ?? throw new InvalidOperationException("The screen did not open.");

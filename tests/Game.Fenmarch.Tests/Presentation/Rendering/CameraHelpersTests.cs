@@ -15,7 +15,6 @@ public sealed class CameraHelpersTests : IDisposable
     public void Dispose()
     {
         UIBlur.ResetStaticState();
-        UICameraFen.InitDomain();
         _host.Dispose();
     }
 

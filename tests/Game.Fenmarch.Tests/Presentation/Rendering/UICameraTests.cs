@@ -25,7 +25,6 @@ public sealed class UICameraTests : IDisposable
 
     public void Dispose()
     {
-        UICameraFen.InitDomain();
         _world.Dispose();
     }
 

@@ -36,7 +36,6 @@ public sealed class GameLoaderManagerTests : StartupHost
 
         AssetCatalogue.For(Host).InitializeAsync();
         Step();
-        SceneLoadingRequest.ResetStatics();
     }
 
     private void Process(LoadingProcessType type, params LoadingStepType[] steps) =>

@@ -90,15 +90,4 @@ public sealed class GameSettingsManagerTests
         Assert.Equal(0, host.Host.ShaderGlobals.GetInt("_ActivateShadows", -1));
         Assert.Equal(0, host.Stored(GameSettingsManager.SmoothKey));
     }
-
-    [Fact]
-    public void InstanceIsSetOnlyBetweenLoadAndCleanup()
-    {
-        using var host = new SettingsHost();
-        Assert.Null(GameSettingsManager.Instance);
-        host.Load();
-        Assert.Same(host.Settings, GameSettingsManager.Instance);
-        host.Settings!.OnGameDataCleanup();
-        Assert.Null(GameSettingsManager.Instance);
-    }
 }

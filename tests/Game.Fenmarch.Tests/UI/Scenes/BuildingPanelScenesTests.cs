@@ -51,7 +51,7 @@ public sealed class BuildingPanelScenesTests : IDisposable
         var panel = ScreenKit.Find<global::UI.Citymap.Panels.BreedingPanelController>(_world.World.Stack.SceneObject);
 
         ScreenKit.Press(_world.Host, panel.BreedButton!);
-        ScreenKit.StepUntil(_world.Host, () => BreedingController.CurrentInstance is not null, "the breeding screen");
+        ScreenKit.StepUntil(_world.Host, () => _world.World.Resolve<BreedingScreenPresenter>().Shown is not null, "the breeding screen");
     }
 
     // The egg is of a species the player owns: the panel offers its candies, and the button asks to confirm them.

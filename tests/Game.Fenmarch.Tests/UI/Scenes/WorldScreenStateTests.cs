@@ -28,6 +28,39 @@ public sealed class WorldScreenStateTests
         Assert.True(Open(next, screen));
     }
 
+    [Theory]
+    [InlineData("dex-three-found")]
+    [InlineData("breeding-screen-pair-picked")]
+    [InlineData("team-one-dragon")]
+    [InlineData("settings-city")]
+    public void AScreenLeftOpenWhenItsWorldEndedIsNotTheOneTheNextWorldFindsOpen(string scene)
+    {
+        Engine.EngineObject? left;
+        using (var first = new WorldBuilder())
+        {
+            first.Open(ScreenScenes.ScreenSceneRegistry.Find(scene)!);
+            first.Step(10);
+            left = Shown(first, scene);
+            Assert.NotNull(left);
+        }
+
+        using var next = new WorldBuilder();
+        Assert.Null(Shown(next, scene));
+        next.Open(ScreenScenes.ScreenSceneRegistry.Find(scene)!);
+        next.Step(10);
+        var shown = Shown(next, scene);
+        Assert.NotNull(shown);
+        Assert.NotSame(left, shown);
+    }
+
+    private static Engine.EngineObject? Shown(WorldBuilder world, string scene) => scene switch
+    {
+        "dex-three-found" => world.World.Resolve<DragonDex.Views.DragonDexPresenter>().Shown,
+        "team-one-dragon" => world.World.Resolve<DragonTeamAndFeed.Views.DragonTeamAndFeedPresenter>().Shown,
+        "settings-city" => world.World.Resolve<GameSettingsPresenter>().Shown,
+        _ => world.World.Resolve<BreedingScreenPresenter>().Shown,
+    };
+
     private static bool Open(WorldBuilder world, string screen)
     {
         switch (screen)

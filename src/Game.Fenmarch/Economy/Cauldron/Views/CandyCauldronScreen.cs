@@ -147,7 +147,7 @@ public class CandyCauldronScreen : Utils.BaseUiScreen
     {
         ArgumentNullException.ThrowIfNull(context);
         ArgumentNullException.ThrowIfNull(cauldron);
-        CandyCauldronTemplates.Register();
+        CandyCauldronTemplates.Register(context.Manager.CandyAmountNeeded);
         context.SetHudVisible?.Invoke(false);
         Create(context.Screens, DefaultReference, screen => screen.Init(context, cauldron, nodeView), skipAnim: false);
     }

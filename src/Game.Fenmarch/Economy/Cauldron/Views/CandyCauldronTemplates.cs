@@ -32,29 +32,28 @@ public static class CandyCauldronTemplates
     public static readonly Vector2 BarSize = new(500f, 40f);
     public const float RightX = 330f;
 
-    /// <summary>How many slots the template carries: one per candy a crafting takes.</summary>
-    public static int SlotCount { get; set; } = FallbackSlots;
-
-    public static void Register()
+    /// <summary>Registers the host's template, with one slot per candy a crafting takes, unless the host has one.</summary>
+    public static void Register(int slotCount = FallbackSlots)
     {
         if (Resources.Load<SceneObject>(CandyCauldronScreen.TemplatePath) != null) return;
-        Resources.RegisterTemplate(CandyCauldronScreen.TemplatePath, BuildScreen);
+        var slots = Math.Max(1, slotCount);
+        Resources.RegisterTemplate(CandyCauldronScreen.TemplatePath, () => BuildScreen(slots));
     }
 
     /// <summary>Replaces every caption key below the root by its text.</summary>
     public static void TranslateCaptions(SceneObject root, CandyCauldronViewContext? context) =>
         TranslateCaptionKeys(root, context is null ? null : context.Text);
 
-    private static SceneObject BuildScreen()
+    private static SceneObject BuildScreen(int slotCount)
     {
         var (root, screen, frame) = FullScreen<CandyCauldronScreen>("CandyCauldronScreen", ScreenSortingOrder);
         Title("Title", frame, new Vector2(-330f, 320f), new Vector2(500f, 50f), "tid_candy_cauldron_title");
         screen.CloseButton = CloseButton(frame, new Vector2(600f, 320f));
 
         var slots = new List<CandyCauldronItemView>();
-        for (var i = 0; i < SlotCount; i++)
+        for (var i = 0; i < slotCount; i++)
         {
-            var x = RightX + (i - (SlotCount - 1) / 2f) * (SlotSize.X + 10f);
+            var x = RightX + (i - (slotCount - 1) / 2f) * (SlotSize.X + 10f);
             slots.Add(Candy("Slot" + i, frame, new Vector2(x, 210f), SlotSize, UiTheme.Track, slot: true));
         }
 

@@ -72,7 +72,6 @@ public class CandyCauldronViewsPresenter : ICandyCauldronScreenOpener
             return false;
         }
 
-        CandyCauldronTemplates.SlotCount = Math.Max(1, context.Manager.CandyAmountNeeded);
         CandyCauldronScreen.Create(context, cauldron, nodeView);
         return true;
     }

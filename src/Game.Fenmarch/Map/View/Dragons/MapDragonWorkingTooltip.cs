@@ -24,7 +24,7 @@ public class MapDragonWorkingTooltip : SceneComponent
 
     public bool IsBillboard => FillRect is not null;
 
-    private static SceneObject? s_billboardTemplate;
+    private const string BillboardTemplatePath = "Generated/Map/DragonWorkingBillboard";
 
     /// <summary>
     /// The bar on the city's billboards layer, over the dragon's head: drawn with the building names rather than
@@ -34,8 +34,13 @@ public class MapDragonWorkingTooltip : SceneComponent
     {
         ArgumentNullException.ThrowIfNull(dragon);
         ArgumentNullException.ThrowIfNull(manager);
-        if (!EngineObject.IsAlive(s_billboardTemplate)) s_billboardTemplate = BillboardTemplate();
-        var billboard = dragon.SpawnTooltip(manager, s_billboardTemplate!, BillboardsManager.BillboardFlags.ShowWhenBuildingSelected);
+        // A template belongs to its host: each host's resources keep their own.
+        if (Resources.Load<SceneObject>(BillboardTemplatePath) is not { } template || !EngineObject.IsAlive(template))
+        {
+            template = BillboardTemplate();
+            Resources.Register(BillboardTemplatePath, template);
+        }
+        var billboard = dragon.SpawnTooltip(manager, template, BillboardsManager.BillboardFlags.ShowWhenBuildingSelected);
         var tooltip = billboard?.GetComponent<MapDragonWorkingTooltip>();
         tooltip?.SetProgress(0f);
         return tooltip;

@@ -94,11 +94,8 @@ public class TileNodeView : TileMapEntity
     /// <summary>Where XP for builds and upgrades goes; resolved from the global services when not set.</summary>
     public IMapXpReceiver? XpReceiver { get; set; }
 
-    /// <summary>Set by the view's sound cue, for the settings-aware sound service to play.</summary>
-    public static event Action<string>? SoundRequested;
-
-    /// <summary>Asks for a sound cue by name, as the node's own select sound is asked for.</summary>
-    public void PlaySound(string cue) => SoundRequested?.Invoke(cue);
+    /// <summary>Asks its map for a sound cue by name, as the node's own select sound is asked for.</summary>
+    public void PlaySound(string cue) => _map?.RequestSound(cue);
 
     public void Init(TileMapManager mapManager, TileMapView map, TileNodeModel model, ITileNodeViewBehavior? behavior)
     {
@@ -300,7 +297,7 @@ public class TileNodeView : TileMapEntity
     {
         _nodeFoot?.SelectedEffect();
         _tileContent?.ApplyColorEffect(_prefabs!.SelectedTintColor, 1f, 0.4f, 2f);
-        SoundRequested?.Invoke(SelectSound);
+        PlaySound(SelectSound);
         if (_tileContent?.Model is { } model)
         {
             _scaleTween?.Kill();

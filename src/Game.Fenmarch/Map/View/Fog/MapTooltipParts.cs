@@ -12,9 +12,19 @@ public static class MapTooltipParts
     public static readonly Color Highlight = WorldTheme.TooltipHighlight;
     public const float LabelSize = WorldTheme.TooltipTextSize;
 
-    private static Sprite? s_back;
+    private const string BackPath = "Generated/Map/TooltipBack";
 
-    public static Sprite BackSprite => s_back ??= Sprite.Create(Texture2D.Solid(4, 4, Color.White, "TooltipBack"));
+    /// <summary>The tooltips' plain back, made once per host: a sprite belongs to the host it was made in.</summary>
+    public static Sprite BackSprite
+    {
+        get
+        {
+            if (Resources.Load<Sprite>(BackPath) is { } made && EngineObject.IsAlive(made)) return made;
+            var back = Sprite.Create(Texture2D.Solid(4, 4, Color.White, "TooltipBack"));
+            Resources.Register(BackPath, back);
+            return back;
+        }
+    }
 
     public static WorldText Label(Transform parent, string name, Vector3 local, float size = LabelSize)
     {

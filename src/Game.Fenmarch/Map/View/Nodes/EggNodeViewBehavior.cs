@@ -10,7 +10,7 @@ public class EggNodeViewBehavior : CollectibleNodeViewBehavior
 {
     public const string HatcheriesBusyKey = "TID_PANEL_BREEDING_HATCHERIES_BUSY";
 
-    private static EggTooltipController? s_template;
+    private const string TooltipTemplatePath = "Generated/Map/EggTooltip";
 
     private EggTooltipController? _tooltip;
     private EggNodeModelBehavior? _modelBehaviour;
@@ -94,8 +94,7 @@ public class EggNodeViewBehavior : CollectibleNodeViewBehavior
         }
 
         RemoveTooltip();
-        s_template ??= CreateTemplate();
-        _tooltip = EngineObject.Instantiate(s_template, view.GetTooltipSpawnTarget().Transform, false);
+        _tooltip = EngineObject.Instantiate(Template(), view.GetTooltipSpawnTarget().Transform, false);
         _tooltip.Finished = t =>
         {
             if (ReferenceEquals(t, _tooltip)) RemoveTooltip();
@@ -146,9 +145,14 @@ public class EggNodeViewBehavior : CollectibleNodeViewBehavior
         CandyNodeViewBehavior.PlayCollectSounds(view);
     }
 
-    private static EggTooltipController CreateTemplate()
+    // A template belongs to its host: each host's resources keep their own.
+    private static EggTooltipController Template()
     {
-        using (SceneObject.BeginTemplates()) return EggTooltipController.BuildTemplate();
+        if (Resources.Load<EggTooltipController>(TooltipTemplatePath) is { } made && EngineObject.IsAlive(made)) return made;
+        EggTooltipController template;
+        using (SceneObject.BeginTemplates()) template = EggTooltipController.BuildTemplate();
+        Resources.Register(TooltipTemplatePath, template.SceneObject);
+        return template;
     }
 
     /// <summary>The family of the egg a node view shows; none for another node or before the dragons are configured.</summary>

@@ -14,21 +14,26 @@ public class OrbTileNodeViewBehavior : CollectibleNodeViewBehavior
     public const string NoCursedTerrainKey = "TID_GET_NO_AVAILABLE_CURSED_TERRAIN";
     public const int MaxHints = 3;
 
-    private static readonly List<TileNodeView> s_currentTooltipsInOrbNodes = new();
+    // Each map counts its own hints, so another world's orbs never use up this one's.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<TileMapView, List<TileNodeView>> s_hintsByMap = new();
 
     private OrbNodeModelBehaviour? _modelBehaviour;
     private OrbTileContentBehavior? _orbTileContent;
     private float _delayStep = OrbParticleStagger.DelayStep(OrbTileContentBehavior.DefaultMaxDelay, 1);
     private TileMapModel? _mapModel;
 
-    /// <summary>The orb views showing a hint arrow now; views that are gone are dropped as they are read.</summary>
-    public static IReadOnlyList<TileNodeView> CurrentHints
+    /// <summary>The orb views of a map showing a hint arrow now; views that are gone are dropped as they are read.</summary>
+    public static IReadOnlyList<TileNodeView> HintsOn(TileMapView? map)
     {
-        get
-        {
-            s_currentTooltipsInOrbNodes.RemoveAll(v => !EngineObject.IsAlive(v));
-            return s_currentTooltipsInOrbNodes;
-        }
+        if (map is null) return [];
+        var hints = s_hintsByMap.GetValue(map, static _ => new List<TileNodeView>());
+        hints.RemoveAll(v => !EngineObject.IsAlive(v));
+        return hints;
+    }
+
+    private static void DropHint(TileNodeView view)
+    {
+        if (view.TileMap is { } map && s_hintsByMap.TryGetValue(map, out var hints)) hints.Remove(view);
     }
 
     /// <summary>Draws the stagger steps; the engine's generator unless a test gives its own.</summary>
@@ -59,7 +64,7 @@ public class OrbTileNodeViewBehavior : CollectibleNodeViewBehavior
     {
         if (_mapModel is not null) _mapModel.NodeRemoved -= OnNodeRemoved;
         if (View?.Model?.MapManager is { } manager) manager.FogCleared -= OnFogCleared;
-        if (View is { } view) s_currentTooltipsInOrbNodes.Remove(view);
+        if (View is { } view) DropHint(view);
         base.Dispose();
         GC.SuppressFinalize(this);
     }
@@ -144,19 +149,20 @@ public class OrbTileNodeViewBehavior : CollectibleNodeViewBehavior
         if ((view.TileMap?.NodeServices?.IsTutorialActive ?? false) || !HasAvailableCursedTerrain ||
             (_mapModel?.GetCollectedOrbs() ?? 0) >= limit)
         {
-            s_currentTooltipsInOrbNodes.Remove(view);
+            DropHint(view);
             return false;
         }
 
-        if (CurrentHints.Count < MaxHints && !s_currentTooltipsInOrbNodes.Contains(view)) s_currentTooltipsInOrbNodes.Add(view);
-        if (s_currentTooltipsInOrbNodes.Contains(view)) ShownTooltip = new NodeBehaviourTooltip(NodeBehaviourTooltip.Kind.Available, string.Empty, false);
+        var hints = (List<TileNodeView>)HintsOn(view.TileMap);
+        if (hints.Count < MaxHints && !hints.Contains(view)) hints.Add(view);
+        if (hints.Contains(view)) ShownTooltip = new NodeBehaviourTooltip(NodeBehaviourTooltip.Kind.Available, string.Empty, false);
         return true;
     }
 
     private void OnNodeRemoved(TileNodeModel node)
     {
         if (node?.Type?.Behavior != BehaviorType.Orb || View is not { } view || !EngineObject.IsAlive(view)) return;
-        s_currentTooltipsInOrbNodes.Remove(view);
+        DropHint(view);
         view.UpdateTooltip();
     }
 

@@ -8,5 +8,6 @@ public class GoalsViewsInstaller : Installer
     public override void InstallBindings(IBindingContainer container)
     {
         container.Bind<GoalsPanelOpener>().ToSingle<GoalsPanelOpener>();
+        container.Bind<GoalsGiverShownGoals>().ToSingle<GoalsGiverShownGoals>();
     }
 }

@@ -32,7 +32,6 @@ public class FogUnlockPanelController : PreBattleModePanel<FogPanelServices>, IP
     public const float EnemySize = 150f;
     public static readonly Color FogColor = WorldTheme.FogPanel;
 
-    private static Sprite? s_round;
 
     private readonly List<Image> _elements = new();
     private FogWalkOutScene _scene = new();
@@ -136,7 +135,19 @@ public class FogUnlockPanelController : PreBattleModePanel<FogPanelServices>, IP
         }
     }
 
-    private static Sprite Round => s_round is { } made && IsAlive(made) ? made : s_round = HudGlyphs.Sprite(HudGlyphs.Shape.Circle);
+    private const string RoundPath = "Generated/Fog/UnlockRound";
+
+    // Made once per host: a sprite belongs to the host it was made in.
+    private static Sprite Round
+    {
+        get
+        {
+            if (Resources.Load<Sprite>(RoundPath) is { } made && IsAlive(made)) return made;
+            var round = HudGlyphs.Sprite(HudGlyphs.Shape.Circle);
+            Resources.Register(RoundPath, round);
+            return round;
+        }
+    }
 
     private string Text(string key) => (_services ?? throw new Veltara.Dependency.MissingDependencyException(typeof(FogPanelServices), this)).Translate(key);
 

@@ -67,7 +67,8 @@ public class BreedingController : Utils.BaseUiScreen
     private bool _charging;
     private bool _charged;
 
-    public static BreedingController? CurrentInstance { get; private set; }
+    /// <summary>From its set-up until it is hidden: its presenter opens no second one meanwhile.</summary>
+    public bool IsOpen { get; private set; }
 
     public override int UnloadResourcesWeight => 2;
 
@@ -212,7 +213,7 @@ public class BreedingController : Utils.BaseUiScreen
     {
         _modelBehavior = model ?? throw new ArgumentNullException(nameof(model));
         _services = services ?? throw new ArgumentNullException(nameof(services));
-        CurrentInstance = this;
+        IsOpen = true;
         PrepareStage();
         // A breeding already running finds the opening at its end.
         _stage!.PlayAction(UISceneActionNames.BreedingOpen, null, UISceneActionNames.SpeedOf(UISceneActionNames.BreedingOpen),
@@ -608,14 +609,14 @@ public class BreedingController : Utils.BaseUiScreen
         var closed = Closed;
         Closed = null;
         closed?.Invoke();
-        if (ReferenceEquals(CurrentInstance, this)) CurrentInstance = null;
+        IsOpen = false;
     }
 
     protected override void OnDestroy()
     {
         // Torn down without hiding (a restart), the city still gets its camera and music back.
         CoverCity(false);
-        if (ReferenceEquals(CurrentInstance, this)) CurrentInstance = null;
+        IsOpen = false;
         if (_stage != null) Destroy(_stage.SceneObject);
         base.OnDestroy();
     }

@@ -69,6 +69,11 @@ public class BreedingScreenPresenter
     /// <summary>The first breeding building on the map, built and healed.</summary>
     public BreedingNodeModelBehavior? FirstSite() => _map?.Model?.BuildingsWithBehaviorBuiltAndHealed<BreedingNodeModelBehavior>().FirstOrDefault();
 
+    private BreedingController? _shown;
+
+    /// <summary>The breeding screen this presenter opened, while it is open.</summary>
+    public BreedingController? Shown => _shown is { IsOpen: true } shown && EngineObject.IsAlive(shown) ? shown : null;
+
     public bool Open(BreedingNodeModelBehavior? site)
     {
         if (site == null || _dragons is not { } dragons || _config?.Config is not IDragonsGameConfig config || _economy == null) return false;
@@ -111,6 +116,7 @@ public class BreedingScreenPresenter
                 };
                 breeding.BreedingEnded = (model, hatched) => Ended(breeding, model, hatched, dragons, map, _reveal, () => Open(model));
                 breeding.Init(site, services);
+                _shown = breeding;
             });
         Debug.Log(OpenedMessage + site.NodeModel?.Id);
         return true;

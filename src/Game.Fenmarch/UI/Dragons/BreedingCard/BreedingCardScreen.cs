@@ -384,10 +384,16 @@ public class BreedingCardScreen : Utils.BaseUiScreen
         BreedingCardItemInfoPanelOpened = false;
     }
 
+    private BreedingCardsInfoController? _help;
+
+    /// <summary>The help this card opened, while it is open.</summary>
+    public BreedingCardsInfoController? Help => _help is { IsOpen: true } help && IsAlive(help) ? help : null;
+
     public void OnInfo()
     {
         Debug.Log("Sound: fen_ui_btn_main");
-        BreedingCardsInfoController.Create(Stack);
+        if (Help != null) return;
+        BreedingCardsInfoController.Create(Stack, help => _help = help);
     }
 
     public void OnGoToBreeding()

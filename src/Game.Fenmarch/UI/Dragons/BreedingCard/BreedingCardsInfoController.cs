@@ -18,41 +18,47 @@ public class BreedingCardsInfoController : Utils.BaseUiScreen
 
     [SerializeField] private Button? _closeButton;
 
-    public static BreedingCardsInfoController? CurrentInstance { get; private set; }
-
-    public static bool IsOpen => CurrentInstance != null && EngineObject.IsAlive(CurrentInstance);
+    /// <summary>From its set-up until it closes: the card screen that opened it opens no second one meanwhile.</summary>
+    public bool IsOpen { get; private set; }
 
     public Button? CloseButton => _closeButton;
 
-    public static void Create(Veltara.UIScreenManagement.IUIScreenManager screens)
+    /// <summary>Opens the help on a stack and hands it to <paramref name="made"/> once it is set up.</summary>
+    public static void Create(Veltara.UIScreenManagement.IUIScreenManager screens, Action<BreedingCardsInfoController>? made = null)
     {
-        if (IsOpen) return;
+        ArgumentNullException.ThrowIfNull(screens);
         if (Resources.Load<SceneObject>(TemplatePath) == null) Resources.RegisterTemplate(TemplatePath, Build);
         var template = Resources.Load<SceneObject>(TemplatePath)!.GetComponent<Veltara.UIScreenManagement.UIScreen>();
-        screens.PushAndShow(template, false, screen => screen.GetComponent<BreedingCardsInfoController>()?.Init());
+        screens.PushAndShow(template, false, screen =>
+        {
+            if (screen.GetComponent<BreedingCardsInfoController>() is not { } help) return;
+            help.Init();
+            made?.Invoke(help);
+        });
     }
 
     public void Init()
     {
-        CurrentInstance = this;
+        IsOpen = true;
+        _closeButton?.OnClick.RemoveListener(DoClose);
         _closeButton?.OnClick.AddListener(DoClose);
     }
 
     public void DoClose()
     {
-        if (ReferenceEquals(CurrentInstance, this)) CurrentInstance = null;
+        IsOpen = false;
         if (Screen?.Manager != null) Close(false, true);
     }
 
     public override bool OnBackButton()
     {
-        if (ReferenceEquals(CurrentInstance, this)) DoClose();
+        if (IsOpen) DoClose();
         return true;
     }
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(CurrentInstance, this)) CurrentInstance = null;
+        IsOpen = false;
         base.OnDestroy();
     }
 

@@ -25,7 +25,7 @@ public static class DragonDexCommands
             {
                 var args = command.Arguments;
                 if (args.Count > 0 && args[0] == "mark") Mark(console, container(), args.Count > 1 ? args[1] : null, args.Count > 2 ? args[2] : null);
-                else if (args.Count > 0 && args[0] == "cards") Cards(console);
+                else if (args.Count > 0 && args[0] == "cards") Cards(console, container());
                 else Run(console, container(), args.Count > 0 ? args[0] : null, args.Count > 1 ? args[1] : null);
             },
         });
@@ -58,9 +58,12 @@ public static class DragonDexCommands
         console.WriteLine("dex marked " + species.Id + " " + what);
     }
 
-    private static void Cards(DeveloperConsole console)
+    private static DragonDexScreen? Shown(IResolutionContainer? container) =>
+        container?.HasBinding<DragonDexPresenter>() == true ? container.Resolve<DragonDexPresenter>().Shown : null;
+
+    private static void Cards(DeveloperConsole console, IResolutionContainer? container)
     {
-        if (DragonDexScreen.CurrentInstance?.Grid?.DragonsDexGridAdapter is not { } adapter) throw new ConsoleException("The dex is not open.");
+        if (Shown(container)?.Grid?.DragonsDexGridAdapter is not { } adapter) throw new ConsoleException("The dex is not open.");
         foreach (var holder in adapter.Holders.Where(h => h.ItemIndex >= 0).OrderBy(h => h.ItemIndex))
         {
             var card = holder.View;
@@ -88,7 +91,7 @@ public static class DragonDexCommands
                 presenter.Open(species, DragonDexTemplate.RevealOverCanvas(species, presenter.Texts));
                 break;
             case "pick":
-                if (DragonDexScreen.CurrentInstance is not { } dex) throw new ConsoleException("The dex is not open.");
+                if (presenter.Shown is not { } dex) throw new ConsoleException("The dex is not open.");
                 dex.OnSelectedItem(species, dex.Grid?.FindModel(species)?.OwnedDragon ?? false);
                 break;
             default:

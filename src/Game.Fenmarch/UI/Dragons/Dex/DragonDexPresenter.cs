@@ -62,6 +62,11 @@ public class DragonDexPresenter
     /// <summary>Whether the game shows a full-screen screen now; the detail set's shadows follow only then.</summary>
     public Func<bool>? IsFullScreenUi { get; set; }
 
+    private DragonDexScreen? _shown;
+
+    /// <summary>The dex this presenter opened, while it is open.</summary>
+    public DragonDexScreen? Shown => _shown is { IsOpen: true } shown && EngineObject.IsAlive(shown) ? shown : null;
+
     /// <summary>Opens the detail screen and the dex over it; false when the game has no dex to show.</summary>
     public bool Open(DragonDefinitionConfig? unlockedDragon = null, DragonDexGridItem3D? revealCard = null, Action<DragonDexScreen>? onCreated = null)
     {
@@ -91,6 +96,7 @@ public class DragonDexPresenter
                     viewer.Init(MissingDependencyException.ThrowIfNull(_models, this, nameof(_models)));
                 screen.Grid?.Init(species, elements, rarities, collection, dex, index => RegionName(pve, index), context.Texts);
                 screen.Init(context, detail, unlockedDragon, revealCard, onCreated);
+                _shown = screen;
             });
         });
         Debug.Log(OpenedMessage);

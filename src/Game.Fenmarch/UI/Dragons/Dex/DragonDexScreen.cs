@@ -45,8 +45,8 @@ public class DragonDexScreen : Utils.BaseUiScreen
     private bool _selectedDragon;
     private bool _started;
 
-    /// <summary>The open dex, from its set-up until it is removed.</summary>
-    public static DragonDexScreen? CurrentInstance { get; private set; }
+    /// <summary>From its set-up until it is removed: its presenter opens no second one meanwhile.</summary>
+    public bool IsOpen { get; private set; }
 
     public bool OpenedFromEvolutionFlow { get; set; }
 
@@ -92,7 +92,7 @@ public class DragonDexScreen : Utils.BaseUiScreen
         _unlockedDragon = unlockedDragon;
         _dragonDexItem3DScript = dragonDexItem3D;
         _closeCallbackInvoked = false;
-        CurrentInstance = this;
+        IsOpen = true;
         if (_dragonsDexGrid != null)
         {
             _dragonsDexGrid.RelatedScreen = this;
@@ -336,12 +336,12 @@ public class DragonDexScreen : Utils.BaseUiScreen
     {
         base.OnRemove();
         if (_dragonsDexGrid != null) _dragonsDexGrid.OnSelectedItemCallback -= OnSelectedItem;
-        if (ReferenceEquals(CurrentInstance, this)) CurrentInstance = null;
+        IsOpen = false;
     }
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(CurrentInstance, this)) CurrentInstance = null;
+        IsOpen = false;
         base.OnDestroy();
     }
 }

@@ -285,14 +285,17 @@ public class DragonsList : DragonGridParentHolder
     {
         ArgumentNullException.ThrowIfNull(models);
         if (models.Count < 2) return models;
-        var buffer = s_sortBuffer;
+        var buffer = s_sortBuffer ??= new List<DragonListItemModel>();
         buffer.Clear();
         for (var i = 0; i < models.Count; i++) buffer.Add(models[i]);
         MergeSort(buffer, models, 0, models.Count);
+        // Holds no world's models past the sort.
+        buffer.Clear();
         return models;
     }
 
-    private static readonly List<DragonListItemModel> s_sortBuffer = new();
+    // Scratch space of one sort at a time: one per thread, so worlds on two threads never sort into each other's.
+    [ThreadStatic] private static List<DragonListItemModel>? s_sortBuffer;
 
     private static int CompareDefault(DragonListItemModel a, DragonListItemModel b)
     {

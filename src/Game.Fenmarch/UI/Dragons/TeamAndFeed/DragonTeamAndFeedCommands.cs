@@ -26,13 +26,13 @@ public static class DragonTeamAndFeedCommands
 
     private static void Run(DeveloperConsole console, IResolutionContainer? container, string? argument)
     {
+        var presenter = container?.HasBinding<DragonTeamAndFeedPresenter>() == true ? container.Resolve<DragonTeamAndFeedPresenter>() : null;
         if (argument == "feed")
         {
-            if (DragonTeamAndFeedScreen.CurrentInstance?.FeedView is not { } feed) throw new ConsoleException("The team screen is not open.");
+            if (presenter?.Shown?.FeedView is not { } feed) throw new ConsoleException("The team screen is not open.");
             _ = FeedAsync(console, feed);
             return;
         }
-        var presenter = container?.HasBinding<DragonTeamAndFeedPresenter>() == true ? container.Resolve<DragonTeamAndFeedPresenter>() : null;
         if (presenter?.Open(null, argument) != true) throw new ConsoleException("The game has no dragons to show.");
         console.WriteLine(DragonTeamAndFeedPresenter.OpenedMessage + (argument ?? EScreenViews.E_DRAGON_FEED.ToString()));
     }

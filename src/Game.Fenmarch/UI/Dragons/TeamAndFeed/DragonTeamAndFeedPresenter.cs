@@ -67,6 +67,11 @@ public class DragonTeamAndFeedPresenter
     /// <summary>The input manager the list's cards register with; the desktop finds it in the scene.</summary>
     public Func<ExtraInputManager?>? Input { get; set; }
 
+    private DragonTeamAndFeedScreen? _shown;
+
+    /// <summary>The team screen this presenter opened, while it is open.</summary>
+    public DragonTeamAndFeedScreen? Shown => _shown is { IsOpen: true } shown && EngineObject.IsAlive(shown) ? shown : null;
+
     public bool Open(OwnedDragonInstance? dragon, EScreenViews view, Action<bool>? onTeamChanged, Action? onShown, bool showCityHudAfterClosing,
         bool openedInsideAnotherScreen)
     {
@@ -119,6 +124,7 @@ public class DragonTeamAndFeedPresenter
                         () => goals.ActiveGoals, () => tutorials.SafeToShowGoalRelatedInfo);
                 }
                 teamScreen.Init(collection, context, dragon, view, onTeamChanged, onShown, showCityHudAfterClosing, openedInsideAnotherScreen);
+                _shown = teamScreen;
             });
         Debug.Log(OpenedMessage + view);
         return true;

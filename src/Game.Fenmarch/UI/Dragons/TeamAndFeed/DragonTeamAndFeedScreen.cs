@@ -40,8 +40,8 @@ public class DragonTeamAndFeedScreen : Utils.BaseUiScreen
     private float _fadeTime;
     private bool _started;
 
-    /// <summary>The open screen, from its set-up until it is hidden.</summary>
-    public static DragonTeamAndFeedScreen? CurrentInstance { get; private set; }
+    /// <summary>From its set-up until it is hidden: its presenter opens no second one meanwhile.</summary>
+    public bool IsOpen { get; private set; }
 
     public override int UnloadResourcesWeight => 2;
 
@@ -109,7 +109,7 @@ public class DragonTeamAndFeedScreen : Utils.BaseUiScreen
         _onShownCallback = onShownCallback;
         _showCityHUDAfterClosing = showCityHUDAfterClosing;
         _openedInsideAnotherScreen = openedInsideAnotherScreen;
-        CurrentInstance = this;
+        IsOpen = true;
         _feedViewButton?.OnClick.AddListener(OnPressFeedViewButton);
         _teamViewButton?.OnClick.AddListener(OnPressTeamViewButton);
         _closeButton?.OnClick.AddListener(OnCloseClicked);
@@ -258,7 +258,7 @@ public class DragonTeamAndFeedScreen : Utils.BaseUiScreen
         UncoverTopBar();
         _context.BlockPlayerLevel?.Invoke(false);
         if (_dragonSelected == null && _showCityHUDAfterClosing && !AvoidShowHUD) _context.ShowCityHud?.Invoke();
-        if (ReferenceEquals(CurrentInstance, this)) CurrentInstance = null;
+        IsOpen = false;
     }
 
     protected override void Update()
@@ -274,7 +274,7 @@ public class DragonTeamAndFeedScreen : Utils.BaseUiScreen
     protected override void OnDestroy()
     {
         UncoverTopBar();
-        if (ReferenceEquals(CurrentInstance, this)) CurrentInstance = null;
+        IsOpen = false;
         base.OnDestroy();
     }
 

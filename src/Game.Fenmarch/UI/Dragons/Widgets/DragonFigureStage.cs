@@ -19,7 +19,8 @@ public class DragonFigureStage : SceneComponent
     public const float YoungSize = 0.75f;
 
     private static readonly Vector3 StagesOrigin = new(0f, -3000f, 0f);
-    private static int _nextStage;
+    // Each host numbers its own stages, so a world's sets stand where its own count puts them.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<EngineHost, System.Runtime.CompilerServices.StrongBox<int>> s_stagesByHost = new();
 
     [SerializeField] private RawImage? _image;
     [SerializeField] private int _textureWidth = 256;
@@ -266,7 +267,7 @@ public class DragonFigureStage : SceneComponent
     private void Build()
     {
         if (_world != null) return;
-        var index = _nextStage++;
+        var index = s_stagesByHost.GetValue(EngineHost.Current ?? throw new InvalidOperationException("A figure stage needs a current engine host."), static _ => new System.Runtime.CompilerServices.StrongBox<int>()).Value++;
         _target = new RenderTexture(Math.Max(16, _textureWidth), Math.Max(16, _textureHeight), 16);
         if (_image != null) _image.Texture = _target;
         _world = new SceneObject("DragonFigureStage" + index) { Layer = StageLayer };

@@ -16,8 +16,6 @@ public class GoalsButtonSageController : SceneComponent
     public const int kShownStepsToBeVisible = 2;
     public const string CollectYourGoalsKey = "TID_GOALS_SAGE_COLLECT_YOUR_GOALS";
 
-    private static List<GoalModel> _shownPerGoals = new();
-
     private GoalModel? _showPerGoal;
     private Vector2 _nextGoalInitSize;
     private int _canBeVisibleSteps = -1;
@@ -32,8 +30,6 @@ public class GoalsButtonSageController : SceneComponent
     private IGoalsGiverGoals? _subscribedGoals;
     private CityHudController? _subscribedHud;
     private GoalsButtonBlockers? _subscribedBlockers;
-
-    static GoalsButtonSageController() => InitDomain();
 
     [field: SerializeField]
     public CanvasGroup? CanvasGroup { get; set; }
@@ -85,10 +81,10 @@ public class GoalsButtonSageController : SceneComponent
 
     public bool GoalsCheckInitiated => _goalsCheckInitiated;
 
-    public static IReadOnlyList<GoalModel> ShownPerGoals => _shownPerGoals;
+    /// <summary>The goals shown in the run, kept by the run's container; a giver of its own keeps its own.</summary>
+    public Goals.View.GoalsGiverShownGoals Shown { get; set; } = new();
 
-    /// <summary>Forgets the goals shown in the run; called at every in-process restart.</summary>
-    public static void InitDomain() => _shownPerGoals = new List<GoalModel>();
+    public IReadOnlyList<GoalModel> ShownPerGoals => Shown.Goals;
 
     protected override void Start()
     {
@@ -156,7 +152,7 @@ public class GoalsButtonSageController : SceneComponent
 
     private void Reveal()
     {
-        if (_showPerGoal is not null) _shownPerGoals.Add(_showPerGoal);
+        if (_showPerGoal is not null) Shown.Add(_showPerGoal);
         SetVisibleState(true);
         _canBeVisibleSteps = -1;
         _showPerGoal = null;
@@ -180,7 +176,7 @@ public class GoalsButtonSageController : SceneComponent
 
     private void OnGoalActivated(GoalModel goal)
     {
-        if (_goalsCheckInitiated && IsImportant(goal) && !IsCompleted(goal) && !_shownPerGoals.Contains(goal))
+        if (_goalsCheckInitiated && IsImportant(goal) && !IsCompleted(goal) && !Shown.Contains(goal))
         {
             _showPerGoal = goal;
             _canBeVisibleSteps = 0;

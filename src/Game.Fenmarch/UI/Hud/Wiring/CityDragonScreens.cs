@@ -108,7 +108,7 @@ public sealed class CityDragonScreens : SceneComponent
         if (Hud is not { AllHudVisible: true, LevelUpInProgress: false }) return;
         if (EngineObject.FindObjectOfType<Veltara.AdminPanel.AdminPanelController>() is { IsOpen: true }) return;
         if (Engine.UI.EventSystem.Current?.CurrentSelectedObject?.GetComponent<Engine.UI.InputField>() is not null) return;
-        if (dex && DragonDexScreen.CurrentInstance == null) OpenDex();
+        if (dex && _dex?.Shown == null) OpenDex();
         else if (card && _card?.IsOpen != true) OpenCard();
     }
 }

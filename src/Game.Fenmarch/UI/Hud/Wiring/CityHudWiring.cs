@@ -83,7 +83,7 @@ public static class CityHudWiring
         HudWidgetsWiring.Attach(hud, currencies, services);
         EditModeHudWiring.Attach(hud, animations, currencies, s_pressed);
         HudKey.Add(hud, KeyCode.B, h => h.OnPressPreBattle(), _ => campaign.IsPveRoadOpen);
-        HudKey.Add(hud, KeyCode.T, h => h.OnPressTeam(), _ => DragonTeamAndFeed.Views.DragonTeamAndFeedScreen.CurrentInstance != null);
+        HudKey.Add(hud, KeyCode.T, h => h.OnPressTeam(), _ => team.Shown != null);
         if (hud.RightBottomDefaults is { } rightBottom) rightBottom.HasNewBuildings = () => shop.HasNewBuildings;
         if (hud.LeftBottomDefaults is { } leftBottom)
         {

@@ -102,7 +102,7 @@ public static class HudWidgetsWiring
         });
         hud.TopBar.SceneObject.AddComponent<LocksLifetime>().Locks = locks;
         // The team-and-feed screen leaves the bar's room free: the bar stands over it, its counters in view.
-        hud.TopBar.SceneObject.AddComponent<OverTeamScreen>();
+        hud.TopBar.SceneObject.AddComponent<OverTeamScreen>().Team = needs.Get<DragonTeamAndFeed.Views.DragonTeamAndFeedPresenter>();
         foreach (var settingsButton in hud.TopBar.GetComponentsInChildren<SettingsButtonController>(includeInactive: true))
         {
             settingsButton.DownloadWaitsForPermission = () => assets.IsSecondaryDownloadNeeded && !assets.SecondaryDownloadCanProceed;
@@ -133,8 +133,10 @@ public static class HudWidgetsWiring
         Debug.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, s_shown,
             string.Join(", ", TopBarTemplate.CurrencyIds.Concat(energyIds.Select(id => id ?? "?")))));
 
+        var shownGoals = needs.Get<Goals.View.GoalsGiverShownGoals>();
         hud.GoalButtonSageTooltip = GoalsGiverTemplate.Build(hud, giver =>
         {
+            giver.Shown = shownGoals;
             giver.Goals = new GoalsManagerGiverGoals(goals);
             giver.Screens = screens.UIScreenManager;
             giver.HasActiveTutorial = () => tutorials.HasActiveTutorial;
@@ -148,8 +150,8 @@ public static class HudWidgetsWiring
                 Debug.LogError(error);
         }
         // The goals the giver has shown belong to one run of the game: a restart in the process forgets them.
-        app.GameWillRestart.Remove(GoalsButtonSageController.InitDomain);
-        app.GameWillRestart.Add(0, GoalsButtonSageController.InitDomain);
+        app.GameWillRestart.Remove(shownGoals.Forget);
+        app.GameWillRestart.Add(0, shownGoals.Forget);
     }
 
     private static void OnConnectivityChange(Veltara.Connectivity.ConnectivityStatus status) => Debug.Log(ConnectivityMessage + status);
@@ -170,6 +172,8 @@ public static class HudWidgetsWiring
     {
         private Canvas? _canvas;
 
+        public DragonTeamAndFeed.Views.DragonTeamAndFeedPresenter? Team { get; set; }
+
         protected override void Awake()
         {
             _canvas = SceneObject.GetComponent<Canvas>() ?? SceneObject.AddComponent<Canvas>();
@@ -179,7 +183,7 @@ public static class HudWidgetsWiring
         protected override void LateUpdate()
         {
             if (_canvas is null) return;
-            var over = DragonTeamAndFeed.Views.DragonTeamAndFeedScreen.CurrentInstance is { } screen && IsAlive(screen) && screen.SceneObject.ActiveInHierarchy;
+            var over = Team?.Shown is { } screen && screen.SceneObject.ActiveInHierarchy;
             if (_canvas.OverrideSorting == over) return;
             _canvas.OverrideSorting = over;
             _canvas.SortingOrder = over ? DragonTeamAndFeed.Views.DragonTeamAndFeedTemplate.SortingOrder + 1 : 0;

@@ -212,7 +212,8 @@ public sealed class CollectibleViewsTests : EggRoadViewTests
             if (cue.StartsWith("fen_sfx_collect_candies", StringComparison.Ordinal)) sounds.Add((cue, frame));
         }
 
-        TileNodeView.SoundRequested += Heard;
+        var map = egg.TileMap!;
+        map.SoundRequested += Heard;
         try
         {
             ((EggNodeViewBehavior)egg.Behavior).OnStoreEgg();
@@ -220,7 +221,7 @@ public sealed class CollectibleViewsTests : EggRoadViewTests
         }
         finally
         {
-            TileNodeView.SoundRequested -= Heard;
+            map.SoundRequested -= Heard;
         }
 
         Assert.Single(Road.Stored);
@@ -263,13 +264,13 @@ public sealed class CollectibleViewsTests : EggRoadViewTests
         // The content's city starts with cursed ground open to the orbs on it.
         var orbs = View.Nodes.Where(v => v.Behavior is OrbTileNodeViewBehavior).Take(2).ToList();
         foreach (var orb in orbs) orb.UpdateTooltip();
-        var shown = OrbTileNodeViewBehavior.CurrentHints.Count(v => orbs.Contains(v));
+        var shown = OrbTileNodeViewBehavior.HintsOn(orbs[0].TileMap).Count(v => orbs.Contains(v));
 
         EngineObject.Destroy(orbs[0].SceneObject);
         Builder.Step();
 
         Assert.Equal(2, shown);
-        Assert.DoesNotContain(OrbTileNodeViewBehavior.CurrentHints, v => ReferenceEquals(v, orbs[0]));
+        Assert.DoesNotContain(OrbTileNodeViewBehavior.HintsOn(View), v => ReferenceEquals(v, orbs[0]));
     }
 }
 

@@ -256,7 +256,7 @@ public sealed class BreedingCardScreenTests : IDisposable
         ScreenKit.Press(_world.Host, _screen.InfoButton!);
         _world.SettleScreens();
 
-        var help = BreedingCardsInfoController.CurrentInstance;
+        var help = _screen.Help;
         Assert.NotNull(help);
         Assert.Same(help.Screen, Stack.TopScreen);
         _screen.OnInfo();
@@ -266,7 +266,8 @@ public sealed class BreedingCardScreenTests : IDisposable
         ScreenKit.Press(_world.Host, help.CloseButton!);
         _world.SettleScreens();
 
-        Assert.False(BreedingCardsInfoController.IsOpen);
+        Assert.Null(_screen.Help);
+        Assert.False(help.IsOpen);
         Assert.Same(_screen.Screen, Stack.TopScreen);
         Assert.True(_world.World.Resolve<BreedingCardPresenter>().IsOpen);
     }

@@ -45,7 +45,7 @@ internal sealed class OpenedDex
         };
         Assert.True(presenter.Open(reveal, card, onCreated));
         world.SettleScreens();
-        opened.Dex = DragonDexScreen.CurrentInstance ?? throw new InvalidOperationException("The dex did not open.");
+        opened.Dex = presenter.Shown ?? throw new InvalidOperationException("The dex did not open.");
         return opened;
     }
 

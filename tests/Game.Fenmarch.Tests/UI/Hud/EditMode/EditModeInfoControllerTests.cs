@@ -23,6 +23,7 @@ public sealed class EditModeInfoControllerTests : ScreensFixture
         Step(12);
 
         Assert.Null(OpenOnStack<EditModeInfoController>());
-        Assert.Null(EditModeInfoController.CurrentInstance);
+        Assert.Null(EditModeInfoController.FindOpen());
+        Assert.False(popup.IsOpen);
     }
 }

@@ -20,13 +20,7 @@ public sealed class GoalsButtonSageControllerTests : IDisposable
     private bool _tutorial;
     private long _now = 1_000_000;
 
-    public GoalsButtonSageControllerTests() => GoalsButtonSageController.InitDomain();
-
-    public void Dispose()
-    {
-        GoalsButtonSageController.InitDomain();
-        _world.Dispose();
-    }
+    public void Dispose() => _world.Dispose();
 
     private sealed class FakeGoals : IGoalsGiverGoals
     {
@@ -144,7 +138,7 @@ public sealed class GoalsButtonSageControllerTests : IDisposable
         _goals.Activate(goal);
         for (var i = 0; i < 3; i++) BottomLeftShown();
         Assert.False(controller.IsVisible);
-        Assert.Contains(goal, GoalsButtonSageController.ShownPerGoals);
+        Assert.Contains(goal, controller.ShownPerGoals);
     }
 
     [Fact]
@@ -207,10 +201,10 @@ public sealed class GoalsButtonSageControllerTests : IDisposable
         BottomLeftShown();
         BottomLeftShown();
         Assert.True(controller.IsVisible);
-        Assert.NotEmpty(GoalsButtonSageController.ShownPerGoals);
+        Assert.NotEmpty(controller.ShownPerGoals);
 
-        GoalsButtonSageController.InitDomain();
+        controller.Shown.Forget();
 
-        Assert.Empty(GoalsButtonSageController.ShownPerGoals);
+        Assert.Empty(controller.ShownPerGoals);
     }
 }

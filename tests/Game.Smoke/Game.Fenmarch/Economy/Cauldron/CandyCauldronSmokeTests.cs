@@ -40,7 +40,7 @@ public sealed class CandyCauldronSmokeTests : IDisposable
 
         // The first owned cell always holds a candy: a family clicked out of it moves the next one in. A frame of a
         // loaded machine can drop a click, so each slot is clicked until the screen says it is filled.
-        for (var i = 1; i <= CandyCauldronTemplates.SlotCount; i++)
+        for (var i = 1; i <= CandyCauldronTemplates.FallbackSlots; i++)
         {
             var slotLine = CandyCauldronScreen.SlotFilledMessage + i + "/";
             for (var attempt = 0; attempt < 5 && !game.Output.Contains(slotLine, StringComparison.Ordinal); attempt++)
