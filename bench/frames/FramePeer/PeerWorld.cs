@@ -33,7 +33,11 @@ internal sealed unsafe class PeerWorld : IDisposable
         (_width, _height) = (counts.WorldWidth, counts.WorldHeight);
         (_windowWidth, _windowHeight) = (counts.Width, counts.Height);
         // The world's picture is smaller than the window under a render scale: drawn into a texture, then stretched.
-        if (_width != _windowWidth || _height != _windowHeight) _target = Raylib.LoadRenderTexture(_width, _height);
+        if (_width != _windowWidth || _height != _windowHeight)
+        {
+            _target = Raylib.LoadRenderTexture(_width, _height);
+            Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        }
         _camera = new Camera3D(new Vector3(0f, 0f, 500f), Vector3.Zero, Vector3.UnitY, _height, CameraProjection.Orthographic);
         _block = BlockFor(_width, _height);
         _across = _width / _block;
@@ -193,6 +197,19 @@ internal sealed unsafe class PeerWorld : IDisposable
     /// instead of Raylib's own mesh call, which binds and unbinds them around every mesh.
     /// </summary>
     public bool Lean { get; init; }
+
+    /// <summary>The stretch takes the nearest texel (Raylib's default) instead of filtering as the game's does.</summary>
+    public bool PointStretch
+    {
+        get => _pointStretch;
+        init
+        {
+            _pointStretch = value;
+            if (_target.Id != 0) Raylib.SetTextureFilter(_target.Texture, value ? TextureFilter.Point : TextureFilter.Bilinear);
+        }
+    }
+
+    private readonly bool _pointStretch;
 
     public void Draw()
     {

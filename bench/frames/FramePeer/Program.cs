@@ -8,13 +8,15 @@ using Raylib_cs;
 // With --lean the world's meshes are drawn keeping the program bound between them, as the game's own drawing does.
 // With --world-last a world drawn below window size is drawn after the window's drawing, which shows the texture the
 // frame before drew (a double-buffered world picture, one frame late): where the software GL's wait then falls.
-//   FramePeer DRAW_LOG --frame-log FILE [--after UNIX_MS] [--font TTF] [--frame-rate 60] [--seconds S] [--lean] [--world-last]
+// The world's texture is stretched to the window filtered, as the game's is; --point-stretch takes the nearest texel.
+//   FramePeer DRAW_LOG --frame-log FILE [--after UNIX_MS] [--font TTF] [--frame-rate 60] [--seconds S] [--lean] [--world-last] [--point-stretch]
 string? counts = null, frameLog = null, font = null;
 long after = 0;
 var frameRate = 60;
 var seconds = 0.0;
 var lean = false;
 var worldLast = false;
+var pointStretch = false;
 for (var i = 0; i < args.Length; i++)
 {
     switch (args[i])
@@ -26,12 +28,13 @@ for (var i = 0; i < args.Length; i++)
         case "--seconds": seconds = double.Parse(args[++i], CultureInfo.InvariantCulture); break;
         case "--lean": lean = true; break;
         case "--world-last": worldLast = true; break;
+        case "--point-stretch": pointStretch = true; break;
         default: counts = args[i]; break;
     }
 }
 if (counts is null || frameLog is null)
 {
-    Console.Error.WriteLine("Usage: FramePeer DRAW_LOG --frame-log FILE [--after UNIX_MS] [--font TTF] [--frame-rate 60] [--seconds S] [--lean] [--world-last]");
+    Console.Error.WriteLine("Usage: FramePeer DRAW_LOG --frame-log FILE [--after UNIX_MS] [--font TTF] [--frame-rate 60] [--seconds S] [--lean] [--world-last] [--point-stretch]");
     return 2;
 }
 
@@ -50,7 +53,7 @@ Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
 Raylib.InitWindow(frame.Width, frame.Height, "Frame peer");
 Raylib.SetExitKey(KeyboardKey.Null);
 Raylib.SetTargetFPS(frameRate);
-var world = new PeerWorld(frame, Console.Out) { Lean = lean };
+var world = new PeerWorld(frame, Console.Out) { Lean = lean, PointStretch = pointStretch };
 var flat = new PeerFlat(frame, font, Console.Out);
 Console.WriteLine("Peer drawing.");
 using (var log = new FrameLog(frameLog))

@@ -49,9 +49,15 @@ public sealed partial class RaylibPresenter
     private void StretchToWindow(RenderTexture picture)
     {
         var texture = _targets!.Get(picture).Texture;
+        // Replacing, not blending: the picture covers the window, and see-through things may leave its alpha below 1,
+        // which would mix in the stale window under it. A software GL then also skips reading the window back.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetBlendFactors(GlOne, GlZero, GlFuncAdd);
+        RL.BeginBlendMode(BlendMode.Custom);
         // Render textures are stored upside down: read them with a negative height.
         RL.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height),
             new Rectangle(0, 0, RL.GetScreenWidth(), RL.GetScreenHeight()), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        RL.EndBlendMode();
     }
 
     /// <summary>Carries out what the features executed: global numbers, temporary textures and blits, in order.</summary>
