@@ -89,9 +89,6 @@ public sealed class SourceLookUpsTests
         // static helpers and the parts the container does not make.
         ("Veltara.Dependency.ServiceLazyResolveList`1", "Veltara.Dependency.Services.Current"),
         ("Veltara.Dependency.ServiceLazyResolve`1", "Veltara.Dependency.Services.Current"),
-        ("Veltara.Economy.CurrencyReference", "Veltara.Dependency.Services.Instance"),
-        ("Veltara.Economy.ProductItem", "Veltara.Dependency.Services.Instance"),
-        ("Veltara.Energy.EnergyReference", "Veltara.Dependency.Services.Instance"),
         ("Veltara.GameLoading.GlobalErrorHandlerExtensions", "Veltara.Dependency.Services.Instance"),
         ("Veltara.Locale.LocalizeTextKey", "Veltara.Dependency.Services.Instance"),
         ("Veltara.Login.LoginController`1", "Veltara.Dependency.Services.Instance"),
@@ -101,7 +98,6 @@ public sealed class SourceLookUpsTests
         ("Veltara.Tutorial.EventTrackerTutorialObserver", "Veltara.Tutorial.TutorialServices.Resolve"),
         ("Veltara.Tutorial.TriggerMainTutorialFinishedObserver", "Veltara.Tutorial.TutorialServices.Resolve"),
         ("Veltara.Tutorial.TutorialServices", "Veltara.Dependency.Services.Instance"),
-        ("Veltara.Utils.IdentifiedItemReference`2", "Veltara.Dependency.Services.Current"),
         // The framework's own singletons: the environment settings asset, the platform's Java runtime, the pool's host.
         ("Veltara.Backend.BackendEnvironment", "Veltara.Backend.EnvironmentSettings.Instance"),
         ("Veltara.Logging.LogcatLogSource", "Veltara.Platform.JavaInterop.JavaRuntime.Current"),
