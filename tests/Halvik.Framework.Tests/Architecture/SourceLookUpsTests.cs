@@ -90,7 +90,6 @@ public sealed class SourceLookUpsTests
         ("Veltara.Dependency.ServiceLazyResolveList`1", "Veltara.Dependency.Services.Current"),
         ("Veltara.Dependency.ServiceLazyResolve`1", "Veltara.Dependency.Services.Current"),
         ("Veltara.GameLoading.GlobalErrorHandlerExtensions", "Veltara.Dependency.Services.Instance"),
-        ("Veltara.Locale.LocalizeTextKey", "Veltara.Dependency.Services.Instance"),
         ("Veltara.Login.LoginController`1", "Veltara.Dependency.Services.Instance"),
         ("Veltara.Messaging.TextWithRewardContentExtensions", "Veltara.Dependency.Services.Instance"),
         ("Veltara.Platform.TaskExtensions", "Veltara.Dependency.Services.Instance"),
