@@ -85,18 +85,6 @@ public sealed class SourceLookUpsTests
         ("ScreenScenes.ScreenSceneRegistry", "BreedingController.CurrentInstance"),
         ("TrophyRoad.Views.TrophyRoadScreen", "ProfileNamePopupBase`1.Current"),
         ("UISceneTimelineBehaviour", "UISceneTimelineHostState.Current"),
-        // The framework's remaining readers of the global services: data references resolving by id, lazy resolves,
-        // static helpers and the parts the container does not make.
-        ("Veltara.Dependency.ServiceLazyResolveList`1", "Veltara.Dependency.Services.Current"),
-        ("Veltara.Dependency.ServiceLazyResolve`1", "Veltara.Dependency.Services.Current"),
-        ("Veltara.GameLoading.GlobalErrorHandlerExtensions", "Veltara.Dependency.Services.Instance"),
-        ("Veltara.Login.LoginController`1", "Veltara.Dependency.Services.Instance"),
-        ("Veltara.Messaging.TextWithRewardContentExtensions", "Veltara.Dependency.Services.Instance"),
-        ("Veltara.Platform.TaskExtensions", "Veltara.Dependency.Services.Instance"),
-        ("Veltara.Tutorial.AlertTutorialComponent", "Veltara.Tutorial.TutorialServices.Resolve"),
-        ("Veltara.Tutorial.EventTrackerTutorialObserver", "Veltara.Tutorial.TutorialServices.Resolve"),
-        ("Veltara.Tutorial.TriggerMainTutorialFinishedObserver", "Veltara.Tutorial.TutorialServices.Resolve"),
-        ("Veltara.Tutorial.TutorialServices", "Veltara.Dependency.Services.Instance"),
         // The framework's own singletons: the environment settings asset, the platform's Java runtime, the pool's host.
         ("Veltara.Backend.BackendEnvironment", "Veltara.Backend.EnvironmentSettings.Instance"),
         ("Veltara.Logging.LogcatLogSource", "Veltara.Platform.JavaInterop.JavaRuntime.Current"),
