@@ -151,6 +151,7 @@ public class PVEManager : CampaignManagerBase, IGameManager, IUpdateable, IBattl
     {
         var game = model as GameModel ?? throw new ArgumentException($"The game model is a {model?.GetType().Name}, not a {nameof(GameModel)}.", nameof(model));
         var gameConfig = config as GameConfig;
+        if (gameConfig?.Economy is { } currencies) gameConfig.PVEConfig?.ResolveCurrenciesIn(currencies);
         OnGameDataLoaded(gameConfig?.PVEConfig, game.PVE, game.Dragons, game.DragonDex, gameConfig?.DragonsData, gameConfig);
         return Task.CompletedTask;
     }

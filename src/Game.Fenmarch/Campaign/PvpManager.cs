@@ -115,6 +115,11 @@ public class PvpManager : CampaignManagerBase, IGameManager, IUpdateable, IPvpGo
     {
         var game = model as GameModel ?? throw new ArgumentException($"The game model is a {model?.GetType().Name}, not a {nameof(GameModel)}.", nameof(model));
         var c = config as GameConfig;
+        if (c?.Economy is { } currencies)
+        {
+            foreach (var reward in c.LeagueRewardsConfig?.Rewards ?? []) reward.ResolveCurrencyIn(currencies);
+        }
+
         try
         {
             OnGameDataLoaded(c?.PvpConfig, c?.LeaguesConfig, c?.LeagueRewardsConfig, c?.PortraitsConfig, game.Leagues, game.Dragons, c?.DragonsData,

@@ -32,6 +32,10 @@ public class GameInboxManager : IGameManager, IUpdateable, ILoginDataListener
     [OptionalDependency]
     private IUpdateScheduler? _updateScheduler = null;
 
+    // The world's serializer a system message's reward is read with; without one, the messaging allow-list's own.
+    [OptionalDependency]
+    private Veltara.Json.IJsonSerializerProvider? _json = null;
+
     [OptionalDependency]
     private IInboxService? _inboxService;
 
@@ -299,7 +303,7 @@ public class GameInboxManager : IGameManager, IUpdateable, ILoginDataListener
             case TextWithRewardContent text when message.Sender is InternalSender:
                 try
                 {
-                    return text.GetReward();
+                    return text.GetReward(_json?.Serializer);
                 }
                 catch (Exception e)
                 {

@@ -36,5 +36,5 @@ public class InGameNotification : IInGameNotification
 
     public NotificationType Type { get; }
 
-    public override string ToString() => Text.Localize();
+    public override string ToString() => Text.ToString();
 }

@@ -118,14 +118,6 @@ public sealed class LayerRulesCanFailTests
     }
 
     [Fact]
-    public void TheTutorialsResolveOverTheGlobalServicesIsFound()
-    {
-        var found = StaticLookups.Find(Tests, Map, ["Mid"]);
-
-        Assert.Equal(["Veltara.Tutorial.TutorialServices.Resolve"], found["Halvik.Framework.Tests.Architecture.Fixture.MidByTutorialResolve"]);
-    }
-
-    [Fact]
     public void AGlobalServicesReadAndAnAsyncLocalAreFoundButTheEnginesHostTheRuntimesSlotsAndAWorldsOwnServicesAreNot()
     {
         const string prefix = "Halvik.Framework.Tests.Architecture.Fixture.";

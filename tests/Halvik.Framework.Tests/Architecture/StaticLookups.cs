@@ -95,7 +95,7 @@ public static class StaticLookups
 
     private static bool IsGlobalSlot(MethodReference called)
     {
-        if (called.HasThis || (called.Name == "Resolve" && called.DeclaringType.FullName == "Veltara.Tutorial.TutorialServices")) return IsLookup(called);
+        if (called.HasThis) return false;
         var declaring = called.DeclaringType.GetElementType();
         if (declaring.FullName == "Veltara.Dependency.Services")
         {
@@ -128,12 +128,9 @@ public static class StaticLookups
         called.DeclaringType.Resolve() is { } owner && owner.Module == module &&
         called.ReturnType.GetElementType().FullName == owner.FullName;
 
+    // The runtime's own singletons (comparers, pools) hold no game service.
     private static bool IsLookup(MethodReference called) =>
-        called.HasThis
-            ? called.Name == "get_Resolve" && called.DeclaringType.GetElementType().FullName is
-                "Veltara.Dependency.ServiceLazyResolve`1" or "Veltara.Dependency.ServiceLazyResolveList`1"
-            // The runtime's own singletons (comparers, pools) hold no game service.
-            : (called.Name == "get_Instance" && !called.DeclaringType.FullName.StartsWith("System.", StringComparison.Ordinal)) ||
-              (called.Name == "get_Current" && called.DeclaringType.FullName == "Veltara.Dependency.Services") ||
-              (called.Name == "Resolve" && called.DeclaringType.FullName == "Veltara.Tutorial.TutorialServices");
+        !called.HasThis &&
+        ((called.Name == "get_Instance" && !called.DeclaringType.FullName.StartsWith("System.", StringComparison.Ordinal)) ||
+         (called.Name == "get_Current" && called.DeclaringType.FullName == "Veltara.Dependency.Services"));
 }

@@ -148,7 +148,7 @@ public sealed class CurrencySetTests : EconomyDefinitions
     public void AnUnknownCurrencyHasNoCap()
     {
         var set = new CurrencySet();
-        var unknown = new CurrencyReference("shells");
+        var unknown = new CurrencyReference("shells").ResolveIn(Currencies);
 
         set.Add(Value(unknown, 500), CurrencyOperationBehaviour.PreventOverflow);
         set.Substract(Value(unknown, 100));

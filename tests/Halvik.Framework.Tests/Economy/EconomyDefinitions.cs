@@ -1,5 +1,4 @@
 using Engine;
-using Veltara.Dependency;
 using Veltara.Energy;
 using Veltara.Logging;
 using Veltara.Economy;
@@ -8,8 +7,8 @@ using Veltara;
 namespace Halvik.Framework.Tests.Economy;
 
 /// <summary>
-/// Global services that know coins (capped at 100), gems (no cap) and a stamina energy of 5 ticks at 600 s each, so
-/// references resolve as they do in the game. Tests on it run alone: the services are process-wide.
+/// Catalogues that know coins (capped at 100), gems (no cap) and a stamina energy of 5 ticks at 600 s each, and
+/// references linked to them as the game links its own once they are loaded.
 /// </summary>
 public abstract class EconomyDefinitions : IDisposable
 {
@@ -19,17 +18,15 @@ public abstract class EconomyDefinitions : IDisposable
 
     private readonly EngineHost _host = new();
 
-    protected EconomyDefinitions()
-    {
-        Services.ResetStatics();
-        Services.SetupInstance([new DefinitionsInstaller()]);
-    }
+    public static readonly ICurrencyConfigProvider Currencies = new CurrencyList();
 
-    protected static CurrencyReference Coins => new("coins");
+    public static readonly IEnergyConfigProvider Energies = new EnergyList();
 
-    protected static CurrencyReference Gems => new("gems");
+    protected static CurrencyReference Coins => new CurrencyReference("coins").ResolveIn(Currencies);
 
-    protected static EnergyReference Stamina => new("stamina");
+    protected static CurrencyReference Gems => new CurrencyReference("gems").ResolveIn(Currencies);
+
+    protected static EnergyReference Stamina => new EnergyReference("stamina").ResolveIn(Energies);
 
     protected static CurrencyValue Value(CurrencyReference currency, long amount) => new(currency, amount);
 
@@ -46,7 +43,6 @@ public abstract class EconomyDefinitions : IDisposable
 
     public virtual void Dispose()
     {
-        Services.ResetStatics();
         Log.Logger = null;
         _host.Dispose();
         GC.SuppressFinalize(this);
@@ -75,14 +71,5 @@ public abstract class EconomyDefinitions : IDisposable
         public IEnumerable<IEnergyConfig>? Energies { get; } = [new StaminaConfig()];
 
         public IEnergyConfig? Load(string id) => EnergyConfigProviderExtensions.Load(this, id);
-    }
-
-    private sealed class DefinitionsInstaller : Installer
-    {
-        public override void InstallBindings(IBindingContainer container)
-        {
-            container.Bind<ICurrencyConfigProvider>().ToInstance<ICurrencyConfigProvider>(new CurrencyList());
-            container.Bind<IEnergyConfigProvider>().ToInstance<IEnergyConfigProvider>(new EnergyList());
-        }
     }
 }

@@ -31,7 +31,10 @@ public sealed class EconomyServices
             _container.Install(installer);
         }
 
+        Energy.ResolveIn(EconomyDefinitions.Energies);
         _container.AddInstance<ICurrencySetProvider>(new Player(this))
+            .AddInstance(EconomyDefinitions.Currencies)
+            .AddInstance(EconomyDefinitions.Energies)
             .AddInstance<IEnergySetProvider>(new Player(this))
             .AddInstance<IEventTracker>(Events)
             .AddInstance<ISessionWatcher>(new Online());

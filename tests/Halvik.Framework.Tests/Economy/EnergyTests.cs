@@ -13,7 +13,7 @@ public sealed class EnergyTests : EconomyDefinitions
 {
     private const long T = 1_700_000_000;
 
-    private static EnergyValue StaminaValue(long missingSeconds, long bonus = 0) => new("stamina", T + missingSeconds, bonus);
+    private static EnergyValue StaminaValue(long missingSeconds, long bonus = 0) => new(Stamina, T + missingSeconds, bonus);
 
     [Theory]
     [InlineData(1500, 2, 300)]

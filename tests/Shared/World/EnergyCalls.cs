@@ -17,4 +17,8 @@ internal static class EnergyCalls
     /// <summary>Every energy of the content, in its order.</summary>
     public static IReadOnlyList<Veltara.Energy.IEnergyConfig> Energies(this SceneWorld world) =>
         world.Config.EnergyConfig?.EnergyConfigs.ToList() ?? throw new InvalidOperationException("The content has no energies.");
+
+    /// <summary>The content's energies as the catalogue the player's energies are linked to.</summary>
+    public static GameEnergyConfig EnergyCatalogue(this SceneWorld world) =>
+        world.Config.EnergyConfig ?? throw new InvalidOperationException("The content has no energies.");
 }

@@ -24,9 +24,12 @@ public sealed class TeamPreloader : ILoadingOperation
         _loader = loader ?? throw new ArgumentNullException(nameof(loader));
     }
 
+    /// <summary>The texts the step's message is read in; without them, the message's English placeholder.</summary>
+    public ILocalizationManager? Texts { get; init; }
+
     public string Name => "Loading operation: dragon team preloading";
 
-    public string Message => MessageKey.Localize();
+    public string Message => MessageKey.Localize(Texts);
 
     public float Progress => _teamDragonsLoaded ? 1f : 0f;
 

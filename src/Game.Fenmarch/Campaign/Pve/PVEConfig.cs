@@ -100,6 +100,15 @@ public class PVEConfig : BaseConfig
         }
     }
 
+    /// <summary>Links the nodes' currency rewards to <paramref name="currencies"/>, the currencies just loaded.</summary>
+    public void ResolveCurrenciesIn(Veltara.Economy.ICurrencyConfigProvider currencies)
+    {
+        foreach (var node in PVERegionNodes)
+        {
+            node.CurrencySetRewards.ResolveIn(currencies);
+        }
+    }
+
     public PVERegionNodeData? GetNode(int region, int node)
     {
         if (region < 0 || region >= PVERegions.Count)

@@ -70,6 +70,7 @@ public class EnergyManager : IGameManager, IUpdateable
     {
         _config = (config as GameConfig)?.EnergyConfig;
         _model = (model as GameModel)?.Energy;
+        if (_config != null) _model?.ResolveIn(_config);
         NodeEnergyCost = new EnergyCost(1) { Reference = new EnergyReference(_config?.PVEEnergy) };
         return Task.CompletedTask;
     }

@@ -47,6 +47,16 @@ public class ShopConfig : BaseConfig
 
     public List<BaseShopItemConfig.Reference> ShopBannerRelatedItems => _shopBannerRelatedItems ??= new();
 
+    /// <summary>Links the real-money prices of the packs and offers to <paramref name="products"/>, the products just loaded.</summary>
+    public void ResolveProductsIn(Veltara.Economy.IProductConfigProvider products)
+    {
+        ArgumentNullException.ThrowIfNull(products);
+        foreach (var item in Resources.Cast<BaseIapShopItemConfig>().Concat(SpecialOffers))
+        {
+            item.IapCost?.ProductReference?.ResolveIn(products);
+        }
+    }
+
     /// <summary>A new list each call: buildings, then resource packs, then special offers.</summary>
     public List<BaseShopItemConfig> AllItems => [.. Buildings, .. Resources, .. SpecialOffers];
 }

@@ -81,8 +81,12 @@ public class ShopManager : IGameManager
 
     public bool IsShopBannerAvailable => !HasAnyItemBeenPurchasedBefore(_config.ShopBannerRelatedItems);
 
-    public Task OnGameDataLoaded(BaseGameConfig config, BaseGameModel model) =>
-        Load((config as GameConfig)?.Shop, (model as GameModel)?.Shop);
+    public Task OnGameDataLoaded(BaseGameConfig config, BaseGameModel model)
+    {
+        var game = config as GameConfig;
+        if (game?.StoreProductsConfig is { } products) game.Shop?.ResolveProductsIn(products);
+        return Load(game?.Shop, (model as GameModel)?.Shop);
+    }
 
     /// <summary>Takes the configuration and saved state in play and relays the model's events.</summary>
     public Task Load(ShopConfig? config, ShopModel? model)

@@ -77,14 +77,14 @@ public partial class AddressableAssetsManager
 
         public bool DownloadFinished => _downloadFinished;
 
-        public string Message => FormatMessage(_stringBuilder, Size, _downloadProgress);
+        public string Message => FormatMessage(_stringBuilder, Size, _downloadProgress, _manager.Texts);
 
         /// <summary>The progress text: " ( 6.25MB / 12.50MB )" after the translated title for 12.5 MB half done.</summary>
-        public static string FormatMessage(StringBuilder builder, float sizeInMegabytes, float progress)
+        public static string FormatMessage(StringBuilder builder, float sizeInMegabytes, float progress, ILocalizationManager? texts)
         {
             ArgumentNullException.ThrowIfNull(builder);
             builder.Clear();
-            builder.Append(ProgressKey.Localize()).Append(" ( ")
+            builder.Append(ProgressKey.Localize(texts)).Append(" ( ")
                 .Append((sizeInMegabytes * progress).ToString("0.00", CultureInfo.CurrentCulture)).Append("MB / ")
                 .Append(sizeInMegabytes.ToString("0.00", CultureInfo.CurrentCulture)).Append("MB )");
             return builder.ToString();

@@ -42,6 +42,10 @@ public partial class AddressableAssetsManager : Veltara.GameManagers.IGameManage
     [RequiredDependency]
     public ICoroutineRunner? CoroutineRunner { get; set; }
 
+    /// <summary>The texts the download's progress message is read in; without them, its English placeholder.</summary>
+    [OptionalDependency]
+    public Veltara.Locale.ILocalizationManager? Texts { get; set; }
+
     /// <summary>The device settings: the secondary download waits for a local network when asked to.</summary>
     [OptionalDependency]
     public IGameSettings? Settings { get; set; }

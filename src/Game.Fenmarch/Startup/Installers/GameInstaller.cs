@@ -298,21 +298,26 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
         var container = _container ?? throw new InvalidOperationException("The start-up operations are made after the installer is initialised.");
         var loader = container.Resolve<GameLoaderManager>() ?? throw new InvalidOperationException("The start-up needs the game loader manager.");
         var runner = container.Resolve<Veltara.Scheduler.ICoroutineRunner>();
+        var texts = container.Resolve<Veltara.Locale.ILocalizationManager>();
         return
         [
             new GameContextInitialiser(),
-            new GameShadersPreloaderInitialiser(this, runner),
+            new GameShadersPreloaderInitialiser(this, runner) { Texts = texts },
             new AddressablesInitialiser(runner, container.Resolve<AddressableAssets.AddressableAssetsManager>(),
                 container.HasBinding<IGlobalErrorHandler>() ? container.Resolve<IGlobalErrorHandler>() : null)
             {
                 Screens = container.Resolve<Veltara.UIScreenManagement.IUIScreenManagerHandler>(),
+                Texts = texts,
             },
             // The battle scene and the player's team made ahead of the city, through the game loader's battle-scene process.
-            new BattleLoading.TeamPreloader(container.Resolve<BattleManager>(), loader),
+            new BattleLoading.TeamPreloader(container.Resolve<BattleManager>(), loader) { Texts = texts },
             // The presenter is a view bound after the start-up's operations are made; both are looked up when the step runs.
             new Tech.ResetUserRewardsLoadingOperation(this, () => container.Resolve<Economy.EconomyManager>(),
-                () => container.HasBinding<Tech.IResetUserRewardsPresenter>() ? container.Resolve<Tech.IResetUserRewardsPresenter>() : null),
-            new GameInitialiser(loader),
+                () => container.HasBinding<Tech.IResetUserRewardsPresenter>() ? container.Resolve<Tech.IResetUserRewardsPresenter>() : null)
+            {
+                Texts = texts,
+            },
+            new GameInitialiser(loader) { Texts = texts },
         ];
     }
 

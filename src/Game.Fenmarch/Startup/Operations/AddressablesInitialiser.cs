@@ -27,6 +27,9 @@ public class AddressablesInitialiser : ILoadingOperation
     private bool _secondaryScheduled;
     private bool _connectionPopupOpen;
 
+    /// <summary>The texts the step's message is read in; without them, the message's English placeholder.</summary>
+    public ILocalizationManager? Texts { get; set; }
+
     public AddressablesInitialiser()
     {
     }
@@ -86,7 +89,7 @@ public class AddressablesInitialiser : ILoadingOperation
         {
             if (!Enabled) return string.Empty;
             if (_sizeToDownload != 0f && _primaryDownloadContentProcess != null) return _primaryDownloadContentProcess.Message;
-            return CheckKey.Localize();
+            return CheckKey.Localize(Texts);
         }
     }
 

@@ -36,9 +36,12 @@ public class GameShadersPreloaderInitialiser : ILoadingOperation
 
     public float Progress { get; private set; }
 
+    /// <summary>The texts the step's message is read in; without them, the message's English placeholder.</summary>
+    public ILocalizationManager? Texts { get; init; }
+
     public string Name => "Loading operation: shaders preloading";
 
-    public string Message => MessageKey.Localize();
+    public string Message => MessageKey.Localize(Texts);
 
     public bool HasStarted { get; private set; }
 

@@ -33,6 +33,9 @@ public class ResetUserRewardsLoadingOperation : ILoadingOperation
 
     public string Name => "Loading operation: reset user migration rewards";
 
+    /// <summary>The texts the step's message is read in; without them, the message's English placeholder.</summary>
+    public ILocalizationManager? Texts { get; init; }
+
     public string Message => LocalizationText("tid_loading_operation_reset_user_rewards", "Calculating Rewards!");
 
     public bool HasStarted { get; private set; }
@@ -100,9 +103,9 @@ public class ResetUserRewardsLoadingOperation : ILoadingOperation
         model.ResetUserInfo.MarkRewardsAsShown();
     }
 
-    private static string LocalizationText(string key, string fallback)
+    private string LocalizationText(string key, string fallback)
     {
-        var text = new LocalizeTextKey(key).Localize();
+        var text = new LocalizeTextKey(key).Localize(Texts);
         return string.IsNullOrEmpty(text) || text == key ? fallback : text;
     }
 }

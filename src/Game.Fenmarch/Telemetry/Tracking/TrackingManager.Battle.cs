@@ -14,8 +14,18 @@ public partial class TrackingManager
         set => _battleSetupSource = value;
     }
 
-    /// <summary>The translation of a text key in the player's language.</summary>
-    public Func<string?, string> Translate { get; set; } = key => new LocalizeTextKey(key).Localize();
+    /// <summary>The texts the battle records' names are read in; without them, the keys' placeholders.</summary>
+    [Veltara.Dependency.OptionalDependency]
+    public ILocalizationManager? Texts { get; set; }
+
+    /// <summary>The translation of a text key in the player's language; unless given, read in <see cref="Texts"/>.</summary>
+    public Func<string?, string> Translate
+    {
+        get => _translate ??= key => new LocalizeTextKey(key).Localize(Texts);
+        set => _translate = value;
+    }
+
+    private Func<string?, string>? _translate;
 
     private PlayerProgression.PlayerProgressionModel Counters =>
         _playerModel ?? throw new InvalidOperationException("the game data is not loaded: no battle counters");

@@ -71,6 +71,14 @@ public partial class TrackingManager : Veltara.GameManagers.IGameManager, Dragon
         _commandQueue = commandQueue;
     }
 
+    /// <summary>The currencies a new player's start balances are named from; tracking them without it is an error naming it.</summary>
+    [OptionalDependency]
+    public ICurrencyConfigProvider? Currencies { get; set; }
+
+    /// <summary>The energies a new player's start ticks are named from; tracking them without it is an error naming it.</summary>
+    [OptionalDependency]
+    public IEnergyConfigProvider? Energies { get; set; }
+
     /// <summary>The energies whose ticks are tracked; the container gives the bound ones.</summary>
     [OptionalDependency]
     public EnergyManager? Energy { get; set; }
@@ -209,6 +217,7 @@ public partial class TrackingManager : Veltara.GameManagers.IGameManager, Dragon
     /// <summary>One earning per start balance of at least 1, in the set's order; one guard for the whole loop.</summary>
     public void TrackNewPlayerCurrencyEarning(CurrencySet playerCurrencySet) => Guard(() =>
     {
+        var currencies = Currencies ?? throw new MissingDependencyException(typeof(ICurrencyConfigProvider), this);
         foreach (var value in playerCurrencySet)
         {
             if (value.Amount < 1)
@@ -216,13 +225,14 @@ public partial class TrackingManager : Veltara.GameManagers.IGameManager, Dragon
                 continue;
             }
 
-            var config = value.Currency?.Get() ?? throw new InvalidOperationException("currency not configured: " + value.Currency);
+            var config = currencies.Load(value.Currency) ?? throw new InvalidOperationException("currency not configured: " + value.Currency);
             TrackNewPlayerResource(string.IsNullOrEmpty(config.TrackName) ? config.Name : config.TrackName, value.Amount);
         }
     });
 
     public void TrackNewPlayerEnergyEarning(EnergySet playerEnergySet) => Guard(() =>
     {
+        var energies = Energies ?? throw new MissingDependencyException(typeof(IEnergyConfigProvider), this);
         var now = TimeUtils.Timestamp;
         foreach (var value in playerEnergySet)
         {
@@ -232,7 +242,7 @@ public partial class TrackingManager : Veltara.GameManagers.IGameManager, Dragon
                 continue;
             }
 
-            var config = value.Energy?.Get() ?? throw new InvalidOperationException("energy not configured: " + value.Energy);
+            var config = energies.Load(value.Energy) ?? throw new InvalidOperationException("energy not configured: " + value.Energy);
             TrackNewPlayerResource(string.IsNullOrEmpty(config.TrackName) ? config.Name : config.TrackName, amount);
         }
     });

@@ -14,6 +14,9 @@ public sealed class CampaignViewsOpener : ICampaignViews
 {
 #pragma warning disable CS0649 // set by the container
     [RequiredDependency]
+    private ILocalizationManager? _texts = null;
+
+    [RequiredDependency]
     private PVE.PVEManager _campaign = null!;
 
     [RequiredDependency]
@@ -98,7 +101,7 @@ public sealed class CampaignViewsOpener : ICampaignViews
         var toast = (string key) =>
         {
             var text = new LocalizeTextKey(key);
-            Debug.Log("Toast: " + text.Localize());
+            Debug.Log("Toast: " + text.Localize(_texts));
             SimpleMessageSystem.ShowMessage(text);
         };
         var preBattle = _preBattle;
@@ -124,7 +127,7 @@ public sealed class CampaignViewsOpener : ICampaignViews
         };
     }
 
-    private static string Translate(string key) => new LocalizeTextKey(key).Localize();
+    private string Translate(string key) => new LocalizeTextKey(key).Localize(_texts);
 
     private void Listen()
     {

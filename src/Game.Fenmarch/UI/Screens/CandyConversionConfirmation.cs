@@ -26,6 +26,10 @@ public class CandyConversionConfirmation
 
     [OptionalDependency]
     private Veltara.GameData.ILocalSaveScheduler? _save;
+
+    // The texts the popup's captions are read in; without them, the keys' placeholders.
+    [OptionalDependency]
+    private ILocalizationManager? _texts;
 #pragma warning restore CS0649
 
     public CandyConversionConfirmation()
@@ -33,8 +37,9 @@ public class CandyConversionConfirmation
     }
 
     public CandyConversionConfirmation(GameLoading.IGameModelProvider models, Veltara.UIScreenManagement.IUIScreenManagerHandler screens,
-        Veltara.GameData.ILocalSaveScheduler? save)
+        Veltara.GameData.ILocalSaveScheduler? save, ILocalizationManager? texts = null)
     {
+        _texts = texts;
         _models = models ?? throw new ArgumentNullException(nameof(models));
         _screens = screens ?? throw new ArgumentNullException(nameof(screens));
         _save = save;
@@ -77,5 +82,5 @@ public class CandyConversionConfirmation
     }
 
     // The popup shows the texts it is given as they stand.
-    private static string Text(string key) => new LocalizeTextKey(key).Localize();
+    private string Text(string key) => new LocalizeTextKey(key).Localize(_texts);
 }

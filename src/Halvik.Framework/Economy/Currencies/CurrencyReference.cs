@@ -1,12 +1,17 @@
-using Veltara.Dependency;
 using Veltara.Utils;
 
 namespace Veltara.Economy;
 
-/// <summary>A currency by id; its definition comes from the globally bound currency provider.</summary>
+/// <summary>
+/// A currency by id. Its definition is read from the currency catalogue it is linked to, or looked up with
+/// <see cref="CurrencyConfigProviderExtensions.Load(ICurrencyConfigProvider, CurrencyReference?)"/>.
+/// </summary>
 [Serializable]
 public class CurrencyReference : IdentifiedItemReference<ICurrencyConfig>
 {
+    [NonSerialized]
+    private ICurrencyConfigProvider? _catalogue;
+
     public CurrencyReference()
     {
     }
@@ -21,6 +26,16 @@ public class CurrencyReference : IdentifiedItemReference<ICurrencyConfig>
     {
     }
 
-    protected override ICurrencyConfig? GetItem(string id) =>
-        Services.Instance?.Resolve<ICurrencyConfigProvider>()?.Load(id);
+    public bool IsLinked => _catalogue != null;
+
+    /// <summary>Links the reference to <paramref name="catalogue"/>, the currencies just loaded; returns the reference.</summary>
+    public CurrencyReference ResolveIn(ICurrencyConfigProvider catalogue)
+    {
+        ArgumentNullException.ThrowIfNull(catalogue);
+        _catalogue = catalogue;
+        ClearCached();
+        return this;
+    }
+
+    protected override ICurrencyConfig? GetItem(string id) => (_catalogue ?? throw NotLinked(nameof(ICurrencyConfigProvider))).Load(id);
 }

@@ -58,6 +58,16 @@ public class CurrencySet : ICollection<CurrencyValue>, ICloneable
 
     public static bool IsNullOrEmpty(CurrencySet? set) => set == null || set.IsEmpty;
 
+    /// <summary>Links the currencies of the amounts held to <paramref name="catalogue"/>, the currencies just loaded.</summary>
+    public void ResolveIn(ICurrencyConfigProvider catalogue)
+    {
+        ArgumentNullException.ThrowIfNull(catalogue);
+        foreach (var value in _values)
+        {
+            value.Currency?.ResolveIn(catalogue);
+        }
+    }
+
     public long this[CurrencyReference? reference]
     {
         get => IndexOf(reference) is var i and >= 0 ? _values[i].Amount : 0;

@@ -24,6 +24,7 @@ public struct CurrencyValue
 
     public readonly bool IsEmpty => Amount == 0 || IdentifiedItemReference<ICurrencyConfig>.IsNullOrEmpty(Currency);
 
+    /// <summary>Whether the currency's definition caps it; read from the catalogue its reference is linked to.</summary>
     public readonly bool HasCap => Currency?.Get() is { HasCap: true };
 
     public readonly CurrencyCap? Cap => Currency?.Get()?.Cap;
@@ -46,7 +47,8 @@ public struct CurrencyValue
 
     public override readonly string ToString()
     {
-        var cap = HasCap && Cap is { } c ? "/" + c.ToString() : string.Empty;
+        // A log line never makes the lookup: an unlinked currency is written without its cap.
+        var cap = Currency is { IsLinked: true } && HasCap && Cap is { } c ? "/" + c.ToString() : string.Empty;
         return string.Format(CultureInfo.InvariantCulture, "{0}={1}{2}", Currency?.ToString() ?? string.Empty, Amount, cap);
     }
 }

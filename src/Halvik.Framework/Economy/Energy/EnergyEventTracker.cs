@@ -10,13 +10,17 @@ public class EnergyEventTracker : IEnergyListener
     [RequiredDependency]
     private IEventTracker? _eventTracker = null;
 
+    [RequiredDependency]
+    private IEnergyConfigProvider? _energies = null;
+
     public EnergyEventTracker()
     {
     }
 
-    public EnergyEventTracker(IEventTracker eventTracker)
+    public EnergyEventTracker(IEventTracker eventTracker, IEnergyConfigProvider energies)
     {
         _eventTracker = eventTracker;
+        _energies = energies;
     }
 
     public void OnEnergySpent(EnergyReference reference, RemoveTicksOperation op, OperationContext? ctxt, EnergyOperationContext context) =>
@@ -28,7 +32,8 @@ public class EnergyEventTracker : IEnergyListener
     private void Track(EnergyReference? reference, long requested, OperationContext? ctxt, EnergyOperationContext context)
     {
         var record = ResourceRecords.For(ctxt);
-        if (reference?.Get() is { } config)
+        var energies = _energies ?? throw new MissingDependencyException(typeof(IEnergyConfigProvider), this);
+        if (energies.Load(reference) is { } config)
         {
             record.ResourceName = string.IsNullOrEmpty(config.TrackName) ? config.Name : config.TrackName;
         }

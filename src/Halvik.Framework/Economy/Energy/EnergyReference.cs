@@ -1,12 +1,17 @@
-using Veltara.Dependency;
 using Veltara.Utils;
 
 namespace Veltara.Energy;
 
-/// <summary>An energy by id; its definition comes from the globally bound energy provider.</summary>
+/// <summary>
+/// An energy by id. Its definition is read from the energy catalogue it is linked to, or looked up with
+/// <see cref="EnergyConfigProviderExtensions.Load(IEnergyConfigProvider, EnergyReference?)"/>.
+/// </summary>
 [Serializable]
 public class EnergyReference : IdentifiedItemReference<IEnergyConfig>
 {
+    [NonSerialized]
+    private IEnergyConfigProvider? _catalogue;
+
     public EnergyReference()
     {
     }
@@ -21,5 +26,19 @@ public class EnergyReference : IdentifiedItemReference<IEnergyConfig>
     {
     }
 
-    protected override IEnergyConfig? GetItem(string id) => Services.Instance?.Resolve<IEnergyConfigProvider>()?.Load(id);
+    public bool IsLinked => _catalogue != null;
+
+    /// <summary>Links the reference to <paramref name="catalogue"/>, the energies just loaded; returns the reference.</summary>
+    public EnergyReference ResolveIn(IEnergyConfigProvider catalogue)
+    {
+        ArgumentNullException.ThrowIfNull(catalogue);
+        _catalogue = catalogue;
+        ClearCached();
+        return this;
+    }
+
+    /// <summary>A reference to the same energy, linked to the same catalogue.</summary>
+    public EnergyReference Copy() => new(Id) { _catalogue = _catalogue };
+
+    protected override IEnergyConfig? GetItem(string id) => (_catalogue ?? throw NotLinked(nameof(IEnergyConfigProvider))).Load(id);
 }

@@ -19,6 +19,10 @@ public sealed class EnergySet : IEnumerable<EnergyValue>, ICloneable, IEquatable
     [SerializeField]
     private List<EnergyValue> _values = new();
 
+    [NonSerialized]
+    [JsonIgnore]
+    private IEnergyConfigProvider? _catalogue;
+
     public EnergySet()
     {
     }
@@ -40,6 +44,8 @@ public sealed class EnergySet : IEnumerable<EnergyValue>, ICloneable, IEquatable
 
     public EnergySet(EnergySet other)
     {
+        ArgumentNullException.ThrowIfNull(other);
+        _catalogue = other._catalogue;
         foreach (var value in other._values)
         {
             _values.Add(new EnergyValue(value));
@@ -47,6 +53,20 @@ public sealed class EnergySet : IEnumerable<EnergyValue>, ICloneable, IEquatable
     }
 
     public event Action<EnergySet>? Modified;
+
+    /// <summary>
+    /// Links the energies of the values, now and of those the set takes later, to <paramref name="catalogue"/>, the
+    /// energies just loaded, which their ticks are worked out from.
+    /// </summary>
+    public void ResolveIn(IEnergyConfigProvider catalogue)
+    {
+        ArgumentNullException.ThrowIfNull(catalogue);
+        _catalogue = catalogue;
+        foreach (var value in _values)
+        {
+            Link(value);
+        }
+    }
 
     public int Count => _values.Count;
 
@@ -76,6 +96,7 @@ public sealed class EnergySet : IEnumerable<EnergyValue>, ICloneable, IEquatable
         }
 
         var value = new EnergyValue(reference, fullTimestamp, bonusTicks);
+        Link(value);
         _values.Add(value);
         OnModified();
         return value;
@@ -98,6 +119,7 @@ public sealed class EnergySet : IEnumerable<EnergyValue>, ICloneable, IEquatable
             throw new EnergyException("Energy type already exists in the set");
         }
 
+        Link(value);
         _values.Add(value);
         OnModified();
         return value;
@@ -229,6 +251,7 @@ public sealed class EnergySet : IEnumerable<EnergyValue>, ICloneable, IEquatable
         {
             if (value?.Energy is not null && !ContainsKey(value.Energy))
             {
+                Link(value);
                 _values.Add(value);
             }
         }
@@ -255,6 +278,14 @@ public sealed class EnergySet : IEnumerable<EnergyValue>, ICloneable, IEquatable
         }
 
         return this[reference] ?? throw new EnergyException("Unknown energy value");
+    }
+
+    private void Link(EnergyValue value)
+    {
+        if (_catalogue != null)
+        {
+            value.Energy?.ResolveIn(_catalogue);
+        }
     }
 
     private void OnModified() => Modified?.Invoke(this);

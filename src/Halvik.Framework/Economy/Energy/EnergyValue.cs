@@ -39,7 +39,7 @@ public sealed class EnergyValue : IEquatable<EnergyValue>
     }
 
     public EnergyValue(EnergyValue other)
-        : this(new EnergyReference(other.Energy?.Id), other.FullTimestamp, other.BonusTicks)
+        : this(other.Energy?.Copy() ?? new EnergyReference((string?)null), other.FullTimestamp, other.BonusTicks)
     {
     }
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Engine;
-using Veltara.Dependency;
 using Veltara.TabularData.Attributes;
 using Veltara.Utils;
 
@@ -53,10 +52,16 @@ public class ProductItem : IIdentifiedItem
 
     public override string ToString() => $"[ProductItem {_storeId}]";
 
-    /// <summary>A product by store id, found through the globally bound product provider.</summary>
+    /// <summary>
+    /// A product by store id, read from the product catalogue it is linked to, or looked up with
+    /// <see cref="IProductConfigProvider.GetProduct(string?)"/>.
+    /// </summary>
     [Serializable]
     public class Reference : IdentifiedItemReference<ProductItem>
     {
+        [NonSerialized]
+        private IProductConfigProvider? _catalogue;
+
         public Reference()
         {
         }
@@ -71,6 +76,17 @@ public class ProductItem : IIdentifiedItem
         {
         }
 
-        protected override ProductItem? GetItem(string id) => Services.Instance?.Resolve<IProductConfigProvider>()?.GetProduct(id);
+        public bool IsLinked => _catalogue != null;
+
+        /// <summary>Links the reference to <paramref name="catalogue"/>, the products just loaded; returns the reference.</summary>
+        public Reference ResolveIn(IProductConfigProvider catalogue)
+        {
+            ArgumentNullException.ThrowIfNull(catalogue);
+            _catalogue = catalogue;
+            ClearCached();
+            return this;
+        }
+
+        protected override ProductItem? GetItem(string id) => (_catalogue ?? throw NotLinked(nameof(IProductConfigProvider))).GetProduct(id);
     }
 }

@@ -26,7 +26,8 @@ public class PurchaseCostSpender : PurchaseTypeCostSpender
     [RequiredDependency]
     private ISessionWatcher? _sessionWatcher = null;
 
-    // Looked up when a receipt is applied; a receipt arriving with no products bound is an error naming them.
+    // Looked up when a cost is checked or spent and when a receipt is applied; any of them with no products bound is
+    // an error naming them.
     [OptionalDependency]
     private IProductConfigProvider? _products = null;
 
@@ -60,14 +61,15 @@ public class PurchaseCostSpender : PurchaseTypeCostSpender
     {
         var valid = _sessionWatcher is { Session: not SessionMode.Offline }
                     && _purchaseService is { HasProductsLoaded: true } service
-                    && model.ProductReference?.Get() is { } product
+                    && model.ProductReference is { } reference
+                    && Products().GetProduct(reference.Id) is { } product
                     && service.ProductList.Any(p => string.Equals(p.Id, product.ProductId, StringComparison.Ordinal));
         return Task.FromResult(valid);
     }
 
     public override Task Spend(PurchaseCost cost, OperationContext? ctxt)
     {
-        var product = cost.ProductReference?.Get() ?? throw new CostException($"purchase error unknown product {cost.ProductReference}");
+        var product = (cost.ProductReference is { } reference ? Products().GetProduct(reference.Id) : null) ?? throw new CostException($"purchase error unknown product {cost.ProductReference}");
         var service = _purchaseService ?? throw new CostException("purchase error no purchase service");
         if (ctxt != null)
         {
@@ -95,7 +97,7 @@ public class PurchaseCostSpender : PurchaseTypeCostSpender
 
     public async Task<bool> TryApplyPurchase(Receipt receipt)
     {
-        var provider = _products ?? throw new MissingDependencyException(typeof(IProductConfigProvider), this);
+        var provider = Products();
         var product = provider.Items.FirstOrDefault(p => string.Equals(p.ProductId, receipt.ProductId, StringComparison.Ordinal));
         if (product == null || _rewardGranter == null)
         {
@@ -119,6 +121,8 @@ public class PurchaseCostSpender : PurchaseTypeCostSpender
             return false;
         }
     }
+
+    private IProductConfigProvider Products() => _products ?? throw new MissingDependencyException(typeof(IProductConfigProvider), this);
 
     public void OnPurchaseFailed(Receipt receipt, PurchaseFailureReason reason) =>
         Log.e(Tag, $"{reason} purchase for product `{receipt.ProductId}`");

@@ -9,13 +9,17 @@ public class CurrencyEventTracker : ICurrencyListener
     [RequiredDependency]
     private IEventTracker? _eventTracker = null;
 
+    [RequiredDependency]
+    private ICurrencyConfigProvider? _currencies = null;
+
     public CurrencyEventTracker()
     {
     }
 
-    public CurrencyEventTracker(IEventTracker eventTracker)
+    public CurrencyEventTracker(IEventTracker eventTracker, ICurrencyConfigProvider currencies)
     {
         _eventTracker = eventTracker;
+        _currencies = currencies;
     }
 
     public void OnBeforeCurrencySpent(CurrencyValue value, OperationContext? ctxt)
@@ -35,7 +39,8 @@ public class CurrencyEventTracker : ICurrencyListener
     private void Track(CurrencyValue value, long requested, OperationContext? ctxt, CurrencyOperationContext currCtxt)
     {
         var record = ResourceRecords.For(ctxt);
-        if (value.Currency?.Get() is { } config)
+        var currencies = _currencies ?? throw new MissingDependencyException(typeof(ICurrencyConfigProvider), this);
+        if (currencies.Load(value.Currency) is { } config)
         {
             record.ResourceName = string.IsNullOrEmpty(config.TrackName) ? config.Name : config.TrackName;
         }

@@ -23,7 +23,7 @@ public class EconomyItemViewPlaceholder : SceneComponent, IEconomyItemViewServic
         _services = services;
         if (services.Injector is IEconomyItemViewTypeProvider provider)
         {
-            _itemViewType.Provider = provider;
+            _itemViewType.ResolveIn(provider);
         }
     }
 

@@ -10,10 +10,13 @@ namespace Veltara.Economy;
 public abstract class PurchaseCostView : CostTypeView<PurchaseCost>
 {
     public const string NoReferenceWarning = "PurchaseCost.Load(): cost.ProductReference is null!";
-    public const string UnresolvedReferenceWarning = "PurchaseCost.Load(): cost.ProductReference.Get() is null!";
+    public const string UnresolvedReferenceWarning = "PurchaseCost.Load(): cost.ProductReference is not a known product!";
 
     /// <summary>The store the products are asked of; without one every product is its stand-in.</summary>
     public IPurchaseService? PurchaseService { get; set; }
+
+    /// <summary>The product catalogue the cost's product is read from; a cost shown without one is an error naming it.</summary>
+    public IProductConfigProvider? Products { get; set; }
 
     protected override void Load(PurchaseCost cost)
     {
@@ -24,7 +27,7 @@ public abstract class PurchaseCostView : CostTypeView<PurchaseCost>
             return;
         }
 
-        if (cost.ProductReference.Get() == null)
+        if (Item(cost.ProductReference) == null)
         {
             Log.w(nameof(PurchaseCostView), UnresolvedReferenceWarning);
             return;
@@ -38,7 +41,7 @@ public abstract class PurchaseCostView : CostTypeView<PurchaseCost>
     public Product GetProduct(PurchaseCost cost)
     {
         ArgumentNullException.ThrowIfNull(cost);
-        var item = cost.ProductReference?.Get();
+        var item = cost.ProductReference is { } reference ? Item(reference) : null;
         var storeId = item?.ProductId ?? string.Empty;
         if (PurchaseService?.GetProduct(storeId) is { } product)
         {
@@ -47,4 +50,7 @@ public abstract class PurchaseCostView : CostTypeView<PurchaseCost>
 
         return new Product(storeId, string.Empty, 0m, string.Empty, item?.EnginePrice ?? string.Empty);
     }
+
+    private ProductItem? Item(ProductItem.Reference reference) =>
+        (Products ?? throw new InvalidOperationException($"{GetType().Name} shows {reference.GetType().Name} '{reference.Id}' without a product catalogue")).GetProduct(reference.Id);
 }

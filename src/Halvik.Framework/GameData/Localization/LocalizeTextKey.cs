@@ -22,7 +22,6 @@ public class LocalizeTextKey
     private readonly string? _placeholderText;
     private readonly List<LocalizeTextKey> _params = new();
     private bool _hasFormatError;
-    private ILocalizationManager? _localizationManager;
 
     public LocalizeTextKey(string? key, bool needLocalize = true, string? format = null)
         : this(key, null, needLocalize, format)
@@ -83,31 +82,20 @@ public class LocalizeTextKey
         return this;
     }
 
-    /// <summary>Resolves through the language service of the calling flow's world, found on first use.</summary>
-    public string Localize()
-    {
-        _localizationManager ??= Services.Instance?.Resolve<ILocalizationManager>();
-        return Localize(_localizationManager, null);
-    }
-
     /// <summary>
-    /// Resolves through the language service of the world <paramref name="from"/> lives in, found on first use; a world
-    /// built without services (a bare test world) gives the placeholder.
+    /// Resolves through the language service of the world <paramref name="from"/> lives in; a world built without
+    /// services (a bare test world) gives the placeholder. Nothing is kept, so a key shared by worlds reads each one's.
     /// </summary>
     public string Localize(Component from)
     {
         ArgumentNullException.ThrowIfNull(from);
-        if (_localizationManager == null && Services.In(from) is { } services)
-        {
-            _localizationManager = services.Require<ILocalizationManager>(from.GetType());
-        }
-        return Localize(_localizationManager, null);
+        return Localize(Services.In(from)?.Require<ILocalizationManager>(from.GetType()), null);
     }
 
-    public string Localize(ILocalizationManager? manager, object? context)
+    /// <summary>Resolves through <paramref name="manager"/>; without one, the placeholder.</summary>
+    public string Localize(ILocalizationManager? manager, object? context = null)
     {
         if (manager == null) return GetPlaceholderText(ParameterOptions.None, Localization.Options.None, PlaceholderLanguage);
-        _localizationManager ??= manager;
         return LocalizeKey(manager, context);
     }
 

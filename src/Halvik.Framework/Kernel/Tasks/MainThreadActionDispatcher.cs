@@ -6,12 +6,17 @@ using Veltara.Scheduler;
 namespace Veltara.Platform;
 
 /// <summary>
-/// The one road back to the main thread: any thread queues actions, the main thread runs them once per frame.
+/// The one road back to the main thread: any thread queues actions, the main thread runs them once per frame. Its
+/// world's end stops it: what is queued then would never run.
 /// </summary>
-public class MainThreadActionDispatcher : IUpdateable
+public class MainThreadActionDispatcher : IUpdateable, IDisposable
 {
     private readonly Queue<Action> _pendingActions = new();
     private IUpdateScheduler? _scheduler;
+    private volatile bool _stopped;
+
+    /// <summary>Whether the world it serves has ended, so nothing it is given will run.</summary>
+    public bool Stopped => _stopped;
 
     [RequiredDependency]
     public IUpdateScheduler? Scheduler
@@ -38,6 +43,23 @@ public class MainThreadActionDispatcher : IUpdateable
     }
 
     public virtual void Update() => DispatchPending();
+
+    /// <summary>Stops taking actions and drops those waiting; its world is ending.</summary>
+    public void Stop()
+    {
+        _stopped = true;
+        lock (_pendingActions)
+        {
+            _pendingActions.Clear();
+        }
+    }
+
+    public void Dispose()
+    {
+        Stop();
+        Scheduler = null;
+        GC.SuppressFinalize(this);
+    }
 
     /// <summary>
     /// Runs every action queued before the call. A failing action does not cost the others their turn:

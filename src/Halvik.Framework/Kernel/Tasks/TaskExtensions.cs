@@ -1,5 +1,3 @@
-using Veltara.Dependency;
-
 namespace Veltara.Platform;
 
 /// <summary>Runs callbacks and task continuations on the main thread and hands their outcome back as a task.</summary>
@@ -15,16 +13,16 @@ public static class TaskExtensions
     {
         ArgumentNullException.ThrowIfNull(callback);
         var source = new TaskCompletionSource<TResult>();
-        // Without the services the application is shutting down or not started: nothing would pump the queue.
-        if (Services.Instance == null)
-        {
-            source.SetCanceled(CancellationToken.None);
-            return source.Task;
-        }
         var dispatcher = _dispatcher;
         if (dispatcher == null)
         {
             source.SetException(new NullReferenceException(NoDispatcherMessage));
+            return source.Task;
+        }
+        // A stopped dispatcher's world is ending: nothing would pump its queue.
+        if (dispatcher.Stopped)
+        {
+            source.SetCanceled(CancellationToken.None);
             return source.Task;
         }
         dispatcher.Add(() =>

@@ -7,8 +7,8 @@ namespace Veltara.Login;
 /// <summary>An authored object a sign-in button's press is bound to.</summary>
 public abstract class LoginController<T> : DataAsset where T : class, ILoginStatus
 {
-    /// <summary>The sign-in service from the global services; none when unbound.</summary>
-    public static T? ThirdPartyLoginService => Dependency.Services.Instance?.Resolve<T>();
+    /// <summary>The sign-in service the press acts on, given by whoever binds the button; none leaves the press doing nothing.</summary>
+    public T? ThirdPartyLoginService { get; set; }
 
     public abstract void Login();
 

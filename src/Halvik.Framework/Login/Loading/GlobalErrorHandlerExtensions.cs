@@ -1,7 +1,6 @@
 using Veltara.GRPC;
 using System.Globalization;
 using System.Text;
-using Veltara.Dependency;
 using Veltara.ErrorHandling;
 using Veltara.Login;
 using Veltara.Hardware;
@@ -14,12 +13,6 @@ namespace Veltara.GameLoading;
 public static class GlobalErrorHandlerExtensions
 {
     public const int DeviceUidSignatureLength = 8;
-
-    public static string GetErrorSignature(Error? error)
-    {
-        var services = Services.Instance;
-        return GetErrorSignature(error, services?.Resolve<IUserService>(), services?.Resolve<IDeviceInfo>());
-    }
 
     /// <summary>The backend error's case number (else the error's code), then "-", the user id in hex, ":" and the device uid's start.</summary>
     public static string GetErrorSignature(Error? error, IUserService? user, IDeviceInfo? device)
@@ -40,30 +33,37 @@ public static class GlobalErrorHandlerExtensions
         return text.ToString();
     }
 
-    public static string GetLoginErrorSignature(Error? error) => "login-" + GetErrorSignature(error);
+    public static string GetLoginErrorSignature(Error? error, IUserService? user, IDeviceInfo? device) =>
+        "login-" + GetErrorSignature(error, user, device);
 
-    public static string GetCommandQueueErrorSignature(Error? error) => "queue-" + GetErrorSignature(error);
+    public static string GetCommandQueueErrorSignature(Error? error, IUserService? user, IDeviceInfo? device) =>
+        "queue-" + GetErrorSignature(error, user, device);
 
-    public static string GetCommandQueueCommandErrorSignature(Error? error, string commandId) =>
-        "cmd-" + commandId + "-" + GetErrorSignature(error);
+    public static string GetCommandQueueCommandErrorSignature(Error? error, string commandId, IUserService? user, IDeviceInfo? device) =>
+        "cmd-" + commandId + "-" + GetErrorSignature(error, user, device);
 
-    public static string GetEventTrackerErrorSignature(Error? error) => "track-" + GetErrorSignature(error);
+    public static string GetEventTrackerErrorSignature(Error? error, IUserService? user, IDeviceInfo? device) =>
+        "track-" + GetErrorSignature(error, user, device);
 
-    /// <summary>A fatal send failure stops the queue and shows the sync popup, whose button restarts the game.</summary>
-    public static void Setup(this IGlobalErrorHandler handler, ICommandQueue queue)
+    /// <summary>
+    /// A fatal send failure stops the queue and shows the sync popup, whose button restarts the game; the signature
+    /// names the player and the device the world gives when the failure comes.
+    /// </summary>
+    public static void Setup(this IGlobalErrorHandler handler, ICommandQueue queue, Func<IUserService?>? user = null, Func<IDeviceInfo?>? device = null)
     {
         ArgumentNullException.ThrowIfNull(handler);
         ArgumentNullException.ThrowIfNull(queue);
         queue.GeneralError += error =>
         {
             queue.Stop();
-            handler.Signature = GetCommandQueueErrorSignature(error);
+            handler.Signature = GetCommandQueueErrorSignature(error, user?.Invoke(), device?.Invoke());
             handler.ShowSync(error);
         };
     }
 
     /// <summary>A lost session stops the tracker and shows the sync popup; the tracker's other errors are ignored.</summary>
-    public static void Setup(this IGlobalErrorHandler handler, VeltaraEventTracker tracker)
+    public static void Setup(this IGlobalErrorHandler handler, VeltaraEventTracker tracker, Func<IUserService?>? user = null,
+        Func<IDeviceInfo?>? device = null)
     {
         ArgumentNullException.ThrowIfNull(handler);
         ArgumentNullException.ThrowIfNull(tracker);
@@ -75,17 +75,18 @@ public static class GlobalErrorHandlerExtensions
             }
 
             tracker.Stop();
-            handler.Signature = GetEventTrackerErrorSignature(error);
+            handler.Signature = GetEventTrackerErrorSignature(error, user?.Invoke(), device?.Invoke());
             handler.ShowSync(error);
         };
     }
 
-    public static void HandleSyncError(this IGlobalErrorHandler handler, ICommandQueue queue, Error? error, string commandId)
+    public static void HandleSyncError(this IGlobalErrorHandler handler, ICommandQueue queue, Error? error, string commandId,
+        IUserService? user = null, IDeviceInfo? device = null)
     {
         ArgumentNullException.ThrowIfNull(handler);
         ArgumentNullException.ThrowIfNull(queue);
         queue.Stop();
-        handler.Signature = GetCommandQueueCommandErrorSignature(error, commandId);
+        handler.Signature = GetCommandQueueCommandErrorSignature(error, commandId, user, device);
         handler.ShowSync(error);
     }
 }

@@ -30,8 +30,11 @@ public class LoadingInstaller : Installer, IInitializable
         container.Bind<Login.ILoginDataListener>().ToLookup<LoadingManager>();
         container.Bind<Login.ILinkingHandler>().ToLookup<LoadingManager>();
         container.Bind<ILoadingTimeHandler>().ToSingle<LoadingTimeHandler>();
-        container.Listen<IGlobalErrorHandler, ICommandQueue>().Then((_, handler, queue) => handler.Setup(queue));
-        container.Listen<IGlobalErrorHandler, Veltara.ServerEvents.VeltaraEventTracker>().Then((_, handler, tracker) => handler.Setup(tracker));
+        // The player and the device a failure's signature names are the world's when the failure comes.
+        container.Listen<IGlobalErrorHandler, ICommandQueue>().Then((c, handler, queue) =>
+            handler.Setup(queue, () => c.Resolve<Login.IUserService>(), () => c.Resolve<Veltara.Hardware.IDeviceInfo>()));
+        container.Listen<IGlobalErrorHandler, Veltara.ServerEvents.VeltaraEventTracker>().Then((c, handler, tracker) =>
+            handler.Setup(tracker, () => c.Resolve<Login.IUserService>(), () => c.Resolve<Veltara.Hardware.IDeviceInfo>()));
         container.Listen<LoadingManager, IGameLoadingService>().Then((_, manager, service) => manager.AddService(service));
     }
 

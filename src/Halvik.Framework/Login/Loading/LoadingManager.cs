@@ -62,6 +62,13 @@ public class LoadingManager : ILoadingManager, IDisposable, ILoginErrorListener,
     [OptionalDependency]
     private ICrashReporter? _crashReporter = null;
 
+    // The player and the device a failure's signature names.
+    [OptionalDependency]
+    private IUserService? _user = null;
+
+    [OptionalDependency]
+    private IDeviceInfo? _device = null;
+
     [RequiredDependency]
     private IGlobalErrorHandler _errorHandler = null!;
 
@@ -189,7 +196,7 @@ public class LoadingManager : ILoadingManager, IDisposable, ILoginErrorListener,
             Log.e(Tag, text);
         }
 
-        _errorHandler.Signature = GlobalErrorHandlerExtensions.GetLoginErrorSignature(error);
+        _errorHandler.Signature = GlobalErrorHandlerExtensions.GetLoginErrorSignature(error, _user, _device);
         switch (kind)
         {
             case RpcCase.ForceUpgradeError:
@@ -353,7 +360,7 @@ public class LoadingManager : ILoadingManager, IDisposable, ILoginErrorListener,
         StopRoutine();
         Failure = exception;
         MessageChangedEvent?.Invoke(OperationFailedMessage);
-        _errorHandler.Signature = "loading-" + GlobalErrorHandlerExtensions.GetErrorSignature(new Error(exception.Message));
+        _errorHandler.Signature = "loading-" + GlobalErrorHandlerExtensions.GetErrorSignature(new Error(exception.Message), _user, _device);
         _errorHandler.ShowLoadingError(Restart);
     }
 

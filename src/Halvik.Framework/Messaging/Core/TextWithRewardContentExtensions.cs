@@ -1,5 +1,4 @@
 using Newtonsoft.Json;
-using Veltara.Dependency;
 using Veltara.Economy;
 using Veltara.Json;
 using Vt.Rpc.Messaging;
@@ -38,10 +37,10 @@ public static class TextWithRewardContentExtensions
         return json.Deserialize<RewardHolder>(reader)?.Reward;
     }
 
-    private static readonly Lazy<JsonSerializer> Fallback = new(() => MessagingJson.CreateProvider().Serializer);
+    private static readonly Lazy<JsonSerializer> Messaging = new(() => MessagingJson.CreateProvider().Serializer);
 
-    /// <summary>The bound serializer; before a container exists, one with the same polymorphic allow-list.</summary>
-    private static JsonSerializer Shared() => Services.Instance?.Resolve<IJsonSerializerProvider>()?.Serializer ?? Fallback.Value;
+    /// <summary>Unless the caller gives its world's serializer, one with the same polymorphic allow-list.</summary>
+    private static JsonSerializer Shared() => Messaging.Value;
 
     /// <summary>Declares the member as the reward interface, so its envelope names the concrete kind.</summary>
     private sealed class RewardHolder

@@ -21,6 +21,7 @@ public class PlatformInstaller : Installer, IInitializable
         var dispatcher = new MainThreadActionDispatcher();
         TaskExtensions.SetMainThreadActionDispatcher(dispatcher);
         container.Bind<MainThreadActionDispatcher>().ToInstance(dispatcher);
+        container.BindDisposable().ToLookup<MainThreadActionDispatcher>();
     }
 
     // Made during start-up on the main thread, so the dispatcher is running and the main thread is recorded.

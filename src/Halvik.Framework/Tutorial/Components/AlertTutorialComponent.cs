@@ -53,7 +53,7 @@ public class AlertTutorialComponent : ITutorialComponent
             return;
         }
 
-        _alertPrototype ??= TutorialServices.Resolve<IAlertView>();
+        // The tutorial's factory gives the world's alert view.
         if (_alertPrototype == null)
         {
             throw new InvalidOperationException("Could not find alert view");

@@ -29,9 +29,10 @@ public class EventTrackerTutorialObserver : ITutorialObserver
         set => _currentAdditionalDataSource = value;
     }
 
+    /// <summary>The tracker the funnel is sent to; the tutorial's factory gives the world's.</summary>
     public IEventTracker? EventTracker
     {
-        get => _eventTracker ??= TutorialServices.Resolve<IEventTracker>();
+        get => _eventTracker;
         set => _eventTracker = value;
     }
 

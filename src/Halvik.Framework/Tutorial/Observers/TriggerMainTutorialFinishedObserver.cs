@@ -9,9 +9,10 @@ public class TriggerMainTutorialFinishedObserver : TutorialObserverBase
     [NonSerialized]
     private IAppEventsInternal? _appEventsInternal;
 
+    /// <summary>The app told of the main tutorial's end; the tutorial's factory gives the world's.</summary>
     public IAppEventsInternal? AppEventsInternal
     {
-        get => _appEventsInternal ??= TutorialServices.Resolve<IAppEventsInternal>();
+        get => _appEventsInternal;
         set => _appEventsInternal = value;
     }
 

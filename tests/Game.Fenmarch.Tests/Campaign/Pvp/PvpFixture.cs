@@ -23,7 +23,7 @@ public sealed class PvpFixture : IDisposable
         Leagues.Leagues.Add(new LeagueConfig("l2", 0));
         foreach (var (league, trophies) in new[] { ("l1", 50L), ("l1", 100L), ("l2", 200L), ("l2", 300L) })
         {
-            Rewards.Rewards.Add(new LeagueRewardConfig(trophies, false, new CurrencyReward(new CurrencyValue("id_coins", trophies)), league));
+            Rewards.Rewards.Add(new LeagueRewardConfig(trophies, false, new CurrencyReward(new CurrencyValue(Game.Fenmarch.Tests.Economy.Currencies.Linked("id_coins"), trophies)), league));
         }
 
         Portraits.Items.Add(new PortraitItem { Id = "portrait_01" });

@@ -218,7 +218,7 @@ public sealed class ShopManagerTests
         var world = new EconomyWorld(spender);
         var manager = new RecordingShopManager(world.Manager, world.Granter, () => TutorialEnd, world);
         var pack = Pack("iap", Gems, 100, 0);
-        pack.SetIapCost(new PurchaseCost(new ProductItem.Reference("store.gems")));
+        pack.SetIapCost(new PurchaseCost(new ProductItem.Reference("store.gems").ResolveIn(new ProductConfig())));
 
         var first = manager.TryBuyResourcesItemAsync(pack);
         Assert.False(await manager.TryBuyResourcesItemAsync(pack));

@@ -76,7 +76,7 @@ public sealed class AddressableAssetsManagerTests : ContentFixture
     [Fact]
     public void TheProgressTextShowsBothSizesWithTwoDecimals()
     {
-        var text = AddressableAssetsManager.DownloadingContentProcess.FormatMessage(new StringBuilder(), 12.5f, 0.5f);
+        var text = AddressableAssetsManager.DownloadingContentProcess.FormatMessage(new StringBuilder(), 12.5f, 0.5f, null);
 
         Assert.EndsWith(" ( 6.25MB / 12.50MB )", text);
     }

@@ -89,7 +89,7 @@ public sealed class OpenScreenGiftStepsTests : IDisposable
         Assert.Equal(before + Amount, Storage.GetItemCount(new CandyItem(Family)));
         // The screen's list shows the level it was lifted to.
         if (screen is not null)
-            Assert.Contains(EvolutionController.Localize(DragonEvolutionSlot.LevelKey, after.ToString("00", System.Globalization.CultureInfo.InvariantCulture)),
+            Assert.Contains(EvolutionController.Localize(screen, DragonEvolutionSlot.LevelKey, after.ToString("00", System.Globalization.CultureInfo.InvariantCulture)),
                 screen.ListButtons[0].SceneObject.GetComponentInChildren<TextLabel>()!.Text, StringComparison.Ordinal);
     }
 

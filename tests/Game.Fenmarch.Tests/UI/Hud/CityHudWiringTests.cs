@@ -19,7 +19,7 @@ public sealed class CityHudWiringTests : IDisposable
         { typeof(EvolutionPresenter), typeof(CityDragonScreens) },
         { typeof(IPreBattleScreenOpener), typeof(CampaignViewsWiring) },
         { typeof(CampaignViewsOpener), typeof(CampaignViewsWiring) },
-        { typeof(Veltara.Locale.ILocalizationManager), typeof(HudWidgetsWiring) },
+        { typeof(Veltara.Energy.IEnergyConfigProvider), typeof(HudWidgetsWiring) },
         { typeof(InGameNotifications.InGameNotificationsManager), typeof(ProgressionHudWiring) },
         { typeof(Goals.View.GoalsPanelOpener), typeof(ProgressionHudWiring) },
     };

@@ -20,6 +20,7 @@ public sealed class IapButtonStateTests : IDisposable
     private readonly Store _store = new();
     private readonly List<bool> _availability = new();
     private readonly IapButton _button;
+    private readonly ProductConfig _products = new();
     private readonly TextLabel _amount;
     private readonly TextLabel _final;
     private readonly TextLabel _initial;
@@ -27,7 +28,7 @@ public sealed class IapButtonStateTests : IDisposable
     public IapButtonStateTests()
     {
         System.Globalization.CultureInfo.CurrentCulture = System.Globalization.CultureInfo.InvariantCulture;
-        var products = new ProductConfig();
+        var products = _products;
         products.Products.Add(new ProductItem(StoreId, 4.99f, null));
         Services.ResetStatics();
         Services.SetupInstance([new ProductsInstaller(new StoreProductsProvider(new Configs(new GameConfig { StoreProductsConfig = products })))]);
@@ -59,7 +60,7 @@ public sealed class IapButtonStateTests : IDisposable
     {
         _store.Known.Add(new Product(StoreId, "en", 4.99m, "EUR", "4.99 €"));
 
-        _button.Setup(new PurchaseCost(new ProductItem.Reference(product)), null, _availability.Add, discount);
+        _button.Setup(new PurchaseCost(new ProductItem.Reference(product).ResolveIn(_products)), null, _availability.Add, discount);
 
         Assert.Equal([available], _availability);
         Assert.Equal(available, _button.Interactable);
@@ -69,7 +70,7 @@ public sealed class IapButtonStateTests : IDisposable
     [Fact]
     public void AButtonSetUpBeforeTheStoreLoadedTurnsAvailableWhenTheProductsArrive()
     {
-        _button.Setup(new PurchaseCost(new ProductItem.Reference(StoreId)), null, _availability.Add, 0);
+        _button.Setup(new PurchaseCost(new ProductItem.Reference(StoreId).ResolveIn(_products)), null, _availability.Add, 0);
         Assert.Equal("--", _amount.Text);
 
         _store.Known.Add(new Product(StoreId, "en", 4.99m, "EUR", "4.99 €"));

@@ -85,11 +85,11 @@ public sealed class PurchaseFlowTests : IAsyncLifetime
         var client = await _world.StartClientAsync();
         client.LoadProducts();
         _world.Billing.EndPurchasesWith = (method, "The dialog closed");
-        var spender = new Veltara.Economy.PurchaseCostSpender(client.Service, new NoRewards(), client.Session);
-        Task? spend = null;
         var product = new Veltara.Economy.ProductItem(PurchaseWorld.Small, 0.99f, null);
+        var spender = new Veltara.Economy.PurchaseCostSpender(client.Service, new NoRewards(), client.Session, new OneProduct(product));
+        Task? spend = null;
 
-        _world.OnMainThread(() => spend = spender.Spend(new Veltara.Economy.PurchaseCost(new HeldReference(product)), null));
+        _world.OnMainThread(() => spend = spender.Spend(new Veltara.Economy.PurchaseCost(new Veltara.Economy.ProductItem.Reference(product)), null));
         _world.PumpUntil(() => spend is { IsCompleted: true });
 
         var error = await Assert.ThrowsAnyAsync<Veltara.Economy.CostException>(() => spend!);
@@ -213,14 +213,11 @@ public sealed class PurchaseFlowTests : IAsyncLifetime
     }
 
     // The product itself, not looked up in the game's configuration.
-    private sealed class HeldReference : Veltara.Economy.ProductItem.Reference
+    private sealed class OneProduct(Veltara.Economy.ProductItem item) : Veltara.Economy.IProductConfigProvider
     {
-        private readonly Veltara.Economy.ProductItem _item;
+        public IEnumerable<Veltara.Economy.ProductItem> Items => [item];
 
-        public HeldReference(Veltara.Economy.ProductItem item)
-            : base(item) => _item = item;
-
-        protected override Veltara.Economy.ProductItem? GetItem(string id) => _item;
+        public Veltara.Economy.ProductItem? GetProduct(string? storeId) => storeId == item.ProductId ? item : null;
     }
 
     private sealed class NoRewards : Veltara.Economy.IRewardGranter

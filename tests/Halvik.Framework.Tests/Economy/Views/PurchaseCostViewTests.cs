@@ -7,29 +7,15 @@ using Veltara.Purchase;
 
 namespace Halvik.Framework.Tests.Economy.Views;
 
-// Product references resolve through the process-wide services.
+// The view reads the cost's product from the catalogue it is given.
 [Collection(LogCollection.Name)]
 public sealed class PurchaseCostViewTests : IDisposable
 {
     private readonly EngineHost _host = new();
 
-    public PurchaseCostViewTests()
-    {
-        Services.ResetStatics();
-        Services.SetupInstance([new Products()]);
-    }
+    private static readonly List Products = new([new ProductItem("gems_s", 4.99f, null)]);
 
-    public void Dispose()
-    {
-        Services.ResetStatics();
-        _host.Dispose();
-    }
-
-    private sealed class Products : Installer
-    {
-        public override void InstallBindings(IBindingContainer container) =>
-            container.Bind<IProductConfigProvider>().ToInstance<IProductConfigProvider>(new List([new ProductItem("gems_s", 4.99f, null)]));
-    }
+    public void Dispose() => _host.Dispose();
 
     private sealed class List(ProductItem[] items) : IProductConfigProvider
     {
@@ -58,6 +44,7 @@ public sealed class PurchaseCostViewTests : IDisposable
             if (known) store.Known.Add(new Product("gems_s", "fr-FR", 2.49m, "EUR", "2,49 €"));
             var view = new SceneObject("price").AddComponent<ShownProduct>();
             view.PurchaseService = store;
+            view.Products = Products;
             var cost = new PurchaseCost(new ProductItem.Reference("gems_s"));
 
             Assert.True(view.TryLoad(cost));
@@ -74,6 +61,7 @@ public sealed class PurchaseCostViewTests : IDisposable
     public void APriceWithoutAProductShowsNothing()
     {
         var view = new SceneObject("price").AddComponent<ShownProduct>();
+        view.Products = Products;
 
         Assert.True(view.TryLoad(new PurchaseCost(null)));
         Assert.True(view.TryLoad(new PurchaseCost(new ProductItem.Reference("gems_unknown"))));

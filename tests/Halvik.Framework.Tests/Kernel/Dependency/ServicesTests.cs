@@ -99,11 +99,8 @@ public sealed class ServicesTests : IDisposable
     [Fact]
     public void NotAvailableOnlyWhenTheServicesAreNotSetUp()
     {
-        var lazy = new ServiceLazyResolve<IFoo>();
         Assert.Equal("Services are not available yet",
-            Assert.Throws<InvalidOperationException>(() => lazy.Resolve).Message);
-        Assert.Equal("Services are not available yet",
-            Assert.Throws<InvalidOperationException>(() => new ServiceLazyResolveList<IFoo>().Resolve).Message);
+            Assert.Throws<InvalidOperationException>(() => Services.Current).Message);
 
         RegisterGlobal();
         Services.SetupInstance([new BrokenFactoryInstaller()]);
@@ -114,35 +111,6 @@ public sealed class ServicesTests : IDisposable
     {
         public override void InstallBindings(IBindingContainer container) =>
             container.Bind<IFoo>().ToMethod<IFoo>(() => ((string?)null)!.Length > 0 ? new Foo() : new Other());
-    }
-
-    private sealed class CountingInstaller : Installer
-    {
-        public static int Made;
-        public override void InstallBindings(IBindingContainer container)
-        {
-            container.Bind<IFoo>().ToMethod<IFoo>(() => { Made++; return new Foo(); });
-        }
-    }
-
-    [Fact]
-    public void LazyResolveKeepsAFoundService()
-    {
-        RegisterGlobal();
-        CountingInstaller.Made = 0;
-        Services.SetupInstance([]);
-        var lazy = new ServiceLazyResolve<IFoo>();
-        Assert.Null(lazy.Resolve);
-
-        // A later scene binds the service: the null read before must not have stuck.
-        Services.SetupInstance([new CountingInstaller()]);
-        var first = lazy.Resolve;
-        Assert.IsType<Foo>(first);
-        Assert.Same(first, lazy.Resolve);
-        Assert.Equal(1, CountingInstaller.Made);
-
-        var lazyList = new ServiceLazyResolveList<IFoo>();
-        Assert.Same(lazyList.Resolve, lazyList.Resolve);
     }
 
     [Fact]

@@ -96,9 +96,9 @@ public sealed class TaskExtensionsTests : IDisposable
     }
 
     [Fact]
-    public void WithoutServicesTheTaskIsCancelledAndNothingQueued()
+    public void OnceTheDispatchersWorldEndsTheTaskIsCancelledAndNothingQueued()
     {
-        Services.ResetStatics();
+        _dispatcher.Dispose();
         var ran = false;
 
         var task = TaskExtensions.RunOnMainThreadAsync(() => ran = true);

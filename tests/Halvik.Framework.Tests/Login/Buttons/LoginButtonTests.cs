@@ -125,6 +125,7 @@ public sealed class LoginButtonTests : IDisposable
         Services.SetupInstance([new StatusInstaller(status)]);
         var (button, label, state) = MakeButton();
         var controller = DataAsset.CreateInstance<Controller>();
+        controller.ThirdPartyLoginService = status;
 
         _host.Step(0.016f);
         controller.SwitchConnection();

@@ -59,6 +59,9 @@ public class LeagueRewardConfig
         }
     }
 
+    /// <summary>Links the reward's currency to <paramref name="currencies"/>, the currencies just loaded.</summary>
+    public void ResolveCurrencyIn(Veltara.Economy.ICurrencyConfigProvider currencies) => _currencyReward?.Value.Currency?.ResolveIn(currencies);
+
     public long Trophies => _trophies;
 
     public LeagueConfig.Reference LeagueReference => _league ??= new();

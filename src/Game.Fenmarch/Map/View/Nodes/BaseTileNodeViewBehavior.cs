@@ -10,6 +10,13 @@ public abstract class BaseTileNodeViewBehavior : ITileNodeViewBehavior
 
     public TileNodeView? View { get; set; }
 
+    /// <summary>A key read in the texts of the view's world; the key's placeholder while the node has no view.</summary>
+    protected string Localized(string key)
+    {
+        var text = new Veltara.Locale.LocalizeTextKey(key);
+        return View is { } view ? text.Localize(view) : text.Localize((Veltara.Locale.ILocalizationManager?)null);
+    }
+
     /// <summary>The tooltip the last refresh chose; none when it showed nothing.</summary>
     public NodeBehaviourTooltip? ShownTooltip { get; protected set; }
 

@@ -28,7 +28,7 @@ public class BlessedNodeViewBehavior : WorkableNodeViewBehavior
         && (View?.Model?.MapManager?.CursedTerrainModel?.AvailableCursedTerrains.Count ?? 0) > 0;
 
     public override string DragDragonText =>
-        View?.TileMap?.MapManager?.Localization?.Get(DragTextKey, null) ?? new Veltara.Locale.LocalizeTextKey(DragTextKey).Localize();
+        View?.TileMap?.MapManager?.Localization?.Get(DragTextKey, null) ?? Localized(DragTextKey);
 
     public override void OnCreate(TileNodeView view)
     {

@@ -184,7 +184,7 @@ public abstract class ProducerTileNodeViewBehavior : BaseTileNodeViewBehavior
     }
 
     protected string Localize(string key) =>
-        View?.TileMap?.MapManager?.Localization?.Get(key, null) ?? new Veltara.Locale.LocalizeTextKey(key).Localize();
+        View?.TileMap?.MapManager?.Localization?.Get(key, null) ?? Localized(key);
 
     public override bool UpdateTooltip()
     {

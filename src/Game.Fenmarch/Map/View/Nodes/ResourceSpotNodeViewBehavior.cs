@@ -35,7 +35,7 @@ public class ResourceSpotNodeViewBehavior : WorkableNodeViewBehavior
     {
         base.OnCreate(view);
         _modelBehaviour = view?.Model?.Behavior as ResourceSpotNodeModelBehavior;
-        _dragText = view?.TileMap?.MapManager?.Localization?.Get(DragTextKey, null) ?? new Veltara.Locale.LocalizeTextKey(DragTextKey).Localize();
+        _dragText = view?.TileMap?.MapManager?.Localization?.Get(DragTextKey, null) ?? Localized(DragTextKey);
     }
 
     public override void CreateExtraContent()

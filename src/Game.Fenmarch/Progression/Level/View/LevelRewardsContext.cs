@@ -24,5 +24,6 @@ public sealed class LevelRewardsContext(PlayerProgressionConfig? levels)
     /// <summary>The paid premium islands that open at a level.</summary>
     public Func<int, IReadOnlyList<InitialStateIsland>> IslandsUnlockedAt { get; init; } = static _ => Array.Empty<InitialStateIsland>();
 
-    public Func<string, string> Translate { get; init; } = static key => new LocalizeTextKey(key).Localize();
+    public Func<string, string> Translate { get; init; } =
+        static key => throw new InvalidOperationException($"{nameof(LevelRewardsContext)} reads '{key}' without being given its texts");
 }

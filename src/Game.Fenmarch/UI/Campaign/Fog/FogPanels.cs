@@ -22,15 +22,15 @@ public static class FogPanels
             Power = Required<GameLoading.IGameConfigProvider>().Config?.DragonPowerConfig,
             Battle = manager,
             Translate = translate,
-            Toast = Toast,
+            Toast = Toast(translate),
             Tracking = Required<Tracking.TrackingManager>(),
         });
     }
 
-    private static void Toast(string key)
+    // The log line carries the text the player reads, in the texts the panel is given.
+    private static Action<string> Toast(Func<string, string> translate) => key =>
     {
-        var text = new LocalizeTextKey(key);
-        Debug.Log("Toast: " + text.Localize());
-        SimpleMessageSystem.ShowMessage(text);
-    }
+        Debug.Log("Toast: " + translate(key));
+        SimpleMessageSystem.ShowMessage(new LocalizeTextKey(key));
+    };
 }

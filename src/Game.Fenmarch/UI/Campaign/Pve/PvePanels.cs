@@ -22,7 +22,7 @@ public static class PvePanels
         var energy = Required<EnergyManager>();
         var config = Required<GameLoading.IGameConfigProvider>();
         var gate = new BattleEnergyGate(() => dragons.Model, energy, () => energy.Config?.PVEEnergy, Tracking.ECurrencyOriginType.E_PVE_BATTLE,
-            () => pve.GlobalCurrentLevel.ToString(System.Globalization.CultureInfo.InvariantCulture), Toast);
+            () => pve.GlobalCurrentLevel.ToString(System.Globalization.CultureInfo.InvariantCulture), Toast(translate));
         gate.Events = Required<Veltara.GameEvent.IGameEventDispatcher>();
         return PreBattle.Views.PVEPanelController.Create(new PvePanelServices
         {
@@ -41,10 +41,10 @@ public static class PvePanels
         });
     }
 
-    private static void Toast(string key)
+    // The log line carries the text the player reads, in the texts the panel is given.
+    private static Action<string> Toast(Func<string, string> translate) => key =>
     {
-        var text = new LocalizeTextKey(key);
-        Debug.Log("Toast: " + text.Localize());
-        SimpleMessageSystem.ShowMessage(text);
-    }
+        Debug.Log("Toast: " + translate(key));
+        SimpleMessageSystem.ShowMessage(new LocalizeTextKey(key));
+    };
 }

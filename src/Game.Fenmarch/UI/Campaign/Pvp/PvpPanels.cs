@@ -28,7 +28,7 @@ public static class PvpPanels
         var tracking = Required<Tracking.TrackingManager>();
         var user = Required<Veltara.Login.IUserService>();
         var energy = Required<EnergyManager>();
-        var gate = new PvpBattleGate(pvp, () => dragons.Model, energy, Toast);
+        var gate = new PvpBattleGate(pvp, () => dragons.Model, energy, Toast(translate));
         gate.Events = Required<Veltara.GameEvent.IGameEventDispatcher>();
         Action? whenRoadCloses = null;
         var leaderboards = Required<Leaderboards.LeaderboardManager>();
@@ -76,10 +76,10 @@ public static class PvpPanels
         });
     }
 
-    private static void Toast(string key)
+    // The log line carries the text the player reads, in the texts the panel is given.
+    private static Action<string> Toast(Func<string, string> translate) => key =>
     {
-        var text = new LocalizeTextKey(key);
-        Debug.Log("Toast: " + text.Localize());
-        SimpleMessageSystem.ShowMessage(text);
-    }
+        Debug.Log("Toast: " + translate(key));
+        SimpleMessageSystem.ShowMessage(new LocalizeTextKey(key));
+    };
 }

@@ -76,7 +76,7 @@ public class BreedingCardItem : SceneComponent, IPointerDownHandler, IPointerUpH
         _isPressingItem = false;
         var species = BreedingMatrixData.Dragon?.Get();
         SceneObject.Name = "breeding-card-cell-item-" + (species?.Id ?? string.Empty);
-        if (_rarityLabel != null) _rarityLabel.Text = UIRarityLabel.NameOf(species?.Rarity?.Get());
+        if (_rarityLabel != null) _rarityLabel.Text = UIRarityLabel.NameOf(this, species?.Rarity?.Get());
         if (_nameLabel != null) _nameLabel.Text = species?.DragonNameIn(screen.Texts) ?? string.Empty;
         for (var i = 0; i < _elements.Count; i++)
         {

@@ -49,7 +49,7 @@ public class BreedingCardItemInfoPanel : SceneComponent
         _normalState?.SetActive(unlocked);
         _lockedState?.SetActive(!unlocked);
         if (!unlocked && _dragonInfoLockedNodeDescText != null)
-            _dragonInfoLockedNodeDescText.Text = EvolutionController.Localize(LockedKey, species.UnlockNode.ToString(CultureInfo.InvariantCulture));
+            _dragonInfoLockedNodeDescText.Text = EvolutionController.Localize(this, LockedKey, species.UnlockNode.ToString(CultureInfo.InvariantCulture));
         for (var i = 0; i < _elements.Count; i++)
         {
             var shown = i < species.Elements.Count;

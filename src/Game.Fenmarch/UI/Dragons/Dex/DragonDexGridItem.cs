@@ -151,7 +151,7 @@ public class DragonDexGridItem : SceneComponent, IPointerDownHandler, IPointerUp
         if (_rarityLabel != null)
         {
             _rarityLabel.SceneObject.SetActive(true);
-            _rarityLabel.Text = UIRarityLabel.NameOf(model.DragonBase?.Rarity?.Get());
+            _rarityLabel.Text = UIRarityLabel.NameOf(this, model.DragonBase?.Rarity?.Get());
             _rarityLabel.Color = _state is CommonUI.CommonUIStates.E_DISABLED or CommonUI.CommonUIStates.E_EMPTY ? UiTheme.InactiveText : UiTheme.Highlight;
         }
         SetAppear(0f);

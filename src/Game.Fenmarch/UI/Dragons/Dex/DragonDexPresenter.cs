@@ -94,7 +94,7 @@ public class DragonDexPresenter
                     foreach (var counter in screen.GetComponentsInChildren<UIDragonDexAmount>(true)) counter.AttachInputManager(input);
                 foreach (var viewer in screen.GetComponentsInChildren<GameInfoViewer>(true))
                     viewer.Init(MissingDependencyException.ThrowIfNull(_models, this, nameof(_models)));
-                screen.Grid?.Init(species, elements, rarities, collection, dex, index => RegionName(pve, index), context.Texts);
+                screen.Grid?.Init(species, elements, rarities, collection, dex, index => RegionName(pve, index, context.Texts), context.Texts);
                 screen.Init(context, detail, unlockedDragon, revealCard, onCreated);
                 _shown = screen;
             });
@@ -103,9 +103,10 @@ public class DragonDexPresenter
         return true;
     }
 
-    private static string RegionName(PVEConfig? pve, int nodeIndex)
+    // Read in the dex's own texts; a dex opened without them names the region by its key.
+    private static string RegionName(PVEConfig? pve, int nodeIndex, Veltara.Locale.ILocalization? texts)
     {
         if (pve?.GetRegionForNodeIdx(nodeIndex) is not { } region || string.IsNullOrEmpty(region.Name)) return string.Empty;
-        return new Veltara.Locale.LocalizeTextKey(region.Name).Localize();
+        return texts?.Get(region.Name, region.Name) ?? region.Name;
     }
 }

@@ -72,9 +72,9 @@ public class DragonEvolutionSlot : SceneComponent
         if (species == null) return;
         if (_dragonNameText != null)
             _dragonNameText.Text = Dex?.GetDragonDexEntry(species)?.Owned == true ? species.DragonNameIn(Texts) : UnknownName;
-        if (_dragonRarity != null) _dragonRarity.Text = UIRarityLabel.NameOf(species.Rarity?.Get());
+        if (_dragonRarity != null) _dragonRarity.Text = UIRarityLabel.NameOf(this, species.Rarity?.Get());
         if (_levelText != null)
-            _levelText.Text = EvolutionController.Localize(LevelKey, dragon.Level.ToString("00", CultureInfo.InvariantCulture));
+            _levelText.Text = EvolutionController.Localize(this, LevelKey, dragon.Level.ToString("00", CultureInfo.InvariantCulture));
         for (var i = 0; i < _stars.Count; i++) _stars[i].SetActive(i < dragon.Stars);
         if (_dragonNumber != null) _dragonNumber.Text = DragonDex.Views.DragonDexGridItem.FormatNumber(species.DragonDexIdx);
         for (var i = 0; i < _elements.Count; i++)

@@ -156,11 +156,12 @@ public class EvolutionController : Utils.BaseUiScreen
         RebuildList();
     }
 
-    public static string Localize(string key, params string[] parameters)
+    /// <summary>A key with its parameters, read in the texts of the world <paramref name="from"/> lives in.</summary>
+    public static string Localize(Component from, string key, params string[] parameters)
     {
         var text = new LocalizeTextKey(key);
         foreach (var parameter in parameters) text.AddParamText(parameter);
-        return text.Localize();
+        return text.Localize(from);
     }
 
     /// <summary>Ready dragons first, then those with the level, then those with the candy.</summary>
@@ -195,7 +196,7 @@ public class EvolutionController : Utils.BaseUiScreen
             var dragon = _listed[i];
             var ready = ReadinessOf(dragon).Ready;
             var color = UiTheme.ElementColor(dragon.DragonConfig?.Elements.Count > 0 ? (int)dragon.DragonConfig.Elements[0] : 0);
-            var text = dragon.GivenOrBaseNameIn(_context?.Texts) + "  " + Localize(DragonEvolutionSlot.LevelKey, dragon.Level.ToString("00", CultureInfo.InvariantCulture))
+            var text = dragon.GivenOrBaseNameIn(_context?.Texts) + "  " + Localize(this, DragonEvolutionSlot.LevelKey, dragon.Level.ToString("00", CultureInfo.InvariantCulture))
                        + (ready ? "  !" : string.Empty);
             var button = Button("Dragon" + i, text, _listContent, new System.Numerics.Vector2(0f, -40f - i * 70f), new System.Numerics.Vector2(300f, 60f),
                 ready ? UiTheme.ButtonGreen : UiTheme.Button, UiTheme.LabelFontSize);
@@ -252,7 +253,7 @@ public class EvolutionController : Utils.BaseUiScreen
         if (_levelLine != null)
         {
             var met = dragon.Level >= required;
-            _levelLine.Text = Localize(met ? RequirementMetKey : RequirementNotMetKey, dragon.Level.ToString(CultureInfo.InvariantCulture),
+            _levelLine.Text = Localize(this, met ? RequirementMetKey : RequirementNotMetKey, dragon.Level.ToString(CultureInfo.InvariantCulture),
                 required.ToString(CultureInfo.InvariantCulture));
             _levelLine.Color = met ? UiTheme.Enough : UiTheme.NotEnough;
         }
@@ -264,7 +265,7 @@ public class EvolutionController : Utils.BaseUiScreen
         _dragonsManager.GetEvolutionCandyAmount(_selectedDragon, out var needed, out var available);
         var met = available >= needed;
         _candyLine.Text = (_selectedDragon.DragonConfig?.DragonFamiliars?.Get()?.Name ?? string.Empty) + "  "
-                          + Localize(met ? RequirementMetKey : RequirementNotMetKey, available.ToString(CultureInfo.InvariantCulture),
+                          + Localize(this, met ? RequirementMetKey : RequirementNotMetKey, available.ToString(CultureInfo.InvariantCulture),
                               needed.ToString(CultureInfo.InvariantCulture));
         _candyLine.Color = met ? UiTheme.Enough : UiTheme.NotEnough;
     }

@@ -19,9 +19,12 @@ public class UIRarityLabel : SceneComponent
 
     private DragonRarityData? _shown;
 
-    /// <summary>The rarity's translated name, for a plain label; empty for none. Its id is data, never a text.</summary>
-    public static string NameOf(DragonRarityData? rarity) =>
-        rarity?.Name is { Length: > 0 } name ? new LocalizeTextKey(name).Localize() : string.Empty;
+    /// <summary>
+    /// The rarity's name in the texts of the world <paramref name="from"/> lives in, for a plain label; empty for none.
+    /// Its id is data, never a text.
+    /// </summary>
+    public static string NameOf(Component from, DragonRarityData? rarity) =>
+        rarity?.Name is { Length: > 0 } name ? new LocalizeTextKey(name).Localize(from) : string.Empty;
 
     public void Setup(DragonRarityData? rarity)
     {

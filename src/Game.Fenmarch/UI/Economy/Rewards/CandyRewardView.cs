@@ -56,7 +56,7 @@ public class CandyRewardView : RewardTypeViewBase<CandyItemReward>
 
         if (_rarityLabel != null)
         {
-            _rarityLabel.Text = UIRarityLabel.NameOf(reward.Candy.Family?.GetRarityForFamily());
+            _rarityLabel.Text = UIRarityLabel.NameOf(this, reward.Candy.Family?.GetRarityForFamily());
         }
     }
 

@@ -36,6 +36,6 @@ public class HudCurrencyViewInteractable : UIInteractableBehaviour
         if (CurrencyReference is { Id: { Length: > 0 } currency } && Tooltips() is { } forCurrency)
             forCurrency.SetupHUDCurrencyTooltip(pointer, NameKeyOf?.Invoke(currency) ?? currency, at);
         if (EnergyReference is { Id: { Length: > 0 } energy } && Tooltips() is { } forEnergy)
-            forEnergy.SetupHUDCurrencyTooltip(pointer, NameKeyOf?.Invoke(energy) ?? EnergyReference.Get()?.Name ?? energy, at);
+            forEnergy.SetupHUDCurrencyTooltip(pointer, NameKeyOf?.Invoke(energy) ?? energy, at);
     }
 }

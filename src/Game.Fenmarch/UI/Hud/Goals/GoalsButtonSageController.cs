@@ -68,7 +68,14 @@ public class GoalsButtonSageController : SceneComponent
 
     public Func<GoalModel, bool> IsCompleted { get; set; } = static goal => goal.IsCompleted;
 
-    public Func<GoalModel, string> Title { get; set; } = static goal => goal.Config?.Title.Localize() ?? string.Empty;
+    private Func<GoalModel, string>? _title;
+
+    /// <summary>A goal's title; unless given, its key read in the texts of the controller's world.</summary>
+    public Func<GoalModel, string> Title
+    {
+        get => _title ??= goal => goal.Config?.Title.Localize(this) ?? string.Empty;
+        set => _title = value;
+    }
 
     public Func<long> NowMilliseconds { get; set; } = static () => TimeUtils.TimestampMilliseconds;
 

@@ -44,7 +44,8 @@ public sealed class CityDragonScreens : SceneComponent
         Veltara.UIScreenManagement.IUIScreenManager Stack() => Utils.ScreenStack.Of(stacks, screens);
         void ShowHud(bool visible) => hud.SetVisibleStateToAllHUD(visible);
         // The confirmation popup shows the texts it is given as they stand.
-        static string Text(string key) => new LocalizeTextKey(key).Localize();
+        var texts = needs.Get<ILocalizationManager>();
+        string Text(string key) => new LocalizeTextKey(key).Localize(texts);
         dex.Input = () => EngineObject.FindObjectOfType<ExtraInputManager>();
         dex.Decorate = c => c with
         {

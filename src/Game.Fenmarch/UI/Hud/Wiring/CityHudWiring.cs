@@ -69,7 +69,7 @@ public static class CityHudWiring
         // A shortcut (a goal's Go) acts on the city this HUD stands over.
         if (shortcuts.Presenter is null) shortcuts.Presenter = new Shortcuts.CityShortcutPresenter(cityRoot);
         var campaign = CampaignViewsWiring.Attach(services, hud);
-        hud.Navigation = new Navigation(pve, gameLoader, shopViews, storage, campaign, team, cityRoot, settings)
+        hud.Navigation = new Navigation(pve, gameLoader, shopViews, storage, campaign, team, cityRoot, settings, needs.Get<ILocalizationManager>())
         { Dex = dragonScreens.OpenDex };
         cauldron.Decorate = c => c.WithHud(v => hud.SetVisibleStateToAllHUD(v));
         if (loader is not null) hud.ListenToLoader(loader);
@@ -112,7 +112,7 @@ public static class CityHudWiring
     /// <summary>Where the HUD's buttons lead: the screens that exist, a toast for those still to come.</summary>
     private sealed class Navigation(PVE.PVEManager pve, GameLoaderManager loader, Shop.Views.ShopViewsPresenter shop,
         Storage.Views.StorageViewsPresenter storage, ICampaignViews campaign, DragonTeamAndFeed.Views.DragonTeamAndFeedPresenter team,
-        Func<CityManagementController?> city, GameSettingsPresenter settings)
+        Func<CityManagementController?> city, GameSettingsPresenter settings, ILocalizationManager texts)
         : ICityHudNavigation
     {
         public const string ComingSoonKey = "TID_HUD_COMING_SOON";
@@ -154,7 +154,7 @@ public static class CityHudWiring
         public void ShowToast(string textKey)
         {
             var key = new LocalizeTextKey(textKey);
-            Debug.Log("Toast: " + key.Localize());
+            Debug.Log("Toast: " + key.Localize(texts));
             SimpleMessageSystem.ShowMessage(key);
         }
 

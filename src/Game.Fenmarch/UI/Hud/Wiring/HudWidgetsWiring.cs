@@ -44,6 +44,7 @@ public static class HudWidgetsWiring
         var localization = needs.Get<ILocalizationManager>();
         var energyManager = needs.Get<EnergyManager>();
         var energies = needs.Get<IEnergySetProvider>();
+        var energyConfigs = needs.Get<IEnergyConfigProvider>();
         var currencies = needs.Get<ICurrencySetProvider>();
         var settings = needs.Get<GameSettingsManager>();
         var shopViews = needs.Get<Shop.Views.ShopViewsPresenter>();
@@ -98,6 +99,8 @@ public static class HudWidgetsWiring
                 view.EnergyRewardFeedback = feedback;
                 view.EnergyCostFeedback = costs;
                 view.Language = () => localization.CurrentLanguage;
+                if (entry.EnergyHUDGO.GetComponent<HudCurrencyViewInteractable>() is { } hold)
+                    hold.NameKeyOf = id => energyConfigs.Load(id)?.Name;
             }
         });
         hud.TopBar.SceneObject.AddComponent<LocksLifetime>().Locks = locks;

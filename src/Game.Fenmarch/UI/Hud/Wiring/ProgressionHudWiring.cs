@@ -44,8 +44,10 @@ public static class ProgressionHudWiring
         Action<string> sound = id => Audio.Current.PlaySound(id, 1f);
         Func<bool> pveUnlocked = () => pve.IsUnlocked;
 
+        var texts = needs.Get<Veltara.Locale.ILocalizationManager>();
         var rewards = new LevelRewardsContext(progression.Config)
         {
+            Translate = key => new Veltara.Locale.LocalizeTextKey(key).Localize(texts),
             PveUnlocked = pveUnlocked,
             ShopBuildings = shop.Buildings,
             EverPlaced = type => map.Model?.Buildings.Any(b => string.Equals(b.Type?.Id, type.Id, StringComparison.Ordinal)) ?? false,

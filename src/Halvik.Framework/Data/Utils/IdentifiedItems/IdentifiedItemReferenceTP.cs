@@ -1,8 +1,6 @@
-using Veltara.Dependency;
-
 namespace Veltara.Utils;
 
-/// <summary>A reference whose rows come from a provider service, resolved from the global services once.</summary>
+/// <summary>A reference whose rows come from a provider it is linked to once its catalogue is loaded.</summary>
 public abstract class IdentifiedItemReference<T, P> : IdentifiedItemReference<T>
     where T : class, IIdentifiedItem
     where P : class, IIdentifiedItemProvider<T>
@@ -22,10 +20,17 @@ public abstract class IdentifiedItemReference<T, P> : IdentifiedItemReference<T>
     {
     }
 
-    public P Provider
+    public bool IsLinked => _provider != null;
+
+    /// <summary>The provider the reference is linked to; read before linking, the error naming the reference.</summary>
+    public P Provider => _provider ?? throw NotLinked(typeof(P).Name);
+
+    /// <summary>Links the reference to <paramref name="provider"/>, the catalogue its row is read from.</summary>
+    public void ResolveIn(P provider)
     {
-        get => _provider ??= Services.Current.Resolve<P>();
-        set => _provider = value;
+        ArgumentNullException.ThrowIfNull(provider);
+        _provider = provider;
+        ClearCached();
     }
 
     protected override T? GetItem(string id) => Provider.Load(id);

@@ -63,6 +63,10 @@ public abstract class IdentifiedItemReference<T> : IIdentifiedItemReference, IEq
 
     protected abstract T? GetItem(string id);
 
+    /// <summary>The error of a reference read before it was linked to the catalogue its rows come from.</summary>
+    protected InvalidOperationException NotLinked(string catalogue) =>
+        new($"{GetType().Name} '{_id}' is read before it is linked to its {catalogue}");
+
     public static implicit operator T?(IdentifiedItemReference<T> reference) => reference.Get();
 
     /// <summary>Equal ids are equal references, whatever the subclasses.</summary>

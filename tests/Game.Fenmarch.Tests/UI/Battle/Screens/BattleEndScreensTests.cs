@@ -92,7 +92,9 @@ public sealed class BattleEndScreensTests : IDisposable
     [Fact]
     public void OnlyTheLargestCurrencyRewardIsShown()
     {
-        var rewards = Rewards(new CurrencySet { new CurrencyValue("id_gems", 5), new CurrencyValue("id_coins", 100) }, [], -1, []);
+        var won = new CurrencySet { new CurrencyValue("id_gems", 5), new CurrencyValue("id_coins", 100) };
+        won.ResolveIn(_world.World.Config.Economy!);
+        var rewards = Rewards(won, [], -1, []);
         Assert.Equal(("id_coins", 100L), (rewards.Currency!.Value.Currency!.Id, rewards.Currency.Value.Amount));
         Assert.True(Victory(rewards).CurrencyContainer!.ActiveSelf);
     }

@@ -44,6 +44,7 @@ public sealed class PVERewardsLayoutTests : ScreensFixture
             .SceneObject.AddComponent<LocalizedTextMesh>();
         layout.Info.SlotUnlockContainer = new SceneObject("Slots", typeof(RectTransform));
         layout.Info.SlotsUnlockAmount = PopupTemplateParts.Label("SlotsAmount", root.Transform, Vector2.Zero, new Vector2(200f, 30f), UiTheme.BodyFontSize);
+        _config.ResolveCurrenciesIn(new TwoCurrencies());
         layout.Init(_config, _progression, (region, node) => region * 10 + node + 1, slotsAt ?? (_ => 0), (set, _) => summaries?.Add(set));
         root.SetActive(true);
         return layout;

@@ -34,7 +34,7 @@ public sealed class TrophyRoadBesideTests : IDisposable
         var rewards = new LeagueRewardsConfig();
         config.Leagues.Add(new LeagueConfig("bronze", 100));
         for (var t = 10; t <= 100; t += 10)
-            rewards.Rewards.Add(new LeagueRewardConfig(t, t == 100, new CurrencyReward(new CurrencyValue(new CurrencyReference("id_coins"), 10)), "bronze"));
+            rewards.Rewards.Add(new LeagueRewardConfig(t, t == 100, new CurrencyReward(new CurrencyValue(Game.Fenmarch.Tests.Economy.Currencies.Linked("id_coins"), 10)), "bronze"));
         config.InitData(rewards);
         return config;
     }

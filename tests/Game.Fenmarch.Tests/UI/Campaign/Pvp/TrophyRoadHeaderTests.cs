@@ -33,7 +33,7 @@ public sealed class TrophyRoadHeaderTests : IDisposable
         {
             config.Leagues.Add(new LeagueConfig(id, max));
             for (var t = min + 10; t <= max; t += 10)
-                rewards.Rewards.Add(new LeagueRewardConfig(t, t == max, new CurrencyReward(new CurrencyValue(new CurrencyReference("id_coins"), 10)), id));
+                rewards.Rewards.Add(new LeagueRewardConfig(t, t == max, new CurrencyReward(new CurrencyValue(Game.Fenmarch.Tests.Economy.Currencies.Linked("id_coins"), 10)), id));
             min = max;
         }
 

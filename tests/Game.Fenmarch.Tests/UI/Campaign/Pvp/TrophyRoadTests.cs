@@ -16,7 +16,7 @@ public sealed class TrophyRoadTests : IDisposable
     }
 
     private static LeagueRewardConfig Reward(string league, long trophies, bool milestone = false) =>
-        new(trophies, milestone, new CurrencyReward(new CurrencyValue(new CurrencyReference("id_coins"), 10)), league);
+        new(trophies, milestone, new CurrencyReward(new CurrencyValue(Game.Fenmarch.Tests.Economy.Currencies.Linked("id_coins"), 10)), league);
 
     /// <summary>Leagues each up to its maximum, with rewards every <paramref name="step"/> trophies; every third a milestone, the last on the maximum.</summary>
     private static LeaguesConfig Road(int step, params (string Id, long Max)[] leagues)

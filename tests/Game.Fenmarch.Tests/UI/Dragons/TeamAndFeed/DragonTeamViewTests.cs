@@ -242,7 +242,7 @@ public sealed class DragonTeamViewTests : TeamAndFeedTests
 
         Assert.Equal(Slot(1).AnchoredPosition + DragonTeamAndFeedTemplate.NextSlotMarkOffset, Team.SelectionVFX.AnchoredPosition);
         Assert.Equal(1, List.SelectingIndex);
-        var places = new[] { "TID_TEAM_SLOT_1", "TID_TEAM_SLOT_2", "TID_TEAM_SLOT_3" }.Select(k => new Veltara.Locale.LocalizeTextKey(k).Localize());
+        var places = new[] { "TID_TEAM_SLOT_1", "TID_TEAM_SLOT_2", "TID_TEAM_SLOT_3" }.Select(k => new Veltara.Locale.LocalizeTextKey(k).Localize(Team));
         Assert.Equal(places, Team.TeamSlots.Select(s => s.TeamSelectedText!.Text));
 
         Team.OnSlotTapped(Team.TeamSlots[2]);

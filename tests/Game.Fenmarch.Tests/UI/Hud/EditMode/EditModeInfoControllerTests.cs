@@ -16,8 +16,8 @@ public sealed class EditModeInfoControllerTests : ScreensFixture
         var popup = OpenOnStack<EditModeInfoController>();
         Assert.NotNull(popup);
         var texts = popup.SceneObject.GetComponentsInChildren<TextLabel>(true).Select(t => t.Text).ToList();
-        Assert.Contains(new LocalizeTextKey(EditModeInfoController.TitleKey).Localize(), texts);
-        Assert.Contains(new LocalizeTextKey(EditModeInfoController.TextKey).Localize(), texts);
+        Assert.Contains(new LocalizeTextKey(EditModeInfoController.TitleKey).Localize(popup), texts);
+        Assert.Contains(new LocalizeTextKey(EditModeInfoController.TextKey).Localize(popup), texts);
 
         Press(popup.CloseButton!);
         Step(12);

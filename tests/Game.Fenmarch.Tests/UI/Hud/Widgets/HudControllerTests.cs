@@ -35,6 +35,7 @@ public sealed class HudControllerTests : IDisposable
     private HudController Controller(IHudConfigProvider configs)
     {
         var energies = new EnergySet();
+        energies.ResolveIn(_world.World.EnergyCatalogue());
         foreach (var energy in _world.World.Energies()) energies.AddValue(new EnergyReference(energy), 0, 0);
         _currencies["id_coins"] = 10;
         var sets = new Sets(energies, _currencies);

@@ -265,7 +265,7 @@ public sealed class HudCountersTests : IDisposable
         const long now = 1_000_000;
         var view = Energy(now);
 
-        view.Load(new EnergyValue(new EnergyReference(Pve), now, bonusTicks: 3));
+        view.Load(new EnergyValue(new EnergyReference(Pve).ResolveIn(_world.World.EnergyCatalogue()), now, bonusTicks: 3));
 
         Assert.Equal((Pve.Cap + 3).ToString(CultureInfo.InvariantCulture), view.EnergyText!.Text);
         Assert.Equal(view.SurplusEnergyColor, view.EnergyText.Color);
@@ -280,7 +280,7 @@ public sealed class HudCountersTests : IDisposable
         var view = Energy(now);
 
         // Full one refill and 65 s from now: two points are missing and the next comes back in 65 s.
-        view.Load(new EnergyValue(new EnergyReference(Pve), now + Pve.RefreshTimeInSeconds + 65, 0));
+        view.Load(new EnergyValue(new EnergyReference(Pve).ResolveIn(_world.World.EnergyCatalogue()), now + Pve.RefreshTimeInSeconds + 65, 0));
 
         Assert.Equal(Fraction(Pve.Cap - 2, Pve.Cap), view.EnergyText!.Text);
         Assert.Equal(view.NormalColor, view.EnergyText.Color);
@@ -303,7 +303,7 @@ public sealed class HudCountersTests : IDisposable
         // A negative figure counts back from a whole refill: the longest texts, "9 minutes 58 seconds" and the like.
         var seconds = dueIn < 0 ? Pve.RefreshTimeInSeconds + dueIn : dueIn;
 
-        view.Load(new EnergyValue(new EnergyReference(Pve), now + Pve.RefreshTimeInSeconds + seconds, 0));
+        view.Load(new EnergyValue(new EnergyReference(Pve).ResolveIn(_world.World.EnergyCatalogue()), now + Pve.RefreshTimeInSeconds + seconds, 0));
 
         Assert.Equal(HudEnergyView.TimerText(seconds), view.TimeText.Text);
         Assert.True(view.TimeText.PreferredWidth <= TopBarTemplate.TimerSize.X + 0.5f,
@@ -328,11 +328,11 @@ public sealed class HudCountersTests : IDisposable
         go.Events = _events;
         var asked = 0;
         _events.Register<NeedEnergyEvent>(_ => asked++);
-        var value = new EnergyValue(new EnergyReference(Pve), now + Pve.RefreshTimeInSeconds + 65, 0);
+        var value = new EnergyValue(new EnergyReference(Pve).ResolveIn(_world.World.EnergyCatalogue()), now + Pve.RefreshTimeInSeconds + 65, 0);
         go.Load(value);
         _world.Step(1);
 
-        go.Load(new EnergyValue(new EnergyReference(Pve), now + 65, 0));
+        go.Load(new EnergyValue(new EnergyReference(Pve).ResolveIn(_world.World.EnergyCatalogue()), now + 65, 0));
         Assert.True(go.CountUpPending);
         go.OnInteractEnergyButton();
         Assert.Equal(0, asked);

@@ -135,8 +135,7 @@ public class IdentifiedItemReferenceTests
     }
 }
 
-[Collection(LogCollection.Name)]
-public sealed class IdentifiedItemProviderReferenceTests : IDisposable
+public sealed class IdentifiedItemProviderReferenceTests
 {
     private sealed class Provider : IIdentifiedItemProvider<IdentifiedItemReferenceTests.Row>
     {
@@ -148,51 +147,19 @@ public sealed class IdentifiedItemProviderReferenceTests : IDisposable
     {
     }
 
-    private sealed class ProviderInstaller : Installer
-    {
-        public int Created;
-
-        public override void InstallBindings(IBindingContainer container) =>
-            container.Bind<Provider>().ToMethod(() =>
-            {
-                Created++;
-                return new Provider();
-            });
-    }
-
-    private readonly EngineHost _host = new();
-
-    public IdentifiedItemProviderReferenceTests() => Services.ResetStatics();
-
-    public void Dispose()
-    {
-        Services.ResetStatics();
-        Log.Logger = null;
-        _host.Dispose();
-    }
-
     [Fact]
-    public void TheProviderComesFromTheGlobalServicesOnce()
+    public void AReferenceReadsItsRowFromTheProviderItIsLinkedToAndBeforeThatTheErrorNamesIt()
     {
-        var installer = new ProviderInstaller();
-        Services.SetupInstance([installer]);
         var reference = new ProviderRef("dragon_01");
 
+        var error = Assert.Throws<InvalidOperationException>(() => reference.Get());
+        Assert.Contains("ProviderRef 'dragon_01'", error.Message, StringComparison.Ordinal);
+        Assert.False(reference.IsLinked);
+
+        var provider = new Provider();
+        reference.ResolveIn(provider);
+
         Assert.Equal("dragon_01", reference.Get()?.GetId());
-        var provider = reference.Provider;
-        reference.ClearCached();
-        reference.Get();
-
         Assert.Same(provider, reference.Provider);
-        Assert.Equal(1, installer.Created);
-    }
-
-    [Fact]
-    public void AGivenProviderIsUsedAndNoServicesAreNeeded()
-    {
-        var reference = new ProviderRef("x") { Provider = new Provider() };
-
-        Assert.Equal("x", reference.Get()?.GetId());
-        Assert.Throws<InvalidOperationException>(() => new ProviderRef("y").Get());
     }
 }
