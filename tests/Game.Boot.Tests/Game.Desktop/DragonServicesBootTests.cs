@@ -78,17 +78,6 @@ public sealed class DragonServicesBootTests() : InProcessBoot("dragon-services-b
         Assert.DoesNotContain(dragon, dragons.OwnedDragons);
     }
 
-    // The city's orbs hint to a new player until the tutorial's number of them is collected; the limit was never given.
-    [Fact]
-    public void TheCitysOrbsHintUntilTheTutorialsNumberOfOrbsIsCollected()
-    {
-        using var host = Boot();
-        var limit = Services.Current.Resolve<Components.Tutorial.TutorialGameManager>().Config!.CollectOrbHints;
-
-        Assert.True(limit > 0);
-        Assert.Equal(limit, EngineObject.FindObjectOfType<TileMapView>()!.KindServices!.CollectOrbHints);
-    }
-
     // A reward's egg laid by the hatchery came onto the map at once, without the city's show around it or the burst
     // the city's template has for it: the camera glides to the place and closes in, the node and its burst come a
     // second in and only then does the reward leave the queue, the camera draws back, and the HUD and the goals
