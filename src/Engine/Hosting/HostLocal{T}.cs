@@ -13,6 +13,13 @@ public sealed class HostLocal<T> where T : Component
     /// <summary>The one of the calling flow's host; null when it has none or no host is running.</summary>
     public T? Value => EngineHost.Current is { } host && _values.TryGetValue(host, out var value) ? value : null;
 
+    /// <summary>The one of <paramref name="host"/>; null while it has none.</summary>
+    public T? In(EngineHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        return _values.TryGetValue(host, out var value) ? value : null;
+    }
+
     /// <summary>Makes <paramref name="component"/> the one of the host it lives in.</summary>
     public void Set(T component)
     {

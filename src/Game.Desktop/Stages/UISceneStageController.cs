@@ -73,7 +73,7 @@ public sealed class UISceneStageController : SceneComponent
         var slot = _stage.MainPlayingSlot;
         var time = slot?.PlayableDirector is { } director && slot.PlayingAction ? director.Time : 0d;
         _status.Text = string.Format(CultureInfo.InvariantCulture, Text("dev_stage_uiscene_status", "{0}   {1:0.0} s   finished: {2}{3}"),
-            UISceneActionNames.HatcheryFinish, time, _finished, UISceneTimelineBehaviour.SkippingAction ? Text("dev_stage_uiscene_skipping", "   skipping") : string.Empty);
+            UISceneActionNames.HatcheryFinish, time, _finished, UISceneTimelineHostState.Of(SceneObject.Host).SkippingAction ? Text("dev_stage_uiscene_skipping", "   skipping") : string.Empty);
     }
 
     private string Text(string key, string fallback) => _texts?.Get(key, fallback) ?? fallback;

@@ -76,12 +76,12 @@ public sealed class DeveloperCommandsInstaller : Installer
             console.Application.AddCommand(BannerCommand, new ConsoleCommand
             {
                 Description = "show the overlay's feedback banner of a kind (E_FARM_ACTIVATED, E_ISLAND_UNLOCKED...)",
-                Delegate = ShowBanner,
+                Delegate = command => ShowBanner(c.Resolve<Engine.EngineHost>(), command.Arguments.Count > 0 ? command.Arguments[0] : null),
             });
             console.Application.AddCommand(CameraCommand, new ConsoleCommand
             {
                 Description = "camera next | edit | restore: the next city camera, the edit-mode camera on or off, the camera back where it started",
-                Delegate = command => console.WriteLine(Camera(command.Arguments.Count > 0 ? command.Arguments[0] : null)),
+                Delegate = command => console.WriteLine(Camera(c.Resolve<Engine.EngineHost>(), command.Arguments.Count > 0 ? command.Arguments[0] : null)),
             });
             console.Application.AddCommand(RewardCommand, new ConsoleCommand
             {
@@ -113,16 +113,17 @@ public sealed class DeveloperCommandsInstaller : Installer
         thread.Start();
     }
 
-    /// <summary>Shows the banner of the kind named by the first argument, by name or number.</summary>
-    public static bool ShowBanner(string? kind)
+    /// <summary>Shows the banner of the kind named by the first argument, by name or number, on <paramref name="host"/>'s overlay.</summary>
+    public static bool ShowBanner(Engine.EngineHost host, string? kind)
     {
+        ArgumentNullException.ThrowIfNull(host);
         if (!Enum.TryParse<EFeedbackBannerType>(kind, ignoreCase: true, out var type) || !Enum.IsDefined(type))
         {
             Log.w($"No feedback banner '{kind}'; kinds: {string.Join(", ", Enum.GetNames<EFeedbackBannerType>())}");
             return false;
         }
 
-        if (GameLoaderManager.Instance?.OverlayToEverythingSystem?.UiFeedbackBanner is not { } banner)
+        if (GameLoaderManager.In(host)?.OverlayToEverythingSystem?.UiFeedbackBanner is not { } banner)
         {
             Log.w("No overlay with a feedback banner in this run");
             return false;
@@ -134,9 +135,10 @@ public sealed class DeveloperCommandsInstaller : Installer
     }
 
     /// <summary>Switches the city's cameras as edit mode and the camera tools do; the line says where the view is.</summary>
-    public static string Camera(string? word)
+    public static string Camera(Engine.EngineHost host, string? word)
     {
-        if (CityManagementController.Instance?.CameraManager is not { } cameras)
+        ArgumentNullException.ThrowIfNull(host);
+        if (CityManagementController.In(host)?.CameraManager is not { } cameras)
         {
             throw new ConsoleException("No city camera in this scene.");
         }
@@ -159,8 +161,6 @@ public sealed class DeveloperCommandsInstaller : Installer
 
         return (cameras.IsInEditModeCamera ? "edit-mode camera " : "city camera ") + cameras.CurrentCameraObject?.Name;
     }
-
-    private static void ShowBanner(ConsoleCommand command) => ShowBanner(command.Arguments.Count > 0 ? command.Arguments[0] : null);
 
     private static void Reward(IResolutionContainer c, ConsoleCommand command)
     {

@@ -22,12 +22,16 @@ public static class FrameworkStartup
     /// panel, the one home of developer commands. The game's data comes from the content folder, so the host must
     /// exist. The backend and the store are added by <see cref="LocalBackendStartup.Register"/> once the backend is known.
     /// </summary>
-    public static GlobalDependencyConfigurer CreateGlobalConfigurer(bool developerTools = false, GameDataLoaderAsset? dataLoader = null,
+    public static GlobalDependencyConfigurer CreateGlobalConfigurer(EngineHost host, bool developerTools = false, GameDataLoaderAsset? dataLoader = null,
         LocalizationSettings? localization = null) =>
-        new() { Installers = GameComposition.Create(CreateEdges(dataLoader), City, CreateTools(developerTools), localization) };
+        new() { Installers = GameComposition.Create(CreateEdges(dataLoader), City(host), CreateTools(developerTools), localization) };
 
-    /// <summary>The city scene's city and HUD, as they register themselves once built.</summary>
-    public static readonly GameCity City = new(static () => CityManagementController.Instance, static () => UiOverlaysController.Instance?.HudMap);
+    /// <summary>The city scene's city and HUD of <paramref name="host"/>, as they register themselves once built.</summary>
+    public static GameCity City(EngineHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        return new GameCity(() => CityManagementController.In(host), () => UiOverlaysController.In(host)?.HudMap);
+    }
 
     /// <summary>
     /// The desktop's platform edges but the backend and the store: its window with the player's log file, its local
@@ -78,7 +82,7 @@ public static class FrameworkStartup
     /// <param name="localization">The settings <see cref="OfflineLocalizationSettings"/> read, when already read.</param>
     public static void RegisterResources(EngineHost host, bool developerTools = false, GameDataLoaderAsset? dataLoader = null,
         LocalizationSettings? localization = null) =>
-        host.Resources.Register(GlobalDependencyConfigurer.ResourcePath, CreateGlobalConfigurer(developerTools, dataLoader, localization));
+        host.Resources.Register(GlobalDependencyConfigurer.ResourcePath, CreateGlobalConfigurer(host, developerTools, dataLoader, localization));
 
     /// <summary>Adds the configurer that sets the services up when the scene is built.</summary>
     public static void AddConfigurer(Scene scene, params Installer[] sceneInstallers)

@@ -17,7 +17,7 @@ public sealed class LoadingCoverRelease : SceneComponent
 
     protected override void Update()
     {
-        if (_loader != null || Cover == null || GameLoaderManager.Instance is not { } loader) return;
+        if (_loader != null || Cover == null || GameLoaderManager.In(SceneObject.Host) is not { } loader) return;
         _loader = loader;
         loader.GameLoadingProcessFinished += Finished;
     }

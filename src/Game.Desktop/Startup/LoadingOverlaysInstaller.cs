@@ -6,5 +6,9 @@ namespace Game.Desktop;
 public sealed class LoadingOverlaysInstaller : Installer
 {
     public override void InstallBindings(IBindingContainer container) =>
-        container.Bind<Func<LoadingOverlays?>>().ToInstance(static () => LoadingOverlays.Instance);
+        container.Bind<Func<LoadingOverlays?>>().ToMethodWithRequiredInstantResolution<Func<LoadingOverlays?>>(static c =>
+        {
+            var host = c.Resolve<Engine.EngineHost>();
+            return () => LoadingOverlays.In(host);
+        });
 }

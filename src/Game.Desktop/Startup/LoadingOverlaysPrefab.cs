@@ -53,9 +53,10 @@ public static class LoadingOverlaysPrefab
     /// Fresh layers for a start: those of a run before a restart go, with whatever they still showed (a blocker
     /// left on would keep the new run from taking any touch).
     /// </summary>
-    public static LoadingOverlays Rebuild()
+    public static LoadingOverlays Rebuild(EngineHost host)
     {
-        if (LoadingOverlays.Instance is { } previous) EngineObject.Destroy(previous.SceneObject);
+        ArgumentNullException.ThrowIfNull(host);
+        if (LoadingOverlays.In(host) is { } previous) EngineObject.Destroy(previous.SceneObject);
         return Create();
     }
 

@@ -27,7 +27,7 @@ public static class LoadingScene
         camera.AddComponent<Camera>().ClearColor = BackgroundColor;
         FrameworkStartup.AddConfigurer(scene);
         new SceneObject(ScreenManagerSetup.ManagerObjectName + "Setup").AddComponent<ScreenManagerSetup>();
-        LoadingOverlaysPrefab.Rebuild();
+        LoadingOverlaysPrefab.Rebuild(camera.Host);
         AddScreen();
     }
 

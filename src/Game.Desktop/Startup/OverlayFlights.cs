@@ -15,22 +15,28 @@ public sealed class OverlayFlights : Economy.ICurrencyFlightLayer, Storage.IStor
 {
     public const string StorageKey = "storage";
 
+    private readonly EngineHost _host;
     private readonly Func<Utils.Addressables.AddressableLoader<Sprite>> _sprites;
 
+    /// <param name="host">The world whose layer, HUD and city the flights reach.</param>
     /// <param name="sprites">The shared sprite loader, handed to the layer the items fly over.</param>
-    public OverlayFlights(Func<Utils.Addressables.AddressableLoader<Sprite>> sprites) => _sprites = sprites ?? throw new ArgumentNullException(nameof(sprites));
+    public OverlayFlights(EngineHost host, Func<Utils.Addressables.AddressableLoader<Sprite>> sprites)
+    {
+        _host = host ?? throw new ArgumentNullException(nameof(host));
+        _sprites = sprites ?? throw new ArgumentNullException(nameof(sprites));
+    }
 
     private OverlayToEverythingSystem? Overlay
     {
         get
         {
-            if (OverlayToEverythingSystem.Current is not { } overlay) return null;
+            if (OverlayToEverythingSystem.In(_host) is not { } overlay) return null;
             overlay.SpriteLoader ??= _sprites();
             return overlay;
         }
     }
 
-    private static CityHudController? Hud => UiOverlaysController.Instance?.HudMap is { } hud && EngineObject.IsAlive(hud) ? hud : null;
+    private CityHudController? Hud => UiOverlaysController.In(_host)?.HudMap is { } hud && EngineObject.IsAlive(hud) ? hud : null;
 
     public Transform? DefaultOrigin => Overlay?.CurrencyParticlesDefaultOrigin;
 
@@ -86,7 +92,7 @@ public sealed class OverlayFlights : Economy.ICurrencyFlightLayer, Storage.IStor
     public Transform? MarkerOver(Transform worldTransform)
     {
         ArgumentNullException.ThrowIfNull(worldTransform);
-        if (CityManagementController.Instance is not { TileMapView: { } map } city || city.CameraManager?.CurrentCamera is not { } camera) return null;
+        if (CityManagementController.In(_host) is not { TileMapView: { } map } city || city.CameraManager?.CurrentCamera is not { } camera) return null;
         var marker = map.GetPooledUIMarker();
         marker.MatchWorldPosition(camera, worldTransform.Position);
         return marker.Transform;

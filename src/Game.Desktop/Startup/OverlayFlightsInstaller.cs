@@ -8,7 +8,7 @@ public sealed class OverlayFlightsInstaller : Installer
     public override void InstallBindings(IBindingContainer container)
     {
         container.Bind<OverlayFlights>().ToMethodWithRequiredInstantResolution(c =>
-            new OverlayFlights(() => c.Resolve<Utils.Addressables.AddressableLoader<Engine.Sprite>>()));
+            new OverlayFlights(c.Resolve<Engine.EngineHost>(), () => c.Resolve<Utils.Addressables.AddressableLoader<Engine.Sprite>>()));
         container.Bind<Economy.ICurrencyFlightLayer>().ToLookup<OverlayFlights>();
         container.Bind<Storage.IStorageCollectOverlay>().ToLookup<OverlayFlights>();
         container.Bind<PlayerProgression.IXpFeedbackLayer>().ToLookup<OverlayFlights>();

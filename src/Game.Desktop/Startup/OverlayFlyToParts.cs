@@ -26,8 +26,10 @@ public static class OverlayFlyToParts
         var holder = global::CityHudTemplate.Anchored("SkipHolder", layer, new Vector2(0.5f, 0f), new Vector2(0f, 60f), SkipSize);
         overlay.SkipUISceneButton = PopupTemplateParts.Button("SkipUISceneButton", new LocalizeTextKey(SkipKey).Localize(holder), holder,
             Vector2.Zero, SkipSize, UiTheme.Button);
-        overlay.CityHud = static () => UiOverlaysController.Instance?.HudMap;
-        overlay.InCity = static () => CityManagementController.Instance is not null;
+        // The layer outlives the city of its world, which a load builds again: each asks for the live one.
+        var host = overlay.SceneObject.Host;
+        overlay.CityHud = () => UiOverlaysController.In(host)?.HudMap;
+        overlay.InCity = () => CityManagementController.In(host) is not null;
         // Currencies granted with no place of their own rise from the middle of the screen.
         overlay.CurrencyParticlesDefaultOrigin = global::CityHudTemplate.Anchored("CurrencyParticlesOrigin", layer, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.One);
         // Templates are kept under a holder that never shows; their copies fly in the container.

@@ -11,7 +11,7 @@ public sealed class ReturnToCityKey : SceneComponent
     protected override void Update()
     {
         if (!Input.GetKeyDown(Key)) return;
-        if (GameLoaderManager.Instance is not { LoadingProcessInProgress: false } loader) return;
+        if (GameLoaderManager.In(SceneObject.Host) is not { LoadingProcessInProgress: false } loader) return;
         Debug.Log("Return to the city asked for by the developer.");
         loader.LoadCityManagement(true, null);
     }

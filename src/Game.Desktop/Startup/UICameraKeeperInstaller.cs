@@ -22,7 +22,8 @@ public sealed class UICameraKeeperInstaller : Installer, IInitializable
     {
         var handler = container.Resolve<UICameraHandler>();
         if (handler.CameraComponent?.GetComponent<UICameraFen>() is not { } keeper) return;
+        var host = container.Resolve<Engine.EngineHost>();
         keeper.Init(handler, () => _state is not null,
-            static () => GameLoaderManager.Instance?.LoadingProcessInProgress == true);
+            () => GameLoaderManager.In(host)?.LoadingProcessInProgress == true);
     }
 }

@@ -80,7 +80,7 @@ public sealed class ContentDownloadBootTests() : InProcessBoot("download")
             using var host = Start(new GameBootstrap(GameOptions.Parse(["--dev", "--data-dir", Path.Combine(Root, "dev"), "--content-server", "none"])));
             await StepUntilAsync(host, InCity, "the game did not reach the city");
             var finished = new List<LoadingProcessType>();
-            GameLoaderManager.Instance!.GameLoadingProcessFinished += finished.Add;
+            GameLoaderManager.In(host)!.GameLoadingProcessFinished += finished.Add;
             var sawTransition = false;
 
             host.Input.Press(ReturnToCityKey.Key);

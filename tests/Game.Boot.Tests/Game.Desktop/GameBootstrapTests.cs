@@ -102,7 +102,7 @@ public sealed class GameBootstrapTests() : InProcessBoot("boot")
                 Assert.Equal(1, loaded);
                 Assert.Equal(progress.Order(), progress);
                 Assert.Equal(1f, progress[^1]);
-                Assert.NotNull(CityManagementController.Instance);
+                Assert.NotNull(CityManagementController.In(host));
                 // A player's city (no --dev) answers no tester key and has no console, though the tests run a Debug build.
                 Assert.Null(EngineObject.FindObjectOfType<ConsentViewKey>());
                 Assert.Null(EngineObject.FindObjectOfType<RestartKey>());
@@ -279,7 +279,7 @@ public sealed class GameBootstrapTests() : InProcessBoot("boot")
             var bootstrap = new GameBootstrap(GameOptions.Parse(["--data-dir", DataDir]));
             using var host = bootstrap.CreateHost();
             bootstrap.RegisterScenes(host);
-            var configurer = FrameworkStartup.CreateGlobalConfigurer();
+            var configurer = FrameworkStartup.CreateGlobalConfigurer(host);
             configurer.Installers = [.. configurer.Installers, new TrackerInstaller(tracker) { IsGlobal = true }];
             host.Resources.Register(GlobalDependencyConfigurer.ResourcePath, configurer);
             host.Scenes.LoadScene(LoadingScene.Name);

@@ -49,7 +49,7 @@ public sealed class LoadingOverlaysSmokeTests() : InProcessBoot("overlays")
     public void TheLoadingOverlaysFadeIntoTheCityAndTheFullScreenLayersShowBannersBlockTouchesAndRenewOnRestart()
     {
         using var host = Start(new GameBootstrap(GameOptions.Parse(["--dev", "--data-dir", DataDir, "--content-server", "none"])));
-        var overlays = LoadingOverlays.Instance;
+        var overlays = LoadingOverlays.In(host);
         Assert.NotNull(overlays);
 
         // The loading overlay stays over the city while it fades, then goes.
@@ -61,19 +61,19 @@ public sealed class LoadingOverlaysSmokeTests() : InProcessBoot("overlays")
         host.Input.Press(ReturnToCityKey.Key);
         host.Step(1f / 60f);
         host.Input.Release(ReturnToCityKey.Key);
-        for (var i = 0; i < 2000 && GameLoaderManager.Instance!.CurrentLoadingProcessType != LoadingProcessType.E_LOADING_CITY_MANAGEMENT; i++) host.Step(1f / 60f);
+        for (var i = 0; i < 2000 && GameLoaderManager.In(host)!.CurrentLoadingProcessType != LoadingProcessType.E_LOADING_CITY_MANAGEMENT; i++) host.Step(1f / 60f);
         AssertTheOverlayFadesIntoTheCity(host);
 
-        Assert.Same(overlays, LoadingOverlays.Instance);
-        var overlay = GameLoaderManager.Instance!.OverlayToEverythingSystem!;
+        Assert.Same(overlays, LoadingOverlays.In(host));
+        var overlay = GameLoaderManager.In(host)!.OverlayToEverythingSystem!;
         Assert.Same(overlays.OverlayToEverything, overlay);
-        Assert.Same(overlays.UnderlayToEverything, GameLoaderManager.Instance.UnderlayToEverythingSystem);
+        Assert.Same(overlays.UnderlayToEverything, GameLoaderManager.In(host)!.UnderlayToEverythingSystem);
         var screens = Services.Current.Resolve<Veltara.UIScreenManagement.UIScreenManagerCanvas>().GetComponent<Canvas>()!;
         Assert.True(overlay.GetComponent<Canvas>()!.SortingOrder > Resources.Load<SceneObject>(InitDownloadConfirmPopup.TemplatePath)!.GetComponent<Canvas>()!.SortingOrder);
         Assert.True(overlays.UnderlayToEverything!.GetComponent<Canvas>()!.SortingOrder < screens.SortingOrder);
 
         // A banner shows its translated text for a while, then goes.
-        Assert.True(DeveloperCommandsInstaller.ShowBanner(nameof(EFeedbackBannerType.E_FARM_ACTIVATED)));
+        Assert.True(DeveloperCommandsInstaller.ShowBanner(host, nameof(EFeedbackBannerType.E_FARM_ACTIVATED)));
         Run(host, 1f);
         var shown = overlay.UiFeedbackBanner!.FeedbackBanners.Where(b => b.IsShown).ToList();
         var banner = Assert.Single(shown);
@@ -82,7 +82,7 @@ public sealed class LoadingOverlaysSmokeTests() : InProcessBoot("overlays")
         Assert.Equal(1f, banner.Container.SceneObject.GetComponent<CanvasGroup>()!.Alpha);
         Run(host, LoadingOverlaysPrefab.BannerSeconds);
         Assert.False(banner.IsShown);
-        Assert.False(DeveloperCommandsInstaller.ShowBanner("E_NO_SUCH_BANNER"));
+        Assert.False(DeveloperCommandsInstaller.ShowBanner(host, "E_NO_SUCH_BANNER"));
 
         // The blocker takes the pointer from the screens and from the city's gestures while it is on.
         var centre = new Vector2(host.Screen.Width / 2f, host.Screen.Height / 2f);
@@ -107,14 +107,14 @@ public sealed class LoadingOverlaysSmokeTests() : InProcessBoot("overlays")
         overlay.SetScreenBlockerEnabled(true);
         overlay.UiFeedbackBanner.ShowFeedbackBanner(EFeedbackBannerType.E_ISLAND_UNLOCKED);
         RestartKey.Restart(Services.Current);
-        for (var i = 0; i < 2000 && (InCity() || LoadingOverlays.Instance == overlays); i++) host.Step(1f / 60f);
+        for (var i = 0; i < 2000 && (InCity() || LoadingOverlays.In(host) == overlays); i++) host.Step(1f / 60f);
         for (var i = 0; i < 2000 && !InCity(); i++) host.Step(1f / 60f);
         Assert.True(InCity(), "the restart did not reach the city");
         var fresh = Assert.Single(EngineObject.FindObjectsOfType<LoadingOverlays>(true));
         Assert.NotSame(overlays, fresh);
         Assert.False(fresh.OverlayToEverything!.ScreenBlockerEnabled);
         Assert.Null(fresh.OverlayToEverything.UiFeedbackBanner!.CurrentBanner);
-        Assert.Same(fresh.OverlayToEverything, GameLoaderManager.Instance!.OverlayToEverythingSystem);
+        Assert.Same(fresh.OverlayToEverything, GameLoaderManager.In(host)!.OverlayToEverythingSystem);
     }
 
     [Fact]

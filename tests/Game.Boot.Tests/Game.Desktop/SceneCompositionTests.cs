@@ -105,7 +105,7 @@ public sealed class SceneCompositionTests
             // edges where the composition puts them, once the backend is known.
             using var backend = LocalBackendStartup.Begin(GameOptions.Parse(["--data-dir", data, "--backend", "http://127.0.0.1:9"]));
             var edges = FrameworkStartup.CreateEdges() with { Backend = backend.CreateBackendInstallers(), Store = backend.CreateStoreInstallers() };
-            foreach (var installer in GameComposition.Create(edges, FrameworkStartup.City, FrameworkStartup.CreateTools())) container.Install(installer);
+            foreach (var installer in GameComposition.Create(edges, FrameworkStartup.City(host), FrameworkStartup.CreateTools())) container.Install(installer);
             recorder.Classify(edges.EdgeOf);
             return recorder;
         }

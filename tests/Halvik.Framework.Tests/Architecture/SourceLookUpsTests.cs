@@ -29,31 +29,8 @@ public sealed class SourceLookUpsTests
     // Uses that stood when the rule began to read the whole of src; remove an entry once its use is gone, add none.
     private static readonly (string User, string Reads)[] KnownLookUps =
     [
-        // The three configuration scopes of the game's data, ambient per flow, and the models that read them.
-        // The scene world still sets up and clears the global services of its flow.
-        ("ScreenScenes.SceneWorld", "Veltara.Dependency.Services.ResetStatics"),
-        ("ScreenScenes.SceneWorld", "Veltara.Dependency.Services.SetupInstance"),
-        // Screens' and overlays' static state: the one open screen of a kind, the overlay system, the timeline stage.
-        ("CommonUI", "OverlayToEverythingSystem.Current"),
-        ("GameNodeViewServices", "OverlayToEverythingSystem.Current"),
-        ("UISceneTimelineBehaviour", "UISceneTimelineHostState.Current"),
-        // The framework's own singletons: the environment settings asset, the platform's Java runtime, the pool's host.
-        ("Veltara.Backend.BackendEnvironment", "Veltara.Backend.EnvironmentSettings.Instance"),
+        // The platform's Java runtime: one per process by nature, a platform stand-in holding no world state.
         ("Veltara.Logging.LogcatLogSource", "Veltara.Platform.JavaInterop.JavaRuntime.Current"),
-        ("Veltara.Pooling.EngineObjectPool", "Veltara.EngineExtensions.BehaviourSingleton`1.Instance"),
-        // The desktop's parts that reach the game's managers and overlays through their static instances.
-        ("Game.Desktop.DeveloperCommandsInstaller", "CityManagementController.Instance"),
-        ("Game.Desktop.DeveloperCommandsInstaller", "GameLoaderManager.Instance"),
-        ("Game.Desktop.LoadingCoverRelease", "GameLoaderManager.Instance"),
-        ("Game.Desktop.LoadingOverlaysInstaller", "LoadingOverlays.Instance"),
-        ("Game.Desktop.LoadingOverlaysPrefab", "LoadingOverlays.Instance"),
-        ("Game.Desktop.OverlayFlights", "CityManagementController.Instance"),
-        ("Game.Desktop.OverlayFlights", "OverlayToEverythingSystem.Current"),
-        ("Game.Desktop.OverlayFlights", "UiOverlaysController.Instance"),
-        ("Game.Desktop.OverlayFlyToParts", "CityManagementController.Instance"),
-        ("Game.Desktop.OverlayFlyToParts", "UiOverlaysController.Instance"),
-        ("Game.Desktop.ReturnToCityKey", "GameLoaderManager.Instance"),
-        ("Game.Desktop.UICameraKeeperInstaller", "GameLoaderManager.Instance"),
     ];
 
     [Fact]

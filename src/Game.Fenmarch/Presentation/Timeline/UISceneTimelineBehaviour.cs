@@ -23,15 +23,6 @@ public class UISceneTimelineBehaviour : BaseTimelineBehaviour
     private CachedSetActors? _cachedSetActors;
     private bool _pendingFromCreation;
 
-    /// <summary>The speed of the stage action played last in the calling flow's host; 1 until one plays.</summary>
-    public static float CurrentPlayingSpeedMultiplier => UISceneTimelineHostState.Current?.CurrentPlayingSpeedMultiplier ?? 1f;
-
-    /// <summary>Whether a stage action of the calling flow's host is being skipped; particle clips spawn nothing then.</summary>
-    public static bool SkippingAction => UISceneTimelineHostState.Current?.SkippingAction ?? false;
-
-    /// <summary>The stage action played last on the calling flow's host.</summary>
-    public static UISceneTimeLine? CurrentlyEditingPlayableAssetRuntime => UISceneTimelineHostState.Current?.LastPlayedAction;
-
     /// <summary>The authored actions; copied into the runtime list at initialisation.</summary>
     public List<UISceneTimeLine> Actions => _actions;
 
@@ -53,7 +44,7 @@ public class UISceneTimelineBehaviour : BaseTimelineBehaviour
     /// <summary>Where the skip button is shown; none plays every action to its end.</summary>
     public OverlayToEverythingSystem? Overlay { get; set; }
 
-    public bool IsSkipping => UISceneTimelineHostState.Of(EngineHost.Current!).SkippingStage == this;
+    public bool IsSkipping => UISceneTimelineHostState.Of(SceneObject.Host).SkippingStage == this;
 
     protected override void Awake()
     {

@@ -31,7 +31,4 @@ public sealed class UISceneTimelineHostState
         ArgumentNullException.ThrowIfNull(host);
         return s_perHost.GetValue(host, static _ => new UISceneTimelineHostState());
     }
-
-    /// <summary>The calling flow's host's state; none without a running host.</summary>
-    public static UISceneTimelineHostState? Current => EngineHost.Current is { } host ? Of(host) : null;
 }

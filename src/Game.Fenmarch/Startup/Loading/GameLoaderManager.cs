@@ -66,8 +66,12 @@ public class GameLoaderManager : IGameManager, IUpdateable, IBattleSceneLoader, 
     private GameModel? _visitedUserModel;
     private bool _registered;
 
-    /// <summary>The loader of the calling flow's host, between its load and its clean-up.</summary>
-    public static GameLoaderManager? Instance => EngineHost.Current is { } host && s_byHost.TryGetValue(host, out var loader) ? loader : null;
+    /// <summary>The loader of <paramref name="host"/>, between its load and its clean-up.</summary>
+    public static GameLoaderManager? In(EngineHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        return s_byHost.TryGetValue(host, out var loader) ? loader : null;
+    }
 
     [OptionalDependency]
     public IUpdateScheduler? UpdateScheduler { get; set; }

@@ -15,8 +15,8 @@ public class LoadingOverlays : SceneComponent
     [SerializeField]
     private UnderlayToEverythingSystem? _underlayToEverything;
 
-    /// <summary>The live holder of the calling flow's host, or none.</summary>
-    public static LoadingOverlays? Instance => s_instance.Value is { } value && IsAlive(value) ? value : null;
+    /// <summary>The live holder of <paramref name="host"/>, or none.</summary>
+    public static LoadingOverlays? In(EngineHost host) => s_instance.In(host) is { } value && IsAlive(value) ? value : null;
 
     public OverlayToEverythingSystem? OverlayToEverything
     {

@@ -60,8 +60,8 @@ public class OverlayToEverythingSystem : SceneComponent, Storage.IStorageCollect
     private Tween? _screenFadeTween;
     private AddressableLoader<Sprite>? _spriteLoader;
 
-    /// <summary>The live overlay of the calling flow's host, or none.</summary>
-    public static OverlayToEverythingSystem? Current => s_current.Value is { } value && IsAlive(value) ? value : null;
+    /// <summary>The live overlay of <paramref name="host"/>, or none.</summary>
+    public static OverlayToEverythingSystem? In(EngineHost host) => s_current.In(host) is { } value && IsAlive(value) ? value : null;
 
     public Image? Fader
     {

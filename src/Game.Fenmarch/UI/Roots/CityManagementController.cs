@@ -12,8 +12,8 @@ public class CityManagementController : SceneComponent, ICityCameraStack
 
     private static readonly HostLocal<CityManagementController> s_instance = new();
 
-    /// <summary>The controller of the calling flow's host, so a city's block never stops another world's input.</summary>
-    public static CityManagementController? Instance => s_instance.Value;
+    /// <summary>The controller of <paramref name="host"/>, so a city's block never stops another world's input.</summary>
+    public static CityManagementController? In(EngineHost host) => s_instance.In(host);
 
     public CityManagementPrefabs? Prefabs;
 

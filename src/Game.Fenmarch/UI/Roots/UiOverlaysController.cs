@@ -3,7 +3,7 @@ using Veltara.UIScreenManagement;
 
 /// <summary>
 /// The root of the HUD layers. It makes them from its templates when it starts and hands them out; the rest of
-/// the game reaches its host's city HUD as <c>UiOverlaysController.Instance.HudMap</c>.
+/// the game reaches its host's city HUD as <c>UiOverlaysController.In(host).HudMap</c>.
 /// </summary>
 public class UiOverlaysController : SceneComponent
 {
@@ -27,8 +27,8 @@ public class UiOverlaysController : SceneComponent
 
     private static readonly HostLocal<UiOverlaysController> s_instance = new();
 
-    /// <summary>The root of the calling flow's host, so one world's HUD is never another's.</summary>
-    public static UiOverlaysController? Instance => s_instance.Value is { } value && IsAlive(value) ? value : null;
+    /// <summary>The root of <paramref name="host"/>, so one world's HUD is never another's.</summary>
+    public static UiOverlaysController? In(EngineHost host) => s_instance.In(host) is { } value && IsAlive(value) ? value : null;
 
     public CityHudController? HudMap { get; private set; }
 

@@ -27,14 +27,16 @@ namespace ScreenScenes;
 /// </summary>
 public sealed class SceneWorld : IDisposable, IBaseGameConfigProvider, IBaseGameModelProvider
 {
+    private readonly EngineHost _host;
     private readonly ContentInstaller _content;
     private readonly SceneObject _events;
     private readonly WorldClock _clock = new();
     private CityManagementController? _city;
     private CityHudController? _hud;
 
-    private SceneWorld(GameConfig config, GameModel model, IReadOnlyList<IInstaller> extra)
+    private SceneWorld(EngineHost host, GameConfig config, GameModel model, IReadOnlyList<IInstaller> extra)
     {
+        _host = host;
         Config = config;
         Model = model;
         Texts = BundledTexts.Load(Application.StreamingAssetsPath);
@@ -43,7 +45,7 @@ public sealed class SceneWorld : IDisposable, IBaseGameConfigProvider, IBaseGame
         Edges = CreateEdges();
         var composition = GameComposition.Create(Edges, new GameCity(() => _city, () => _hud));
         // The caller's bindings first, so that one of theirs stands in for the world's own.
-        Services.SetupInstance([.. extra, .. composition]);
+        Services.SetupIn(_host, [.. extra, .. composition]);
         Stack = BuildStack(Canvas);
         LoadManagers();
     }
@@ -93,11 +95,11 @@ public sealed class SceneWorld : IDisposable, IBaseGameConfigProvider, IBaseGame
         // The world's installers are all its services: a host without the game's global ones has an empty list.
         if (host.Resources.Load<GlobalDependencyConfigurer>(GlobalDependencyConfigurer.ResourcePath) is null)
             host.Resources.Register(GlobalDependencyConfigurer.ResourcePath, new GlobalDependencyConfigurer());
-        Services.ResetStatics();
+        Services.ClearIn(host);
         var config = GameDataContent.CreateConfigTemplate();
         // The player owns the dragons a scene gives, not the ones the game places in a new player's habitats.
         config.InitialState?.Dragons.Clear();
-        return new SceneWorld(config, GameDataContent.CreateModelTemplate(), extra);
+        return new SceneWorld(host, config, GameDataContent.CreateModelTemplate(), extra);
     }
 
     public GameConfig Config { get; }
@@ -340,13 +342,13 @@ public sealed class SceneWorld : IDisposable, IBaseGameConfigProvider, IBaseGame
 
     /// <summary>
     /// Takes the screens down as a scene change would, so the screens' own records of what is open end with them,
-    /// and forgets the global services.
+    /// and forgets its world's services.
     /// </summary>
     public void Dispose()
     {
         foreach (var kept in new[] { Canvas.SceneObject, Input.SceneObject, _events, _city?.SceneObject, _hud?.GetComponentInParent<UiOverlaysController>()?.SceneObject })
             if (EngineObject.IsAlive(kept)) EngineObject.DestroyImmediate(kept);
-        Services.ResetStatics();
+        Services.ClearIn(_host);
     }
 
     // The player's own inbox without a backend: messages are kept on the device, and nothing polls.

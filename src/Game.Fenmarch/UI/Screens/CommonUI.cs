@@ -143,7 +143,7 @@ public static class CommonUI
         ArgumentNullException.ThrowIfNull(renderedWithCamera);
         if (handler is null) return Vector2.Zero;
         var screen = renderedWithCamera.WorldToScreenPoint(match3DWorlPos + offsetWorld);
-        if (OverlayToEverythingSystem.Current?.Transform is not RectTransform overlay) return Vector2.Zero;
+        if (OverlayToEverythingSystem.In(renderedWithCamera.SceneObject.Host)?.Transform is not RectTransform overlay) return Vector2.Zero;
         RectTransformUtility.ScreenPointToLocalPointInRectangle(overlay, new Vector2(screen.X, screen.Y), handler.CameraComponent, out var local);
         return local;
     }

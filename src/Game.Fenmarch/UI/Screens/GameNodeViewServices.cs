@@ -12,9 +12,13 @@ public sealed class GameNodeViewServices : INodeViewServices
     private readonly Func<GameModel?> _model;
     private readonly Func<bool> _tutorialActive;
     private readonly Func<Veltara.UIScreenManagement.IUIScreenManager?> _screens;
+    private readonly Func<OverlayToEverythingSystem?> _overlay;
 
-    public GameNodeViewServices(Func<GameModel?> model, Func<bool> tutorialActive, Func<Veltara.UIScreenManagement.IUIScreenManager?> screens)
+    /// <param name="overlay">The world's always-on-top layer, which a restart builds again: asked for at each banner.</param>
+    public GameNodeViewServices(Func<GameModel?> model, Func<bool> tutorialActive, Func<Veltara.UIScreenManagement.IUIScreenManager?> screens,
+        Func<OverlayToEverythingSystem?> overlay)
     {
+        _overlay = overlay ?? throw new ArgumentNullException(nameof(overlay));
         _screens = screens ?? throw new ArgumentNullException(nameof(screens));
         _model = model ?? throw new ArgumentNullException(nameof(model));
         _tutorialActive = tutorialActive ?? throw new ArgumentNullException(nameof(tutorialActive));
@@ -83,5 +87,5 @@ public sealed class GameNodeViewServices : INodeViewServices
     }
 
     public void ShowFeedbackBanner(EFeedbackBannerType banner) =>
-        OverlayToEverythingSystem.Current?.UiFeedbackBanner?.ShowFeedbackBanner(banner);
+        _overlay()?.UiFeedbackBanner?.ShowFeedbackBanner(banner);
 }

@@ -1,3 +1,4 @@
+using Engine;
 using Veltara.Dependency;
 
 namespace Veltara.Backend;
@@ -18,8 +19,12 @@ public class BackendEnvironment : IBackendEnvironment
     [RequiredDependency]
     public IBackendEnvironmentStorage? Storage { get; set; }
 
-    /// <summary>Where the forced server text comes from; the settings asset unless a test gives one.</summary>
+    /// <summary>Where the forced server text comes from; the world's settings asset unless a test gives one.</summary>
     public EnvironmentSettings? Settings { get; set; }
+
+    /// <summary>The world whose resources hold the settings asset; without one (a bare container) no server is forced.</summary>
+    [OptionalDependency]
+    public EngineHost? Host { get; set; }
 
     public IReadOnlyList<Environment> Environments => _environments;
 
@@ -29,7 +34,8 @@ public class BackendEnvironment : IBackendEnvironment
     {
         get
         {
-            var url = (Settings ?? EnvironmentSettings.Instance).EnvironmentUrl;
+            if (Settings is null && Host is { } host) Settings = EnvironmentSettings.In(host);
+            var url = Settings?.EnvironmentUrl;
             return string.IsNullOrEmpty(url) ? null : new Environment(ForcedEnvironmentName, EnvironmentType.Development, url, false);
         }
     }

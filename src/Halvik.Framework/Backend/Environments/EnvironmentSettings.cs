@@ -9,11 +9,7 @@ public class EnvironmentSettings
     public const string AssetPath = "Assets/Halvik/Config/Resources/Environment/Environment";
     public const string EnvironmentUrlEnvironmentKey = "VT_DEFAULT_ENVIRONMENT";
 
-    private static EnvironmentSettings? _instance;
-
     private string? _environmentUrl;
-
-    public static EnvironmentSettings Instance => _instance ??= Load();
 
     public string EnvironmentUrl
     {
@@ -34,9 +30,10 @@ public class EnvironmentSettings
         return true;
     }
 
-    /// <summary>Forgets the loaded asset, for a new host.</summary>
-    public static void ResetInstance() => _instance = null;
-
-    private static EnvironmentSettings Load() =>
-        (EngineHost.Current != null ? Resources.Load<EnvironmentSettings>(ResourcePath) : null) ?? new EnvironmentSettings();
+    /// <summary>The settings asset of <paramref name="host"/>'s resources; empty settings, forcing no server, where it has none.</summary>
+    public static EnvironmentSettings In(EngineHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        return host.Resources.Load<EnvironmentSettings>(ResourcePath) ?? new EnvironmentSettings();
+    }
 }

@@ -15,7 +15,10 @@ public class Services : BaseServices
 
     private static readonly ConditionalWeakTable<EngineHost, Services> s_worlds = new();
 
+    private readonly EngineHost _host;
     private SceneObject? _servicesRoot;
+
+    private Services(EngineHost host) => _host = host;
 
     /// <summary>The calling flow's world's services, for the composition root only; null before they are set up.</summary>
     public static Services? Instance => EngineHost.Current is { } host ? In(host) : null;
@@ -49,7 +52,7 @@ public class Services : BaseServices
     public static Services SetupIn(EngineHost host, IInstaller?[]? installers)
     {
         ArgumentNullException.ThrowIfNull(host);
-        var services = s_worlds.GetValue(host, static _ => new Services());
+        var services = s_worlds.GetValue(host, static h => new Services(h));
         services.Setup(installers);
         return services;
     }
@@ -57,7 +60,14 @@ public class Services : BaseServices
     /// <summary>Clears and forgets the calling flow's world's services; for resetting between runs and tests.</summary>
     public static void ResetStatics()
     {
-        if (EngineHost.Current is not { } host || In(host) is not { } services) return;
+        if (EngineHost.Current is { } host) ClearIn(host);
+    }
+
+    /// <summary>Clears and forgets <paramref name="host"/>'s services, if it has any.</summary>
+    public static void ClearIn(EngineHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        if (In(host) is not { } services) return;
         services.Clear();
         s_worlds.Remove(host);
     }
@@ -72,6 +82,8 @@ public class Services : BaseServices
         _servicesRoot = new SceneObject(ServicesRootName);
         EngineObject.DontDestroyOnLoad(_servicesRoot);
         container.Bind<SceneObject>().ToInstance(_servicesRoot);
+        // The world these services belong to, for the parts that reach its per-world objects by their host.
+        container.Bind<EngineHost>().ToInstance(_host);
         container.Bind<Transform>().ToInstance(_servicesRoot.Transform);
     }
 

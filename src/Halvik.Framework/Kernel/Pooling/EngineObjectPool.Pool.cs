@@ -32,7 +32,7 @@ public partial class EngineObjectPool
             _prefab = template;
             _inactive = new Stack<SceneObject>(Math.Max(0, initialQty));
             var container = new SceneObject("Pool_" + template.Name);
-            var host = Instance;
+            var host = Holder();
             if (host != null)
             {
                 container.Transform.SetParent(host.Transform, false);

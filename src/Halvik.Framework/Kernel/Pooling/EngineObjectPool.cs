@@ -2,15 +2,16 @@ using System.Collections;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Engine;
-using Veltara.EngineExtensions;
+using Veltara.Logging;
 
 namespace Veltara.Pooling;
 
 /// <summary>
 /// Scene-wide pools of template instances: members are switched off when given back and switched on again
-/// when handed out, so effects shown often cost no instantiation or destruction.
+/// when handed out, so effects shown often cost no instantiation or destruction. Each host has one holder of its
+/// pools, found or made on first use and kept across scene loads.
 /// </summary>
-public partial class EngineObjectPool : BehaviourSingleton<EngineObjectPool>
+public partial class EngineObjectPool : SceneComponent
 {
     public enum StartupPoolModeEnum
     {
@@ -33,29 +34,34 @@ public partial class EngineObjectPool : BehaviourSingleton<EngineObjectPool>
     // other's objects, and a host's pools go with it.
     private static readonly ConditionalWeakTable<EngineHost, Dictionary<int, Pool>> s_pools = new();
 
-    // The host the singleton lives in, so a new host can tell whether the singleton ended with an earlier one.
-    private static EngineHost? _singletonHost;
+    // Each host's holder of its pools. A destroyed holder stays recorded, so that nothing makes another while its
+    // host tears down.
+    private static readonly ConditionalWeakTable<EngineHost, EngineObjectPool> s_holders = new();
 
     private bool _startupPoolsCreated;
 
-    static EngineObjectPool() => EngineHost.Created += OnHostCreated;
-
-    /// <summary>The application-start hook: forgets every pool and the singleton, so nothing leaks between runs.</summary>
+    /// <summary>The application-start hook: forgets every pool and holder, so nothing leaks between runs.</summary>
     public static void ResetStatics()
     {
         s_pools.Clear();
-        _singletonHost = null;
-        ResetBaseStatics();
+        s_holders.Clear();
     }
 
-    // A new host starts without the singleton an ended host left behind.
-    private static void OnHostCreated(EngineHost host)
+    /// <summary>The live holder of <paramref name="host"/>'s pools; null before the first pool or after it ended.</summary>
+    public static EngineObjectPool? In(EngineHost host)
     {
-        if (_singletonHost is { IsDisposed: true })
-        {
-            _singletonHost = null;
-            ResetBaseStatics();
-        }
+        ArgumentNullException.ThrowIfNull(host);
+        return s_holders.TryGetValue(host, out var holder) && IsAlive(holder) ? holder : null;
+    }
+
+    // The holder of the calling flow's host, found or made; none once it ended or without a host.
+    private static EngineObjectPool? Holder()
+    {
+        if (EngineHost.Current is not { } host) return null;
+        if (s_holders.TryGetValue(host, out var holder)) return IsAlive(holder) ? holder : null;
+        var found = FindObjectOfType<EngineObjectPool>() ?? new SceneObject("__" + nameof(EngineObjectPool) + " (Singleton)").AddComponent<EngineObjectPool>();
+        s_holders.AddOrUpdate(host, found);
+        return found;
     }
 
     /// <summary>The pools of the calling flow's host; without a host, an empty set that keeps nothing.</summary>
@@ -108,11 +114,7 @@ public partial class EngineObjectPool : BehaviourSingleton<EngineObjectPool>
 
     public static void RecycleAfter(SceneObject? obj, float delayTime)
     {
-        var host = Instance;
-        if (host != null)
-        {
-            host.StartCoroutine(RecycleAfterRoutine(obj, delayTime));
-        }
+        Holder()?.StartCoroutine(RecycleAfterRoutine(obj, delayTime));
     }
 
     private static IEnumerator RecycleAfterRoutine(SceneObject? obj, float delayTime)
@@ -261,33 +263,46 @@ public partial class EngineObjectPool : BehaviourSingleton<EngineObjectPool>
         return null;
     }
 
-    protected override void SingletonAwakened()
+    protected override void Awake()
     {
-        _singletonHost = EngineHost.Current;
+        var host = SceneObject.Host;
+        if (s_holders.TryGetValue(host, out var holder) && IsAlive(holder) && !ReferenceEquals(holder, this))
+        {
+            Log.w($"Found a duplicated instance of a Singleton with type {GetType()} in the GameObject {SceneObject.Name} that will be ignored");
+            Destroy(this);
+            return;
+        }
+        s_holders.AddOrUpdate(host, this);
+        DontDestroyOnLoad(SceneObject);
         if (StartupPoolMode == StartupPoolModeEnum.AWAKE)
         {
             CreateStartupPools();
         }
     }
 
-    protected override void SingletonStarted()
+    protected override void Start()
     {
-        if (StartupPoolMode == StartupPoolModeEnum.START)
+        if (IsHolder && StartupPoolMode == StartupPoolModeEnum.START)
         {
             CreateStartupPools();
         }
     }
 
-    protected override void SingletonDestroyed() => Pools.Clear();
+    protected override void OnDestroy()
+    {
+        if (IsHolder && s_pools.TryGetValue(SceneObject.Host, out var pools)) pools.Clear();
+        base.OnDestroy();
+    }
+
+    private bool IsHolder => s_holders.TryGetValue(SceneObject.Host, out var holder) && ReferenceEquals(holder, this);
 
     private void CreateStartupPools()
     {
-        var instance = Instance ?? this;
-        if (instance._startupPoolsCreated)
+        if (_startupPoolsCreated)
         {
             return;
         }
-        instance._startupPoolsCreated = true;
+        _startupPoolsCreated = true;
         if (StartupPools == null)
         {
             return;

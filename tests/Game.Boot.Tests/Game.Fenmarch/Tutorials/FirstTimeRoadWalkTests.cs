@@ -184,7 +184,7 @@ public sealed partial class FirstTimeRoadWalkTests(ITestOutputHelper output) : I
     /// <summary>Moves the city camera so that a point of the map shows under the HUD's campaign button.</summary>
     private static void PutUnderHud(Vector3 point)
     {
-        if (CityManagementController.Instance?.CameraManager is not { } cameras || cameras.CurrentCamera is not { } camera) return;
+        if (CityManagementController.In(EngineHost.Current!)?.CameraManager is not { } cameras || cameras.CurrentCamera is not { } camera) return;
         var button = EngineObject.FindObjectsOfType<Button>().First(b => b.SceneObject.Name == "CampaignButton" && b.SceneObject.ActiveInHierarchy);
         var under = Ground(camera, RectTransformUtility.ScreenRect((RectTransform)button.Transform).Center);
         var centre = Ground(camera, Window.Center);
@@ -200,7 +200,7 @@ public sealed partial class FirstTimeRoadWalkTests(ITestOutputHelper output) : I
     /// <summary>Sends the city camera a long way across the map, so what the step is about to guide to is not on the screen.</summary>
     private static bool SendCameraAway()
     {
-        if (CityManagementController.Instance?.CameraManager is not { } cameras || cameras.CurrentCamera is not { } camera) return false;
+        if (CityManagementController.In(EngineHost.Current!)?.CameraManager is not { } cameras || cameras.CurrentCamera is not { } camera) return false;
         cameras.MoveTo(Ground(camera, Window.Center) + new Vector3(40f, 0f, 40f), 0.05f, null);
         return true;
     }
@@ -210,7 +210,7 @@ public sealed partial class FirstTimeRoadWalkTests(ITestOutputHelper output) : I
         var root = ui.UIController;
         if (root?.BlockerController is { IsBlocking: true }) _faults.Add($"{step}: input blocked while the target is out of view");
         if (root?.HandController is { } hand && hand.SceneObject.ActiveInHierarchy) _faults.Add($"{step}: a hand shown while the target is out of view");
-        var controllers = CityManagementController.Instance?.CameraManager?.CurrentCameraObject?.GetComponents<BaseCameraController>().ToList() ?? [];
+        var controllers = CityManagementController.In(EngineHost.Current!)?.CameraManager?.CurrentCameraObject?.GetComponents<BaseCameraController>().ToList() ?? [];
         if (!controllers.Exists(c => c is PanZoomRotateCameraController { PanEnabled: true }))
             _faults.Add($"{step}: the map cannot be dragged while the target is out of view");
         output.WriteLine("  looking for its target");

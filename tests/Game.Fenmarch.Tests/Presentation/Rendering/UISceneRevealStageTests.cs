@@ -46,12 +46,12 @@ public sealed class UISceneRevealStageTests : IDisposable
         Assert.True(overlay.SkipUISceneButtonShown);
         Assert.NotNull(reveal.Egg);
         overlay.SkipUISceneButton.OnClick.Invoke();
-        Assert.True(UISceneTimelineBehaviour.SkippingAction);
+        Assert.True(UISceneTimelineHostState.Of(_host).SkippingAction);
         Step(5);
 
         Assert.Equal(1, ends);
         Assert.False(reveal.Parts.Stage.MainPlayingSlot!.PlayingAction);
-        Assert.False(UISceneTimelineBehaviour.SkippingAction);
+        Assert.False(UISceneTimelineHostState.Of(_host).SkippingAction);
         Step(30);
         Assert.Equal(1, ends);
         Assert.False(overlay.SkipUISceneButtonShown);

@@ -97,12 +97,12 @@ public sealed class UISceneTimelineBehaviourTests : IDisposable
 
         stage.OnPressSkipUISceneButton();
 
-        Assert.True(UISceneTimelineBehaviour.SkippingAction);
+        Assert.True(UISceneTimelineHostState.Of(_rig.Host).SkippingAction);
         Assert.Equal(0, particles.Transform.ChildCount);
         Assert.Equal(100f, stage.MainPlayingSlot!.PlayableDirector!.PlayableGraph!.GetRootPlayable(0).Speed);
         _rig.Step(3);
         Assert.Equal(1, calls);
-        Assert.False(UISceneTimelineBehaviour.SkippingAction);
+        Assert.False(UISceneTimelineHostState.Of(_rig.Host).SkippingAction);
         _rig.Step(30);
         Assert.Equal(1, calls);
     }
@@ -116,15 +116,15 @@ public sealed class UISceneTimelineBehaviourTests : IDisposable
         _rig.Step(2);
         first.OnPressSkipUISceneButton();
         first.PlayAction("Open", null, 1f);
-        Assert.False(UISceneTimelineBehaviour.SkippingAction);
+        Assert.False(UISceneTimelineHostState.Of(_rig.Host).SkippingAction);
 
         _rig.Step(2);
         first.OnPressSkipUISceneButton();
-        Assert.True(UISceneTimelineBehaviour.SkippingAction);
+        Assert.True(UISceneTimelineHostState.Of(_rig.Host).SkippingAction);
         EngineObject.Destroy(first.SceneObject);
         _rig.Step();
 
-        Assert.False(UISceneTimelineBehaviour.SkippingAction);
+        Assert.False(UISceneTimelineHostState.Of(_rig.Host).SkippingAction);
     }
 
     [Fact]
@@ -188,7 +188,7 @@ public sealed class UISceneTimelineBehaviourTests : IDisposable
         stage.PlayAction(UISceneActionNames.DragonDetailOpen, null, UISceneActionNames.DragonDetailOpenSpeed);
         _rig.Step(4);
 
-        Assert.Equal(5f, UISceneTimelineBehaviour.CurrentPlayingSpeedMultiplier);
+        Assert.Equal(5f, UISceneTimelineHostState.Of(_rig.Host).CurrentPlayingSpeedMultiplier);
         Assert.True(actor.MainPlayingSlot!.PlayingAction);
         Assert.Same(actor.GetDirector("Roar"), actor.MainPlayingSlot.PlayableDirector);
         Assert.Equal(5f, actor.MainPlayingSlot.CurrentPlayingSpeed);

@@ -51,6 +51,24 @@ public sealed class EnvironmentTests : EngineTestHost
     }
 
     [Fact]
+    public async Task EachWorldsSettingsAssetForcesItsOwnServer()
+    {
+        Host.Resources.Register(EnvironmentSettings.ResourcePath, new EnvironmentSettings { EnvironmentUrl = "forced.example" });
+        var storage = new DefaultBackendEnvironmentStorage("Production", "Development");
+        var here = new BackendEnvironment(Configured) { Storage = storage, Host = Host };
+        Assert.Equal("forced.example", here.Environment.Server);
+
+        // A world whose build forces no server, read after this one's asset was.
+        var there = await Task.Run(() =>
+        {
+            using var other = new EngineHost();
+            return new BackendEnvironment(Configured) { Storage = storage, Host = other }.Environment.Server;
+        });
+
+        Assert.Equal("dev.example", there);
+    }
+
+    [Fact]
     public void OnlyTheFirstEnvironmentOfANameIsKept()
     {
         var environments = Make(new DefaultBackendEnvironmentStorage("Production", "Development"));

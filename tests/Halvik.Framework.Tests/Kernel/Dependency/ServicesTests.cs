@@ -134,6 +134,26 @@ public sealed class ServicesTests : IDisposable
     }
 
     [Fact]
+    public async Task EachWorldBindsItsOwnHostAndClearingOneLeavesTheOthers()
+    {
+        var mine = Services.SetupIn(_host, []);
+
+        var beside = await Task.Run(() =>
+        {
+            using var other = new EngineHost();
+            var theirs = Services.SetupIn(other, []);
+            var bound = theirs.Resolve<EngineHost>();
+            Services.ClearIn(other);
+            return (Bound: bound, Other: other, Left: Services.In(other));
+        });
+
+        Assert.Same(beside.Other, beside.Bound);
+        Assert.Null(beside.Left);
+        Assert.Same(mine, Services.In(_host));
+        Assert.Same(_host, mine.Resolve<EngineHost>());
+    }
+
+    [Fact]
     public void AStartSceneConfigurerSetsTheServicesUpAndRemovesItself()
     {
         RegisterGlobal(new FooInstaller { IsGlobal = true });

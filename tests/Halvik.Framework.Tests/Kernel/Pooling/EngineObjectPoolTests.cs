@@ -253,8 +253,8 @@ public sealed class EngineObjectPoolTests : IDisposable
 
         await Task.Run(() => new EngineHost().Dispose());
         var coin = _coin.Spawn()!;
-        Assert.Same(EngineObject.FindObjectOfType<EngineObjectPool>(), EngineObjectPool.Instance);
-        Assert.Same(EngineObjectPool.Instance!.Transform, coin.Transform.Parent!.Parent);
+        Assert.Same(EngineObject.FindObjectOfType<EngineObjectPool>(), EngineObjectPool.In(_host));
+        Assert.Same(EngineObjectPool.In(_host)!.Transform, coin.Transform.Parent!.Parent);
 
         // A host running beside this one restarts its game, which empties its pools: this host's stay as they are.
         var seenThere = await Task.Run(() =>

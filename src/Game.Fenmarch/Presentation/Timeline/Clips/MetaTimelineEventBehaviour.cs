@@ -5,9 +5,6 @@ public sealed class MetaTimelineEventBehaviour : BaseEventBehaviour
 
     private string _playingTimelineAction = string.Empty;
 
-    /// <summary>The speed UI scenes play their actions at; 1 until a UI-scene player sets another.</summary>
-    public static float UISceneSpeedMultiplier => UISceneTimelineBehaviour.CurrentPlayingSpeedMultiplier;
-
     protected override void ApplyDefaults() => TimelineAction = string.Empty;
 
     public override void CopyDataTo(BaseEventBehaviour behaviourTo)
@@ -21,9 +18,11 @@ public sealed class MetaTimelineEventBehaviour : BaseEventBehaviour
         if (string.IsNullOrEmpty(TimelineAction)) return;
         _playingTimelineAction = SoundEventBehaviour.AfterLastSlash(TimelineAction);
         if (_playingTimelineAction.Length == 0 || TargetTimelineBehaviour is null) return;
+        // The speed UI scenes of this world play their actions at; 1 until a UI-scene player sets another.
+        var speed = UISceneTimelineHostState.Of(TargetTimelineBehaviour.SceneObject.Host).CurrentPlayingSpeedMultiplier;
         if (Actor is { } actor && actor.HasAction(_playingTimelineAction))
-            actor.PlayAction(_playingTimelineAction, null, null, UISceneSpeedMultiplier, false, null);
+            actor.PlayAction(_playingTimelineAction, null, null, speed, false, null);
         else if (TargetTimelineBehaviour is UISceneTimelineBehaviour stage && stage.HasAction(_playingTimelineAction))
-            stage.PlayAction(_playingTimelineAction, null, UISceneSpeedMultiplier, false, false);
+            stage.PlayAction(_playingTimelineAction, null, speed, false, false);
     }
 }

@@ -146,7 +146,7 @@ public sealed class ParticleEventBehaviour : BaseEventBehaviour
     public override void ProcessStart()
     {
         _applySideRotation = false;
-        if (PrefabName.Length == 0 || EngineHost.Current is not { } host || UISceneTimelineBehaviour.SkippingAction) return;
+        if (PrefabName.Length == 0 || EngineHost.Current is not { } host || UISceneTimelineHostState.Of(host).SkippingAction) return;
         var actor = Actor;
         if (TimelineNames.TryParse<TransformTypes>(TransformType, out var parsed)) _transformType = parsed;
         var state = EffectsHostState.Of(host);

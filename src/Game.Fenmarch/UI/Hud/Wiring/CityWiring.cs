@@ -32,7 +32,7 @@ public static class CityWiring
         view.FogServices = CityFogServices.Create(game.Fog, game.Tutorials, map, game.Screens, () => root);
         // The way to the next fog battle from the level-up screen can end on an island that is not active yet.
         if (game.Fog.City is FogBattles.FogBattlesCity fogCity) fogCity.OpenIslandNotActive = view.FogServices.ShowIslandNotActive;
-        view.NodeServices = NodeServices(game);
+        view.NodeServices = NodeServices(game, city.SceneObject.Host);
         view.KindServices = KindServices(game, hud, () => root);
         view.EditServices = EditServices(game);
         // The map's campaign buildings open the roads through the opener the HUD's battle button calls.
@@ -51,10 +51,11 @@ public static class CityWiring
     }
 
     /// <summary>The game's side of the node views: the model and the screens as each question comes.</summary>
-    private static GameNodeViewServices NodeServices(CityViewServices game)
+    private static GameNodeViewServices NodeServices(CityViewServices game, EngineHost host)
     {
         UI.Citymap.Panels.NodePanelTemplates.Register();
-        return new GameNodeViewServices(() => game.Models.Model, () => game.Tutorials.HasActiveTutorial, () => game.Screens.UIScreenManager);
+        return new GameNodeViewServices(() => game.Models.Model, () => game.Tutorials.HasActiveTutorial, () => game.Screens.UIScreenManager,
+            () => OverlayToEverythingSystem.In(host));
     }
 
     /// <summary>The screens single node kinds open.</summary>

@@ -265,7 +265,7 @@ public sealed class BreedingControllerTests : WorldTests
         StepFor(0.2f);
         // The egg comes through the stage's finish, which casts both parents and has them rear.
         Assert.Empty(ended);
-        Assert.Equal(UISceneActionNames.BreedingFinish, UISceneTimelineBehaviour.CurrentlyEditingPlayableAssetRuntime?.Name);
+        Assert.Equal(UISceneActionNames.BreedingFinish, UISceneTimelineHostState.Of(EngineHost.Current!).LastPlayedAction?.Name);
         Assert.True(_screen.Stage!.MainPlayingSlot!.PlayingAction);
         Assert.All(figures, f => Assert.Same(f.Actor!.GetDirector(ScreenDragonActor.ActionSpecial), f.Actor.MainPlayingSlot!.PlayableDirector));
         StepFor(1.5f);
@@ -290,7 +290,7 @@ public sealed class BreedingControllerTests : WorldTests
         Open();
         Step(2);
 
-        Assert.Equal(UISceneActionNames.BreedingOpen, UISceneTimelineBehaviour.CurrentlyEditingPlayableAssetRuntime?.Name);
+        Assert.Equal(UISceneActionNames.BreedingOpen, UISceneTimelineHostState.Of(EngineHost.Current!).LastPlayedAction?.Name);
         var director = _screen.Stage!.MainPlayingSlot!.PlayableDirector!;
         var length = _screen.Stage.GetAction(UISceneActionNames.BreedingOpen)!.Duration;
         Assert.InRange(director.Time, from * length, Math.Min(length, from * length + 0.1));

@@ -169,8 +169,8 @@ public sealed class DragonDetailScreenTests : IDisposable
     {
         var detail = Show();
 
-        Assert.Equal(UISceneActionNames.DragonDetailOpen, UISceneTimelineBehaviour.CurrentlyEditingPlayableAssetRuntime?.Name);
-        Assert.Equal(UISceneActionNames.DragonDetailOpenSpeed, UISceneTimelineBehaviour.CurrentPlayingSpeedMultiplier);
+        Assert.Equal(UISceneActionNames.DragonDetailOpen, UISceneTimelineHostState.Of(_world.Host).LastPlayedAction?.Name);
+        Assert.Equal(UISceneActionNames.DragonDetailOpenSpeed, UISceneTimelineHostState.Of(_world.Host).CurrentPlayingSpeedMultiplier);
         Assert.True(detail.Set!.Stage!.MainPlayingSlot!.PlayingAction);
         Assert.False(detail.RotatingCamera);
         _world.StepFor(0.6f);
