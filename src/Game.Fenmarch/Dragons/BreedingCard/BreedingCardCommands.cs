@@ -32,7 +32,7 @@ public static class BreedingCardCommands
         {
             var manager = Manager();
             var id = Word(command, 0, "species");
-            var species = Dragons.ConfiguredSpecies.Find(container(), id);
+            var species = Dragons.ConsoleDragonDefinitions.Find(container(), id);
             manager.TryToMarkAsBred(species);
             console.WriteLine(Describe(manager));
         });

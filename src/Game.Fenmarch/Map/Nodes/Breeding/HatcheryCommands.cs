@@ -18,7 +18,7 @@ public static class HatcheryCommands
             Delegate = command =>
             {
                 var id = command.Arguments.Count > 0 ? command.Arguments[0] : throw new ConsoleException("Missing the species.");
-                var species = Dragons.ConfiguredSpecies.Find(container(), id);
+                var species = Dragons.ConsoleDragonDefinitions.Find(container(), id);
                 var map = needs.Get<TileMapManager>().Model ?? throw new ConsoleException("The map is not loaded.");
                 if (map.FindAvailableHatchery() is not HatcheryNodeModelBehavior hatchery)
                 {

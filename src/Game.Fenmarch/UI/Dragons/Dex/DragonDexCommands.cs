@@ -37,7 +37,7 @@ public static class DragonDexCommands
     {
         var dex = container?.HasBinding<Dragons.DragonsManager>() == true ? container.Resolve<Dragons.DragonsManager>().DexProgress : null;
         if (dex == null) throw new ConsoleException("The game has no dex.");
-        var species = Dragons.ConfiguredSpecies.Find(container, id);
+        var species = Dragons.ConsoleDragonDefinitions.Find(container, id);
         switch (what)
         {
             case "owned":
@@ -84,7 +84,7 @@ public static class DragonDexCommands
             console.WriteLine(DragonDexPresenter.OpenedMessage);
             return;
         }
-        var species = Dragons.ConfiguredSpecies.Find(container, id);
+        var species = Dragons.ConsoleDragonDefinitions.Find(container, id);
         switch (verb)
         {
             case "reveal":

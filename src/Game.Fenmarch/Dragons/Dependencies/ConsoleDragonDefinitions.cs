@@ -3,8 +3,8 @@ using Veltara.Dependency;
 
 namespace Dragons;
 
-/// <summary>A species named on the developer console, found in the dragon configuration the game loaded.</summary>
-public static class ConfiguredSpecies
+/// <summary>A dragon definition named on the developer console, found in the dragon configuration the game loaded.</summary>
+public static class ConsoleDragonDefinitions
 {
     public static DragonDefinitionConfig Find(IResolutionContainer? container, string? id)
     {
