@@ -43,15 +43,10 @@ public class BattleCamera : IIdentifiedItem
         }
 
         /// <summary>An id looked up in the battle documents its maker holds.</summary>
-
         public Reference(string? id, IBattleConfigProvider config)
-
             : base(id, config)
-
         {
-
         }
-
 
         protected override BattleCamera? Find(IBattleConfigProvider config, string id) => BattleConfigLinks.Loaded(config, nameof(BattleCamera), id).BattleCamerasConfig.GetBattleCameraDataWithId(id);
     }

@@ -55,15 +55,10 @@ public abstract class DragonActionBase : IIdentifiedItem
         }
 
         /// <summary>An id looked up in the battle documents its maker holds.</summary>
-
         public Reference(string? id, IBattleConfigProvider config)
-
             : base(id, config)
-
         {
-
         }
-
 
         protected override DragonActionBase? Find(IBattleConfigProvider config, string id) =>
             BattleConfigLinks.Loaded(config, nameof(DragonActionBase), id).DragonActions.GetDragonActionWithId(id);

@@ -137,15 +137,10 @@ public class DragonSequenceActions : IIdentifiedItem
         }
 
         /// <summary>An id looked up in the battle documents its maker holds.</summary>
-
         public Reference(string? id, IBattleConfigProvider config)
-
             : base(id, config)
-
         {
-
         }
-
 
         protected override DragonSequenceActions? Find(IBattleConfigProvider config, string id) =>
             BattleConfigLinks.Loaded(config, nameof(DragonSequenceActions), id).DragonSequenceActions.GetDragonSequenceActionWithId(id);

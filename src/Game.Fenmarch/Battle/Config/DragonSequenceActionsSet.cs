@@ -72,15 +72,10 @@ public class DragonSequenceActionsSet : IIdentifiedItem
         }
 
         /// <summary>An id looked up in the battle documents its maker holds.</summary>
-
         public Reference(string? id, IBattleConfigProvider config)
-
             : base(id, config)
-
         {
-
         }
-
 
         protected override DragonSequenceActionsSet? Find(IBattleConfigProvider config, string id) =>
             BattleConfigLinks.Loaded(config, nameof(DragonSequenceActionsSet), id).DragonSequenceActions.GetDragonSequenceActionsSetWithId(id);

@@ -175,15 +175,10 @@ public abstract class StatusEffectBase : IIdentifiedItem
         }
 
         /// <summary>An id looked up in the battle documents its maker holds.</summary>
-
         public Reference(string? id, IBattleConfigProvider config)
-
             : base(id, config)
-
         {
-
         }
-
 
         protected override StatusEffectBase? Find(IBattleConfigProvider config, string id) =>
             BattleConfigLinks.Loaded(config, nameof(StatusEffectBase), id).StatusEffectsBaseData.GetStatusEffectBaseWithId(id);

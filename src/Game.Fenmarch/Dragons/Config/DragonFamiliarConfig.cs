@@ -155,29 +155,15 @@ public class DragonFamiliarConfig : IIdentifiedItem
         }
 
         public Reference(Reference? other)
-
             : base(other)
-
         {
-
         }
-
 
         /// <summary>An id looked up in the configuration its maker holds.</summary>
-
-
         public Reference(string? id, IDragonsGameConfig config)
-
-
             : base(id, config)
-
-
         {
-
-
         }
-
-
 
         protected override DragonFamiliarConfig? Find(IDragonsGameConfig config, string id) =>
             config.DragonsFamiliars.GetDragonFamiliarsWithId(id);

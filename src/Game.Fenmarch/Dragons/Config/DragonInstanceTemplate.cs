@@ -78,15 +78,10 @@ public class DragonInstanceTemplate : IIdentifiedItem
         }
 
         /// <summary>An id looked up in the configuration its maker holds.</summary>
-
         public Reference(string? id, IDragonsGameConfig config)
-
             : base(id, config)
-
         {
-
         }
-
 
         protected override DragonInstanceTemplate? Find(IDragonsGameConfig config, string id) =>
             config.DragonPool.GetDragonInstanceModelWithId(id);

@@ -66,29 +66,15 @@ public class DragonRarityData : IIdentifiedItem
         }
 
         public Reference(Reference? other)
-
             : base(other)
-
         {
-
         }
-
 
         /// <summary>An id looked up in the configuration its maker holds.</summary>
-
-
         public Reference(string? id, IDragonsGameConfig config)
-
-
             : base(id, config)
-
-
         {
-
-
         }
-
-
 
         protected override DragonRarityData? Find(IDragonsGameConfig config, string id) =>
             config.DragonRaritiesConfig.GetRarityData(id);

@@ -11,7 +11,6 @@ public class UIEditorScene : SceneComponent
 
     private UIScreen? _uIScreenPrefabToAutoLoad;
 
-
     public UIScreen? UIScreenPrefabToAutoLoad
 
     {
@@ -25,7 +24,6 @@ public class UIEditorScene : SceneComponent
     [SerializeField]
 
     private SceneObject? _uIPrefabToAutoLoad;
-
 
     public SceneObject? UIPrefabToAutoLoad
 

@@ -23,7 +23,6 @@ public class GameSettingsBlockDownloadContent : SceneComponent
 
     private CanvasGroup? _downloadingState;
 
-
     public CanvasGroup? DownloadingState
 
     {
@@ -37,7 +36,6 @@ public class GameSettingsBlockDownloadContent : SceneComponent
     [SerializeField]
 
     private CanvasGroup? _downloadedState;
-
 
     public CanvasGroup? DownloadedState
 
@@ -53,7 +51,6 @@ public class GameSettingsBlockDownloadContent : SceneComponent
 
     private TextLabel? _downloadingBarText;
 
-
     public TextLabel? DownloadingBarText
 
     {
@@ -67,7 +64,6 @@ public class GameSettingsBlockDownloadContent : SceneComponent
     [SerializeField]
 
     private Slider? _downloadingSlider;
-
 
     public Slider? DownloadingSlider
 
@@ -83,7 +79,6 @@ public class GameSettingsBlockDownloadContent : SceneComponent
 
     private TextLabel? _connectionInfo;
 
-
     public TextLabel? ConnectionInfo
 
     {
@@ -97,7 +92,6 @@ public class GameSettingsBlockDownloadContent : SceneComponent
     [SerializeField]
 
     private SceneObject? _notificationGlobe;
-
 
     public SceneObject? NotificationGlobe
 

@@ -20,7 +20,6 @@ public class SceneTransitionScreen : UIScreen
 
     private TextLabel? _messageLabel;
 
-
     public TextLabel? MessageLabel
 
     {

@@ -178,13 +178,9 @@ public class TileNodeTypeData : IIdentifiedItem
         }
 
         public Reference(Reference? other)
-
             : base(other)
-
         {
-
         }
-
 
         protected override TileNodeTypeData? Find(IMapConfigProvider config, string id) =>
             config.TileMapConfig?.GetTileNodeType(id);

@@ -32,7 +32,6 @@ public class FogUnlockPanelController : PreBattleModePanel<FogPanelServices>, IP
     public const float EnemySize = 150f;
     public static readonly Color FogColor = WorldTheme.FogPanel;
 
-
     private readonly List<Image> _elements = new();
     private FogWalkOutScene _scene = new();
     private FogWalkOutScene.Step _step = FogWalkOutScene.Step.Waiting;
