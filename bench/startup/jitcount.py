@@ -1,7 +1,7 @@
 #!/usr/bin/env python3
 """The methods a warm start compiles at run time before the city takes input, counted by the runtime itself.
 
-    bench/startup/jitcount.py GAME [--runs 3] [--names FILE] [--display :N]
+    bench/startup/jitcount.py GAME [--runs 3] [--names FILE [--mibc PROFILE]] [--display :N]
 
 GAME is a checkout (its Release build), a built game's folder or its executable, as for pair.py. A data folder is
 filled by a first start and warmed by a second, as pair.py does; then each counted start prints the game's own line
@@ -9,7 +9,9 @@ filled by a first start and warmed by a second, as pair.py does; then each count
 
 With --names, one more start runs with the startup hook of bench/startup/JitLog (built here), which writes every
 method the runtime compiles; the methods compiled before the city's line are written to FILE and summed by kind
-(dynamic, generic, by namespace). The hook's own methods and listener cost are in that start only.
+(dynamic, generic, by namespace). The hook's own methods and listener cost are in that start only. With --mibc
+PROFILE as well, the hook writes those methods as a profile the Release build's image compiler reads
+(src/Game.Desktop/startup.mibc), and PROFILE.txt says how many it holds and which it could not name.
 """
 import argparse
 import collections
@@ -39,21 +41,28 @@ def counted(exe, data, display):
         game.quit()
 
 
-def named(exe, data, display, out):
+def named(exe, data, display, out, mibc=None):
     log = out + ".raw"
+    cut_file = out + ".cut"
     os.environ["DOTNET_STARTUP_HOOKS"] = HOOK_DLL
     os.environ["JITLOG_FILE"] = log
+    if mibc:
+        os.environ["JITLOG_MIBC"] = mibc
+        os.environ["JITLOG_CUT"] = cut_file
     try:
         game = pair.Game([exe, "--data-dir", data, *pair.EXTRA], display)
         try:
             line = game.wait_for(COUNT, 180)
             # The listener's events come a moment after the compile; the line's own moment cuts them.
             cut = time.time()
+            with open(cut_file, "w", encoding="utf-8") as f:
+                f.write(str(int((cut + 62135596800) * 10_000_000)))
             time.sleep(2.0)
         finally:
             game.quit()
     finally:
-        del os.environ["DOTNET_STARTUP_HOOKS"], os.environ["JITLOG_FILE"]
+        for key in ("DOTNET_STARTUP_HOOKS", "JITLOG_FILE", "JITLOG_MIBC", "JITLOG_CUT"):
+            os.environ.pop(key, None)
     if not line:
         sys.exit("the hooked start never said its count")
     # .NET ticks (100 ns from year 1) of the cut, in UTC.
@@ -91,6 +100,7 @@ def main():
     ap.add_argument("game")
     ap.add_argument("--runs", type=int, default=3)
     ap.add_argument("--names", help="a file for the hooked start's methods")
+    ap.add_argument("--mibc", help="with --names: also write those methods as a profile for the image's compiler")
     ap.add_argument("--args", default="--consent 30")
     ap.add_argument("--display")
     args = ap.parse_args()
@@ -117,7 +127,7 @@ def main():
             print(f"methods compiled at run time by the city taking input: median {statistics.median(counts):.0f}, "
                   f"range {min(counts)}-{max(counts)} over {len(counts)} starts")
         if args.names:
-            named(exe, root, display, os.path.abspath(args.names))
+            named(exe, root, display, os.path.abspath(args.names), os.path.abspath(args.mibc) if args.mibc else None)
     finally:
         if server:
             server.terminate()

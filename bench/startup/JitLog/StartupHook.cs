@@ -1,11 +1,14 @@
 using System.Diagnostics.Tracing;
 using System.Globalization;
+using System.Reflection;
 using System.Text;
 
 /// <summary>
 /// Loaded by the runtime before Main (DOTNET_STARTUP_HOOKS): listens to the runtime's own JIT events and writes each
 /// method compiled at run time, one a line: "utc-ticks thread flags namespace::name signature".
 /// The flags are the runtime's MethodFlags (1 dynamic, 2 generic, 8 jitted).
+/// With JITLOG_MIBC set, the process's exit also writes the compiled methods as a profile for the ahead-of-time
+/// compiler (MibcWriter); JITLOG_CUT names a file holding the .NET ticks (UTC) after which methods are left out.
 /// </summary>
 internal static class StartupHook
 {
@@ -28,7 +31,11 @@ internal sealed class JitListener : EventListener
     public JitListener(string path)
     {
         _out = new StreamWriter(path, append: false, new UTF8Encoding(false));
-        AppDomain.CurrentDomain.ProcessExit += (_, _) => Flush();
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            Flush();
+            WriteProfile();
+        };
         var timer = new Timer(_ => Flush(), null, 500, 500);
         GC.KeepAlive(timer);
         _timer = timer;
@@ -39,6 +46,31 @@ internal sealed class JitListener : EventListener
     private void Flush()
     {
         lock (_gate) _out.Flush();
+    }
+
+    private readonly List<(long Ticks, ulong Method)> _compiled = [];
+
+    private void WriteProfile()
+    {
+        var path = Environment.GetEnvironmentVariable("JITLOG_MIBC");
+        if (string.IsNullOrEmpty(path)) return;
+        var cutFile = Environment.GetEnvironmentVariable("JITLOG_CUT");
+        var cut = !string.IsNullOrEmpty(cutFile) && File.Exists(cutFile) ? long.Parse(File.ReadAllText(cutFile).Trim(), CultureInfo.InvariantCulture) : long.MaxValue;
+        (long Ticks, ulong Method)[] compiled;
+        lock (_gate) compiled = [.. _compiled];
+        var writer = new MibcWriter();
+        var unresolved = 0;
+        foreach (var (ticks, id) in compiled)
+        {
+            if (ticks > cut) continue;
+            MethodBase? method = null;
+            try { method = MibcWriter.Resolve(id); }
+            catch (Exception e) when (e is ArgumentException or TargetInvocationException) { }
+            if (method is null) { unresolved++; continue; }
+            writer.Add(method);
+        }
+        writer.Write(path);
+        File.WriteAllLines(path + ".txt", [$"added {writer.Added}, unresolved {unresolved}, skipped {writer.Skipped.Count}", .. writer.Skipped]);
     }
 
     protected override void OnEventSourceCreated(EventSource source)
@@ -58,6 +90,12 @@ internal sealed class JitListener : EventListener
         var line = string.Join(' ', e.TimeStamp.ToUniversalTime().Ticks.ToString(CultureInfo.InvariantCulture),
             e.OSThreadId.ToString(CultureInfo.InvariantCulture), flags,
             Field("MethodNamespace") + "::" + Field("MethodName"), Field("MethodSignature").Replace('\n', ' '));
-        lock (_gate) _out.WriteLine(line);
+        var dynamic = (long.TryParse(flags, NumberStyles.Integer, CultureInfo.InvariantCulture, out var f) ? f : 0) & 0x1;
+        lock (_gate)
+        {
+            _out.WriteLine(line);
+            if (dynamic == 0 && ulong.TryParse(Field("MethodID"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var id))
+                _compiled.Add((e.TimeStamp.ToUniversalTime().Ticks, id));
+        }
     }
 }
