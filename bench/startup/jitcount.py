@@ -11,7 +11,9 @@ With --names, one more start runs with the startup hook of bench/startup/JitLog 
 method the runtime compiles; the methods compiled before the city's line are written to FILE and summed by kind
 (dynamic, generic, by namespace). The hook's own methods and listener cost are in that start only. With --mibc
 PROFILE as well, the hook writes those methods as a profile the Release build's image compiler reads
-(src/Game.Desktop/startup.mibc), and PROFILE.txt says how many it holds and which it could not name.
+(src/Game.Desktop/startup.mibc), and PROFILE.txt says how many it holds and which it could not name. Make it from
+a build without the profile (`dotnet build src/Game.Desktop -c Release -p:StartupProfile=false`): a build with it
+no longer compiles what the profile names, so a profile made from it would leave those out.
 """
 import argparse
 import collections
