@@ -32,10 +32,10 @@ public sealed class CityStateBootTests() : InProcessBoot("city-boot")
         using var host = Start(new GameBootstrap(GameOptions.Parse(["--data-dir", DataDir])));
         StepUntil(host, InCity, "the loading road did not reach the city", frames: 120);
         host.Step(1f / 60f);
-        var tutorialShown = Services.Current.Resolve<Components.Tutorial.TutorialGameManager>().ActiveTutorial?.Name == Components.Tutorial.TutorialGameManager.kMainTutorialName;
+        var tutorialShown = FlowServices.Current.Resolve<Components.Tutorial.TutorialGameManager>().ActiveTutorial?.Name == Components.Tutorial.TutorialGameManager.kMainTutorialName;
         SkipMainTutorial();
 
-        var model = Services.Current.Resolve<IGameModelProvider>().Model!;
+        var model = FlowServices.Current.Resolve<IGameModelProvider>().Model!;
         var boot = new Boot(
             model.TileMap.PermanentBuildings.Select(n => n.Id).ToArray(),
             model.Currency["id_coins"], model.Currency["id_food"], model.Currency["id_gems"],

@@ -62,7 +62,7 @@ public sealed class ConsentBootTests() : InProcessBoot("consent-boot")
             Answer(host, "IDFA", ["Deny", "Allow"], "Allow");
             StepUntil(host, InCity, "the answered questions did not let the player in");
 
-            var service = Services.Current.Resolve<UserAgreementService>();
+            var service = FlowServices.Current.Resolve<UserAgreementService>();
             Assert.Equal((UserAgreementService.StateType.Sent, 25), service.ReadRecord());
             var player = Assert.Single(backend.Server!.Players.All());
             Assert.Equal((25, 1, "authorized"), (player.Age, player.TermsVersion, player.AdTrackingStatus));
@@ -87,7 +87,7 @@ public sealed class ConsentBootTests() : InProcessBoot("consent-boot")
         using var backend = LocalBackendStartup.Start(GameOptions.Parse(["--data-dir", DataDir]));
         using var host = Boot(backend, "--consent", "30", "--dev");
         StepUntil(host, InCity, "the loading road did not reach the city");
-        var services = Services.Current;
+        var services = FlowServices.Current;
 
         Assert.NotNull(services.Resolve<UserAgreementService>());
         Assert.NotNull(services.Resolve<AdTrackingService>());
@@ -140,9 +140,9 @@ public sealed class ConsentBootTests() : InProcessBoot("consent-boot")
     /// <summary>Spends and grants coins and campaign energy through the game's economy, as a shop purchase would.</summary>
     private static (string Event, long Amount, long Current)[] MoveCoinsAndEnergy(EngineHost host)
     {
-        var economy = Services.Current.Resolve<Economy.EconomyManager>();
-        var energies = Services.Current.Resolve<EnergyManager>();
-        var coins = Services.Current.Resolve<IGameModelProvider>().Model!.Currency;
+        var economy = FlowServices.Current.Resolve<Economy.EconomyManager>();
+        var energies = FlowServices.Current.Resolve<EnergyManager>();
+        var coins = FlowServices.Current.Resolve<IGameModelProvider>().Model!.Currency;
         var context = Tracking.TrackingExtensions.CreateEmptyOperationContext(new Tracking.CurrencyOrigin(Tracking.ECurrencyOriginType.E_SHOP));
         var start = coins["id_coins"];
         Assert.True(economy.Spend(new Veltara.Economy.CurrencyCost(new Veltara.Economy.CurrencyValue("id_coins", 30)), context, false));
@@ -186,7 +186,7 @@ public sealed class ConsentBootTests() : InProcessBoot("consent-boot")
 
         // The login's configuration holds the serialized documents' key, so the start does not call it missing.
         lock (warnings) Assert.DoesNotContain(warnings, w => w.Contains("Couldn't find remote config", StringComparison.Ordinal));
-        var config = Services.Current.Resolve<IGameConfigProvider>().Config!;
+        var config = FlowServices.Current.Resolve<IGameConfigProvider>().Config!;
         Assert.Equal(9.5f, config.DragonRaritiesConfig!.GetRarityData("rare")!.WorkFactor);
         // A row the table leaves out, and a column it leaves out, keep their authored values.
         Assert.Equal(1.0f, config.DragonRaritiesConfig.GetRarityData("common")!.WorkFactor);

@@ -46,7 +46,7 @@ public sealed class ContentDownloadBootTests() : InProcessBoot("download")
                     host.Input.SetMouseButton(0, false);
                     host.Step(1f / 60f);
                     var progress = new List<float>();
-                    var process = Services.Current.Resolve<AddressableAssetsManager>();
+                    var process = FlowServices.Current.Resolve<AddressableAssetsManager>();
                     await StepUntilAsync(host, () =>
                     {
                         if (SceneObject.Find(LoadingScene.ScreenObjectName)?.GetComponentInChildren<Veltara.UIComponents.BasicProgressBarController>() is { } view) progress.Add(view.Percent);
@@ -94,7 +94,7 @@ public sealed class ContentDownloadBootTests() : InProcessBoot("download")
 
             Assert.True(sawTransition);
             Assert.Equal([LoadingProcessType.E_LOADING_CITY_MANAGEMENT], finished);
-            Assert.Equal(EGameMode.E_CITY_BUILDING, Services.Current.Resolve<GameStateManager>().CurrentGameMode);
+            Assert.Equal(EGameMode.E_CITY_BUILDING, FlowServices.Current.Resolve<GameStateManager>().CurrentGameMode);
         }
         finally
         {

@@ -31,15 +31,15 @@ public sealed class CrashReportBootTests() : InProcessBoot("crash-boot")
         using (var host = Start(new GameBootstrap(options) { Backend = backend }))
         {
             await StepUntilAsync(host, InCity, "the first run did not reach the city");
-            firstRun = Services.Current.Resolve<Veltara.Crash.ICrashReporter>().ExecutionId!;
-            Assert.Equal(firstRun, Services.Current.Resolve<DesktopCrashlyticsSdk>().Keys["crash_triggered_uuid"]);
+            firstRun = FlowServices.Current.Resolve<Veltara.Crash.ICrashReporter>().ExecutionId!;
+            Assert.Equal(firstRun, FlowServices.Current.Resolve<DesktopCrashlyticsSdk>().Keys["crash_triggered_uuid"]);
             if (ending == "crash")
             {
-                Services.Current.Resolve<DesktopCrashlyticsSdk>().MarkCrash(new InvalidOperationException("crash asked for by the developer"));
+                FlowServices.Current.Resolve<DesktopCrashlyticsSdk>().MarkCrash(new InvalidOperationException("crash asked for by the developer"));
             }
             else
             {
-                Assert.True(Services.Current.Resolve<DeveloperConsole>().Run(DeveloperCommandsInstaller.MemoryWarningCommand));
+                Assert.True(FlowServices.Current.Resolve<DeveloperConsole>().Run(DeveloperCommandsInstaller.MemoryWarningCommand));
             }
 
             host.Step(1f / 60f);

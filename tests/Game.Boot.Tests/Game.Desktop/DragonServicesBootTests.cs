@@ -24,12 +24,12 @@ public sealed class DragonServicesBootTests() : InProcessBoot("dragon-services-b
     }
 
     private static DragonDefinitionConfig Species(string id) =>
-        Services.Current.Resolve<IDragonsConfigProvider>().DragonsConfig!.DragonsData.GetDragonDefinitionWithId(id)
+        FlowServices.Current.Resolve<IDragonsConfigProvider>().DragonsConfig!.DragonsData.GetDragonDefinitionWithId(id)
         ?? throw new InvalidOperationException($"No species {id}.");
 
     private static string Run(string line)
     {
-        var console = Services.Current.Resolve<DeveloperConsole>();
+        var console = FlowServices.Current.Resolve<DeveloperConsole>();
         var from = console.Lines.Count;
         Assert.True(console.Run(line), string.Join("\n", console.Lines));
         return string.Join("\n", console.Lines.Skip(from + 1));
@@ -41,9 +41,9 @@ public sealed class DragonServicesBootTests() : InProcessBoot("dragon-services-b
     public void ABreedingOnTheFirstTimeRoadGivesTheSpeciesItsStepFixedWhateverTheParentsAndTheDraw()
     {
         using var host = Boot();
-        var tutorials = Services.Current.Resolve<TutorialGameManager>();
+        var tutorials = FlowServices.Current.Resolve<TutorialGameManager>();
         StepUntil(host, () => tutorials.HasActiveTutorial, "the first-time road running");
-        var breeding = Services.Current.Resolve<BreedingManager>();
+        var breeding = FlowServices.Current.Resolve<BreedingManager>();
         var results = new List<string>();
         foreach (var (first, second, draw) in new[] { ("young_ember", "young_tide", 0), ("young_ember", "young_ember", 0), ("young_tide", "young_tide", 1) })
         {
@@ -62,7 +62,7 @@ public sealed class DragonServicesBootTests() : InProcessBoot("dragon-services-b
     {
         using var host = Boot();
         SkipMainTutorial();
-        var dragons = Services.Current.Resolve<DragonsManager>();
+        var dragons = FlowServices.Current.Resolve<DragonsManager>();
         Assert.Equal("queued Dragon young_ember level 1 stars 1", Run("reward dragon young_ember 1 1"));
         Assert.StartsWith("delivered to habitat", Run("reward deliver"), StringComparison.Ordinal);
         var dragon = dragons.OwnedDragons.Last(d => d.DragonConfig?.Id == "young_ember");
@@ -87,7 +87,7 @@ public sealed class DragonServicesBootTests() : InProcessBoot("dragon-services-b
     {
         using var host = Boot();
         SkipMainTutorial();
-        var dragons = Services.Current.Resolve<DragonsManager>();
+        var dragons = FlowServices.Current.Resolve<DragonsManager>();
         var homeless = HomelessSpecies(dragons);
         var map = EngineObject.FindObjectOfType<TileMapView>()!;
         var hud = map.Hud!;
@@ -96,7 +96,7 @@ public sealed class DragonServicesBootTests() : InProcessBoot("dragon-services-b
         hud.SetVisibleStateToAllHUD(false);
         var outcome = Run("reward deliver");
         Assert.StartsWith("delivered to egg at", outcome, StringComparison.Ordinal);
-        var tile = Services.Current.Resolve<DragonRewardDelivery>().Placing!.Tile;
+        var tile = FlowServices.Current.Resolve<DragonRewardDelivery>().Placing!.Tile;
         Assert.Equal(1, hud.GoalsBlockers.Count);
         Assert.StartsWith("an egg is being laid", Run("reward deliver"), StringComparison.Ordinal);
 
@@ -172,7 +172,7 @@ public sealed class DragonServicesBootTests() : InProcessBoot("dragon-services-b
     {
         using var host = Boot();
         SkipMainTutorial();
-        var dragons = Services.Current.Resolve<DragonsManager>();
+        var dragons = FlowServices.Current.Resolve<DragonsManager>();
         var homeless = HomelessSpecies(dragons);
         var map = EngineObject.FindObjectOfType<TileMapView>()!;
         var blockers = map.Hud!.GoalsBlockers.Count;
@@ -184,7 +184,7 @@ public sealed class DragonServicesBootTests() : InProcessBoot("dragon-services-b
         StepUntil(host, () => map.Hud.GoalsBlockers.Count == blockers, "the goals button given back", frames: 60);
 
         Assert.True(map.Hud.AllHudVisible);
-        Assert.Null(Services.Current.Resolve<DragonRewardDelivery>().Placing);
+        Assert.Null(FlowServices.Current.Resolve<DragonRewardDelivery>().Placing);
         Assert.Equal([homeless.Id], dragons.PendingDragonRewards.Select(r => r.Dragon.Id));
         Assert.DoesNotContain(map.Nodes, n => n.Model?.Behavior is EggNodeModelBehavior e && e.SpeciesId == homeless.Id);
         Assert.StartsWith("showing Dragon " + homeless.Id, Run("reward deliver show"), StringComparison.Ordinal);
@@ -206,9 +206,9 @@ public sealed class DragonServicesBootTests() : InProcessBoot("dragon-services-b
     {
         using var host = Boot();
         SkipMainTutorial();
-        var pve = Services.Current.Resolve<PVE.PVEManager>();
-        var dex = Services.Current.Resolve<IGameModelProvider>().Model!.DragonDex;
-        var locked = Services.Current.Resolve<IDragonsConfigProvider>().DragonsConfig!.DragonsData.EnabledDragons
+        var pve = FlowServices.Current.Resolve<PVE.PVEManager>();
+        var dex = FlowServices.Current.Resolve<IGameModelProvider>().Model!.DragonDex;
+        var locked = FlowServices.Current.Resolve<IDragonsConfigProvider>().DragonsConfig!.DragonsData.EnabledDragons
             .Where(s => s.IsMinEvolution && s.UnlockNode >= pve.GlobalCurrentLevel)
             .MinBy(s => s.UnlockNode) ?? throw new InvalidOperationException("No species waits for a campaign node.");
         Assert.False(dex.IsDragonUnlocked(locked));
@@ -231,6 +231,6 @@ public sealed class DragonServicesBootTests() : InProcessBoot("dragon-services-b
 
     // A first species no habitat of the new player's city takes, so its reward's egg goes onto the map.
     private static DragonDefinitionConfig HomelessSpecies(DragonsManager dragons) =>
-        Services.Current.Resolve<IDragonsConfigProvider>().DragonsConfig!.DragonsData.EnabledDragons
+        FlowServices.Current.Resolve<IDragonsConfigProvider>().DragonsConfig!.DragonsData.EnabledDragons
             .First(s => s.IsMinEvolution && dragons.FindHabitatForDragon(s) is null);
 }

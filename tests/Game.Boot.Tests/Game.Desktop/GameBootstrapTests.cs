@@ -80,7 +80,7 @@ public sealed class GameBootstrapTests() : InProcessBoot("boot")
     [Fact]
     public void TheLoadingSceneShowsProgressAndTheRoadEndsInTheEmptyCityWithTheGameDataLoaded()
     {
-        Services.ResetStatics();
+        FlowServices.Clear();
         EngineObjectPool.ResetStatics();
         try
         {
@@ -89,11 +89,11 @@ public sealed class GameBootstrapTests() : InProcessBoot("boot")
             {
                 var progress = new List<float>();
                 host.Step(1f / 60f);
-                var manager = Services.Current.Resolve<LoadingManager>();
+                var manager = FlowServices.Current.Resolve<LoadingManager>();
                 manager.ProgressChangedEvent += progress.Add;
                 Assert.NotNull(EngineObject.FindObjectOfType<LoadingController>());
                 var loaded = 0;
-                Services.Current.Resolve<IAppEvents>().GameWasLoaded.Add(() => loaded++);
+                FlowServices.Current.Resolve<IAppEvents>().GameWasLoaded.Add(() => loaded++);
 
                 // The city's load ends on a step's pause, so the sequence hears of it a frame later.
                 StepUntil(host, () => InCity() && loaded > 0);
@@ -109,23 +109,23 @@ public sealed class GameBootstrapTests() : InProcessBoot("boot")
                 Assert.Null(EngineObject.FindObjectOfType<ReturnToCityKey>());
                 Assert.Null(EngineObject.FindObjectOfType<TutorialRestartKey>());
                 Assert.Null(EngineObject.FindObjectOfType<HudDeveloperKeys>());
-                Assert.False(Services.Current.HasBinding<DeveloperConsole>());
+                Assert.False(FlowServices.Current.HasBinding<DeveloperConsole>());
                 Assert.Null(SceneObject.Find(FrameworkStartup.ConfigurerObjectName));
-                var model = Services.Current.Resolve<IGameModelProvider>().Model!;
+                var model = FlowServices.Current.Resolve<IGameModelProvider>().Model!;
                 Assert.False(model.IsFirstLoading);
-                var config = Services.Current.Resolve<IGameConfigProvider>().Config!;
+                var config = FlowServices.Current.Resolve<IGameConfigProvider>().Config!;
                 Assert.Equal(["id_food", "id_coins", "id_gems", "id_wood", "id_stone"], config.Economy!.Currencies.Select(c => c.Id));
                 Assert.Equal(2, config.EnergyConfig!.Energies.Count);
-                Assert.Same(config.EnergyConfig.GetEnergy("id_energy_pve"), Services.Current.Resolve<IEnergyConfigProvider>().Load("id_energy_pve"));
-                Assert.True(Services.Current.Resolve<GameManagersService>().IsGameDataLoaded);
+                Assert.Same(config.EnergyConfig.GetEnergy("id_energy_pve"), FlowServices.Current.Resolve<IEnergyConfigProvider>().Load("id_energy_pve"));
+                Assert.True(FlowServices.Current.Resolve<GameManagersService>().IsGameDataLoaded);
                 // The login waited behind the game's wait screen, and took it down when it answered.
-                var waitScreen = Assert.IsType<WaitScreenManager>(Services.Current.Resolve<IBusyIndicator>());
+                var waitScreen = Assert.IsType<WaitScreenManager>(FlowServices.Current.Resolve<IBusyIndicator>());
                 Assert.False(waitScreen.IsShowing);
             }
         }
         finally
         {
-            Services.ResetStatics();
+            FlowServices.Clear();
             EngineObjectPool.ResetStatics();
         }
     }
@@ -133,7 +133,7 @@ public sealed class GameBootstrapTests() : InProcessBoot("boot")
     [Fact]
     public void ARestartClosesTheScreensAndEmptiesThePoolsBeforeItIsAnnouncedAndComesBackToTheSameCity()
     {
-        Services.ResetStatics();
+        FlowServices.Clear();
         EngineObjectPool.ResetStatics();
         try
         {
@@ -143,7 +143,7 @@ public sealed class GameBootstrapTests() : InProcessBoot("boot")
             using (host)
             {
                 StepUntil(host, InCity);
-                var services = Services.Current;
+                var services = FlowServices.Current;
                 var userId = services.Resolve<IGameModelProvider>().Model!.PlayerData.UserId;
                 var screens = OpenAScreen();
                 var template = new SceneObject("Pooled");
@@ -159,14 +159,14 @@ public sealed class GameBootstrapTests() : InProcessBoot("boot")
                 Assert.Equal((0, false), atAnnouncement);
                 Assert.False(EngineObject.IsAlive(pooled));
                 Assert.Equal(1, loadingBuilds);
-                Assert.Same(services, Services.Current);
+                Assert.Same(services, FlowServices.Current);
                 Assert.Equal(userId, services.Resolve<IGameModelProvider>().Model!.PlayerData.UserId);
                 Assert.True(services.Resolve<GameManagersService>().IsGameDataLoaded);
             }
         }
         finally
         {
-            Services.ResetStatics();
+            FlowServices.Clear();
             EngineObjectPool.ResetStatics();
         }
     }
@@ -175,7 +175,7 @@ public sealed class GameBootstrapTests() : InProcessBoot("boot")
     private static UIScreenManager OpenAScreen()
     {
         // The game's own set-up of the manager over the bound canvas.
-        var manager = ScreenManagerSetup.Ensure(Services.Current) ?? throw new InvalidOperationException("No screen canvas is bound.");
+        var manager = ScreenManagerSetup.Ensure(FlowServices.Current) ?? throw new InvalidOperationException("No screen canvas is bound.");
         UIScreen template;
         using (SceneObject.BeginTemplates())
         {
@@ -191,7 +191,7 @@ public sealed class GameBootstrapTests() : InProcessBoot("boot")
     [Fact]
     public void BackgroundTripsReachTheLog()
     {
-        Services.ResetStatics();
+        FlowServices.Clear();
         EngineObjectPool.ResetStatics();
         try
         {
@@ -214,7 +214,7 @@ public sealed class GameBootstrapTests() : InProcessBoot("boot")
         }
         finally
         {
-            Services.ResetStatics();
+            FlowServices.Clear();
             EngineObjectPool.ResetStatics();
         }
     }
@@ -222,7 +222,7 @@ public sealed class GameBootstrapTests() : InProcessBoot("boot")
     [Fact]
     public void DeveloperToolsPutTheCommandConsoleOverTheGameAndItsRestartCommandRestarts()
     {
-        Services.ResetStatics();
+        FlowServices.Clear();
         EngineObjectPool.ResetStatics();
         try
         {
@@ -232,7 +232,7 @@ public sealed class GameBootstrapTests() : InProcessBoot("boot")
             host.Scenes.LoadScene(LoadingScene.Name);
             StepUntil(host, InCity);
 
-            var console = Services.Current.Resolve<DeveloperConsole>();
+            var console = FlowServices.Current.Resolve<DeveloperConsole>();
             var panel = EngineObject.FindObjectOfType<AdminPanelController>(includeInactive: true);
             Assert.True(bootstrap.DeveloperTools);
             Assert.NotNull(panel);
@@ -240,13 +240,13 @@ public sealed class GameBootstrapTests() : InProcessBoot("boot")
             Assert.True(console.Run("help"));
             Assert.Contains("help|--help: show help about the console application", console.Lines);
             var announced = 0;
-            Services.Current.Resolve<IAppEvents>().GameWillRestart.Add(() => announced++);
+            FlowServices.Current.Resolve<IAppEvents>().GameWillRestart.Add(() => announced++);
             Assert.True(console.Run(DeveloperCommandsInstaller.RestartCommand));
             StepUntil(host, () => announced == 1 && InCity());
         }
         finally
         {
-            Services.ResetStatics();
+            FlowServices.Clear();
             EngineObjectPool.ResetStatics();
         }
     }
@@ -271,7 +271,7 @@ public sealed class GameBootstrapTests() : InProcessBoot("boot")
     [Fact]
     public void AnExceptionInAnUpdateableReachesTheLogFileAndTheTrackerOnce()
     {
-        Services.ResetStatics();
+        FlowServices.Clear();
         EngineObjectPool.ResetStatics();
         try
         {
@@ -285,7 +285,7 @@ public sealed class GameBootstrapTests() : InProcessBoot("boot")
             host.Scenes.LoadScene(LoadingScene.Name);
             host.Step(1f / 60f);
 
-            Services.Current.Resolve<IUpdateScheduler>().Add(new ThrowingOnce(), UpdateableTimeMode.GameTimeScaled, 0f);
+            FlowServices.Current.Resolve<IUpdateScheduler>().Add(new ThrowingOnce(), UpdateableTimeMode.GameTimeScaled, 0f);
             for (var i = 0; i < 5; i++) host.Step(1f / 60f);
 
             var log = ReadLogFile();
@@ -296,7 +296,7 @@ public sealed class GameBootstrapTests() : InProcessBoot("boot")
         }
         finally
         {
-            Services.ResetStatics();
+            FlowServices.Clear();
             EngineObjectPool.ResetStatics();
         }
     }
@@ -304,7 +304,7 @@ public sealed class GameBootstrapTests() : InProcessBoot("boot")
     // The log file is written in the background: bring it to disk before reading it.
     private string ReadLogFile()
     {
-        Services.Current.Resolve<ConsoleLogFile>().Flush();
+        FlowServices.Current.Resolve<ConsoleLogFile>().Flush();
         return File.ReadAllText(Path.Combine(Root, "data", "game.log"));
     }
 }

@@ -27,7 +27,7 @@ public sealed class LoadingOverlaysSmokeTests() : InProcessBoot("overlays")
     private static void AssertTheOverlayFadesIntoTheCity(EngineHost host)
     {
         var alphasOverCity = new List<float>();
-        var uiCamera = Services.Current.Resolve<Veltara.UIScreenManagement.UICameraHandler>().CameraComponent;
+        var uiCamera = FlowServices.Current.Resolve<Veltara.UIScreenManagement.UICameraHandler>().CameraComponent;
         var onTheUICamera = false;
         for (var i = 0; i < 2000 && (!InCity() || SceneObject.Find(LoadingScene.ScreenObjectName) != null); i++)
         {
@@ -68,7 +68,7 @@ public sealed class LoadingOverlaysSmokeTests() : InProcessBoot("overlays")
         var overlay = GameLoaderManager.In(host)!.OverlayToEverythingSystem!;
         Assert.Same(overlays.OverlayToEverything, overlay);
         Assert.Same(overlays.UnderlayToEverything, GameLoaderManager.In(host)!.UnderlayToEverythingSystem);
-        var screens = Services.Current.Resolve<Veltara.UIScreenManagement.UIScreenManagerCanvas>().GetComponent<Canvas>()!;
+        var screens = FlowServices.Current.Resolve<Veltara.UIScreenManagement.UIScreenManagerCanvas>().GetComponent<Canvas>()!;
         Assert.True(overlay.GetComponent<Canvas>()!.SortingOrder > Resources.Load<SceneObject>(InitDownloadConfirmPopup.TemplatePath)!.GetComponent<Canvas>()!.SortingOrder);
         Assert.True(overlays.UnderlayToEverything!.GetComponent<Canvas>()!.SortingOrder < screens.SortingOrder);
 
@@ -106,7 +106,7 @@ public sealed class LoadingOverlaysSmokeTests() : InProcessBoot("overlays")
         // A restart with the blocker on and a banner showing starts over with fresh layers, one set of them.
         overlay.SetScreenBlockerEnabled(true);
         overlay.UiFeedbackBanner.ShowFeedbackBanner(EFeedbackBannerType.E_ISLAND_UNLOCKED);
-        RestartKey.Restart(Services.Current);
+        RestartKey.Restart(FlowServices.Current);
         for (var i = 0; i < 2000 && (InCity() || LoadingOverlays.In(host) == overlays); i++) host.Step(1f / 60f);
         for (var i = 0; i < 2000 && !InCity(); i++) host.Step(1f / 60f);
         Assert.True(InCity(), "the restart did not reach the city");

@@ -39,9 +39,9 @@ public sealed class PurchaseBootTests() : InProcessBoot("purchase-boot")
 
         public EngineHost Host { get; }
 
-        public static IPurchaseService Purchases => Services.Current.Resolve<IPurchaseService>();
+        public static IPurchaseService Purchases => FlowServices.Current.Resolve<IPurchaseService>();
 
-        public static long Gems => Services.Current.Resolve<IGameModelProvider>().Model!.Currency["id_gems"];
+        public static long Gems => FlowServices.Current.Resolve<IGameModelProvider>().Model!.Currency["id_gems"];
 
         public string StoreFolder => Bootstrap.Backend!.Billing.DataFolder;
 
@@ -58,7 +58,7 @@ public sealed class PurchaseBootTests() : InProcessBoot("purchase-boot")
 
         public EngineAlertViewController Buy(string product)
         {
-            Services.Current.Resolve<DeveloperConsole>().Application.Run(["buy", product]);
+            FlowServices.Current.Resolve<DeveloperConsole>().Application.Run(["buy", product]);
             StepUntil(() => SceneObject.FindObjectsOfType<EngineAlertViewController>().Length > 0, "the store dialog");
             return SceneObject.FindObjectsOfType<EngineAlertViewController>().Single();
         }
@@ -74,7 +74,7 @@ public sealed class PurchaseBootTests() : InProcessBoot("purchase-boot")
     public void TheStoreOfAReleaseBuildSellsTheConfiguredProductsAtTheirPricesWithoutPlaceholders()
     {
         using var run = new Run(DataDir);
-        var provider = Services.Current.Resolve<StoreProductsProvider>();
+        var provider = FlowServices.Current.Resolve<StoreProductsProvider>();
         provider.IsDevelopmentBuild = false;
         Run.Purchases.LoadProducts();
         run.StepUntil(() => Run.Purchases.HasProductsLoaded, "the products of a release build");
@@ -94,7 +94,7 @@ public sealed class PurchaseBootTests() : InProcessBoot("purchase-boot")
     public void TheBuyCommandListsTheProductsAndSaysBoughtOnTheConsole()
     {
         using var run = new Run(DataDir);
-        var console = Services.Current.Resolve<DeveloperConsole>();
+        var console = FlowServices.Current.Resolve<DeveloperConsole>();
 
         Assert.True(console.Run(DeveloperCommandsInstaller.BuyCommand));
         Assert.Contains(console.Lines, l => l.StartsWith(Pouch + " $0.99 ", StringComparison.Ordinal));
@@ -110,7 +110,7 @@ public sealed class PurchaseBootTests() : InProcessBoot("purchase-boot")
     public void ASaleWhoseCheckAFullDiskHoldsUpIsNamedInTheSaveNoticeAndGrantedOnceTheCheckGoesThrough()
     {
         using var run = new Run(DataDir);
-        var loader = Services.Current.Resolve<Veltara.GameData.GameDataLoader>();
+        var loader = FlowServices.Current.Resolve<Veltara.GameData.GameDataLoader>();
         loader.WriteModelFile = (_, _) => throw new IOException("No space left on device", Veltara.IO.FileUtils.DiskFullErrno);
         run.Bootstrap.Backend!.Server!.Control.Fail(new Backend.Local.BackendFault(Backend.Local.BackendFaultKind.Unavailable) { Method = "Validate" });
         var before = Run.Gems;

@@ -34,7 +34,7 @@ public sealed class ResetRewardsBootTests() : InProcessBoot("reset-boot")
         var popup = EngineObject.FindObjectOfType<ResetUserRewardsPopup>();
         Assert.NotNull(popup);
         Assert.False(InCity());
-        var model = Services.Current.Resolve<IGameModelProvider>().Model!;
+        var model = FlowServices.Current.Resolve<IGameModelProvider>().Model!;
         var gems = model.Currency["id_gems"];
 
         popup.OnClosePressed();

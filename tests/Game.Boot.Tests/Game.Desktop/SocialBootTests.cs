@@ -53,7 +53,7 @@ public sealed class SocialBootTests() : InProcessBoot("social-boot")
             connect(true);
         };
 
-        SocialStartup.LinkSocialAccount(Services.Current.Resolve<IFacebook>());
+        SocialStartup.LinkSocialAccount(FlowServices.Current.Resolve<IFacebook>());
         StepUntil(host, () => Linked(backend), 20);
 
         Assert.True(Linked(backend), "the backend recorded no social account");

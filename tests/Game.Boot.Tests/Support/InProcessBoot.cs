@@ -50,7 +50,7 @@ public abstract class InProcessBoot(string name) : TempFolderTests(name)
 
     protected static void ClearStatics()
     {
-        Services.ResetStatics();
+        FlowServices.Clear();
         EngineObjectPool.ResetStatics();
     }
 
@@ -65,11 +65,11 @@ public abstract class InProcessBoot(string name) : TempFolderTests(name)
     }
 
     protected static bool InCity() =>
-        SceneManager.GetActiveScene().Name == DesktopCityScene.Name && Services.Instance?.Resolve<GameStateManager>().CurrentGameState == EGameState.E_STATE_CITY_MANAGER;
+        SceneManager.GetActiveScene().Name == DesktopCityScene.Name && FlowServices.Instance?.Resolve<GameStateManager>().CurrentGameState == EGameState.E_STATE_CITY_MANAGER;
 
     // The main tutorial holds the state back while it runs; most boots are about a player past it.
     protected static void SkipMainTutorial() =>
-        Services.Current.Resolve<Veltara.Tutorial.TutorialManager>().ForceComplete(Components.Tutorial.TutorialGameManager.kMainTutorialName);
+        FlowServices.Current.Resolve<Veltara.Tutorial.TutorialManager>().ForceComplete(Components.Tutorial.TutorialGameManager.kMainTutorialName);
 
     // Network answers and workers finish in real time, so waiting is stepping frames until the work is done.
     protected static void StepUntil(EngineHost host, Func<bool> done, string what)

@@ -4,7 +4,8 @@ namespace Halvik.Framework.Tests.Architecture;
 
 /// <summary>
 /// Over the whole of src: no type reaches a service through a process-wide slot (the global services, a static
-/// Instance, Current or CurrentInstance of a type of ours, an AsyncLocal field), outside the composition root. What
+/// Instance, Current or CurrentInstance of a type of ours, the engine's host of the calling flow, an AsyncLocal
+/// field), outside the composition root. What
 /// lives in a world takes what it needs from the container, its Init, or its own host's services.
 /// </summary>
 public sealed class SourceLookUpsTests
@@ -21,8 +22,8 @@ public sealed class SourceLookUpsTests
 
     private static readonly (string Project, string Type, string Reason)[] Exempt =
     [
-        // The engine's host of the calling flow, which its facades (Time, Input, Screen, Application) read, as the
-        // architecture fixes it.
+        // The engine's host of the calling flow, held in an AsyncLocal, which its facades (Time, Input, Screen,
+        // Application) read, as the architecture fixes it.
         ("Engine", "Engine.EngineHost", "the engine's host"),
     ];
 

@@ -42,7 +42,11 @@ public class ExceptionReporter : IExceptionReporter, IDisposable
     [OptionalDependency]
     private IAlertView? _alertViewPrototype = null;
 
-    // The host whose console and scenes are heard, so Dispose unsubscribes from the same one.
+    // The world whose console and scenes are heard.
+    [OptionalDependency]
+    private EngineHost? _world = null;
+
+    // The host subscribed to, so Dispose unsubscribes from the same one.
     private EngineHost? _host;
 
     public bool ExceptionLogActive { get; set; } = DefaultExceptionLogActive;
@@ -72,7 +76,7 @@ public class ExceptionReporter : IExceptionReporter, IDisposable
             return;
         }
 
-        _host = EngineHost.Current ?? throw new InvalidOperationException("The exception reporter needs a running engine host");
+        _host = _world ?? throw new InvalidOperationException("The exception reporter needs a running engine host");
         _host.Log.MessageReceived += HandleLog;
         _host.Scenes.SceneLoaded += OnSceneLoaded;
     }

@@ -73,10 +73,14 @@ public sealed class FirebaseCrashlytics : IFirebaseCrashlytics, IFirebaseAppDele
     [OptionalDependency]
     private INetworkInfo? _networkInfo = null;
 
+    // The world whose console is heard; none in a bare container.
+    [OptionalDependency]
+    private EngineHost? _host = null;
+
     private IFirebaseCrashlyticsDecorator _decorator = new UninitializedCrashlyticsDecorator();
     private string _halvikVersion = string.Empty;
     private string _buildType = string.Empty;
-    private bool _listening;
+    private EngineHost? _listening;
 
     public FirebaseCrashlytics()
     {
@@ -175,10 +179,10 @@ public sealed class FirebaseCrashlytics : IFirebaseCrashlytics, IFirebaseAppDele
             _connectivityChecker.ConnectivityChange += OnConnectivityChange;
         }
 
-        if (EngineHost.Current != null)
+        if (_host is { } host && _listening == null)
         {
-            Application.LogMessageReceivedThreaded += OnLogMessage;
-            _listening = true;
+            host.Log.MessageReceivedThreaded += OnLogMessage;
+            _listening = host;
         }
     }
 
@@ -253,12 +257,12 @@ public sealed class FirebaseCrashlytics : IFirebaseCrashlytics, IFirebaseAppDele
             _connectivityChecker.ConnectivityChange -= OnConnectivityChange;
         }
 
-        if (_listening && EngineHost.Current != null)
+        if (_listening is { } heard)
         {
-            Application.LogMessageReceivedThreaded -= OnLogMessage;
+            heard.Log.MessageReceivedThreaded -= OnLogMessage;
         }
 
-        _listening = false;
+        _listening = null;
     }
 
     private void OnConnectivityChange(ConnectivityStatus status) => SetKey(ConnectivityStatusKey, status.ToString());

@@ -77,7 +77,7 @@ public sealed partial class FirstTimeRoadWalkTests(ITestOutputHelper output) : I
         {
             input.Step();
             since += Frame;
-            var step = (Services.Current?.Resolve<TutorialManager>()?.ActiveTutorial as Tutorial)?.ActiveStep;
+            var step = (FlowServices.Current?.Resolve<TutorialManager>()?.ActiveTutorial as Tutorial)?.ActiveStep;
             if (!ReferenceEquals(step, last))
             {
                 if (last is not null && sentAway && !looked) _faults.Add($"{last.Name}: the target was never out of view after the camera moved it away");

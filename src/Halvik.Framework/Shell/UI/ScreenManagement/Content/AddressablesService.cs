@@ -32,6 +32,10 @@ public class AddressablesService : IAddressablesService, IDisposable
     [RequiredDependency]
     private IAppEvents? _appEvents = null;
 
+    // The world whose preferences keep the choice and whose catalogue is pointed at it; none in a bare container.
+    [OptionalDependency]
+    private EngineHost? _host = null;
+
     private Environment _environment;
     private State _internalState;
     private string _integrationRemotePath = string.Empty;
@@ -57,22 +61,22 @@ public class AddressablesService : IAddressablesService, IDisposable
             }
 
             _environment = value;
-            if (EngineHost.Current != null) Preferences.SetInt(EnvironmentPreferenceKey, (int)value);
+            _host?.Preferences.SetInt(EnvironmentPreferenceKey, (int)value);
         }
     }
 
     [ServiceInitializer]
     public void InitService()
     {
-        var stored = EngineHost.Current != null ? Preferences.GetInt(EnvironmentPreferenceKey, (int)Environment.Default) : 0;
+        var stored = _host?.Preferences.GetInt(EnvironmentPreferenceKey, (int)Environment.Default) ?? 0;
         CurrentEnvironment = Enum.IsDefined((Environment)stored) ? (Environment)stored : Environment.Default;
-        if (EngineHost.Current != null && BuildTimeSettings.Load<AddressablesBuildTimeSettings>() is { } settings)
+        if (_host != null && BuildTimeSettings.Load<AddressablesBuildTimeSettings>() is { } settings)
         {
             _integrationRemotePath = settings.IntegrationRemotePath;
             _productionRemotePath = settings.AndroidProductionRemotePath;
         }
 
-        if (EngineHost.Current != null) AssetCatalogue.Current.InternalIdTransform = TransformLocation;
+        if (_host != null) AssetCatalogue.For(_host).InternalIdTransform = TransformLocation;
         if (_appEvents != null && !_subscribed)
         {
             _appEvents.ReceivedAppSource.Add(0, OnAppSource);
@@ -142,7 +146,7 @@ public class AddressablesService : IAddressablesService, IDisposable
         {
             IntegrationValue => Environment.Integration,
             ProductionValue => Environment.Production,
-            _ => EngineHost.Current != null ? (Environment)Preferences.GetInt(EnvironmentPreferenceKey, (int)Environment.Default) : Environment.Default,
+            _ => _host != null ? (Environment)_host.Preferences.GetInt(EnvironmentPreferenceKey, (int)Environment.Default) : Environment.Default,
         };
     }
 
