@@ -42,9 +42,6 @@ public class ExceptionReporter : IExceptionReporter, IDisposable
     [OptionalDependency]
     private IAlertView? _alertViewPrototype = null;
 
-    // The world whose console and scenes are heard.
-    [OptionalDependency]
-    private EngineHost? _world = null;
 
     // The host subscribed to, so Dispose unsubscribes from the same one.
     private EngineHost? _host;
@@ -61,6 +58,10 @@ public class ExceptionReporter : IExceptionReporter, IDisposable
 
     public IAlertView? AlertViewPrototype => _alertViewPrototype;
 
+    /// <summary>The world whose console and scenes are heard.</summary>
+    [OptionalDependency]
+    public EngineHost? Host { get; set; }
+
     /// <summary>Where reports go; none means digests are still recorded but nothing is sent.</summary>
     public IEventTracker? EventTracker
     {
@@ -76,7 +77,7 @@ public class ExceptionReporter : IExceptionReporter, IDisposable
             return;
         }
 
-        _host = _world ?? throw new InvalidOperationException("The exception reporter needs a running engine host");
+        _host = Host ?? throw new InvalidOperationException("The exception reporter needs a running engine host");
         _host.Log.MessageReceived += HandleLog;
         _host.Scenes.SceneLoaded += OnSceneLoaded;
     }

@@ -85,7 +85,7 @@ public class GameDataLoader : IGameDataLoader, IGameConfigLoadingSetup, IBaseGam
     }
 
     public GameDataLoader(GameDataLoaderAsset dataAsset, IUserService userService, IAppEvents appEvents,
-        ICommandQueue commandQueue, IJsonSerializerProvider jsonSerializerProvider, string? persistentDataPath = null)
+        ICommandQueue commandQueue, IJsonSerializerProvider jsonSerializerProvider, string? persistentDataPath = null, EngineHost? host = null)
     {
         _dataAsset = dataAsset ?? throw new ArgumentNullException(nameof(dataAsset));
         _userService = userService ?? throw new ArgumentNullException(nameof(userService));
@@ -93,6 +93,7 @@ public class GameDataLoader : IGameDataLoader, IGameConfigLoadingSetup, IBaseGam
         _commandQueue = commandQueue ?? throw new ArgumentNullException(nameof(commandQueue));
         _jsonSerializerProvider = jsonSerializerProvider ?? throw new ArgumentNullException(nameof(jsonSerializerProvider));
         _persistentDataPath = persistentDataPath;
+        _host = host;
         Initialize();
     }
 

@@ -90,7 +90,7 @@ public sealed class FirebaseCrashlytics : IFirebaseCrashlytics, IFirebaseAppDele
     public FirebaseCrashlytics(IPlatformFirebaseCrashlytics platform, ICrashlyticsSdk sdk, IThreadsInfo threadsInfo,
         IFirebaseCrashlyticsEvents? events = null, IAppEvents? appEvents = null, ICrashReporter? crashReporter = null,
         IUserService? userService = null, IDeviceInfo? deviceInfo = null, IBackendEnvironment? backendEnv = null,
-        IConnectivityChecker? connectivityChecker = null, INetworkInfo? networkInfo = null)
+        IConnectivityChecker? connectivityChecker = null, INetworkInfo? networkInfo = null, EngineHost? host = null)
     {
         _platform = platform;
         _sdk = sdk;
@@ -103,6 +103,7 @@ public sealed class FirebaseCrashlytics : IFirebaseCrashlytics, IFirebaseAppDele
         _backendEnv = backendEnv;
         _connectivityChecker = connectivityChecker;
         _networkInfo = networkInfo;
+        _host = host;
     }
 
     public bool DidCrashInPreviousExecution => _platform?.DidCrashInPreviousExecution ?? false;

@@ -32,15 +32,16 @@ public class AddressablesService : IAddressablesService, IDisposable
     [RequiredDependency]
     private IAppEvents? _appEvents = null;
 
-    // The world whose preferences keep the choice and whose catalogue is pointed at it; none in a bare container.
-    [OptionalDependency]
-    private EngineHost? _host = null;
 
     private Environment _environment;
     private State _internalState;
     private string _integrationRemotePath = string.Empty;
     private string _productionRemotePath = string.Empty;
     private bool _subscribed;
+
+    /// <summary>The world whose preferences keep the choice and whose catalogue is pointed at it; none in a bare container.</summary>
+    [OptionalDependency]
+    public EngineHost? Host { get; set; }
 
     public bool IsInitialized => _internalState == State.Initialized;
 
@@ -61,22 +62,22 @@ public class AddressablesService : IAddressablesService, IDisposable
             }
 
             _environment = value;
-            _host?.Preferences.SetInt(EnvironmentPreferenceKey, (int)value);
+            Host?.Preferences.SetInt(EnvironmentPreferenceKey, (int)value);
         }
     }
 
     [ServiceInitializer]
     public void InitService()
     {
-        var stored = _host?.Preferences.GetInt(EnvironmentPreferenceKey, (int)Environment.Default) ?? 0;
+        var stored = Host?.Preferences.GetInt(EnvironmentPreferenceKey, (int)Environment.Default) ?? 0;
         CurrentEnvironment = Enum.IsDefined((Environment)stored) ? (Environment)stored : Environment.Default;
-        if (_host != null && BuildTimeSettings.Load<AddressablesBuildTimeSettings>() is { } settings)
+        if (Host != null && BuildTimeSettings.Load<AddressablesBuildTimeSettings>() is { } settings)
         {
             _integrationRemotePath = settings.IntegrationRemotePath;
             _productionRemotePath = settings.AndroidProductionRemotePath;
         }
 
-        if (_host != null) AssetCatalogue.For(_host).InternalIdTransform = TransformLocation;
+        if (Host != null) AssetCatalogue.For(Host).InternalIdTransform = TransformLocation;
         if (_appEvents != null && !_subscribed)
         {
             _appEvents.ReceivedAppSource.Add(0, OnAppSource);
@@ -146,7 +147,7 @@ public class AddressablesService : IAddressablesService, IDisposable
         {
             IntegrationValue => Environment.Integration,
             ProductionValue => Environment.Production,
-            _ => _host != null ? (Environment)_host.Preferences.GetInt(EnvironmentPreferenceKey, (int)Environment.Default) : Environment.Default,
+            _ => Host != null ? (Environment)Host.Preferences.GetInt(EnvironmentPreferenceKey, (int)Environment.Default) : Environment.Default,
         };
     }
 
