@@ -42,7 +42,6 @@ public class ExceptionReporter : IExceptionReporter, IDisposable
     [OptionalDependency]
     private IAlertView? _alertViewPrototype = null;
 
-
     // The host subscribed to, so Dispose unsubscribes from the same one.
     private EngineHost? _host;
 
