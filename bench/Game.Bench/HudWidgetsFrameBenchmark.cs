@@ -34,7 +34,7 @@ public class HudWidgetsFrameBenchmark
         var currencies = new CurrencySet();
         foreach (var id in TopBarTemplate.CurrencyIds) currencies[id] = 1_000;
         // Both energies empty, their timers running: the clock cycles through the first refill's seconds.
-        Services.SetupInstance([new EnergyDefinitions()]);
+        Services.SetupIn(_host, [new EnergyDefinitions()]);
         const long start = 1_000_000;
         var energies = new EnergySet();
         energies.AddValue(new EnergyReference(Pve), start + Pve.Cap * Pve.RefreshTimeInSeconds, 0);
@@ -99,7 +99,7 @@ public class HudWidgetsFrameBenchmark
     [GlobalCleanup]
     public void Cleanup()
     {
-        Services.ResetStatics();
+        Services.ClearIn(_host);
         _host.Dispose();
         if (Directory.Exists(_data)) Directory.Delete(_data, recursive: true);
     }

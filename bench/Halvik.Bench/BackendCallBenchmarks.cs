@@ -73,8 +73,8 @@ public class BackendCallBenchmarks
         _folder = Path.Combine(Path.GetTempPath(), "halvik-bench-" + Guid.NewGuid().ToString("N"));
         _server = LocalBackendServer.StartAsync(new LocalBackendOptions { DataFolder = _folder, Port = 0 }).GetAwaiter().GetResult();
         _host = new EngineHost(new EngineHostOptions { DataFolder = Path.Combine(_folder, "client") });
-        Services.ResetStatics();
-        Services.SetupInstance(Array.Empty<IInstaller>());
+        Services.ClearIn(_host);
+        Services.SetupIn(_host, Array.Empty<IInstaller>());
         _dispatcher = new MainThreadActionDispatcher();
         Veltara.Platform.TaskExtensions.SetMainThreadActionDispatcher(_dispatcher);
 
@@ -100,7 +100,7 @@ public class BackendCallBenchmarks
         _manager.Dispose();
         _bare.Dispose();
         Veltara.Platform.TaskExtensions.SetMainThreadActionDispatcher(null);
-        Services.ResetStatics();
+        Services.ClearIn(_host);
         _host.Dispose();
         _server.DisposeAsync().AsTask().GetAwaiter().GetResult();
         Directory.Delete(_folder, recursive: true);

@@ -26,7 +26,7 @@ public static class Program
         var folder = args[1];
         var users = new ClientUser { UserId = ulong.Parse(args[2], CultureInfo.InvariantCulture), SecurityToken = "child-token" };
         using var host = new EngineHost(new EngineHostOptions { DataFolder = folder });
-        Services.SetupInstance(Array.Empty<IInstaller>());
+        Services.SetupIn(host, Array.Empty<IInstaller>());
         var dispatcher = new MainThreadActionDispatcher();
         Veltara.Platform.TaskExtensions.SetMainThreadActionDispatcher(dispatcher);
         var invoker = new GRPCCallInvoker();

@@ -38,6 +38,24 @@ public static class Debug
     public static void LogErrorFormat(EngineObject? context, string format, params object?[] args)
         => LogTarget.Write(LogType.Error, string.Format(System.Globalization.CultureInfo.InvariantCulture, format, args), context);
 
+    /// <summary>
+    /// Writes to the current host's console log; while no host runs (tools, tests that make none) to the process's
+    /// standard streams instead, plain entries to its output and the rest to its error stream.
+    /// </summary>
+    public static void WriteOrEcho(LogType type, string message, EngineObject? context = null)
+    {
+        if (EngineHost.Current is { } host) host.Log.Write(type, message, context);
+        else if (type == LogType.Log) System.Console.Out.WriteLine(message);
+        else System.Console.Error.WriteLine(message);
+    }
+
+    /// <summary>The exception in the current host's console log, or on the standard error stream while no host runs.</summary>
+    public static void ExceptionOrEcho(Exception exception, EngineObject? context = null)
+    {
+        if (EngineHost.Current is { } host) host.Log.Exception(exception, context);
+        else System.Console.Error.WriteLine(exception);
+    }
+
     public static void Assert(bool condition, object? message = null)
     {
         if (!condition) LogTarget.Write(LogType.Assert, message ?? "Assertion failed");

@@ -7,6 +7,8 @@ public static class SceneManager
 
     public static void Register(string name, int buildIndex, Action<Scene> build) => Registry.Register(name, buildIndex, build);
 
+    public static bool IsRegistered(string name) => Registry.IsRegistered(name);
+
     public static int SceneCount => Registry.SceneCount;
 
     public static Scene GetActiveScene() => Registry.ActiveScene;

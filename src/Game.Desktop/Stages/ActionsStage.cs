@@ -50,7 +50,7 @@ public static class ActionsStage
 
         var stage = new SceneObject("Actions Stage");
         var controller = stage.AddComponent<ActionsStageController>();
-        controller.Init(left, right, texts, StageShots.Of(EngineHost.Current));
+        controller.Init(left, right, texts, StageShots.Of(stage.Host));
         left.TimelineCamera = view;
         right.TimelineCamera = view;
         AddCameraRig(left);

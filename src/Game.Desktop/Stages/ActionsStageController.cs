@@ -316,7 +316,7 @@ public sealed class ActionsStageController : SceneComponent
 
     private void ApplyColourState()
     {
-        if (EngineHost.Current is not { } host) return;
+        var host = SceneObject.Host;
         var state = EffectsHostState.Of(host);
         Recolour(state.ParticlesParent);
         Recolour(state.ProjectilesParent);
@@ -336,7 +336,8 @@ public sealed class ActionsStageController : SceneComponent
     // at full flash, and the arena once the action is over and its effects are gone.
     private void TakeShots()
     {
-        if (_shots is null || _shotStep == ShotStep.Done || EngineHost.Current is not { } host) return;
+        if (_shots is null || _shotStep == ShotStep.Done) return;
+        var host = SceneObject.Host;
         _shots.NextFrame();
         var state = EffectsHostState.Of(host);
         switch (_shotStep)

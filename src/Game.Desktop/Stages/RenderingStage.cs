@@ -22,10 +22,10 @@ public static class RenderingStage
     /// <summary>What a player typed as a name: drawn as it stands, markup and all.</summary>
     public const string TypedName = "<b>Sir</b> <color=red>Typed</color>";
 
-    public static void Build(Scene scene, StageTexts texts)
+    public static void Build(EngineHost host, Scene scene, StageTexts texts)
     {
+        ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(texts);
-        var host = EngineHost.Current!;
         s_rounded = null;
         var coin = Sprite.Create(Disc(48, new Color(1f, 0.78f, 0.15f), new Color(0.75f, 0.5f, 0.05f)), name: "coin");
         SpriteAsset.SetDefault(host, new SpriteAsset("Stage sprites") { Sprites = { coin } });

@@ -12,13 +12,13 @@ public static class StageRunner
     public const string SceneName = "Stage";
 
     /// <summary>The stages by name; each builds its scene.</summary>
-    public static IReadOnlyDictionary<string, Action<Scene, StageTexts>> Stages { get; } =
-        new Dictionary<string, Action<Scene, StageTexts>>(StringComparer.Ordinal)
+    public static IReadOnlyDictionary<string, Action<EngineHost, Scene, StageTexts>> Stages { get; } =
+        new Dictionary<string, Action<EngineHost, Scene, StageTexts>>(StringComparer.Ordinal)
         {
             [RenderingStage.Name] = RenderingStage.Build,
-            [MotionStage.Name] = (scene, _) => MotionStage.Build(scene),
-            [ActionsStage.Name] = (scene, _) => ActionsStage.Build(scene),
-            [UISceneStage.Name] = (scene, _) => UISceneStage.Build(scene),
+            [MotionStage.Name] = (_, scene, _) => MotionStage.Build(scene),
+            [ActionsStage.Name] = (_, scene, _) => ActionsStage.Build(scene),
+            [UISceneStage.Name] = (_, scene, _) => UISceneStage.Build(scene),
         };
 
     public static bool Exists(string name) => Stages.ContainsKey(name);
@@ -29,7 +29,7 @@ public static class StageRunner
         ArgumentNullException.ThrowIfNull(host);
         var build = Stages[name];
         var texts = StageTexts.Load(host.Application.StreamingAssetsPath);
-        host.Scenes.Register(SceneName, 0, scene => build(scene, texts));
+        host.Scenes.Register(SceneName, 0, scene => build(host, scene, texts));
     }
 
     public static int Run(GameBootstrap bootstrap, string name)

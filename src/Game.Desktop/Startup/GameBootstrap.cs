@@ -175,7 +175,7 @@ public sealed class GameBootstrap
             new Platform.Desktop.DesktopAttributionSdk(), DeveloperTools);
         if (host.Resources.Load<GlobalDependencyConfigurer>(GlobalDependencyConfigurer.ResourcePath) is { } configurer)
         {
-            configurer.Installers = [.. configurer.Installers, .. Social.CreateInstallers()];
+            configurer.Installers = [.. configurer.Installers, .. Social.CreateInstallers(host.Application.PersistentDataPath)];
         }
     }
 

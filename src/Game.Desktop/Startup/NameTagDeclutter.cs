@@ -48,7 +48,7 @@ public sealed class NameTagDeclutter : SceneComponent
             _tags.Add(new NameTag(group, null, RectTransformUtility.ScreenRect((RectTransform)billboard.Transform),
                 (billboard.TargetAdjustedPosition - eye).LengthSquared()));
         }
-        foreach (var renderer in (EngineHost.Current?.Renderers.Renderers ?? []))
+        foreach (var renderer in SceneObject.Host.Renderers.Renderers)
         {
             if (renderer is WorldText label) AddLabel(camera, label, eye);
         }

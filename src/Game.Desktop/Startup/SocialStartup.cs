@@ -47,7 +47,8 @@ public sealed class SocialStartup : Installer, IInitializable
     public static UrlSchemeSettings SchemeSettings() => new() { UrlScheme = UrlScheme };
 
     /// <summary>The installers, in install order; this one last, so it raises the link once the others exist.</summary>
-    public Installer[] CreateInstallers()
+    /// <param name="dataFolder">The player's data folder, where the attribution key may be kept.</param>
+    public Installer[] CreateInstallers(string? dataFolder)
     {
         Installer[] installers =
         [
@@ -55,7 +56,7 @@ public sealed class SocialStartup : Installer, IInitializable
             new FacebookInstaller(),
             new DeepLinkInstaller { SchemeSettings = SchemeSettings() },
             new MarketingInstaller(),
-            new AppsFlyerInstaller { Settings = new AppsFlyerSettings { ActiveOnAndroid = true } },
+            new AppsFlyerInstaller { Settings = new AppsFlyerSettings { ActiveOnAndroid = true }, DataFolder = dataFolder },
             this,
         ];
         foreach (var installer in installers) installer.IsGlobal = true;

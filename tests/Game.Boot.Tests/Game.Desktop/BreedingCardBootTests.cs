@@ -15,10 +15,10 @@ public sealed class BreedingCardBootTests() : InProcessBoot("card-boot")
     public void TheConsolePlaysTheAuthoredCardAndDeliversADragonRewardAndTheQuitSavesBoth()
     {
         using var host = Start(new GameBootstrap(GameOptions.Parse(["--dev", "--content-server", "none", "--data-dir", DataDir])));
-        StepUntil(host, InCity, "the loading road did not reach the city", frames: 120);
+        StepUntil(host, () => InCity(host), "the loading road did not reach the city", frames: 120);
         // The main tutorial's first step holds the saves back while it runs, and the egg's show outlasts its start.
-        SkipMainTutorial();
-        var console = Services.Current.Resolve<DeveloperConsole>();
+        SkipMainTutorial(host);
+        var console = Services.Of(host).Resolve<DeveloperConsole>();
 
         string Run(string line)
         {
@@ -33,7 +33,7 @@ public sealed class BreedingCardBootTests() : InProcessBoot("card-boot")
         Assert.Equal("queued Dragon young_tide level 3 stars 1", Run("reward dragon young_tide 1 3"));
         var delivered = Run("reward deliver");
         // An egg laid on the map leaves the queue a moment into the city's show, not with the answer.
-        var delivery = Services.Current.Resolve<DragonRewardDelivery>();
+        var delivery = Services.Of(host).Resolve<DragonRewardDelivery>();
         StepUntil(host, () => delivery.Placing is null, "the reward's egg laid", frames: 120);
         host.Application.Quit();
         host.Step(1f / 60f);

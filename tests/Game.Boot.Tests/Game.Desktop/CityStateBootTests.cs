@@ -30,12 +30,12 @@ public sealed class CityStateBootTests() : InProcessBoot("city-boot")
     private Boot BootIntoCityAndQuit()
     {
         using var host = Start(new GameBootstrap(GameOptions.Parse(["--data-dir", DataDir])));
-        StepUntil(host, InCity, "the loading road did not reach the city", frames: 120);
+        StepUntil(host, () => InCity(host), "the loading road did not reach the city", frames: 120);
         host.Step(1f / 60f);
-        var tutorialShown = Services.Current.Resolve<Components.Tutorial.TutorialGameManager>().ActiveTutorial?.Name == Components.Tutorial.TutorialGameManager.kMainTutorialName;
-        SkipMainTutorial();
+        var tutorialShown = Services.Of(host).Resolve<Components.Tutorial.TutorialGameManager>().ActiveTutorial?.Name == Components.Tutorial.TutorialGameManager.kMainTutorialName;
+        SkipMainTutorial(host);
 
-        var model = Services.Current.Resolve<IGameModelProvider>().Model!;
+        var model = Services.Of(host).Resolve<IGameModelProvider>().Model!;
         var boot = new Boot(
             model.TileMap.PermanentBuildings.Select(n => n.Id).ToArray(),
             model.Currency["id_coins"], model.Currency["id_food"], model.Currency["id_gems"],

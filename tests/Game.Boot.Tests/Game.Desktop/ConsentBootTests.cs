@@ -53,16 +53,16 @@ public sealed class ConsentBootTests() : InProcessBoot("consent-boot")
             // Not skippable: no way out but an age and the accept button, which waits for the age.
             Assert.False(view.CloseButton!.ActiveSelf);
             Assert.False(view.AcceptButton!.ActiveSelf);
-            Assert.False(InCity());
+            Assert.False(InCity(host));
 
             view.Slider!.Value = 25;
             ScreenKit.Press(host, view.AcceptButton.GetComponent<Button>()!);
             // An adult is asked about ad tracking next: the backend's explanation, then the platform's own question.
             Answer(host, "Allow Personalized Ads", ["Continue", "Not now"], "Continue");
             Answer(host, "IDFA", ["Deny", "Allow"], "Allow");
-            StepUntil(host, InCity, "the answered questions did not let the player in");
+            StepUntil(host, () => InCity(host), "the answered questions did not let the player in");
 
-            var service = Services.Current.Resolve<UserAgreementService>();
+            var service = Services.Of(host).Resolve<UserAgreementService>();
             Assert.Equal((UserAgreementService.StateType.Sent, 25), service.ReadRecord());
             var player = Assert.Single(backend.Server!.Players.All());
             Assert.Equal((25, 1, "authorized"), (player.Age, player.TermsVersion, player.AdTrackingStatus));
@@ -75,7 +75,7 @@ public sealed class ConsentBootTests() : InProcessBoot("consent-boot")
             StepUntil(host, () =>
             {
                 asked |= OpenView() != null || OpenAlert() != null;
-                return InCity();
+                return InCity(host);
             }, "the second start did not reach the city");
             Assert.False(asked, "the terms were asked again");
         }
@@ -86,8 +86,8 @@ public sealed class ConsentBootTests() : InProcessBoot("consent-boot")
     {
         using var backend = LocalBackendStartup.Start(GameOptions.Parse(["--data-dir", DataDir]));
         using var host = Boot(backend, "--consent", "30", "--dev");
-        StepUntil(host, InCity, "the loading road did not reach the city");
-        var services = Services.Current;
+        StepUntil(host, () => InCity(host), "the loading road did not reach the city");
+        var services = Services.Of(host);
 
         Assert.NotNull(services.Resolve<UserAgreementService>());
         Assert.NotNull(services.Resolve<AdTrackingService>());
@@ -110,7 +110,7 @@ public sealed class ConsentBootTests() : InProcessBoot("consent-boot")
     {
         using var backend = LocalBackendStartup.Start(GameOptions.Parse(["--data-dir", DataDir]));
         using var host = Boot(backend, "--consent", "30");
-        StepUntil(host, InCity, "the loading road did not reach the city");
+        StepUntil(host, () => InCity(host), "the loading road did not reach the city");
         var moved = MoveCoinsAndEnergy(host);
 
         host.NotifyFocus(false);
@@ -140,9 +140,9 @@ public sealed class ConsentBootTests() : InProcessBoot("consent-boot")
     /// <summary>Spends and grants coins and campaign energy through the game's economy, as a shop purchase would.</summary>
     private static (string Event, long Amount, long Current)[] MoveCoinsAndEnergy(EngineHost host)
     {
-        var economy = Services.Current.Resolve<Economy.EconomyManager>();
-        var energies = Services.Current.Resolve<EnergyManager>();
-        var coins = Services.Current.Resolve<IGameModelProvider>().Model!.Currency;
+        var economy = Services.Of(host).Resolve<Economy.EconomyManager>();
+        var energies = Services.Of(host).Resolve<EnergyManager>();
+        var coins = Services.Of(host).Resolve<IGameModelProvider>().Model!.Currency;
         var context = Tracking.TrackingExtensions.CreateEmptyOperationContext(new Tracking.CurrencyOrigin(Tracking.ECurrencyOriginType.E_SHOP));
         var start = coins["id_coins"];
         Assert.True(economy.Spend(new Veltara.Economy.CurrencyCost(new Veltara.Economy.CurrencyValue("id_coins", 30)), context, false));
@@ -182,11 +182,11 @@ public sealed class ConsentBootTests() : InProcessBoot("consent-boot")
         {
             if (type == LogType.Warning) lock (warnings) warnings.Add(message);
         };
-        StepUntil(host, InCity, "the loading road did not reach the city");
+        StepUntil(host, () => InCity(host), "the loading road did not reach the city");
 
         // The login's configuration holds the serialized documents' key, so the start does not call it missing.
         lock (warnings) Assert.DoesNotContain(warnings, w => w.Contains("Couldn't find remote config", StringComparison.Ordinal));
-        var config = Services.Current.Resolve<IGameConfigProvider>().Config!;
+        var config = Services.Of(host).Resolve<IGameConfigProvider>().Config!;
         Assert.Equal(9.5f, config.DragonRaritiesConfig!.GetRarityData("rare")!.WorkFactor);
         // A row the table leaves out, and a column it leaves out, keep their authored values.
         Assert.Equal(1.0f, config.DragonRaritiesConfig.GetRarityData("common")!.WorkFactor);

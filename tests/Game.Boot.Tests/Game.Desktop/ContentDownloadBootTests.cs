@@ -46,11 +46,11 @@ public sealed class ContentDownloadBootTests() : InProcessBoot("download")
                     host.Input.SetMouseButton(0, false);
                     host.Step(1f / 60f);
                     var progress = new List<float>();
-                    var process = Services.Current.Resolve<AddressableAssetsManager>();
+                    var process = Services.Of(host).Resolve<AddressableAssetsManager>();
                     await StepUntilAsync(host, () =>
                     {
                         if (SceneObject.Find(LoadingScene.ScreenObjectName)?.GetComponentInChildren<Veltara.UIComponents.BasicProgressBarController>() is { } view) progress.Add(view.Percent);
-                        return InCity();
+                        return InCity(host);
                     }, "the city did not open after the download");
                     Assert.Contains(progress, p => p > 0f && p < 1f);
                     Assert.Equal(0, UIBlur.StackedAmount);
@@ -58,7 +58,7 @@ public sealed class ContentDownloadBootTests() : InProcessBoot("download")
                 }
                 else
                 {
-                    await StepUntilAsync(host, InCity, "the second start did not reach the city");
+                    await StepUntilAsync(host, () => InCity(host), "the second start did not reach the city");
                     Assert.Null(Popup());
                 }
 
@@ -78,7 +78,7 @@ public sealed class ContentDownloadBootTests() : InProcessBoot("download")
         try
         {
             using var host = Start(new GameBootstrap(GameOptions.Parse(["--dev", "--data-dir", Path.Combine(Root, "dev"), "--content-server", "none"])));
-            await StepUntilAsync(host, InCity, "the game did not reach the city");
+            await StepUntilAsync(host, () => InCity(host), "the game did not reach the city");
             var finished = new List<LoadingProcessType>();
             GameLoaderManager.In(host)!.GameLoadingProcessFinished += finished.Add;
             var sawTransition = false;
@@ -89,12 +89,12 @@ public sealed class ContentDownloadBootTests() : InProcessBoot("download")
             await StepUntilAsync(host, () =>
             {
                 sawTransition |= EngineObject.FindObjectOfType<SceneTransitionScreen>() is { } screen && screen.SceneObject.ActiveInHierarchy;
-                return finished.Count > 0 && InCity();
+                return finished.Count > 0 && InCity(host);
             }, "the return to the city did not finish");
 
             Assert.True(sawTransition);
             Assert.Equal([LoadingProcessType.E_LOADING_CITY_MANAGEMENT], finished);
-            Assert.Equal(EGameMode.E_CITY_BUILDING, Services.Current.Resolve<GameStateManager>().CurrentGameMode);
+            Assert.Equal(EGameMode.E_CITY_BUILDING, Services.Of(host).Resolve<GameStateManager>().CurrentGameMode);
         }
         finally
         {

@@ -30,16 +30,16 @@ public sealed class CrashReportBootTests() : InProcessBoot("crash-boot")
         string firstRun;
         using (var host = Start(new GameBootstrap(options) { Backend = backend }))
         {
-            await StepUntilAsync(host, InCity, "the first run did not reach the city");
-            firstRun = Services.Current.Resolve<Veltara.Crash.ICrashReporter>().ExecutionId!;
-            Assert.Equal(firstRun, Services.Current.Resolve<DesktopCrashlyticsSdk>().Keys["crash_triggered_uuid"]);
+            await StepUntilAsync(host, () => InCity(host), "the first run did not reach the city");
+            firstRun = Services.Of(host).Resolve<Veltara.Crash.ICrashReporter>().ExecutionId!;
+            Assert.Equal(firstRun, Services.Of(host).Resolve<DesktopCrashlyticsSdk>().Keys["crash_triggered_uuid"]);
             if (ending == "crash")
             {
-                Services.Current.Resolve<DesktopCrashlyticsSdk>().MarkCrash(new InvalidOperationException("crash asked for by the developer"));
+                Services.Of(host).Resolve<DesktopCrashlyticsSdk>().MarkCrash(new InvalidOperationException("crash asked for by the developer"));
             }
             else
             {
-                Assert.True(Services.Current.Resolve<DeveloperConsole>().Run(DeveloperCommandsInstaller.MemoryWarningCommand));
+                Assert.True(Services.Of(host).Resolve<DeveloperConsole>().Run(DeveloperCommandsInstaller.MemoryWarningCommand));
             }
 
             host.Step(1f / 60f);
@@ -48,7 +48,7 @@ public sealed class CrashReportBootTests() : InProcessBoot("crash-boot")
 
         using (var host = Start(new GameBootstrap(options) { Backend = backend }))
         {
-            await StepUntilAsync(host, () => InCity() && CrashEvents(backend).Count > 0, "the second run did not report the end", frames: 6000);
+            await StepUntilAsync(host, () => InCity(host) && CrashEvents(backend).Count > 0, "the second run did not report the end", frames: 6000);
             for (var i = 0; i < 30; i++) host.Step(1f / 60f);
 
             var mobile = Assert.Single(CrashEvents(backend))["error"]!["mobile"]!;

@@ -19,17 +19,17 @@ public sealed class DragonServicesBootTests() : InProcessBoot("dragon-services-b
     private EngineHost Boot()
     {
         var host = Start(new GameBootstrap(GameOptions.Parse(["--dev", "--content-server", "none", "--data-dir", DataDir])));
-        StepUntil(host, InCity, "the loading road did not reach the city", frames: 120);
+        StepUntil(host, () => InCity(host), "the loading road did not reach the city", frames: 120);
         return host;
     }
 
-    private static DragonDefinitionConfig Species(string id) =>
-        Services.Current.Resolve<IDragonsConfigProvider>().DragonsConfig!.DragonsData.GetDragonDefinitionWithId(id)
+    private static DragonDefinitionConfig Species(EngineHost host, string id) =>
+        Services.Of(host).Resolve<IDragonsConfigProvider>().DragonsConfig!.DragonsData.GetDragonDefinitionWithId(id)
         ?? throw new InvalidOperationException($"No species {id}.");
 
-    private static string Run(string line)
+    private static string Run(EngineHost host, string line)
     {
-        var console = Services.Current.Resolve<DeveloperConsole>();
+        var console = Services.Of(host).Resolve<DeveloperConsole>();
         var from = console.Lines.Count;
         Assert.True(console.Run(line), string.Join("\n", console.Lines));
         return string.Join("\n", console.Lines.Skip(from + 1));
@@ -41,15 +41,15 @@ public sealed class DragonServicesBootTests() : InProcessBoot("dragon-services-b
     public void ABreedingOnTheFirstTimeRoadGivesTheSpeciesItsStepFixedWhateverTheParentsAndTheDraw()
     {
         using var host = Boot();
-        var tutorials = Services.Current.Resolve<TutorialGameManager>();
+        var tutorials = Services.Of(host).Resolve<TutorialGameManager>();
         StepUntil(host, () => tutorials.HasActiveTutorial, "the first-time road running");
-        var breeding = Services.Current.Resolve<BreedingManager>();
+        var breeding = Services.Of(host).Resolve<BreedingManager>();
         var results = new List<string>();
         foreach (var (first, second, draw) in new[] { ("young_ember", "young_tide", 0), ("young_ember", "young_ember", 0), ("young_tide", "young_tide", 1) })
         {
             breeding.Random = new FixedDraw(draw);
-            breeding.FixedBreedResult = Species("young_steam");
-            results.Add(breeding.GetBredDragon(Species(first), Species(second), false).Id);
+            breeding.FixedBreedResult = Species(host, "young_steam");
+            results.Add(breeding.GetBredDragon(Species(host, first), Species(host, second), false).Id);
         }
 
         Assert.Equal(["young_steam", "young_steam", "young_steam"], results);
@@ -61,10 +61,10 @@ public sealed class DragonServicesBootTests() : InProcessBoot("dragon-services-b
     public void AReleasedDragonLeavesItsHabitat()
     {
         using var host = Boot();
-        SkipMainTutorial();
-        var dragons = Services.Current.Resolve<DragonsManager>();
-        Assert.Equal("queued Dragon young_ember level 1 stars 1", Run("reward dragon young_ember 1 1"));
-        Assert.StartsWith("delivered to habitat", Run("reward deliver"), StringComparison.Ordinal);
+        SkipMainTutorial(host);
+        var dragons = Services.Of(host).Resolve<DragonsManager>();
+        Assert.Equal("queued Dragon young_ember level 1 stars 1", Run(host, "reward dragon young_ember 1 1"));
+        Assert.StartsWith("delivered to habitat", Run(host, "reward deliver"), StringComparison.Ordinal);
         var dragon = dragons.OwnedDragons.Last(d => d.DragonConfig?.Id == "young_ember");
         var habitat = Assert.IsAssignableFrom<IDragonHabitat>(dragon.GetAssignedHabitat());
         var home = Assert.IsType<HabitatModelBehavior>(habitat);
@@ -86,19 +86,19 @@ public sealed class DragonServicesBootTests() : InProcessBoot("dragon-services-b
     public void ARewardWithNoHabitatForItLaysItsEggOnTheMapOneSecondIntoTheCitysShowWithTheEggPlacementEffectAtTheNewNode()
     {
         using var host = Boot();
-        SkipMainTutorial();
-        var dragons = Services.Current.Resolve<DragonsManager>();
-        var homeless = HomelessSpecies(dragons);
+        SkipMainTutorial(host);
+        var dragons = Services.Of(host).Resolve<DragonsManager>();
+        var homeless = HomelessSpecies(host, dragons);
         var map = EngineObject.FindObjectOfType<TileMapView>()!;
         var hud = map.Hud!;
         var cameras = map.Cameras!;
-        Run($"reward dragon {homeless.Id} 1 1");
+        Run(host, $"reward dragon {homeless.Id} 1 1");
         hud.SetVisibleStateToAllHUD(false);
-        var outcome = Run("reward deliver");
+        var outcome = Run(host, "reward deliver");
         Assert.StartsWith("delivered to egg at", outcome, StringComparison.Ordinal);
-        var tile = Services.Current.Resolve<DragonRewardDelivery>().Placing!.Tile;
+        var tile = Services.Of(host).Resolve<DragonRewardDelivery>().Placing!.Tile;
         Assert.Equal(1, hud.GoalsBlockers.Count);
-        Assert.StartsWith("an egg is being laid", Run("reward deliver"), StringComparison.Ordinal);
+        Assert.StartsWith("an egg is being laid", Run(host, "reward deliver"), StringComparison.Ordinal);
 
         TileNodeView? Egg() => map.Nodes.SingleOrDefault(n => n.Model?.Behavior is EggNodeModelBehavior e && e.SpeciesId == homeless.Id);
         // What each watched part showed, noted when it changes.
@@ -171,23 +171,23 @@ public sealed class DragonServicesBootTests() : InProcessBoot("dragon-services-b
     public void ARewardEggShowCutShortBeforeTheNodeGivesTheHudBackAndKeepsTheRewardPending()
     {
         using var host = Boot();
-        SkipMainTutorial();
-        var dragons = Services.Current.Resolve<DragonsManager>();
-        var homeless = HomelessSpecies(dragons);
+        SkipMainTutorial(host);
+        var dragons = Services.Of(host).Resolve<DragonsManager>();
+        var homeless = HomelessSpecies(host, dragons);
         var map = EngineObject.FindObjectOfType<TileMapView>()!;
         var blockers = map.Hud!.GoalsBlockers.Count;
-        Run($"reward dragon {homeless.Id} 1 1");
-        Run("reward deliver");
+        Run(host, $"reward dragon {homeless.Id} 1 1");
+        Run(host, "reward deliver");
         for (var i = 0; i < 30; i++) host.Step(1f / 60f);
 
         map.RewardEggShow!.Stop();
         StepUntil(host, () => map.Hud.GoalsBlockers.Count == blockers, "the goals button given back", frames: 60);
 
         Assert.True(map.Hud.AllHudVisible);
-        Assert.Null(Services.Current.Resolve<DragonRewardDelivery>().Placing);
+        Assert.Null(Services.Of(host).Resolve<DragonRewardDelivery>().Placing);
         Assert.Equal([homeless.Id], dragons.PendingDragonRewards.Select(r => r.Dragon.Id));
         Assert.DoesNotContain(map.Nodes, n => n.Model?.Behavior is EggNodeModelBehavior e && e.SpeciesId == homeless.Id);
-        Assert.StartsWith("showing Dragon " + homeless.Id, Run("reward deliver show"), StringComparison.Ordinal);
+        Assert.StartsWith("showing Dragon " + homeless.Id, Run(host, "reward deliver show"), StringComparison.Ordinal);
     }
 
     // Where the city camera's middle meets the ground at the tile's height; the screen shows it once the reveal's
@@ -205,10 +205,10 @@ public sealed class DragonServicesBootTests() : InProcessBoot("dragon-services-b
     public void WinningASpeciesCampaignNodeUnlocksItInTheDexAtOnce()
     {
         using var host = Boot();
-        SkipMainTutorial();
-        var pve = Services.Current.Resolve<PVE.PVEManager>();
-        var dex = Services.Current.Resolve<IGameModelProvider>().Model!.DragonDex;
-        var locked = Services.Current.Resolve<IDragonsConfigProvider>().DragonsConfig!.DragonsData.EnabledDragons
+        SkipMainTutorial(host);
+        var pve = Services.Of(host).Resolve<PVE.PVEManager>();
+        var dex = Services.Of(host).Resolve<IGameModelProvider>().Model!.DragonDex;
+        var locked = Services.Of(host).Resolve<IDragonsConfigProvider>().DragonsConfig!.DragonsData.EnabledDragons
             .Where(s => s.IsMinEvolution && s.UnlockNode >= pve.GlobalCurrentLevel)
             .MinBy(s => s.UnlockNode) ?? throw new InvalidOperationException("No species waits for a campaign node.");
         Assert.False(dex.IsDragonUnlocked(locked));
@@ -217,7 +217,7 @@ public sealed class DragonServicesBootTests() : InProcessBoot("dragon-services-b
         {
             var level = pve.GlobalCurrentLevel;
             Assert.False(dex.IsDragonUnlocked(locked), $"{locked.Id} unlocked before node {locked.UnlockNode} was won");
-            Run("pve win");
+            Run(host, "pve win");
             StepUntil(host, () => pve.GlobalCurrentLevel > level, $"the campaign past node {level}");
         }
 
@@ -230,7 +230,7 @@ public sealed class DragonServicesBootTests() : InProcessBoot("dragon-services-b
     }
 
     // A first species no habitat of the new player's city takes, so its reward's egg goes onto the map.
-    private static DragonDefinitionConfig HomelessSpecies(DragonsManager dragons) =>
-        Services.Current.Resolve<IDragonsConfigProvider>().DragonsConfig!.DragonsData.EnabledDragons
+    private static DragonDefinitionConfig HomelessSpecies(EngineHost host, DragonsManager dragons) =>
+        Services.Of(host).Resolve<IDragonsConfigProvider>().DragonsConfig!.DragonsData.EnabledDragons
             .First(s => s.IsMinEvolution && dragons.FindHabitatForDragon(s) is null);
 }

@@ -13,11 +13,11 @@ public sealed class FogIslandBootTests() : InProcessBoot("fog-island-boot")
     public void AnIslandThatIsNotActiveYetOpensItsPopupOverTheCity()
     {
         using var host = Start(new GameBootstrap(GameOptions.Parse(["--data-dir", DataDir])));
-        StepUntil(host, InCity, "the loading road did not reach the city", frames: 120);
-        SkipMainTutorial();
-        var island = Services.Current.Resolve<TileMap.TileMapManager>().InitialStateConfig!.AllIslands[^1];
+        StepUntil(host, () => InCity(host), "the loading road did not reach the city", frames: 120);
+        SkipMainTutorial(host);
+        var island = Services.Of(host).Resolve<TileMap.TileMapManager>().InitialStateConfig!.AllIslands[^1];
 
-        Services.Current.Resolve<FogBattles.FogBattlesManager>().City.ShowIslandNotActive(island);
+        Services.Of(host).Resolve<FogBattles.FogBattlesManager>().City.ShowIslandNotActive(island);
         StepUntil(host, () => EngineObject.FindObjectsOfType<UI.Common.IslandNotActiveView>() is [{ SceneObject.ActiveInHierarchy: true }],
             "the island-not-active popup open");
     }

@@ -80,7 +80,6 @@ public sealed class GameBootstrapTests() : InProcessBoot("boot")
     [Fact]
     public void TheLoadingSceneShowsProgressAndTheRoadEndsInTheEmptyCityWithTheGameDataLoaded()
     {
-        Services.ResetStatics();
         EngineObjectPool.ResetStatics();
         try
         {
@@ -89,14 +88,14 @@ public sealed class GameBootstrapTests() : InProcessBoot("boot")
             {
                 var progress = new List<float>();
                 host.Step(1f / 60f);
-                var manager = Services.Current.Resolve<LoadingManager>();
+                var manager = Services.Of(host).Resolve<LoadingManager>();
                 manager.ProgressChangedEvent += progress.Add;
                 Assert.NotNull(EngineObject.FindObjectOfType<LoadingController>());
                 var loaded = 0;
-                Services.Current.Resolve<IAppEvents>().GameWasLoaded.Add(() => loaded++);
+                Services.Of(host).Resolve<IAppEvents>().GameWasLoaded.Add(() => loaded++);
 
                 // The city's load ends on a step's pause, so the sequence hears of it a frame later.
-                StepUntil(host, () => InCity() && loaded > 0);
+                StepUntil(host, () => InCity(host) && loaded > 0);
                 host.Step(1f / 60f);
 
                 Assert.Equal(1, loaded);
@@ -109,23 +108,22 @@ public sealed class GameBootstrapTests() : InProcessBoot("boot")
                 Assert.Null(EngineObject.FindObjectOfType<ReturnToCityKey>());
                 Assert.Null(EngineObject.FindObjectOfType<TutorialRestartKey>());
                 Assert.Null(EngineObject.FindObjectOfType<HudDeveloperKeys>());
-                Assert.False(Services.Current.HasBinding<DeveloperConsole>());
+                Assert.False(Services.Of(host).HasBinding<DeveloperConsole>());
                 Assert.Null(SceneObject.Find(FrameworkStartup.ConfigurerObjectName));
-                var model = Services.Current.Resolve<IGameModelProvider>().Model!;
+                var model = Services.Of(host).Resolve<IGameModelProvider>().Model!;
                 Assert.False(model.IsFirstLoading);
-                var config = Services.Current.Resolve<IGameConfigProvider>().Config!;
+                var config = Services.Of(host).Resolve<IGameConfigProvider>().Config!;
                 Assert.Equal(["id_food", "id_coins", "id_gems", "id_wood", "id_stone"], config.Economy!.Currencies.Select(c => c.Id));
                 Assert.Equal(2, config.EnergyConfig!.Energies.Count);
-                Assert.Same(config.EnergyConfig.GetEnergy("id_energy_pve"), Services.Current.Resolve<IEnergyConfigProvider>().Load("id_energy_pve"));
-                Assert.True(Services.Current.Resolve<GameManagersService>().IsGameDataLoaded);
+                Assert.Same(config.EnergyConfig.GetEnergy("id_energy_pve"), Services.Of(host).Resolve<IEnergyConfigProvider>().Load("id_energy_pve"));
+                Assert.True(Services.Of(host).Resolve<GameManagersService>().IsGameDataLoaded);
                 // The login waited behind the game's wait screen, and took it down when it answered.
-                var waitScreen = Assert.IsType<WaitScreenManager>(Services.Current.Resolve<IBusyIndicator>());
+                var waitScreen = Assert.IsType<WaitScreenManager>(Services.Of(host).Resolve<IBusyIndicator>());
                 Assert.False(waitScreen.IsShowing);
             }
         }
         finally
         {
-            Services.ResetStatics();
             EngineObjectPool.ResetStatics();
         }
     }
@@ -133,7 +131,6 @@ public sealed class GameBootstrapTests() : InProcessBoot("boot")
     [Fact]
     public void ARestartClosesTheScreensAndEmptiesThePoolsBeforeItIsAnnouncedAndComesBackToTheSameCity()
     {
-        Services.ResetStatics();
         EngineObjectPool.ResetStatics();
         try
         {
@@ -142,10 +139,10 @@ public sealed class GameBootstrapTests() : InProcessBoot("boot")
             bootstrap.LoadingSceneSetup.Add(_ => loadingBuilds++);
             using (host)
             {
-                StepUntil(host, InCity);
-                var services = Services.Current;
+                StepUntil(host, () => InCity(host));
+                var services = Services.Of(host);
                 var userId = services.Resolve<IGameModelProvider>().Model!.PlayerData.UserId;
-                var screens = OpenAScreen();
+                var screens = OpenAScreen(host);
                 var template = new SceneObject("Pooled");
                 var pooled = EngineObjectPool.Spawn(template, null, Vector3.Zero, Quaternion.Identity)!;
                 StepUntil(host, () => screens.StackSize == 1 && !screens.UpdatingStack, 10);
@@ -154,28 +151,27 @@ public sealed class GameBootstrapTests() : InProcessBoot("boot")
 
                 services.Resolve<IRestarter>().RestartGame();
                 Assert.IsType<Installers.GameRestarter>(services.Resolve<IRestarter>());
-                StepUntil(host, () => atAnnouncement != null && InCity());
+                StepUntil(host, () => atAnnouncement != null && InCity(host));
 
                 Assert.Equal((0, false), atAnnouncement);
                 Assert.False(EngineObject.IsAlive(pooled));
                 Assert.Equal(1, loadingBuilds);
-                Assert.Same(services, Services.Current);
+                Assert.Same(services, Services.Of(host));
                 Assert.Equal(userId, services.Resolve<IGameModelProvider>().Model!.PlayerData.UserId);
                 Assert.True(services.Resolve<GameManagersService>().IsGameDataLoaded);
             }
         }
         finally
         {
-            Services.ResetStatics();
             EngineObjectPool.ResetStatics();
         }
     }
 
     // The city has no screens of its own yet: a manager over the bound canvas, with one screen shown.
-    private static UIScreenManager OpenAScreen()
+    private static UIScreenManager OpenAScreen(EngineHost host)
     {
         // The game's own set-up of the manager over the bound canvas.
-        var manager = ScreenManagerSetup.Ensure(Services.Current) ?? throw new InvalidOperationException("No screen canvas is bound.");
+        var manager = ScreenManagerSetup.Ensure(Services.Of(host)) ?? throw new InvalidOperationException("No screen canvas is bound.");
         UIScreen template;
         using (SceneObject.BeginTemplates())
         {
@@ -191,7 +187,6 @@ public sealed class GameBootstrapTests() : InProcessBoot("boot")
     [Fact]
     public void BackgroundTripsReachTheLog()
     {
-        Services.ResetStatics();
         EngineObjectPool.ResetStatics();
         try
         {
@@ -206,7 +201,7 @@ public sealed class GameBootstrapTests() : InProcessBoot("boot")
                 host.NotifyFocus(true);
                 host.Step(1f / 60f);
 
-                var log = ReadLogFile();
+                var log = ReadLogFile(host);
                 var away = log.IndexOf("[Lifecycle] WillGoBackground", StringComparison.Ordinal);
                 var back = log.IndexOf("[Lifecycle] WasOnBackground", StringComparison.Ordinal);
                 Assert.True(away >= 0 && back > away, log);
@@ -214,7 +209,6 @@ public sealed class GameBootstrapTests() : InProcessBoot("boot")
         }
         finally
         {
-            Services.ResetStatics();
             EngineObjectPool.ResetStatics();
         }
     }
@@ -222,7 +216,6 @@ public sealed class GameBootstrapTests() : InProcessBoot("boot")
     [Fact]
     public void DeveloperToolsPutTheCommandConsoleOverTheGameAndItsRestartCommandRestarts()
     {
-        Services.ResetStatics();
         EngineObjectPool.ResetStatics();
         try
         {
@@ -230,9 +223,9 @@ public sealed class GameBootstrapTests() : InProcessBoot("boot")
             using var host = bootstrap.CreateHost();
             bootstrap.RegisterScenes(host);
             host.Scenes.LoadScene(LoadingScene.Name);
-            StepUntil(host, InCity);
+            StepUntil(host, () => InCity(host));
 
-            var console = Services.Current.Resolve<DeveloperConsole>();
+            var console = Services.Of(host).Resolve<DeveloperConsole>();
             var panel = EngineObject.FindObjectOfType<AdminPanelController>(includeInactive: true);
             Assert.True(bootstrap.DeveloperTools);
             Assert.NotNull(panel);
@@ -240,13 +233,12 @@ public sealed class GameBootstrapTests() : InProcessBoot("boot")
             Assert.True(console.Run("help"));
             Assert.Contains("help|--help: show help about the console application", console.Lines);
             var announced = 0;
-            Services.Current.Resolve<IAppEvents>().GameWillRestart.Add(() => announced++);
+            Services.Of(host).Resolve<IAppEvents>().GameWillRestart.Add(() => announced++);
             Assert.True(console.Run(DeveloperCommandsInstaller.RestartCommand));
-            StepUntil(host, () => announced == 1 && InCity());
+            StepUntil(host, () => announced == 1 && InCity(host));
         }
         finally
         {
-            Services.ResetStatics();
             EngineObjectPool.ResetStatics();
         }
     }
@@ -271,7 +263,6 @@ public sealed class GameBootstrapTests() : InProcessBoot("boot")
     [Fact]
     public void AnExceptionInAnUpdateableReachesTheLogFileAndTheTrackerOnce()
     {
-        Services.ResetStatics();
         EngineObjectPool.ResetStatics();
         try
         {
@@ -285,10 +276,10 @@ public sealed class GameBootstrapTests() : InProcessBoot("boot")
             host.Scenes.LoadScene(LoadingScene.Name);
             host.Step(1f / 60f);
 
-            Services.Current.Resolve<IUpdateScheduler>().Add(new ThrowingOnce(), UpdateableTimeMode.GameTimeScaled, 0f);
+            Services.Of(host).Resolve<IUpdateScheduler>().Add(new ThrowingOnce(), UpdateableTimeMode.GameTimeScaled, 0f);
             for (var i = 0; i < 5; i++) host.Step(1f / 60f);
 
-            var log = ReadLogFile();
+            var log = ReadLogFile(host);
             var first = log.IndexOf("desktop tick failed", StringComparison.Ordinal);
             Assert.True(first >= 0, log);
             Assert.Equal(-1, log.IndexOf("desktop tick failed", first + 1, StringComparison.Ordinal));
@@ -296,15 +287,14 @@ public sealed class GameBootstrapTests() : InProcessBoot("boot")
         }
         finally
         {
-            Services.ResetStatics();
             EngineObjectPool.ResetStatics();
         }
     }
 
     // The log file is written in the background: bring it to disk before reading it.
-    private string ReadLogFile()
+    private string ReadLogFile(EngineHost host)
     {
-        Services.Current.Resolve<ConsoleLogFile>().Flush();
+        Services.Of(host).Resolve<ConsoleLogFile>().Flush();
         return File.ReadAllText(Path.Combine(Root, "data", "game.log"));
     }
 }

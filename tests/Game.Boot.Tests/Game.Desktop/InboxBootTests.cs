@@ -43,8 +43,8 @@ public sealed class InboxBootTests() : InProcessBoot("inbox-boot")
     {
         var bootstrap = new GameBootstrap(GameOptions.Parse(["--dev", "--data-dir", DataDir, "--content-server", "none", "--consent", "18"])) { Backend = backend };
         var host = Start(bootstrap);
-        StepUntil(host, InCity, "the loading road did not reach the city");
-        SkipMainTutorial();
+        StepUntil(host, () => InCity(host), "the loading road did not reach the city");
+        SkipMainTutorial(host);
         return (bootstrap, host);
     }
 
@@ -76,9 +76,9 @@ public sealed class InboxBootTests() : InProcessBoot("inbox-boot")
         using (host)
         {
             var server = backend.Server!;
-            var user = Services.Current.Resolve<Veltara.Login.IUserService>().UserId;
+            var user = Services.Of(host).Resolve<Veltara.Login.IUserService>().UserId;
             var heard = new HeardMessages();
-            Services.Current.Resolve<IMessagingService>(MessagingExtensionInstaller.CacheProxyInput).RegisterListener(heard);
+            Services.Of(host).Resolve<IMessagingService>(MessagingExtensionInstaller.CacheProxyInput).RegisterListener(heard);
             var probe = new Vt.Rpc.Pellan.Notification
             {
                 Topic = Backend.Local.MessageBoxStore.TopicOf(user),
@@ -100,13 +100,13 @@ public sealed class InboxBootTests() : InProcessBoot("inbox-boot")
         var (_, host) = Boot(backend);
         using (host)
         {
-            var inbox = Services.Current.Resolve<GameInboxManager>();
-            var model = Services.Current.Resolve<IGameModelProvider>().Model!;
+            var inbox = Services.Of(host).Resolve<GameInboxManager>();
+            var model = Services.Of(host).Resolve<IGameModelProvider>().Model!;
             var messages = await InboxOnceAllArrived(host, inbox);
             var before = WalletOf(model);
 
             // The developer listing reads as the player would: the welcome's subject and sender in words.
-            var console = Services.Current.Resolve<Veltara.Console.DeveloperConsole>();
+            var console = Services.Of(host).Resolve<Veltara.Console.DeveloperConsole>();
             var from = console.Lines.Count;
             console.Run(InboxCommandsInstaller.ListCommand);
             StepUntil(host, () => console.Lines.Count > from + messages.Count, "the inbox listing");
@@ -115,7 +115,7 @@ public sealed class InboxBootTests() : InProcessBoot("inbox-boot")
             Assert.DoesNotContain(listing, l => l.Contains("TID_", StringComparison.OrdinalIgnoreCase));
 
             Assert.True(await Await(host, inbox.CollectAndConsumeMessages(messages, avoidConsumeMessagesWithoutReward: true)));
-            var popup = Assert.IsType<Inbox.Views.InboxRewardsPopupPresenter>(Services.Current.Resolve<IInboxRewardsPopup>());
+            var popup = Assert.IsType<Inbox.Views.InboxRewardsPopupPresenter>(Services.Of(host).Resolve<IInboxRewardsPopup>());
             Assert.True(popup.IsShown);
             Assert.Equal(WalletOf(model), before);
             var accepting = popup.Accept();
@@ -128,7 +128,7 @@ public sealed class InboxBootTests() : InProcessBoot("inbox-boot")
 
             model.MarkTutorialCompleted(GameNotificationsManager.MainTutorialId);
             var hatchery = model.TileMap.BuildingsWithBehaviorBuiltAndHealed<HatcheryNodeModelBehavior>().First();
-            var species = Services.Current.Resolve<IGameConfigProvider>().Config!.DragonsData!.GetDragonDefinitionWithId("young_ember")!;
+            var species = Services.Of(host).Resolve<IGameConfigProvider>().Config!.DragonsData!.GetDragonDefinitionWithId("young_ember")!;
             Assert.True(hatchery.StartHatching(new DragonEgg(species, 1, 1, false), null, HatchOrigin.E_STORAGE));
             host.NotifyPause(true);
             host.Step(1f / 60f);
@@ -144,12 +144,12 @@ public sealed class InboxBootTests() : InProcessBoot("inbox-boot")
         var (_, again) = Boot(backend);
         using (again)
         {
-            var inbox = Services.Current.Resolve<GameInboxManager>();
-            var model = Services.Current.Resolve<IGameModelProvider>().Model!;
+            var inbox = Services.Of(host).Resolve<GameInboxManager>();
+            var model = Services.Of(host).Resolve<IGameModelProvider>().Model!;
             var messages = await InboxOnceAllArrived(again, inbox);
 
             Assert.False(await Await(again, inbox.CollectAndConsumeMessages(messages, avoidConsumeMessagesWithoutReward: true)));
-            Assert.False(Assert.IsType<Inbox.Views.InboxRewardsPopupPresenter>(Services.Current.Resolve<IInboxRewardsPopup>()).IsShown);
+            Assert.False(Assert.IsType<Inbox.Views.InboxRewardsPopupPresenter>(Services.Of(host).Resolve<IInboxRewardsPopup>()).IsShown);
             Assert.Equal(after, WalletOf(model));
             Assert.All(messages, m => Assert.Contains("consumed", m.ReceiverTags));
         }

@@ -27,17 +27,17 @@ public sealed class LoadingOverlaysSmokeTests() : InProcessBoot("overlays")
     private static void AssertTheOverlayFadesIntoTheCity(EngineHost host)
     {
         var alphasOverCity = new List<float>();
-        var uiCamera = Services.Current.Resolve<Veltara.UIScreenManagement.UICameraHandler>().CameraComponent;
+        var uiCamera = Services.Of(host).Resolve<Veltara.UIScreenManagement.UICameraHandler>().CameraComponent;
         var onTheUICamera = false;
-        for (var i = 0; i < 2000 && (!InCity() || SceneObject.Find(LoadingScene.ScreenObjectName) != null); i++)
+        for (var i = 0; i < 2000 && (!InCity(host) || SceneObject.Find(LoadingScene.ScreenObjectName) != null); i++)
         {
             host.Step(1f / 60f);
-            if (InCity() && SceneObject.Find(LoadingScene.ScreenObjectName)?.GetComponent<CanvasGroup>() is { } group) alphasOverCity.Add(group.Alpha);
+            if (InCity(host) && SceneObject.Find(LoadingScene.ScreenObjectName)?.GetComponent<CanvasGroup>() is { } group) alphasOverCity.Add(group.Alpha);
             if (SceneObject.Find(LoadingScene.ScreenObjectName)?.GetComponent<GameLoadingCanvas>() is { AttachedToUICamera: true, Canvas: { } canvas })
                 onTheUICamera |= canvas.WorldCamera == uiCamera && canvas.SortingOrder == GameLoadingCanvas.SortingOrder;
         }
 
-        Assert.True(InCity(), "the loading road did not reach the city");
+        Assert.True(InCity(host), "the loading road did not reach the city");
         // The overlay is built outside the container, which hands it the UI camera to stand over everything on.
         Assert.True(onTheUICamera, "the loading overlay never moved onto the UI camera");
         Assert.Null(SceneObject.Find(LoadingScene.ScreenObjectName));
@@ -68,7 +68,7 @@ public sealed class LoadingOverlaysSmokeTests() : InProcessBoot("overlays")
         var overlay = GameLoaderManager.In(host)!.OverlayToEverythingSystem!;
         Assert.Same(overlays.OverlayToEverything, overlay);
         Assert.Same(overlays.UnderlayToEverything, GameLoaderManager.In(host)!.UnderlayToEverythingSystem);
-        var screens = Services.Current.Resolve<Veltara.UIScreenManagement.UIScreenManagerCanvas>().GetComponent<Canvas>()!;
+        var screens = Services.Of(host).Resolve<Veltara.UIScreenManagement.UIScreenManagerCanvas>().GetComponent<Canvas>()!;
         Assert.True(overlay.GetComponent<Canvas>()!.SortingOrder > Resources.Load<SceneObject>(InitDownloadConfirmPopup.TemplatePath)!.GetComponent<Canvas>()!.SortingOrder);
         Assert.True(overlays.UnderlayToEverything!.GetComponent<Canvas>()!.SortingOrder < screens.SortingOrder);
 
@@ -106,10 +106,10 @@ public sealed class LoadingOverlaysSmokeTests() : InProcessBoot("overlays")
         // A restart with the blocker on and a banner showing starts over with fresh layers, one set of them.
         overlay.SetScreenBlockerEnabled(true);
         overlay.UiFeedbackBanner.ShowFeedbackBanner(EFeedbackBannerType.E_ISLAND_UNLOCKED);
-        RestartKey.Restart(Services.Current);
-        for (var i = 0; i < 2000 && (InCity() || LoadingOverlays.In(host) == overlays); i++) host.Step(1f / 60f);
-        for (var i = 0; i < 2000 && !InCity(); i++) host.Step(1f / 60f);
-        Assert.True(InCity(), "the restart did not reach the city");
+        RestartKey.Restart(Services.Of(host));
+        for (var i = 0; i < 2000 && (InCity(host) || LoadingOverlays.In(host) == overlays); i++) host.Step(1f / 60f);
+        for (var i = 0; i < 2000 && !InCity(host); i++) host.Step(1f / 60f);
+        Assert.True(InCity(host), "the restart did not reach the city");
         var fresh = Assert.Single(EngineObject.FindObjectsOfType<LoadingOverlays>(true));
         Assert.NotSame(overlays, fresh);
         Assert.False(fresh.OverlayToEverything!.ScreenBlockerEnabled);

@@ -30,18 +30,18 @@ public sealed class PurchaseBootTests() : InProcessBoot("purchase-boot")
             var options = GameOptions.Parse(["--data-dir", dataDir, "--dev", "--content-server", "none", "--consent", "18"]);
             Bootstrap = new GameBootstrap(options) { Backend = LocalBackendStartup.Start(options) };
             Host = Start(Bootstrap);
-            StepUntil(InCity, "the city");
+            StepUntil(() => InCity(Host), "the city");
             StepUntil(() => Purchases.HasProductsLoaded, "the products");
-            SkipMainTutorial();
+            SkipMainTutorial(Host);
         }
 
         public GameBootstrap Bootstrap { get; }
 
         public EngineHost Host { get; }
 
-        public static IPurchaseService Purchases => Services.Current.Resolve<IPurchaseService>();
+        public IPurchaseService Purchases => Services.Of(Host).Resolve<IPurchaseService>();
 
-        public static long Gems => Services.Current.Resolve<IGameModelProvider>().Model!.Currency["id_gems"];
+        public long Gems => Services.Of(Host).Resolve<IGameModelProvider>().Model!.Currency["id_gems"];
 
         public string StoreFolder => Bootstrap.Backend!.Billing.DataFolder;
 
@@ -58,7 +58,7 @@ public sealed class PurchaseBootTests() : InProcessBoot("purchase-boot")
 
         public EngineAlertViewController Buy(string product)
         {
-            Services.Current.Resolve<DeveloperConsole>().Application.Run(["buy", product]);
+            Services.Of(Host).Resolve<DeveloperConsole>().Application.Run(["buy", product]);
             StepUntil(() => SceneObject.FindObjectsOfType<EngineAlertViewController>().Length > 0, "the store dialog");
             return SceneObject.FindObjectsOfType<EngineAlertViewController>().Single();
         }
@@ -74,19 +74,19 @@ public sealed class PurchaseBootTests() : InProcessBoot("purchase-boot")
     public void TheStoreOfAReleaseBuildSellsTheConfiguredProductsAtTheirPricesWithoutPlaceholders()
     {
         using var run = new Run(DataDir);
-        var provider = Services.Current.Resolve<StoreProductsProvider>();
+        var provider = Services.Of(run.Host).Resolve<StoreProductsProvider>();
         provider.IsDevelopmentBuild = false;
-        Run.Purchases.LoadProducts();
-        run.StepUntil(() => Run.Purchases.HasProductsLoaded, "the products of a release build");
+        run.Purchases.LoadProducts();
+        run.StepUntil(() => run.Purchases.HasProductsLoaded, "the products of a release build");
 
         Assert.Null(provider.PlaceholderProducts);
-        Assert.Equal(provider.Items.Select(p => p.ProductId).Order(), Run.Purchases.ProductList.Select(p => p.Id).Order());
-        Assert.All(Run.Purchases.ProductList, p => Assert.True(p.Price > 0m, p.ToString()));
-        var before = Run.Gems;
+        Assert.Equal(provider.Items.Select(p => p.ProductId).Order(), run.Purchases.ProductList.Select(p => p.Id).Order());
+        Assert.All(run.Purchases.ProductList, p => Assert.True(p.Price > 0m, p.ToString()));
+        var before = run.Gems;
         var dialog = run.Buy(Pouch);
         Assert.Equal(("Pouch of 80 gems", "$0.99"), (dialog.TitleLabel!.Text, dialog.MessageLabel!.Text));
         dialog.OnButtonClicked(0);
-        run.StepUntil(() => Run.Gems == before + 80 && run.PendingSales == 0, "the grant of a release build's sale");
+        run.StepUntil(() => run.Gems == before + 80 && run.PendingSales == 0, "the grant of a release build's sale");
     }
 
     // Answered on the console, not in info lines of the log, which a Release build compiles out.
@@ -94,7 +94,7 @@ public sealed class PurchaseBootTests() : InProcessBoot("purchase-boot")
     public void TheBuyCommandListsTheProductsAndSaysBoughtOnTheConsole()
     {
         using var run = new Run(DataDir);
-        var console = Services.Current.Resolve<DeveloperConsole>();
+        var console = Services.Of(run.Host).Resolve<DeveloperConsole>();
 
         Assert.True(console.Run(DeveloperCommandsInstaller.BuyCommand));
         Assert.Contains(console.Lines, l => l.StartsWith(Pouch + " $0.99 ", StringComparison.Ordinal));
@@ -110,20 +110,20 @@ public sealed class PurchaseBootTests() : InProcessBoot("purchase-boot")
     public void ASaleWhoseCheckAFullDiskHoldsUpIsNamedInTheSaveNoticeAndGrantedOnceTheCheckGoesThrough()
     {
         using var run = new Run(DataDir);
-        var loader = Services.Current.Resolve<Veltara.GameData.GameDataLoader>();
+        var loader = Services.Of(run.Host).Resolve<Veltara.GameData.GameDataLoader>();
         loader.WriteModelFile = (_, _) => throw new IOException("No space left on device", Veltara.IO.FileUtils.DiskFullErrno);
         run.Bootstrap.Backend!.Server!.Control.Fail(new Backend.Local.BackendFault(Backend.Local.BackendFaultKind.Unavailable) { Method = "Validate" });
-        var before = Run.Gems;
+        var before = run.Gems;
 
         run.Buy(Pouch).OnButtonClicked(0);
         run.StepUntil(() => SceneObject.FindObjectsOfType<EngineAlertViewController>()
             .Any(a => a.MessageLabel?.Text.Contains("Your purchase of Pouch of 80 gems is kept", StringComparison.Ordinal) == true), "the notice naming the sale");
-        Assert.Equal(before, Run.Gems);
+        Assert.Equal(before, run.Gems);
         Assert.Equal(1, run.PendingSales);
 
-        run.StepUntil(() => Run.Gems == before + 80 && run.PendingSales == 0, "the grant once the check is tried again");
+        run.StepUntil(() => run.Gems == before + 80 && run.PendingSales == 0, "the grant once the check is tried again");
         for (var i = 0; i < 120; i++) run.Host.Step(1f / 60f);
-        Assert.Equal(before + 80, Run.Gems);
+        Assert.Equal(before + 80, run.Gems);
     }
 
     [Fact]
@@ -132,15 +132,15 @@ public sealed class PurchaseBootTests() : InProcessBoot("purchase-boot")
         long before;
         using (var run = new Run(DataDir))
         {
-            before = Run.Gems;
+            before = run.Gems;
             var dialog = run.Buy(Pouch);
             Assert.Equal(("Pouch of 80 gems", "$0.99"), (dialog.TitleLabel!.Text, dialog.MessageLabel!.Text));
             dialog.OnButtonClicked(0);
-            run.StepUntil(() => Run.Gems == before + 80 && run.PendingSales == 0, "the grant and the consumption");
+            run.StepUntil(() => run.Gems == before + 80 && run.PendingSales == 0, "the grant and the consumption");
 
             run.Buy(Pouch).OnButtonClicked(1);
             for (var i = 0; i < 60; i++) run.Host.Step(1f / 60f);
-            Assert.Equal(before + 80, Run.Gems);
+            Assert.Equal(before + 80, run.Gems);
             Assert.Equal(0, run.PendingSales);
 
             // The sale is made, then the game stops before it hears the backend.
@@ -150,7 +150,7 @@ public sealed class PurchaseBootTests() : InProcessBoot("purchase-boot")
 
         using var next = new Run(DataDir);
         next.StepUntil(() => next.PendingSales == 0, "the consumption of the sale kept by the store");
-        Assert.Equal(before + 160, Run.Gems);
+        Assert.Equal(before + 160, next.Gems);
         var ledger = next.Bootstrap.Backend!.Server!.Purchases.Records;
         Assert.Equal(2, ledger.Count(r => r.Synced));
     }

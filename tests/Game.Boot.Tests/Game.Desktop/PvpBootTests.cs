@@ -20,13 +20,12 @@ public sealed class PvpBootTests : IDisposable
 
     public void Dispose()
     {
-        Services.ResetStatics();
         EngineObjectPool.ResetStatics();
         Directory.Delete(_root, recursive: true);
     }
 
-    private static bool InCity() =>
-        SceneManager.GetActiveScene().Name == DesktopCityScene.Name && Services.Instance?.Resolve<GameStateManager>().CurrentGameState == EGameState.E_STATE_CITY_MANAGER;
+    private static bool InCity(EngineHost host) =>
+        SceneManager.GetActiveScene().Name == DesktopCityScene.Name && Services.In(host)?.Resolve<GameStateManager>().CurrentGameState == EGameState.E_STATE_CITY_MANAGER;
 
     // The backend answers in real time, so waiting is stepping frames until the work is done.
     private static void StepUntil(EngineHost host, Func<bool> done, string what)
@@ -43,22 +42,21 @@ public sealed class PvpBootTests : IDisposable
 
     private EngineHost Boot(LocalBackendStartup backend)
     {
-        Services.ResetStatics();
         EngineObjectPool.ResetStatics();
         var bootstrap = new GameBootstrap(GameOptions.Parse(["--dev", "--data-dir", DataDir, "--content-server", "none", "--consent", "18"])) { Backend = backend };
         var host = bootstrap.CreateHost();
         bootstrap.RegisterScenes(host);
         host.Scenes.LoadScene(LoadingScene.Name);
-        StepUntil(host, InCity, "the loading road did not reach the city");
+        StepUntil(host, () => InCity(host), "the loading road did not reach the city");
         // The main tutorial holds the state back while it runs; this player is past it.
-        Services.Current.Resolve<Veltara.Tutorial.TutorialManager>().ForceComplete(Components.Tutorial.TutorialGameManager.kMainTutorialName);
+        Services.Of(host).Resolve<Veltara.Tutorial.TutorialManager>().ForceComplete(Components.Tutorial.TutorialGameManager.kMainTutorialName);
         return host;
     }
 
     /// <summary>Runs a console line and gives what it printed, waiting for a command that answers later.</summary>
     private static string Run(EngineHost host, string line)
     {
-        var console = Services.Current.Resolve<DeveloperConsole>();
+        var console = Services.Of(host).Resolve<DeveloperConsole>();
         var from = console.Lines.Count;
         Assert.True(console.Run(line), string.Join("\n", console.Lines));
         StepUntil(host, () => console.Lines.Count > from + 1, "'" + line + "' printed nothing");
@@ -75,9 +73,9 @@ public sealed class PvpBootTests : IDisposable
         ulong user;
         using (var host = Boot(backend))
         {
-            user = Services.Current.Resolve<IUserService>().UserId;
+            user = Services.Of(host).Resolve<IUserService>().UserId;
             StepUntil(host, () => BoardScore(backend, user) == 0, "the new player did not reach the trophy board");
-            var portraits = Services.Current.Resolve<Veltara.UserProfile.IPortraitConfigProvider>().PortraitConfig.PortraitItems;
+            var portraits = Services.Of(host).Resolve<Veltara.UserProfile.IPortraitConfigProvider>().PortraitConfig.PortraitItems;
             Assert.Contains(portraits, p => p.Id == "portrait_01");
 
             Assert.StartsWith("bot ", Run(host, "pvp find"), StringComparison.Ordinal);
@@ -91,7 +89,7 @@ public sealed class PvpBootTests : IDisposable
             Assert.Equal("claimed league_bronze at 60", Run(host, "pvp claim"));
 
             var sent = false;
-            Services.Current.Resolve<ICommandQueue>().Send(() => sent = true);
+            Services.Of(host).Resolve<ICommandQueue>().Send(() => sent = true);
             StepUntil(host, () => sent, "the state was not sent");
             var stored = JObject.Parse(backend.Server!.Players.Find(user)!.State);
             var claim = Assert.Single(stored["_leagues"]!["_claimedRewards"]!);
@@ -102,7 +100,7 @@ public sealed class PvpBootTests : IDisposable
 
         using (var again = Boot(backend))
         {
-            var pvp = Services.Current.Resolve<Pvp.PvpManager>();
+            var pvp = Services.Of(again).Resolve<Pvp.PvpManager>();
             Assert.Equal(60, pvp.GetCurrentTrophies());
             Assert.Equal("no reward to claim", Run(again, "pvp claim"));
             Assert.Matches("^player ", Run(again, "pvp find"));

@@ -19,7 +19,7 @@ public sealed class ResetRewardsBootTests() : InProcessBoot("reset-boot")
     {
         using (var first = Boot())
         {
-            StepUntil(first, InCity, "the first start did not reach the city", frames: 240);
+            StepUntil(first, () => InCity(first), "the first start did not reach the city", frames: 240);
             first.Application.Quit();
             first.Step(1f / 60f);
         }
@@ -30,15 +30,15 @@ public sealed class ResetRewardsBootTests() : InProcessBoot("reset-boot")
         File.WriteAllText(file, saved.ToString());
 
         using var host = Boot();
-        StepUntil(host, () => EngineObject.FindObjectOfType<ResetUserRewardsPopup>() != null || InCity(), "neither the popup nor the city came", frames: 240);
+        StepUntil(host, () => EngineObject.FindObjectOfType<ResetUserRewardsPopup>() != null || InCity(host), "neither the popup nor the city came", frames: 240);
         var popup = EngineObject.FindObjectOfType<ResetUserRewardsPopup>();
         Assert.NotNull(popup);
-        Assert.False(InCity());
-        var model = Services.Current.Resolve<IGameModelProvider>().Model!;
+        Assert.False(InCity(host));
+        var model = Services.Of(host).Resolve<IGameModelProvider>().Model!;
         var gems = model.Currency["id_gems"];
 
         popup.OnClosePressed();
-        StepUntil(host, InCity, "closing the popup did not lead into the city", frames: 240);
+        StepUntil(host, () => InCity(host), "closing the popup did not lead into the city", frames: 240);
 
         Assert.Equal(gems + 500, model.Currency["id_gems"]);
         Assert.False(model.ResetUserInfo.HasPendingRewardsToGive);

@@ -53,7 +53,7 @@ public sealed class SocialBootTests() : InProcessBoot("social-boot")
             connect(true);
         };
 
-        SocialStartup.LinkSocialAccount(Services.Current.Resolve<IFacebook>());
+        SocialStartup.LinkSocialAccount(Services.Of(host).Resolve<IFacebook>());
         StepUntil(host, () => Linked(backend), 20);
 
         Assert.True(Linked(backend), "the backend recorded no social account");
@@ -66,8 +66,8 @@ public sealed class SocialBootTests() : InProcessBoot("social-boot")
     private static EngineHost Boot(GameBootstrap bootstrap)
     {
         var host = Start(bootstrap);
-        StepUntil(host, InCity, 20);
-        Assert.True(InCity(), "the loading road did not reach the city");
+        StepUntil(host, () => InCity(host), 20);
+        Assert.True(InCity(host), "the loading road did not reach the city");
         host.Step(1f / 60f);
         return host;
     }

@@ -28,8 +28,8 @@ public sealed class TranslationBootTests() : InProcessBoot("translation-boot")
         long stepped = 0;
         for (var deadline = GameDeadline.Start(() => stepped, TimeSpan.FromSeconds(20)); !done() && !deadline.Passed; stepped++) host.Step(1f / 60f);
         Assert.True(done(), "the boot did not get there");
-        Assert.Equal("days", Services.Current.Resolve<ILocalization>().Get("timeUtils.Days", "not translated"));
-        Assert.Equal("en", Services.Current.Resolve<ILocalizationManager>().CurrentLanguage);
+        Assert.Equal("days", Services.Of(host).Resolve<ILocalization>().Get("timeUtils.Days", "not translated"));
+        Assert.Equal("en", Services.Of(host).Resolve<ILocalizationManager>().CurrentLanguage);
     }
 
     // The scene alone, not the city's game state: the texts are settled once the city scene is up.

@@ -50,7 +50,6 @@ public abstract class InProcessBoot(string name) : TempFolderTests(name)
 
     protected static void ClearStatics()
     {
-        Services.ResetStatics();
         EngineObjectPool.ResetStatics();
     }
 
@@ -64,12 +63,12 @@ public abstract class InProcessBoot(string name) : TempFolderTests(name)
         return host;
     }
 
-    protected static bool InCity() =>
-        SceneManager.GetActiveScene().Name == DesktopCityScene.Name && Services.Instance?.Resolve<GameStateManager>().CurrentGameState == EGameState.E_STATE_CITY_MANAGER;
+    protected static bool InCity(EngineHost host) =>
+        SceneManager.GetActiveScene().Name == DesktopCityScene.Name && Services.In(host)?.Resolve<GameStateManager>().CurrentGameState == EGameState.E_STATE_CITY_MANAGER;
 
     // The main tutorial holds the state back while it runs; most boots are about a player past it.
-    protected static void SkipMainTutorial() =>
-        Services.Current.Resolve<Veltara.Tutorial.TutorialManager>().ForceComplete(Components.Tutorial.TutorialGameManager.kMainTutorialName);
+    protected static void SkipMainTutorial(EngineHost host) =>
+        Services.Of(host).Resolve<Veltara.Tutorial.TutorialManager>().ForceComplete(Components.Tutorial.TutorialGameManager.kMainTutorialName);
 
     // Network answers and workers finish in real time, so waiting is stepping frames until the work is done.
     protected static void StepUntil(EngineHost host, Func<bool> done, string what)

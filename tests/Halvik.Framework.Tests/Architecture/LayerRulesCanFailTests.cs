@@ -118,18 +118,26 @@ public sealed class LayerRulesCanFailTests
     }
 
     [Fact]
-    public void AGlobalServicesReadAndAnAsyncLocalAreFoundButTheEnginesHostTheRuntimesSlotsAndAWorldsOwnServicesAreNot()
+    public void ASingletonTheEnginesAmbientHostAndAnAsyncLocalAreFoundButTheEnginesFacadesTheRuntimesSlotsAndAWorldsOwnAreNot()
     {
         const string prefix = "Halvik.Framework.Tests.Architecture.Fixture.";
         var found = StaticLookups.FindInModule(Tests.Location, type => Map.AreaOf(type) == "Ambient");
 
-        Assert.Equal([prefix + "AmbientByServices", prefix + "AmbientScope"], found.Keys);
-        Assert.Equal(["Veltara.Dependency.Services.Instance"], found[prefix + "AmbientByServices"]);
+        Assert.Equal([prefix + "AmbientByHost", prefix + "AmbientBySingleton", prefix + "AmbientScope"], found.Keys);
+        Assert.Equal(["Engine.EngineHost.Current"], found[prefix + "AmbientByHost"]);
+        Assert.Equal([prefix + "AmbientRegistry.Instance"], found[prefix + "AmbientBySingleton"]);
         Assert.Equal([StaticLookups.AsyncLocalField + "AmbientScope.s_depth"], found[prefix + "AmbientScope"]);
+        // The engine itself reads its host of the calling flow: that is how its facades work.
+        Assert.DoesNotContain(StaticLookups.FindInModule(typeof(Engine.EngineHost).Assembly.Location, _ => true).Values,
+            reads => reads.Contains("Engine.EngineHost.Current"));
         // A known use is left out, and one no longer made is stale.
-        (string, string)[] known = [(prefix + "AmbientByServices", "Veltara.Dependency.Services.Instance"), (prefix + "AmbientByWorld", "Veltara.Dependency.Services.Current")];
+        (string, string)[] known =
+        [
+            (prefix + "AmbientBySingleton", prefix + "AmbientRegistry.Instance"), (prefix + "AmbientByHost", "Engine.EngineHost.Current"),
+            (prefix + "AmbientByWorld", "Engine.EngineHost.Current"),
+        ];
         Assert.Equal([prefix + "AmbientScope reads " + StaticLookups.AsyncLocalField + "AmbientScope.s_depth"], StaticLookups.Unknown(found, known));
-        Assert.Equal([prefix + "AmbientByWorld no longer reads Veltara.Dependency.Services.Current"], StaticLookups.Stale(found, known));
+        Assert.Equal([prefix + "AmbientByWorld no longer reads Engine.EngineHost.Current"], StaticLookups.Stale(found, known));
     }
 
     [Fact]

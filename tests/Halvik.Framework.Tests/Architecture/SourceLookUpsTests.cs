@@ -4,7 +4,8 @@ namespace Halvik.Framework.Tests.Architecture;
 
 /// <summary>
 /// Over the whole of src: no type reaches a service through a process-wide slot (the global services, a static
-/// Instance, Current or CurrentInstance of a type of ours, an AsyncLocal field), outside the composition root. What
+/// Instance, Current or CurrentInstance of a type of ours, the engine's host of the calling flow, an AsyncLocal
+/// field), outside the composition root. What
 /// lives in a world takes what it needs from the container, its Init, or its own host's services.
 /// </summary>
 public sealed class SourceLookUpsTests
@@ -21,8 +22,8 @@ public sealed class SourceLookUpsTests
 
     private static readonly (string Project, string Type, string Reason)[] Exempt =
     [
-        // The engine's host of the calling flow, which its facades (Time, Input, Screen, Application) read, as the
-        // architecture fixes it.
+        // The engine's host of the calling flow, held in an AsyncLocal, which its facades (Time, Input, Screen,
+        // Application) read, as the architecture fixes it.
         ("Engine", "Engine.EngineHost", "the engine's host"),
     ];
 
@@ -31,6 +32,50 @@ public sealed class SourceLookUpsTests
     [
         // The platform's Java runtime: one per process by nature, a platform stand-in holding no world state.
         ("Veltara.Logging.LogcatLogSource", "Veltara.Platform.JavaInterop.JavaRuntime.Current"),
+        // The game's own reads of the engine's host of the calling flow, being removed: what lives in a world is to
+        // reach its own host.
+        ("ActorEffectEventBehaviour", "Engine.EngineHost.Current"),
+        ("AsyncPrioLoader", "Engine.EngineHost.Current"),
+        ("BackgroundLoader.BackgroundLoadingRequest", "Engine.EngineHost.Current"),
+        ("BackgroundLoader.SceneLoadingRequest", "Engine.EngineHost.Current"),
+        ("BattleEffectEventBehaviour", "Engine.EngineHost.Current"),
+        ("BattleHudGlyphs", "Engine.EngineHost.Current"),
+        ("BattleManager", "Engine.EngineHost.Current"),
+        ("BattleTimelineBehaviour", "Engine.EngineHost.Current"),
+        ("CameraExtendedEventBehaviour", "Engine.EngineHost.Current"),
+        ("CityManagementController", "Engine.EngineHost.Current"),
+        ("CityScene", "Engine.EngineHost.Current"),
+        ("Components.Tutorial.TutorialInteractionBlockerController", "Engine.EngineHost.Current"),
+        ("Components.Tutorial.TutorialMessageController", "Engine.EngineHost.Current"),
+        ("Components.Tutorial.TutorialUIComponent", "Engine.EngineHost.Current"),
+        ("DragonDetail.Views.DragonDetailScreen", "Engine.EngineHost.Current"),
+        ("DragonFigureStage", "Engine.EngineHost.Current"),
+        ("EconomyIcons", "Engine.EngineHost.Current"),
+        ("EffectsHostState", "Engine.EngineHost.Current"),
+        ("EngineBattleRandom", "Engine.EngineHost.Current"),
+        ("GameData.ElementalTokenArt", "Engine.EngineHost.Current"),
+        ("GameData.GameShaders", "Engine.EngineHost.Current"),
+        ("GameLoaderManager", "Engine.EngineHost.Current"),
+        ("GameQualitySettings.QualitySettingsManager", "Engine.EngineHost.Current"),
+        ("GameSettingsManager", "Engine.EngineHost.Current"),
+        ("GameSettingsPopup", "Engine.EngineHost.Current"),
+        ("GameStateManager", "Engine.EngineHost.Current"),
+        ("MusicEventBehaviour", "Engine.EngineHost.Current"),
+        ("ParticleEventBehaviour", "Engine.EngineHost.Current"),
+        ("ProjectileEventBehaviour", "Engine.EngineHost.Current"),
+        ("ScreenDragonActor", "Engine.EngineHost.Current"),
+        ("ScreenScenes.SceneWorld", "Engine.EngineHost.Current"),
+        ("Storage.StorageManager", "Engine.EngineHost.Current"),
+        ("Storage.Views.StorageTemplates", "Engine.EngineHost.Current"),
+        ("TimelineBehaviour", "Engine.EngineHost.Current"),
+        ("UI.EconomyViews.RewardDragonModelView", "Engine.EngineHost.Current"),
+        ("UIBlur", "Engine.EngineHost.Current"),
+        ("UICameraFen", "Engine.EngineHost.Current"),
+        ("UISceneRevealStage", "Engine.EngineHost.Current"),
+        ("UISceneTimelineBehaviour", "Engine.EngineHost.Current"),
+        ("Utils.Addressables.AddressableLoader`1", "Engine.EngineHost.Current"),
+        ("Utils.BaseUiScreen", "Engine.EngineHost.Current"),
+        ("VFXAutoKiller", "Engine.EngineHost.Current"),
     ];
 
     [Fact]

@@ -51,7 +51,7 @@ public static class StaticLookups
     /// <summary>
     /// Each top-level type of a compiled module (those <paramref name="include"/> keeps) that reaches a service through a
     /// process-wide slot: any static Instance, Current or CurrentInstance of a type outside the runtime and the engine,
-    /// the global services' static members, a lazy resolve over them or the tutorial's resolve, and every AsyncLocal
+    /// the engine host's Current read outside the engine, the global services' static members, a lazy resolve over them or the tutorial's resolve, and every AsyncLocal
     /// field it holds. A singleton reading its own slot is its own business and is not counted.
     /// </summary>
     public static IReadOnlyDictionary<string, IReadOnlySet<string>> FindInModule(string modulePath, Func<TypeDefinition, bool> include)
@@ -79,7 +79,7 @@ public static class StaticLookups
             {
                 foreach (var instruction in method.Body.Instructions)
                 {
-                    if (instruction.Operand is not MethodReference called || !IsGlobalSlot(called)) continue;
+                    if (instruction.Operand is not MethodReference called || !IsGlobalSlot(called, module.Assembly.Name.Name)) continue;
                     var owner = called.DeclaringType.Resolve() ?? called.DeclaringType;
                     while (owner.DeclaringType is not null) owner = owner.DeclaringType;
                     if (owner.FullName == outer.FullName) continue;
@@ -93,7 +93,7 @@ public static class StaticLookups
     // The runtime's and the libraries' own singletons (comparers, loggers, parsers) hold no service of the game.
     private static readonly string[] RuntimeNamespaces = ["System.", "Microsoft.", "Google.", "Grpc.", "Newtonsoft.", "Mono.", "Raylib_cs", "K4os.", "SQLitePCL"];
 
-    private static bool IsGlobalSlot(MethodReference called)
+    private static bool IsGlobalSlot(MethodReference called, string reader)
     {
         if (called.HasThis) return false;
         var declaring = called.DeclaringType.GetElementType();
@@ -103,8 +103,11 @@ public static class StaticLookups
         }
         if (called.Name is not ("get_Instance" or "get_Current" or "get_CurrentInstance")) return false;
         if (RuntimeNamespaces.Any(n => declaring.FullName.StartsWith(n, StringComparison.Ordinal))) return false;
-        // The engine's host and its facades read the world of the calling flow, as the architecture fixes them.
-        return (declaring.Resolve()?.Module.Assembly.Name.Name ?? declaring.Scope.Name) is not ("Engine" or "Engine.dll");
+        if ((declaring.Resolve()?.Module.Assembly.Name.Name ?? declaring.Scope.Name) is not ("Engine" or "Engine.dll")) return true;
+        // The engine's facades (Time, Input, Audio.Current, AssetCatalogue.Current, ...) read the world of the calling
+        // flow, as the architecture fixes them, and so does the engine itself. Outside it, what lives in a world reaches
+        // its own host: the host of the calling flow may be another world's.
+        return declaring.FullName == "Engine.EngineHost" && called.Name == "get_Current" && reader != "Engine";
     }
 
     /// <summary>The look-ups found that no known entry holds, as "User reads Type.Property".</summary>

@@ -353,7 +353,7 @@ public class GameDataLoaderTests
         using var s = new LoaderScenario();
         await s.LoadLocal();
         // A scheduler that is never ticked: only the frame's own end can write.
-        using var save = new LocalSaveScheduler(s.Loader, new Halvik.Framework.Tests.Tutorial.HandScheduler());
+        using var save = new LocalSaveScheduler(s.Loader, new Halvik.Framework.Tests.Tutorial.HandScheduler(), host: s.Host);
         var file = Path.Combine(s.UserFolder, "model.json");
         var drawnWith = new List<string>();
         s.Host.AddFrameSystem(Engine.FramePhase.Render, _ => drawnWith.Add(File.Exists(file) ? File.ReadAllText(file) : string.Empty));

@@ -34,11 +34,11 @@ public class SavedDataMetadataTests
         var root = GameDataFixtures.CreateAsset().GameConfigTemplate!;
         root.RegisterAllConfigs();
 
-        var metadata = new SavedDataMetadata(root);
+        var metadata = new SavedDataMetadata(root, SavedDataMetadata.RunningAppVersion(host));
 
-        Assert.True(metadata.IsSupportedAppVersion);
+        Assert.True(metadata.IsSupportedAppVersion("3.1"));
         Assert.StartsWith("{\"_configVersioning\":{\"_data\":[{\"Name\":\"catalogue\",\"Version\":100},", Engine.JsonObjectSerializer.ToJson(metadata), StringComparison.Ordinal);
         Assert.EndsWith("\"_configGameVersion\":\"3.1\"}", Engine.JsonObjectSerializer.ToJson(metadata), StringComparison.Ordinal);
-        Assert.StartsWith("Supported App Version True\nConfig App Version 3.1\n - catalogue => 100\n", metadata.ToString(), StringComparison.Ordinal);
+        Assert.StartsWith("Supported App Version True\nConfig App Version 3.1\n - catalogue => 100\n", metadata.Describe("3.1"), StringComparison.Ordinal);
     }
 }

@@ -212,7 +212,6 @@ public sealed class TutorialComponentsServicesTests
     [Fact]
     public void WithNoAlertViewTheAlertFailsToStart()
     {
-        Services.ResetStatics();
         var error = Assert.Throws<InvalidOperationException>(new AlertTutorialComponent().Start);
         Assert.Equal("Could not find alert view", error.Message);
     }

@@ -173,7 +173,6 @@ public sealed class TutorialObserversLogTests
     public void WithoutATrackerTheObserverWarnsAndSendsNothing()
     {
         using var log = new TutorialLogRecorder();
-        Veltara.Dependency.Services.ResetStatics();
         var observer = new EventTrackerTutorialObserver();
 
         observer.OnTriggered(new Veltara.Tutorial.Tutorial(new TutorialConfig(), false));

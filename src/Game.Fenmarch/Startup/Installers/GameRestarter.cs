@@ -90,7 +90,7 @@ public class GameRestarter : IRestarter
 
     private void Restart()
     {
-        EngineObjectPool.DestroyAll();
+        if (_defaultRestarter.Host is { } host) EngineObjectPool.DestroyAll(host);
         _defaultRestarter.RestartGame();
     }
 }

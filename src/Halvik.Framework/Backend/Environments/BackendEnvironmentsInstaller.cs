@@ -60,9 +60,13 @@ public class BackendEnvironmentsInstaller : Installer, IInitializable
 
     public override void InstallBindings(IBindingContainer container)
     {
-        container.Bind<IBackendEnvironmentStorage>().ToMethod<IBackendEnvironmentStorage>(() => Settings.PersistsSelection
-            ? new PersistentBackendEnvironmentStorage(Defaults.CurrentProductionEnvironment, Defaults.DefaultEnvironment)
-            : new DefaultBackendEnvironmentStorage(Defaults.CurrentProductionEnvironment, Defaults.DefaultEnvironment));
+        container.Bind<IBackendEnvironmentStorage>().ToMethodWithRequiredInstantResolution<IBackendEnvironmentStorage>(c =>
+        {
+            var production = Defaults.ProductionEnvironmentFor(c.Resolve<global::Engine.EngineHost>());
+            return Settings.PersistsSelection
+                ? new PersistentBackendEnvironmentStorage(production, Defaults.DefaultEnvironment)
+                : new DefaultBackendEnvironmentStorage(production, Defaults.DefaultEnvironment);
+        });
         container.Bind<BackendEnvironment>().ToMethod(() => new BackendEnvironment(Settings.Environments, Settings.DynamicEnvironmentUrls));
         container.Bind<IBackendEnvironment>().ToLookup<BackendEnvironment>();
         container.Bind<IInitializable>().ToInstance(this);

@@ -14,8 +14,9 @@ public class DefaultEnvironmentsData
 
     public string DefaultEnvironment { get; set; } = BackendEnvironmentsInstaller.DefaultDevelopmentName;
 
-    public string CurrentProductionEnvironment =>
-        (EngineHost.Current != null ? Application.Platform : RuntimePlatform.LinuxPlayer) switch
+    /// <summary>The production name for <paramref name="host"/>'s platform; the common one without a host.</summary>
+    public string ProductionEnvironmentFor(EngineHost? host) =>
+        (host?.Application.Platform ?? RuntimePlatform.LinuxPlayer) switch
         {
             RuntimePlatform.IPhonePlayer => IosProductionEnvironment,
             RuntimePlatform.Android => AndroidProductionEnvironment,

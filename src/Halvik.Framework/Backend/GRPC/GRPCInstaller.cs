@@ -65,10 +65,7 @@ public class GRPCInstaller : Installer, IInitializable
         if (!valid)
         {
             Log.e(InvalidRootCertificateMessage);
-            if (EngineHost.Current != null)
-            {
-                Application.Quit(1);
-            }
+            container.Resolve<EngineHost>()?.Application.Quit(1);
         }
 
         manager.RootCertificates = valid ? text : null;

@@ -42,7 +42,7 @@ public class ExceptionReporter : IExceptionReporter, IDisposable
     [OptionalDependency]
     private IAlertView? _alertViewPrototype = null;
 
-    // The host whose console and scenes are heard, so Dispose unsubscribes from the same one.
+    // The host subscribed to, so Dispose unsubscribes from the same one.
     private EngineHost? _host;
 
     public bool ExceptionLogActive { get; set; } = DefaultExceptionLogActive;
@@ -56,6 +56,10 @@ public class ExceptionReporter : IExceptionReporter, IDisposable
     public bool ShowAlertViewInAdminPanelBuilds { get; set; } = DefaultShowAlertViewInAdminPanelBuilds;
 
     public IAlertView? AlertViewPrototype => _alertViewPrototype;
+
+    /// <summary>The world whose console and scenes are heard.</summary>
+    [OptionalDependency]
+    public EngineHost? Host { get; set; }
 
     /// <summary>Where reports go; none means digests are still recorded but nothing is sent.</summary>
     public IEventTracker? EventTracker
@@ -72,7 +76,7 @@ public class ExceptionReporter : IExceptionReporter, IDisposable
             return;
         }
 
-        _host = EngineHost.Current ?? throw new InvalidOperationException("The exception reporter needs a running engine host");
+        _host = Host ?? throw new InvalidOperationException("The exception reporter needs a running engine host");
         _host.Log.MessageReceived += HandleLog;
         _host.Scenes.SceneLoaded += OnSceneLoaded;
     }

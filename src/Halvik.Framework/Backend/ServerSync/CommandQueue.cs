@@ -51,6 +51,10 @@ public class CommandQueue : ICommandQueue, IUpdateable
     [OptionalDependency]
     private ICommandReceiver? _commandReceiver = null;
 
+    // The world whose posted work keeps moving while the quitting send is waited for.
+    [OptionalDependency]
+    private Engine.EngineHost? _host = null;
+
     [OptionalDependency]
     private ICommandQueueStore? _store = null;
 
@@ -698,7 +702,7 @@ public class CommandQueue : ICommandQueue, IUpdateable
 
         var finished = false;
         Send(() => finished = true);
-        if (!MainThreadWait.Until(() => finished, TimeSpan.FromSeconds(QuitSendSeconds), _dispatcher))
+        if (!MainThreadWait.Until(() => finished, TimeSpan.FromSeconds(QuitSendSeconds), _dispatcher, _host))
         {
             Log.w("CommandQueue", QuitSendTimeoutMessage);
         }

@@ -20,14 +20,12 @@ public static class RandomUtils
 
     private static bool _init;
 
-    /// <summary>Seeds the engine's generator once per run from the system-seeded one.</summary>
-    public static void Init()
+    /// <summary>Seeds the engine's generator once per run from the system-seeded one, before its first draw.</summary>
+    private static void Init()
     {
-        // Without a running engine there is nothing to seed yet; the first call under a host does it.
-        // One read of the host: reading it twice can see it vanish in between.
-        var host = EngineHost.Current;
-        if (_init || host is null) return;
-        host.Random.InitState(GetRandomSeed());
+        // Only a draw from the engine seeds it, and a draw needs a running engine: the generator is the host's.
+        if (_init) return;
+        Rand.InitState(GetRandomSeed());
         _init = true;
     }
 
@@ -63,7 +61,6 @@ public static class RandomUtils
     /// <summary>A random version-4 UUID; "N" gives 32 digits, an empty format the dashed 36-character form.</summary>
     public static string GetUuid(string? format = null)
     {
-        Init();
         return Guid.NewGuid().ToString(string.IsNullOrEmpty(format) ? "D" : format, CultureInfo.InvariantCulture);
     }
 
@@ -73,7 +70,6 @@ public static class RandomUtils
     /// </summary>
     public static string GenerateSecurityToken()
     {
-        Init();
         Span<uint> draws = stackalloc uint[4];
         RandomNumberGenerator.Fill(System.Runtime.InteropServices.MemoryMarshal.AsBytes(draws));
         return FormatSecurityToken(draws[0], draws[1], draws[2], draws[3]);

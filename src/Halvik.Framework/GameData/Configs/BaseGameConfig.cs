@@ -39,7 +39,8 @@ public abstract class BaseGameConfig : BaseConfigsCollection
         }
     }
 
-    public void LoadFromJson(IEnumerable<SerializedConfig> documents, bool forceOverwrite)
+    /// <param name="host">The world the replaced objects are released in; without one they are only dropped.</param>
+    public void LoadFromJson(IEnumerable<SerializedConfig> documents, bool forceOverwrite, EngineHost? host = null)
     {
         ArgumentNullException.ThrowIfNull(documents);
         var released = new HashSet<BaseConfig>(ReferenceEqualityComparer.Instance);
@@ -52,7 +53,7 @@ public abstract class BaseGameConfig : BaseConfigsCollection
 
             foreach (var document in documents)
             {
-                ApplyDocument(document, forceOverwrite, released);
+                ApplyDocument(document, forceOverwrite, released, host);
             }
 
             foreach (var list in _configListsDic.Values)
@@ -181,7 +182,7 @@ public abstract class BaseGameConfig : BaseConfigsCollection
             : null;
     }
 
-    private void ApplyDocument(SerializedConfig document, bool forceOverwrite, HashSet<BaseConfig> released)
+    private void ApplyDocument(SerializedConfig document, bool forceOverwrite, HashSet<BaseConfig> released, EngineHost? host)
     {
         if (_configsDic.TryGetValue(document.Identifier, out var existing))
         {
@@ -198,7 +199,7 @@ public abstract class BaseGameConfig : BaseConfigsCollection
 
             _configsDic.Remove(document.Identifier);
             released.Add(existing);
-            if (EngineHost.Current != null)
+            if (host != null)
             {
                 Destroy(existing);
             }

@@ -59,6 +59,10 @@ public class GameDataLoader : IGameDataLoader, IGameConfigLoadingSetup, IBaseGam
     [RequiredDependency]
     private GameDataLoaderAsset _dataAsset = null!;
 
+    // The world the loaded objects live in; a bare container (tools, tests) has none and releases nothing.
+    [OptionalDependency]
+    private EngineHost? _host = null;
+
     [RequiredDependency]
     private IUserService _userService = null!;
 
@@ -81,7 +85,7 @@ public class GameDataLoader : IGameDataLoader, IGameConfigLoadingSetup, IBaseGam
     }
 
     public GameDataLoader(GameDataLoaderAsset dataAsset, IUserService userService, IAppEvents appEvents,
-        ICommandQueue commandQueue, IJsonSerializerProvider jsonSerializerProvider, string? persistentDataPath = null)
+        ICommandQueue commandQueue, IJsonSerializerProvider jsonSerializerProvider, string? persistentDataPath = null, EngineHost? host = null)
     {
         _dataAsset = dataAsset ?? throw new ArgumentNullException(nameof(dataAsset));
         _userService = userService ?? throw new ArgumentNullException(nameof(userService));
@@ -89,6 +93,7 @@ public class GameDataLoader : IGameDataLoader, IGameConfigLoadingSetup, IBaseGam
         _commandQueue = commandQueue ?? throw new ArgumentNullException(nameof(commandQueue));
         _jsonSerializerProvider = jsonSerializerProvider ?? throw new ArgumentNullException(nameof(jsonSerializerProvider));
         _persistentDataPath = persistentDataPath;
+        _host = host;
         Initialize();
     }
 
@@ -432,7 +437,7 @@ public class GameDataLoader : IGameDataLoader, IGameConfigLoadingSetup, IBaseGam
 
     // No frame comes after a quit to await the write; one cut short would only cost the next start its cache.
     private void WaitForConfigCacheWrite() =>
-        Veltara.Platform.MainThreadWait.Until(() => _configCacheWrite.IsCompleted, QuitWaitForCacheWrite, null);
+        Veltara.Platform.MainThreadWait.Until(() => _configCacheWrite.IsCompleted, QuitWaitForCacheWrite, null, _host);
 
     private JToken? ParseJson(string text)
     {
@@ -481,7 +486,7 @@ public class GameDataLoader : IGameDataLoader, IGameConfigLoadingSetup, IBaseGam
         var metadata = ReadMetadata();
         var documents = ChooseDocuments(metadata, configData);
         var config = GameConfig!;
-        config.LoadFromJson(documents, forceOverwrite: Mode != ConfigMode.UseNewest);
+        config.LoadFromJson(documents, forceOverwrite: Mode != ConfigMode.UseNewest, _host);
 
         if (!online && metadata != null && !metadata.Validate(config))
         {
@@ -534,7 +539,7 @@ public class GameDataLoader : IGameDataLoader, IGameConfigLoadingSetup, IBaseGam
     private OrderedDictionary<string, SerializedConfig> ReadSavedDocuments(SavedDataMetadata? metadata)
     {
         var documents = new OrderedDictionary<string, SerializedConfig>(StringComparer.Ordinal);
-        if (metadata == null || !_dataAsset.LocalConfigsEnabled || !metadata.IsSupportedAppVersion
+        if (metadata == null || !_dataAsset.LocalConfigsEnabled || !metadata.IsSupportedAppVersion(SavedDataMetadata.RunningAppVersion(_host))
             || !Directory.Exists(ConfigPath))
         {
             return documents;
@@ -665,7 +670,7 @@ public class GameDataLoader : IGameDataLoader, IGameConfigLoadingSetup, IBaseGam
         }
 
         var config = GameConfig!;
-        var metadata = JsonObjectSerializer.ToJson(new SavedDataMetadata(config));
+        var metadata = JsonObjectSerializer.ToJson(new SavedDataMetadata(config, SavedDataMetadata.RunningAppVersion(_host)));
         var reading = Task.Run(() => config.ReadConfigData(false, token), CancellationToken.None);
         _configRead = reading;
         _configCacheWrite = WriteConfigCache(ConfigPath, MetadataPath, reading, metadata, token);
@@ -849,9 +854,9 @@ public class GameDataLoader : IGameDataLoader, IGameConfigLoadingSetup, IBaseGam
         return remoteSavedAt > 0 && local.SavedAt > remoteSavedAt && remoteSavedAt <= ReadSyncedSavedAt();
     }
 
-    private static void Release(EngineObject obj)
+    private void Release(EngineObject obj)
     {
-        if (EngineHost.Current != null)
+        if (_host != null)
         {
             EngineObject.Destroy(obj);
         }

@@ -23,6 +23,10 @@ public class LocalSaveScheduler : ILocalSaveScheduler, IDeltaUpdateable, IDispos
     [OptionalDependency]
     private IUpdateScheduler? _scheduler = null;
 
+    // The world whose frame the write is kept to the end of; without one the scheduler alone writes.
+    [OptionalDependency]
+    private EngineHost? _host = null;
+
     private readonly Func<double> _clock;
     private readonly IFrameSystem _endOfFrame;
     private EngineHost? _frameHost;
@@ -35,11 +39,12 @@ public class LocalSaveScheduler : ILocalSaveScheduler, IDeltaUpdateable, IDispos
     }
 
     /// <param name="clock">Real seconds from any fixed point; the monotonic clock when none is given.</param>
-    public LocalSaveScheduler(GameDataLoader loader, IUpdateScheduler? scheduler, Func<double>? clock = null)
+    public LocalSaveScheduler(GameDataLoader loader, IUpdateScheduler? scheduler, Func<double>? clock = null, EngineHost? host = null)
         : this()
     {
         _loader = loader ?? throw new ArgumentNullException(nameof(loader));
         _scheduler = scheduler;
+        _host = host;
         _clock = clock ?? MonotonicSeconds;
     }
 
@@ -67,7 +72,7 @@ public class LocalSaveScheduler : ILocalSaveScheduler, IDeltaUpdateable, IDispos
 
         // The scheduler writes a save that must wait for the spacing, or one asked for outside a frame.
         _scheduler.Add(this, UpdateableTimeMode.RealTime, 0f);
-        if (EngineHost.Current is { InFrame: true, IsMainThread: true } host && _frameHost == null)
+        if (_host is { InFrame: true, IsMainThread: true } host && _frameHost == null)
         {
             _frameHost = host;
             host.AddFrameSystem(FramePhase.AfterLateUpdate, _endOfFrame);

@@ -18,27 +18,28 @@ public class SavedDataMetadata
     {
     }
 
-    public SavedDataMetadata(BaseGameConfig config)
+    /// <param name="runningAppVersion">The running application's version; empty without an engine host.</param>
+    public SavedDataMetadata(BaseGameConfig config, string runningAppVersion)
     {
-        _configGameVersion = RunningAppVersion;
+        _configGameVersion = runningAppVersion ?? string.Empty;
         _configVersioning = new ConfigVersioning(config);
     }
 
-    /// <summary>The running application's version; empty without an engine host.</summary>
-    public static string RunningAppVersion => EngineHost.Current != null ? Application.Version : string.Empty;
+    /// <summary>The version of <paramref name="host"/>'s application; empty without one.</summary>
+    public static string RunningAppVersion(EngineHost? host) => host?.Application.Version ?? string.Empty;
 
     public ConfigVersioning Versioning => _configVersioning;
 
     public string ConfigGameVersion => _configGameVersion;
 
-    public bool IsSupportedAppVersion => string.Equals(_configGameVersion, RunningAppVersion, StringComparison.Ordinal);
+    public bool IsSupportedAppVersion(string runningAppVersion) => string.Equals(_configGameVersion, runningAppVersion, StringComparison.Ordinal);
 
     public bool Validate(BaseGameConfig config) => (_configVersioning ?? new ConfigVersioning()).IsCompatible(new ConfigVersioning(config));
 
-    public override string ToString()
+    public string Describe(string runningAppVersion)
     {
         var text = new StringBuilder();
-        text.AppendFormat(CultureInfo.InvariantCulture, "Supported App Version {0}\n", IsSupportedAppVersion);
+        text.AppendFormat(CultureInfo.InvariantCulture, "Supported App Version {0}\n", IsSupportedAppVersion(runningAppVersion));
         text.AppendFormat(CultureInfo.InvariantCulture, "Config App Version {0}\n", _configGameVersion);
         foreach (var entry in _configVersioning.Data)
         {

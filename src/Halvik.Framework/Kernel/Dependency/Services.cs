@@ -20,18 +20,15 @@ public class Services : BaseServices
 
     private Services(EngineHost host) => _host = host;
 
-    /// <summary>The calling flow's world's services, for the composition root only; null before they are set up.</summary>
-    public static Services? Instance => EngineHost.Current is { } host ? In(host) : null;
-
-    /// <summary>The calling flow's world's services, or the "not available" error while they are not set up.</summary>
-    public static Services Current => Instance ?? throw new InvalidOperationException(NotAvailableMessage);
-
     /// <summary>The services of <paramref name="host"/>; null for a world built without any (a bare test world).</summary>
     public static Services? In(EngineHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
         return s_worlds.TryGetValue(host, out var services) ? services : null;
     }
+
+    /// <summary>The services of <paramref name="host"/>, or the "not available" error while they are not set up.</summary>
+    public static Services Of(EngineHost host) => In(host) ?? throw new InvalidOperationException(NotAvailableMessage);
 
     /// <inheritdoc cref="In(EngineHost)"/>
     public static Services? In(Component component)
@@ -44,10 +41,6 @@ public class Services : BaseServices
     public static Services Of(Component component) =>
         In(component) ?? throw new InvalidOperationException($"{component.GetType().FullName} lives in a world whose services are not set up");
 
-    /// <summary>Sets up the calling flow's world's services with <paramref name="installers"/>.</summary>
-    public static void SetupInstance(IInstaller?[]? installers) =>
-        SetupIn(EngineHost.Current ?? throw new InvalidOperationException("Services are set up in a running engine host"), installers);
-
     /// <summary>Sets up <paramref name="host"/>'s services with <paramref name="installers"/>, making them on the first call.</summary>
     public static Services SetupIn(EngineHost host, IInstaller?[]? installers)
     {
@@ -55,12 +48,6 @@ public class Services : BaseServices
         var services = s_worlds.GetValue(host, static h => new Services(h));
         services.Setup(installers);
         return services;
-    }
-
-    /// <summary>Clears and forgets the calling flow's world's services; for resetting between runs and tests.</summary>
-    public static void ResetStatics()
-    {
-        if (EngineHost.Current is { } host) ClearIn(host);
     }
 
     /// <summary>Clears and forgets <paramref name="host"/>'s services, if it has any.</summary>
@@ -103,7 +90,7 @@ public class Services : BaseServices
     public override void Clear()
     {
         base.Clear();
-        if (EngineObject.IsAlive(_servicesRoot) && EngineHost.Current != null)
+        if (EngineObject.IsAlive(_servicesRoot) && !_host.IsDisposed)
         {
             EngineObject.Destroy(_servicesRoot);
         }

@@ -13,9 +13,11 @@ public sealed class ConsoleLogFile : IDisposable
     private readonly FileLogger? _file;
     private EngineHost? _host;
 
-    public ConsoleLogFile(string? path, EngineHost? host = null)
+    public const string NeedsHostMessage = "A log file needs a running engine host";
+
+    public ConsoleLogFile(string? path, EngineHost? host)
     {
-        var current = host ?? EngineHost.Current ?? throw new InvalidOperationException("A log file needs a running engine host");
+        var current = host ?? throw new InvalidOperationException(NeedsHostMessage);
         if (path is null)
         {
             return;

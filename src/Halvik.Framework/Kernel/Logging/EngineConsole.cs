@@ -22,51 +22,11 @@ internal static class EngineConsole
         }
     }
 
-    public static void Log(string message, object? context)
-    {
-        if (EngineHost.Current is { } host)
-        {
-            host.Log.Write(LogType.Log, message, context as EngineObject);
-        }
-        else
-        {
-            System.Console.Out.WriteLine(message);
-        }
-    }
+    public static void Log(string message, object? context) => global::Engine.Debug.WriteOrEcho(LogType.Log, message, context as EngineObject);
 
-    public static void LogWarning(string message, object? context)
-    {
-        if (EngineHost.Current is { } host)
-        {
-            host.Log.Write(LogType.Warning, message, context as EngineObject);
-        }
-        else
-        {
-            System.Console.Error.WriteLine(message);
-        }
-    }
+    public static void LogWarning(string message, object? context) => global::Engine.Debug.WriteOrEcho(LogType.Warning, message, context as EngineObject);
 
-    public static void LogError(string message, object? context)
-    {
-        if (EngineHost.Current is { } host)
-        {
-            host.Log.Write(LogType.Error, message, context as EngineObject);
-        }
-        else
-        {
-            System.Console.Error.WriteLine(message);
-        }
-    }
+    public static void LogError(string message, object? context) => global::Engine.Debug.WriteOrEcho(LogType.Error, message, context as EngineObject);
 
-    public static void LogException(System.Exception exception, object? context)
-    {
-        if (EngineHost.Current is { } host)
-        {
-            host.Log.Exception(exception, context as EngineObject);
-        }
-        else
-        {
-            System.Console.Error.WriteLine(exception);
-        }
-    }
+    public static void LogException(System.Exception exception, object? context) => global::Engine.Debug.ExceptionOrEcho(exception, context as EngineObject);
 }

@@ -22,26 +22,32 @@ public class LogFileInstaller : Installer, IInitializable
     public override void InstallBindings(IBindingContainer container)
     {
         container.Bind<IInitializable>().ToInstance(this);
-        container.Bind<ConsoleLogFile>().ToMethod(CreateLogFile);
+        container.Bind<ConsoleLogFile>().ToMethodWithRequiredInstantResolution(c => CreateLogFile(c.Resolve<global::Engine.EngineHost>()));
         container.Bind<IDisposable>().ToLookup<ConsoleLogFile>();
     }
 
     public void Initialize(IResolutionContainer container) => container.Resolve<ConsoleLogFile>();
 
-    private ConsoleLogFile CreateLogFile()
+    private ConsoleLogFile CreateLogFile(global::Engine.EngineHost? host)
     {
-        var name = Settings.FileName;
-        if (name is null)
+        if (FileName() is not { } name)
         {
-            return new ConsoleLogFile(null);
+            return new ConsoleLogFile(null, host);
         }
 
+        var world = host ?? throw new InvalidOperationException(ConsoleLogFile.NeedsHostMessage);
+        return new ConsoleLogFile(Path.Combine(world.Application.PersistentDataPath, name), world);
+    }
+
+    private string? FileName()
+    {
+        var name = Settings.FileName;
         // A bare file name only: the log stays inside the data folder.
-        if (string.IsNullOrWhiteSpace(name) || Path.GetFileName(name) != name || name is "." or "..")
+        if (name is not null && (string.IsNullOrWhiteSpace(name) || Path.GetFileName(name) != name || name is "." or ".."))
         {
             throw new ArgumentException($"Invalid log file name '{name}'", nameof(Settings));
         }
 
-        return new ConsoleLogFile(Path.Combine(global::Engine.Application.PersistentDataPath, name));
+        return name;
     }
 }

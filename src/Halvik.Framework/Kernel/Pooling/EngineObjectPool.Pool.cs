@@ -32,10 +32,10 @@ public partial class EngineObjectPool
             _prefab = template;
             _inactive = new Stack<SceneObject>(Math.Max(0, initialQty));
             var container = new SceneObject("Pool_" + template.Name);
-            var host = Holder();
-            if (host != null)
+            var holder = Holder(template.Host);
+            if (holder != null)
             {
-                container.Transform.SetParent(host.Transform, false);
+                container.Transform.SetParent(holder.Transform, false);
             }
             _parent = container.Transform;
             GameObjectDestroyed = goDestroyedCallback;

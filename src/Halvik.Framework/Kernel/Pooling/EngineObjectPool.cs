@@ -54,19 +54,19 @@ public partial class EngineObjectPool : SceneComponent
         return s_holders.TryGetValue(host, out var holder) && IsAlive(holder) ? holder : null;
     }
 
-    // The holder of the calling flow's host, found or made; none once it ended or without a host.
-    private static EngineObjectPool? Holder()
+    // The holder of the host's pools, found or made; none once it ended.
+    private static EngineObjectPool? Holder(EngineHost host)
     {
-        if (EngineHost.Current is not { } host) return null;
+        if (host.IsDisposed) return null;
         if (s_holders.TryGetValue(host, out var holder)) return IsAlive(holder) ? holder : null;
         var found = FindObjectOfType<EngineObjectPool>() ?? new SceneObject("__" + nameof(EngineObjectPool) + " (Singleton)").AddComponent<EngineObjectPool>();
         s_holders.AddOrUpdate(host, found);
         return found;
     }
 
-    /// <summary>The pools of the calling flow's host; without a host, an empty set that keeps nothing.</summary>
-    private static Dictionary<int, Pool> Pools =>
-        EngineHost.Current is { } host ? s_pools.GetValue(host, static _ => new Dictionary<int, Pool>()) : new Dictionary<int, Pool>();
+    /// <summary>The pools of <paramref name="host"/>; an ended host's are gone with it, an empty set that keeps nothing.</summary>
+    private static Dictionary<int, Pool> PoolsOf(EngineHost host) =>
+        host.IsDisposed ? new Dictionary<int, Pool>() : s_pools.GetValue(host, static _ => new Dictionary<int, Pool>());
 
     public static Pool? CreatePool(SceneObject? template, int initialPoolSize, Action<SceneObject>? goDestroyedCallback = null)
     {
@@ -75,7 +75,8 @@ public partial class EngineObjectPool : SceneComponent
             EngineObjectPoolLog.Warning("Pool not created, Prefab is null");
             return null;
         }
-        if (Pools.TryGetValue(template.InstanceId, out var existing))
+        var pools = PoolsOf(template.Host);
+        if (pools.TryGetValue(template.InstanceId, out var existing))
         {
             if (existing.Count < initialPoolSize)
             {
@@ -84,11 +85,11 @@ public partial class EngineObjectPool : SceneComponent
             return existing;
         }
         var pool = new Pool(template, initialPoolSize, goDestroyedCallback);
-        Pools.Add(template.InstanceId, pool);
+        pools.Add(template.InstanceId, pool);
         return pool;
     }
 
-    public static bool IsPoolCreated(SceneObject? template) => template is not null && Pools.ContainsKey(template.InstanceId);
+    public static bool IsPoolCreated(SceneObject? template) => template is not null && PoolsOf(template.Host).ContainsKey(template.InstanceId);
 
     public static SceneObject? Spawn(SceneObject? template, Action<SceneObject>? goDestroyedCallback = null)
         => Spawn(template, null, Vector3.Zero, Quaternion.Identity, goDestroyedCallback);
@@ -100,7 +101,7 @@ public partial class EngineObjectPool : SceneComponent
         {
             return null;
         }
-        if (!Pools.TryGetValue(template!.InstanceId, out var pool))
+        if (!PoolsOf(template!.Host).TryGetValue(template.InstanceId, out var pool))
         {
             pool = CreatePool(template, 1, goDestroyedCallback);
         }
@@ -114,7 +115,8 @@ public partial class EngineObjectPool : SceneComponent
 
     public static void RecycleAfter(SceneObject? obj, float delayTime)
     {
-        Holder()?.StartCoroutine(RecycleAfterRoutine(obj, delayTime));
+        if (obj is null) return;
+        Holder(obj.Host)?.StartCoroutine(RecycleAfterRoutine(obj, delayTime));
     }
 
     private static IEnumerator RecycleAfterRoutine(SceneObject? obj, float delayTime)
@@ -147,9 +149,10 @@ public partial class EngineObjectPool : SceneComponent
         }
     }
 
-    public static void RecycleAll()
+    public static void RecycleAll(EngineHost host)
     {
-        foreach (var pool in Pools.Values.ToArray())
+        ArgumentNullException.ThrowIfNull(host);
+        foreach (var pool in PoolsOf(host).Values.ToArray())
         {
             pool.RecycleAll();
         }
@@ -163,10 +166,11 @@ public partial class EngineObjectPool : SceneComponent
 
     public static int CountSpawned(SceneObject? template) => TryGetPool(template, out var pool) ? pool.CountSpawned() : 0;
 
-    public static int CountAllInactive()
+    public static int CountAllInactive(EngineHost host)
     {
+        ArgumentNullException.ThrowIfNull(host);
         var count = 0;
-        foreach (var pool in Pools.Values)
+        foreach (var pool in PoolsOf(host).Values)
         {
             count += pool.CountInactive;
         }
@@ -210,7 +214,7 @@ public partial class EngineObjectPool : SceneComponent
             return false;
         }
         pool.Destroy();
-        Pools.Remove(template!.InstanceId);
+        PoolsOf(template!.Host).Remove(template.InstanceId);
         return true;
     }
 
@@ -220,25 +224,28 @@ public partial class EngineObjectPool : SceneComponent
         {
             return false;
         }
-        foreach (var pair in Pools)
+        var pools = PoolsOf(instance.Host);
+        foreach (var pair in pools)
         {
             if (pair.Value.IsMember(instance))
             {
                 pair.Value.Destroy();
-                Pools.Remove(pair.Key);
+                pools.Remove(pair.Key);
                 return true;
             }
         }
         return false;
     }
 
-    public static void DestroyAll()
+    public static void DestroyAll(EngineHost host)
     {
-        foreach (var pool in Pools.Values.ToArray())
+        ArgumentNullException.ThrowIfNull(host);
+        var pools = PoolsOf(host);
+        foreach (var pool in pools.Values.ToArray())
         {
             pool.Destroy();
         }
-        Pools.Clear();
+        pools.Clear();
     }
 
     private static bool TryGetPool(SceneObject? template, out Pool pool)
@@ -248,12 +255,12 @@ public partial class EngineObjectPool : SceneComponent
             pool = null!;
             return false;
         }
-        return Pools.TryGetValue(template.InstanceId, out pool!);
+        return PoolsOf(template.Host).TryGetValue(template.InstanceId, out pool!);
     }
 
     private static Pool? FindPoolOf(SceneObject obj)
     {
-        foreach (var pool in Pools.Values)
+        foreach (var pool in PoolsOf(obj.Host).Values)
         {
             if (pool.IsMember(obj))
             {

@@ -11,7 +11,8 @@ namespace Veltara.Platform;
 public static class MainThreadWait
 {
     /// <summary>True once <paramref name="done"/> holds; false when <paramref name="limit"/> passed first.</summary>
-    public static bool Until(Func<bool> done, TimeSpan limit, MainThreadActionDispatcher? dispatcher)
+    /// <param name="host">The world whose posted work is run while waiting on its main thread; none runs only the dispatcher.</param>
+    public static bool Until(Func<bool> done, TimeSpan limit, MainThreadActionDispatcher? dispatcher, EngineHost? host)
     {
         ArgumentNullException.ThrowIfNull(done);
         var clock = Stopwatch.StartNew();
@@ -31,7 +32,7 @@ public static class MainThreadWait
                 Log.x(e);
             }
 
-            if (EngineHost.Current is { IsMainThread: true } host)
+            if (host is { IsMainThread: true })
             {
                 host.SynchronizationContext.RunPending();
             }

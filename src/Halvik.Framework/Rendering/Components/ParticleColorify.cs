@@ -41,9 +41,9 @@ public class ParticleColorify : SceneComponent, IEngineRecyclable
     /// <summary>The renderers whose authored material was recorded, beside those materials.</summary>
     public IReadOnlyList<ParticleSystemRenderer> DefaultRenderers => _defaultRenderers;
 
-    /// <summary>The settings asset of the current host, loaded by the first component that needed it.</summary>
-    internal static ParticleColorifySettings? Settings =>
-        EngineHost.Current is { } host && s_settings.TryGetValue(host, out var holder) ? holder.Settings : null;
+    /// <summary>The settings asset of <paramref name="host"/>, loaded by the first component there that needed it.</summary>
+    internal static ParticleColorifySettings? SettingsOf(EngineHost host) =>
+        s_settings.TryGetValue(host, out var holder) ? holder.Settings : null;
 
     /// <summary>Forgets the settings of every host and the alpha property id, as a fresh runtime would.</summary>
     public static void InitDomain()
@@ -63,7 +63,7 @@ public class ParticleColorify : SceneComponent, IEngineRecyclable
 
     protected override void OnEnable()
     {
-        var host = EngineHost.Current ?? throw new InvalidOperationException("No engine host is current.");
+        var host = SceneObject.Host;
         if (!s_settings.TryGetValue(host, out _)) s_settings.Add(host, new SettingsHolder(ParticleColorifySettings.LoadSettings()));
         CheckForParticleSystems(false);
     }
@@ -306,7 +306,7 @@ public class ParticleColorify : SceneComponent, IEngineRecyclable
             private void ReadMaterial(ParticleSystemRenderer renderer, Material material, ref List<ParticleSystemRenderer> defaultRenderers,
                 ref List<Material> defaultMaterials, bool skipMatching, bool clearWithoutSettings)
             {
-                var settings = ParticleColorify.Settings;
+                var settings = ParticleColorify.SettingsOf(renderer.SceneObject.Host);
                 if (settings is null)
                 {
                     if (!clearWithoutSettings) return;
@@ -388,7 +388,7 @@ public class ParticleColorify : SceneComponent, IEngineRecyclable
                 if (system.ColorOverLifetime.Enabled) system.ColorOverLifetime.Color = ColorOverLifetime.ApplyToMinMaxGradient(system.ColorOverLifetime.Color);
                 if (system.ColorBySpeed.Enabled) system.ColorBySpeed.Color = ColorBySpeed.ApplyToMinMaxGradient(system.ColorBySpeed.Color);
                 var renderer = system.GetComponent<ParticleSystemRenderer>();
-                if (renderer is { Enabled: true } && ParticleColorify.Settings is { } settings && !string.IsNullOrEmpty(Shader))
+                if (renderer is { Enabled: true } && ParticleColorify.SettingsOf(system.SceneObject.Host) is { } settings && !string.IsNullOrEmpty(Shader))
                 {
                     var trails = system.Trails.Enabled;
                     // A trail needs a second slot to take its material; one is added when the renderer has only one.

@@ -11,6 +11,10 @@ public class DefaultRestarter : IRestarter
     [RequiredDependency]
     private IAppEventsInternal? _appEvents;
 
+    /// <summary>The world that restarts; none in a bare container.</summary>
+    [OptionalDependency]
+    public EngineHost? Host { get; set; }
+
     public DefaultRestarter()
     {
     }

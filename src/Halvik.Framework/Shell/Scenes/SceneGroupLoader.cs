@@ -81,7 +81,7 @@ public class SceneGroupLoader
     // The engine builds scenes from registered builders; an empty one is registered once under this name.
     private static void CreateEmptyScene()
     {
-        if (!EngineHost.Current!.Scenes.IsRegistered(TempSceneName))
+        if (!SceneManager.IsRegistered(TempSceneName))
         {
             SceneManager.Register(TempSceneName, -1, _ => { });
         }

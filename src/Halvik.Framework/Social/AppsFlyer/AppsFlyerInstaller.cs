@@ -30,9 +30,11 @@ public class AppsFlyerInstaller : Installer, IInitializable
     /// <summary>The key; read with <see cref="KeyReader"/> when not given.</summary>
     public string? DevKey { get; set; }
 
-    /// <summary>Where the key is looked for: the environment, then the player's data folder.</summary>
-    public Func<string?> KeyReader { get; set; } =
-        () => AppsFlyerKeySource.Read(EngineHost.Current != null ? Application.PersistentDataPath : null);
+    /// <summary>The player's data folder, where the key is looked for after the environment; none: the environment only.</summary>
+    public string? DataFolder { get; set; }
+
+    /// <summary>Where the key is looked for: the environment, then <see cref="DataFolder"/>, when none is given.</summary>
+    public Func<string?>? KeyReader { get; set; }
 
     private bool _active;
 
@@ -46,7 +48,7 @@ public class AppsFlyerInstaller : Installer, IInitializable
             return;
         }
 
-        DevKey ??= KeyReader();
+        DevKey ??= KeyReader is { } read ? read() : AppsFlyerKeySource.Read(DataFolder);
         if (DevKey == null)
         {
             Log.w(NoKeyWarning);

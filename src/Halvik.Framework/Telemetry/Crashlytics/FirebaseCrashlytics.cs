@@ -73,10 +73,14 @@ public sealed class FirebaseCrashlytics : IFirebaseCrashlytics, IFirebaseAppDele
     [OptionalDependency]
     private INetworkInfo? _networkInfo = null;
 
+    // The world whose console is heard; none in a bare container.
+    [OptionalDependency]
+    private EngineHost? _host = null;
+
     private IFirebaseCrashlyticsDecorator _decorator = new UninitializedCrashlyticsDecorator();
     private string _halvikVersion = string.Empty;
     private string _buildType = string.Empty;
-    private bool _listening;
+    private EngineHost? _listening;
 
     public FirebaseCrashlytics()
     {
@@ -86,7 +90,7 @@ public sealed class FirebaseCrashlytics : IFirebaseCrashlytics, IFirebaseAppDele
     public FirebaseCrashlytics(IPlatformFirebaseCrashlytics platform, ICrashlyticsSdk sdk, IThreadsInfo threadsInfo,
         IFirebaseCrashlyticsEvents? events = null, IAppEvents? appEvents = null, ICrashReporter? crashReporter = null,
         IUserService? userService = null, IDeviceInfo? deviceInfo = null, IBackendEnvironment? backendEnv = null,
-        IConnectivityChecker? connectivityChecker = null, INetworkInfo? networkInfo = null)
+        IConnectivityChecker? connectivityChecker = null, INetworkInfo? networkInfo = null, EngineHost? host = null)
     {
         _platform = platform;
         _sdk = sdk;
@@ -99,6 +103,7 @@ public sealed class FirebaseCrashlytics : IFirebaseCrashlytics, IFirebaseAppDele
         _backendEnv = backendEnv;
         _connectivityChecker = connectivityChecker;
         _networkInfo = networkInfo;
+        _host = host;
     }
 
     public bool DidCrashInPreviousExecution => _platform?.DidCrashInPreviousExecution ?? false;
@@ -175,10 +180,10 @@ public sealed class FirebaseCrashlytics : IFirebaseCrashlytics, IFirebaseAppDele
             _connectivityChecker.ConnectivityChange += OnConnectivityChange;
         }
 
-        if (EngineHost.Current != null)
+        if (_host is { } host && _listening == null)
         {
-            Application.LogMessageReceivedThreaded += OnLogMessage;
-            _listening = true;
+            host.Log.MessageReceivedThreaded += OnLogMessage;
+            _listening = host;
         }
     }
 
@@ -253,12 +258,12 @@ public sealed class FirebaseCrashlytics : IFirebaseCrashlytics, IFirebaseAppDele
             _connectivityChecker.ConnectivityChange -= OnConnectivityChange;
         }
 
-        if (_listening && EngineHost.Current != null)
+        if (_listening is { } heard)
         {
-            Application.LogMessageReceivedThreaded -= OnLogMessage;
+            heard.Log.MessageReceivedThreaded -= OnLogMessage;
         }
 
-        _listening = false;
+        _listening = null;
     }
 
     private void OnConnectivityChange(ConnectivityStatus status) => SetKey(ConnectivityStatusKey, status.ToString());

@@ -49,7 +49,7 @@ public sealed partial class FirstTimeRoadWalkTests(ITestOutputHelper output) : I
         var input = new ScriptedInput(host) { FrameTime = Frame };
         try
         {
-            Walk(input);
+            Walk(host, input);
         }
         finally
         {
@@ -61,7 +61,7 @@ public sealed partial class FirstTimeRoadWalkTests(ITestOutputHelper output) : I
         Assert.True(_faults.Count == 0, string.Join("\n", _faults));
     }
 
-    private void Walk(ScriptedInput input)
+    private void Walk(EngineHost host, ScriptedInput input)
     {
         ITutorialStep? last = null;
         var since = 0f;
@@ -77,7 +77,7 @@ public sealed partial class FirstTimeRoadWalkTests(ITestOutputHelper output) : I
         {
             input.Step();
             since += Frame;
-            var step = (Services.Current?.Resolve<TutorialManager>()?.ActiveTutorial as Tutorial)?.ActiveStep;
+            var step = (Services.In(host)?.Resolve<TutorialManager>()?.ActiveTutorial as Tutorial)?.ActiveStep;
             if (!ReferenceEquals(step, last))
             {
                 if (last is not null && sentAway && !looked) _faults.Add($"{last.Name}: the target was never out of view after the camera moved it away");

@@ -21,13 +21,13 @@ public sealed class EnergyManagerTests : IDisposable
 
     public EnergyManagerTests()
     {
-        Services.ResetStatics();
-        Services.SetupInstance([new EnergyDefinitions()]);
+        Services.ClearIn(_host);
+        Services.SetupIn(_host, [new EnergyDefinitions()]);
     }
 
     public void Dispose()
     {
-        Services.ResetStatics();
+        Services.ClearIn(_host);
         _host.Dispose();
     }
 

@@ -225,7 +225,7 @@ public sealed class HatcheryPanelTests : IDisposable
         foreach (var (_, answer) in asked) answer(false);
 
         Assert.Equal(asks ? 1 : 0, asked.Count);
-        if (asks) Assert.Equal(new LocalizeTextKey(CandyConversionConfirmation.EggMessageKey).Localize(Veltara.Dependency.Services.Instance?.Resolve<ILocalizationManager>()), asked[0].Message);
+        if (asks) Assert.Equal(new LocalizeTextKey(CandyConversionConfirmation.EggMessageKey).Localize(Veltara.Dependency.Services.In(_city.Builder.Host)?.Resolve<ILocalizationManager>()), asked[0].Message);
         Assert.Equal(asks ? 0 : 1, shownBeforeAnswer);
         Assert.Single(_rewards.Shown);
         Assert.False(world.Model.ShowCollectCandyConfirmation);

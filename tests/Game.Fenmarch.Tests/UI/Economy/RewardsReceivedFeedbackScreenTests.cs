@@ -15,7 +15,7 @@ public sealed class RewardsReceivedFeedbackScreenTests : ScreensFixture
 
     private RewardsReceivedScreenController Show(PackReward pack)
     {
-        var displayer = new PackFeedbackDisplayer(Services.Instance!.Resolve<IUIScreenManagerHandler>(), Runner, null,
+        var displayer = new PackFeedbackDisplayer(Services.In(Host)!.Resolve<IUIScreenManagerHandler>(), Runner, null,
             new RewardScreens(Runner, new Veltara.Locale.EmptyLocalization(), new ParticleFeedbackService(), new ListRewardFeedbackDisplayer(), new PlayerLevelBlockers(), ScreenHandler))
         {
             RewardsReceivedScreenPrefab = RewardsReceivedFeedbackScreen.Create(),

@@ -117,7 +117,6 @@ public abstract class ScreensFixture : IDisposable
     /// <summary>A host without content, or reading the repository's content when <paramref name="withContent"/>.</summary>
     protected ScreensFixture(bool withContent = false)
     {
-        Services.ResetStatics();
         JournalScreen.Journal.Clear();
         Host = new EngineHost(new EngineHostOptions
         {
@@ -145,7 +144,7 @@ public abstract class ScreensFixture : IDisposable
         Runner = new SceneObject("Runner").AddComponent<FrameCoroutineRunner>();
         ScreenHandler = new Handler(Manager);
         Breadcrumbs = new ScreenBreadcrumbs(ScreenHandler, Crumbs);
-        Services.SetupInstance([new FixtureInstaller(this)]);
+        Services.SetupIn(Host, [new FixtureInstaller(this)]);
     }
 
     protected EngineHost Host { get; }
@@ -213,7 +212,7 @@ public abstract class ScreensFixture : IDisposable
     public void Dispose()
     {
         Breadcrumbs.Dispose();
-        Services.ResetStatics();
+        Services.ClearIn(Host);
         Veltara.Pooling.EngineObjectPool.ResetStatics();
         Host.Dispose();
         GC.SuppressFinalize(this);

@@ -11,7 +11,7 @@ public sealed class WaitScreenTests : ScreensFixture
     {
         WaitScreen = WaitScreenTemplate.Build(),
         UICanvas = Canvas,
-        ScreenManagerHandler = Veltara.Dependency.Services.Current.Resolve<IUIScreenManagerHandler>(),
+        ScreenManagerHandler = Veltara.Dependency.Services.Of(Host).Resolve<IUIScreenManagerHandler>(),
     };
 
     private static int Live() => SceneObject.FindObjectsOfType<WaitScreenController>().Count(c => EngineObject.IsAlive(c));

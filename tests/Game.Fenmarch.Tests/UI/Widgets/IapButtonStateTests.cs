@@ -30,8 +30,8 @@ public sealed class IapButtonStateTests : IDisposable
         System.Globalization.CultureInfo.CurrentCulture = System.Globalization.CultureInfo.InvariantCulture;
         var products = _products;
         products.Products.Add(new ProductItem(StoreId, 4.99f, null));
-        Services.ResetStatics();
-        Services.SetupInstance([new ProductsInstaller(new StoreProductsProvider(new Configs(new GameConfig { StoreProductsConfig = products })))]);
+        Services.ClearIn(_host);
+        Services.SetupIn(_host, [new ProductsInstaller(new StoreProductsProvider(new Configs(new GameConfig { StoreProductsConfig = products })))]);
         var root = new SceneObject("price");
         root.AddComponent<BCSHButton>();
         _button = root.AddComponent<IapButton>();
@@ -46,7 +46,7 @@ public sealed class IapButtonStateTests : IDisposable
     public void Dispose()
     {
         System.Globalization.CultureInfo.CurrentCulture = _culture;
-        Services.ResetStatics();
+        Services.ClearIn(_host);
         _host.Dispose();
     }
 

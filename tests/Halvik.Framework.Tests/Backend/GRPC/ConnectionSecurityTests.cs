@@ -82,13 +82,16 @@ public sealed class ConnectionSecurityTests : IDisposable
         var good = new GRPCInstaller { Settings = { RootCertificate = new TextAsset("root", pem), RootCertificateSHA256 = lfDigest } };
         var bad = new GRPCInstaller { Settings = { RootCertificate = new TextAsset("root", pem), RootCertificateSHA256 = new string('0', 64) } };
 
-        good.SetupGRPCConnectionManager(null!, new RecordingManager(out var goodRoots));
+        var world = new Veltara.Dependency.DependencyContainer(key => key.Type == typeof(EngineHost) ? host : null);
+        good.SetupGRPCConnectionManager(world, new RecordingManager(out var goodRoots));
         Assert.Equal(pem, goodRoots());
         Assert.DoesNotContain(_logger.Entries, e => e.Message == GRPCInstaller.InvalidRootCertificateMessage);
+        Assert.False(host.Application.QuitRequested);
 
-        bad.SetupGRPCConnectionManager(null!, new RecordingManager(out var badRoots));
+        bad.SetupGRPCConnectionManager(world, new RecordingManager(out var badRoots));
         Assert.Null(badRoots());
         Assert.Contains(_logger.Entries, e => e.Message == GRPCInstaller.InvalidRootCertificateMessage);
+        Assert.True(host.Application.QuitRequested);
     }
 
     [Fact]

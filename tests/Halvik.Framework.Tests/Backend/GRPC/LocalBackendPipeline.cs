@@ -20,8 +20,8 @@ public sealed class LocalBackendPipeline : IAsyncDisposable
         Server = server;
         Folder = folder;
         Host = new EngineHost(new EngineHostOptions { DataFolder = Path.Combine(folder, "client") });
-        Veltara.Dependency.Services.ResetStatics();
-        Veltara.Dependency.Services.SetupInstance(Array.Empty<IInstaller>());
+        Veltara.Dependency.Services.ClearIn(Host);
+        Veltara.Dependency.Services.SetupIn(Host, Array.Empty<IInstaller>());
         Veltara.Platform.TaskExtensions.SetMainThreadActionDispatcher(Dispatcher);
     }
 
@@ -72,7 +72,7 @@ public sealed class LocalBackendPipeline : IAsyncDisposable
     {
         Manager?.Dispose();
         Veltara.Platform.TaskExtensions.SetMainThreadActionDispatcher(null);
-        Veltara.Dependency.Services.ResetStatics();
+        Veltara.Dependency.Services.ClearIn(Host);
         Host.Dispose();
         await Server.DisposeAsync();
         if (Directory.Exists(Folder))

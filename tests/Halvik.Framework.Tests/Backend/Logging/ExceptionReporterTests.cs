@@ -19,7 +19,7 @@ public sealed class ExceptionReporterTests : IDisposable
     public ExceptionReporterTests()
     {
         SceneManager.Register("Start", 0, _ => { });
-        _reporter = new ExceptionReporter { EventTracker = _tracker };
+        _reporter = new ExceptionReporter { EventTracker = _tracker, Host = _host };
         _reporter.Init();
     }
 

@@ -22,6 +22,7 @@ public sealed class LogInstallerTests : IDisposable
     public LogInstallerTests()
     {
         _host = new EngineHost(new EngineHostOptions { DataFolder = _dataFolder });
+        _container.Bind<EngineHost>().ToInstance(_host);
     }
 
     public void Dispose()

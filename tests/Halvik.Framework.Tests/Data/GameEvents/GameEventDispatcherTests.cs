@@ -223,7 +223,7 @@ public sealed class GameEventAssetTests : IDisposable
 
     public void Dispose()
     {
-        Services.ResetStatics();
+        Services.ClearIn(_host);
         _host.Dispose();
     }
 
@@ -276,7 +276,7 @@ public sealed class GameEventAssetTests : IDisposable
     {
         var heard = 0;
         _dispatcher.Register<PlayPressed>(_ => heard++);
-        Services.SetupInstance([new DispatcherInstaller(_dispatcher)]);
+        Services.SetupIn(_host, [new DispatcherInstaller(_dispatcher)]);
         var owner = new SceneObject("raiser");
         owner.SetActive(false);
         var raiser = owner.AddComponent<GameEventRaiser>();

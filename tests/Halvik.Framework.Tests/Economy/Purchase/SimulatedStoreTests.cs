@@ -33,7 +33,7 @@ public sealed class SimulatedStoreTests : IDisposable
 
     private EnginePurchaseStore NewStore(ICoroutineRunner? runner = null)
     {
-        var store = new EnginePurchaseStore(runner ?? new ImmediateCoroutineRunner(), _products);
+        var store = new EnginePurchaseStore(runner ?? new ImmediateCoroutineRunner(), _products, _host);
         store.PurchaseUpdated += (state, id, error) => _reports.Add((state, id, error));
         store.LoadProducts(["a", "b"], []);
         return store;

@@ -16,12 +16,12 @@ public sealed class ServicesTests : IDisposable
     public ServicesTests()
     {
         Events.Clear();
-        Services.ResetStatics();
+        Services.ClearIn(_host);
     }
 
     public void Dispose()
     {
-        Services.ResetStatics();
+        Services.ClearIn(_host);
         Log.Logger = null;
         _host.Dispose();
     }
@@ -71,9 +71,9 @@ public sealed class ServicesTests : IDisposable
     {
         RegisterGlobal(new A { IsGlobal = true }, new B { IsGlobal = true }, new C { IsGlobal = false });
 
-        Services.SetupInstance([new PhaseProbe(), new A()]);
-        Services.SetupInstance([new B(), new D()]);
-        Services.SetupInstance([]);
+        Services.SetupIn(_host, [new PhaseProbe(), new A()]);
+        Services.SetupIn(_host, [new B(), new D()]);
+        Services.SetupIn(_host, []);
 
         // The listener arrives inside the Override phase, so that phase shows only by its end before Global.
         Assert.Equal(
@@ -90,9 +90,9 @@ public sealed class ServicesTests : IDisposable
         var logger = new InstallerTests.Recording();
         Log.Logger = logger;
 
-        Services.SetupInstance([new FooInstaller()]);
+        Services.SetupIn(_host, [new FooInstaller()]);
 
-        Assert.IsType<Foo>(Services.Current.Resolve<IFoo>());
+        Assert.IsType<Foo>(Services.Of(_host).Resolve<IFoo>());
         Assert.Equal(["error GlobalDependencyConfigurer asset not found"], logger.Lines);
     }
 
@@ -100,11 +100,11 @@ public sealed class ServicesTests : IDisposable
     public void NotAvailableOnlyWhenTheServicesAreNotSetUp()
     {
         Assert.Equal("Services are not available yet",
-            Assert.Throws<InvalidOperationException>(() => Services.Current).Message);
+            Assert.Throws<InvalidOperationException>(() => Services.Of(_host)).Message);
 
         RegisterGlobal();
-        Services.SetupInstance([new BrokenFactoryInstaller()]);
-        Assert.Throws<NullReferenceException>(() => Services.Current.Resolve<IFoo>());
+        Services.SetupIn(_host, [new BrokenFactoryInstaller()]);
+        Assert.Throws<NullReferenceException>(() => Services.Of(_host).Resolve<IFoo>());
     }
 
     private sealed class BrokenFactoryInstaller : Installer
@@ -117,17 +117,17 @@ public sealed class ServicesTests : IDisposable
     public void ClearThenSetupRunsTheFirstPhasesAgainWithANewRoot()
     {
         RegisterGlobal(new A { IsGlobal = true });
-        Services.SetupInstance([]);
+        Services.SetupIn(_host, []);
         var root = SceneObject.Find("Services");
         Assert.NotNull(root);
-        Assert.Same(root, Services.Current.Resolve<SceneObject>());
+        Assert.Same(root, Services.Of(_host).Resolve<SceneObject>());
 
-        Services.Current.Clear();
+        Services.Of(_host).Clear();
         _host.Step(0.016f);
         Assert.False(EngineObject.IsAlive(root));
 
-        Services.SetupInstance([]);
-        var second = Services.Current.Resolve<SceneObject>();
+        Services.SetupIn(_host, []);
+        var second = Services.Of(_host).Resolve<SceneObject>();
         Assert.True(EngineObject.IsAlive(second));
         Assert.NotSame(root, second);
         Assert.Equal(["install A", "init A", "install A", "init A"], Events);
@@ -170,7 +170,7 @@ public sealed class ServicesTests : IDisposable
 
         Assert.NotNull(SceneObject.Find("Services"));
         Assert.Null(SceneObject.Find("Configurer"));
-        Assert.IsType<Foo>(Services.Current.Resolve<IFoo>());
+        Assert.IsType<Foo>(Services.Of(_host).Resolve<IFoo>());
         Assert.Equal(["install A", "init A"], Events);
     }
 }

@@ -260,10 +260,9 @@ public sealed class EngineObjectPoolTests : IDisposable
         var seenThere = await Task.Run(() =>
         {
             using var beside = new EngineHost();
-            var seen = EngineObjectPool.IsPoolCreated(_coin) || EngineObjectPool.IsSpawned(coin);
-            EngineObjectPool.DestroyAll();
-            EngineObjectPool.RecycleAll();
-            return seen;
+            EngineObjectPool.DestroyAll(beside);
+            EngineObjectPool.RecycleAll(beside);
+            return EngineObjectPool.In(beside) is not null || EngineObjectPool.CountAllInactive(beside) > 0;
         });
         _host.Step(1f / 60f);
 

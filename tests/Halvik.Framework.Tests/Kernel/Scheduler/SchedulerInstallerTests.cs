@@ -15,11 +15,11 @@ public sealed class SchedulerInstallerTests : IDisposable
     private readonly EngineHost _host = new();
     private readonly RecordingLogger _logger = new();
 
-    public SchedulerInstallerTests() => Services.ResetStatics();
+    public SchedulerInstallerTests() => Services.ClearIn(_host);
 
     public void Dispose()
     {
-        Services.ResetStatics();
+        Services.ClearIn(_host);
         _logger.Dispose();
         _host.Dispose();
     }
@@ -56,27 +56,27 @@ public sealed class SchedulerInstallerTests : IDisposable
     [Fact]
     public void UpdateableBoundThroughTheContainerIsTickedByEngineFrames()
     {
-        Services.SetupInstance(new IInstaller[] { new SchedulerInstaller(), new TickerInstaller() });
-        var runner = Services.Current.Resolve<EngineUpdateRunner>();
-        var ticker = Services.Current.Resolve<Ticker>();
-        Services.Current.Resolve<IUpdateable>();
+        Services.SetupIn(_host, new IInstaller[] { new SchedulerInstaller(), new TickerInstaller() });
+        var runner = Services.Of(_host).Resolve<EngineUpdateRunner>();
+        var ticker = Services.Of(_host).Resolve<Ticker>();
+        Services.Of(_host).Resolve<IUpdateable>();
 
         _host.Step(0.016f);
         _host.Step(0.016f);
 
         Assert.Equal(Services.ServicesRootName, runner.SceneObject.Name);
-        Assert.Same(runner, Services.Current.Resolve<IUpdateScheduler>());
-        Assert.Same(runner, Services.Current.Resolve<ICoroutineRunner>());
+        Assert.Same(runner, Services.Of(_host).Resolve<IUpdateScheduler>());
+        Assert.Same(runner, Services.Of(_host).Resolve<ICoroutineRunner>());
         Assert.Equal(2, ticker.Ticks);
     }
 
     [Fact]
     public void ServiceBoundUnderTwoUpdateKeysKeepsOneRegistration()
     {
-        Services.SetupInstance(new IInstaller[] { new SchedulerInstaller(), new BothKeysInstaller() });
-        var ticker = Services.Current.Resolve<Ticker>();
-        Services.Current.Resolve<IUpdateable>();
-        Services.Current.Resolve<IDeltaUpdateable<int>>();
+        Services.SetupIn(_host, new IInstaller[] { new SchedulerInstaller(), new BothKeysInstaller() });
+        var ticker = Services.Of(_host).Resolve<Ticker>();
+        Services.Of(_host).Resolve<IUpdateable>();
+        Services.Of(_host).Resolve<IDeltaUpdateable<int>>();
 
         _host.Step(0.02f);
 
@@ -87,7 +87,7 @@ public sealed class SchedulerInstallerTests : IDisposable
     [Fact]
     public void RunnerExistsOnceTheContainerIsInitialised()
     {
-        Services.SetupInstance(new IInstaller[] { new SchedulerInstaller() });
+        Services.SetupIn(_host, new IInstaller[] { new SchedulerInstaller() });
 
         Assert.NotNull(EngineObject.FindObjectOfType<EngineUpdateRunner>());
     }

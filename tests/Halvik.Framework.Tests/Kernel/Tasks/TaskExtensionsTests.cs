@@ -21,15 +21,15 @@ public sealed class TaskExtensionsTests : IDisposable
 
     public TaskExtensionsTests()
     {
-        Services.ResetStatics();
-        Services.SetupInstance(Array.Empty<IInstaller>());
+        Services.ClearIn(_host);
+        Services.SetupIn(_host, Array.Empty<IInstaller>());
         TaskExtensions.SetMainThreadActionDispatcher(_dispatcher);
     }
 
     public void Dispose()
     {
         TaskExtensions.SetMainThreadActionDispatcher(null);
-        Services.ResetStatics();
+        Services.ClearIn(_host);
         _logger.Dispose();
         _host.Dispose();
     }

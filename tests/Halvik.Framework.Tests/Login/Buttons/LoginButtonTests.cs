@@ -17,7 +17,7 @@ public sealed class LoginButtonTests : IDisposable
 
     public void Dispose()
     {
-        Services.ResetStatics();
+        Services.ClearIn(_host);
         _host.Dispose();
     }
 
@@ -102,7 +102,7 @@ public sealed class LoginButtonTests : IDisposable
     [Fact]
     public void WithoutTheSignInTheButtonShowsDisabledAndTheSwitchDoesNothing()
     {
-        Services.SetupInstance([]);
+        Services.SetupIn(_host, []);
         var (button, label, state) = MakeButton();
         var controller = DataAsset.CreateInstance<Controller>();
 
@@ -122,7 +122,7 @@ public sealed class LoginButtonTests : IDisposable
     public void TheButtonFollowsTheSignInState(bool connected, bool connecting, LoginButtonState expected, bool enabled, int switchCall)
     {
         var status = new Status { IsConnected = connected, IsConnecting = connecting };
-        Services.SetupInstance([new StatusInstaller(status)]);
+        Services.SetupIn(_host, [new StatusInstaller(status)]);
         var (button, label, state) = MakeButton();
         var controller = DataAsset.CreateInstance<Controller>();
         controller.ThirdPartyLoginService = status;
@@ -140,7 +140,7 @@ public sealed class LoginButtonTests : IDisposable
     public void AStateChangeUpdatesTheLabel()
     {
         var status = new Status();
-        Services.SetupInstance([new StatusInstaller(status)]);
+        Services.SetupIn(_host, [new StatusInstaller(status)]);
         var (_, label, _) = MakeButton();
         _host.Step(0.016f);
 

@@ -19,7 +19,7 @@ public sealed class LoginDebugInfoTests : IDisposable
 
     public void Dispose()
     {
-        Services.ResetStatics();
+        Services.ClearIn(_host);
         _host.Dispose();
     }
 
@@ -98,8 +98,8 @@ public sealed class LoginDebugInfoTests : IDisposable
     [Fact]
     public void TheOverlayShowsTheLinesSkippingNoneAndGoesOnceTheGameHasLoaded()
     {
-        Services.SetupInstance([new HubInstaller(_appEvents), new LoginDebugInfoInstaller { Settings = { LoginDebugInfoUI = Template() } }]);
-        var info = Assert.IsType<LoginDebugInfo>(Services.Current.Resolve<ILoginDebugInfo>());
+        Services.SetupIn(_host, [new HubInstaller(_appEvents), new LoginDebugInfoInstaller { Settings = { LoginDebugInfoUI = Template() } }]);
+        var info = Assert.IsType<LoginDebugInfo>(Services.Of(_host).Resolve<ILoginDebugInfo>());
         info.AddDebugInfo("env", "local");
         info.AddDebugInfo("user", null);
 

@@ -22,7 +22,7 @@ public class PlatformInstallerTests : IDisposable
     {
         _container.Dispose();
         TaskExtensions.SetMainThreadActionDispatcher(null);
-        Services.ResetStatics();
+        if (_host is not null) Services.ClearIn(_host);
         _host?.Dispose();
         _android.Dispose();
     }
@@ -75,7 +75,7 @@ public class PlatformInstallerTests : IDisposable
     public async Task TheDispatcherRunsOnTheSchedulerAndServesTheMainThreadTaskHelpers()
     {
         Start(RuntimePlatform.LinuxPlayer);
-        Services.SetupInstance([]);
+        Services.SetupIn(_host!, []);
         var dispatcher = _container.Resolve<MainThreadActionDispatcher>();
         Assert.Same(dispatcher, _container.Resolve<MainThreadActionDispatcher>());
         Assert.Equal(Environment.CurrentManagedThreadId, _container.Resolve<IThreadsInfo>().MainThreadId);

@@ -13,11 +13,11 @@ public class SceneGroupActionTests : IDisposable
 {
     private readonly EngineHost _host = new();
 
-    public SceneGroupActionTests() => Services.ResetStatics();
+    public SceneGroupActionTests() => Services.ClearIn(_host);
 
     public void Dispose()
     {
-        Services.ResetStatics();
+        Services.ClearIn(_host);
         _host.Dispose();
     }
 
@@ -60,7 +60,7 @@ public class SceneGroupActionTests : IDisposable
     public void TheActionLoadsItsGroupThroughTheGlobalSceneLoaderAtStartWhenAsked(bool runOnStart, int loads)
     {
         var loader = new RecordingLoader();
-        Services.SetupInstance([new LoaderInstaller(loader)]);
+        Services.SetupIn(_host, [new LoaderInstaller(loader)]);
         var group = new SceneGroup("City");
         var action = new SceneObject("action").AddComponent<SceneGroupAction>();
         action.Group = group;
@@ -80,7 +80,7 @@ public class SceneGroupActionTests : IDisposable
         action.Group = new SceneGroup("City");
         action.Run();
 
-        Services.SetupInstance([]);
+        Services.SetupIn(_host, []);
         action.Run();
     }
 }

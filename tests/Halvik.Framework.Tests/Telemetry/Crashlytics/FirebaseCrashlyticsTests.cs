@@ -50,7 +50,7 @@ public sealed class FirebaseCrashlyticsTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     private FirebaseCrashlytics Facade(ICrashReporter? reporter = null, IDeviceInfo? device = null, INetworkInfo? network = null) =>
-        new(new NoCrash(), _sdk, _threads, crashReporter: reporter, deviceInfo: device, networkInfo: network);
+        new(new NoCrash(), _sdk, _threads, crashReporter: reporter, deviceInfo: device, networkInfo: network, host: _host);
 
     [Fact]
     public void AKeySetBeforeTheSdkIsReadyWarnsAndNeverArrives()

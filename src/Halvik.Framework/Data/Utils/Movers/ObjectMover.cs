@@ -82,7 +82,7 @@ public class ObjectMover : SceneComponent, IEngineRecyclable
         else
         {
             var rotation = distance > 0 ? Transform.LookRotation(toEnd, Vector3.UnitY) : Quaternion.Identity;
-            var random = EngineHost.Current!.Random;
+            var random = SceneObject.Host.Random;
             var points = new List<Vector3>(IntermediatePoints.Count + 1);
             foreach (var point in IntermediatePoints)
             {

@@ -24,6 +24,10 @@ public class EnginePurchaseStore : IPurchaseStore
     [OptionalDependency]
     private IEngineStoreProductSource? _productSource = null;
 
+    // The world whose preferences keep the order counter.
+    [OptionalDependency]
+    private Engine.EngineHost? _host = null;
+
     // Without a host (and its preferences) the counter lives as long as the process.
     private static int _processCounter;
 
@@ -36,10 +40,11 @@ public class EnginePurchaseStore : IPurchaseStore
     {
     }
 
-    public EnginePurchaseStore(ICoroutineRunner coroutineRunner, IEngineStoreProductSource? productSource)
+    public EnginePurchaseStore(ICoroutineRunner coroutineRunner, IEngineStoreProductSource? productSource, Engine.EngineHost? host = null)
     {
         _coroutineRunner = coroutineRunner;
         _productSource = productSource;
+        _host = host;
     }
 
     public event ProductsUpdatedDelegate? ProductsUpdated;
@@ -172,16 +177,17 @@ public class EnginePurchaseStore : IPurchaseStore
         });
     }
 
-    private static int NextOrderId()
+    private int NextOrderId()
     {
-        if (Engine.EngineHost.Current == null)
+        if (_host is not { } host)
         {
             return Interlocked.Increment(ref _processCounter);
         }
 
-        var next = Math.Max(1, Engine.Preferences.GetInt(OrderCounterKey, 1));
-        Engine.Preferences.SetInt(OrderCounterKey, next + 1);
-        Engine.Preferences.Save();
+        var preferences = host.Preferences;
+        var next = Math.Max(1, preferences.GetInt(OrderCounterKey, 1));
+        preferences.SetInt(OrderCounterKey, next + 1);
+        preferences.Save();
         return next;
     }
 

@@ -62,7 +62,7 @@ public class AdminPanelController : SceneComponent
 
     protected override void OnEnable()
     {
-        _host = EngineHost.Current;
+        _host = SceneObject.Host;
         _reader = _host?.AddFrameSystem(FramePhase.Input, _ => TakeKeys());
     }
 

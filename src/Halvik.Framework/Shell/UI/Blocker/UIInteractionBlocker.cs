@@ -40,7 +40,8 @@ public class UIInteractionBlocker : IUIInteractionBlocker
     public void SetEnabledFor(bool value, float duration)
     {
         InteractionEnabled = value;
-        var host = EngineHost.Current ?? throw new InvalidOperationException("No engine host to time the blocker.");
+        // The blockers live under the screens' canvas: its world's clock times them.
+        var host = ScreenManagerCanvas?.SceneObject.Host ?? throw new InvalidOperationException("No engine host to time the blocker.");
         if (!ReferenceEquals(host, _timerHost))
         {
             _timerHost?.RemoveFrameSystem(FramePhase.AfterUpdate, _timerSystem!);

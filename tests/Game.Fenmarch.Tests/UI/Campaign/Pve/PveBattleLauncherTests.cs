@@ -24,8 +24,8 @@ public sealed class PveBattleLauncherTests : IAsyncLifetime
 
     public PveBattleLauncherTests()
     {
-        Services.ResetStatics();
-        Services.SetupInstance([new EnergyDefinitions()]);
+        Services.ClearIn(_host);
+        Services.SetupIn(_host, [new EnergyDefinitions()]);
         _host.Log.MessageReceived += (message, _, _) => _log.Add(message);
         var player = new Player(_model);
         _energy = new EnergyManager(player, new ListCostSpender([new EnergyCostSpender(player)]), new ListRewardGranter([new EnergyRewardGranter(player)]),
@@ -45,7 +45,7 @@ public sealed class PveBattleLauncherTests : IAsyncLifetime
 
     public Task DisposeAsync()
     {
-        Services.ResetStatics();
+        Services.ClearIn(_host);
         _host.Dispose();
         return Task.CompletedTask;
     }

@@ -34,8 +34,8 @@ public sealed class PvpPanelsTests : IAsyncLifetime
 
     public PvpPanelsTests()
     {
-        Services.ResetStatics();
-        Services.SetupInstance([new EnergyDefinitions()]);
+        Services.ClearIn(Host);
+        Services.SetupIn(Host, [new EnergyDefinitions()]);
         // The fixture's world is the running host.
         Host.Log.MessageReceived += (message, _, _) => _log.Add(message);
         var player = new Player(_model);
@@ -58,7 +58,7 @@ public sealed class PvpPanelsTests : IAsyncLifetime
     public Task DisposeAsync()
     {
         _pvp.Dispose();
-        Services.ResetStatics();
+        Services.ClearIn(Host);
         return Task.CompletedTask;
     }
 

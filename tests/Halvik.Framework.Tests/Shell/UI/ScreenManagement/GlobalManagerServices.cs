@@ -23,9 +23,9 @@ public static class GlobalManagerServices
             container.Bind<IUIScreenManagerHandler>().ToInstance(handler);
     }
 
-    public static void Setup(IUIScreenManager manager)
+    public static void Setup(Engine.EngineHost host, IUIScreenManager manager)
     {
-        Services.ResetStatics();
-        Services.SetupInstance([new HandlerInstaller(new Handler(manager))]);
+        Services.ClearIn(host);
+        Services.SetupIn(host, [new HandlerInstaller(new Handler(manager))]);
     }
 }

@@ -13,11 +13,11 @@ public class UIScreenListenerTests : ScreenStackFixture
 {
     private int _heard;
 
-    public UIScreenListenerTests() => GlobalManagerServices.Setup(Manager);
+    public UIScreenListenerTests() => GlobalManagerServices.Setup(Host, Manager);
 
     public override void Dispose()
     {
-        Services.ResetStatics();
+        Services.ClearIn(Host);
         base.Dispose();
     }
 
@@ -66,7 +66,7 @@ public class UIScreenListenerTests : ScreenStackFixture
     [Fact]
     public void WithoutGlobalServicesTheListenerLogsThatNoManagerWasFound()
     {
-        Services.ResetStatics();
+        Services.ClearIn(Host);
 
         Listener(Listen.Show, true);
         Open("A");

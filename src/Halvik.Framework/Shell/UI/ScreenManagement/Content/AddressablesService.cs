@@ -32,11 +32,16 @@ public class AddressablesService : IAddressablesService, IDisposable
     [RequiredDependency]
     private IAppEvents? _appEvents = null;
 
+
     private Environment _environment;
     private State _internalState;
     private string _integrationRemotePath = string.Empty;
     private string _productionRemotePath = string.Empty;
     private bool _subscribed;
+
+    /// <summary>The world whose preferences keep the choice and whose catalogue is pointed at it; none in a bare container.</summary>
+    [OptionalDependency]
+    public EngineHost? Host { get; set; }
 
     public bool IsInitialized => _internalState == State.Initialized;
 
@@ -57,22 +62,22 @@ public class AddressablesService : IAddressablesService, IDisposable
             }
 
             _environment = value;
-            if (EngineHost.Current != null) Preferences.SetInt(EnvironmentPreferenceKey, (int)value);
+            Host?.Preferences.SetInt(EnvironmentPreferenceKey, (int)value);
         }
     }
 
     [ServiceInitializer]
     public void InitService()
     {
-        var stored = EngineHost.Current != null ? Preferences.GetInt(EnvironmentPreferenceKey, (int)Environment.Default) : 0;
+        var stored = Host?.Preferences.GetInt(EnvironmentPreferenceKey, (int)Environment.Default) ?? 0;
         CurrentEnvironment = Enum.IsDefined((Environment)stored) ? (Environment)stored : Environment.Default;
-        if (EngineHost.Current != null && BuildTimeSettings.Load<AddressablesBuildTimeSettings>() is { } settings)
+        if (Host != null && BuildTimeSettings.Load<AddressablesBuildTimeSettings>() is { } settings)
         {
             _integrationRemotePath = settings.IntegrationRemotePath;
             _productionRemotePath = settings.AndroidProductionRemotePath;
         }
 
-        if (EngineHost.Current != null) AssetCatalogue.Current.InternalIdTransform = TransformLocation;
+        if (Host != null) AssetCatalogue.For(Host).InternalIdTransform = TransformLocation;
         if (_appEvents != null && !_subscribed)
         {
             _appEvents.ReceivedAppSource.Add(0, OnAppSource);
@@ -142,7 +147,7 @@ public class AddressablesService : IAddressablesService, IDisposable
         {
             IntegrationValue => Environment.Integration,
             ProductionValue => Environment.Production,
-            _ => EngineHost.Current != null ? (Environment)Preferences.GetInt(EnvironmentPreferenceKey, (int)Environment.Default) : Environment.Default,
+            _ => Host != null ? (Environment)Host.Preferences.GetInt(EnvironmentPreferenceKey, (int)Environment.Default) : Environment.Default,
         };
     }
 

@@ -40,13 +40,13 @@ public class UIScreenActionTests : ScreenStackFixture
 
     public UIScreenActionTests()
     {
-        Services.ResetStatics();
-        Services.SetupInstance([new HandlerInstaller(new Handler(Manager))]);
+        Services.ClearIn(Host);
+        Services.SetupIn(Host, [new HandlerInstaller(new Handler(Manager))]);
     }
 
     public override void Dispose()
     {
-        Services.ResetStatics();
+        Services.ClearIn(Host);
         base.Dispose();
     }
 
@@ -144,10 +144,10 @@ public class UIScreenActionTests : ScreenStackFixture
     [Fact]
     public void WithoutABoundHandlerRunFailsAndBeforeServicesExistItDoesNothing()
     {
-        Services.ResetStatics();
+        Services.ClearIn(Host);
         MakeAction(ScreenAction.Pop).Run();
 
-        Services.SetupInstance([new HandlerInstaller(null)]);
+        Services.SetupIn(Host, [new HandlerInstaller(null)]);
         var e = Assert.Throws<MissingDependencyException>(() => MakeAction(ScreenAction.Pop).Run());
         Assert.Contains("Veltara.UIScreenManagement.IUIScreenManagerHandler for Veltara.UIScreenManagement.UIScreenAction", e.Message, StringComparison.Ordinal);
     }

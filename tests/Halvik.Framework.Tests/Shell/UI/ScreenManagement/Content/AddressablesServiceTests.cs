@@ -21,9 +21,9 @@ public sealed class AddressablesServiceTests : IDisposable
         if (Directory.Exists(_data)) Directory.Delete(_data, true);
     }
 
-    private static AddressablesService Service(bool developer)
+    private AddressablesService Service(bool developer)
     {
-        var service = new AddressablesService { AllowEnvironmentLinks = developer };
+        var service = new AddressablesService { AllowEnvironmentLinks = developer, Host = _host };
         service.InitService();
         service.SetRemotePaths(Integration, Production);
         return service;
