@@ -21,7 +21,7 @@ public sealed class CleanPreviousBattleEffectsTests : IDisposable
         _world.Own("young_ember", 10);
         manager.PrepareNextBattle(_world.Setup(BattleSetup.BattleLayout.Layout1, BattleSetup.BattleLayout.Layout1, _world.Enemy("young_tide", 10)));
         manager.ContinuePreparingTeamsInternal();
-        var state = EffectsHostState.Current;
+        var state = EffectsHostState.Of(_world.Host);
         new SceneObject("Burst").Transform.SetParent(state.GetOrCreateParticlesParent().Transform, false);
         new SceneObject("Breath").Transform.SetParent(state.GetOrCreateProjectilesParent().Transform, false);
         _calls.Clear();
