@@ -86,7 +86,7 @@ public class BuildingViewsBenchmark
         for (var i = 0; i < 10; i++) Place("shrine");
         foreach (var kind in new[] { "rock", "rock", "spot", "spot", "coins", "coins", "cauldron", "evolution", "card" }) Place(kind);
 
-        var root = CityScene.Build(map.Manager, new NodeShapeLibrary(Shapes), dragons);
+        var root = CityScene.Build(_host, map.Manager, new NodeShapeLibrary(Shapes), dragons);
         var view = root.TileMapView!;
         view.OnGameLoadingProcessFinished(TileMapView.LoadingCityManagement);
         foreach (var farm in farms) farm.TriggerProductionWithoutCost();

@@ -31,7 +31,7 @@ public class CityFrameBenchmark
         _host.Presenter = _presenter;
         var city = new SimulatedCity(300);
         city.Manager.Config!.VisualData[0].Asset = new Veltara.GameData.GameEngineObjectReference { Path = "Map/Nodes/deco" };
-        var root = CityScene.Build(city.Manager, new NodeShapeLibrary(Shapes));
+        var root = CityScene.Build(_host, city.Manager, new NodeShapeLibrary(Shapes));
         root.TileMapView!.OnGameLoadingProcessFinished(TileMapView.LoadingCityManagement);
         for (var i = 0; i < 5; i++) _host.Step(1f / 60f);
         root.TileMapView.Nodes[150].Select();

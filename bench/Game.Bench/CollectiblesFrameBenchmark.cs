@@ -50,7 +50,7 @@ public class CollectiblesFrameBenchmark
         orb.EnergyAmount = 10;
         orb.GeneratedOrbs = 3;
         config.Orbs.Add(orb);
-        var root = CityScene.Build(city.Manager, new NodeShapeLibrary(Shapes));
+        var root = CityScene.Build(_host, city.Manager, new NodeShapeLibrary(Shapes));
         var map = root.TileMapView!;
         map.OnGameLoadingProcessFinished(TileMapView.LoadingCityManagement);
         Step(5);

@@ -40,7 +40,7 @@ public class FogCityFrameBenchmark
                 m.East.FogPatches.Add(new InitialStateFogPatch(i + 1, [new InitialStateCursedTerrain.Reference(east, id)]));
             }
         });
-        var root = CityScene.Build(map.Manager, new NodeShapeLibrary(Shapes));
+        var root = CityScene.Build(_host, map.Manager, new NodeShapeLibrary(Shapes));
         root.TileMapView!.OnGameLoadingProcessFinished(TileMapView.LoadingCityManagement);
         for (var i = 0; i < 300; i++) _host.Step(1f / 60f);
         if (root.TileMapView.FogPatches.Count != 20 || root.TileMapView.CursedTerrains.Count != 20)

@@ -42,7 +42,7 @@ public class MapDragonsBenchmark
         var city = new SimulatedCity(300);
         city.Manager.Config!.VisualData[0].Asset = new Veltara.GameData.GameEngineObjectReference { Path = "Map/Nodes/deco" };
         city.Manager.Config.SetWorkTiers(0, [1f]);
-        var root = CityScene.Build(city.Manager, new NodeShapeLibrary(Shapes), dragons);
+        var root = CityScene.Build(_host, city.Manager, new NodeShapeLibrary(Shapes), dragons);
         var map = root.TileMapView!;
         map.OnGameLoadingProcessFinished(TileMapView.LoadingCityManagement);
         _grid = map.Navigation!.Grid!;

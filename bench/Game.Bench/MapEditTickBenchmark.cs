@@ -24,7 +24,7 @@ public class MapEditTickBenchmark
         _host = new EngineHost(new EngineHostOptions { DataFolder = _data, RandomSeed = 1 });
         _host.Presenter = new HeadlessPresenter();
         var city = new SimulatedCity(300);
-        var root = CityScene.Build(city.Manager, new NodeShapeLibrary("{}"));
+        var root = CityScene.Build(_host, city.Manager, new NodeShapeLibrary("{}"));
         var map = root.TileMapView!;
         map.OnGameLoadingProcessFinished(TileMapView.LoadingCityManagement);
         for (var i = 0; i < 5; i++) _host.Step(1f / 60f);

@@ -39,7 +39,7 @@ public static class SceneRunner
         ArgumentNullException.ThrowIfNull(scene);
         host.Scenes.Register(SceneName, 0, _ =>
         {
-            var world = SceneWorld.Create();
+            var world = SceneWorld.Create(host);
             scene.Arrange(world);
             // Opened on the first frame: while the scene is still loading, a screen that looks for the city's objects
             // (the home's info) finds none of them.

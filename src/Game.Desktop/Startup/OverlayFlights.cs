@@ -101,7 +101,7 @@ public sealed class OverlayFlights : Economy.ICurrencyFlightLayer, Storage.IStor
     public void CreateXpOverlay(long amount, Transform? transform)
     {
         if (Overlay is not { } overlay || (transform ?? overlay.CurrencyParticlesDefaultOrigin) is not { } origin) return;
-        overlay.CreateAmountParticle(amount, global::EconomyIcons.Experience())?.SetFollowTransform(origin, null);
+        overlay.CreateAmountParticle(amount, global::EconomyIcons.Experience(overlay.SceneObject.Host))?.SetFollowTransform(origin, null);
     }
 
     public bool FlyIcon(Sprite? sprite, long amount, Vector2 screenPoint, OverlayToEverythingSystem.EOverlayDestinations destination) =>

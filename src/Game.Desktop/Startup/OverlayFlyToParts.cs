@@ -39,7 +39,7 @@ public static class OverlayFlyToParts
         overlay.OverlayStorageItemPrefab = StorageItemTemplate(templates.Transform);
         overlay.CustomItemPrefab = CustomItemTemplate(templates.Transform);
         overlay.AmountParticlePrefab = AmountParticleTemplate(templates.Transform);
-        overlay.StorageItemPicture = static item => global::Storage.Views.StorageTemplates.Picture(new global::Storage.Views.StorageItemData
+        overlay.StorageItemPicture = item => global::Storage.Views.StorageTemplates.Picture(overlay.SceneObject.Host, new global::Storage.Views.StorageItemData
         {
             Type = item.Type,
             StorageItem = item,

@@ -34,7 +34,7 @@ public sealed class ContentDownloadBootTests() : InProcessBoot("download")
 
                     // The popup blurs what is behind it and draws above its own blur.
                     var blur = popup.GetComponentInChildren<UIBlur>()!;
-                    Assert.Equal(1, UIBlur.StackedAmount);
+                    Assert.Equal(1, UIBlur.StackedAmountIn(host));
                     var drawn = CanvasUpdate.Run(host).Single(l => l.Canvas == popup.GetComponent<Canvas>()).Graphics;
                     Assert.True(drawn.IndexOf(blur.GetComponent<Graphic>()!) < drawn.FindIndex(g => g.Name == "Panel"));
 
@@ -53,7 +53,7 @@ public sealed class ContentDownloadBootTests() : InProcessBoot("download")
                         return InCity(host);
                     }, "the city did not open after the download");
                     Assert.Contains(progress, p => p > 0f && p < 1f);
-                    Assert.Equal(0, UIBlur.StackedAmount);
+                    Assert.Equal(0, UIBlur.StackedAmountIn(host));
                     Assert.True(process.IsGUIDDownloaded(process.Config!._primaryDownloadableContent[1].GuidsToDownload[0]));
                 }
                 else

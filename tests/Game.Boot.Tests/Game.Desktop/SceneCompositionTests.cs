@@ -72,7 +72,8 @@ public sealed class SceneCompositionTests
         var scene = SceneBindings();
         var game = GameBindings();
 
-        Assert.All(CityViewServices.Required.Select(Bindings.Name), key =>
+        // The host is each world's own, bound by its services as they are made rather than by an installer.
+        Assert.All(CityViewServices.Required.Where(t => t != typeof(Engine.EngineHost)).Select(Bindings.Name), key =>
         {
             var inScene = scene.Of(key);
             Assert.True(inScene.Count > 0, "The scene binds no " + key + ".");

@@ -19,6 +19,7 @@ public sealed class BattleWorld : IDisposable
         Collection.Init(null);
         Manager = new BattleManager
         {
+            Host = _host,
             Random = new EngineBattleRandom(seed),
             BattleConfigs = Config,
             BattleHUD = Hud,

@@ -17,11 +17,11 @@ public sealed class CleanPreviousBattleEffectsTests : IDisposable
     {
         var manager = _world.Manager;
         manager.ActionPlayerFactory = d => new Recording(new MarksActionPlayer(d, manager.Timers, _world.Config.DragonActionMarks), d.Owner + "-" + d.TeamIdx, _calls);
-        manager.Effects = new TimelineBattleEffects();
+        manager.Effects = new TimelineBattleEffects(_world.Host);
         _world.Own("young_ember", 10);
         manager.PrepareNextBattle(_world.Setup(BattleSetup.BattleLayout.Layout1, BattleSetup.BattleLayout.Layout1, _world.Enemy("young_tide", 10)));
         manager.ContinuePreparingTeamsInternal();
-        var state = EffectsHostState.Current;
+        var state = EffectsHostState.Of(_world.Host);
         new SceneObject("Burst").Transform.SetParent(state.GetOrCreateParticlesParent().Transform, false);
         new SceneObject("Breath").Transform.SetParent(state.GetOrCreateProjectilesParent().Transform, false);
         _calls.Clear();

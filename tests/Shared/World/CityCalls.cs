@@ -29,7 +29,7 @@ internal static class CityCalls
     /// Another city over the world's map, built as the game builds it but not yet loaded, so a test can set what the
     /// game sets on the view before its loading process finishes.
     /// </summary>
-    public static TileMapView UnloadedCity(this SceneWorld world) => CityScene.Build(world.Map(), null, world.Dragons).TileMapView!;
+    public static TileMapView UnloadedCity(this SceneWorld world) => CityScene.Build(world.Host, world.Map(), null, world.Dragons).TileMapView!;
 
     /// <summary>The player's city's map view, built and loaded on first use.</summary>
     public static TileMapView CityView(this SceneWorld world) => world.City.TileMapView!;

@@ -29,7 +29,7 @@ internal sealed class WorldBuilder : IDisposable
         });
         Presenter = new HeadlessPresenter();
         Host.Presenter = Presenter;
-        World = SceneWorld.Create(extra);
+        World = SceneWorld.Create(Host, extra);
     }
 
     public EngineHost Host { get; }

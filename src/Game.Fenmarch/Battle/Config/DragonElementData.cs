@@ -16,7 +16,7 @@ public class DragonElementData : IIdentifiedItem
     public string Name => "tid_" + Id + "_name";
 
     /// <summary>The picture of this element's tokens.</summary>
-    public Sprite ElementalTokenSprite => ElementalTokenArt.Sprite(this);
+    public Sprite ElementalTokenSprite(EngineHost host) => ElementalTokenArt.Sprite(host, this);
 
     /// <summary>The model of this element's tokens, a template to instantiate.</summary>
     public SceneObject ElementalTokenModel => ElementalTokenArt.Model(this);

@@ -15,10 +15,11 @@ public static class ElementalTokenArt
 
     private static readonly ConditionalWeakTable<EngineHost, Dictionary<DragonElement, Sprite>> Made = new();
 
-    public static Sprite Sprite(DragonElementData element)
+    /// <summary>The element's token picture made in <paramref name="host"/>'s world.</summary>
+    public static Sprite Sprite(EngineHost host, DragonElementData element)
     {
+        ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(element);
-        var host = EngineHost.Current ?? throw new InvalidOperationException("token pictures are made inside a running host");
         var sprites = Made.GetOrCreateValue(host);
         if (sprites.TryGetValue(element.Type, out var sprite) && EngineObject.IsAlive(sprite)) return sprite;
 

@@ -10,6 +10,10 @@ using Veltara.Scheduler;
 /// </summary>
 public sealed partial class BattleManager : IGameManager
 {
+    /// <summary>The world the battle runs in; a battle built by hand may have none, and then runs on no engine clock.</summary>
+    [OptionalDependency]
+    public Engine.EngineHost? Host { get; set; }
+
     /// <summary>The scheduler that runs <see cref="Update"/> every frame; a battle built by hand runs without.</summary>
     [RequiredDependency]
     public IUpdateScheduler? UpdateScheduler { get; set; }

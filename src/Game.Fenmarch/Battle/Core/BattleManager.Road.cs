@@ -288,9 +288,9 @@ public sealed partial class BattleManager
         CollectInBattleCurrencies();
         CleanPreviousBattle();
         StopBattleAudioBuses();
-        if (Engine.EngineHost.Current is not null)
+        if (Host is { } host)
         {
-            Engine.Time.TimeScale = 1f;
+            host.TimeState.TimeScale = 1f;
         }
     }
 

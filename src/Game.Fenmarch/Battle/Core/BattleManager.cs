@@ -65,11 +65,11 @@ public sealed partial class BattleManager : IUpdateable, IBattleTeamState, IBatt
     private bool _battleLoadRequested;
     private BattleState? _currentState;
     private int _localSpeed = 1;
+    private IBattleRandom? _random;
 
     public BattleManager()
     {
         Timers = new BattleTimers();
-        Random = new EngineBattleRandom();
         CreateBattleStates();
     }
 
@@ -139,7 +139,14 @@ public sealed partial class BattleManager : IUpdateable, IBattleTeamState, IBatt
 
     // ---- injected collaborators (all optional but the random source and the timers) ----
 
-    public IBattleRandom Random { get; set; }
+    /// <summary>The battle's draws; unless given, its world's random source.</summary>
+    public IBattleRandom Random
+    {
+        get => _random ??= Host is { } host
+            ? new EngineBattleRandom(host)
+            : throw new InvalidOperationException("The battle was given neither a random source nor the world it runs in.");
+        set => _random = value;
+    }
 
     public BattleTimers Timers { get; }
 
@@ -205,7 +212,7 @@ public sealed partial class BattleManager : IUpdateable, IBattleTeamState, IBatt
     public void OnDragonTeamChanged() => _teamIsDirty = true;
 
     /// <summary>The scheduler's frame: advances by the engine's scaled frame time.</summary>
-    public void Update() => Tick(Engine.EngineHost.Current is null ? 0f : Engine.Time.DeltaTime);
+    public void Update() => Tick(Host is { } host ? host.TimeState.DeltaTime : 0f);
 
     /// <summary>One frame of <paramref name="deltaSeconds"/> of scaled game time.</summary>
     public void Tick(float deltaSeconds)

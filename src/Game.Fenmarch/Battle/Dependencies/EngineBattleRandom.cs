@@ -1,17 +1,16 @@
 using Engine;
 
 /// <summary>
-/// The engine's shared generator: the current host's random source, or a given one. Read directly rather than
-/// through the framework's helper, which reseeds the host once, so a seeded host replays the same battle.
+/// The engine's shared generator: a host's random source, or a given one. Read directly rather than through the
+/// framework's helper, which reseeds the host once, so a seeded host replays the same battle.
 /// </summary>
 public sealed class EngineBattleRandom : IBattleRandom
 {
     private readonly EngineRandom? _source;
+    private readonly EngineHost? _host;
 
-    /// <summary>Draws from the current host's random source.</summary>
-    public EngineBattleRandom()
-    {
-    }
+    /// <summary>Draws from <paramref name="host"/>'s random source as it stands at each draw.</summary>
+    public EngineBattleRandom(EngineHost host) => _host = host ?? throw new ArgumentNullException(nameof(host));
 
     public EngineBattleRandom(EngineRandom source) => _source = source ?? throw new ArgumentNullException(nameof(source));
 
@@ -19,8 +18,7 @@ public sealed class EngineBattleRandom : IBattleRandom
     {
     }
 
-    private EngineRandom Source => _source ?? EngineHost.Current?.Random
-        ?? throw new InvalidOperationException("No EngineHost is running and no random source was given to the battle.");
+    private EngineRandom Source => _source ?? _host!.Random;
 
     public int Range(int minInclusive, int maxExclusive) => Source.Range(minInclusive, maxExclusive);
 

@@ -29,7 +29,7 @@ public class CandyItem : IStorageItem, IEquatable<CandyItem>
 
     public string Name => "TID_STORAGE_CANDY";
 
-    public object? Thumbnail => null;
+    public object? ThumbnailIn(EngineHost host) => null;
 
     public object? ThumbnailAddressable => null;
 

@@ -23,7 +23,7 @@ public class DragonEggItem : IStorageItem, IEquatable<DragonEggItem>
 
     public string Name => "TID_STORAGE_DRAGON_EGG";
 
-    public object? Thumbnail => null;
+    public object? ThumbnailIn(EngineHost host) => null;
 
     public object? ThumbnailAddressable => null;
 

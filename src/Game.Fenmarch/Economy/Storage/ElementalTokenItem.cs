@@ -46,7 +46,7 @@ public class ElementalTokenItem : IStorageItem, IEquatable<ElementalTokenItem>, 
         }
     }
 
-    public object? Thumbnail => ElementData?.ElementalTokenSprite;
+    public object? ThumbnailIn(EngineHost host) => ElementData?.ElementalTokenSprite(host);
 
     public object? ThumbnailAddressable => null;
 

@@ -10,7 +10,8 @@ public interface IStorageItem
     /// <summary>The localised name's text key.</summary>
     string Name { get; }
 
-    object? Thumbnail { get; }
+    /// <summary>The item's own picture as drawn in <paramref name="host"/>'s world; none where its view draws one of its kind.</summary>
+    object? ThumbnailIn(EngineHost host);
 
     object? ThumbnailAddressable { get; }
 

@@ -32,9 +32,11 @@ public class StorageManager : IGameManager, ITypeRewardGranter, ITypeCostSpender
     private StorageModel _model = new();
     private Vector2 _defaultOverlayPos;
     private Vector2 _screenSize;
+    private readonly bool _screenSizeGiven;
+    private Engine.EngineHost? _host;
 
+    /// <summary>Made by the container: the screen it measures is its world's, taken as that world is given.</summary>
     public StorageManager()
-        : this(ScreenSizeOrZero())
     {
     }
 
@@ -42,8 +44,23 @@ public class StorageManager : IGameManager, ITypeRewardGranter, ITypeCostSpender
     {
         _placement = placement;
         _mapManager = mapManager;
+        _screenSizeGiven = true;
         _screenSize = screenSize;
         _defaultOverlayPos = screenSize / 2f;
+    }
+
+    /// <summary>The world the manager lives in; without a screen size given, collected items fly within its screen as it stood then.</summary>
+    [OptionalDependency]
+    public Engine.EngineHost? Host
+    {
+        get => _host;
+        set
+        {
+            _host = value;
+            if (value is null || _screenSizeGiven) return;
+            _screenSize = new Vector2(value.Screen.Width, value.Screen.Height);
+            _defaultOverlayPos = _screenSize / 2f;
+        }
     }
 
     public event Action<IStorageItem, int>? StorageItemCollected;
@@ -269,9 +286,6 @@ public class StorageManager : IGameManager, ITypeRewardGranter, ITypeCostSpender
         _overlay.CreateOverlayStorageItem(item, amount, start, needOverlayConversion);
         callback?.Invoke();
     }
-
-    private static Vector2 ScreenSizeOrZero() =>
-        Engine.EngineHost.Current is { } host ? new Vector2(host.Screen.Width, host.Screen.Height) : Vector2.Zero;
 
     private void Track(IStorageItem item, int amount, OperationContext? ctxt, bool earning)
     {

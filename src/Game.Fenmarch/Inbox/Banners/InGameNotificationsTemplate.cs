@@ -67,13 +67,13 @@ public static class InGameNotificationsTemplate
         var candy = Layout(animated, "CandyCauldron", CandyAccent);
         view.CandyCauldron.Root = candy.Root;
         view.CandyCauldron.Text = candy.Text;
-        view.CandyCauldron.Image = Picture(candy.Root.Transform, EconomyIcons.Get(EconomyIconShape.Candy, UiTheme.CandyIcon, "banner_picture_candy"));
+        view.CandyCauldron.Image = Picture(candy.Root.Transform, EconomyIcons.Get(candy.Root.Host, EconomyIconShape.Candy, UiTheme.CandyIcon, "banner_picture_candy"));
 
         var card = Layout(animated, "BreedingCard", CardAccent);
         view.BreedingCard.Root = card.Root;
         view.BreedingCard.Text = card.Text;
         // A card, not a candy: the player tells the two banners apart by their picture as well as their edge.
-        view.BreedingCard.Image = Picture(card.Root.Transform, EconomyIcons.Get(EconomyIconShape.Block, CardAccent, "banner_picture_card"));
+        view.BreedingCard.Image = Picture(card.Root.Transform, EconomyIcons.Get(card.Root.Host, EconomyIconShape.Block, CardAccent, "banner_picture_card"));
         return view;
     }
 

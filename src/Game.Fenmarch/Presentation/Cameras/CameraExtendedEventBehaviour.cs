@@ -37,14 +37,17 @@ public sealed class CameraExtendedEventBehaviour : BaseEventBehaviour
 
     public AnimationState? ChosenAnimationState => _animationState;
 
-    /// <summary>The virtual camera a shot of the calling flow's host activated last; kept after its release.</summary>
-    public static VirtualCamera? PreviousVirtualCamera =>
-        EngineHost.Current is { } host && s_previousVirtualCamera.TryGetValue(host, out var box) ? box.Value : null;
-
-    /// <summary>Releases the camera a shot activated last: priority 10, its object off. Releasing twice is harmless.</summary>
-    public static void KillPreviousCamera()
+    /// <summary>The virtual camera a shot in <paramref name="host"/>'s world activated last; kept after its release.</summary>
+    public static VirtualCamera? PreviousVirtualCameraIn(EngineHost host)
     {
-        if (PreviousVirtualCamera is not { } camera || !EngineObject.IsAlive(camera)) return;
+        ArgumentNullException.ThrowIfNull(host);
+        return s_previousVirtualCamera.TryGetValue(host, out var box) ? box.Value : null;
+    }
+
+    /// <summary>Releases the camera a shot in <paramref name="host"/>'s world activated last: priority 10, its object off. Releasing twice is harmless.</summary>
+    public static void KillPreviousCamera(EngineHost host)
+    {
+        if (PreviousVirtualCameraIn(host) is not { } camera || !EngineObject.IsAlive(camera)) return;
         camera.Priority = ReleasedPriority;
         camera.SceneObject.SetActive(false);
     }
@@ -142,7 +145,8 @@ public sealed class CameraExtendedEventBehaviour : BaseEventBehaviour
         }
         if (camera?.SceneObject.GetComponent<VirtualCamera>() is { } virtualCamera && battle is not null)
         {
-            KillPreviousCamera();
+            var host = virtualCamera.SceneObject.Host;
+            KillPreviousCamera(host);
             _virtualCamera = battle.PrepareTemporaryVirtualCamera(virtualCamera);
             if (_virtualCamera is not null)
             {
@@ -150,7 +154,7 @@ public sealed class CameraExtendedEventBehaviour : BaseEventBehaviour
                 _virtualCamera.Priority = ActivePriority;
                 _virtualCameraTrackedDolly = _virtualCamera.SceneObject.GetComponent<CameraTrackedDolly>();
                 if (battle.CameraBrain is { } brain && EngineObject.IsAlive(brain)) brain.DefaultBlend = CamerasBlend;
-                s_previousVirtualCamera.GetOrCreateValue(EngineHost.Current!).Value = _virtualCamera;
+                s_previousVirtualCamera.GetOrCreateValue(host).Value = _virtualCamera;
             }
         }
         if (_dragonOrientationInverter is { } inverter)

@@ -35,8 +35,6 @@ public sealed class EffectsHostState
         return s_perHost.GetValue(host, static _ => new EffectsHostState());
     }
 
-    public static EffectsHostState Current => Of(EngineHost.Current ?? throw new InvalidOperationException("No engine host is current."));
-
     /// <summary>The particles' parent as it stands; none before the first effect or after a scene change destroyed it.</summary>
     public SceneObject? ParticlesParent => EngineObject.IsAlive(_particlesParent) ? _particlesParent : null;
 
@@ -118,7 +116,7 @@ public sealed class EffectsHostState
     public static void EndEffect(SceneObject instance)
     {
         ArgumentNullException.ThrowIfNull(instance);
-        if (EngineHost.Current is not { } host || !Of(host).Release(instance)) EngineObject.Destroy(instance);
+        if (!Of(instance.Host).Release(instance)) EngineObject.Destroy(instance);
     }
 
     /// <summary>

@@ -115,7 +115,7 @@ public class VFXAutoKiller : SceneComponent
         // The next life of a kept effect starts at full strength.
         if (ParticleColorify is not null && EngineObject.IsAlive(ParticleColorify)) ParticleColorify.ApplyAlphaMultiplier(1f);
         if (_isRecycled) EngineObjectPool.Recycle(SceneObject);
-        else if (EngineHost.Current is not { } host || !EffectsHostState.Of(host).Release(SceneObject)) EngineObject.Destroy(SceneObject);
+        else if (!EffectsHostState.Of(SceneObject.Host).Release(SceneObject)) EngineObject.Destroy(SceneObject);
     }
 
     protected override void OnDestroy() => _particleStoppingSequence?.Kill();

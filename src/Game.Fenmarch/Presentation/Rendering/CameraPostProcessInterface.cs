@@ -102,7 +102,7 @@ public class CameraPostProcessInterface : SceneComponent
             bloom.Scatter = BLOOM_Scatter;
             bloom.Tint = BLOOM_Color;
         }
-        if (SceneObject.ActiveSelf && MainCamera && Application.IsPlaying && UIBlur.BlurRendererFeature is { } blur)
+        if (SceneObject.ActiveSelf && MainCamera && Application.IsPlaying && UIBlur.BlurRendererFeatureIn(SceneObject.Host) is { } blur)
         {
             var active = BLUR_Active && BLUR_Strength > 0f;
             blur.SetActive(active);

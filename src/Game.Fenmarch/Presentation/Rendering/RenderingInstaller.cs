@@ -8,10 +8,11 @@ public sealed class RenderingInstaller : Installer
     public override void InstallBindings(IBindingContainer container)
     {
         ArgumentNullException.ThrowIfNull(container);
-        container.Listen<IAppEvents>().Then((_, events) =>
+        container.Listen<IAppEvents>().Then((c, events) =>
         {
-            events.GameWillRestart.Add(0, UIBlur.GameWillRestart);
-            events.ApplicationQuit.Add(0, UIBlur.ResetRendererFeatures);
+            var host = c.Resolve<Engine.EngineHost>();
+            events.GameWillRestart.Add(0, () => UIBlur.GameWillRestart(host));
+            events.ApplicationQuit.Add(0, () => UIBlur.ResetRendererFeatures(host));
         });
     }
 }

@@ -19,7 +19,6 @@ public partial class UIBlur : SceneComponent
 
     // Shared by every element of one game: one per host, so games side by side (tests) never count each other's.
     private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<EngineHost, SharedState> s_shared = new();
-    private static readonly SharedState s_noHost = new();
 
     private sealed class SharedState
     {
@@ -31,7 +30,9 @@ public partial class UIBlur : SceneComponent
         public readonly List<UIBlur> Live = new();
     }
 
-    private static SharedState Shared => EngineHost.Current is { } host ? s_shared.GetValue(host, _ => new SharedState()) : s_noHost;
+    private static SharedState SharedIn(EngineHost host) => s_shared.GetValue(host ?? throw new ArgumentNullException(nameof(host)), _ => new SharedState());
+
+    private SharedState Shared => SharedIn(SceneObject.Host);
 
     [SerializeField]
     private float _defaultFadeDuration = 0.2f;
@@ -50,13 +51,13 @@ public partial class UIBlur : SceneComponent
     private float _authoredAlpha = 1f;
     private bool _started;
 
-    public static Blur? BlurRendererFeature => Shared.BlurRendererFeature;
+    public static Blur? BlurRendererFeatureIn(EngineHost host) => SharedIn(host).BlurRendererFeature;
 
-    public static Blur? UIBlurRendererFeature => Shared.UIBlurRendererFeature;
+    public static Blur? UIBlurRendererFeatureIn(EngineHost host) => SharedIn(host).UIBlurRendererFeature;
 
-    public static int StackedAmount => Shared.UIBlurStackedAmount;
+    public static int StackedAmountIn(EngineHost host) => SharedIn(host).UIBlurStackedAmount;
 
-    public static float CurrentUIBlurValue => Shared.CurrentUIBlurValue;
+    public static float CurrentUIBlurValueIn(EngineHost host) => SharedIn(host).CurrentUIBlurValue;
 
     public float DefaultFadeDuration { get => _defaultFadeDuration; set => _defaultFadeDuration = value; }
 
@@ -131,10 +132,10 @@ public partial class UIBlur : SceneComponent
         if (graphic.Color.A != alpha) graphic.Color = graphic.Color.WithAlpha(alpha);
     }
 
-    private static void FindFeatures()
+    private void FindFeatures()
     {
         if (Shared.BlurRendererFeature is not null && Shared.UIBlurRendererFeature is not null) return;
-        if (EngineHost.Current?.Quality.RenderPipeline is not { } pipeline || pipeline.RendererDataList.Count == 0) return;
+        if (SceneObject.Host.Quality.RenderPipeline is not { } pipeline || pipeline.RendererDataList.Count == 0) return;
         var features = pipeline.RendererDataList[0].RendererFeatures;
         if (features.Count < 2)
         {
@@ -195,7 +196,7 @@ public partial class UIBlur : SceneComponent
         _uiBlurTween = Tweens.To(() => Shared.CurrentUIBlurValue, SetShared, value, Math.Max(0f, duration)).WithUnscaledTime().WithTarget(this);
     }
 
-    private static void SetShared(float value)
+    private void SetShared(float value)
     {
         Shared.CurrentUIBlurValue = value;
         Shared.UIBlurRendererFeature?.SetStrength(value);
@@ -230,30 +231,32 @@ public partial class UIBlur : SceneComponent
     }
 
     /// <summary>A restart: the features get back their first-found state, the count and the value go to 0 and fades stop.</summary>
-    public static void GameWillRestart()
+    public static void GameWillRestart(EngineHost host)
     {
-        ResetRendererFeatures();
-        ResetStaticState();
-        foreach (var element in Shared.Live.ToArray())
+        ResetRendererFeatures(host);
+        ResetStaticState(host);
+        foreach (var element in SharedIn(host).Live.ToArray())
         {
             element.KillFade();
             element._counted = false;
         }
     }
 
-    public static void ResetRendererFeatures()
+    public static void ResetRendererFeatures(EngineHost host)
     {
-        if (Shared.RendererFeaturesInitData is { } data && Shared.BlurRendererFeature is { } scene && Shared.UIBlurRendererFeature is { } ui) data.Reset(scene, ui);
+        var shared = SharedIn(host);
+        if (shared.RendererFeaturesInitData is { } data && shared.BlurRendererFeature is { } scene && shared.UIBlurRendererFeature is { } ui) data.Reset(scene, ui);
     }
 
     /// <summary>The shared state as before any element: as when the scripts start.</summary>
-    public static void ResetStaticState()
+    public static void ResetStaticState(EngineHost host)
     {
-        Shared.UIBlurStackedAmount = 0;
-        Shared.CurrentUIBlurValue = 0f;
-        Shared.BlurRendererFeature = null;
-        Shared.UIBlurRendererFeature = null;
-        Shared.RendererFeaturesInitData = null;
+        var shared = SharedIn(host);
+        shared.UIBlurStackedAmount = 0;
+        shared.CurrentUIBlurValue = 0f;
+        shared.BlurRendererFeature = null;
+        shared.UIBlurRendererFeature = null;
+        shared.RendererFeaturesInitData = null;
     }
 
     internal bool HasStarted => _started;

@@ -75,7 +75,7 @@ public class UICameraFen : SceneComponent, IUICameraBaseKeeper
     /// </summary>
     private void FitToScreen()
     {
-        if (GetComponent<Camera>() is not { Orthographic: true } camera || EngineHost.Current?.Screen is not { Width: > 0, Height: > 0 } screen) return;
+        if (GetComponent<Camera>() is not { Orthographic: true } camera || SceneObject.Host.Screen is not { Width: > 0, Height: > 0 } screen) return;
         camera.Transform.Position = new Vector3(screen.Width * 0.5f, screen.Height * 0.5f, -UICameraTemplate.Distance);
         camera.Transform.Rotation = Quaternion.Identity;
         camera.OrthographicSize = screen.Height * 0.5f;

@@ -51,7 +51,7 @@ public sealed class UISceneRevealStage
         ArgumentNullException.ThrowIfNull(action);
         ArgumentNullException.ThrowIfNull(receiver);
         ArgumentNullException.ThrowIfNull(end);
-        var host = EngineHost.Current ?? throw new InvalidOperationException("No engine host is current.");
+        var host = receiver.SceneObject.Host;
         var index = s_sets.GetValue(host, _ => new Counter()).Next++;
         var origin = FirstOrigin + new Vector3(Spacing * (index % 256), 0f, Spacing * (index / 256));
         var parts = UISceneStageSet.Build("RevealStage_" + index.ToString(CultureInfo.InvariantCulture), origin, Layer, receiver, width, height, background, ground);
@@ -65,7 +65,7 @@ public sealed class UISceneRevealStage
         }
 
         var library = DragonTimelineLibrary.LoadFromResources();
-        var context = new TimelineActionsContext(library.Config, Engine.Audio.Current);
+        var context = new TimelineActionsContext(library.Config, host.Audio);
         var dragon = ProceduralDragonActor.Build(ProceduralDragonActor.LoadDescription(), library, context, dragonName, dragonColor, Vector3.Zero,
             TimelineBehaviour.EGameBlockState.E_GAME_BLOCK_UI);
         // Three-quarters from the front, as the screens show their dragons.

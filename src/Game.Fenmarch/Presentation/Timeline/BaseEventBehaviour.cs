@@ -19,6 +19,7 @@ public abstract class BaseEventBehaviour : PlayableBehaviour
     private BaseTimelineBehaviour? _targetTimelineBehaviour;
     private PlayableDirector? _targetPlayableDirector;
     private DragonTimeLine.ETimelineSlot _targetTimelineSlot;
+    private EngineHost? _host;
 
     public bool Started => _started;
 
@@ -52,6 +53,13 @@ public abstract class BaseEventBehaviour : PlayableBehaviour
     {
         get => _targetTimelineSlot;
         set => _targetTimelineSlot = value;
+    }
+
+    /// <summary>The world the clip plays in: the one its graph was built in, else its director's or its target's; none before either is known.</summary>
+    public EngineHost? Host
+    {
+        get => _host ?? _targetPlayableDirector?.SceneObject.Host ?? _targetObject?.Host;
+        set => _host = value;
     }
 
     /// <summary>The dragon actor playing the clip, when the player is one.</summary>

@@ -26,6 +26,7 @@ public abstract class BaseEventClip<T> : BaseEventClip where T : BaseEventBehavi
         behaviour.TargetObject = TrackTargetObject;
         behaviour.BaseClip = this;
         behaviour.TargetPlayableDirector = TargetPlayableDirector;
+        behaviour.Host = graph.Director?.SceneObject.Host ?? owner?.Host;
         behaviour.InitNeededComponents();
         OnBehaviourCreated(behaviour);
         return playable;

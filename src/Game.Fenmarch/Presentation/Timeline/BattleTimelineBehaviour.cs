@@ -344,7 +344,7 @@ public class BattleTimelineBehaviour : BaseTimelineBehaviour, ITimelineBattleSta
                     Debug.Log(IdleShotEndedMessage + (over ? "over" : "cut"));
                 }
             }
-            else if (TouchBegan() || TimelineActionsHostState.Of(EngineHost.Current!).PlayingOneShotAction)
+            else if (TouchBegan() || TimelineActionsHostState.Of(SceneObject.Host).PlayingOneShotAction)
             {
                 ResetIdleBattleCamerasTimer();
             }

@@ -33,8 +33,7 @@ public static class ScreenDragonActor
     {
         ArgumentNullException.ThrowIfNull(figure);
         ArgumentNullException.ThrowIfNull(model);
-        if (EngineHost.Current is not { } host) return null;
-        var loaded = s_loaded.GetValue(host, static _ => Load());
+        var loaded = s_loaded.GetValue(figure.Host, static host => Load(host));
         if (loaded.Library is not { } library || loaded.Context is not { } context) return null;
         var actor = figure.AddComponent<TimelineBehaviour>();
         actor.SetModelTR(model);
@@ -47,12 +46,12 @@ public static class ScreenDragonActor
         return actor;
     }
 
-    private static Loaded Load()
+    private static Loaded Load(EngineHost host)
     {
         try
         {
             var library = DragonTimelineLibrary.LoadFromResources();
-            return new Loaded { Library = library, Context = new TimelineActionsContext(library.Config, Audio.Current) };
+            return new Loaded { Library = library, Context = new TimelineActionsContext(library.Config, host.Audio) };
         }
         catch (InvalidDataException e)
         {

@@ -116,7 +116,7 @@ public partial class TimelineBehaviour : BaseTimelineBehaviour, IDragonActionPla
         set => _playIdleBreaks = value;
     }
 
-    private static TimelineActionsHostState Shared => TimelineActionsHostState.Of((EngineHost.Current ?? throw new InvalidOperationException("No engine host is current.")));
+    private TimelineActionsHostState Shared => TimelineActionsHostState.Of(SceneObject.Host);
 
     protected override void Awake()
     {
@@ -328,7 +328,7 @@ public partial class TimelineBehaviour : BaseTimelineBehaviour, IDragonActionPla
         director.PlayableGraph.GetRootPlayable(0).Speed = speed;
         if (director.ExtrapolationMode != DirectorWrapMode.Loop)
         {
-            Shared.PlayingOneShotAction = true;
+            TimelineActionsHostState.Of(director.SceneObject.Host).PlayingOneShotAction = true;
             if (director.ExtrapolationMode == DirectorWrapMode.None)
             {
                 director.ExtrapolationMode = DirectorWrapMode.Hold;

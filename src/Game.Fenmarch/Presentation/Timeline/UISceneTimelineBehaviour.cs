@@ -73,15 +73,11 @@ public class UISceneTimelineBehaviour : BaseTimelineBehaviour
     public void RetrieveAllVirtualCameras()
     {
         _camerasInitData.Clear();
-        var host = EngineHost.Current;
         var channels = CameraBrain is { } brain && IsAlive(brain) ? brain.ChannelMask : -1;
         var found = new List<VirtualCamera>();
-        if (host is not null)
+        foreach (var camera in SceneObject.Host.Renderers.VirtualCameras)
         {
-            foreach (var camera in host.Renderers.VirtualCameras)
-            {
-                if ((camera.Channel & channels) != 0) found.Add(camera);
-            }
+            if ((camera.Channel & channels) != 0) found.Add(camera);
         }
         _virtualCameras = found.ToArray();
         foreach (var camera in _virtualCameras) _camerasInitData.Add(new CameraInitData(camera));
@@ -130,7 +126,7 @@ public class UISceneTimelineBehaviour : BaseTimelineBehaviour
         }
         var slot = MainPlayingSlot!;
         slot.ActionFinishCallback = null;
-        var state = UISceneTimelineHostState.Of(EngineHost.Current!);
+        var state = UISceneTimelineHostState.Of(SceneObject.Host);
         // A new action ends this stage's skip; the old action's speed-up must not carry over.
         if (state.SkippingStage == this) state.SkippingStage = null;
         if (slot.PlayableDirector is not { } director || !IsAlive(director)) return;
@@ -232,15 +228,14 @@ public class UISceneTimelineBehaviour : BaseTimelineBehaviour
     {
         var slot = MainPlayingSlot;
         if (slot is not { PlayingAction: true }) return;
-        ParticleEventBehaviour.KillAllParticles();
-        UISceneTimelineHostState.Of(EngineHost.Current!).SkippingStage = this;
+        ParticleEventBehaviour.KillAllParticles(SceneObject.Host);
+        UISceneTimelineHostState.Of(SceneObject.Host).SkippingStage = this;
         if (slot.PlayableDirector?.PlayableGraph is { IsValid: true } graph) graph.GetRootPlayable(0).Speed = SkipSpeed;
     }
 
     private void ClearSkip()
     {
-        if (EngineHost.Current is not { } host) return;
-        var state = UISceneTimelineHostState.Of(host);
+        var state = UISceneTimelineHostState.Of(SceneObject.Host);
         if (state.SkippingStage == this) state.SkippingStage = null;
     }
 

@@ -26,16 +26,16 @@ public partial class AddressableLoader<T>
         private bool _toBeReleased;
         private long _releaseTimeStamp;
         private bool _applicationQuitting;
-        private bool _listening;
+        private EngineHost? _listeningTo;
 
         internal AddressableRequest(AddressableLoader<T> loader)
         {
             _loader = loader;
             _addressablesConfig = loader.CurrentConfig();
-            if (EngineHost.Current != null)
+            if (loader.Host is { } host)
             {
-                Application.Quitting += OnApplicationQuitting;
-                _listening = true;
+                host.Application.Quitting += OnApplicationQuitting;
+                _listeningTo = host;
             }
         }
 
@@ -175,9 +175,9 @@ public partial class AddressableLoader<T>
 
         public void Dispose()
         {
-            if (!_listening) return;
-            _listening = false;
-            if (EngineHost.Current != null) Application.Quitting -= OnApplicationQuitting;
+            if (_listeningTo is not { } host) return;
+            _listeningTo = null;
+            host.Application.Quitting -= OnApplicationQuitting;
         }
 
         private string GuidOfKey() => AssetPath.Length > 0

@@ -39,6 +39,10 @@ public partial class AddressableLoader<T> : IUpdateable where T : class
         }
     }
 
+    /// <summary>The world the loads are made in, whose quit lets every request go; a loader built by hand may have none.</summary>
+    [OptionalDependency]
+    public EngineHost? Host { get; set; }
+
     /// <summary>The configuration that names each arena's content.</summary>
     [RequiredDependency]
     public IGameConfigProvider? Configs { get; set; }

@@ -20,17 +20,19 @@ public static class AsyncPrioLoader
     // Each host counts its own loads down, so one world's loads never shift another's order.
     private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<EngineHost, Priorities> s_byHost = new();
 
-    public static int MaximumPriority => EngineHost.Current is { } host && s_byHost.TryGetValue(host, out var p) ? p.Maximum : DefaultMaximumPriority;
+    public static int MaximumPriorityIn(EngineHost host) => s_byHost.TryGetValue(host ?? throw new ArgumentNullException(nameof(host)), out var p) ? p.Maximum : DefaultMaximumPriority;
 
-    public static int SceneLoadingPriority => MaximumPriority + 1;
+    public static int SceneLoadingPriorityIn(EngineHost host) => MaximumPriorityIn(host) + 1;
 
-    public static int SceneUnLoadingPriority => MaximumPriority + 2;
+    public static int SceneUnLoadingPriorityIn(EngineHost host) => MaximumPriorityIn(host) + 2;
 
-    private static Priorities OfHost =>
-        s_byHost.GetValue(EngineHost.Current ?? throw new InvalidOperationException("Loads need a current engine host."), static _ => new Priorities());
+    private static Priorities Of(EngineHost host) =>
+        s_byHost.GetValue(host ?? throw new ArgumentNullException(nameof(host)), static _ => new Priorities());
 
-    public static ResourceRequest LoadPrioAsync(string path, Action<AsyncOperation>? completed, ELoadPrioAsyncType type)
+    /// <summary>Loads <paramref name="path"/> from <paramref name="host"/>'s resources at that world's next priority.</summary>
+    public static ResourceRequest LoadPrioAsync(EngineHost host, string path, Action<AsyncOperation>? completed, ELoadPrioAsyncType type)
     {
+        ArgumentNullException.ThrowIfNull(host);
         var assetType = type switch
         {
             ELoadPrioAsyncType.E_PRIO_ASYNC_TEXTURE2D => typeof(Texture2D),
@@ -38,23 +40,23 @@ public static class AsyncPrioLoader
             ELoadPrioAsyncType.E_PRIO_ASYNC_SHADER => typeof(Material),
             _ => typeof(object),
         };
-        var request = Resources.LoadAsync(path, assetType, GetPriorityForAsyncTask());
+        var request = host.ResourceLoads.LoadAsync(path, assetType, GetPriorityForAsyncTask(host));
         if (completed != null) request.Completed += completed;
         return request;
     }
 
-    public static int GetPriorityForAsyncTask()
+    public static int GetPriorityForAsyncTask(EngineHost host)
     {
-        var p = OfHost;
+        var p = Of(host);
         var priority = p.Next--;
         if (p.Next < 1) p.Next = p.Maximum;
         return priority;
     }
 
-    public static void SetMaxPriorityForAsyncTasks(int maximum)
+    public static void SetMaxPriorityForAsyncTasks(EngineHost host, int maximum)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(maximum, 1);
-        var p = OfHost;
+        var p = Of(host);
         p.Maximum = maximum;
         p.Next = maximum;
     }

@@ -19,6 +19,10 @@ public class BackgroundLoaderManager : Veltara.GameManagers.IGameManager, IUpdat
     private int _currentConcurrentLoadingRequests;
     private bool _registered;
 
+    /// <summary>The world the loads are made in; a manager built by hand without one loads nothing that needs it.</summary>
+    [OptionalDependency]
+    public EngineHost? Host { get; set; }
+
     [OptionalDependency]
     public IUpdateScheduler? UpdateScheduler { get; set; }
 
@@ -71,7 +75,7 @@ public class BackgroundLoaderManager : Veltara.GameManagers.IGameManager, IUpdat
 
     public BackgroundLoadingRequest RequestAssetToLoad(AssetReference assetReference, bool needParentGameObject,
         IBackgroundLoadingRequestData? requestData, ELoadingPriority priority = ELoadingPriority.E_PRIORITY_NORMAL, Params? identifyParams = null) =>
-        Queue(new AssetLoadingRequest(needParentGameObject, GameObjectLoader)
+        Queue(new AssetLoadingRequest(needParentGameObject, GameObjectLoader, Host)
         {
             AssetReference = assetReference ?? throw new ArgumentNullException(nameof(assetReference)),
             RequestData = requestData,
@@ -81,7 +85,7 @@ public class BackgroundLoaderManager : Veltara.GameManagers.IGameManager, IUpdat
 
     public BackgroundLoadingRequest RequestAssetToLoad(string assetPath, bool needParentGameObject,
         IBackgroundLoadingRequestData? requestData, ELoadingPriority priority = ELoadingPriority.E_PRIORITY_NORMAL, Params? identifyParams = null) =>
-        Queue(new AssetLoadingRequest(needParentGameObject, GameObjectLoader)
+        Queue(new AssetLoadingRequest(needParentGameObject, GameObjectLoader, Host)
         {
             AssetPath = assetPath ?? throw new ArgumentNullException(nameof(assetPath)),
             RequestData = requestData,
@@ -91,7 +95,7 @@ public class BackgroundLoaderManager : Veltara.GameManagers.IGameManager, IUpdat
 
     public BackgroundLoadingRequest RequestUIAssetToLoad(AssetReference assetReference, IBackgroundLoadingRequestData? requestData,
         ELoadingPriority priority = ELoadingPriority.E_PRIORITY_NORMAL, Params? identifyParams = null) =>
-        Queue(new UIAssetLoadingRequest(SpriteLoader ?? throw new InvalidOperationException("A sprite load needs the sprite loader."))
+        Queue(new UIAssetLoadingRequest(SpriteLoader ?? throw new InvalidOperationException("A sprite load needs the sprite loader."), Host)
         {
             AssetReference = assetReference ?? throw new ArgumentNullException(nameof(assetReference)),
             RequestData = requestData,
@@ -102,7 +106,7 @@ public class BackgroundLoaderManager : Veltara.GameManagers.IGameManager, IUpdat
     public BackgroundLoadingRequest RequestSceneToLoad(string arenaName, SceneRequestData requestData, Params? identifyParams = null)
     {
         ArgumentNullException.ThrowIfNull(requestData);
-        var request = new SceneLoadingRequest(requestData.IsAddressableAsset ? GameObjectLoader : GameObjectLoader)
+        var request = new SceneLoadingRequest(requestData.IsAddressableAsset ? GameObjectLoader : GameObjectLoader, Host)
         {
             AssetPath = arenaName ?? throw new ArgumentNullException(nameof(arenaName)),
             RequestData = requestData,

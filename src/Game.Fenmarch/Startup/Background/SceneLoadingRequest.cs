@@ -18,14 +18,16 @@ public class SceneLoadingRequest : BackgroundLoadingRequest
 
     private readonly AddressableLoader<SceneObject>? _addressableLoader;
 
-    public SceneLoadingRequest(AddressableLoader<SceneObject>? loader) : base(false) => _addressableLoader = loader;
+    public SceneLoadingRequest(AddressableLoader<SceneObject>? loader, EngineHost? host) : base(false, host) => _addressableLoader = loader;
 
-    public static string CurrentPreparedBattleArena => EngineHost.Current is { } host && s_prepared.TryGetValue(host, out var p) ? p.Arena : string.Empty;
+    /// <summary>The arena prepared last in <paramref name="host"/>'s world; empty before any.</summary>
+    public static string PreparedBattleArenaIn(EngineHost host) => s_prepared.TryGetValue(host ?? throw new ArgumentNullException(nameof(host)), out var p) ? p.Arena : string.Empty;
 
-    public static SceneObject? PVEBattleArenaGO => EngineHost.Current is { } host && s_prepared.TryGetValue(host, out var p) ? p.Scenario : null;
+    /// <summary>The scenario of the arena prepared last in <paramref name="host"/>'s world; none before any.</summary>
+    public static SceneObject? PVEBattleArenaGOIn(EngineHost host) => s_prepared.TryGetValue(host ?? throw new ArgumentNullException(nameof(host)), out var p) ? p.Scenario : null;
 
-    private static Prepared OfHost =>
-        s_prepared.GetValue(EngineHost.Current ?? throw new InvalidOperationException("A scene load needs a current engine host."), static _ => new Prepared());
+    private Prepared OfHost =>
+        s_prepared.GetValue(Host ?? throw new InvalidOperationException("A scene load is made in a world: none was given."), static _ => new Prepared());
 
     public string AssetPath { get; init; } = string.Empty;
 

@@ -47,12 +47,12 @@ public partial class GameShaders
 
         /// <summary>
         /// Adds a variant, or marks a known one used (leaving its flag). Names the pipeline cannot use are never
-        /// enabled. More than <see cref="MaxVariants"/> variants would share mask bits, so one more is refused.
+        /// enabled in <paramref name="pipeline"/> (the world's, none keeps the flag asked). More than
+        /// <see cref="MaxVariants"/> variants would share mask bits, so one more is refused.
         /// </summary>
-        public void AddShaderVariant(string name, bool enabled, RenderPipelineAsset? pipeline = null)
+        public void AddShaderVariant(string name, bool enabled, RenderPipelineAsset? pipeline)
         {
             ArgumentNullException.ThrowIfNull(name);
-            pipeline ??= EngineHost.Current?.Quality.RenderPipeline;
             if (pipeline is not null)
             {
                 if (name.Contains("_MAIN_LIGHT_SHADOWS_CASCADE", StringComparison.Ordinal) && pipeline.ShadowCascadeCount <= 1) enabled = false;

@@ -302,7 +302,7 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
         return
         [
             new GameContextInitialiser(),
-            new GameShadersPreloaderInitialiser(this, runner) { Texts = texts },
+            new GameShadersPreloaderInitialiser(this, runner) { Texts = texts, Host = container.HasBinding<Engine.EngineHost>() ? container.Resolve<Engine.EngineHost>() : null },
             new AddressablesInitialiser(runner, container.Resolve<AddressableAssets.AddressableAssetsManager>(),
                 container.HasBinding<IGlobalErrorHandler>() ? container.Resolve<IGlobalErrorHandler>() : null)
             {

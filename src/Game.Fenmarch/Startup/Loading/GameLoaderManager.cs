@@ -73,6 +73,10 @@ public class GameLoaderManager : IGameManager, IUpdateable, IBattleSceneLoader, 
         return s_byHost.TryGetValue(host, out var loader) ? loader : null;
     }
 
+    /// <summary>The world the loader loads in; a loader built by hand without one touches no engine part.</summary>
+    [OptionalDependency]
+    public EngineHost? Host { get; set; }
+
     [OptionalDependency]
     public IUpdateScheduler? UpdateScheduler { get; set; }
 
@@ -213,7 +217,7 @@ public class GameLoaderManager : IGameManager, IUpdateable, IBattleSceneLoader, 
 
     public Task OnGameDataLoaded(BaseGameConfig config, BaseGameModel model)
     {
-        if (EngineHost.Current is { } host)
+        if (Host is { } host)
         {
             _host = host;
             s_byHost.AddOrUpdate(host, this);
@@ -635,7 +639,7 @@ public class GameLoaderManager : IGameManager, IUpdateable, IBattleSceneLoader, 
         {
             _currentVFXsPreloadingIdx++;
             if (_currentVFXsPreloadingIdx >= _vFXsToPreload.Count) break;
-            _vFXsPreloading.Add(AsyncPrioLoader.LoadPrioAsync(_vFXsToPreload[_currentVFXsPreloadingIdx], null,
+            _vFXsPreloading.Add(AsyncPrioLoader.LoadPrioAsync(Host ?? throw new InvalidOperationException("The effects are preloaded in a world: the loader was given none."), _vFXsToPreload[_currentVFXsPreloadingIdx], null,
                 AsyncPrioLoader.ELoadPrioAsyncType.E_PRIO_ASYNC_COMMON));
         }
     }
@@ -713,13 +717,13 @@ public class GameLoaderManager : IGameManager, IUpdateable, IBattleSceneLoader, 
                 UnloadBattleSceneAddressables();
                 _currentBattleArenaLoadedRequest = null;
                 Battle?.DisableBattleScene();
-                if (Settings is { Loaded: true } && GameSettingsManager.MusicPlaylistExists(MainMusic)
+                if (Settings is { Loaded: true } && Host is { } world && GameSettingsManager.MusicPlaylistExists(world, MainMusic)
                     && !_returningFromBattle && !_visitingAnotherMap)
                 {
                     StartMapPlaylists();
                 }
 
-                if (EngineHost.Current != null) EngineObject.FindObjectOfType<ICityCameraStack>()?.RefreshPipelineCameraStack(false);
+                if (Host != null) EngineObject.FindObjectOfType<ICityCameraStack>()?.RefreshPipelineCameraStack(false);
                 state?.SetCurrentGameState(EGameState.E_STATE_CITY_MANAGER);
                 if (state?.CurrentGameMode != EGameMode.E_VISIT_CITY_BUILDING) _visitingAnotherMap = false;
                 break;
@@ -756,7 +760,7 @@ public class GameLoaderManager : IGameManager, IUpdateable, IBattleSceneLoader, 
     // win saved before a restart has no result in memory, so the first city load clears its patch the same way.
     private void FocusOnWonFogPatch(LoadingProcessType type)
     {
-        if (FogBattles is not { } fog || EngineHost.Current == null) return;
+        if (FogBattles is not { } fog || Host == null) return;
         var won = (type == LoadingProcessType.E_LOADING_CITY_MANAGEMENT && fog.LastBattleResult == global::Tracking.EBattleResult.E_WIN)
                   || (type == LoadingProcessType.E_LOADING_FIRST_TIME_CITY_MANAGEMENT && fog.SavedWonPatch != null);
         if (!won) return;
@@ -789,9 +793,9 @@ public class GameLoaderManager : IGameManager, IUpdateable, IBattleSceneLoader, 
         ("PlaylistControllerEvolution", "Music Evolution"),
     ];
 
-    private static void StartMapPlaylists()
+    private void StartMapPlaylists()
     {
-        if (EngineHost.Current is not { } host) return;
+        if (Host is not { } host) return;
         foreach (var (controller, playlist) in MapPlaylists)
         {
             host.Audio.GetOrCreatePlaylistController(controller).PlaylistName = playlist;

@@ -160,9 +160,9 @@ public class GameSettingsManager : IGameManager, IUpdateable, IGameSettings
         if (saveSetting) Write(SmoothKey, enabled);
     }
 
-    /// <summary>Whether the audio package has a music playlist of exactly that name (case counts).</summary>
-    public static bool MusicPlaylistExists(string playlistName) =>
-        EngineHost.Current is { } host && host.Audio.Playlists.Any(p => string.Equals(p.Name, playlistName, StringComparison.Ordinal));
+    /// <summary>Whether <paramref name="host"/>'s audio package has a music playlist of exactly that name (case counts).</summary>
+    public static bool MusicPlaylistExists(EngineHost host, string playlistName) =>
+        (host ?? throw new ArgumentNullException(nameof(host))).Audio.Playlists.Any(p => string.Equals(p.Name, playlistName, StringComparison.Ordinal));
 
     private IQualitySettings? LoadedQuality => Quality is { Loaded: true } quality ? quality : null;
 

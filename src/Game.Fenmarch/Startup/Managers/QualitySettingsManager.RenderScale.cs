@@ -36,10 +36,10 @@ public partial class QualitySettingsManager
     public const string AtEveryLevel = " at every level";
 
     /// <summary>Whether the levels draw the world below full size here (a software rasteriser), so drawing it whole is a choice.</summary>
-    public bool RenderScaleReducible => EngineHost.Current?.Quality.SoftwareRenderer ?? false;
+    public bool RenderScaleReducible => Host?.Quality.SoftwareRenderer ?? false;
 
     /// <summary>Whether the level in force draws the world below the window's size.</summary>
-    public bool RenderScaleReduced => EngineHost.Current is { } host && host.Quality.RenderScale < 1f;
+    public bool RenderScaleReduced => Host is { } host && host.Quality.RenderScale < 1f;
 
     /// <summary>
     /// Reduced: the levels draw at their own scales again and the device setting is forgotten. Not reduced: every
@@ -47,7 +47,7 @@ public partial class QualitySettingsManager
     /// </summary>
     public void SetRenderScaleReduced(bool reduced)
     {
-        if (EngineHost.Current is not { } host) return;
+        if (Host is not { } host) return;
         var quality = host.Quality;
         quality.ClearRenderScales();
         if (reduced)

@@ -65,6 +65,10 @@ public partial class QualitySettingsManager : IGameManager, IUpdateable, IQualit
 
     public bool Loaded => _loaded;
 
+    /// <summary>The world whose quality levels, pipeline, screen and frame rate it sets; without one it sets nothing.</summary>
+    [OptionalDependency]
+    public EngineHost? Host { get; set; }
+
     /// <summary>The device settings the quality levels write through; without them the levels apply directly.</summary>
     [OptionalDependency]
     public IGameSettings? Settings { get; set; }
@@ -97,7 +101,7 @@ public partial class QualitySettingsManager : IGameManager, IUpdateable, IQualit
         set => _currentGameState = value;
     }
 
-    public RenderPipelineAsset? PipelineAsset => EngineHost.Current?.Quality.RenderPipeline;
+    public RenderPipelineAsset? PipelineAsset => Host?.Quality.RenderPipeline;
 
     public QualityType CurrentQualityType => GetSelectedLevel();
 
@@ -117,7 +121,7 @@ public partial class QualitySettingsManager : IGameManager, IUpdateable, IQualit
         Config = (config as GameConfig)?.QualitySettings;
         AdaptivePerformancesConfig = (config as GameConfig)?.AdaptivePerformancesConfig;
         _qualitySettingsModel = (model as GameModel)?.QualitySettings;
-        if (EngineHost.Current?.Application.AdaptivePerformance is { Active: true } adaptive && adaptive is IThermalStatus thermal)
+        if (Host?.Application.AdaptivePerformance is { Active: true } adaptive && adaptive is IThermalStatus thermal)
         {
             _thermal = thermal;
             _thermal.ThermalEvent += OnThermalEvent;
@@ -181,7 +185,7 @@ public partial class QualitySettingsManager : IGameManager, IUpdateable, IQualit
 
     public void SetShadowsEnabled(bool enabled)
     {
-        if (PipelineAsset is not { } pipeline || EngineHost.Current is not { } host) return;
+        if (PipelineAsset is not { } pipeline || Host is not { } host) return;
         if (!enabled) pipeline.ShadowDistance = kMinShadowDistance;
         host.ShaderGlobals.SetInt(ActivateShadowsProperty, enabled ? 1 : 0);
     }
@@ -208,7 +212,7 @@ public partial class QualitySettingsManager : IGameManager, IUpdateable, IQualit
         if (CurrentGameState() is { } state && performances?.GetAdaptivePerformanceByState(state) is { } row)
             interval = row.GetDesiredFrameInterval();
         interval = Math.Max(interval, _smoothEnabled ? 1 : 2);
-        if (EngineHost.Current is not { } host) return;
+        if (Host is not { } host) return;
         var target = BaseFrameRate / interval;
         if (host.Application.TargetFrameRate == target) return;
         host.Application.TargetFrameRate = target;
@@ -337,8 +341,7 @@ public partial class QualitySettingsManager : IGameManager, IUpdateable, IQualit
     /// <summary>Applies the type in force: engine level, resolution cap, render scale, frame interval.</summary>
     public void UpdateSettings()
     {
-        var host = EngineHost.Current;
-        if (host is null) return;
+        if (Host is not { } host) return;
         if (Config?.GetLevel(GetSelectedLevel()) is { } row)
         {
             var count = host.Quality.Names.Count;

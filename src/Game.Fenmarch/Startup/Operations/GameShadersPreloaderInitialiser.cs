@@ -36,6 +36,9 @@ public class GameShadersPreloaderInitialiser : ILoadingOperation
 
     public float Progress { get; private set; }
 
+    /// <summary>The world the shaders in the built-in resources are loaded in; without it they are not loaded from there.</summary>
+    public EngineHost? Host { get; init; }
+
     /// <summary>The texts the step's message is read in; without them, the message's English placeholder.</summary>
     public ILocalizationManager? Texts { get; init; }
 
@@ -142,7 +145,7 @@ public class GameShadersPreloaderInitialiser : ILoadingOperation
         }
         else if (inResources)
         {
-            var request = AsyncPrioLoader.LoadPrioAsync(row.ShaderPath.Replace("Resources/", string.Empty, StringComparison.Ordinal), null,
+            var request = AsyncPrioLoader.LoadPrioAsync(Host ?? throw new InvalidOperationException("Shaders in the built-in resources load in a world: the warm-up was given none."), row.ShaderPath.Replace("Resources/", string.Empty, StringComparison.Ordinal), null,
                 AsyncPrioLoader.ELoadPrioAsyncType.E_PRIO_ASYNC_SHADER);
             while (!request.IsDone) yield return 0;
             shader = request.Asset as Shader;

@@ -36,7 +36,7 @@ public class OverlayStorageItem : SceneComponent
                     _icon.LoadSprite(address);
                     break;
                 default:
-                    _icon.SetSprite(item.Thumbnail as Sprite ?? drawn);
+                    _icon.SetSprite(item.ThumbnailIn(SceneObject.Host) as Sprite ?? drawn);
                     break;
             }
         }

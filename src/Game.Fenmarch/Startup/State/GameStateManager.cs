@@ -49,12 +49,16 @@ public class GameStateManager : Veltara.GameManagers.IGameManager, IGameState
     private long _lastTargetFrameRateBottleneck;
     private long _lastCPUBottleneck;
     private long _lastGPUBottleneck;
-    private bool _sceneLoadedSubscribed;
+    private EngineHost? _sceneLoadsOf;
     private bool _bottleneckSubscribed;
 
     public event Action<EGameState>? OnGameStateChangeEvent;
 
     public event Action? OnSecondaryRenderSettingsApplied;
+
+    /// <summary>The world whose scene loads and device the manager follows; without one it follows none.</summary>
+    [OptionalDependency]
+    public EngineHost? Host { get; set; }
 
     /// <summary>The clock bottleneck windows are measured on, in Unix milliseconds.</summary>
     public Func<long> Clock { get; set; } = () => TimeUtils.TimestampMilliseconds;
@@ -129,10 +133,10 @@ public class GameStateManager : Veltara.GameManagers.IGameManager, IGameState
     public Task OnGameDataLoaded(BaseGameConfig config, BaseGameModel model)
     {
         // Physics is stepped by the game itself; the engine has no automatic simulation to switch off.
-        if (!_sceneLoadedSubscribed && EngineHost.Current != null)
+        if (_sceneLoadsOf is null && Host is { } host)
         {
-            SceneManager.SceneLoaded += OnSceneLoaded;
-            _sceneLoadedSubscribed = true;
+            host.Scenes.SceneLoaded += OnSceneLoaded;
+            _sceneLoadsOf = host;
         }
 
         _adaptivePerformancesConfig = (config as GameConfig)?.AdaptivePerformancesConfig;
@@ -146,7 +150,7 @@ public class GameStateManager : Veltara.GameManagers.IGameManager, IGameState
 
     public Task OnAllManagersLoaded()
     {
-        _adaptivePerformance = AdaptivePerformanceSource ?? EngineHost.Current?.Application.AdaptivePerformance;
+        _adaptivePerformance = AdaptivePerformanceSource ?? Host?.Application.AdaptivePerformance;
         if (AdaptivePerformance is { } ap && !_bottleneckSubscribed)
         {
             ap.BottleneckChanged += OnBottleneckEvent;
@@ -247,11 +251,11 @@ public class GameStateManager : Veltara.GameManagers.IGameManager, IGameState
 
     private void UnsubscribeSceneLoaded()
     {
-        if (_sceneLoadedSubscribed && EngineHost.Current != null)
+        if (_sceneLoadsOf is { } host)
         {
-            SceneManager.SceneLoaded -= OnSceneLoaded;
+            host.Scenes.SceneLoaded -= OnSceneLoaded;
         }
 
-        _sceneLoadedSubscribed = false;
+        _sceneLoadsOf = null;
     }
 }

@@ -201,7 +201,7 @@ public class TutorialInteractionBlockerController : SceneComponent, IPointerEnte
     /// <summary>The object's centre in screen pixels; none when it has no size or lies off the screen.</summary>
     private static Vector2? ScreenPoint(SceneObject target)
     {
-        if (EngineHost.Current?.Screen is not { Width: > 0, Height: > 0 } screen) return null;
+        if (target.Host.Screen is not { Width: > 0, Height: > 0 } screen) return null;
         Vector2 at;
         if (target.Transform is RectTransform rect)
         {

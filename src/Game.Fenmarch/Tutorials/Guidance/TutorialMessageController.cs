@@ -89,7 +89,7 @@ public class TutorialMessageController : SceneComponent
     /// </summary>
     public void KeepClear(Rect target, IReadOnlyList<Rect> keepClear)
     {
-        if (_container is null || EngineHost.Current?.Screen is not { Width: > 0, Height: > 0 } screen) return;
+        if (_container is null || SceneObject.Host.Screen is not { Width: > 0, Height: > 0 } screen) return;
         Canvas.ForceUpdateCanvases();
         var placed = RectTransformUtility.ScreenRect(_container);
         var chosen = BubblePlacement.Choose(placed, new Rect(0f, 0f, screen.Width, screen.Height), target, keepClear);

@@ -416,7 +416,7 @@ public abstract class TutorialUIComponent : IUpdateableTutorialComponent, ITutor
     /// <summary>The target's centre in whole screen pixels from the top left; none without a screen.</summary>
     private Vector2? PixelOf(SceneObject target)
     {
-        if (EngineHost.Current?.Screen is not { Width: > 0, Height: > 0 } screen) return null;
+        if (target.Host.Screen is not { Width: > 0, Height: > 0 } screen) return null;
         var at = ViewportPosition(target, TextAnchor.MiddleCenter);
         return new Vector2(MathF.Round(at.X * screen.Width), MathF.Round((1f - at.Y) * screen.Height));
     }
@@ -497,7 +497,7 @@ public abstract class TutorialUIComponent : IUpdateableTutorialComponent, ITutor
 
     private bool UnderControl(SceneObject target, Vector2 viewport)
     {
-        if (EventSystem.Current is not { } system || EngineHost.Current?.Screen is not { Width: > 0, Height: > 0 } screen) return false;
+        if (EventSystem.Current is not { } system || target.Host.Screen is not { Width: > 0, Height: > 0 } screen) return false;
         // Only the HUD stays over the map; a screen over it is closing or is the player's to close.
         if (Services.HudRoot() is not { } hud || !EngineObject.IsAlive(hud)) return false;
         var pointer = new PointerEventData(system) { Position = viewport * new Vector2(screen.Width, screen.Height) };
@@ -681,7 +681,8 @@ public abstract class TutorialUIComponent : IUpdateableTutorialComponent, ITutor
     /// <summary>Placed by its configuration, a bubble may still stand over what it explains or off the window.</summary>
     private void KeepMessageClear()
     {
-        if (UIController is not { MessageSpawner.Current: { } message } root || EngineHost.Current?.Screen is not { } screen) return;
+        if (UIController is not { MessageSpawner.Current: { } message } root) return;
+        var screen = root.SceneObject.Host.Screen;
         var window = new Rect(0f, 0f, screen.Width, screen.Height);
         if (GuidedTarget is { } guided)
         {
@@ -782,13 +783,13 @@ public abstract class TutorialUIComponent : IUpdateableTutorialComponent, ITutor
             world = target.Transform.Position;
         }
 
-        return ToViewport(world, OnCanvas(target));
+        return ToViewport(world, OnCanvas(target), target.Host.Screen);
     }
 
     // A marker that floats over the map is a plain point inside a rectangle of the HUD.
     private static bool OnCanvas(SceneObject target) => target.Transform is RectTransform || target.Transform.Parent is RectTransform;
 
-    private Vector2 ToViewport(Vector3 world, bool onCanvas)
+    private Vector2 ToViewport(Vector3 world, bool onCanvas, ScreenState screen)
     {
         var camera = Services.UICamera?.CameraComponent;
         if (camera is not null && EngineObject.IsAlive(camera))
@@ -804,8 +805,7 @@ public abstract class TutorialUIComponent : IUpdateableTutorialComponent, ITutor
         }
 
         // A canvas over the screen: world units are the screen's pixels.
-        var screen = EngineHost.Current?.Screen;
-        return screen is null || screen.Width <= 0 || screen.Height <= 0
+        return screen.Width <= 0 || screen.Height <= 0
             ? Vector2.Zero
             : new Vector2(world.X / screen.Width, world.Y / screen.Height);
     }
@@ -818,15 +818,15 @@ public abstract class TutorialUIComponent : IUpdateableTutorialComponent, ITutor
     {
         if (target.Transform is not RectTransform)
         {
-            if (!OnCanvas(target) || EngineHost.Current?.Screen is not { } s) return null;
+            if (!OnCanvas(target)) return null;
+            var s = target.Host.Screen;
             var at = ViewportPosition(target, TextAnchor.MiddleCenter) * new Vector2(s.Width, s.Height);
             return new Rect(at - new Vector2(PointTargetHoleSize / 2f), new Vector2(PointTargetHoleSize));
         }
 
         var min = ViewportPosition(target, TextAnchor.LowerLeft);
         var max = ViewportPosition(target, TextAnchor.UpperRight);
-        var screen = EngineHost.Current?.Screen;
-        if (screen is null) return null;
+        var screen = target.Host.Screen;
         var size = new Vector2(screen.Width, screen.Height);
         return Rect.MinMaxRect(MathF.Min(min.X, max.X) * size.X, MathF.Min(min.Y, max.Y) * size.Y,
             MathF.Max(min.X, max.X) * size.X, MathF.Max(min.Y, max.Y) * size.Y);

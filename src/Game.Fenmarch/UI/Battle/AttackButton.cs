@@ -135,7 +135,7 @@ public class AttackButton : UIInteractableBehaviour
         _lockedStateHolder?.SetActive(false);
         _statesDisplay?.SetActive(true);
         if (_attackButtonText != null) _attackButtonText.Text = Translate(sequenceActions.Name);
-        if (_attackButtonImage != null) _attackButtonImage.Sprite = BattleHudGlyphs.Get(UIElement.GlyphOf(_element));
+        if (_attackButtonImage != null) _attackButtonImage.Sprite = BattleHudGlyphs.Get(SceneObject.Host, UIElement.GlyphOf(_element));
         UpdateEffectiveness(target);
         SetFirstTurnOnlyLayout(sequenceActions.FirstTurnOnly);
         SetElementDataVisuals(_element);

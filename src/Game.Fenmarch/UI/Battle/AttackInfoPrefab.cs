@@ -104,7 +104,7 @@ public static class AttackInfoPrefab
         var rt = Rect("Range", parent, at, new Vector2(size, size));
         var display = rt.SceneObject.AddComponent<RangeAttackIconDisplay>();
         var icon = NoHit(rt.SceneObject.AddComponent<Image>());
-        icon.Sprite = BattleHudGlyphs.Get(HudGlyphs.Shape.Bars);
+        icon.Sprite = BattleHudGlyphs.Get(icon.SceneObject.Host, HudGlyphs.Shape.Bars);
         icon.Color = AttackStatsPaths.ColourOf(AttackStatsPaths.EIcon.Range);
         display.RangeAttackIcon = icon;
         display.IconPaths = new AttackStatsPaths { RangeAttackIcon = icon.Sprite };

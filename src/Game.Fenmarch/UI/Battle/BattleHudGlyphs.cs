@@ -1,15 +1,14 @@
 using Engine;
 
 #pragma warning disable CA1050 // known to the rest of the game by its bare name
-/// <summary>The battle HUD's generated shapes, made once per host and shared by every widget.</summary>
+/// <summary>The battle HUD's generated shapes, made once per host and shared by every widget of that world.</summary>
 public static class BattleHudGlyphs
 {
     private static readonly Dictionary<EngineHost, Dictionary<HudGlyphs.Shape, Sprite>> s_byHost = new();
 
-    public static Sprite Get(HudGlyphs.Shape shape)
+    public static Sprite Get(EngineHost host, HudGlyphs.Shape shape)
     {
-        var host = EngineHost.Current;
-        if (host is null) return HudGlyphs.Sprite(shape);
+        ArgumentNullException.ThrowIfNull(host);
         lock (s_byHost)
         {
             if (!s_byHost.TryGetValue(host, out var sprites))

@@ -89,12 +89,12 @@ public static class BattleHudPrefab
         var sparkle = Rect("Sparkle", speed.Transform, Vector2.Zero, BattleHudStyle.SmallButtonSize + new Vector2(12f, 12f));
         sparkle.SetAsFirstSibling();
         var sparkleImage = NoHit(sparkle.SceneObject.AddComponent<Image>());
-        sparkleImage.Sprite = BattleHudGlyphs.Get(HudGlyphs.Shape.Star);
+        sparkleImage.Sprite = BattleHudGlyphs.Get(sparkleImage.SceneObject.Host, HudGlyphs.Shape.Star);
         sparkleImage.Color = BattleHudStyle.Highlight;
         parts.SpeedSparkle = sparkle.SceneObject;
         var badge = Rect("Badge", speed.Transform, new Vector2(28f, 24f), new Vector2(16f, 16f));
         var badgeImage = NoHit(badge.SceneObject.AddComponent<Image>());
-        badgeImage.Sprite = BattleHudGlyphs.Get(HudGlyphs.Shape.Circle);
+        badgeImage.Sprite = BattleHudGlyphs.Get(badgeImage.SceneObject.Host, HudGlyphs.Shape.Circle);
         badgeImage.Color = BattleHudStyle.Badge;
         parts.SpeedBadge = badge.SceneObject;
         speed.SceneObject.SetActive(false);
@@ -128,7 +128,7 @@ public static class BattleHudPrefab
         var text = target.AddComponent<WorldText>();
         text.Size = WorldTheme.PointsTextSize;
         text.BackColor = BattleHudStyle.PointsBack.WithAlpha(0f);
-        text.BackSprite = BattleHudGlyphs.Get(HudGlyphs.Shape.Square);
+        text.BackSprite = BattleHudGlyphs.Get(text.SceneObject.Host, HudGlyphs.Shape.Square);
         var points = go.AddComponent<BattlePointsDisplayController>();
         points.AnimationTarget = target.Transform;
         points.TextMesh = text;
@@ -224,7 +224,7 @@ public static class BattleHudPrefab
         var rt = Rect("Element", parent, position, BattleHudStyle.BadgeSize);
         var badge = rt.SceneObject.AddComponent<UIElement>();
         var circle = NoHit(rt.SceneObject.AddComponent<Image>());
-        circle.Sprite = BattleHudGlyphs.Get(HudGlyphs.Shape.Circle);
+        circle.Sprite = BattleHudGlyphs.Get(circle.SceneObject.Host, HudGlyphs.Shape.Circle);
         badge.ColoredCircle = circle;
         var icon = NoHit(Rect("Glyph", rt, Vector2.Zero, BattleHudStyle.BadgeSize * 0.6f).SceneObject.AddComponent<Image>());
         icon.Color = BattleHudStyle.Ink;
@@ -238,11 +238,11 @@ public static class BattleHudPrefab
         var message = rt.SceneObject.AddComponent<BattleLogMessage>();
         var back = Rect("Background", rt, Vector2.Zero, size);
         var image = NoHit(back.SceneObject.AddComponent<Image>());
-        if (withCounters) image.Sprite = BattleHudGlyphs.Get(HudGlyphs.Shape.Circle);
+        if (withCounters) image.Sprite = BattleHudGlyphs.Get(image.SceneObject.Host, HudGlyphs.Shape.Circle);
         message.Background = image;
         var cross = Rect("Cross", back, Vector2.Zero, new Vector2(size.Y, size.Y));
         var crossImage = NoHit(cross.SceneObject.AddComponent<Image>());
-        crossImage.Sprite = BattleHudGlyphs.Get(HudGlyphs.Shape.Plus);
+        crossImage.Sprite = BattleHudGlyphs.Get(crossImage.SceneObject.Host, HudGlyphs.Shape.Plus);
         crossImage.Color = BattleHudStyle.Ink;
         cross.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
         message.Cross = cross.SceneObject;
@@ -295,7 +295,7 @@ public static class BattleHudPrefab
         button.MarkIneffective = Mark(states, "Ineffective", "TID_BATTLE_INEFFECTIVE", BattleHudStyle.Ink);
         var first = Rect("FirstTurnOnly", unlocked, new Vector2(size.X / 2f - 14f, size.Y / 2f - 12f), new Vector2(20f, 20f));
         var firstImage = NoHit(first.SceneObject.AddComponent<Image>());
-        firstImage.Sprite = BattleHudGlyphs.Get(HudGlyphs.Shape.Flag);
+        firstImage.Sprite = BattleHudGlyphs.Get(firstImage.SceneObject.Host, HudGlyphs.Shape.Flag);
         firstImage.Color = BattleHudStyle.Ink;
         button.FirstTurnOnlyMark = first.SceneObject;
         var locked = Rect("Locked", rt, Vector2.Zero, size);
@@ -304,7 +304,7 @@ public static class BattleHudPrefab
         lockedName.Color = BattleHudStyle.Text;
         button.LockedName = lockedName;
         var star = NoHit(Rect("Star", locked, new Vector2(-14f, -18f), new Vector2(20f, 20f)).SceneObject.AddComponent<Image>());
-        star.Sprite = BattleHudGlyphs.Get(HudGlyphs.Shape.Star);
+        star.Sprite = BattleHudGlyphs.Get(star.SceneObject.Host, HudGlyphs.Shape.Star);
         star.Color = BattleHudStyle.Highlight;
         var stars = Label("Stars", locked, new Vector2(12f, -18f), new Vector2(30f, 22f), BattleHudStyle.NumberSize);
         stars.Color = BattleHudStyle.Text;
@@ -313,10 +313,10 @@ public static class BattleHudPrefab
         var hold = Rect("HoldTurns", rt, new Vector2(size.X / 2f - 22f, 0f), new Vector2(36f, 36f));
         var display = hold.SceneObject.AddComponent<HoldTurnsDisplay>();
         var holdBack = NoHit(hold.SceneObject.AddComponent<Image>());
-        holdBack.Sprite = BattleHudGlyphs.Get(HudGlyphs.Shape.Circle);
+        holdBack.Sprite = BattleHudGlyphs.Get(holdBack.SceneObject.Host, HudGlyphs.Shape.Circle);
         holdBack.Color = BattleHudStyle.Ink;
         var fill = NoHit(Rect("Fill", hold, Vector2.Zero, new Vector2(30f, 30f)).SceneObject.AddComponent<Image>());
-        fill.Sprite = BattleHudGlyphs.Get(HudGlyphs.Shape.Circle);
+        fill.Sprite = BattleHudGlyphs.Get(fill.SceneObject.Host, HudGlyphs.Shape.Circle);
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Radial360;
         fill.Color = BattleHudStyle.Highlight;
@@ -350,7 +350,7 @@ public static class BattleHudPrefab
         var marker = rt.SceneObject.AddComponent<TeamMarker>();
         marker.Group = rt.SceneObject.AddComponent<CanvasGroup>();
         var icon = NoHit(rt.SceneObject.AddComponent<Image>());
-        icon.Sprite = BattleHudGlyphs.Get(HudGlyphs.Shape.Circle);
+        icon.Sprite = BattleHudGlyphs.Get(icon.SceneObject.Host, HudGlyphs.Shape.Circle);
         marker.Icon = icon;
         return marker;
     }

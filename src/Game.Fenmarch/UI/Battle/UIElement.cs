@@ -48,7 +48,7 @@ public class UIElement : SceneComponent
         _disableTooltip = disableTooltip;
         if (_icon != null)
         {
-            _icon.Sprite = BattleHudGlyphs.Get(GlyphOf(dragonElement));
+            _icon.Sprite = BattleHudGlyphs.Get(SceneObject.Host, GlyphOf(dragonElement));
             _icon.RaycastTarget = !disableTooltip;
             _icon.Enabled = enabledState;
         }

@@ -5,7 +5,7 @@ using Engine.UI;
 #pragma warning disable CA1050 // known to the rest of the game by its bare name
 /// <summary>
 /// Icons drawn from shapes: coins round, gems cut, food a leaf, wood a log, stone a block, experience a star, candies
-/// wrapped sweets in their element's colour. Made once per host and shared.
+/// wrapped sweets in their element's colour. Made once per host and shared by that world's views.
 /// </summary>
 public static class EconomyIcons
 {
@@ -22,15 +22,15 @@ public static class EconomyIcons
         _ => EconomyIconShape.Coin,
     }, UiTheme.CurrencyColor(currencyId));
 
-    public static Sprite ForCurrency(string? currencyId)
+    public static Sprite ForCurrency(EngineHost host, string? currencyId)
     {
         var (shape, color) = LookOf(currencyId);
-        return Get(shape, color, "icon_" + (currencyId ?? "none"));
+        return Get(host, shape, color, "icon_" + (currencyId ?? "none"));
     }
 
-    public static Sprite Experience() => Get(EconomyIconShape.Star, UiTheme.XpIcon, "icon_xp");
+    public static Sprite Experience(EngineHost host) => Get(host, EconomyIconShape.Star, UiTheme.XpIcon, "icon_xp");
 
-    public static Sprite Candy(int element) => Get(EconomyIconShape.Candy, UiTheme.ElementColor(element), "icon_candy_" + element);
+    public static Sprite Candy(EngineHost host, int element) => Get(host, EconomyIconShape.Candy, UiTheme.ElementColor(element), "icon_candy_" + element);
 
     /// <summary>The resource path of an element's candy picture, which the asset catalogue names for the families' candies.</summary>
     public static string CandyPath(int element) => "Icons/Candy/candy_" + element;
@@ -39,19 +39,21 @@ public static class EconomyIcons
     /// Registers every element's candy picture with the resources, so the candy a family's row names in the catalogue
     /// is the one the storage and the rewards draw. Once per host.
     /// </summary>
-    public static void RegisterCandies()
+    public static void RegisterCandies(EngineHost host)
     {
-        if (Resources.Load<Sprite>(CandyPath(0)) is { } made && EngineObject.IsAlive(made)) return;
+        ArgumentNullException.ThrowIfNull(host);
+        if (host.Resources.Load<Sprite>(CandyPath(0)) is { } made && EngineObject.IsAlive(made)) return;
         foreach (var element in Enum.GetValues<DragonElement>())
         {
             if (element == DragonElement.All) continue;
-            Resources.Register(CandyPath((int)element), Candy((int)element));
+            host.Resources.Register(CandyPath((int)element), Candy(host, (int)element));
         }
     }
 
-    public static Sprite Get(EconomyIconShape shape, Color color, string name)
+    /// <summary>The icon of that name made in <paramref name="host"/>'s world, drawn on first use.</summary>
+    public static Sprite Get(EngineHost host, EconomyIconShape shape, Color color, string name)
     {
-        var host = EngineHost.Current ?? throw new InvalidOperationException("icons are made inside a running host");
+        ArgumentNullException.ThrowIfNull(host);
         var sprites = Made.GetOrCreateValue(host);
         if (sprites.TryGetValue(name, out var sprite) && EngineObject.IsAlive(sprite))
         {

@@ -39,7 +39,7 @@ public class CityManagementController : SceneComponent, ICityCameraStack
     protected override void Awake()
     {
         s_instance.Set(this);
-        if (EngineHost.Current is { } host) MapLayers.Define(host);
+        MapLayers.Define(SceneObject.Host);
         RefreshPipelineCameraStack(false);
     }
 

@@ -20,12 +20,12 @@ public static class CityScene
     public const float StartDistance = 20f;
     public const float EditModePitch = 65f;
 
-    /// <summary>Builds the city; a given HUD follows its map view from the start.</summary>
-    public static CityManagementController Build(TileMapManager manager, NodeShapeLibrary? shapes = null, Dragons.DragonsManager? dragons = null,
+    /// <summary>Builds the city in <paramref name="host"/>'s world; a given HUD follows its map view from the start.</summary>
+    public static CityManagementController Build(EngineHost host, TileMapManager manager, NodeShapeLibrary? shapes = null, Dragons.DragonsManager? dragons = null,
         CityHudController? hud = null)
     {
+        ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(manager);
-        var host = EngineHost.Current ?? throw new InvalidOperationException("The city needs a running engine host.");
         MapLayers.Define(host);
         shapes ??= NodeShapeLibrary.Load();
         if (manager.Config is { } config) shapes.RegisterTemplates(config);

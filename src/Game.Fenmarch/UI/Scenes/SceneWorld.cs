@@ -85,12 +85,12 @@ public sealed class SceneWorld : IDisposable, IBaseGameConfigProvider, IBaseGame
     };
 
     /// <summary>
-    /// A world on the current host, whose content root holds the game's content. Earlier worlds' global services
+    /// A world on <paramref name="host"/>, whose content root holds the game's content. Earlier worlds' global services
     /// are forgotten first; <paramref name="extra"/> adds bindings of the caller's, which stand before the world's.
     /// </summary>
-    public static SceneWorld Create(params IInstaller[] extra)
+    public static SceneWorld Create(EngineHost host, params IInstaller[] extra)
     {
-        var host = EngineHost.Current ?? throw new InvalidOperationException("A scene world is built on a host: none is current.");
+        ArgumentNullException.ThrowIfNull(host);
         RenderingFeatures.Install(host);
         // The world's installers are all its services: a host without the game's global ones has an empty list.
         if (host.Resources.Load<GlobalDependencyConfigurer>(GlobalDependencyConfigurer.ResourcePath) is null)
@@ -101,6 +101,9 @@ public sealed class SceneWorld : IDisposable, IBaseGameConfigProvider, IBaseGame
         config.InitialState?.Dragons.Clear();
         return new SceneWorld(host, config, GameDataContent.CreateModelTemplate(), extra);
     }
+
+    /// <summary>The host the world lives on.</summary>
+    public EngineHost Host => _host;
 
     public GameConfig Config { get; }
 

@@ -228,7 +228,7 @@ public abstract class BaseUiScreen : SceneComponent, IBackButtonHandler
         OnHidden();
     }
 
-    private bool Quitting => _quitting || EngineHost.Current?.Application.QuitRequested == true;
+    private bool Quitting => _quitting || SceneObject.Host.Application.QuitRequested;
 
     private void HandleRemove(UIScreen _)
     {

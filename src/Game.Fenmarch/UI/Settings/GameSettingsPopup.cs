@@ -116,12 +116,12 @@ public class GameSettingsPopup : Utils.BaseUiScreen
         if (_context is not null) LowerBattleMusic();
     }
 
-    private static void LowerBattleMusic() => Engine.Audio.Current.FadePlaylistToVolume(AudioIds.playlistControllerBattle, 0.5f, 0.5f);
+    private void LowerBattleMusic() => SceneObject.Host.Audio.FadePlaylistToVolume(AudioIds.playlistControllerBattle, 0.5f, 0.5f);
 
     protected override void OnDisable()
     {
-        if (_context is not null && EngineHost.Current != null)
-            Engine.Audio.Current.FadePlaylistToVolume(AudioIds.playlistControllerBattle, 1f, 0.5f);
+        if (_context is not null && !SceneObject.Host.IsDisposed)
+            SceneObject.Host.Audio.FadePlaylistToVolume(AudioIds.playlistControllerBattle, 1f, 0.5f);
         base.OnDisable();
     }
 

@@ -32,11 +32,11 @@ public sealed class ElementalTokenPictureTests : IDisposable
         {
             var token = new ElementalTokenItem(element, _world.World.Resolve<IBattleConfigProvider>());
             var colour = token.ElementData?.Color ?? throw new InvalidOperationException("The content has no row for " + element + ".");
-            var picture = Assert.IsType<Sprite>(token.Thumbnail);
+            var picture = Assert.IsType<Sprite>(token.ThumbnailIn(_world.Host));
             // Inside the rim, off the heart: the element's colour; the corners are clear.
             Assert.Equal((Color32)colour, Colour(picture, ElementalTokenArt.Size / 2, ElementalTokenArt.Size / 5));
             Assert.Equal(0, Colour(picture, 0, 0).A);
-            Assert.Same(picture, new ElementalTokenItem(element, _world.World.Resolve<IBattleConfigProvider>()).Thumbnail);
+            Assert.Same(picture, new ElementalTokenItem(element, _world.World.Resolve<IBattleConfigProvider>()).ThumbnailIn(_world.Host));
             var model = Assert.IsType<SceneObject>(token.Prefab);
             Assert.True(model.IsTemplate);
             Assert.Equal(colour, model.GetComponentInChildren<MeshRenderer>(true)!.Material!.Color);
@@ -55,14 +55,14 @@ public sealed class ElementalTokenPictureTests : IDisposable
         var token = new ElementalTokenItem(DragonElement.Sea, _world.World.Resolve<IBattleConfigProvider>());
 
         var cell = EngineObject.FindObjectsOfType<StorageItemView>().Single(v => v.Item?.Type == ItemType.ElementalToken);
-        Assert.Same(token.Thumbnail, cell.ItemThumbnail!.Sprite);
+        Assert.Same(token.ThumbnailIn(_world.Host), cell.ItemThumbnail!.Sprite);
 
         RewardViewTemplates.Config();
         var template = Resources.Load<SceneObject>(RewardViewTemplates.PathOf(RewardsViewerConfig.ERewardType.E_ELEMENTAL_TOKEN))!;
         var view = EngineObject.Instantiate(template).GetComponent<ElementalTokenRewardView>()!;
         view.UseServices(new RewardViewServices(_world.World.Resolve<Veltara.Locale.ILocalization>(), null, new Veltara.Economy.ParticleFeedbackService()));
         view.Setup(new ElementalTokenItemReward(token, 2));
-        Assert.Same(token.Thumbnail, view.SpriteImage!.Sprite);
+        Assert.Same(token.ThumbnailIn(_world.Host), view.SpriteImage!.Sprite);
     }
 
     /// <summary>
@@ -84,7 +84,7 @@ public sealed class ElementalTokenPictureTests : IDisposable
         var slot = screen.ShownItems.Single(s => s.Reward is ElementalTokenItemReward);
         var picture = slot.Picture!;
         Assert.True(picture.SceneObject.ActiveInHierarchy);
-        Assert.Same(token.Thumbnail, picture.Sprite);
+        Assert.Same(token.ThumbnailIn(_world.Host), picture.Sprite);
         var card = ((RectTransform)slot.Transform).WorldRect;
         var parts = new[] { picture.Transform, slot.KindLabel!.Transform, slot.AmountLabel!.Transform }.Select(t => ((RectTransform)t).WorldRect).ToList();
         Assert.All(parts, r => Assert.True(card.Contains(r.Min) && card.Contains(r.Max), r + " leaves the slot " + card));

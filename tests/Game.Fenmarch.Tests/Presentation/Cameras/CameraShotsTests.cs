@@ -135,7 +135,7 @@ public sealed class CameraShotsTests : IDisposable
         Assert.False(close.SceneObject.ActiveSelf);
         Assert.Equal(30, wide.Priority);
         Assert.True(wide.SceneObject.ActiveSelf);
-        Assert.Same(wide, CameraExtendedEventBehaviour.PreviousVirtualCamera);
+        Assert.Same(wide, CameraExtendedEventBehaviour.PreviousVirtualCameraIn(wide.SceneObject.Host));
 
         _rig.StepSeconds(1f);
         Assert.Equal(10, wide.Priority);

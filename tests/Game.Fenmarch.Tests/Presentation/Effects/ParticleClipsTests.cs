@@ -193,7 +193,7 @@ public sealed class ParticleClipsTests : IDisposable
         _rig.StepSeconds(0.5f);
         Assert.False(first.ActiveSelf);
 
-        ParticleEventBehaviour.KillAllParticles();
+        ParticleEventBehaviour.KillAllParticles(_rig.Host);
         actor.PlayAction("Burst", null, null);
         _rig.StepSeconds(0.3f);
         Assert.False(EngineObject.IsAlive(first));
@@ -255,7 +255,7 @@ public sealed class ParticleClipsTests : IDisposable
         Assert.NotNull(EffectsHostState.Of(_rig.Host).ParticlesParent);
         Assert.NotNull(EffectRig.Spawned(EffectsHostState.ParticlesParentName));
 
-        ParticleEventBehaviour.KillAllParticles();
+        ParticleEventBehaviour.KillAllParticles(_rig.Host);
         Assert.Null(EffectRig.Spawned(EffectsHostState.ParticlesParentName));
     }
 

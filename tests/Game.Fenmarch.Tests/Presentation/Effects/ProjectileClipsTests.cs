@@ -129,7 +129,7 @@ public sealed class ProjectileClipsTests : IDisposable
 
         Fly(p => p.UseClipDuration = false, 0.5f);
         Assert.NotNull(EffectRig.Spawned(EffectsHostState.ProjectilesParentName));
-        ProjectileEventBehaviour.KillAllProjectiles();
+        ProjectileEventBehaviour.KillAllProjectiles(_rig.Host);
         Assert.Null(EffectRig.Spawned(EffectsHostState.ProjectilesParentName));
     }
     [Fact]

@@ -13,14 +13,14 @@ public sealed class BlurTests : IDisposable
 
     public BlurTests()
     {
-        UIBlur.ResetStaticState();
+        UIBlur.ResetStaticState(_host);
         RenderingFeatures.Install(_host);
         (_scene, _ui) = Blur.EnsureOnPipeline(_host)!.Value;
     }
 
     public void Dispose()
     {
-        UIBlur.ResetStaticState();
+        UIBlur.ResetStaticState(_host);
         Time.TimeScale = 1f;
         _host.Dispose();
     }
@@ -81,7 +81,7 @@ public sealed class BlurTests : IDisposable
     {
         var first = Popup("Settings");
         Steps(1);
-        Assert.Equal(1, UIBlur.StackedAmount);
+        Assert.Equal(1, UIBlur.StackedAmountIn(_host));
         Assert.True(_ui.IsActive);
         Assert.True(first.IsFading);
         Assert.Equal(UIBlur.kUIBlurMaterialName, first.BlurMaterial!.Name);
@@ -89,30 +89,30 @@ public sealed class BlurTests : IDisposable
 
         var second = Popup("Confirm");
         Steps(1);
-        Assert.Equal(2, UIBlur.StackedAmount);
+        Assert.Equal(2, UIBlur.StackedAmountIn(_host));
         Assert.False(second.IsFading);
         Steps(6);
-        Assert.Equal(1f, UIBlur.CurrentUIBlurValue);
+        Assert.Equal(1f, UIBlur.CurrentUIBlurValueIn(_host));
         Assert.Equal(1f, _ui.Settings.BlurStrength);
 
         second.OnClose();
         Assert.False(second.IsFading);
         EngineObject.Destroy(second.SceneObject);
         Steps(1);
-        Assert.Equal(1, UIBlur.StackedAmount);
-        Assert.Equal(1f, UIBlur.CurrentUIBlurValue);
+        Assert.Equal(1, UIBlur.StackedAmountIn(_host));
+        Assert.Equal(1f, UIBlur.CurrentUIBlurValueIn(_host));
 
         Time.TimeScale = 0f;
         first.OnClose();
         Steps(2);
-        Assert.InRange(UIBlur.CurrentUIBlurValue, 0.01f, 0.99f);
+        Assert.InRange(UIBlur.CurrentUIBlurValueIn(_host), 0.01f, 0.99f);
         Steps(4);
-        Assert.Equal(0f, UIBlur.CurrentUIBlurValue);
+        Assert.Equal(0f, UIBlur.CurrentUIBlurValueIn(_host));
         Assert.True(_ui.IsActive);
 
         EngineObject.Destroy(first.SceneObject);
         Steps(1);
-        Assert.Equal(0, UIBlur.StackedAmount);
+        Assert.Equal(0, UIBlur.StackedAmountIn(_host));
         Assert.False(_ui.IsActive);
         Assert.Equal(0f, _ui.Settings.BlurStrength);
         Assert.False(_scene.IsActive);
@@ -125,12 +125,12 @@ public sealed class BlurTests : IDisposable
         never.SceneObject.SetActive(false);
         EngineObject.Destroy(never.SceneObject);
         Steps(1);
-        Assert.Equal(0, UIBlur.StackedAmount);
+        Assert.Equal(0, UIBlur.StackedAmountIn(_host));
 
         var next = Popup("Next");
         Steps(1);
 
-        Assert.Equal(1, UIBlur.StackedAmount);
+        Assert.Equal(1, UIBlur.StackedAmountIn(_host));
         Assert.True(next.IsFading);
     }
 
@@ -141,13 +141,13 @@ public sealed class BlurTests : IDisposable
         Steps(3);
         Assert.True(_ui.IsActive);
 
-        UIBlur.GameWillRestart();
+        UIBlur.GameWillRestart(_host);
 
         Assert.False(_ui.IsActive);
         Assert.Equal(0f, _ui.Settings.BlurStrength);
-        Assert.Equal(0, UIBlur.StackedAmount);
-        Assert.Equal(0f, UIBlur.CurrentUIBlurValue);
-        Assert.Null(UIBlur.UIBlurRendererFeature);
+        Assert.Equal(0, UIBlur.StackedAmountIn(_host));
+        Assert.Equal(0f, UIBlur.CurrentUIBlurValueIn(_host));
+        Assert.Null(UIBlur.UIBlurRendererFeatureIn(_host));
     }
 
     [Fact]

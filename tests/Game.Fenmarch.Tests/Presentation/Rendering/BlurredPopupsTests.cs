@@ -11,7 +11,7 @@ public sealed class BlurredPopupsTests : IDisposable
 
     public BlurredPopupsTests()
     {
-        UIBlur.ResetStaticState();
+        UIBlur.ResetStaticState(_host);
         RenderingFeatures.Install(_host);
         global::Storage.Views.StorageTemplates.Register();
         global::Shop.Views.ShopTemplates.Register();
@@ -21,7 +21,7 @@ public sealed class BlurredPopupsTests : IDisposable
 
     public void Dispose()
     {
-        UIBlur.ResetStaticState();
+        UIBlur.ResetStaticState(_host);
         _host.Dispose();
     }
 
@@ -45,18 +45,18 @@ public sealed class BlurredPopupsTests : IDisposable
         var blur = Assert.Single(popup.GetComponentsInChildren<UIBlur>());
         Assert.Equal(0, blur.Transform.SiblingIndex);
         Assert.NotNull(blur.BlurMaterial);
-        Assert.Equal(1, UIBlur.StackedAmount);
-        Assert.True(UIBlur.UIBlurRendererFeature!.IsActive);
-        Assert.Equal(1f, UIBlur.CurrentUIBlurValue);
+        Assert.Equal(1, UIBlur.StackedAmountIn(_host));
+        Assert.True(UIBlur.UIBlurRendererFeatureIn(_host)!.IsActive);
+        Assert.Equal(1f, UIBlur.CurrentUIBlurValueIn(_host));
 
         UIBlur.CloseAllIn(popup);
         for (var i = 0; i < 10; i++) _host.Step(0.05f);
-        Assert.Equal(0f, UIBlur.CurrentUIBlurValue);
+        Assert.Equal(0f, UIBlur.CurrentUIBlurValueIn(_host));
 
         EngineObject.Destroy(popup);
         _host.Step(0.05f);
-        Assert.Equal(0, UIBlur.StackedAmount);
-        Assert.False(UIBlur.UIBlurRendererFeature.IsActive);
+        Assert.Equal(0, UIBlur.StackedAmountIn(_host));
+        Assert.False(UIBlur.UIBlurRendererFeatureIn(_host)!.IsActive);
     }
 
     [Fact]
@@ -64,12 +64,12 @@ public sealed class BlurredPopupsTests : IDisposable
     {
         var screen = ChangeDragonScreen.Build(null);
         for (var i = 0; i < 10; i++) _host.Step(0.05f);
-        Assert.Equal(1, UIBlur.StackedAmount);
+        Assert.Equal(1, UIBlur.StackedAmountIn(_host));
 
         screen.CloseScreen();
         _host.Step(0.05f);
 
-        Assert.Equal(0, UIBlur.StackedAmount);
-        Assert.False(UIBlur.UIBlurRendererFeature!.IsActive);
+        Assert.Equal(0, UIBlur.StackedAmountIn(_host));
+        Assert.False(UIBlur.UIBlurRendererFeatureIn(_host)!.IsActive);
     }
 }

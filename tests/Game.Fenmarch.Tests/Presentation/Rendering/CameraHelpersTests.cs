@@ -10,11 +10,11 @@ public sealed class CameraHelpersTests : IDisposable
 {
     private readonly EngineHost _host = new();
 
-    public CameraHelpersTests() => UIBlur.ResetStaticState();
+    public CameraHelpersTests() => UIBlur.ResetStaticState(_host);
 
     public void Dispose()
     {
-        UIBlur.ResetStaticState();
+        UIBlur.ResetStaticState(_host);
         _host.Dispose();
     }
 
@@ -138,11 +138,11 @@ public sealed class CameraHelpersTests : IDisposable
         Assert.Equal(3f, post.BloomComponent!.Intensity);
         Assert.NotSame(profile.Components[0], post.BloomComponent);
         Assert.Null(post.DepthOfFieldComponent);
-        Assert.True(UIBlur.BlurRendererFeature!.IsActive);
-        Assert.Equal(0.6f, UIBlur.BlurRendererFeature.Settings.BlurStrength);
+        Assert.True(UIBlur.BlurRendererFeatureIn(_host)!.IsActive);
+        Assert.Equal(0.6f, UIBlur.BlurRendererFeatureIn(_host)!.Settings.BlurStrength);
 
         post.BLUR_Strength = 0f;
         _host.Step(0.016f);
-        Assert.False(UIBlur.BlurRendererFeature.IsActive);
+        Assert.False(UIBlur.BlurRendererFeatureIn(_host)!.IsActive);
     }
 }

@@ -15,6 +15,7 @@ public sealed class Model3DInRenderTargetTests : IDisposable
 
     public Model3DInRenderTargetTests()
     {
+        _loader.Host = _host;
         _resolution.ChangedResolution(1280, 720);
         foreach (var name in new[] { "egg", "dragon" })
         {

@@ -12,6 +12,7 @@ public sealed class BackgroundLoaderManagerTests : StartupHost
 
     public BackgroundLoaderManagerTests()
     {
+        _manager.Host = Host;
         _manager.GameObjectLoader = _templates;
         EveryFrame.Add(_templates.Update);
         AssetCatalogue.For(Host).InitializeAsync();

@@ -25,6 +25,7 @@ public sealed class GameLoaderFogTests : StartupHost
         Host.Scenes.Register(GameLoaderManager.GameLoadingSceneName, 1, _ => new SceneObject("loading").SetActive(true));
         _loader = new GameLoaderManager
         {
+            Host = Host,
             Config = _config,
             ErrorHandler = _errors,
             Battle = new FakeBattle(),

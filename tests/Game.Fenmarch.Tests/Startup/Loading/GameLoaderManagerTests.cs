@@ -21,8 +21,9 @@ public sealed class GameLoaderManagerTests : StartupHost
 
     public GameLoaderManagerTests()
     {
+        _background.Host = Host;
         _background.GameObjectLoader = _templates;
-        _loader = new GameLoaderManager { Config = _config, ErrorHandler = _errors, Battle = _battle, BackgroundLoader = _background };
+        _loader = new GameLoaderManager { Host = Host, Config = _config, ErrorHandler = _errors, Battle = _battle, BackgroundLoader = _background };
         _loader.GameLoadingProcessFinished += type => _finished.Add((type, Elapsed));
         EveryFrame.Add(_templates.Update);
         EveryFrame.Add(_background.Update);

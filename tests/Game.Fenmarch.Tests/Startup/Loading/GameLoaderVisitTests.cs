@@ -24,6 +24,7 @@ public sealed class GameLoaderVisitTests : StartupHost, IGameConfigProvider, IGa
         _managers = [new Manager("map", _calls), new Manager("dragons", _calls), new Manager("progression", _calls)];
         _loader = new GameLoaderManager
         {
+            Host = Host,
             Config = _config,
             ErrorHandler = _errors,
             ConfigProvider = this,

@@ -75,7 +75,7 @@ public sealed class GameSettingsManagerTests
         using var host = new SettingsHost();
         host.Host.Audio.AddPlaylist("Music Main");
 
-        Assert.Equal(exists, GameSettingsManager.MusicPlaylistExists(name));
+        Assert.Equal(exists, GameSettingsManager.MusicPlaylistExists(host.Host, name));
     }
 
     [Fact]

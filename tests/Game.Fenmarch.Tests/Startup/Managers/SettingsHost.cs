@@ -53,7 +53,7 @@ public sealed class SettingsHost : IDisposable
     /// <summary>The quality manager's load, then the settings manager's, then both managers' second pass.</summary>
     public SettingsHost Load(bool settings = true)
     {
-        Quality = new QualitySettingsManager(null, Tracker) { SafeToMeasure = () => true };
+        Quality = new QualitySettingsManager(null, Tracker) { Host = Host, SafeToMeasure = () => true };
         Quality.Load(Config, Model);
         if (settings)
         {

@@ -48,7 +48,7 @@ public sealed class GameShadersPreloaderInitialiserTests : IDisposable
         public GameConfig? Config => config;
     }
 
-    private GameShadersPreloaderInitialiser Operation() => new(new Provider(_config), _runner);
+    private GameShadersPreloaderInitialiser Operation() => new(new Provider(_config), _runner) { Host = _host };
 
     private static GameShaders.ShaderInfo Row(string name, params (string Pass, string[] Keywords)[] combinations)
     {

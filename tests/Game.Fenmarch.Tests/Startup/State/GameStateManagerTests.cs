@@ -6,14 +6,13 @@ namespace Game.Fenmarch.Tests.Startup.State;
 
 public sealed class GameStateManagerTests : IDisposable
 {
-    // A host of this test's own: without one the manager would find whichever host another test made last and
-    // follow that world's scene loads.
+    // The world the manager follows, the host a container would give it.
     private readonly Engine.EngineHost _host = new();
 
     private readonly FakeAdaptivePerformance _device = new() { CpuLevel = 3, GpuLevel = 3 };
     private long _now = 1_000_000;
 
-    private async Task<GameStateManager> Loaded(bool enabled = true)
+    private async Task<GameStateManager> Loaded(bool enabled = true, EngineHost? host = null)
     {
         var config = DataAsset.CreateInstance<GameConfig>();
         config.AdaptivePerformancesConfig = DataAsset.CreateInstance<AdaptivePerformancesConfig>();
@@ -25,7 +24,7 @@ public sealed class GameStateManagerTests : IDisposable
             ExpectedCpuLevel = EExpectedAPULevel.E_APU_LEVEL_MID,
             ExpectedGpuLevel = EExpectedAPULevel.E_APU_LEVEL_HIGH,
         });
-        var manager = new GameStateManager { AdaptivePerformanceSource = _device, Clock = () => _now };
+        var manager = new GameStateManager { Host = host ?? _host, AdaptivePerformanceSource = _device, Clock = () => _now };
         await manager.OnGameDataLoaded(config, DataAsset.CreateInstance<GameModel>());
         await manager.OnAllManagersLoaded();
         return manager;
@@ -122,7 +121,7 @@ public sealed class GameStateManagerTests : IDisposable
         var arena = new Color(0.8f, 0.1f, 0.1f);
         host.Scenes.Register("Arena_Meadow", 3, _ => RenderSettings.Current.AmbientLight = arena);
         host.Scenes.Register("Other", 4, _ => RenderSettings.Current.AmbientLight = Color.White);
-        var manager = await Loaded();
+        var manager = await Loaded(host: host);
         RenderSettings.Current.AmbientLight = city;
         manager.StoreRenderSettings(ERenderSettingsType.E_RENDER_SETTINGS_PRIMARY);
 

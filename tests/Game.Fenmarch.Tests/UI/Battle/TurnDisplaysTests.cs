@@ -57,8 +57,8 @@ public sealed class TurnDisplaysTests : IDisposable
     {
         var display = new SceneObject("Hold", typeof(RectTransform)).AddComponent<HoldDisplay>();
         display.SceneObject.AddComponent<Image>();
-        display.TurnReachedSprite = BattleHudGlyphs.Get(HudGlyphs.Shape.Star);
-        display.TurnNotReachedSprite = BattleHudGlyphs.Get(HudGlyphs.Shape.Ring);
+        display.TurnReachedSprite = BattleHudGlyphs.Get(_host, HudGlyphs.Shape.Star);
+        display.TurnNotReachedSprite = BattleHudGlyphs.Get(_host, HudGlyphs.Shape.Ring);
 
         display.Init(reached, cancelSwap);
 

@@ -16,6 +16,7 @@ public sealed class Dragon3DRewardViewTests : IDisposable
 
     public Dragon3DRewardViewTests()
     {
+        _loader.Host = _host;
         _dragons.Species("ember", elements: global::DragonElement.Fire);
         _dragons.Species("ember_young", elements: global::DragonElement.Fire);
         _dragons.Link();

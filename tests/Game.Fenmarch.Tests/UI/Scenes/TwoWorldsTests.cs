@@ -62,6 +62,33 @@ public sealed class TwoWorldsTests
         Assert.True(fighter.Get(w => w.World.Resolve<BattleManager>().BattleStarted));
     }
 
+    // The managers the container makes are given their world's host, and keep acting on it when called from the
+    // other world's flow.
+    [Fact]
+    public void EachWorldsManagersActOnTheirOwnHostWhoeverCallsThem()
+    {
+        using var first = new WorldFlow();
+        using var second = new WorldFlow();
+        foreach (var world in new[] { first, second })
+        {
+            var (host, hosts) = world.Get(w => (w.Host, new EngineHost?[]
+            {
+                w.World.Resolve<GameQualitySettings.QualitySettingsManager>().Host, w.World.Resolve<GameStateManager>().Host,
+                w.World.Resolve<GameLoaderManager>().Host, w.World.Resolve<BattleManager>().Host,
+                w.World.Resolve<Storage.StorageManager>().Host, w.World.Resolve<BackgroundLoader.BackgroundLoaderManager>().Host,
+                w.World.Resolve<Utils.Addressables.AddressableLoader<SceneObject>>().Host,
+            }));
+            Assert.All(hosts, h => Assert.Same(host, h));
+        }
+
+        var quality = first.Get(w => w.World.Resolve<GameQualitySettings.QualitySettingsManager>());
+        var secondRate = second.Get(w => w.Host.Application.TargetFrameRate);
+        second.Do(_ => quality.SetSmoothEnabled(false));
+
+        Assert.Equal(GameQualitySettings.QualitySettingsManager.BaseFrameRate / 2, first.Get(w => w.Host.Application.TargetFrameRate));
+        Assert.Equal(secondRate, second.Get(w => w.Host.Application.TargetFrameRate));
+    }
+
     private static string Wallet(WorldBuilder w) =>
         string.Join(",", w.World.Config.Economy!.Currencies.Select(c => c.Id + "=" + w.World.Currency[c.Id]));
 

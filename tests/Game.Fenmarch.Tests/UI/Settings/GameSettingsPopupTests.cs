@@ -46,20 +46,20 @@ public sealed class GameSettingsPopupTests : IDisposable
             var popup = Open();
             var blur = popup.GetComponentInChildren<UIBlur>()!;
             _host.Host.Step(0.016f);
-            Assert.Equal(1, UIBlur.StackedAmount);
-            Assert.True(UIBlur.UIBlurRendererFeature!.IsActive);
+            Assert.Equal(1, UIBlur.StackedAmountIn(_host.Host));
+            Assert.True(UIBlur.UIBlurRendererFeatureIn(_host.Host)!.IsActive);
             Assert.True(blur.IsFading);
             for (var i = 0; i < 20; i++) _host.Host.Step(0.016f);
-            Assert.Equal(1f, UIBlur.CurrentUIBlurValue);
+            Assert.Equal(1f, UIBlur.CurrentUIBlurValueIn(_host.Host));
 
             // What the popup's close does before the screen manager animates it out and pops it.
             blur.OnClose();
             for (var i = 0; i < 20; i++) _host.Host.Step(0.016f);
-            Assert.Equal(0f, UIBlur.CurrentUIBlurValue);
+            Assert.Equal(0f, UIBlur.CurrentUIBlurValueIn(_host.Host));
             EngineObject.Destroy(popup.SceneObject);
             _host.Host.Step(0.016f);
-            Assert.Equal(0, UIBlur.StackedAmount);
-            Assert.False(UIBlur.UIBlurRendererFeature.IsActive);
+            Assert.Equal(0, UIBlur.StackedAmountIn(_host.Host));
+            Assert.False(UIBlur.UIBlurRendererFeatureIn(_host.Host)!.IsActive);
         }
     }
 

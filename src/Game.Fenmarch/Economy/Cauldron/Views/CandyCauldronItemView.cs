@@ -58,7 +58,7 @@ public class CandyCauldronItemView : SceneComponent, IPointerDownHandler
         if (_itemThumbnail != null && data != null)
         {
             var element = data.Elements.Count > 0 ? (int)data.Elements[0] : 0;
-            _itemThumbnail.Sprite = EconomyIcons.Candy(element);
+            _itemThumbnail.Sprite = EconomyIcons.Candy(SceneObject.Host, element);
         }
     }
 

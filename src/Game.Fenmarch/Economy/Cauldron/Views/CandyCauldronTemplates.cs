@@ -131,7 +131,7 @@ public static class CandyCauldronTemplates
             UiTheme.ButtonYellow);
         var caption = speedUp.SceneObject.Transform.Find("Label")!.GetComponent<TextLabel>()!;
         ((RectTransform)caption.Transform).AnchoredPosition = new Vector2(-40f, 0f);
-        Picture("Gem", speedUp.Transform, new Vector2(80f, 0f), new Vector2(34f, 34f), EconomyIcons.ForCurrency("id_gems"));
+        Picture("Gem", speedUp.Transform, new Vector2(80f, 0f), new Vector2(34f, 34f), EconomyIcons.ForCurrency(speedUp.SceneObject.Host, "id_gems"));
         screen.SpeedUpPriceText = Label("Price", speedUp.Transform, new Vector2(120f, 0f), new Vector2(60f, 40f), UiTheme.ButtonFontSize);
         screen.SpeedUpButton = speedUp;
     }

@@ -24,25 +24,25 @@ public class ShopBuildingItemView : BaseShopItemView<ShopBuildingConfig>
     protected override Sprite? FallbackSprite(ShopItemViewData<ShopBuildingConfig> data)
     {
         ArgumentNullException.ThrowIfNull(data);
-        return Picture(data.ItemConfig);
+        return Picture(SceneObject.Host, data.ItemConfig);
     }
 
-    /// <summary>Habitats as leaves in their element's colour, decorations as stars, the rest as blocks by behaviour.</summary>
-    public static Sprite Picture(ShopBuildingConfig building)
+    /// <summary>Habitats as leaves in their element's colour, decorations as stars, the rest as blocks by behaviour, made in <paramref name="host"/>'s world.</summary>
+    public static Sprite Picture(EngineHost host, ShopBuildingConfig building)
     {
         ArgumentNullException.ThrowIfNull(building);
         var type = building.Building;
         if (type is HabitatTypeData habitat)
         {
-            return EconomyIcons.Get(EconomyIconShape.Leaf, UiTheme.ElementColor((int)habitat.Type), "shop_habitat_" + (int)habitat.Type);
+            return EconomyIcons.Get(host, EconomyIconShape.Leaf, UiTheme.ElementColor((int)habitat.Type), "shop_habitat_" + (int)habitat.Type);
         }
 
         if (building.Type == ShopBuildingConfig.TypeEnum.Decoration || type?.Behavior == BehaviorType.Decoration)
         {
-            return EconomyIcons.Get(EconomyIconShape.Star, UiTheme.ChestTrim, "shop_decoration");
+            return EconomyIcons.Get(host, EconomyIconShape.Star, UiTheme.ChestTrim, "shop_decoration");
         }
 
         var behavior = (int)(type?.Behavior ?? BehaviorType.Default);
-        return EconomyIcons.Get(EconomyIconShape.Block, UiTheme.ElementColor((behavior % 8) + 1), "shop_building_" + behavior);
+        return EconomyIcons.Get(host, EconomyIconShape.Block, UiTheme.ElementColor((behavior % 8) + 1), "shop_building_" + behavior);
     }
 }

@@ -34,5 +34,5 @@ public class ShopOfferItemView : BaseShopItemView<ShopSpecialOfferConfig>
     }
 
     protected override Sprite? FallbackSprite(ShopItemViewData<ShopSpecialOfferConfig> data) =>
-        EconomyIcons.Get(EconomyIconShape.Chest, UiTheme.Chest, "shop_offer_card");
+        EconomyIcons.Get(SceneObject.Host, EconomyIconShape.Chest, UiTheme.Chest, "shop_offer_card");
 }

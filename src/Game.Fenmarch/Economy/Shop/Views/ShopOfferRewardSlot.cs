@@ -23,15 +23,15 @@ public class ShopOfferRewardSlot : SceneComponent
         switch (reward)
         {
             case CurrencyReward currency:
-                if (_icon != null) _icon.Sprite = EconomyIcons.ForCurrency(currency.Value.Currency?.Id);
+                if (_icon != null) _icon.Sprite = EconomyIcons.ForCurrency(SceneObject.Host, currency.Value.Currency?.Id);
                 if (_amount != null) _amount.Text = Utils.CurrencyUtils.FormatGroupedCurrencyAmount(currency.Value.Amount);
                 break;
             case DragonReward dragon:
-                if (_icon != null) _icon.Sprite = EconomyIcons.Get(EconomyIconShape.Star, UiTheme.DragonCard, "shop_reward_dragon");
+                if (_icon != null) _icon.Sprite = EconomyIcons.Get(SceneObject.Host, EconomyIconShape.Star, UiTheme.DragonCard, "shop_reward_dragon");
                 if (_amount != null) _amount.Text = "x1";
                 break;
             default:
-                if (_icon != null) _icon.Sprite = EconomyIcons.Get(EconomyIconShape.Chest, UiTheme.Chest, "shop_reward_other");
+                if (_icon != null) _icon.Sprite = EconomyIcons.Get(SceneObject.Host, EconomyIconShape.Chest, UiTheme.Chest, "shop_reward_other");
                 if (_amount != null) _amount.Text = reward.ToString() ?? string.Empty;
                 break;
         }

@@ -70,10 +70,10 @@ public class ShopOfferViewSharedElements : SceneComponent
         _mainRewardImage.Sprite = offer.MainReward.RewardType switch
         {
             SpecialOfferRewardConfig.Type.E_DRAGON when species is { Elements.Count: > 0 } =>
-                EconomyIcons.Get(EconomyIconShape.Star, UiTheme.ElementColor((int)species.Elements[0]), "shop_offer_dragon_" + (int)species.Elements[0]),
+                EconomyIcons.Get(SceneObject.Host, EconomyIconShape.Star, UiTheme.ElementColor((int)species.Elements[0]), "shop_offer_dragon_" + (int)species.Elements[0]),
             SpecialOfferRewardConfig.Type.E_CURRENCY when offer.MainReward.CurrencySet.MaxValue is { } largest =>
-                EconomyIcons.ForCurrency(largest.Currency?.Id),
-            _ => EconomyIcons.Get(EconomyIconShape.Chest, UiTheme.Chest, "shop_offer_chest"),
+                EconomyIcons.ForCurrency(SceneObject.Host, largest.Currency?.Id),
+            _ => EconomyIcons.Get(SceneObject.Host, EconomyIconShape.Chest, UiTheme.Chest, "shop_offer_chest"),
         };
     }
 

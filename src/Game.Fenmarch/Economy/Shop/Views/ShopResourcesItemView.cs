@@ -52,7 +52,7 @@ public class ShopResourcesItemView : BaseShopItemView<ShopResourcesItemConfig>
     protected override Sprite? FallbackSprite(ShopItemViewData<ShopResourcesItemConfig> data)
     {
         ArgumentNullException.ThrowIfNull(data);
-        return EconomyIcons.ForCurrency(data.ItemConfig.AwardedCurrency.Currency?.Id);
+        return EconomyIcons.ForCurrency(SceneObject.Host, data.ItemConfig.AwardedCurrency.Currency?.Id);
     }
 
     private static string Short(long amount) => Utils.CurrencyUtils.FormatGroupedCurrencyAmount(amount);

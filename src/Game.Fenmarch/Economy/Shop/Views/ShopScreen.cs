@@ -135,7 +135,7 @@ public class ShopScreen : Utils.BaseUiScreen
             var shown = i < _balanceCurrencies.Count;
             _balanceChips[i].SetActive(shown);
             if (!shown) continue;
-            _balanceIcons[i].Sprite = EconomyIcons.ForCurrency(_balanceCurrencies[i]);
+            _balanceIcons[i].Sprite = EconomyIcons.ForCurrency(SceneObject.Host, _balanceCurrencies[i]);
             _balanceAmounts[i].Text = balance(_balanceCurrencies[i]).ToString("N0", CultureInfo.CurrentCulture);
         }
     }

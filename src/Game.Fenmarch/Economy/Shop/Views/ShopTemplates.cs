@@ -103,7 +103,7 @@ public static class ShopTemplates
 
         // The level beside the title, the balances taking the header's right.
         var level = Rect("Level", frame, new Vector2(-340f, 320f), new Vector2(110f, 50f));
-        Picture("XpIcon", level, new Vector2(-30f, 0f), new Vector2(44f, 44f), EconomyIcons.Experience());
+        Picture("XpIcon", level, new Vector2(-30f, 0f), new Vector2(44f, 44f), EconomyIcons.Experience(level.SceneObject.Host));
         screen.PlayerLevelText = Label("PlayerLevel", level, new Vector2(25f, 0f), new Vector2(60f, 44f), UiTheme.FigureFontSize);
         screen.CloseButton = CloseButton(frame, new Vector2(600f, 320f));
         screen.ShopBannerContainer = BuildBanner(frame);
@@ -131,7 +131,7 @@ public static class ShopTemplates
         gradient.Color2 = BannerLight;
         gradient.Color3 = BannerDark;
         gradient.Color4 = BannerDark;
-        Picture("Star", banner, new Vector2(-230f, 0f), new Vector2(40f, 40f), EconomyIcons.Get(EconomyIconShape.Star, UiTheme.ChestTrim, "shop_banner_star"));
+        Picture("Star", banner, new Vector2(-230f, 0f), new Vector2(40f, 40f), EconomyIcons.Get(banner.SceneObject.Host, EconomyIconShape.Star, UiTheme.ChestTrim, "shop_banner_star"));
         Label("Caption", banner, new Vector2(20f, 0f), new Vector2(440f, 48f), UiTheme.LabelFontSize, "TID_SHOP_BANNER").FontStyle = UiTheme.ButtonFontStyle;
         banner.SceneObject.SetActive(false);
         return banner.SceneObject;
@@ -274,7 +274,7 @@ public static class ShopTemplates
         shared.TextBackgroundImages = [Shape(nameBack, Color.White)];
         shared.ItemName = Localized(Label("Name", nameBack, Vector2.Zero, new Vector2(196f, 44f), UiTheme.BodyFontSize));
         var xp = Rect("Xp", t, new Vector2(0f, -60f), new Vector2(160f, 36f));
-        Picture("XpIcon", xp, new Vector2(-40f, 0f), new Vector2(30f, 30f), EconomyIcons.Experience());
+        Picture("XpIcon", xp, new Vector2(-40f, 0f), new Vector2(30f, 30f), EconomyIcons.Experience(xp.SceneObject.Host));
         shared.XpAmount = Label("XpAmount", xp, new Vector2(20f, 0f), new Vector2(100f, 36f), UiTheme.CaptionFontSize);
         shared.XpContainer = xp.SceneObject;
         shared.CurrencyButton = PriceButton(t, new Vector2(0f, -170f), new Vector2(180f, 56f), shared);
@@ -400,7 +400,7 @@ public static class ShopTemplates
         var stars = new List<Image>();
         for (var i = 0; i < 5; i++)
         {
-            stars.Add(Picture("Star" + i, rt, new Vector2(-100f + (i * 24f), -16f), new Vector2(22f, 22f), EconomyIcons.Experience()));
+            stars.Add(Picture("Star" + i, rt, new Vector2(-100f + (i * 24f), -16f), new Vector2(22f, 22f), EconomyIcons.Experience(rt.SceneObject.Host)));
         }
 
         var marks = new List<Image>();

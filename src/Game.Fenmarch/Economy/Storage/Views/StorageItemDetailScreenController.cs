@@ -77,7 +77,7 @@ public class StorageItemDetailScreenController : Utils.BaseUiScreen
         }
 
         if (_nameText != null) _nameText.Text = data.Name;
-        if (_thumbnail != null) _thumbnail.Sprite = StorageTemplates.Picture(data);
+        if (_thumbnail != null) _thumbnail.Sprite = StorageTemplates.Picture(SceneObject.Host, data);
         var showsAmount = data.Type is not (ItemType.Egg or ItemType.Building);
         if (_amountText != null)
         {

@@ -72,7 +72,7 @@ public class StorageItemView : SceneComponent, IPointerDownHandler
 
         if (_itemThumbnail != null && data != null)
         {
-            _itemThumbnail.Sprite = StorageTemplates.Picture(data);
+            _itemThumbnail.Sprite = StorageTemplates.Picture(SceneObject.Host, data);
         }
     }
 

@@ -58,25 +58,27 @@ public static class StorageTemplates
 
     public static Vector2 TabPosition(int index) => new(TabsX, 200f - index * (TabSize.Y + 12f));
 
-    public static Sprite Picture(StorageItemData data)
+    /// <summary>The item's picture, made in <paramref name="host"/>'s world.</summary>
+    public static Sprite Picture(EngineHost host, StorageItemData data)
     {
+        ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(data);
         var element = data.Elements.Count > 0 ? (int)data.Elements[0] : 0;
         return data.Type switch
         {
-            ItemType.Candy => EconomyIcons.Candy(element),
-            ItemType.Egg => Egg(element),
-            ItemType.Currency => EconomyIcons.ForCurrency(data.CurrencyId),
-            ItemType.Building => EconomyIcons.Get(EconomyIconShape.Block, UiTheme.ButtonBlue, "icon_storage_building"),
-            ItemType.ElementalToken when data.StorageItem?.Thumbnail is Sprite token => token,
-            _ => EconomyIcons.Get(EconomyIconShape.Star, UiTheme.ElementColor(element), "icon_token_" + element),
+            ItemType.Candy => EconomyIcons.Candy(host, element),
+            ItemType.Egg => Egg(host, element),
+            ItemType.Currency => EconomyIcons.ForCurrency(host, data.CurrencyId),
+            ItemType.Building => EconomyIcons.Get(host, EconomyIconShape.Block, UiTheme.ButtonBlue, "icon_storage_building"),
+            ItemType.ElementalToken when data.StorageItem?.ThumbnailIn(host) is Sprite token => token,
+            _ => EconomyIcons.Get(host, EconomyIconShape.Star, UiTheme.ElementColor(element), "icon_token_" + element),
         };
     }
 
-    /// <summary>An oval in the element's colour with a darker rim.</summary>
-    public static Sprite Egg(int element)
+    /// <summary>An oval in the element's colour with a darker rim, made in <paramref name="host"/>'s world.</summary>
+    public static Sprite Egg(EngineHost host, int element)
     {
-        var host = EngineHost.Current ?? throw new InvalidOperationException("pictures are made inside a running host");
+        ArgumentNullException.ThrowIfNull(host);
         var made = Eggs.GetOrCreateValue(host);
         var name = "icon_egg_" + element;
         if (made.TryGetValue(name, out var sprite) && EngineObject.IsAlive(sprite))

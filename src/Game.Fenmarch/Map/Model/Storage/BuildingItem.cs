@@ -46,7 +46,7 @@ public class BuildingItem : IStorageItem, IEquatable<BuildingItem>
 
     public string Name => BuildingType?.Name ?? string.Empty;
 
-    public object? Thumbnail => null;
+    public object? ThumbnailIn(EngineHost host) => null;
 
     public SpriteReference? ThumbnailAddressable => BuildingType?.Thumbnail;
 

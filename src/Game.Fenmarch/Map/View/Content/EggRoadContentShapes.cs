@@ -125,7 +125,7 @@ public static class EggRoadContentShapes
     private static void Candy(SceneObject root)
     {
         // The family's sprite comes from the catalogue, which names these pictures.
-        EconomyIcons.RegisterCandies();
+        EconomyIcons.RegisterCandies(root.Host);
         var content = root.AddComponent<CandyTileContentBehavior>();
         var sprite = Child(root, "CandySprite", new Vector3(0f, 0.45f, 0f));
         sprite.Transform.LocalScale = Vector3.One * CandyScale;

@@ -63,21 +63,21 @@ public class NodeTooltipBubble : SceneComponent, IPointerClickHandler, ITouchPri
                 bubble.Bar = timer.Bar;
                 break;
             case NodeBehaviourTooltip.Kind.Exclamation:
-                bubble.Back = bubble.Sprite("Back", Disc(MapTooltipParts.Highlight), BackScale, 0f);
+                bubble.Back = bubble.Sprite("Back", Disc(root.Host, MapTooltipParts.Highlight), BackScale, 0f);
                 bubble.Mark = bubble.Text("!");
                 break;
             case NodeBehaviourTooltip.Kind.Collect:
-                bubble.Back = bubble.Sprite("Back", Disc(tooltip.IsFull ? MapTooltipParts.Highlight : CollectBack), BackScale, 0f);
-                bubble.Icon = bubble.Sprite("Icon", tooltip.Icon ?? EconomyIcons.ForCurrency(tooltip.CurrencyId), IconScale, -0.05f);
+                bubble.Back = bubble.Sprite("Back", Disc(root.Host, tooltip.IsFull ? MapTooltipParts.Highlight : CollectBack), BackScale, 0f);
+                bubble.Icon = bubble.Sprite("Icon", tooltip.Icon ?? EconomyIcons.ForCurrency(root.Host, tooltip.CurrencyId), IconScale, -0.05f);
                 bubble.Icon.Color = tint;
                 break;
             case NodeBehaviourTooltip.Kind.Ready:
-                bubble.Back = bubble.Sprite("Back", Disc(CollectBack), BackScale, 0f);
-                bubble.Icon = bubble.Sprite("Icon", tooltip.Icon ?? EconomyIcons.Experience(), IconScale, -0.05f);
+                bubble.Back = bubble.Sprite("Back", Disc(root.Host, CollectBack), BackScale, 0f);
+                bubble.Icon = bubble.Sprite("Icon", tooltip.Icon ?? EconomyIcons.Experience(root.Host), IconScale, -0.05f);
                 bubble.Icon.Color = tint;
                 break;
             default:
-                bubble.Back = bubble.Sprite("Back", Disc(tint), BackScale, 0f);
+                bubble.Back = bubble.Sprite("Back", Disc(root.Host, tint), BackScale, 0f);
                 if (tooltip.Icon is { } icon) bubble.Icon = bubble.Sprite("Icon", icon, IconScale, -0.05f);
                 else bubble.Mark = bubble.Text("+");
                 break;
@@ -115,6 +115,6 @@ public class NodeTooltipBubble : SceneComponent, IPointerClickHandler, ITouchPri
     }
 
     // Shared per host and colour by the icon cache.
-    private static Sprite Disc(Color color) =>
-        EconomyIcons.Get(EconomyIconShape.Coin, color, string.Create(System.Globalization.CultureInfo.InvariantCulture, $"tooltip_back_{color.R:F2}_{color.G:F2}_{color.B:F2}"));
+    private static Sprite Disc(EngineHost host, Color color) =>
+        EconomyIcons.Get(host, EconomyIconShape.Coin, color, string.Create(System.Globalization.CultureInfo.InvariantCulture, $"tooltip_back_{color.R:F2}_{color.G:F2}_{color.B:F2}"));
 }

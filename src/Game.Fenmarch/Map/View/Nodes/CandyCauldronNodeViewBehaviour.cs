@@ -87,7 +87,8 @@ public class CandyCauldronNodeViewBehaviour : BaseTileNodeViewBehavior
             ShownTooltip = new NodeBehaviourTooltip(NodeBehaviourTooltip.Kind.Ready, cauldron.CandyFamily?.Id ?? string.Empty, false)
             {
                 Tint = _content?.CraftingFinishedTooltipColor ?? CandyCauldronTileContentBehaviour.DefaultFinishedColor,
-                Icon = FinishedCandyIcon,
+                // Without a view there is no world to draw the plain candy in: the ready tooltip's own icon stands.
+                Icon = View is { } view ? FinishedCandyIcon(view.SceneObject.Host) : null,
                 ShowWhenSelected = true,
                 Clickable = true,
             };
@@ -116,7 +117,7 @@ public class CandyCauldronNodeViewBehaviour : BaseTileNodeViewBehavior
     }
 
     // A plain candy, so that the finished colour tints it.
-    private static Sprite FinishedCandyIcon => EconomyIcons.Get(EconomyIconShape.Candy, Color.White, "icon_candy_plain");
+    private static Sprite FinishedCandyIcon(Engine.EngineHost host) => EconomyIcons.Get(host, EconomyIconShape.Candy, Color.White, "icon_candy_plain");
 
     private void SetEffect(bool on)
     {

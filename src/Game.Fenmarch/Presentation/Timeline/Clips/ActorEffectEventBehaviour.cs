@@ -56,7 +56,7 @@ public sealed class ActorEffectEventBehaviour : TintShakeEventBehaviour
 
     public void ApplyTintColor(float deltaCurve, float dissolveCurve)
     {
-        if (EngineHost.Current is not { } host) return;
+        if (Host is not { } host) return;
         BattleEffectEventBehaviour.ApplyTint(_usingRenderers, TimelineActionsHostState.Of(host), deltaCurve, dissolveCurve, TintColor);
     }
 

@@ -153,13 +153,12 @@ public sealed class BattleEffectEventBehaviour : TintShakeEventBehaviour
     public static void ApplyTintColor(IReadOnlyList<UsingTimelineBehaviour> list, float deltaCurve, float deltaDissolveCurve, Color tintColor)
     {
         ArgumentNullException.ThrowIfNull(list);
-        if (list.Count == 0 || EngineHost.Current is not { } host) return;
-        var ids = TimelineActionsHostState.Of(host);
         // Indexed: a foreach over the interface boxes its enumerator every frame of the effect.
         for (var i = 0; i < list.Count; i++)
         {
             var record = list[i];
             if (!EngineObject.IsAlive(record.TimelineBehaviour)) continue;
+            var ids = TimelineActionsHostState.Of(record.TimelineBehaviour.SceneObject.Host);
             ApplyTint(record.TimelineBehaviour.DragonRenderers, ids, deltaCurve, deltaDissolveCurve, tintColor);
         }
     }

@@ -28,7 +28,7 @@ public sealed class MusicEventBehaviour : BaseEventBehaviour
 
     private TimelineActionsContext? Context => TargetTimelineBehaviour?.Context;
 
-    private static TimelineActionsHostState Shared => TimelineActionsHostState.Of((EngineHost.Current ?? throw new InvalidOperationException("No engine host is current.")));
+    private TimelineActionsHostState Shared => TimelineActionsHostState.Of(Host ?? throw new InvalidOperationException("A music clip plays in a world: its graph, director and target name none."));
 
     public EEventType GetEventType() => EventType switch
     {

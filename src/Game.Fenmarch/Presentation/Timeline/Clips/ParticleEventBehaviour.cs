@@ -77,10 +77,10 @@ public sealed class ParticleEventBehaviour : BaseEventBehaviour
     /// <summary>The authoring preview's three axes through the effect, while previewed.</summary>
     public SceneObject? PreviewAxes => EngineObject.IsAlive(_previewLinesAxisGO) ? _previewLinesAxisGO : null;
 
-    /// <summary>Destroys every spawned particle effect of the current host at once, last first.</summary>
-    public static void KillAllParticles()
+    /// <summary>Destroys every spawned particle effect of <paramref name="host"/>'s world at once, last first.</summary>
+    public static void KillAllParticles(EngineHost host)
     {
-        if (EngineHost.Current is not { } host) return;
+        ArgumentNullException.ThrowIfNull(host);
         EffectsHostState.DestroyChildren(EffectsHostState.Of(host).ParticlesParent);
     }
 
@@ -129,7 +129,7 @@ public sealed class ParticleEventBehaviour : BaseEventBehaviour
     /// <summary>The template's longest particle cycle becomes the clip's duration.</summary>
     public override void OnPlayableCreate(Playable playable)
     {
-        if (EngineHost.Current is not { } host || EffectsHostState.Of(host).LoadTemplate(kPathToParticles, PrefabName) is not { } template) return;
+        if ((playable.Graph.Director?.SceneObject.Host ?? Host) is not { } host || EffectsHostState.Of(host).LoadTemplate(kPathToParticles, PrefabName) is not { } template) return;
         var systems = template.GetComponentsInChildren<ParticleSystem>(true);
         if (systems.Length == 0) return;
         var longest = 0f;
@@ -146,7 +146,7 @@ public sealed class ParticleEventBehaviour : BaseEventBehaviour
     public override void ProcessStart()
     {
         _applySideRotation = false;
-        if (PrefabName.Length == 0 || EngineHost.Current is not { } host || UISceneTimelineHostState.Of(host).SkippingAction) return;
+        if (PrefabName.Length == 0 || Host is not { } host || UISceneTimelineHostState.Of(host).SkippingAction) return;
         var actor = Actor;
         if (TimelineNames.TryParse<TransformTypes>(TransformType, out var parsed)) _transformType = parsed;
         var state = EffectsHostState.Of(host);
@@ -196,7 +196,8 @@ public sealed class ParticleEventBehaviour : BaseEventBehaviour
     // Shown only for the clip being edited: lines through the effect along its side, up and forward.
     private void UpdatePreviewAxes()
     {
-        if (PreviewAxes is not { } axes || EngineHost.Current is not { } host) return;
+        if (PreviewAxes is not { } axes) return;
+        var host = axes.Host;
         axes.SetActive(ReferenceEquals(EffectsHostState.Of(host).CurrentEditingParticleClip, BaseClip));
         var at = ParticleInstance?.Transform.Position ?? _initPosition;
         var t = axes.Transform;
@@ -322,7 +323,7 @@ public sealed class ParticleEventBehaviour : BaseEventBehaviour
         if (ParticleInstance is { } instance)
         {
             if (Permanent) AttachToTransformIfPermanent(instance);
-            else if (UseClipDuration || Previewed) EffectsHostState.EndEffect(instance);
+            else if (UseClipDuration || Previewed(instance)) EffectsHostState.EndEffect(instance);
             else EffectsHostState.LeaveToDie(instance, AutoKillInTime);
         }
         _particleInstance = null;
@@ -330,12 +331,12 @@ public sealed class ParticleEventBehaviour : BaseEventBehaviour
         _previewLinesAxisGO = null;
     }
 
-    private static bool Previewed => EngineHost.Current is { } host && EffectsHostState.Of(host).AuthoringPreview;
+    private static bool Previewed(SceneObject instance) => EffectsHostState.Of(instance.Host).AuthoringPreview;
 
     private void AttachToTransformIfPermanent(SceneObject instance)
     {
         // A preview keeps nothing after its clip.
-        if (Previewed)
+        if (Previewed(instance))
         {
             EffectsHostState.EndEffect(instance);
             return;

@@ -77,10 +77,10 @@ public sealed class ProjectileEventBehaviour : BaseEventBehaviour
 
     public Transform? OriginTransform => _initTransform;
 
-    /// <summary>Destroys every spawned projectile and path copy of the current host at once, last first.</summary>
-    public static void KillAllProjectiles()
+    /// <summary>Destroys every spawned projectile and path copy of <paramref name="host"/>'s world at once, last first.</summary>
+    public static void KillAllProjectiles(EngineHost host)
     {
-        if (EngineHost.Current is not { } host) return;
+        ArgumentNullException.ThrowIfNull(host);
         EffectsHostState.DestroyChildren(EffectsHostState.Of(host).ProjectilesParent);
     }
 
@@ -132,7 +132,8 @@ public sealed class ProjectileEventBehaviour : BaseEventBehaviour
 
     public override void ProcessStart()
     {
-        if (PrefabName.Length == 0 || Actor is not { } actor || EngineHost.Current is not { } host) return;
+        if (PrefabName.Length == 0 || Actor is not { } actor) return;
+        var host = actor.SceneObject.Host;
         if (TimelineNames.TryParse<TransformTypes>(OriginTransformType, out var origin) && origin <= TransformTypes.E_FREE_TRANSFORM) _originTransformType = origin;
         if (TimelineNames.TryParse<TransformTypes>(DestinationTransformType, out var destination)) _destinationTransformType = destination;
         var state = EffectsHostState.Of(host);
@@ -242,7 +243,8 @@ public sealed class ProjectileEventBehaviour : BaseEventBehaviour
     // ends short of the destination.
     private void UpdatePreviewLine()
     {
-        if (PreviewLine is not { } line || EngineHost.Current is not { } host) return;
+        if (PreviewLine is not { } line) return;
+        var host = line.Host;
         var color = ReferenceEquals(EffectsHostState.Of(host).CurrentEditingProjectileClip, BaseClip) ? Color.White : WorldTheme.OtherPath;
         var t = line.Transform;
         var from = PathPoint(0f);
@@ -317,7 +319,7 @@ public sealed class ProjectileEventBehaviour : BaseEventBehaviour
     {
         if (ProjectileInstance is { } instance)
         {
-            if (UseClipDuration || (EngineHost.Current is { } host && EffectsHostState.Of(host).AuthoringPreview)) EffectsHostState.EndEffect(instance);
+            if (UseClipDuration || EffectsHostState.Of(instance.Host).AuthoringPreview) EffectsHostState.EndEffect(instance);
             else EffectsHostState.LeaveToDie(instance, AutoKillInTime);
         }
         _projectileInstance = null;

@@ -72,18 +72,18 @@ public class GoalPortrait : SceneComponent
                 ShowDefault();
                 // Any egg keeps whatever picture the thumbnail had.
                 if (!hatch.AnyEggIsValid && hatch.DragonBase.Get() is { } species)
-                    SetDefault("egg_" + (species.DragonFamiliars?.Id ?? species.Id), EconomyIcons.Get(EconomyIconShape.Gem, ElementColor(species), "portrait_egg_" + species.Id));
+                    SetDefault("egg_" + (species.DragonFamiliars?.Id ?? species.Id), EconomyIcons.Get(SceneObject.Host, EconomyIconShape.Gem, ElementColor(species), "portrait_egg_" + species.Id));
                 break;
             case GoalBehaviourObtainCandyConfig candy:
                 ShowDefault();
                 var family = candy.DragonFamily.Get();
                 var element = family?.BaseDragon is { } baseDragon ? ElementOf(baseDragon) : 0;
-                SetDefault("candy_" + candy.DragonFamily.Id, EconomyIcons.Candy(element));
+                SetDefault("candy_" + candy.DragonFamily.Id, EconomyIcons.Candy(SceneObject.Host, element));
                 break;
             default:
                 ShowDefault();
                 var thumbnail = goal.Config?.Thumbnail ?? string.Empty;
-                SetDefault(thumbnail, EconomyIcons.Get(EconomyIconShape.Star, UiTheme.Highlight, "portrait_goal_" + thumbnail));
+                SetDefault(thumbnail, EconomyIcons.Get(SceneObject.Host, EconomyIconShape.Star, UiTheme.Highlight, "portrait_goal_" + thumbnail));
                 break;
         }
     }
@@ -103,14 +103,14 @@ public class GoalPortrait : SceneComponent
     {
         if (entry is null) return;
         entry.Image_01_Addressable = first?.Id ?? string.Empty;
-        if (entry.Image_01 != null && first is not null) entry.Image_01.Sprite = Portrait(first);
+        if (entry.Image_01 != null && first is not null) entry.Image_01.Sprite = Portrait(entry.Image_01.SceneObject.Host, first);
         if (second is null) return;
         entry.Image_02_Addressable = second.Id;
-        if (entry.Image_02 != null) entry.Image_02.Sprite = Portrait(second);
+        if (entry.Image_02 != null) entry.Image_02.Sprite = Portrait(entry.Image_02.SceneObject.Host, second);
     }
 
-    private static Sprite Portrait(DragonDefinitionConfig species) =>
-        EconomyIcons.Get(EconomyIconShape.Star, ElementColor(species), "portrait_dragon_" + species.Id);
+    private static Sprite Portrait(EngineHost host, DragonDefinitionConfig species) =>
+        EconomyIcons.Get(host, EconomyIconShape.Star, ElementColor(species), "portrait_dragon_" + species.Id);
 
     private static int ElementOf(DragonDefinitionConfig species) => species.Elements.Count > 0 ? (int)species.Elements[0] : 0;
 

@@ -196,10 +196,11 @@ public class LevelUpController : Utils.BaseUiScreen
 
     // --- Tiles ------------------------------------------------------------------------------------------------
 
-    /// <summary>The tiles of a level in their order: currencies, the energy refill, first-time buildings, islands.</summary>
-    public static List<LevelUpRewardItemController.LevelRewardData> CollectLevelRewards(LevelRewardsContext context, int level, bool preview,
+    /// <summary>The tiles of a level in their order: currencies, the energy refill, first-time buildings, islands; their icons made in <paramref name="host"/>'s world.</summary>
+    public static List<LevelUpRewardItemController.LevelRewardData> CollectLevelRewards(EngineHost host, LevelRewardsContext context, int level, bool preview,
         Sprite? islandThumbnail)
     {
+        ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(context);
         var tiles = new List<LevelUpRewardItemController.LevelRewardData>();
         if (level > context.MaxLevel || context.Levels?.GetLevelConfig(level) is not { } row) return tiles;
@@ -208,17 +209,17 @@ public class LevelUpController : Utils.BaseUiScreen
         {
             var id = value.Currency?.Id;
             tiles.Add(new(context.Translate(CurrencyRewardView.CurrencyNameKey(id)), (int)Math.Min(int.MaxValue, value.Amount),
-                EconomyIcons.ForCurrency(id), tileLevel, false));
+                EconomyIcons.ForCurrency(host, id), tileLevel, false));
         }
 
         if (context.PveUnlocked())
-            tiles.Add(new(context.Translate(LevelRewardsContext.EnergyBonusKey), 0, LevelUpTemplate.EnergyIcon(), tileLevel, false));
+            tiles.Add(new(context.Translate(LevelRewardsContext.EnergyBonusKey), 0, LevelUpTemplate.EnergyIcon(host), tileLevel, false));
 
         var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var entry in context.ShopBuildings)
         {
             if (entry.RequiredLevel != level || entry.Building is not { } type || !seen.Add(type.Id)) continue;
-            tiles.Add(new(context.Translate(type.Name), 0, type.Thumbnail?.Get() ?? LevelUpTemplate.BuildingIcon(), tileLevel, IsNewUnlock(context, type, level)));
+            tiles.Add(new(context.Translate(type.Name), 0, type.Thumbnail?.Get() ?? LevelUpTemplate.BuildingIcon(host), tileLevel, IsNewUnlock(context, type, level)));
         }
 
         foreach (var island in context.IslandsUnlockedAt(level))
@@ -234,7 +235,7 @@ public class LevelUpController : Utils.BaseUiScreen
     {
         ArgumentNullException.ThrowIfNull(container);
         ArgumentNullException.ThrowIfNull(template);
-        var tiles = CollectLevelRewards(context, level, preview, template.PremiumIslandThumbnail);
+        var tiles = CollectLevelRewards(container.SceneObject.Host, context, level, preview, template.PremiumIslandThumbnail);
         foreach (var data in tiles)
         {
             var tile = Instantiate(template, container);

@@ -34,11 +34,11 @@ public static class LevelUpTemplate
             Resources.RegisterTemplate(LevelUpController.TemplatePath, Build);
     }
 
-    public static Sprite EnergyIcon() => EconomyIcons.Get(EconomyIconShape.Star, UiTheme.Alert, "icon_pve_energy");
+    public static Sprite EnergyIcon(EngineHost host) => EconomyIcons.Get(host, EconomyIconShape.Star, UiTheme.Alert, "icon_pve_energy");
 
-    public static Sprite BuildingIcon() => EconomyIcons.Get(EconomyIconShape.Block, UiTheme.StoneIcon, "icon_building");
+    public static Sprite BuildingIcon(EngineHost host) => EconomyIcons.Get(host, EconomyIconShape.Block, UiTheme.StoneIcon, "icon_building");
 
-    public static Sprite IslandIcon() => EconomyIcons.Get(EconomyIconShape.Leaf, UiTheme.CandyCard, "icon_premium_island");
+    public static Sprite IslandIcon(EngineHost host) => EconomyIcons.Get(host, EconomyIconShape.Leaf, UiTheme.CandyCard, "icon_premium_island");
 
     public static SceneObject Build()
     {
@@ -47,7 +47,7 @@ public static class LevelUpTemplate
         var popup = root.AddComponent<LevelUpController>();
         Caption(PopupTemplateParts.Title("Title", panel, new Vector2(0f, PanelSize.Y / 2f - 40f), new Vector2(600f, 50f)), TitleKey);
         var disc = PopupTemplateParts.Rect("LevelDisc", panel, new Vector2(0f, 150f), new Vector2(110f, 110f));
-        disc.SceneObject.AddComponent<Image>().Sprite = EconomyIcons.Get(EconomyIconShape.Coin, DiscColor, "level_disc");
+        disc.SceneObject.AddComponent<Image>().Sprite = EconomyIcons.Get(disc.SceneObject.Host, EconomyIconShape.Coin, DiscColor, "level_disc");
         var level = PopupTemplateParts.Label("Level", disc, Vector2.Zero, new Vector2(110f, 110f), UiTheme.BadgeFontSize);
         level.FontStyle = FontStyle.Bold;
         level.Color = Color.White;
@@ -103,7 +103,7 @@ public static class LevelUpTemplate
         element.MinWidth = TileSize.X;
         element.MinHeight = TileSize.Y;
         var tile = rt.SceneObject.AddComponent<LevelUpRewardItemController>();
-        tile.PremiumIslandThumbnail = IslandIcon();
+        tile.PremiumIslandThumbnail = IslandIcon(rt.SceneObject.Host);
         var animated = PopupTemplateParts.Rect("Appear", rt, Vector2.Zero, TileSize);
         tile.AnimationContainer = animated.SceneObject;
 

@@ -56,7 +56,7 @@ public static class PlayerLevelBadgeTemplate
 
         var disc = PopupTemplateParts.Rect("Disc", rt, new Vector2(-Size.X / 2f + DiscSize.X / 2f + 4f, 0f), DiscSize);
         var discImage = disc.SceneObject.AddComponent<Image>();
-        discImage.Sprite = EconomyIcons.Get(EconomyIconShape.Coin, DiscColor, "level_disc");
+        discImage.Sprite = EconomyIcons.Get(discImage.SceneObject.Host, EconomyIconShape.Coin, DiscColor, "level_disc");
         discImage.RaycastTarget = false;
         var label = PopupTemplateParts.Label("Level", disc, Vector2.Zero, DiscSize, LevelFontSize);
         label.FontStyle = FontStyle.Bold;

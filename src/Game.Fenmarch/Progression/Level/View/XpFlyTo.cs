@@ -40,7 +40,7 @@ public static class XpFlyTo
     {
         var rt = PopupTemplateParts.Rect("XpFlyTo", parent, Vector2.Zero, Size);
         var star = rt.SceneObject.AddComponent<Image>();
-        star.Sprite = EconomyIcons.Experience();
+        star.Sprite = EconomyIcons.Experience(star.SceneObject.Host);
         star.RaycastTarget = false;
         var label = PopupTemplateParts.Label("Amount", rt, new Vector2(0f, -28f), new Vector2(90f, 24f), UiTheme.BodyFontSize);
         label.FontStyle = FontStyle.Bold;

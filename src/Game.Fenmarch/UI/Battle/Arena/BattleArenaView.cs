@@ -110,7 +110,7 @@ public class BattleArenaView : SceneComponent, IBattleTransitions
         var stage = BuildStage(_world.Transform, _camera, out _defaultCamera);
         _context.BattleStage = stage;
         manager.IdleCameras = stage;
-        TimelineActionPlayers.Install(manager, _context, ActorFor);
+        TimelineActionPlayers.Install(manager, _context, ActorFor, SceneObject.Host);
 
         hud.PointsPosition = PositionOf;
         hud.PointsCamera = () => _camera;

@@ -54,7 +54,7 @@ public static class DragonInfoViewPrefab
         var rt = Rect("Attribute", parent, at, RowSize);
         var row = rt.SceneObject.AddComponent<DragonInfoViewAttribute>();
         var icon = Rect("Icon", rt, new Vector2(-RowSize.X / 2f + 14f, 0f), new Vector2(22f, 22f)).SceneObject.AddComponent<Image>();
-        icon.Sprite = BattleHudGlyphs.Get(HudGlyphs.Shape.Diamond);
+        icon.Sprite = BattleHudGlyphs.Get(icon.SceneObject.Host, HudGlyphs.Shape.Diamond);
         icon.Color = UiTheme.Highlight;
         icon.RaycastTarget = false;
         row.Icon = icon;
@@ -79,7 +79,7 @@ public static class DragonInfoViewPrefab
         var rt = Rect(name, parent, new Vector2(14f, 0f), new Vector2(16f, 16f));
         rt.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180f);
         var image = rt.SceneObject.AddComponent<Image>();
-        image.Sprite = BattleHudGlyphs.Get(HudGlyphs.Shape.Triangle);
+        image.Sprite = BattleHudGlyphs.Get(image.SceneObject.Host, HudGlyphs.Shape.Triangle);
         image.Color = color;
         image.RaycastTarget = false;
         return rt.SceneObject;
@@ -90,7 +90,7 @@ public static class DragonInfoViewPrefab
         var rt = Rect("StatusRow", parent, Vector2.Zero, StatusRowSize);
         var row = rt.SceneObject.AddComponent<DragonInfoViewStatus>();
         var icon = Rect("Icon", rt, new Vector2(-StatusRowSize.X / 2f + 20f, 0f), new Vector2(32f, 32f)).SceneObject.AddComponent<Image>();
-        icon.Sprite = BattleHudGlyphs.Get(HudGlyphs.Shape.Hexagon);
+        icon.Sprite = BattleHudGlyphs.Get(icon.SceneObject.Host, HudGlyphs.Shape.Hexagon);
         icon.RaycastTarget = false;
         row.Icon = icon;
         row.Description = Label("Description", rt, new Vector2(20f, 0f), new Vector2(StatusRowSize.X - 50f, StatusRowSize.Y), UiTheme.SmallFontSize);

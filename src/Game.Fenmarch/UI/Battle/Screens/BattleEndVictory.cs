@@ -112,7 +112,7 @@ public class BattleEndVictory : SceneComponent
         if (rewards.Currency is { } shown)
         {
             if (shown.Currency?.Get() is not { } currency) return;
-            if (CurrencyIcon is not null) CurrencyIcon.Sprite = EconomyIcons.ForCurrency(shown.Currency.Id);
+            if (CurrencyIcon is not null) CurrencyIcon.Sprite = EconomyIcons.ForCurrency(SceneObject.Host, shown.Currency.Id);
             CurrencyAmount?.SetLocalizedTextKey(new LocalizeTextKey(RewardAmountKey).AddParamValue(shown.Amount).AddParamKey(currency.Name));
         }
 

@@ -165,7 +165,7 @@ public class BattleScreens : SceneComponent, IBattleSequenceScreens, Veltara.UIS
     {
         _exit = BattleScreensPrefab.BuildExit(Transform);
         var (element, weak) = _services?.TipInputs?.Invoke(setup) ?? (false, false);
-        _exit.Init(_services?.Tips, element, weak, _services?.Random ?? new EngineBattleRandom());
+        _exit.Init(_services?.Tips, element, weak, _services?.Random ?? new EngineBattleRandom(SceneObject.Host));
         _services?.PlaySound?.Invoke(BattleEndExitScreen.DefeatSound);
         Debug.Log(OpenedMessage + BattleScreensPrefab.ExitName + " " + _exit.TipType + " " + _exit.TipKey);
         onShown();

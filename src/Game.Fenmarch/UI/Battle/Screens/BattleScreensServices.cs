@@ -21,7 +21,8 @@ public sealed class BattleScreensServices
 
     public BattleTips.BattleTipsConfig? Tips { get; init; }
 
-    public IBattleRandom Random { get; init; } = new EngineBattleRandom();
+    /// <summary>The exit screen's tip draw; none draws from the screens' world.</summary>
+    public IBattleRandom? Random { get; init; }
 
     /// <summary>The mode's panel for a pre-battle screen being opened; none leaves the screen without one.</summary>
     public Func<BattleSetup.BattleInGameMode, IPreBattleModePanel?>? ModePanel { get; init; }

@@ -177,7 +177,7 @@ public class FogUnlockPanelController : PreBattleModePanel<FogPanelServices>, IP
             var shown = i < elements.Count;
             var element = shown ? elements[i] : DragonElement.Normal;
             _elements[i].Color = UiTheme.ElementColor((int)element);
-            if (_elements[i].Transform.Find("Glyph")?.GetComponent<Image>() is { } glyph) glyph.Sprite = BattleHudGlyphs.Get(UIElement.GlyphOf(element));
+            if (_elements[i].Transform.Find("Glyph")?.GetComponent<Image>() is { } glyph) glyph.Sprite = BattleHudGlyphs.Get(SceneObject.Host, UIElement.GlyphOf(element));
             _elements[i].SceneObject.SetActive(shown);
         }
 

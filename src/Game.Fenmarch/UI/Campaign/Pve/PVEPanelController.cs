@@ -249,7 +249,7 @@ public class PVEPanelController : PreBattleModePanel<PvePanelServices>, IPreBatt
         Debug.Log(FlightMessage + species);
         // From the middle of the screen to the city HUD's dex button, or the layer's own dex icon while it is away.
         var centre = new Vector2(Screen.Width / 2f, Screen.Height / 2f);
-        if (_services?.FlyingItems?.FlyIcon(EconomyIcons.Get(EconomyIconShape.Star, color, "icon_dex_" + species), 0, centre,
+        if (_services?.FlyingItems?.FlyIcon(EconomyIcons.Get(SceneObject.Host, EconomyIconShape.Star, color, "icon_dex_" + species), 0, centre,
                 OverlayToEverythingSystem.EOverlayDestinations.E_DEST_DRAGONDEX) == true) return;
         var item = Rect("DexItem", Transform, Vector2.Zero, new Vector2(90f, 90f));
         item.SceneObject.AddComponent<Image>().Color = color;

@@ -102,7 +102,7 @@ public class PVERewardsLayout : SceneComponent
         if (rewards.Count > 0 && rewards.MaxValue is { } largest)
         {
             if (largest.Currency?.Get() is not { } currency) return;
-            if (info.CurrencyIcon != null) info.CurrencyIcon.Sprite = EconomyIcons.ForCurrency(largest.Currency.Id);
+            if (info.CurrencyIcon != null) info.CurrencyIcon.Sprite = EconomyIcons.ForCurrency(SceneObject.Host, largest.Currency.Id);
             info.CurrencyAmount?.SetLocalizedTextKey(new LocalizeTextKey(RewardAmountKey).AddParamValue(largest.Amount).AddParamKey(currency.Name));
         }
 

@@ -94,11 +94,11 @@ public static class PVERoadTemplate
         var rt = Rect("Node" + index, content, new Vector2(index * Spacing, 0f), RingSize);
         var cell = rt.SceneObject.AddComponent<PVENode>();
         var ring = Rect("Ring", rt, Vector2.Zero, RingSize).SceneObject.AddComponent<Image>();
-        ring.Sprite = Disc();
+        ring.Sprite = Disc(ring.SceneObject.Host);
         ring.Color = RingColor;
         ring.RaycastTarget = false;
         var medallion = Rect("Medallion", rt, Vector2.Zero, MedallionSize).SceneObject.AddComponent<Image>();
-        medallion.Sprite = Disc();
+        medallion.Sprite = Disc(medallion.SceneObject.Host);
         cell.Button = medallion.SceneObject.AddComponent<Button>();
         cell.Medallion = medallion;
         cell.Ring = ring;
@@ -140,5 +140,5 @@ public static class PVERoadTemplate
         return director;
     }
 
-    private static Sprite Disc() => EconomyIcons.Get(EconomyIconShape.Coin, Color.White, "pve_medallion");
+    private static Sprite Disc(EngineHost host) => EconomyIcons.Get(host, EconomyIconShape.Coin, Color.White, "pve_medallion");
 }

@@ -130,7 +130,7 @@ public class TrophyRoadSlice : SceneComponent
         slice.TrophiesText.Color = UiTheme.Field;
         var emblem = Rect("Emblem", rt, new Vector2(Width / 2f, BarY), new Vector2(56f, 56f));
         slice.EmblemImage = emblem.SceneObject.AddComponent<Image>();
-        slice.EmblemImage.Sprite = BattleHudGlyphs.Get(HudGlyphs.Shape.Hexagon);
+        slice.EmblemImage.Sprite = BattleHudGlyphs.Get(slice.EmblemImage.SceneObject.Host, HudGlyphs.Shape.Hexagon);
         slice.EmblemImage.RaycastTarget = false;
         slice.RankText = Label("Rank", emblem, Vector2.Zero, new Vector2(56f, 40f), UiTheme.CaptionFontSize);
         slice.RankText.FontStyle = FontStyle.Bold;

@@ -395,7 +395,7 @@ public class DragonDetailScreen : Utils.BaseUiScreen
     {
         if (_set?.SceneData?.DefaultVirtualCamera == null || !IsFullScreenUi()) return;
         ShadowDistance = ShadowDistanceFor(_set.CameraPosition.Length());
-        if (EngineHost.Current?.Quality.RenderPipeline is { } pipeline) pipeline.ShadowDistance = ShadowDistance;
+        if (SceneObject.Host.Quality.RenderPipeline is { } pipeline) pipeline.ShadowDistance = ShadowDistance;
     }
 
     /// <summary>The camera's distance from the set's centre mapped onto the shadow range.</summary>

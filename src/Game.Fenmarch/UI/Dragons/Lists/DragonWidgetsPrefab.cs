@@ -150,14 +150,14 @@ public static class DragonWidgetsPrefab
     }
 
     /// <summary>The star glyph, drawn as a star so it never reads as an empty box.</summary>
-    public static Sprite StarSprite() => EconomyIcons.Get(EconomyIconShape.Star, StarColor, "icon_dragon_star");
+    public static Sprite StarSprite(EngineHost host) => EconomyIcons.Get(host, EconomyIconShape.Star, StarColor, "icon_dragon_star");
 
     /// <summary>A dragon's stars as one star glyph with their count beside it, centred at <paramref name="at"/>.</summary>
     public static (Transform Row, TextLabel Count) StarCount(Transform parent, Vector2 at, float height, float fontSize)
     {
         var row = Rect("Stars", parent, at, new Vector2(height * 4f, height));
         var glyph = NoHit(Rect("Star", row, new Vector2(-height * 0.6f, 0f), new Vector2(height, height)).SceneObject.AddComponent<Image>());
-        glyph.Sprite = StarSprite();
+        glyph.Sprite = StarSprite(glyph.SceneObject.Host);
         var count = Label("Count", row, new Vector2(height * 0.9f, 0f), new Vector2(height * 2f, height), fontSize);
         count.FontStyle = FontStyle.Bold;
         count.Alignment = TextAnchor.MiddleLeft;

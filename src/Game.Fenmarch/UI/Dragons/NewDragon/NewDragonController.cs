@@ -206,8 +206,9 @@ public class NewDragonController : SceneComponent
             _candyImage.LoadSprite(reference);
             return;
         }
-        _candyImage.SetSprite(item.Thumbnail as Sprite);
-        if (_candyImage.Image is { } image) image.Color = item.Thumbnail is Sprite ? UiTheme.Field : CandyColour(family);
+        var thumbnail = item.ThumbnailIn(SceneObject.Host) as Sprite;
+        _candyImage.SetSprite(thumbnail);
+        if (_candyImage.Image is { } image) image.Color = thumbnail is not null ? UiTheme.Field : CandyColour(family);
     }
 
     /// <summary>Regular stars one after another, then the last with the final star's particles; one star is only the final one.</summary>

@@ -731,7 +731,7 @@ public class DragonFeedViewController : SceneComponent
     {
         if (_dragonCandy is not { } family) return;
         var candy = new Storage.CandyItem(family);
-        var sprite = EconomyIcons.Candy(candy.Elements.Count > 0 ? (int)candy.Elements[0] : 0);
+        var sprite = EconomyIcons.Candy(SceneObject.Host, candy.Elements.Count > 0 ? (int)candy.Elements[0] : 0);
         foreach (var image in _dragonCandyImages) image.Sprite = sprite;
         ShowConsumableItem?.Invoke(candy);
     }
@@ -772,7 +772,7 @@ public class DragonFeedViewController : SceneComponent
         if (_foodSpentPrefab == null || _feedButton == null) return null;
         var made = Instantiate(_foodSpentPrefab, _feedButton.Transform);
         made.SceneObject.SetActive(true);
-        made.SetIcon(EconomyIcons.ForCurrency(GameLoading.GameEconomyConfig.FoodCurrency.Id));
+        made.SetIcon(EconomyIcons.ForCurrency(SceneObject.Host, GameLoading.GameEconomyConfig.FoodCurrency.Id));
         made.SetAmount(-cost);
         var rt = (RectTransform)made.Transform;
         var start = rt.AnchoredPosition;

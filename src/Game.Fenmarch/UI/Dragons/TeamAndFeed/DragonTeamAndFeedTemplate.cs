@@ -169,10 +169,10 @@ public static class DragonTeamAndFeedTemplate
             rt.SizeDelta = new Vector2(150f, rt.SizeDelta.Y);
         }
         var food = Rect("FoodIcon", feedButton.Transform, CostGlyphOffset, CostGlyphSize).SceneObject.AddComponent<Image>();
-        food.Sprite = EconomyIcons.ForCurrency(GameLoading.GameEconomyConfig.FoodCurrency.Id);
+        food.Sprite = EconomyIcons.ForCurrency(food.SceneObject.Host, GameLoading.GameEconomyConfig.FoodCurrency.Id);
         food.RaycastTarget = false;
         var candy = Rect("CandyIcon", treatButton.Transform, CostGlyphOffset, CostGlyphSize).SceneObject.AddComponent<Image>();
-        candy.Sprite = EconomyIcons.Candy(0);
+        candy.Sprite = EconomyIcons.Candy(candy.SceneObject.Host, 0);
         candy.RaycastTarget = false;
         var spent = Rect("FoodSpent", feedRoot, new Vector2(0f, 44f), new Vector2(130f, 36f));
         var particles = spent.SceneObject.AddComponent<ResourceButtonParticles>();

@@ -267,7 +267,7 @@ public class DragonFigureStage : SceneComponent
     private void Build()
     {
         if (_world != null) return;
-        var index = s_stagesByHost.GetValue(EngineHost.Current ?? throw new InvalidOperationException("A figure stage needs a current engine host."), static _ => new System.Runtime.CompilerServices.StrongBox<int>()).Value++;
+        var index = s_stagesByHost.GetValue(SceneObject.Host, static _ => new System.Runtime.CompilerServices.StrongBox<int>()).Value++;
         _target = new RenderTexture(Math.Max(16, _textureWidth), Math.Max(16, _textureHeight), 16);
         if (_image != null) _image.Texture = _target;
         _world = new SceneObject("DragonFigureStage" + index) { Layer = StageLayer };

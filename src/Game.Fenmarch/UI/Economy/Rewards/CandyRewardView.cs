@@ -51,7 +51,7 @@ public class CandyRewardView : RewardTypeViewBase<CandyItemReward>
         if (_spriteImage != null)
         {
             var elements = reward.Candy.Elements;
-            _spriteImage.Sprite = EconomyIcons.Candy(elements.Count > 0 ? (int)elements[0] : 0);
+            _spriteImage.Sprite = EconomyIcons.Candy(SceneObject.Host, elements.Count > 0 ? (int)elements[0] : 0);
         }
 
         if (_rarityLabel != null)

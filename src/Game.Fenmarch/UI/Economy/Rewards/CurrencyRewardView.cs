@@ -52,7 +52,7 @@ public class CurrencyRewardView : RewardTypeViewBase<CurrencyReward>
 
         if (_spriteImage != null)
         {
-            _spriteImage.Sprite = EconomyIcons.ForCurrency(reward.Value.Currency?.Id);
+            _spriteImage.Sprite = EconomyIcons.ForCurrency(SceneObject.Host, reward.Value.Currency?.Id);
             _spriteImage.Color = Color.White;
         }
 
@@ -82,7 +82,7 @@ public class CurrencyRewardView : RewardTypeViewBase<CurrencyReward>
     // initializer loads the reward into it.
     private void OnTapTooltipContent(SceneObject content)
     {
-        var services = new EconomyItemViewServices(new CurrencyItemViewConfigs(Services.Texts), Services.Texts as Veltara.Locale.ILocalizationManager,
+        var services = new EconomyItemViewServices(new CurrencyItemViewConfigs(Services.Texts, content.Host), Services.Texts as Veltara.Locale.ILocalizationManager,
             Services.Particles, null, null, null);
         foreach (var user in content.GetComponentsInChildren<IEconomyItemViewServicesUser>(includeInactive: true)) user.Use(services);
     }

@@ -38,7 +38,7 @@ public class DragonRewardCard : SceneComponent
         _bodyColor = UiTheme.ElementColor(element);
         if (_body != null)
         {
-            _body.Sprite = EconomyIcons.Get(EconomyIconShape.Gem, Color.White, "dragon_body");
+            _body.Sprite = EconomyIcons.Get(SceneObject.Host, EconomyIconShape.Gem, Color.White, "dragon_body");
             _body.Color = CardEnabled ? _bodyColor : _bodyColor * DisabledTint;
         }
     }

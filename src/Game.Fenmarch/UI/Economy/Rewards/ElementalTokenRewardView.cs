@@ -45,7 +45,7 @@ public class ElementalTokenRewardView : RewardTypeViewBase<ElementalTokenItemRew
 
         if (_spriteImage != null)
         {
-            _spriteImage.Sprite = reward.Token.Thumbnail as Sprite;
+            _spriteImage.Sprite = reward.Token.ThumbnailIn(SceneObject.Host) as Sprite;
         }
     }
 

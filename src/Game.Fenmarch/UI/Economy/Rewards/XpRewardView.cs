@@ -32,7 +32,7 @@ public class XpRewardView : RewardTypeViewBase<XpReward>
         Setup(reward.XP);
         if (_spriteImage != null)
         {
-            _spriteImage.Sprite = EconomyIcons.Experience();
+            _spriteImage.Sprite = EconomyIcons.Experience(SceneObject.Host);
         }
     }
 

@@ -83,7 +83,7 @@ public class CurrencyButton : SceneComponent
 
         if (_currencyImage != null)
         {
-            _currencyImage.Sprite = EconomyIcons.ForCurrency(cost.Value.Currency?.Id);
+            _currencyImage.Sprite = EconomyIcons.ForCurrency(SceneObject.Host, cost.Value.Currency?.Id);
         }
 
         if (_amountLabel != null)

@@ -61,7 +61,7 @@ public class ItemDisplay : SceneComponent
         SceneObject.SetActive(true);
         var item = cost?.Item;
         var owned = showAvailability && item != null ? _itemCount?.Invoke(item) ?? 0 : 0;
-        SetIcon(ItemIcon(item));
+        SetIcon(ItemIcon(SceneObject.Host, item));
         SetAmount(cost?.Amount ?? 0, owned, showAvailability);
     }
 
@@ -88,7 +88,7 @@ public class ItemDisplay : SceneComponent
     {
         if (_icon != null && currency != null)
         {
-            _icon.Sprite = EconomyIcons.ForCurrency(currency.Id);
+            _icon.Sprite = EconomyIcons.ForCurrency(SceneObject.Host, currency.Id);
         }
     }
 
@@ -101,12 +101,12 @@ public class ItemDisplay : SceneComponent
     }
 
     // Items have no art of their own: a thumbnail when one is authored, otherwise a shape in the item's colour.
-    private static Sprite? ItemIcon(IStorageItem? item) => item switch
+    private static Sprite? ItemIcon(EngineHost host, IStorageItem? item) => item switch
     {
         null => null,
-        { Thumbnail: Sprite sprite } => sprite,
-        CandyItem { Elements.Count: > 0 } candy => EconomyIcons.Candy((int)candy.Elements[0]),
-        _ => EconomyIcons.Get(EconomyIconShape.Block, UiTheme.StoneIcon, "icon_item"),
+        _ when item.ThumbnailIn(host) is Sprite sprite => sprite,
+        CandyItem { Elements.Count: > 0 } candy => EconomyIcons.Candy(host, (int)candy.Elements[0]),
+        _ => EconomyIcons.Get(host, EconomyIconShape.Block, UiTheme.StoneIcon, "icon_item"),
     };
 
     public void SetAmount(string text)

@@ -71,7 +71,7 @@ public class RewardDragonModelView : SceneComponent
     public Model3DInRenderTarget EnsureBuilt()
     {
         if (_renderTarget != null && IsAlive(_renderTarget)) return _renderTarget;
-        var index = EngineHost.Current is { } host ? s_sets.GetValue(host, _ => new Counter()).Next++ : 0;
+        var index = s_sets.GetValue(SceneObject.Host, _ => new Counter()).Next++;
         _set = new SceneObject("RewardDragonSet_" + index.ToString(CultureInfo.InvariantCulture));
         _set.SetActive(false);
         _set.Transform.Position = FirstSetOrigin + new Vector3(SetSpacing * (index % 256), 0f, SetSpacing * (index / 256));

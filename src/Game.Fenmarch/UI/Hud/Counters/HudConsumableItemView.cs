@@ -108,7 +108,7 @@ public class HudConsumableItemView : UIInteractableBehaviour, IRewardFeedbackTar
         {
             if (item.ThumbnailAddressable is AssetReference reference) Icon.LoadSprite(reference);
             else if (item.ThumbnailAddressable is string address && address.Length > 0) Icon.LoadSprite(address);
-            else if (item.Thumbnail is Sprite sprite) Icon.SetSprite(sprite);
+            else if (item.ThumbnailIn(SceneObject.Host) is Sprite sprite) Icon.SetSprite(sprite);
         }
         WriteAmount();
     }

@@ -11,6 +11,7 @@ public sealed class CityViewServices
     public CityViewServices(IServiceFinder services)
     {
         var needs = Needs.Of(services, typeof(CityWiring));
+        Host = needs.Get<EngineHost>();
         Map = needs.Get<TileMapManager>();
         Dragons = needs.Get<Dragons.DragonsManager>();
         Screens = needs.Get<Veltara.UIScreenManagement.IUIScreenManagerHandler>();
@@ -38,6 +39,9 @@ public sealed class CityViewServices
 
     /// <summary>The service types read above, in order: the composition's tests check both the game and the scenes bind each.</summary>
     public static IReadOnlyList<Type> Required { get; } = typeof(CityViewServices).GetProperties(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance).Select(p => p.PropertyType).ToArray();
+
+    /// <summary>The world the city is built in.</summary>
+    public EngineHost Host { get; }
 
     public TileMapManager Map { get; }
 

@@ -22,7 +22,7 @@ public static class CityWiring
             throw new InvalidOperationException("The city is composed before the game data has given the map its configuration.");
 
         CityManagementController? root = null;
-        var city = root = CityScene.Build(map, null, game.Dragons, hud());
+        var city = root = CityScene.Build(game.Host, map, null, game.Dragons, hud());
         var view = city.TileMapView!;
         view.ScreensOpen = () => TileMapView.AnyScreenOpen(game.Screens.UIScreenManager);
         view.FollowDragonRewards(game.DragonRewards);

@@ -154,7 +154,7 @@ public sealed class ShopPopupsTests : IDisposable
     {
         Utils.BaseUiScreen popup = offer ? OpenOffer(DragonOffer()) : OpenRedirect(Set((Coins, 1)));
         for (var i = 0; i < 20; i++) _shop.Step();
-        Assert.Equal(1f, UIBlur.CurrentUIBlurValue);
+        Assert.Equal(1f, UIBlur.CurrentUIBlurValueIn(_shop.Host));
         var blur = popup.GetComponentInChildren<UIBlur>()!;
 
         _shop.Press(offer ? ((OfferBuyConfirmationPopup)popup).CloseButton! : ((ShopRedirectPopup)popup).CloseButton!);
@@ -162,8 +162,8 @@ public sealed class ShopPopupsTests : IDisposable
         for (var i = 0; i < 20; i++) _shop.Step();
 
         Assert.Null(_shop.OpenOnStack<Utils.BaseUiScreen>());
-        Assert.Equal(0f, UIBlur.CurrentUIBlurValue);
-        Assert.Equal(0, UIBlur.StackedAmount);
+        Assert.Equal(0f, UIBlur.CurrentUIBlurValueIn(_shop.Host));
+        Assert.Equal(0, UIBlur.StackedAmountIn(_shop.Host));
     }
 
     // The content's dragon offer, and the same offer made to lead with a currency pack of coins and gems.

@@ -46,7 +46,7 @@ public sealed class CandyDropContentTests : IDisposable
         Assert.Same(family, content.Family);
         var renderer = content.SpriteRenderer ?? throw new InvalidOperationException("The candy's content has no sprite renderer.");
         ScreenKit.StepUntil(_world.Host, () => renderer.Sprite is not null, "the candy's sprite");
-        Assert.Same(EconomyIcons.Candy((int)new CandyItem(family).Elements[0]), renderer.Sprite);
+        Assert.Same(EconomyIcons.Candy(_world.Host, (int)new CandyItem(family).Elements[0]), renderer.Sprite);
         Assert.Equal((MapLayers.WorldMapLayer, true), (renderer.SceneObject.Layer, renderer.SceneObject.ActiveInHierarchy));
         Assert.All(view.TileContent.Model!.GetComponentsInChildren<MeshRenderer>(true), r => Assert.False(r.SceneObject.ActiveInHierarchy));
         Assert.Empty(_errors);
@@ -57,7 +57,7 @@ public sealed class CandyDropContentTests : IDisposable
     public void EveryFamilysCandySpriteIsItsStoragePicture()
     {
         _world.ShowCity();
-        EconomyIcons.RegisterCandies();
+        EconomyIcons.RegisterCandies(_world.Host);
         var families = World.Resolve<global::Dragons.IDragonsConfigProvider>().DragonsConfig!.DragonsFamiliars.DragonFamiliars;
         var loader = World.Resolve<AddressableLoader<Sprite>>();
         var loaded = new Dictionary<string, Sprite?>();
@@ -70,7 +70,7 @@ public sealed class CandyDropContentTests : IDisposable
         ScreenKit.StepUntil(_world.Host, () => loaded.Count == families.Count, "every family's candy");
 
         Assert.All(families, f => Assert.True(
-            ReferenceEquals(EconomyIcons.Candy((int)new CandyItem(f).Elements[0]), loaded[f.Id]),
+            ReferenceEquals(EconomyIcons.Candy(_world.Host, (int)new CandyItem(f).Elements[0]), loaded[f.Id]),
             f.Id + " shows " + (loaded[f.Id]?.Name ?? "nothing") + " for its candy"));
     }
 

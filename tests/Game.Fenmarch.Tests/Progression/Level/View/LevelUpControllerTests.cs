@@ -70,15 +70,15 @@ public sealed class LevelUpControllerTests : ScreensFixture
         Sell("pond", 2);
         _islands[3] = [Island("east", (0, 0))];
 
-        var tiles = LevelUpController.CollectLevelRewards(Rewards(), 3, preview: false, islandThumbnail: null);
+        var tiles = LevelUpController.CollectLevelRewards(Host, Rewards(), 3, preview: false, islandThumbnail: null);
 
         Assert.Equal(["TID_CURRENCY_COINS", "TID_CURRENCY_GEMS", LevelRewardsContext.EnergyBonusKey, "tid_farm", "tid_mill", "tid_east"],
             tiles.Select(t => t.Name));
         Assert.Equal([30, 5, 0, 0, 0, 0], tiles.Select(t => t.Amount));
         Assert.All(tiles, t => Assert.Equal(0, t.Level));
-        Assert.DoesNotContain(LevelUpController.CollectLevelRewards(Rewards(pve: false), 3, false, null), t => t.Name == LevelRewardsContext.EnergyBonusKey);
-        Assert.All(LevelUpController.CollectLevelRewards(Rewards(), 3, preview: true, null), t => Assert.Equal(3, t.Level));
-        Assert.Empty(LevelUpController.CollectLevelRewards(Rewards(), _world.Table.MaxLevel + 1, true, null));
+        Assert.DoesNotContain(LevelUpController.CollectLevelRewards(Host, Rewards(pve: false), 3, false, null), t => t.Name == LevelRewardsContext.EnergyBonusKey);
+        Assert.All(LevelUpController.CollectLevelRewards(Host, Rewards(), 3, preview: true, null), t => Assert.Equal(3, t.Level));
+        Assert.Empty(LevelUpController.CollectLevelRewards(Host, Rewards(), _world.Table.MaxLevel + 1, true, null));
     }
 
     [Theory]
@@ -92,7 +92,7 @@ public sealed class LevelUpControllerTests : ScreensFixture
         if (alsoOfferedAt > 0) Sell("farm", alsoOfferedAt);
         if (placed) _placed.Add("farm");
 
-        var farm = LevelUpController.CollectLevelRewards(Rewards(), 3, false, null).Single(t => t.Name == "tid_farm");
+        var farm = LevelUpController.CollectLevelRewards(Host, Rewards(), 3, false, null).Single(t => t.Name == "tid_farm");
 
         Assert.Equal(isNew, farm.IsNew);
     }

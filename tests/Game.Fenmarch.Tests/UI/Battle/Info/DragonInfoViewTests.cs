@@ -25,8 +25,8 @@ public sealed class DragonInfoViewTests : IDisposable
         return _world.Hud.InfoView ?? throw new InvalidOperationException("no info panel");
     }
 
-    private static void Add(DragonBehaviour dragon, StatusEffectBase effect) =>
-        dragon.BattleState.AddStatusEffect(effect, null, null, new EngineBattleRandom());
+    private void Add(DragonBehaviour dragon, StatusEffectBase effect) =>
+        dragon.BattleState.AddStatusEffect(effect, null, null, new EngineBattleRandom(_world.Host));
 
     private static int Row(StatTypes stat) => Array.IndexOf(DragonInfoView.RowStats, stat);
 

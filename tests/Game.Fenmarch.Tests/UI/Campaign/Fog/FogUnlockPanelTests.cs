@@ -50,7 +50,7 @@ public sealed class FogUnlockPanelTests : IDisposable
         // Its glyph, no letters cut from the element's name.
         Assert.Empty(panel.Elements[0].SceneObject.GetComponentsInChildren<Engine.UI.TextLabel>());
         // By name: glyph sprites are made once per host, and the panel's template may come from another test's host.
-        Assert.Equal(BattleHudGlyphs.Get(UIElement.GlyphOf(DragonElement.Fire)).Name, panel.Elements[0].Transform.Find("Glyph")!.GetComponent<Engine.UI.Image>()!.Sprite!.Name);
+        Assert.Equal(BattleHudGlyphs.Get(_world.Host, UIElement.GlyphOf(DragonElement.Fire)).Name, panel.Elements[0].Transform.Find("Glyph")!.GetComponent<Engine.UI.Image>()!.Sprite!.Name);
     }
 
     [Theory]

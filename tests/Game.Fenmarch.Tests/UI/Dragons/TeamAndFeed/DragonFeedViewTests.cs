@@ -207,7 +207,7 @@ public sealed class DragonFeedViewTests : TeamAndFeedTests
         var button = TestSupport.ScreenKit.Find<Engine.UI.Button>(Screen.SceneObject, "Feed");
         var spent = Assert.Single(button.GetComponentsInChildren<ResourceButtonParticles>());
         Assert.Equal("-" + FeedCost(3), spent.AmountText!.Text);
-        Assert.Same(EconomyIcons.ForCurrency(GameLoading.GameEconomyConfig.FoodCurrency.Id), spent.Icon!.Sprite);
+        Assert.Same(EconomyIcons.ForCurrency(Host, GameLoading.GameEconomyConfig.FoodCurrency.Id), spent.Icon!.Sprite);
         StepFor(1.2f);
         Assert.Empty(button.GetComponentsInChildren<ResourceButtonParticles>());
     }
@@ -245,6 +245,6 @@ public sealed class DragonFeedViewTests : TeamAndFeedTests
         var candy = new Storage.CandyItem(Fire.DragonFamiliars.Get()!);
         Assert.Equal([candy], counted);
         Assert.NotEmpty(Feed.DragonCandyImages);
-        Assert.All(Feed.DragonCandyImages, i => Assert.Same(EconomyIcons.Candy((int)candy.Elements[0]), i.Sprite));
+        Assert.All(Feed.DragonCandyImages, i => Assert.Same(EconomyIcons.Candy(Host, (int)candy.Elements[0]), i.Sprite));
     }
 }

@@ -125,7 +125,7 @@ public sealed class OverlayFlyToTests : IDisposable
         var dex = (RectTransform)new SceneObject("DexIcon", typeof(RectTransform)).Transform;
         dex.LocalPosition = new Vector3(OverlayToEverythingSystem.IconOutX, 0f, 0f);
         (_overlay.DragonDexButton, _overlay.DragonDexItemDestination) = (dex, dex);
-        var sprite = global::EconomyIcons.Experience();
+        var sprite = global::EconomyIcons.Experience(_world.Host);
         // The layer has hidden its icons at its start.
         _world.Step(1);
 
@@ -170,7 +170,7 @@ public sealed class OverlayFlyToTests : IDisposable
     public void AStorageItemShowsItsPictureAndAmountAndNoneFliesToATargetThatTakesNothing()
     {
         _overlay.OverlayStorageItemPrefab = FlyingTemplate<OverlayStorageItem>("Stored", (item, icon, label) => (item.Icon, item.AmountText) = (icon, label));
-        var sprite = global::EconomyIcons.Experience();
+        var sprite = global::EconomyIcons.Experience(_world.Host);
         _overlay.StorageItemPicture = _ => sprite;
 
         var made = _overlay.CreateOverlayStorageItem(new global::Storage.CandyItem("fire"), 3, Vector2.Zero, false)!;
