@@ -389,7 +389,7 @@ public sealed class BreedingRevealSmokeTests : IDisposable
 
     private static Task Click(XKeyboard pointer, Vector2 windowPixel) => GameWindow.ClickAsync(pointer, windowPixel);
 
-    /// <summary>The breeding building's colour, from the same city built without a window.</summary>
+    /// <summary>The breeding building's and the orbs' colours, from the same city built without a window.</summary>
     internal sealed record Places(Color BreedingColour, Color OrbColour)
     {
         public static Places Find()
