@@ -78,6 +78,36 @@ public sealed class DragonServicesBootTests() : InProcessBoot("dragon-services-b
         Assert.DoesNotContain(dragon, dragons.OwnedDragons);
     }
 
+    // The city's orbs hint to a new player until the tutorial's number of them is collected; the limit was never
+    // given. The hints chosen as the city came up also stayed on while the first session's tutorial ran.
+    [Fact]
+    public void TheCitysOrbsHintUntilTheTutorialsNumberOfOrbsIsCollectedButNotWhileTheTutorialRuns()
+    {
+        using var host = Boot();
+        var tutorials = Services.Current.Resolve<TutorialGameManager>();
+        var limit = tutorials.Config!.CollectOrbHints;
+        var map = EngineObject.FindObjectOfType<TileMapView>()!;
+        StepUntil(host, () => tutorials.HasActiveTutorial, "the first-time road running");
+        host.Step(1f / 60f);
+        var during = OrbTileNodeViewBehavior.HintsOn(map).Count;
+
+        // Past the road, a feature's hint follows it; the player is taken past both.
+        SkipMainTutorial();
+        host.Step(1f / 60f);
+        for (var i = 0; i < 10 && tutorials.ActiveTutorial is { } next; i++)
+        {
+            Services.Current.Resolve<Veltara.Tutorial.TutorialManager>().ForceComplete(next.Name);
+            host.Step(1f / 60f);
+        }
+        host.Step(1f / 60f);
+
+        Assert.True(limit > 0);
+        Assert.Equal(limit, map.KindServices!.CollectOrbHints);
+        Assert.Equal(0, during);
+        Assert.False(tutorials.HasActiveTutorial);
+        Assert.NotEmpty(OrbTileNodeViewBehavior.HintsOn(map));
+    }
+
     // A reward's egg laid by the hatchery came onto the map at once, without the city's show around it or the burst
     // the city's template has for it: the camera glides to the place and closes in, the node and its burst come a
     // second in and only then does the reward leave the queue, the camera draws back, and the HUD and the goals

@@ -21,6 +21,8 @@ public class OrbTileNodeViewBehavior : CollectibleNodeViewBehavior
     private OrbTileContentBehavior? _orbTileContent;
     private float _delayStep = OrbParticleStagger.DelayStep(OrbTileContentBehavior.DefaultMaxDelay, 1);
     private TileMapModel? _mapModel;
+    // Whether a tutorial ran when the hint was last chosen: one starting or ending chooses again.
+    private bool _tutorialWasActive;
 
     /// <summary>The orb views of a map showing a hint arrow now; views that are gone are dropped as they are read.</summary>
     public static IReadOnlyList<TileNodeView> HintsOn(TileMapView? map)
@@ -46,6 +48,8 @@ public class OrbTileNodeViewBehavior : CollectibleNodeViewBehavior
     /// <summary>The last launch, kept for a test to read.</summary>
     public OrbEnergyFlights.Launch? LastLaunch { get; private set; }
 
+    private bool IsTutorialActive => View?.TileMap?.NodeServices?.IsTutorialActive ?? false;
+
     private bool HasAvailableCursedTerrain =>
         View?.Model?.MapManager?.CursedTerrainModel is { AvailableCursedTerrains.Count: > 0 };
 
@@ -67,6 +71,15 @@ public class OrbTileNodeViewBehavior : CollectibleNodeViewBehavior
         if (View is { } view) DropHint(view);
         base.Dispose();
         GC.SuppressFinalize(this);
+    }
+
+    public override void Update()
+    {
+        base.Update();
+        var active = IsTutorialActive;
+        if (active == _tutorialWasActive) return;
+        _tutorialWasActive = active;
+        View?.UpdateTooltip();
     }
 
     public override void CreateExtraContent()
@@ -146,7 +159,7 @@ public class OrbTileNodeViewBehavior : CollectibleNodeViewBehavior
         ShownTooltip = null;
         if (View is not { } view) return false;
         var limit = view.TileMap?.KindServices?.CollectOrbHints ?? 0;
-        if ((view.TileMap?.NodeServices?.IsTutorialActive ?? false) || !HasAvailableCursedTerrain ||
+        if (IsTutorialActive || !HasAvailableCursedTerrain ||
             (_mapModel?.GetCollectedOrbs() ?? 0) >= limit)
         {
             DropHint(view);

@@ -71,6 +71,8 @@ public static class CityWiring
             EggRoad = EggRoad(game, hud, city),
             Storage = game.Storage,
             Sprites = game.Sprites,
+            // A scene's world loads no tutorial, so its orbs show no hints.
+            CollectOrbHints = game.Tutorials.Config?.CollectOrbHints ?? 0,
         };
     }
 

@@ -272,6 +272,37 @@ public sealed class CollectibleViewsTests : EggRoadViewTests
         Assert.Equal(2, shown);
         Assert.DoesNotContain(OrbTileNodeViewBehavior.HintsOn(View), v => ReferenceEquals(v, orbs[0]));
     }
+
+    // The hints were chosen only as the map came up and on orb changes: a tutorial starting afterwards, as the
+    // first session's does, left them standing beside its own guidance, and one ending brought none back.
+    [Fact]
+    public void TheOrbsHintOnlyWhileNoTutorialRunsAndFewerThanTheLimitAreCollected()
+    {
+        var services = new Support.RecordingNodeViewServices();
+        View.NodeServices = services;
+        var orbs = View.Nodes.Where(v => v.Behavior is OrbTileNodeViewBehavior).ToList();
+        var layer = View.GetComponent<NodeTooltipLayer>()!;
+        (int Listed, int Bubbles) Hints()
+        {
+            Builder.Step();
+            return (OrbTileNodeViewBehavior.HintsOn(View).Count, orbs.Count(o => layer.BubbleOf(o) is not null));
+        }
+
+        foreach (var orb in orbs) orb.UpdateTooltip();
+        var before = Hints();
+        services.IsTutorialActive = true;
+        var during = Hints();
+        services.IsTutorialActive = false;
+        var after = Hints();
+        // Collected up to the limit (five in this city), the last orb taken off the map asks the rest again.
+        for (var i = 0; i < 5; i++) Map.CollectOrb();
+        Map.RemoveNode(orbs[^1].Model!);
+        var collected = Hints();
+
+        var shown = Math.Min(orbs.Count, OrbTileNodeViewBehavior.MaxHints);
+        Assert.True(shown >= 2, $"The content's city has {orbs.Count} orbs.");
+        Assert.Equal([(shown, shown), (0, 0), (shown, shown), (0, 0)], new[] { before, during, after, collected });
+    }
 }
 
 /// <summary>The collectibles' motion on its own: the drop's arc, the egg's bob over fog and the orb's particle stagger.</summary>

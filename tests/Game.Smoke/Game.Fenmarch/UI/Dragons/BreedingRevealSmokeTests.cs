@@ -14,7 +14,8 @@ namespace Game.Smoke.GameFenmarch.UI.Dragons;
 /// reward of a new fire species shows its reveal with a Skip button that ends its stage action at once, the dragon
 /// standing in its set with its stars, and Collect opens the
 /// dex on the new species and, the dex closed, puts it into the habitat. A click on the breeding building then opens its screen, two taps on its list's cards stand both
-/// as 3D fire dragons on the parent pedestals, Breed starts the timer, and closed, the site on the map shows its parents.
+/// as 3D fire dragons on the parent pedestals, Breed starts the timer, and closed, the site on the map shows its parents
+/// (the orbs hinting in front of it taken first, as a new player would).
 /// </summary>
 public sealed class BreedingRevealSmokeTests : IDisposable
 {
@@ -91,6 +92,11 @@ public sealed class BreedingRevealSmokeTests : IDisposable
         await game.WaitForLineAsync(l => l.Contains("id_gems ", StringComparison.Ordinal) && l.Contains(" -> ", StringComparison.Ordinal));
         pointer.Tap("grave");
         await Task.Delay(800);
+
+        // A new player's orbs each show a hint over them, and the two lying in front of the breeding building would
+        // stand over the parents placed there: the player takes them as the hints ask, each spending its energy on
+        // the cursed ground, and no orb is left to hint.
+        await TakeOrbsAsync(game, pointer, displayName, cityGame.DataDir, places.OrbColour);
 
         // The breeding building, clicked, opens its panel and the panel the screen: the two fire dragons are picked from the list.
         var city = await GameWindow.ShotUntilAsync(game, displayName, pointer, _temp, "smoke-breeding-city.png",
@@ -276,6 +282,33 @@ public sealed class BreedingRevealSmokeTests : IDisposable
         await Task.Delay(1000);
     }
 
+    /// <summary>
+    /// Clicks the orbs on screen one by one, each found by its colour, until the saved city holds none; a click that
+    /// took no orb is given again, as a person would.
+    /// </summary>
+    private async Task TakeOrbsAsync(GameProcess game, XKeyboard pointer, string displayName, string dataDir, Color orbColour)
+    {
+        bool Orb((byte R, byte G, byte B, byte A) p) => p.SameHue(orbColour, 0.08f);
+        static int Orbs(SavedCity? city) => city?.Buildings.Count(b => b.Type.StartsWith("orb_", StringComparison.Ordinal)) ?? -1;
+        var left = Orbs(await SavedCity.WaitAsync(game, dataDir, c => Orbs(c) > 0, "the city's orbs"));
+        for (var attempt = 0; attempt < 6 && left > 0; attempt++)
+        {
+            // Only the orbs show this colour while the ground they heal is still cursed.
+            var shot = await Shot(displayName, pointer, "smoke-breeding-orbs.png");
+            var orb = shot.Densest(Orb, MapArea, 40);
+            Assert.True(orb.HasValue, $"{left} orbs are saved on the map and none is on screen.\n{game.Output}");
+            await GameWindow.ClickAsync(pointer, orb!.Value, holdMs: GameWindow.HoldFor(game, 120 + 60 * attempt));
+            var before = left;
+            for (var wait = GameDeadline.Start(game, TimeSpan.FromSeconds(3)); left == before && !wait.Passed;)
+            {
+                await Task.Delay(250);
+                if (Orbs(SavedCity.Read(dataDir)) is >= 0 and var now) left = now;
+            }
+        }
+        Assert.True(left == 0, $"{left} orbs are still saved on the map after the clicks on them.\n{game.Output}");
+        Assert.Contains(TileMap.TileCursedTerrainView.EnergyReachedMessage, game.Output, StringComparison.Ordinal);
+    }
+
     // The site busy with its parents answers a tap with them, not its panel: the console opens its screen.
     private static async Task OpenBreedingAgainAsync(GameProcess game, XKeyboard pointer)
     {
@@ -356,14 +389,15 @@ public sealed class BreedingRevealSmokeTests : IDisposable
 
     private static Task Click(XKeyboard pointer, Vector2 windowPixel) => GameWindow.ClickAsync(pointer, windowPixel);
 
-    /// <summary>The breeding building's colour, from the same city built without a window.</summary>
-    internal sealed record Places(Color BreedingColour)
+    /// <summary>The breeding building's and the orbs' colours, from the same city built without a window.</summary>
+    internal sealed record Places(Color BreedingColour, Color OrbColour)
     {
         public static Places Find()
         {
             using var city = new HeadlessCity();
             city.Step(30);
-            return new Places(city.VisibleNodes().First(n => n.Type == "special_breeding").Color);
+            var nodes = city.VisibleNodes();
+            return new Places(nodes.First(n => n.Type == "special_breeding").Color, nodes.First(n => n.Type.StartsWith("orb_", StringComparison.Ordinal)).Color);
         }
     }
 }
