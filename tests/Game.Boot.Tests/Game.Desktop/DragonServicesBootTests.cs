@@ -84,7 +84,7 @@ public sealed class DragonServicesBootTests() : InProcessBoot("dragon-services-b
     public void TheCitysOrbsHintUntilTheTutorialsNumberOfOrbsIsCollectedButNotWhileTheTutorialRuns()
     {
         using var host = Boot();
-        var tutorials = Services.Current.Resolve<TutorialGameManager>();
+        var tutorials = Services.Of(host).Resolve<TutorialGameManager>();
         var limit = tutorials.Config!.CollectOrbHints;
         var map = EngineObject.FindObjectOfType<TileMapView>()!;
         StepUntil(host, () => tutorials.HasActiveTutorial, "the first-time road running");
@@ -92,11 +92,11 @@ public sealed class DragonServicesBootTests() : InProcessBoot("dragon-services-b
         var during = OrbTileNodeViewBehavior.HintsOn(map).Count;
 
         // Past the road, a feature's hint follows it; the player is taken past both.
-        SkipMainTutorial();
+        SkipMainTutorial(host);
         host.Step(1f / 60f);
         for (var i = 0; i < 10 && tutorials.ActiveTutorial is { } next; i++)
         {
-            Services.Current.Resolve<Veltara.Tutorial.TutorialManager>().ForceComplete(next.Name);
+            Services.Of(host).Resolve<Veltara.Tutorial.TutorialManager>().ForceComplete(next.Name);
             host.Step(1f / 60f);
         }
         host.Step(1f / 60f);
