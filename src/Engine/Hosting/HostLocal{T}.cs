@@ -4,14 +4,12 @@ namespace Engine;
 
 /// <summary>
 /// The one component of a kind per host, where a plain static would hold one per process: each host sees only its
-/// own, so hosts side by side (tests, a restart) never read each other's, and a disposed host's goes with it.
+/// own, so hosts side by side (tests, a restart) never read each other's, and a disposed host's goes with it. Its
+/// readers name the host they ask for: the calling flow's host may be another world's.
 /// </summary>
 public sealed class HostLocal<T> where T : Component
 {
     private readonly ConditionalWeakTable<EngineHost, T> _values = new();
-
-    /// <summary>The one of the calling flow's host; null when it has none or no host is running.</summary>
-    public T? Value => EngineHost.Current is { } host && _values.TryGetValue(host, out var value) ? value : null;
 
     /// <summary>The one of <paramref name="host"/>; null while it has none.</summary>
     public T? In(EngineHost host)

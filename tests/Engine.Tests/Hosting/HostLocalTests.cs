@@ -17,10 +17,10 @@ public sealed class HostLocalTests : HostFixture
             var thread = new Thread(() =>
             {
                 using var other = new EngineHost(new EngineHostOptions { DataFolder = DataFolder });
-                seenThere = _one.Value;
+                seenThere = _one.In(other);
                 theirs = new SceneObject("theirs").AddComponent<CallbackProbe>();
                 _one.Set(theirs);
-                seenThereAfter = _one.Value;
+                seenThereAfter = _one.In(other);
             });
             thread.Start();
             thread.Join();
@@ -28,7 +28,7 @@ public sealed class HostLocalTests : HostFixture
 
         Assert.Null(seenThere);
         Assert.Same(theirs, seenThereAfter);
-        Assert.Same(mine, _one.Value);
+        Assert.Same(mine, _one.In(Host));
     }
 
     [Fact]
@@ -41,12 +41,12 @@ public sealed class HostLocalTests : HostFixture
 
         // The one replaced going away later must not take its successor with it.
         _one.Clear(first);
-        Assert.Same(second, _one.Value);
+        Assert.Same(second, _one.In(Host));
         _one.Clear(second);
-        Assert.Null(_one.Value);
+        Assert.Null(_one.In(Host));
 
         _one.Set(first);
-        Restart();
-        Assert.Null(_one.Value);
+        var restarted = Restart();
+        Assert.Null(_one.In(restarted));
     }
 }

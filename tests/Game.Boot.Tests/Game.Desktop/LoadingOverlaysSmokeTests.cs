@@ -55,7 +55,7 @@ public sealed class LoadingOverlaysSmokeTests() : InProcessBoot("overlays")
         // The loading overlay stays over the city while it fades, then goes.
         AssertTheOverlayFadesIntoTheCity(host);
         // The UI camera's keeper started once the container had made the game state manager.
-        Assert.True(UICameraFen.Instance!.Initialised);
+        Assert.True(UICameraFen.In(host)!.Initialised);
 
         // So does the return's loading overlay, under the transition screen.
         host.Input.Press(ReturnToCityKey.Key);

@@ -19,8 +19,8 @@ public class UICameraFen : SceneComponent, IUICameraBaseKeeper
     private bool _forceCameraBase;
     private bool _initialised;
 
-    /// <summary>The keeper of the calling flow's host, or none.</summary>
-    public static UICameraFen? Instance => s_instance.Value is { } value && IsAlive(value) ? value : null;
+    /// <summary>The keeper of <paramref name="host"/>, or none.</summary>
+    public static UICameraFen? In(EngineHost host) => s_instance.In(host) is { } value && IsAlive(value) ? value : null;
 
     /// <summary>Writing checks the camera at once, whether or not loading runs.</summary>
     public bool ForceCameraBase

@@ -10,7 +10,7 @@ using Timer = Veltara.Time.Timer;
 /// The battle scene's own timeline player: it holds the battle camera with its first pose, the scene's virtual
 /// cameras with their first fields of view (corrected by aspect class), plays idle camera actions in turn while the
 /// battle waits for the player and custom camera actions by name, keeps the dragon actors present, and follows the
-/// camera's distance with the shadow distance. The one created last in a host is <see cref="Instance"/>.
+/// camera's distance with the shadow distance. The one created last in a host is its <see cref="In"/>.
 /// </summary>
 public class BattleTimelineBehaviour : BaseTimelineBehaviour, ITimelineBattleStage, IBattleIdleCameras
 {
@@ -58,8 +58,8 @@ public class BattleTimelineBehaviour : BaseTimelineBehaviour, ITimelineBattleSta
     private GameStateManager? _gameState;
     private QualitySettingsManager? _quality;
 
-    /// <summary>The battle player created last in the calling flow's host; a destroyed one counts as absent.</summary>
-    public static BattleTimelineBehaviour? Instance => s_instance.Value is { } value && IsAlive(value) ? value : null;
+    /// <summary>The battle player created last in <paramref name="host"/>; a destroyed one counts as absent.</summary>
+    public static BattleTimelineBehaviour? In(EngineHost host) => s_instance.In(host) is { } value && IsAlive(value) ? value : null;
 
     public Transform? BattleLeftAnchor => _battleLeftAnchor;
 
@@ -91,7 +91,7 @@ public class BattleTimelineBehaviour : BaseTimelineBehaviour, ITimelineBattleSta
 
     protected override void Awake()
     {
-        if (Instance is { } previous && !ReferenceEquals(previous, this)) previous._dragonTimelineBehaviours.Clear();
+        if (In(SceneObject.Host) is { } previous && !ReferenceEquals(previous, this)) previous._dragonTimelineBehaviours.Clear();
         s_instance.Set(this);
         _playingActionSlots.Clear();
         if (GetComponent<PlayableDirector>() is { } own) DestroyImmediate(own);

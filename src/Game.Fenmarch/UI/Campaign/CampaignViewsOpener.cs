@@ -45,6 +45,10 @@ public sealed class CampaignViewsOpener : ICampaignViews
 
     [RequiredDependency]
     private Veltara.UIScreenManagement.IUIScreenManagerHandler _screens = null!;
+
+    // The world the roads' toasts show in.
+    [RequiredDependency]
+    private EngineHost _host = null!;
 #pragma warning restore CS0649
 
     private PveRoadOpener? _pveRoad;
@@ -98,11 +102,12 @@ public sealed class CampaignViewsOpener : ICampaignViews
         var dragons = _dragons;
         var energy = _energy;
         var starter = _starter;
+        var host = _host;
         var toast = (string key) =>
         {
             var text = new LocalizeTextKey(key);
             Debug.Log("Toast: " + text.Localize(_texts));
-            SimpleMessageSystem.ShowMessage(text);
+            SimpleMessageSystem.ShowMessage(host, text);
         };
         var preBattle = _preBattle;
         return new PveRoadOpener(pve, () => new PveBattleLauncher(pve, () => dragons.Model, energy, starter, toast), Translate, _screens)

@@ -17,8 +17,8 @@ public abstract class ProfileNamePopupBase<TSelf> : Utils.BaseUiScreen where TSe
     // The open one of this kind per host: read every frame by the screens under it, so kept rather than searched for.
     private static readonly HostLocal<TSelf> s_open = new();
 
-    /// <summary>The popup of this kind open on the calling flow's host, if any.</summary>
-    public static TSelf? FindOpen() => s_open.Value is { IsOpen: true } open && IsAlive(open) ? open : null;
+    /// <summary>The popup of this kind open in <paramref name="host"/>, if any.</summary>
+    public static TSelf? FindOpenIn(EngineHost host) => s_open.In(host) is { IsOpen: true } open && IsAlive(open) ? open : null;
 
     [SerializeField]
     private Engine.UI.InputField? _nameInput;

@@ -21,8 +21,8 @@ public abstract class ExplainerPopupController<TSelf> : BaseUiScreen
 
     private static readonly HostLocal<TSelf> s_open = new();
 
-    /// <summary>The popup of this kind open on the calling flow's host, if any.</summary>
-    public static TSelf? FindOpen() => s_open.Value is { IsOpen: true } open && IsAlive(open) ? open : null;
+    /// <summary>The popup of this kind open in <paramref name="host"/>, if any.</summary>
+    public static TSelf? FindOpenIn(EngineHost host) => s_open.In(host) is { IsOpen: true } open && IsAlive(open) ? open : null;
 
     public Button? CloseButton => _closeButton;
 

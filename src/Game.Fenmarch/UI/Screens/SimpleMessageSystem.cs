@@ -41,8 +41,8 @@ public class SimpleMessageSystem : SceneComponent
 
     public float MessageOffset { get => _messageOffset; set => _messageOffset = value; }
 
-    /// <summary>The live toasts of the calling flow's host, or none.</summary>
-    public static SimpleMessageSystem? Instance => s_instance.Value is { } value && IsAlive(value) ? value : null;
+    /// <summary>The live toasts of <paramref name="host"/>, or none.</summary>
+    public static SimpleMessageSystem? In(EngineHost host) => s_instance.In(host) is { } value && IsAlive(value) ? value : null;
 
     protected override void Awake() => s_instance.Set(this);
 
@@ -51,11 +51,20 @@ public class SimpleMessageSystem : SceneComponent
         s_instance.Clear(this);
     }
 
-    public static void ShowMessage(LocalizeTextKey textKey, Transform? parentTR = null, float messageOffsetY = 0f)
+    /// <summary>A toast in the toasts of <paramref name="host"/>; none shows while it has no toast system.</summary>
+    public static void ShowMessage(EngineHost host, LocalizeTextKey textKey, Transform? parentTR = null, float messageOffsetY = 0f)
     {
+        ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(textKey);
-        if (Instance is not { } system) return;
+        if (In(host) is not { } system) return;
         system.ShowMessageInternal(textKey.Localize(system), parentTR, messageOffsetY);
+    }
+
+    /// <summary>A toast in the toasts of the world <paramref name="owner"/> lives in.</summary>
+    public static void ShowMessage(Component owner, LocalizeTextKey textKey, Transform? parentTR = null, float messageOffsetY = 0f)
+    {
+        ArgumentNullException.ThrowIfNull(owner);
+        ShowMessage(owner.SceneObject.Host, textKey, parentTR, messageOffsetY);
     }
 
     /// <summary>Fully visible seconds of a text: per character, within the minimum and maximum.</summary>

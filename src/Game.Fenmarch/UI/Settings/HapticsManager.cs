@@ -12,7 +12,8 @@ public class HapticsManager : SceneComponent
     private HapticsConfig? _config;
     private bool _vibrationsSupported;
 
-    public static HapticsManager? Instance => s_instance.Value;
+    /// <summary>The manager of <paramref name="host"/>, or none.</summary>
+    public static HapticsManager? In(EngineHost host) => s_instance.In(host);
 
     /// <summary>The configuration, handed over by whoever makes the manager; none plays nothing.</summary>
     public HapticsConfig? Config

@@ -91,7 +91,7 @@ public abstract class FilterTab<TSelf, TItem> : SceneComponent
         {
             var message = new LocalizeTextKey(ComingSoonMessage);
             if (ShowMessage != null) ShowMessage(message);
-            else SimpleMessageSystem.ShowMessage(message);
+            else SimpleMessageSystem.ShowMessage(this, message);
             return;
         }
 

@@ -101,7 +101,7 @@ public sealed class CameraHelpersTests : IDisposable
         var loading = false;
         var keeper = new SceneObject("UICameraFen").AddComponent<UICameraFen>();
         keeper.Init(new UICameraHandler { CameraComponent = camera }, () => true, () => loading);
-        Assert.Same(keeper, UICameraFen.Instance);
+        Assert.Same(keeper, UICameraFen.In(_host));
         _host.Step(0.016f);
         Assert.True(keeper.Initialised);
 

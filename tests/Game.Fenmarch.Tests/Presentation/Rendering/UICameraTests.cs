@@ -19,7 +19,7 @@ public sealed class UICameraTests : IDisposable
         _ui = EngineObject.Instantiate(UICameraTemplate.Create()).GetComponent<Camera>()!;
         _world.ShowCity();
         City.CameraHandler = new UICameraHandler { CameraComponent = _ui };
-        UICameraFen.Instance!.Init(City.CameraHandler, () => true, () => false);
+        UICameraFen.In(_world.Host)!.Init(City.CameraHandler, () => true, () => false);
         _world.Step();
     }
 
@@ -43,11 +43,11 @@ public sealed class UICameraTests : IDisposable
         var city = City.CameraManager!.CurrentCamera!;
         Assert.DoesNotContain((_ui, false), Passes());
         Assert.Contains((_ui, true), Passes());
-        Assert.False(UICameraFen.Instance!.ForceCameraBase);
+        Assert.False(UICameraFen.In(_world.Host)!.ForceCameraBase);
 
         City.RefreshPipelineCameraStack(true);
         Assert.Equal([(_ui, false)], Passes());
-        Assert.True(UICameraFen.Instance.ForceCameraBase);
+        Assert.True(UICameraFen.In(_world.Host)!.ForceCameraBase);
 
         City.RefreshPipelineCameraStack(false);
         Assert.Equal(city, Passes()[0].Camera);

@@ -46,7 +46,7 @@ public sealed class BattleThroughTimelineActionsTests : IDisposable
         Assert.NotNull(result);
         Assert.Equal(4, arena.Actors.Count);
         // The actors are known to the battle's camera side, which looks through the arena camera.
-        Assert.Same(arena.Stage, BattleTimelineBehaviour.Instance);
+        Assert.Same(arena.Stage, BattleTimelineBehaviour.In(_w.Host));
         Assert.Equal(4, arena.Stage!.DragonTimelineBehaviours.Count);
         Assert.Same(arena.BattleCamera, arena.Stage.BattleCamera);
         Assert.True(arena.BattleCamera!.GetComponent<CameraPostProcessInterface>()!.MainCamera);

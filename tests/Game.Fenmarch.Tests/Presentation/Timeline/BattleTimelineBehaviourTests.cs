@@ -187,15 +187,15 @@ public sealed class BattleTimelineBehaviourTests : IDisposable
         first.RegistryDragon(dragon);
         first.RegistryDragon(dragon);
         Assert.Single(first.DragonTimelineBehaviours);
-        Assert.Same(first, BattleTimelineBehaviour.Instance);
+        Assert.Same(first, BattleTimelineBehaviour.In(_host));
 
         var second = Player("Second");
 
-        Assert.Same(second, BattleTimelineBehaviour.Instance);
+        Assert.Same(second, BattleTimelineBehaviour.In(_host));
         Assert.Empty(first.DragonTimelineBehaviours);
         EngineObject.Destroy(second.SceneObject);
         _host.Step(Frame);
-        Assert.Null(BattleTimelineBehaviour.Instance);
+        Assert.Null(BattleTimelineBehaviour.In(_host));
     }
 
     [Fact]

@@ -43,9 +43,9 @@ public sealed class CityToastsTests : IDisposable
         overlays.OnGameWillRestart();
         _world.Step();
 
-        Assert.Null(SimpleMessageSystem.Instance);
+        Assert.Null(SimpleMessageSystem.In(_world.Host));
         Assert.False(Engine.EngineObject.IsAlive(system));
-        SimpleMessageSystem.ShowMessage(new Veltara.Locale.LocalizeTextKey("TID_ERROR_OCCUPIED"));
+        SimpleMessageSystem.ShowMessage(_world.Host, new Veltara.Locale.LocalizeTextKey("TID_ERROR_OCCUPIED"));
         _world.Step();
         Assert.DoesNotContain("That spot is taken.", Shown());
     }

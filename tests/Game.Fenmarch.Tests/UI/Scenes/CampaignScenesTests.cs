@@ -56,7 +56,7 @@ public sealed class CampaignScenesTests
 
         Assert.Equal("CCUUUU", string.Concat(road.LineViews.Skip(5).Take(6).Select(l => l.LineImage!.Transform.LocalScale.X > 0.5f ? 'C' : 'U')));
         ScreenKit.Press(world.Host, road.InfoButton!);
-        ScreenKit.StepUntil(world.Host, () => DragodexLockedInfoController.FindOpen() is not null, "the locked-species popup");
+        ScreenKit.StepUntil(world.Host, () => DragodexLockedInfoController.FindOpenIn(world.Host) is not null, "the locked-species popup");
         world.Step(10);
 
         Assert.Contains("LOCKED SPECIES", SceneReadout.Texts(world.Host).Select(t => t.Text));

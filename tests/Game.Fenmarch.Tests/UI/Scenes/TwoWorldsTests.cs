@@ -89,6 +89,30 @@ public sealed class TwoWorldsTests
         Assert.Equal(secondRate, second.Get(w => w.Host.Application.TargetFrameRate));
     }
 
+    // A world's toasts are its own: asked for from the other world's flow they still show on the world that made them.
+    [Fact]
+    public void AWorldsToastsShowInItsOwnWindowWhoeverAsksForThem()
+    {
+        const string taken = "That spot is taken.";
+        using var first = new WorldFlow();
+        using var second = new WorldFlow();
+        first.Do(w => w.ShowCityHud());
+        second.Do(w => w.ShowCityHud());
+        var map = first.Get(w => w.World.Map().Messages!);
+        var economy = first.Get(w => w.World.Resolve<global::Economy.IToastMessages>());
+
+        second.Do(_ =>
+        {
+            map.ShowMessage("TID_ERROR_OCCUPIED");
+            economy.ShowMessage(new Veltara.Locale.LocalizeTextKey("TID_ERROR_OCCUPIED"));
+        });
+        first.Do(w => w.StepFor(0.5f));
+        second.Do(w => w.StepFor(0.5f));
+
+        Assert.Equal(2, first.Get(w => SceneReadout.Texts(w.Host).Count(t => t.Text == taken)));
+        Assert.DoesNotContain(taken, second.Get(w => SceneReadout.Texts(w.Host).Select(t => t.Text).ToList()));
+    }
+
     private static string Wallet(WorldBuilder w) =>
         string.Join(",", w.World.Config.Economy!.Currencies.Select(c => c.Id + "=" + w.World.Currency[c.Id]));
 

@@ -82,8 +82,8 @@ public sealed class MessagesTests : ScreensFixture
     [Fact]
     public void WithoutALiveSystemAToastShowsNothing()
     {
-        SimpleMessageSystem.ShowMessage(new Veltara.Locale.LocalizeTextKey("TID_ANY"));
-        Assert.Null(SimpleMessageSystem.Instance);
+        SimpleMessageSystem.ShowMessage(Host, new Veltara.Locale.LocalizeTextKey("TID_ANY"));
+        Assert.Null(SimpleMessageSystem.In(Host));
     }
 
     private StackedMessagesService Stacked()

@@ -30,6 +30,8 @@ public static class BattleScreensWiring
         var loader = Required<GameLoaderManager>();
         var config = Required<GameLoading.IGameConfigProvider>();
         var events = Required<Veltara.GameEvent.IGameEventDispatcher>();
+        // The world the mode panels' toasts show in.
+        var host = Required<Engine.EngineHost>();
         // The sounds play through the settings' gate: where the settings manager is not, the screens stay silent.
         Action<string>? sound = container.HasBinding<GameSettingsManager>() ? id => Engine.Audio.Current.PlaySound(id, 1f) : null;
         string Text(string key) => texts.Get(key, key);
@@ -69,9 +71,9 @@ public static class BattleScreensWiring
                 : (false, false),
             Tips = manager.BattleConfig?.BattleTipsConfig,
             ModePanel = mode => mode == BattleSetup.BattleInGameMode.E_PVE
-                ? PVE.Views.PvePanels.ForGame(container, manager, Text, () => NodeLine(pve, Text))
-                : mode == BattleSetup.BattleInGameMode.E_PVP ? PreBattle.Views.PvpPanels.ForGame(container, manager, Text, sound)
-                : mode == BattleSetup.BattleInGameMode.E_FOG_UNLOCK ? PreBattle.Views.FogPanels.ForGame(container, manager, Text) : null,
+                ? PVE.Views.PvePanels.ForGame(container, host, manager, Text, () => NodeLine(pve, Text))
+                : mode == BattleSetup.BattleInGameMode.E_PVP ? PreBattle.Views.PvpPanels.ForGame(container, host, manager, Text, sound)
+                : mode == BattleSetup.BattleInGameMode.E_FOG_UNLOCK ? PreBattle.Views.FogPanels.ForGame(container, host, manager, Text) : null,
             ShowArena = starter.ShowArena,
             PlaySound = sound,
             TeamDragons = dragons.Model is { } team ? () => BattleUtils.GetTeamDragonsBehaviors(team) : null,

@@ -9,10 +9,11 @@ namespace PVE.Views;
 public static class PvePanels
 {
     /// <summary>The panel over the game's campaign, dragons, energy, configuration and events; a missing one fails naming it.</summary>
-    public static PreBattle.Views.PVEPanelController? ForGame(IResolutionContainer container, BattleManager manager, Func<string, string> translate,
+    public static PreBattle.Views.PVEPanelController? ForGame(IResolutionContainer container, EngineHost host, BattleManager manager, Func<string, string> translate,
         Func<(string Node, string Rewards)> nodeLine)
     {
         ArgumentNullException.ThrowIfNull(container);
+        ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(translate);
         ArgumentNullException.ThrowIfNull(nodeLine);
         T Required<T>() where T : class =>
@@ -22,7 +23,7 @@ public static class PvePanels
         var energy = Required<EnergyManager>();
         var config = Required<GameLoading.IGameConfigProvider>();
         var gate = new BattleEnergyGate(() => dragons.Model, energy, () => energy.Config?.PVEEnergy, Tracking.ECurrencyOriginType.E_PVE_BATTLE,
-            () => pve.GlobalCurrentLevel.ToString(System.Globalization.CultureInfo.InvariantCulture), Toast(translate));
+            () => pve.GlobalCurrentLevel.ToString(System.Globalization.CultureInfo.InvariantCulture), Toast(host, translate));
         gate.Events = Required<Veltara.GameEvent.IGameEventDispatcher>();
         return PreBattle.Views.PVEPanelController.Create(new PvePanelServices
         {
@@ -42,9 +43,9 @@ public static class PvePanels
     }
 
     // The log line carries the text the player reads, in the texts the panel is given.
-    private static Action<string> Toast(Func<string, string> translate) => key =>
+    private static Action<string> Toast(EngineHost host, Func<string, string> translate) => key =>
     {
         Debug.Log("Toast: " + translate(key));
-        SimpleMessageSystem.ShowMessage(new LocalizeTextKey(key));
+        SimpleMessageSystem.ShowMessage(host, new LocalizeTextKey(key));
     };
 }

@@ -205,7 +205,7 @@ public class PVPPanelController : PreBattleModePanel<PvpPanelServices>, IPreBatt
     {
         var text = new Veltara.Locale.LocalizeTextKey(SearchingOpponentKey);
         Debug.Log("Toast: " + text.Localize(this));
-        SimpleMessageSystem.ShowMessage(text);
+        SimpleMessageSystem.ShowMessage(this, text);
     }
 
     // While the search runs the screen's blocker is up: the button stands over it, in the battle button's place.

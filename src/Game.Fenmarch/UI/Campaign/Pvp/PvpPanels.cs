@@ -17,9 +17,10 @@ public static class PvpPanels
     /// The panel over the game's PvP, dragons, energy, events, tracking, player, leaderboards and profiles; a missing
     /// one fails naming it.
     /// </summary>
-    public static PVPPanelController? ForGame(IResolutionContainer container, BattleManager manager, Func<string, string> translate, Action<string>? sound)
+    public static PVPPanelController? ForGame(IResolutionContainer container, EngineHost host, BattleManager manager, Func<string, string> translate, Action<string>? sound)
     {
         ArgumentNullException.ThrowIfNull(container);
+        ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(translate);
         T Required<T>() where T : class =>
             (container.HasBinding<T>() ? container.Resolve<T>() : null) ?? throw new MissingDependencyException(typeof(T), typeof(PvpPanelServices));
@@ -28,7 +29,7 @@ public static class PvpPanels
         var tracking = Required<Tracking.TrackingManager>();
         var user = Required<Veltara.Login.IUserService>();
         var energy = Required<EnergyManager>();
-        var gate = new PvpBattleGate(pvp, () => dragons.Model, energy, Toast(translate));
+        var gate = new PvpBattleGate(pvp, () => dragons.Model, energy, Toast(host, translate));
         gate.Events = Required<Veltara.GameEvent.IGameEventDispatcher>();
         Action? whenRoadCloses = null;
         var leaderboards = Required<Leaderboards.LeaderboardManager>();
@@ -77,9 +78,9 @@ public static class PvpPanels
     }
 
     // The log line carries the text the player reads, in the texts the panel is given.
-    private static Action<string> Toast(Func<string, string> translate) => key =>
+    private static Action<string> Toast(EngineHost host, Func<string, string> translate) => key =>
     {
         Debug.Log("Toast: " + translate(key));
-        SimpleMessageSystem.ShowMessage(new LocalizeTextKey(key));
+        SimpleMessageSystem.ShowMessage(host, new LocalizeTextKey(key));
     };
 }

@@ -850,7 +850,7 @@ public class TrophyRoadScreen : SceneComponent, Veltara.UIScreenManagement.IBack
         // The leaderboard over the road takes the keys first, the frame it closes included.
         if (Leaderboard is not null || _leaderboardClosedFrame == Time.FrameCount || CityCameraKeys.KeysTakenByText()) return;
         // The profile popup over the road takes the keys for itself.
-        if (UserProfilePopupControl.FindOpen() != null) return;
+        if (UserProfilePopupControl.FindOpenIn(SceneObject.Host) != null) return;
         if (!_closed && HeaderShown && Input.GetKeyDown(KeyCode.L)) OnPressedLeaderboards();
     }
 

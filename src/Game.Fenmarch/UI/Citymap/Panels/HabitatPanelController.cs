@@ -23,7 +23,7 @@ public class HabitatPanelController : UpgradableNodePanelController<HabitatModel
     private HabitatViewBehavior? _habitatView;
 
     /// <summary>Where the panel's toasts go; the shared floating messages unless a test listens.</summary>
-    public Action<LocalizeTextKey> ShowMessage { get; set; } = key => SimpleMessageSystem.ShowMessage(key);
+    public Action<LocalizeTextKey> ShowMessage { get => field ??= key => SimpleMessageSystem.ShowMessage(this, key); set; }
 
     [field: SerializeField] public LocalizedTextMesh? Title { get; set; }
     [field: SerializeField] public LocalizedTextMesh? SubTitle { get; set; }

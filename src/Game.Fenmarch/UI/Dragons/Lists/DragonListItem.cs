@@ -75,7 +75,7 @@ public class DragonListItem : UIInteractableBehaviour
     private Tween? _dragStartingTween;
 
     /// <summary>Where a cell's toasts go; the game's message system unless a test or screen says otherwise.</summary>
-    public Action<LocalizeTextKey> ShowMessage { get; set; } = key => SimpleMessageSystem.ShowMessage(key);
+    public Action<LocalizeTextKey> ShowMessage { get => field ??= key => SimpleMessageSystem.ShowMessage(this, key); set; }
 
     public TextLabel? NameLabel { get => _nameLabel; set => _nameLabel = value; }
 

@@ -69,7 +69,7 @@ public sealed class CityDragonScreens : SceneComponent
                 {
                     var text = new LocalizeTextKey(key);
                     foreach (var arg in args) text.AddParamText(Convert.ToString(arg, System.Globalization.CultureInfo.InvariantCulture));
-                    SimpleMessageSystem.ShowMessage(text);
+                    SimpleMessageSystem.ShowMessage(screens, text);
                 },
             };
         if (hud.ViralityButtonContainer is { } right) right.OpenBreedingCard = () => screens.OpenCard();

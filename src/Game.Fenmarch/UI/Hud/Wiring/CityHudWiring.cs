@@ -49,7 +49,7 @@ public static class CityHudWiring
         overlays.SimpleMessageSystemPrefab = SimpleMessageSystemTemplate.Build();
         // The map's own refusals show as toasts, unless something else already hears them.
         var map = needs.Get<TileMap.TileMapManager>();
-        map.Messages ??= new ToastMapMessages();
+        map.Messages ??= new ToastMapMessages(overlays.SceneObject.Host);
         var animations = HudAnimationLibrary.Load();
         var hud = CityHudTemplate.Build(overlays.Transform, animations, context);
         overlays.AdoptHud(hud);
@@ -69,7 +69,7 @@ public static class CityHudWiring
         // A shortcut (a goal's Go) acts on the city this HUD stands over.
         if (shortcuts.Presenter is null) shortcuts.Presenter = new Shortcuts.CityShortcutPresenter(cityRoot);
         var campaign = CampaignViewsWiring.Attach(services, hud);
-        hud.Navigation = new Navigation(pve, gameLoader, shopViews, storage, campaign, team, cityRoot, settings, needs.Get<ILocalizationManager>())
+        hud.Navigation = new Navigation(pve, gameLoader, shopViews, storage, campaign, team, cityRoot, settings, needs.Get<ILocalizationManager>(), overlays.SceneObject.Host)
         { Dex = dragonScreens.OpenDex };
         cauldron.Decorate = c => c.WithHud(v => hud.SetVisibleStateToAllHUD(v));
         if (loader is not null) hud.ListenToLoader(loader);
@@ -112,7 +112,7 @@ public static class CityHudWiring
     /// <summary>Where the HUD's buttons lead: the screens that exist, a toast for those still to come.</summary>
     private sealed class Navigation(PVE.PVEManager pve, GameLoaderManager loader, Shop.Views.ShopViewsPresenter shop,
         Storage.Views.StorageViewsPresenter storage, ICampaignViews campaign, DragonTeamAndFeed.Views.DragonTeamAndFeedPresenter team,
-        Func<CityManagementController?> city, GameSettingsPresenter settings, ILocalizationManager texts)
+        Func<CityManagementController?> city, GameSettingsPresenter settings, ILocalizationManager texts, EngineHost host)
         : ICityHudNavigation
     {
         public const string ComingSoonKey = "TID_HUD_COMING_SOON";
@@ -155,7 +155,7 @@ public static class CityHudWiring
         {
             var key = new LocalizeTextKey(textKey);
             Debug.Log("Toast: " + key.Localize(texts));
-            SimpleMessageSystem.ShowMessage(key);
+            SimpleMessageSystem.ShowMessage(host, key);
         }
 
         private void ComingSoon(string what)

@@ -23,7 +23,7 @@ public sealed class EditModeInfoControllerTests : ScreensFixture
         Step(12);
 
         Assert.Null(OpenOnStack<EditModeInfoController>());
-        Assert.Null(EditModeInfoController.FindOpen());
+        Assert.Null(EditModeInfoController.FindOpenIn(Host));
         Assert.False(popup.IsOpen);
     }
 }
