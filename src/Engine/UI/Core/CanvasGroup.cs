@@ -13,9 +13,31 @@ public class CanvasGroup : Behaviour
 
     public bool Interactable { get; set; } = true;
 
-    public bool BlocksRaycasts { get; set; } = true;
+    public bool BlocksRaycasts
+    {
+        get => _blocksRaycasts;
+        set
+        {
+            if (_blocksRaycasts == value) return;
+            _blocksRaycasts = value;
+            OwnerOrNull?.Host.RaycastInputsChanged();
+        }
+    }
 
-    public bool IgnoreParentGroups { get; set; }
+    private bool _blocksRaycasts = true;
+
+    public bool IgnoreParentGroups
+    {
+        get => _ignoreParentGroups;
+        set
+        {
+            if (_ignoreParentGroups == value) return;
+            _ignoreParentGroups = value;
+            OwnerOrNull?.Host.RaycastInputsChanged();
+        }
+    }
+
+    private bool _ignoreParentGroups;
 
     /// <summary>The product of the alphas of the enabled groups on and above the object.</summary>
     public static float CombinedAlpha(SceneObject obj)
