@@ -75,15 +75,17 @@ public class EventSystem : UIBehaviour
         ArgumentNullException.ThrowIfNull(raycastResults);
         raycastResults.Clear();
         var host = SceneObject.Host;
-        var raycasters = UIHostState.For(host).Raycasters;
-        // A second asker at the same point in the same frame (the action system's preempt test after the input
-        // module's pass) gets the hits found first, unless something was switched, added, moved or resized since,
-        // or a graphic or group changed whether it takes the pointer.
+        var state = UIHostState.For(host);
+        var raycasters = state.Raycasters;
+        // A second asker at the same point in the same frame (the action system's preempt test after the global
+        // system's input module; the hits are the host's, whichever system asks) gets the hits found first, unless
+        // something was switched, added, moved or resized since, or a graphic or group changed whether it takes
+        // the pointer.
         var key = new HitsKey(host.FrameCount, eventData.Position, host.HierarchyVersion, host.RectVersion, raycasters.Count,
             host.RaycastInputsVersion);
-        if (reuseFramePass && _lastHitsKey == key && CanvasUpdate.RanThisFrame(host))
+        if (reuseFramePass && state.LastHitsKey == key && CanvasUpdate.RanThisFrame(host))
         {
-            raycastResults.AddRange(_lastHits);
+            raycastResults.AddRange(state.LastHits);
             return;
         }
         if (reuseFramePass) CanvasUpdate.Layers(host);
@@ -95,19 +97,16 @@ public class EventSystem : UIBehaviour
             raycaster.Raycast(eventData, raycastResults);
         }
         raycastResults.Sort(RaycastComparer);
-        _lastHits.Clear();
-        _lastHits.AddRange(raycastResults);
+        state.LastHits.Clear();
+        state.LastHits.AddRange(raycastResults);
         // The canvas pass above may itself have moved rectangles: the key is taken as the hits were found.
-        _lastHitsKey = key with
+        state.LastHitsKey = key with
         {
             Hierarchy = host.HierarchyVersion, Rects = host.RectVersion, Raycasters = raycasters.Count, Inputs = host.RaycastInputsVersion,
         };
     }
 
-    private readonly List<RaycastResult> _lastHits = new();
-    private HitsKey? _lastHitsKey;
-
-    private readonly record struct HitsKey(int Frame, Vector2 Position, int Hierarchy, int Rects, int Raycasters, int Inputs);
+    internal readonly record struct HitsKey(int Frame, Vector2 Position, int Hierarchy, int Rects, int Raycasters, int Inputs);
 
     /// <summary>Whether the pointer (the mouse when -1) is over a UI object.</summary>
     public bool IsPointerOverGameObject(int pointerId = PointerInputModule.MouseLeftId) =>
