@@ -172,6 +172,9 @@ internal sealed class ProgramLibrary : IShaderCompiler, IDisposable
     public void SetLight(Vector3 direction, Vector3 color, Vector3 ambient)
     {
         direction = direction.LengthSquared() > 1e-12f ? Vector3.Normalize(direction) : -Vector3.UnitY;
+        // Every program already holds the light it was last given (each new one is lit as it is made): the same
+        // light again, as every pass of a still scene asks, costs no program switch in the driver.
+        if (_light == (direction, color, ambient)) return;
         _light = (direction, color, ambient);
         foreach (var c in AllCaches())
         {

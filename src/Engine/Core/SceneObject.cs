@@ -7,6 +7,11 @@ public sealed class SceneObject : EngineObject
     public const string Untagged = "Untagged";
 
     internal readonly List<Component> ComponentList = new(2);
+
+    // The object's canvas groups as its components stood at this hierarchy version (adding or removing any
+    // component changes it): the walks up the parents for alpha and interaction read these, not every component.
+    internal Component[]? GroupsKept;
+    internal int GroupsKeptVersion = -1;
     private Transform _transform;
     private string _tag = Untagged;
     private int _layer;

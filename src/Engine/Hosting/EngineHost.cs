@@ -127,6 +127,11 @@ public sealed partial class EngineHost : IDisposable
 
     internal void RectChanged() => RectVersion++;
 
+    /// <summary>Changes whenever a graphic or a canvas group changes whether or where it takes the pointer.</summary>
+    internal int RaycastInputsVersion { get; private set; }
+
+    internal void RaycastInputsChanged() => RaycastInputsVersion++;
+
     public bool IsDisposed => _disposed;
 
     /// <summary>True while <see cref="Step"/> runs a frame.</summary>

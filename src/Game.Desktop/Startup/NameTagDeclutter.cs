@@ -39,6 +39,9 @@ public sealed class NameTagDeclutter : SceneComponent
             BringBack();
             return;
         }
+        // Under a screen that hides the world no tag or label shows: they keep their state until it goes, and the
+        // first frame the world shows again weighs them before it is drawn.
+        if (WorldCover.Hides(SceneObject.Host)) return;
         _tags.Clear();
         var eye = camera.Transform.Position;
         foreach (var billboard in _manager.Billboards)

@@ -100,4 +100,53 @@ public class RaycastOrderTests : UIFixture
         group.BlocksRaycasts = false;
         Assert.Equal("Below", TopHit(Middle)?.Name);
     }
+
+    // A second asker in the same frame reuses the hits found at the same point, until whatever they follow changes.
+    [Theory]
+    [InlineData("nothing", "Top")]
+    [InlineData("not a target", "Bottom")]
+    [InlineData("group lets through", "Bottom")]
+    [InlineData("padded away", "Bottom")]
+    [InlineData("switched off", "Bottom")]
+    [InlineData("moved", "Bottom")]
+    [InlineData("another point", "Bottom")]
+    public void HitsReusedInAFrameFollowWhatChangesInIt(string change, string expected)
+    {
+        var canvas = MakeCanvas("Root");
+        MakeRect<Image>("Bottom", canvas.Transform, new Vector2(100, 100), new Vector2(200, 200));
+        var top = MakeRect<Image>("Top", canvas.Transform, new Vector2(100, 100), new Vector2(100, 100));
+        var es = MakeEventSystem();
+        var results = new List<RaycastResult>();
+        es.RaycastAll(new PointerEventData(es) { Position = Middle }, results, reuseFramePass: true);
+        Assert.Equal("Top", results[0].GameObject?.Name);
+
+        var at = Middle;
+        switch (change)
+        {
+            case "not a target":
+                top.RaycastTarget = false;
+                break;
+            case "group lets through":
+                top.SceneObject.AddComponent<CanvasGroup>();
+                CanvasUpdate.Run(Host);
+                es.RaycastAll(new PointerEventData(es) { Position = Middle }, results, reuseFramePass: true);
+                top.SceneObject.GetComponent<CanvasGroup>()!.BlocksRaycasts = false;
+                break;
+            case "padded away":
+                top.RaycastPadding = new Vector4(60, 60, 0, 0);
+                break;
+            case "switched off":
+                top.Enabled = false;
+                break;
+            case "moved":
+                top.RectTransform!.AnchoredPosition = new Vector2(400, 400);
+                break;
+            case "another point":
+                at = new Vector2(250, 250);
+                break;
+        }
+        es.RaycastAll(new PointerEventData(es) { Position = at }, results, reuseFramePass: true);
+
+        Assert.Equal(expected, results[0].GameObject?.Name);
+    }
 }

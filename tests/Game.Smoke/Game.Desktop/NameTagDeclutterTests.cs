@@ -1,4 +1,6 @@
+using System.Numerics;
 using Engine;
+using Engine.UI;
 using Game.Desktop;
 
 namespace Game.Smoke.GameDesktop;
@@ -129,6 +131,48 @@ public sealed class NameTagDeclutterTests
         host.Step(1f / 60f);
         Assert.False(far.Enabled);
         EngineObject.Destroy(declutter);
+        host.Step(1f / 60f);
+        Assert.True(far.Enabled);
+    }
+
+    [Fact]
+    public void UnderAScreenThatHidesTheWorldTheLabelsKeepTheirStateAndAreWeighedAgainOnceItGoes()
+    {
+        using var host = new EngineHost();
+        host.Screen.SetSize(1280, 720);
+        var camera = new SceneObject("Camera").AddComponent<Camera>();
+        camera.FieldOfView = 60f;
+        var rig = new SceneObject("Rig").AddComponent<CameraManager>();
+        rig.RenderCamera = camera;
+        var billboards = new SceneObject("Billboards").AddComponent<BillboardsManager>();
+        billboards.Cameras = rig;
+        NameTagDeclutter.Attach(billboards);
+        var near = new SceneObject("Stone").AddComponent<WorldText>();
+        near.Text = "Stone";
+        near.Transform.Position = camera.Transform.Position + (camera.Transform.Forward * 10f);
+        var far = new SceneObject("Ember").AddComponent<WorldText>();
+        far.Text = "Ember";
+        far.Transform.Position = camera.Transform.Position + (camera.Transform.Forward * 12f);
+        host.Step(1f / 60f);
+        Assert.False(far.Enabled);
+
+        // A screen fitted to the window, as the team screen stands over the city.
+        var canvas = new SceneObject("Screens", typeof(RectTransform)).AddComponent<Canvas>();
+        var screen = new SceneObject("Team screen", typeof(RectTransform));
+        screen.Transform.SetParent(canvas.Transform, false);
+        var rt = (RectTransform)screen.Transform;
+        rt.AnchorMin = Vector2.Zero;
+        rt.AnchorMax = Vector2.One;
+        rt.SizeDelta = Vector2.Zero;
+        screen.AddComponent<WorldCover>();
+        CanvasUpdate.Run(host);
+        Assert.True(WorldCover.Hides(host));
+
+        near.Transform.Position += camera.Transform.Right * 6f;
+        host.Step(1f / 60f);
+        Assert.False(far.Enabled);
+
+        screen.SetActive(false);
         host.Step(1f / 60f);
         Assert.True(far.Enabled);
     }

@@ -13,9 +13,31 @@ public class CanvasGroup : Behaviour
 
     public bool Interactable { get; set; } = true;
 
-    public bool BlocksRaycasts { get; set; } = true;
+    public bool BlocksRaycasts
+    {
+        get => _blocksRaycasts;
+        set
+        {
+            if (_blocksRaycasts == value) return;
+            _blocksRaycasts = value;
+            OwnerOrNull?.Host.RaycastInputsChanged();
+        }
+    }
 
-    public bool IgnoreParentGroups { get; set; }
+    private bool _blocksRaycasts = true;
+
+    public bool IgnoreParentGroups
+    {
+        get => _ignoreParentGroups;
+        set
+        {
+            if (_ignoreParentGroups == value) return;
+            _ignoreParentGroups = value;
+            OwnerOrNull?.Host.RaycastInputsChanged();
+        }
+    }
+
+    private bool _ignoreParentGroups;
 
     /// <summary>The product of the alphas of the enabled groups on and above the object.</summary>
     public static float CombinedAlpha(SceneObject obj)
@@ -46,15 +68,38 @@ public class CanvasGroup : Behaviour
     {
         for (Transform? t = obj.Transform; t is not null; t = t.Parent)
         {
+            var groups = GroupsOn(t.SceneObject);
+            if (groups.Length == 0) continue;
             var stop = false;
-            foreach (var c in t.SceneObject.ComponentList)
+            foreach (var c in groups)
             {
-                if (c is not CanvasGroup { Enabled: true } g || g.IsDestroyed) continue;
+                var g = (CanvasGroup)c;
+                if (!g.Enabled || g.IsDestroyed) continue;
                 if (!visit.Visit(g)) return;
                 if (g.IgnoreParentGroups) stop = true;
             }
             if (stop) return;
         }
+    }
+
+    private static Component[] GroupsOn(SceneObject obj)
+    {
+        var version = obj.Host.HierarchyVersion;
+        if (obj.GroupsKeptVersion == version && obj.GroupsKept is { } kept) return kept;
+        var count = 0;
+        foreach (var c in obj.ComponentList)
+        {
+            if (c is CanvasGroup) count++;
+        }
+        var groups = count == 0 ? [] : new Component[count];
+        count = 0;
+        foreach (var c in obj.ComponentList)
+        {
+            if (c is CanvasGroup) groups[count++] = c;
+        }
+        obj.GroupsKept = groups;
+        obj.GroupsKeptVersion = version;
+        return groups;
     }
 
     private interface IGroupVisit

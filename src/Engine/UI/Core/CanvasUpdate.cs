@@ -67,6 +67,10 @@ public static class CanvasUpdate
         return state.Layers is { } layers && state.LayersFrame == host.FrameCount ? layers : Run(host);
     }
 
+    /// <summary>Whether a pass ran in the host's current frame.</summary>
+    internal static bool RanThisFrame(EngineHost host) =>
+        UIHostState.For(host) is { Layers: not null } state && state.LayersFrame == host.FrameCount;
+
     private static CanvasTree Current(UIHostState state, EngineHost host)
     {
         var tree = state.Tree ??= new CanvasTree();

@@ -29,6 +29,11 @@ internal sealed class UIHostState
 
     public int RefreshedHierarchyVersion { get; set; } = -1;
 
+    /// <summary>The hits found last, whichever event system asked, and what they were found at.</summary>
+    public List<RaycastResult> LastHits { get; } = new();
+
+    public EventSystem.HitsKey? LastHitsKey { get; set; }
+
     /// <summary>The scaler that sizes root canvases which have no enabled scaler of their own; none keeps their factor.</summary>
     public CanvasScaler? DefaultScaler { get; set; }
 

@@ -67,16 +67,29 @@ public class EventSystem : UIBehaviour
 
     /// <summary>
     /// Every raycaster's hits for the pointer, topmost first. Input modules reuse the canvas pass already run this
-    /// frame, so many pointers and event systems cost one pass.
+    /// frame, and the hits already found this frame at the same point, so many pointers and event systems cost one pass.
     /// </summary>
     public void RaycastAll(PointerEventData eventData, List<RaycastResult> raycastResults, bool reuseFramePass)
     {
+        ArgumentNullException.ThrowIfNull(eventData);
         ArgumentNullException.ThrowIfNull(raycastResults);
         raycastResults.Clear();
         var host = SceneObject.Host;
+        var state = UIHostState.For(host);
+        var raycasters = state.Raycasters;
+        // A second asker at the same point in the same frame (the action system's preempt test after the global
+        // system's input module; the hits are the host's, whichever system asks) gets the hits found first, unless
+        // something was switched, added, moved or resized since, or a graphic or group changed whether it takes
+        // the pointer.
+        var key = new HitsKey(host.FrameCount, eventData.Position, host.HierarchyVersion, host.RectVersion, raycasters.Count,
+            host.RaycastInputsVersion);
+        if (reuseFramePass && state.LastHitsKey == key && CanvasUpdate.RanThisFrame(host))
+        {
+            raycastResults.AddRange(state.LastHits);
+            return;
+        }
         if (reuseFramePass) CanvasUpdate.Layers(host);
         else CanvasUpdate.Run(host);
-        var raycasters = UIHostState.For(host).Raycasters;
         for (var i = 0; i < raycasters.Count; i++)
         {
             var raycaster = raycasters[i];
@@ -84,7 +97,16 @@ public class EventSystem : UIBehaviour
             raycaster.Raycast(eventData, raycastResults);
         }
         raycastResults.Sort(RaycastComparer);
+        state.LastHits.Clear();
+        state.LastHits.AddRange(raycastResults);
+        // The canvas pass above may itself have moved rectangles: the key is taken as the hits were found.
+        state.LastHitsKey = key with
+        {
+            Hierarchy = host.HierarchyVersion, Rects = host.RectVersion, Raycasters = raycasters.Count, Inputs = host.RaycastInputsVersion,
+        };
     }
+
+    internal readonly record struct HitsKey(int Frame, Vector2 Position, int Hierarchy, int Rects, int Raycasters, int Inputs);
 
     /// <summary>Whether the pointer (the mouse when -1) is over a UI object.</summary>
     public bool IsPointerOverGameObject(int pointerId = PointerInputModule.MouseLeftId) =>

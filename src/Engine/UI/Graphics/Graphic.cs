@@ -23,7 +23,18 @@ public abstract partial class Graphic : UIBehaviour
         set => _tint = value;
     }
 
-    public bool RaycastTarget { get; set; } = true;
+    public bool RaycastTarget
+    {
+        get => _raycastTarget;
+        set
+        {
+            if (_raycastTarget == value) return;
+            _raycastTarget = value;
+            OwnerOrNull?.Host.RaycastInputsChanged();
+        }
+    }
+
+    private bool _raycastTarget = true;
 
     /// <summary>
     /// Its picture is opaque wherever it draws (a plain colour, or a still of the scene behind a popup). While it is
@@ -33,7 +44,18 @@ public abstract partial class Graphic : UIBehaviour
     public bool HidesWhatIsBehind { get; set; }
 
     /// <summary>Left, bottom, right, top: how far inside its rectangle the hit area starts (negative grows it).</summary>
-    public Vector4 RaycastPadding { get; set; }
+    public Vector4 RaycastPadding
+    {
+        get => _raycastPadding;
+        set
+        {
+            if (_raycastPadding == value) return;
+            _raycastPadding = value;
+            OwnerOrNull?.Host.RaycastInputsChanged();
+        }
+    }
+
+    private Vector4 _raycastPadding;
 
     /// <summary>The nearest enabled canvas on or above the object.</summary>
     public Canvas? Canvas

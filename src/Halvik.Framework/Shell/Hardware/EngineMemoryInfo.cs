@@ -15,7 +15,10 @@ public class EngineMemoryInfo : IMemoryInfo
         _memInfoPath = memInfoPath;
     }
 
-    public ulong TotalMemory => ReadKb("MemTotal:") ?? (ulong)Math.Max(0, GC.GetGCMemoryInfo().TotalAvailableMemoryBytes);
+    // The machine's memory does not change while the game runs: read once, not at every sample.
+    private ulong? _total;
+
+    public ulong TotalMemory => _total ??= ReadKb("MemTotal:") ?? (ulong)Math.Max(0, GC.GetGCMemoryInfo().TotalAvailableMemoryBytes);
 
     public ulong FreeMemory => ReadKb("MemAvailable:") ?? 0;
 

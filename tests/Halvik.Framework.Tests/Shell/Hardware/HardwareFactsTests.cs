@@ -94,4 +94,23 @@ public class HardwareFactsTests
         Assert.True(new EngineMemoryInfo().TotalMemory > 0);
         Assert.Equal(0UL, new EngineMemoryInfo("/no/such/file").FreeMemory);
     }
+
+    [Fact]
+    public void TheMachinesTotalMemoryIsReadOnceAndWhatIsAvailableAtEverySample()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"meminfo-{Guid.NewGuid():N}");
+        try
+        {
+            File.WriteAllText(path, "MemTotal:       1000 kB\nMemAvailable:    400 kB\n");
+            var info = new EngineMemoryInfo(path);
+            Assert.Equal(600UL * 1024, info.UsedMemory);
+            File.WriteAllText(path, "MemTotal:       2000 kB\nMemAvailable:    100 kB\n");
+            Assert.Equal(1000UL * 1024, info.TotalMemory);
+            Assert.Equal(900UL * 1024, info.UsedMemory);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
 }
