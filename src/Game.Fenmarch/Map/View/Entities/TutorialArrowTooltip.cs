@@ -3,21 +3,18 @@ using Engine;
 using Engine.UI;
 
 /// <summary>
-/// The tutorial's arrow as a billboard over a map object: the guidance's own arrow, in its colour, pointing down at
-/// the object from just above its name. It takes no pointer, so a tap on it reaches what it points at.
+/// The tutorial's arrow as a billboard over a map object: the guidance's own arrow, in its colour, its tip just over
+/// the object. None of it takes the pointer, so a tap on it reaches what it points at.
 /// </summary>
-public static class TutorialArrowTooltip
+public class TutorialArrowTooltip : SceneComponent
 {
     public const string ObjectName = "TutorialArrowTooltip";
 
     /// <summary>The arrow's size on the billboards layer before the zoom scales it.</summary>
     public static readonly Vector2 Size = new(48f, 63f);
 
-    /// <summary>Pixels between the point above the object and the arrow's tip: room for the object's name tag.</summary>
-    public const float TipLift = 30f;
-
-    /// <summary>Where the arrow stands above the object's tooltip target, in world units.</summary>
-    public static readonly Vector3 Offset = new(0f, 1.1f, 0f);
+    /// <summary>Where the arrow's tip stands above the object's tooltip target (a pick-up's top), in world units.</summary>
+    public static readonly Vector3 Offset = new(0f, 0.2f, 0f);
 
     private const string TemplatePath = "Generated/Map/TutorialArrowTooltip";
 
@@ -35,20 +32,12 @@ public static class TutorialArrowTooltip
         var root = new SceneObject(ObjectName, typeof(RectTransform));
         root.SetActive(false);
         var rect = (RectTransform)root.Transform;
-        rect.Pivot = new Vector2(0.5f, 0f);
-        rect.SizeDelta = new Vector2(Size.X, Size.Y + TipLift);
-        root.AddComponent<CanvasGroup>().BlocksRaycasts = false;
-        root.AddComponent<BillboardController>()._offset = Offset;
-        var arrowObject = new SceneObject("Arrow", typeof(RectTransform));
-        var arrow = (RectTransform)arrowObject.Transform;
-        arrow.SetParent(rect, false);
-        arrow.AnchorMin = new Vector2(0.5f, 0f);
-        arrow.AnchorMax = new Vector2(0.5f, 0f);
         // The sprite's point is its bottom edge.
-        arrow.Pivot = new Vector2(0.5f, 0f);
-        arrow.SizeDelta = Size;
-        arrow.AnchoredPosition = new Vector2(0f, TipLift);
-        var image = arrowObject.AddComponent<Image>();
+        rect.Pivot = new Vector2(0.5f, 0f);
+        rect.SizeDelta = Size;
+        root.AddComponent<TutorialArrowTooltip>();
+        root.AddComponent<BillboardController>()._offset = Offset;
+        var image = root.AddComponent<Image>();
         image.Sprite = Components.Tutorial.TutorialUITemplate.ArrowSprite();
         image.Color = Components.Tutorial.TutorialUITemplate.ArrowColor;
         image.RaycastTarget = false;
