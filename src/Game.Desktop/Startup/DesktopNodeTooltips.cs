@@ -9,7 +9,7 @@ namespace Game.Desktop;
 /// <summary>
 /// The desktop city's billboards layer: a name tooltip hangs over every building, on a canvas of its own under the
 /// HUD, and follows the city camera through pans, zooms and turns. The tooltips hide while a building is selected,
-/// except the selected one's own, and all of them while a battle shows; one covered by a nearer one or by a HUD
+/// except the selected one's own, and all of them while a battle shows; one covered by a nearer one, a hint arrow or a HUD
 /// button fades out.
 /// </summary>
 public static class DesktopNodeTooltips
