@@ -9,7 +9,7 @@ namespace Game.Desktop;
 /// <summary>
 /// The desktop city's billboards layer: a name tooltip hangs over every building, on a canvas of its own under the
 /// HUD, and follows the city camera through pans, zooms and turns. The tooltips hide while a building is selected,
-/// except the selected one's own, and all of them while a battle shows; one covered by a nearer one or by a HUD
+/// except the selected one's own, and all of them while a battle shows; one covered by a nearer one, a hint arrow or a HUD
 /// button fades out.
 /// </summary>
 public static class DesktopNodeTooltips
@@ -51,6 +51,7 @@ public static class DesktopNodeTooltips
         {
             buttons?.Invoke(rects);
             hand?.Invoke(rects);
+            HintArrows(manager, rects);
         };
         CityOnlyOverlay.Attach(canvas, () => city.CameraManager?.CurrentCamera, hud is null ? null : () => CityInFront(hud));
         var template = Template();
@@ -120,6 +121,16 @@ public static class DesktopNodeTooltips
             var hand = tutorials.Instance?.HandController?.HandRoot;
             if (hand is not null && EngineObject.IsAlive(hand) && hand.SceneObject.ActiveInHierarchy) rects.Add(RectTransformUtility.ScreenRect(hand));
         };
+    }
+
+    // The tutorial's arrows over the map stand over the names: a name under one would be read as what it points at.
+    private static void HintArrows(BillboardsManager manager, List<Rect> rects)
+    {
+        foreach (var billboard in manager.Billboards)
+        {
+            if (EngineObject.IsAlive(billboard) && billboard.SceneObject.ActiveInHierarchy && billboard.GetComponent<TutorialArrowTooltip>() is not null)
+                rects.Add(RectTransformUtility.ScreenRect((RectTransform)billboard.Transform));
+        }
     }
 
     private static IEnumerable<SceneObject> TopBarCounters(TopBar bar)

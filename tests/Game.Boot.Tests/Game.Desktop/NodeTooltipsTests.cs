@@ -72,6 +72,28 @@ public sealed class NodeTooltipsTests
         Assert.Contains(tags, t => t.Shown);
     }
 
+    // The orbs' hint arrows point down from just over the orbs, across the names behind them: a name under one fades,
+    // as one under a HUD button does, or the arrow would read as pointing at it.
+    [Fact]
+    public void ANameUnderAnOrbsHintArrowFades()
+    {
+        var (city, _, _) = Build();
+        using var __ = city;
+        var map = city.World.City.TileMapView!;
+        // This world loads no tutorial, so the number of orbs that hint is given here.
+        map.KindServices = new NodeKindServices { CollectOrbHints = 5 };
+        city.Step(2);
+
+        var arrows = map.Nodes.Select(n => (n.Behavior as OrbTileNodeViewBehavior)?.HintArrow).OfType<BillboardController>()
+            .Where(a => a.SceneObject.ActiveInHierarchy).Select(a => RectTransformUtility.ScreenRect((RectTransform)a.Transform)).ToList();
+        var under = map.Nodes.Where(n => n.Tooltip is { } t && t.SceneObject.ActiveInHierarchy
+            && arrows.Any(a => a.Overlaps(RectTransformUtility.ScreenRect((RectTransform)t.Transform)))).ToList();
+
+        Assert.NotEmpty(arrows);
+        Assert.NotEmpty(under);
+        Assert.All(under, n => Assert.Equal(0f, n.Tooltip!.SceneObject.GetComponent<CanvasGroup>()!.Alpha));
+    }
+
     [Fact]
     public void TheNamesAreDrawnBeneathTheHudAndItsTopBar()
     {

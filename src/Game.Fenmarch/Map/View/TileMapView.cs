@@ -93,7 +93,20 @@ public partial class TileMapView : SceneComponent, ITouchPrioritizable
     public Transform? OrbShadowsContainer;
 
     /// <summary>The billboards hung over the map; hidden while an edit state runs. Set when the manager follows this map.</summary>
-    public BillboardsManager? Billboards { get; set; }
+    public BillboardsManager? Billboards
+    {
+        get => _billboards;
+        set
+        {
+            if (ReferenceEquals(_billboards, value)) return;
+            _billboards = value;
+            // Tooltips that hang on the layer are chosen again once there is one to hang them on.
+            if (_nodes is null || value is null) return;
+            foreach (var node in _nodes) node.UpdateTooltip();
+        }
+    }
+
+    private BillboardsManager? _billboards;
 
     private readonly TileMapViewHeights _heights = new();
     private List<TileNodeView>? _nodes;

@@ -30,6 +30,9 @@ public class CityManagementPrefabs : SceneComponent
 
     public SceneObject? NodeSelectionArrowTooltipPrefab;
 
+    /// <summary>The tutorial's arrow hung over a map object; the generated one when none is set.</summary>
+    public SceneObject? TutorialArrowTooltipPrefab;
+
     /// <summary>Played where a dragon reward's egg is laid on the map.</summary>
     public SceneObject? EggPlacementInMapEffect;
 

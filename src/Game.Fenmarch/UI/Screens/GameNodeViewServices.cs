@@ -10,21 +10,56 @@ public sealed class GameNodeViewServices : INodeViewServices
     public const string HomeInfoOpenedMessage = "Home info popup opened from the map.";
 
     private readonly Func<GameModel?> _model;
-    private readonly Func<bool> _tutorialActive;
+    private readonly Components.Tutorial.TutorialGameManager _tutorials;
+    private Action? _started;
+    private Action? _ended;
     private readonly Func<Veltara.UIScreenManagement.IUIScreenManager?> _screens;
     private readonly Func<OverlayToEverythingSystem?> _overlay;
 
     /// <param name="overlay">The world's always-on-top layer, which a restart builds again: asked for at each banner.</param>
-    public GameNodeViewServices(Func<GameModel?> model, Func<bool> tutorialActive, Func<Veltara.UIScreenManagement.IUIScreenManager?> screens,
+    public GameNodeViewServices(Func<GameModel?> model, Components.Tutorial.TutorialGameManager tutorials, Func<Veltara.UIScreenManagement.IUIScreenManager?> screens,
         Func<OverlayToEverythingSystem?> overlay)
     {
         _overlay = overlay ?? throw new ArgumentNullException(nameof(overlay));
         _screens = screens ?? throw new ArgumentNullException(nameof(screens));
         _model = model ?? throw new ArgumentNullException(nameof(model));
-        _tutorialActive = tutorialActive ?? throw new ArgumentNullException(nameof(tutorialActive));
+        _tutorials = tutorials ?? throw new ArgumentNullException(nameof(tutorials));
     }
 
-    public bool IsTutorialActive => _tutorialActive();
+    public bool IsTutorialActive => _tutorials.HasActiveTutorial;
+
+    // Held on the manager only while a view listens, so a city built again leaves none of these behind on it.
+    public event Action? TutorialStarted
+    {
+        add
+        {
+            if (_started is null) _tutorials.TutorialStarted += OnStarted;
+            _started += value;
+        }
+        remove
+        {
+            _started -= value;
+            if (_started is null) _tutorials.TutorialStarted -= OnStarted;
+        }
+    }
+
+    public event Action? TutorialEnd
+    {
+        add
+        {
+            if (_ended is null) _tutorials.TutorialEnd += OnEnded;
+            _ended += value;
+        }
+        remove
+        {
+            _ended -= value;
+            if (_ended is null) _tutorials.TutorialEnd -= OnEnded;
+        }
+    }
+
+    private void OnStarted(Veltara.Tutorial.ITutorial? tutorial) => _started?.Invoke();
+
+    private void OnEnded(Veltara.Tutorial.ITutorial? tutorial) => _ended?.Invoke();
 
     public Veltara.UIScreenManagement.IUIScreenManager Screens =>
         _screens() ?? throw new InvalidOperationException("The map's info popups have no screen stack to open on: the screen canvas is not up yet.");

@@ -7,6 +7,12 @@ public interface INodeViewServices
 {
     bool IsTutorialActive { get; }
 
+    /// <summary>Raised as a tutorial starts.</summary>
+    event Action? TutorialStarted;
+
+    /// <summary>Raised as the running tutorial ends.</summary>
+    event Action? TutorialEnd;
+
     /// <summary>The screen stack the map's info popups open on.</summary>
     Veltara.UIScreenManagement.IUIScreenManager Screens { get; }
 

@@ -21,8 +21,9 @@ public class OrbTileNodeViewBehavior : CollectibleNodeViewBehavior
     private OrbTileContentBehavior? _orbTileContent;
     private float _delayStep = OrbParticleStagger.DelayStep(OrbTileContentBehavior.DefaultMaxDelay, 1);
     private TileMapModel? _mapModel;
-    // Whether a tutorial ran when the hint was last chosen: one starting or ending chooses again.
-    private bool _tutorialWasActive;
+    private TileMap.TileMapManager? _manager;
+    private INodeViewServices? _services;
+    private BillboardController? _arrow;
 
     /// <summary>The orb views of a map showing a hint arrow now; views that are gone are dropped as they are read.</summary>
     public static IReadOnlyList<TileNodeView> HintsOn(TileMapView? map)
@@ -48,7 +49,23 @@ public class OrbTileNodeViewBehavior : CollectibleNodeViewBehavior
     /// <summary>The last launch, kept for a test to read.</summary>
     public OrbEnergyFlights.Launch? LastLaunch { get; private set; }
 
-    private bool IsTutorialActive => View?.TileMap?.NodeServices?.IsTutorialActive ?? false;
+    /// <summary>The tutorial arrow over this orb while it hints; none otherwise.</summary>
+    public BillboardController? HintArrow =>
+        // A billboard taken off the layer goes back to its pool, alive: only one still on the layer is this orb's.
+        _arrow is { } arrow && EngineObject.IsAlive(arrow) && View?.TileMap?.Billboards is { } billboards && billboards.Billboards.Contains(arrow) ? arrow : null;
+
+    // Read from the map each time, so services given after the views were made are heard too.
+    private INodeViewServices? Services
+    {
+        get
+        {
+            var current = View?.TileMap?.NodeServices;
+            if (!ReferenceEquals(current, _services)) Bind(current);
+            return _services;
+        }
+    }
+
+    private bool IsTutorialActive => Services?.IsTutorialActive ?? false;
 
     private bool HasAvailableCursedTerrain =>
         View?.Model?.MapManager?.CursedTerrainModel is { AvailableCursedTerrains.Count: > 0 };
@@ -60,26 +77,41 @@ public class OrbTileNodeViewBehavior : CollectibleNodeViewBehavior
         base.OnCreate(view);
         _modelBehaviour = view?.Model?.Behavior as OrbNodeModelBehaviour;
         _mapModel = view?.Model?.MapManager?.Model;
+        _manager = view?.Model?.MapManager;
         if (_mapModel is not null) _mapModel.NodeRemoved += OnNodeRemoved;
-        if (view?.Model?.MapManager is { } manager) manager.FogCleared += OnFogCleared;
+        if (_manager is not null) _manager.FogCleared += OnFogCleared;
+        if (view is not null) view.OnTooltipDestroyed += OnTooltipDestroyed;
+        Bind(view?.TileMap?.NodeServices);
+    }
+
+    private void Bind(INodeViewServices? services)
+    {
+        if (_services is not null)
+        {
+            _services.TutorialStarted -= OnTutorialStart;
+            _services.TutorialEnd -= OnTutorialEnd;
+        }
+        _services = services;
+        if (_services is not null)
+        {
+            _services.TutorialStarted += OnTutorialStart;
+            _services.TutorialEnd += OnTutorialEnd;
+        }
     }
 
     public override void Dispose()
     {
         if (_mapModel is not null) _mapModel.NodeRemoved -= OnNodeRemoved;
-        if (View?.Model?.MapManager is { } manager) manager.FogCleared -= OnFogCleared;
-        if (View is { } view) DropHint(view);
+        if (_manager is not null) _manager.FogCleared -= OnFogCleared;
+        Bind(null);
+        if (View is { } view)
+        {
+            view.OnTooltipDestroyed -= OnTooltipDestroyed;
+            DropHint(view);
+        }
+        RemoveArrow();
         base.Dispose();
         GC.SuppressFinalize(this);
-    }
-
-    public override void Update()
-    {
-        base.Update();
-        var active = IsTutorialActive;
-        if (active == _tutorialWasActive) return;
-        _tutorialWasActive = active;
-        View?.UpdateTooltip();
     }
 
     public override void CreateExtraContent()
@@ -163,14 +195,35 @@ public class OrbTileNodeViewBehavior : CollectibleNodeViewBehavior
             (_mapModel?.GetCollectedOrbs() ?? 0) >= limit)
         {
             DropHint(view);
+            RemoveArrow();
             return false;
         }
 
         var hints = (List<TileNodeView>)HintsOn(view.TileMap);
         if (hints.Count < MaxHints && !hints.Contains(view)) hints.Add(view);
-        if (hints.Contains(view)) ShownTooltip = new NodeBehaviourTooltip(NodeBehaviourTooltip.Kind.Available, string.Empty, false);
+        if (hints.Contains(view)) SpawnArrow(view);
+        else RemoveArrow();
         return true;
     }
+
+    // The arrow hangs apart from the view's own tooltip, which holds the orb's name where names are shown. With no
+    // flags it shows only while the map is idle, as the guidance's arrows do.
+    private void SpawnArrow(TileNodeView view)
+    {
+        if (HintArrow is not null || view.TileMap?.Billboards is not { } billboards) return;
+        var template = view.TileMap.Prefabs?.TutorialArrowTooltipPrefab ?? TutorialArrowTooltip.Template();
+        _arrow = billboards.Spawn(template, view.GetTooltipSpawnTarget(), BillboardsManager.BillboardFlags.None);
+    }
+
+    private void RemoveArrow()
+    {
+        if (HintArrow is { } arrow) View?.TileMap?.Billboards?.Remove(arrow);
+        _arrow = null;
+    }
+
+    private void OnTutorialStart() => View?.UpdateTooltip();
+
+    private void OnTutorialEnd() => View?.UpdateTooltip();
 
     private void OnNodeRemoved(TileNodeModel node)
     {
@@ -180,4 +233,12 @@ public class OrbTileNodeViewBehavior : CollectibleNodeViewBehavior
     }
 
     private void OnFogCleared(IFogPatchModel patch) => View?.UpdateTooltip();
+
+    // The view's own tooltip goes as the view does: so does its hint.
+    private void OnTooltipDestroyed(TileMapEntity entity)
+    {
+        if (entity is not TileNodeView view) return;
+        DropHint(view);
+        RemoveArrow();
+    }
 }

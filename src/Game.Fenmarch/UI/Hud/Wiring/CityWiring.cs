@@ -54,7 +54,7 @@ public static class CityWiring
     private static GameNodeViewServices NodeServices(CityViewServices game, EngineHost host)
     {
         UI.Citymap.Panels.NodePanelTemplates.Register();
-        return new GameNodeViewServices(() => game.Models.Model, () => game.Tutorials.HasActiveTutorial, () => game.Screens.UIScreenManager,
+        return new GameNodeViewServices(() => game.Models.Model, game.Tutorials, () => game.Screens.UIScreenManager,
             () => OverlayToEverythingSystem.In(host));
     }
 

@@ -274,22 +274,33 @@ public sealed class CollectibleViewsTests : EggRoadViewTests
     }
 
     // The hints were chosen only as the map came up and on orb changes: a tutorial starting afterwards, as the
-    // first session's does, left them standing beside its own guidance, and one ending brought none back.
+    // first session's does, left them standing beside its own guidance, and one ending brought none back. The hint
+    // was the cauldron's "+" sign, read as something to craft; it is the guidance's arrow, and a tap on it is a tap
+    // on the orb.
     [Fact]
     public void TheOrbsHintOnlyWhileNoTutorialRunsAndFewerThanTheLimitAreCollected()
     {
         var services = new Support.RecordingNodeViewServices();
         View.NodeServices = services;
+        var billboardsLayer = new SceneObject("Billboards", typeof(RectTransform));
+        var billboards = billboardsLayer.AddComponent<BillboardsManager>();
+        billboards.BillboardsParent = billboardsLayer.Transform;
+        billboards.RegisterTileMapEvents(View);
         var orbs = View.Nodes.Where(v => v.Behavior is OrbTileNodeViewBehavior).ToList();
         var layer = View.GetComponent<NodeTooltipLayer>()!;
-        (int Listed, int Bubbles) Hints()
+        BillboardController? Arrow(TileNodeView orb) => ((OrbTileNodeViewBehavior)orb.Behavior).HintArrow;
+        (int Listed, int Arrows) Hints()
         {
             Builder.Step();
-            return (OrbTileNodeViewBehavior.HintsOn(View).Count, orbs.Count(o => layer.BubbleOf(o) is not null));
+            Assert.All(orbs, o => Assert.Null(layer.BubbleOf(o)));
+            return (OrbTileNodeViewBehavior.HintsOn(View).Count, billboards.Billboards.Count(b => orbs.Any(o => ReferenceEquals(Arrow(o), b))));
         }
 
         foreach (var orb in orbs) orb.UpdateTooltip();
         var before = Hints();
+        var arrow = orbs.Select(Arrow).First(a => a is not null)!;
+        var pointed = arrow.Target;
+        var takesTaps = arrow.GetComponentsInChildren<Engine.UI.Graphic>(true).Any(g => g.RaycastTarget);
         services.IsTutorialActive = true;
         var during = Hints();
         services.IsTutorialActive = false;
@@ -302,6 +313,8 @@ public sealed class CollectibleViewsTests : EggRoadViewTests
         var shown = Math.Min(orbs.Count, OrbTileNodeViewBehavior.MaxHints);
         Assert.True(shown >= 2, $"The content's city has {orbs.Count} orbs.");
         Assert.Equal([(shown, shown), (0, 0), (shown, shown), (0, 0)], new[] { before, during, after, collected });
+        Assert.Contains(orbs, o => ReferenceEquals(o.GetTooltipSpawnTarget(), pointed));
+        Assert.False(takesTaps);
     }
 }
 

@@ -5,7 +5,23 @@ public sealed class RecordingNodeViewServices : INodeViewServices
 {
     private readonly HashSet<BehaviorType> _shown = new();
 
-    public bool IsTutorialActive { get; set; }
+    private bool _tutorialActive;
+
+    /// <summary>Whether a tutorial runs; a change raises its start or its end.</summary>
+    public bool IsTutorialActive
+    {
+        get => _tutorialActive;
+        set
+        {
+            if (_tutorialActive == value) return;
+            _tutorialActive = value;
+            (value ? TutorialStarted : TutorialEnd)?.Invoke();
+        }
+    }
+
+    public event Action? TutorialStarted;
+
+    public event Action? TutorialEnd;
 
     /// <summary>The stack the egg and dragon info popups open on; a test that opens one sets it.</summary>
     public Veltara.UIScreenManagement.IUIScreenManager Screens { get; set; } = null!;
