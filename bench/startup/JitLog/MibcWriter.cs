@@ -135,11 +135,11 @@ internal sealed class MibcWriter
         EntityHandle parent = owner.IsConstructedGenericType ? TypeSpec(owner) : TypeRef(owner);
         var reference = _md.AddMemberReference(parent, _md.GetOrAddString(method.Name), _md.GetOrAddBlob(blob));
         if (!method.IsGenericMethod) return reference;
-        var spec = new BlobBuilder();
+        var arguments = new BlobBuilder();
         var args = method.GetGenericArguments();
-        var encoderArgs = new BlobEncoder(spec).MethodSpecificationSignature(args.Length);
+        var encoderArgs = new BlobEncoder(arguments).MethodSpecificationSignature(args.Length);
         foreach (var a in args) Encode(encoderArgs.AddArgument(), a);
-        return _md.AddMethodSpecification(reference, _md.GetOrAddBlob(spec));
+        return _md.AddMethodSpecification(reference, _md.GetOrAddBlob(arguments));
     }
 
     private void Modifiers(CustomModifiersEncoder encoder, Type[] required, Type[] optional)
