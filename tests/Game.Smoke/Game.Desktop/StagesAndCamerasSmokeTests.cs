@@ -125,6 +125,9 @@ public sealed class StagesAndCamerasSmokeTests : IDisposable
     {
         using var city = new HeadlessCity();
         DesktopNodeTooltips.Build(city.Root);
+        // A new player's orbs hint with arrows, and the names under them fade; this city loads no tutorial, so the
+        // number of orbs that hint is given here as the game's tutorial gives it.
+        city.Root.TileMapView!.KindServices = new NodeKindServices { CollectOrbHints = 3 };
         city.Step(3);
         var result = new List<System.Numerics.Vector2>();
         foreach (var node in city.Root.TileMapView!.Nodes)
