@@ -101,8 +101,7 @@ public partial class TileMapView : SceneComponent, ITouchPrioritizable
             if (ReferenceEquals(_billboards, value)) return;
             _billboards = value;
             // Tooltips that hang on the layer are chosen again once there is one to hang them on.
-            if (_nodes is null || value is null) return;
-            foreach (var node in _nodes) node.UpdateTooltip();
+            if (value is not null) RefreshTooltips();
         }
     }
 
@@ -125,6 +124,7 @@ public partial class TileMapView : SceneComponent, ITouchPrioritizable
     private bool _islandsGridVisible = true;
     private bool _wired;
     private NodeKindServices? _kindServices;
+    private INodeViewServices? _nodeServices;
     private TileMapDragonsController? _dragonsController;
     private TileMapNavigation? _navigation;
 
@@ -178,7 +178,15 @@ public partial class TileMapView : SceneComponent, ITouchPrioritizable
     public CityHudPanelController? HudPanels { get; set; }
 
     /// <summary>The game's side of node views (first-time popups, tutorial state, banners); none in bare tests.</summary>
-    public INodeViewServices? NodeServices { get; set; }
+    public INodeViewServices? NodeServices
+    {
+        get => _nodeServices;
+        set
+        {
+            _nodeServices = value;
+            RefreshTooltips();
+        }
+    }
 
     /// <summary>The campaign's screens the campaign buildings open; none until the UI sets them.</summary>
     public ICampaignViews? CampaignViews { get; set; }
@@ -190,10 +198,15 @@ public partial class TileMapView : SceneComponent, ITouchPrioritizable
         set
         {
             _kindServices = value;
-            // Views made before the services came pick them up as their tooltips are chosen again.
-            if (_nodes is null) return;
-            foreach (var node in _nodes) node.UpdateTooltip();
+            RefreshTooltips();
         }
+    }
+
+    // Views made before their services or layer came pick them up as their tooltips are chosen again.
+    private void RefreshTooltips()
+    {
+        if (_nodes is null) return;
+        foreach (var node in _nodes) node.UpdateTooltip();
     }
 
     public bool IsPlacingNode { get; set; }
