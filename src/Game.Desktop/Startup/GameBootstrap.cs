@@ -57,12 +57,20 @@ public sealed class GameBootstrap
 
     private EngineHost NewHost() => NewHost(Options.DataDir);
 
-    private static EngineHost NewHost(string? dataFolder) => new(new EngineHostOptions
+    private static EngineHost NewHost(string? dataFolder)
     {
-        DataFolder = dataFolder,
-        ContentRoot = FindContentRoot(AppContext.BaseDirectory),
-        EchoLogToConsole = true,
-    });
+        var browser = SystemBrowser.FromEnvironment();
+        EngineHost? host = null;
+        host = new EngineHost(new EngineHostOptions
+        {
+            DataFolder = dataFolder,
+            ContentRoot = FindContentRoot(AppContext.BaseDirectory),
+            EchoLogToConsole = true,
+            // A link is opened only after the host exists: its presses come from the host's own frames.
+            UrlHandler = url => browser.Open(host!, url),
+        });
+        return host;
+    }
 
     private void UseContentServer(EngineHost host)
     {

@@ -102,12 +102,13 @@ public sealed class GameProcess : IDisposable
     /// download from the game's own backend. A <paramref name="locale"/> ("de_DE.UTF-8") is the process's own, as a
     /// machine set to it gives; none keeps the test's.
     /// </summary>
-    public static GameProcess Start(string workingDirectory, string? display, IEnumerable<string> args, bool downloadContent = false, string? locale = null) =>
-        Start(RepoPaths.GameAssembly(), workingDirectory, display, args, downloadContent, locale);
+    public static GameProcess Start(string workingDirectory, string? display, IEnumerable<string> args, bool downloadContent = false, string? locale = null,
+        IReadOnlyDictionary<string, string>? environment = null) =>
+        Start(RepoPaths.GameAssembly(), workingDirectory, display, args, downloadContent, locale, environment);
 
     /// <summary>Runs another of our assemblies the same way (the smoke scenes' own entry point).</summary>
     public static GameProcess Start(string assembly, string workingDirectory, string? display, IEnumerable<string> args, bool downloadContent = false,
-        string? locale = null)
+        string? locale = null, IReadOnlyDictionary<string, string>? environment = null)
     {
         var info = new ProcessStartInfo(RepoPaths.DotnetHost())
         {
@@ -185,6 +186,7 @@ public sealed class GameProcess : IDisposable
             info.Environment["LC_ALL"] = locale;
             info.Environment["LANG"] = locale;
         }
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) info.Environment[name] = value;
         var process = new Process { StartInfo = info };
         var game = new GameProcess(process, record, frameLog);
         process.OutputDataReceived += (_, e) => game.Receive("", e.Data, game._stdoutClosed);

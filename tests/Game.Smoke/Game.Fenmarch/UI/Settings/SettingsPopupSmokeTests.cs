@@ -190,6 +190,53 @@ public sealed class SettingsPopupSmokeTests : IDisposable
         Assert.True(again > before * 0.75, $"Detail against spread {again:F3} once the popup closed, {before:F3} before it opened.");
     }
 
+    /// <summary>
+    /// Each of the settings' links, pressed by the pointer, reaches the system's opener (a stand-in that writes down the
+    /// address it was given) as the address alone.
+    /// </summary>
+    [Fact]
+    public async Task EachSettingsLinkPressedByThePointerIsHandedToTheSystemsOpener()
+    {
+        using var display = VirtualDisplay.ForTest();
+        if (display is null || OperatingSystem.IsWindows()) return;
+        var displayName = display.Display;
+        var opened = Path.Combine(_temp, "opened.txt");
+        var opener = Path.Combine(_temp, "opener.sh");
+        File.WriteAllText(opener, "#!/bin/sh\nprintf '%s %s\\n' \"$#\" \"$1\" >> '" + opened + "'\n");
+        File.SetUnixFileMode(opener, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        var environment = new Dictionary<string, string> { [Game.Desktop.SystemBrowser.OpenerVariable] = opener };
+        using var game = GameProcess.Start(_temp, displayName, ["--data-dir", Path.Combine(_temp, "data-links")], environment: environment);
+        await game.WaitForLineAsync(l => l.Contains("City shown:", StringComparison.Ordinal));
+        using var pointer = XKeyboard.Open(displayName);
+        await GameWindow.AnswerWelcomeAsync(game, pointer);
+        var ring = new System.Numerics.Vector2(WindowSettings.DefaultWidth + TopBarTemplate.SettingsButtonOffset.X, -TopBarTemplate.SettingsButtonOffset.Y);
+        await RoadSteps.PressUntilAsync(game, pointer, ring, SettingsShown);
+        var host = "https://" + GameData.CommonConfig.DefaultLegalPagesHost;
+        var links = new (int Slot, string Address)[]
+        {
+            (0, host + SettingsLinks.PrivacyPath),
+            (1, host + SettingsLinks.TermsPath),
+            (2, host + SettingsLinks.EulaPath),
+            (4, host + "/feedback/"),
+        };
+        foreach (var (slot, address) in links)
+        {
+            var at = GameSettingsPopupPrefab.LinkPosition(slot);
+            var pixel = new System.Numerics.Vector2(WindowSettings.DefaultWidth / 2f + at.X, WindowSettings.DefaultHeight / 2f - at.Y);
+            await RoadSteps.PressUntilAsync(game, pointer, pixel, Game.Desktop.SystemBrowser.OpenedMessage + address);
+        }
+
+        // The opener runs on its own; its lines are read once each has written.
+        for (var written = GameDeadline.Start(game, TimeSpan.FromSeconds(10)); OpenedLines(opened).Length < links.Length && !written.Passed;) await Task.Delay(100);
+        await game.SignalAsync("TERM");
+        await game.WaitForExitAsync();
+        // Each address came as the one argument.
+        Assert.Equal(links.Select(l => "1 " + l.Address), OpenedLines(opened).Distinct());
+        Assert.DoesNotContain(Game.Desktop.SystemBrowser.ShownMessage, game.Output, StringComparison.Ordinal);
+    }
+
+    private static string[] OpenedLines(string file) => File.Exists(file) ? File.ReadAllLines(file) : [];
+
     // Mean neighbour difference over the standard deviation of the area's brightness.
     private static double Sharpness(PngImage image, int x0, int y0, int x1, int y1)
     {
