@@ -10,6 +10,7 @@ using Veltara.FirebaseCrashlytics;
 public class CityHudController : CityHudElement, IOverlayItemsHud, IMentorVisitHud, Veltara.UIScreenManagement.IBackButtonHandler
 {
     public const string BattleLockedKey = "tid_floating_message_battle_screen_locked";
+    public const string SocialUnavailableKey = "TID_HUD_SOCIAL_UNAVAILABLE";
 
     private readonly List<TileMapView> _maps = new();
     private readonly List<SceneObject> _companions = new();
@@ -583,6 +584,9 @@ public class CityHudController : CityHudElement, IOverlayItemsHud, IMentorVisitH
     }
 
     public void OnPressShop() => Navigation?.OpenShop();
+
+    // The desktop has no social network to find friends in: the press says so instead of doing nothing.
+    public void OnPressSocial() => Navigation?.ShowToast(SocialUnavailableKey);
 
     public void OnPressedGoals()
     {

@@ -175,6 +175,20 @@ public sealed class CityHudButtonsControllerTests : IDisposable
     }
 
     [Fact]
+    public void FriendsPressedSaysThereIsNoSocialNetworkInsteadOfDoingNothing()
+    {
+        var group = _hud.Hud.LeftBottomButtons!;
+        _hud.Hud.SetCityHudLeftBottomButtonsVisibleState(false);
+        _hud.Settle();
+        _hud.Hud.SetCityHudLeftBottomButtonsVisibleState(true);
+        _hud.Settle();
+
+        TestSupport.ScreenKit.Press(_hud.Host, group.DefaultButtonsGOs[CityHudTemplate.Names.Social].GetComponent<TileMapActionButton>()!);
+
+        Assert.Equal(["toast " + CityHudController.SocialUnavailableKey], _hud.Navigation.Calls);
+    }
+
+    [Fact]
     public void ABadgeSetTwiceWithoutForceChangesNothingAndNoneHidesIt()
     {
         var badge = CityHudTemplate.ActionButton("B", _hud.Hud.Transform).Notification!;

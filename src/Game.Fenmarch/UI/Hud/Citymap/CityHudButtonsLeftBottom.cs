@@ -31,8 +31,7 @@ public class CityHudButtonsLeftBottom : CityHudDefaultButtonsGroup
             NotificationStateUpdateProvider = () => HasAnyPendingToClaim() ? ButtonNotificationType.Tick : ButtonNotificationType.None,
             FrameStateUpdateProvider = () => HasAnyPendingToClaim() ? FrameStateType.Active : FrameStateType.Inactive,
         }, () => Context.IsCityMode);
-        // Social has no screen yet: a press raises only the group's event, a hold says it is coming.
-        Bind(SocialButton, new TileNodeButtonModel(Style("TID_HUD_SOCIAL", UiTheme.Button), null), () => Context.IsCityMode);
+        Bind(SocialButton, new TileNodeButtonModel(Style("TID_HUD_SOCIAL", UiTheme.Button), hud.OnPressSocial), () => Context.IsCityMode);
         // The visit is the button's own press (its VisitSageButton); the group only shows it at home.
         Bind(VisitSageButton, new TileNodeButtonModel(Style("TID_HUD_VISIT_SAGE", UiTheme.ButtonBlue), static () => { }),
             () => Context.IsCityMode && VisitMentorAvailable());
