@@ -18,6 +18,9 @@ public class AttackButton : UIInteractableBehaviour
     public const float CleanStep = 0.025f;
     public const float CleanSeconds = 0.125f;
     public const float HoldAlpha = 0.4f;
+    public const string LockedByStarsKey = "TID_BATTLE_ATTACK_LOCKED_STARS";
+    public const string LockedByLevelKey = "TID_BATTLE_ATTACK_LOCKED_LEVEL";
+    public const string LevelKey = "TID_BATTLE_LEVEL_SHORT";
 
     [SerializeField] private TextLabel? _attackButtonText;
     [SerializeField] private Image? _attackButtonImage;
@@ -31,6 +34,7 @@ public class AttackButton : UIInteractableBehaviour
     [SerializeField] private SceneObject? _lockedStateHolder;
     [SerializeField] private Image? _background;
     [SerializeField] private TextLabel? _starsDisplayer;
+    [SerializeField] private SceneObject? _starMark;
     [SerializeField] private TextLabel? _attackName;
     [SerializeField] private HoldTurnsDisplay? _holdTurnsDisplay;
     [SerializeField] private float _sizeAnimation = 1.1f;
@@ -78,6 +82,12 @@ public class AttackButton : UIInteractableBehaviour
     public Image? Background { get => _background; set => _background = value; }
 
     public TextLabel? StarsText { get => _starsDisplayer; set => _starsDisplayer = value; }
+
+    /// <summary>The star beside the locked face's number; hidden when a level, not stars, unlocks the move.</summary>
+    public SceneObject? StarMark { get => _starMark; set => _starMark = value; }
+
+    /// <summary>Says why a tapped locked move cannot be chosen; the text is the key of the reason with its figures.</summary>
+    public Action<Veltara.Locale.LocalizeTextKey>? LockedPressed { get; set; }
 
     public TextLabel? LockedName { get => _attackName; set => _attackName = value; }
 
@@ -161,7 +171,13 @@ public class AttackButton : UIInteractableBehaviour
         _unlockedStateHolder?.SetActive(false);
         _lockedStateHolder?.SetActive(true);
         _statesDisplay?.SetActive(false);
-        if (_starsDisplayer != null) _starsDisplayer.Text = movementData.Stars.ToString(CultureInfo.InvariantCulture);
+        // A move the species learns by level needs no stars: its face names the level, never "0" stars.
+        var byLevel = movementData.Stars <= 0 && movementData.Level > 0;
+        _starMark?.SetActive(!byLevel);
+        if (_starsDisplayer != null)
+            _starsDisplayer.Text = byLevel
+                ? Translate(LevelKey) + " " + movementData.Level.ToString(CultureInfo.InvariantCulture)
+                : movementData.Stars.ToString(CultureInfo.InvariantCulture);
         Interactable = false;
         var attack = movementData.Attack?.Get();
         if (_attackName != null) _attackName.Text = attack is null ? string.Empty : Translate(attack.Name);
@@ -270,8 +286,24 @@ public class AttackButton : UIInteractableBehaviour
     // A button being cleaned counts as uninformed: a press on it runs nothing.
     private void RunPress()
     {
+        if (_isBlocked && _movementData is { } move && SceneObject.ActiveInHierarchy)
+        {
+            LockedPressed?.Invoke(WhyLocked(move));
+            return;
+        }
         if (!_initialized || _isBlocked || !_interactable || !SceneObject.ActiveInHierarchy) return;
         _onPressAction?.Invoke();
+    }
+
+    /// <summary>What unlocks a move: its level when it is learnt by level, else its stars.</summary>
+    public static Veltara.Locale.LocalizeTextKey WhyLocked(DragonDefinitionConfig.DragonMovementData move)
+    {
+        ArgumentNullException.ThrowIfNull(move);
+        var byLevel = move.Stars <= 0 && move.Level > 0;
+        var why = new Veltara.Locale.LocalizeTextKey(byLevel ? LockedByLevelKey : LockedByStarsKey);
+        if (move.Attack?.Get() is { } attack) why.AddParamKey(attack.Name);
+        else why.AddParamText(string.Empty);
+        return why.AddParamValue(byLevel ? move.Level : move.Stars);
     }
 
     private string Translate(string key) => RichText.Escape(_texts?.Get(key, key) ?? key);

@@ -103,6 +103,11 @@ public partial class BattleHUD : SceneComponent, IBattleHud, Veltara.UIScreenMan
         foreach (var button in Parts.AttackButtons)
         {
             button.Init(config.DragonElementsEffectivenessData, config.ElementsDataConfig, texts);
+            button.LockedPressed = why =>
+            {
+                Debug.Log(LockedMoveMessage + why.Key);
+                SimpleMessageSystem.ShowMessage(this, why);
+            };
         }
 
         foreach (var hud in DragonHuds)
@@ -260,6 +265,7 @@ public partial class BattleHUD : SceneComponent, IBattleHud, Veltara.UIScreenMan
     }
 
     public const string ChooseMessage = "choose ";
+    public const string LockedMoveMessage = "Battle HUD: a locked move was tapped: ";
     public const string PointsMessage = "points ";
     public const string ChangeDragonMessage = "change dragon ";
 

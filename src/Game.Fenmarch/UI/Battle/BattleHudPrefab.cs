@@ -306,7 +306,8 @@ public static class BattleHudPrefab
         var star = NoHit(Rect("Star", locked, new Vector2(-14f, -18f), new Vector2(20f, 20f)).SceneObject.AddComponent<Image>());
         star.Sprite = BattleHudGlyphs.Get(star.SceneObject.Host, HudGlyphs.Shape.Star);
         star.Color = BattleHudStyle.Highlight;
-        var stars = Label("Stars", locked, new Vector2(12f, -18f), new Vector2(30f, 22f), BattleHudStyle.NumberSize);
+        button.StarMark = star.SceneObject;
+        var stars = Label("Stars", locked, new Vector2(12f, -18f), new Vector2(80f, 22f), BattleHudStyle.NumberSize);
         stars.Color = BattleHudStyle.Text;
         button.StarsText = stars;
         locked.SceneObject.SetActive(false);

@@ -205,6 +205,8 @@ public sealed class AttackButtonTests : IDisposable
     {
         var moves = Choosing.DragonDefinition.MoveSet;
         Assert.True(moves.Count >= 2, "the species needs two moves");
+        // Locked by stars alone: a move learnt by level names its level instead (below).
+        moves[1].Level = 0;
         Attacks.RemoveRange(1, Attacks.Count - 1);
         Recreate();
         _w.Step(1f);
@@ -222,6 +224,35 @@ public sealed class AttackButtonTests : IDisposable
         Assert.Equal(colour, Tooltip.AttackName.Label!.Color);
         Assert.False(Tooltip.StatsHolder!.ActiveSelf);
         Assert.False(Tooltip.AttackElement!.SceneObject.ActiveSelf);
+        Assert.Empty(_chosen);
+    }
+
+    // A move learnt by level names its level, never "0" stars; a tap on it says what unlocks it and chooses nothing.
+    [Theory]
+    [InlineData(0, 2, true, AttackButton.LockedByStarsKey, 2)]
+    [InlineData(12, 0, false, AttackButton.LockedByLevelKey, 12)]
+    [InlineData(12, 3, true, AttackButton.LockedByStarsKey, 3)]
+    public void ALockedMoveShowsWhatUnlocksItAndATapSaysIt(int level, int stars, bool star, string why, int figure)
+    {
+        var moves = Choosing.DragonDefinition.MoveSet;
+        moves[1].Level = level;
+        moves[1].Stars = stars;
+        Attacks.RemoveRange(1, Attacks.Count - 1);
+        var said = new List<Veltara.Locale.LocalizeTextKey>();
+        Buttons[1].LockedPressed = said.Add;
+        Recreate();
+        _w.Step(1f);
+
+        var locked = Buttons[1];
+        var number = figure.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        // The level's caption is the battle's "LV" text; the figure follows it.
+        Assert.Equal(star ? number : "LV " + number, locked.StarsText!.Text.Replace("<noparse>TID_BATTLE_LEVEL_SHORT</noparse>", "LV", StringComparison.Ordinal));
+        Assert.Equal(star, locked.StarMark!.ActiveSelf);
+        ScreenKit.Press(_w.Host, locked);
+
+        var reason = Assert.Single(said);
+        Assert.Equal(why, reason.Key);
+        Assert.Equal([moves[1].Attack!.Get()!.Name, figure.ToString(System.Globalization.CultureInfo.CurrentCulture)], reason.Parameters.Select(p => p.Key));
         Assert.Empty(_chosen);
     }
 
