@@ -35,8 +35,8 @@ public static class PVERoadTemplate
     public static readonly Vector2 RowPosition = new(0f, 20f);
     public static readonly Vector2 BattleButtonPosition = new(0f, -200f);
     public static readonly Vector2 ClosePosition = new(600f, 320f);
-    public static readonly Vector2 InfoPosition = new(-560f, 320f);
-    public static readonly Vector2 InfoSize = new(120f, 44f);
+    public static readonly Vector2 InfoPosition = new(-540f, 320f);
+    public static readonly Vector2 InfoSize = new(170f, 44f);
 
     /// <summary>
     /// Where the row rests while the pre-battle screen's team panel and enemies show: stepped up above the window's
