@@ -7,7 +7,8 @@ public sealed class GameOptions
         Usage: Game.Desktop [options]
           --data-dir DIR      keep the player's data in DIR
           --frames N          run N frames, then quit
-          --window WxH        open the window at W by H pixels (default 1280x720); the screens scale with it
+          --window WxH        open the window at W by H pixels (default 1280x720, at least 1024x600); the screens
+                      scale with it
           --screenshot FILE   save the last frame as a PNG file
           --text-log FILE     write each text drawn, once, with its size in pixels, and each map label's place (for testers)
           --frame-log FILE    write each second's frame work in milliseconds, mean and worst (for testers)
@@ -304,21 +305,22 @@ public sealed class GameOptions
         }
     }
 
-    /// <summary>The smallest window the layout still reads in, and the largest a texture may be.</summary>
-    public const int MinWindowSide = 320;
-
+    /// <summary>The largest a window's side may be: a texture's.</summary>
     public const int MaxWindowSide = 8192;
 
+    // The smallest window the screens' texts are still read in, the one a resize stops at.
     private static (int Width, int Height) WindowSize(string text)
     {
         var parts = text.Split('x', 'X');
-        if (parts.Length == 2 && TryWindowSide(parts[0], out var width) && TryWindowSide(parts[1], out var height)) return (width, height);
-        throw new GameOptionsException($"--window needs a size as WIDTHxHEIGHT, each from {MinWindowSide} to {MaxWindowSide} pixels, not '{text}'.");
+        if (parts.Length == 2 && TryWindowSide(parts[0], Engine.Raylib.WindowSettings.MinWidth, out var width)
+            && TryWindowSide(parts[1], Engine.Raylib.WindowSettings.MinHeight, out var height)) return (width, height);
+        throw new GameOptionsException($"--window needs a size as WIDTHxHEIGHT, at least {Engine.Raylib.WindowSettings.MinWidth}x{Engine.Raylib.WindowSettings.MinHeight} " +
+                                       $"(the smallest the screens are read in) and at most {MaxWindowSide} pixels a side, not '{text}'.");
     }
 
-    private static bool TryWindowSide(string text, out int side) =>
+    private static bool TryWindowSide(string text, int smallest, out int side) =>
         int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out side) &&
-        side is >= MinWindowSide and <= MaxWindowSide;
+        side >= smallest && side <= MaxWindowSide;
 
     private static string Value(IReadOnlyList<string> args, ref int i)
     {

@@ -174,6 +174,7 @@ public sealed class RaylibWindow : IDisposable
         RL.SetConfigFlags(_flags);
         RL.InitWindow(_settings.Width, _settings.Height, _settings.Title);
         if (!RL.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
+        if (_settings.Resizable) RL.SetWindowMinSize(Math.Min(WindowSettings.MinWidth, _settings.Width), Math.Min(WindowSettings.MinHeight, _settings.Height));
         _renderer = GlRenderer.Read();
         // Escape belongs to the game (it is the back button), not to closing the window.
         RL.SetExitKey(KeyboardKey.Null);

@@ -5,6 +5,11 @@ public sealed class WindowSettings
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
 
+    /// <summary>The smallest window the screens are still read in: a resize stops there.</summary>
+    public const int MinWidth = 1024;
+
+    public const int MinHeight = 600;
+
     public string Title { get; init; } = "Fenmarch";
 
     public int Width { get; init; } = DefaultWidth;

@@ -42,4 +42,25 @@ public class TextLabelLayoutTests : UIFixture
         Assert.NotEqual(Placed(first), Placed(fresh));
         Assert.Equal(Placed(fresh), Placed(label.Layout()));
     }
+
+    // A screen scaled a little under its layout keeps its texts at the host's smallest size; one scaled far down
+    // (a popup growing in) grows its texts by a fifth at most, and one at full size is laid out as it was made.
+    [Theory]
+    [InlineData(14f, 0.8f, 12f, 15f)]
+    [InlineData(16f, 0.8f, 12f, 16f)]
+    [InlineData(14f, 0.1f, 12f, 16.8f)]
+    [InlineData(14f, 0.8f, 0f, 14f)]
+    [InlineData(14f, 1f, 12f, 14f)]
+    public void ATextScaledUnderTheSmallestSizeIsLaidOutLargerWithinAFifth(float size, float scale, float smallest, float laidOut)
+    {
+        var canvas = MakeCanvas("canvas");
+        var label = MakeRect<TextLabel>("label", canvas.Transform, Vector2.Zero, new Vector2(400, 80));
+        label.Text = "Team 1";
+        label.FontSize = size;
+        label.RectTransform!.LocalScale = new Vector3(scale, scale, 1f);
+        TextLabel.SetSmallestTextPixels(label.SceneObject.Host, smallest);
+
+        Assert.Equal(laidOut, label.LaidOutFontSize, 3);
+        Assert.All(label.Layout().Lines.SelectMany(l => l.Runs), run => Assert.Equal(laidOut, run.FontSize, 3));
+    }
 }

@@ -84,6 +84,8 @@ public sealed class GameOptionsTests
     [InlineData("--window", "1920x1080x2")]
     [InlineData("--window", "-1920x1080")]
     [InlineData("--window", "100x100")]
+    [InlineData("--window", "800x600")]
+    [InlineData("--window", "1280x480")]
     [InlineData("--window", "99999x1080")]
     [InlineData("--window")]
     [InlineData("--dev", "--clock-offset")]

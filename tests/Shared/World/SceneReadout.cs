@@ -14,6 +14,9 @@ internal static partial class SceneReadout
     /// <summary>The smallest text, in window pixels, a player reads at the window's size.</summary>
     public const float SmallestText = 14f;
 
+    /// <summary>The smallest text in a window smaller than the layout's, down to the smallest window the game keeps.</summary>
+    public const float SmallestScaledText = 12f;
+
     /// <summary>A shown text with its largest run's size in window pixels.</summary>
     public sealed record ShownText(string Path, string Text, float Pixels);
 
@@ -55,7 +58,10 @@ internal static partial class SceneReadout
     public static IReadOnlyList<ShownText> RawKeys(IEnumerable<ShownText> texts) => texts.Where(t => RawKey().IsMatch(t.Text)).ToList();
 
     /// <summary>Texts drawn smaller than <see cref="SmallestText"/>.</summary>
-    public static IReadOnlyList<ShownText> TooSmall(IEnumerable<ShownText> texts) => texts.Where(t => t.Pixels < SmallestText - 0.01f).ToList();
+    public static IReadOnlyList<ShownText> TooSmall(IEnumerable<ShownText> texts) => TooSmall(texts, SmallestText);
+
+    /// <summary>Texts drawn smaller than <paramref name="smallest"/> pixels.</summary>
+    public static IReadOnlyList<ShownText> TooSmall(IEnumerable<ShownText> texts, float smallest) => texts.Where(t => t.Pixels < smallest - 0.01f).ToList();
 
     // A panel parked wholly beyond the window's edge (a side panel slid out of view) shows nothing; one cut by the edge still counts.
     private static IEnumerable<Graphic> Drawn(EngineHost host) =>

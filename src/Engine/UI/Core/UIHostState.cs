@@ -38,4 +38,7 @@ internal sealed class UIHostState
     public CanvasScaler? DefaultScaler { get; set; }
 
     public ITextMeasurer TextMeasurer { get; set; } = ApproximateTextMeasurer.Instance;
+
+    /// <summary>The smallest a label's text is drawn at in screen pixels, within <see cref="TextLabel.MaxLegibilityGrowth"/>; 0 for none.</summary>
+    public float SmallestTextPixels { get; set; }
 }

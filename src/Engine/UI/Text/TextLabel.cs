@@ -74,6 +74,34 @@ public class TextLabel : MaskableGraphic, ILayoutElement
 
     private ITextMeasurer Measurer => OwnerOrNull is { } so ? UIHostState.For(so.Host).TextMeasurer : ApproximateTextMeasurer.Instance;
 
+    /// <summary>
+    /// How much larger than its size a label's text may be laid out to stay at the host's smallest text: enough for a
+    /// screen scaled a little down to stay readable, little enough that a popup growing in from nothing is not
+    /// drawn at its full size all the way.
+    /// </summary>
+    public const float MaxLegibilityGrowth = 1.2f;
+
+    /// <summary>Sets the smallest size, in screen pixels, every label of the host is drawn at (0: as laid out).</summary>
+    public static void SetSmallestTextPixels(EngineHost host, float pixels)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        ArgumentOutOfRangeException.ThrowIfNegative(pixels);
+        UIHostState.For(host).SmallestTextPixels = pixels;
+    }
+
+    /// <summary>The size the text is laid out at: its own, or larger where its screen scale would draw it too small.</summary>
+    public float LaidOutFontSize
+    {
+        get
+        {
+            if (OwnerOrNull is not { } so || RectTransform is not { } rt) return FontSize;
+            var smallest = UIHostState.For(so.Host).SmallestTextPixels;
+            var scale = rt.LossyScale.Y;
+            if (smallest <= 0f || scale <= 0f || FontSize * scale >= smallest) return FontSize;
+            return Math.Min(smallest / scale, FontSize * MaxLegibilityGrowth);
+        }
+    }
+
     /// <summary>The runs placed in the label's rectangle.</summary>
     public TextLayout Layout() => Layout(RectTransform?.Rect ?? default);
 
@@ -83,9 +111,9 @@ public class TextLabel : MaskableGraphic, ILayoutElement
     /// </summary>
     public TextLayout Layout(Rect rect)
     {
-        var key = new LayoutKey(Runs, rect, FontSize, Color, FontStyle, Alignment, HorizontalOverflow, VerticalOverflow, LineSpacing, Measurer);
+        var key = new LayoutKey(Runs, rect, LaidOutFontSize, Color, FontStyle, Alignment, HorizontalOverflow, VerticalOverflow, LineSpacing, Measurer);
         if (_layout is { } kept && _layoutKey == key) return kept;
-        var layout = TextLayout.Build(key.Runs, rect, FontSize, Color, FontStyle is FontStyle.Bold or FontStyle.BoldAndItalic,
+        var layout = TextLayout.Build(key.Runs, rect, key.FontSize, Color, FontStyle is FontStyle.Bold or FontStyle.BoldAndItalic,
             FontStyle is FontStyle.Italic or FontStyle.BoldAndItalic, Alignment, HorizontalOverflow == HorizontalWrapMode.Wrap,
             VerticalOverflow == VerticalWrapMode.Truncate, LineSpacing, key.Measurer);
         _layout = layout;

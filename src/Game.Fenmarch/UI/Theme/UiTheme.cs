@@ -267,6 +267,12 @@ public static class UiTheme
     /// <summary>No text is drawn smaller than this at the layout's resolution, however far its screen is scaled down.</summary>
     public const float SmallestLegibleFontSize = 14f;
 
+    /// <summary>
+    /// The smallest text in screen pixels in a window smaller than the layout's (down to the smallest window the game
+    /// keeps), where a screen scaled down would draw its smallest texts under it.
+    /// </summary>
+    public const float SmallestScaledTextPixels = 12f;
+
     public const float ButtonFontSize = 22f;
 
     public const float SmallButtonFontSize = 20f;

@@ -13,6 +13,7 @@ public sealed class ScreenScenesTests
         var data = new TheoryData<string, int, int>();
         foreach (var name in ScreenSceneRegistry.Names)
         {
+            data.Add(name, 1024, 768);
             data.Add(name, 1280, 720);
             data.Add(name, 1920, 1080);
         }
@@ -36,7 +37,8 @@ public sealed class ScreenScenesTests
         Assert.NotEmpty(texts);
         Assert.Empty(SceneReadout.OutsideScreen(world.Host));
         Assert.Empty(SceneReadout.RawKeys(texts));
-        Assert.Empty(SceneReadout.TooSmall(texts));
+        // Under the layout's size the screens scale down; no text falls below the smallest a player reads there.
+        Assert.Empty(SceneReadout.TooSmall(texts, width < 1280 ? SceneReadout.SmallestScaledText : SceneReadout.SmallestText));
         Assert.DoesNotContain(texts, t => t.Text == Utils.IapButton.UnknownPrice);
         // A rarity's id is a plain word, which the key pattern cannot tell from a translation.
         var rarityIds = world.World.Config.DragonRaritiesConfig!.DragonRarities.Select(r => r.Id).ToHashSet(StringComparer.Ordinal);
