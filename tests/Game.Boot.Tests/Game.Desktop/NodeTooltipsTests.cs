@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Desktop;
@@ -45,6 +46,26 @@ public sealed class NodeTooltipsTests
         var named = fogged.Where(n => n.Model is { IsInsideFog: false }).ToList();
         Assert.NotEmpty(named);
         Assert.All(named, n => Assert.True(n.Tooltip is { } t && t.SceneObject.ActiveInHierarchy, n.Model!.Type!.Id + " shows no name"));
+    }
+
+    // A new level replaces a building's look and the point its name hangs from: the name goes with it, not to the
+    // world's origin over whatever stands there.
+    [Fact]
+    public void ANameFollowsItsBuildingWhenItsLookIsReplaced()
+    {
+        var (city, _, _) = Build();
+        using var _ = city;
+        var map = city.World.City.TileMapView!;
+        var node = map.Nodes.First(n => n.Tooltip is { } t && t.SceneObject.ActiveInHierarchy && n.GetComponentInChildren<TileContent>() is { Content: not null });
+        var content = node.GetComponentInChildren<TileContent>()!;
+        var before = node.Tooltip!.Transform.LocalPosition;
+
+        content.LoadPrefab(content.Content!.Name + " again", EngineObject.Instantiate(content.Content));
+        city.Step(2);
+
+        Assert.Same(node.GetTooltipSpawnTarget(), node.Tooltip!.Target);
+        Assert.True(Vector3.Distance(before, node.Tooltip.Transform.LocalPosition) < 1f,
+            $"{node.Title} hangs at {node.Tooltip.Transform.LocalPosition}, not over its building at {before}");
     }
 
     // On the first view some tags fall under the side buttons (the islet's quarry under the Dex): those fade rather

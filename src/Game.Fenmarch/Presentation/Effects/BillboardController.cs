@@ -53,6 +53,14 @@ public class BillboardController : SceneComponent
         UpdatePositionAndScale();
     }
 
+    /// <summary>Hangs the widget over another object of the same thing (a building's new level), its flags kept.</summary>
+    public void Retarget(SceneObject target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        _target = target;
+        UpdatePositionAndScale();
+    }
+
     /// <summary>The scale factor at a zoom share: 0 gives the smallest, 1 the largest; values outside are clamped.</summary>
     public float ScaleFactorAt(float percentageZoom) =>
         _minScaleFactor + (_maxScaleFactor - _minScaleFactor) * Math.Clamp(float.IsFinite(percentageZoom) ? percentageZoom : 0f, 0f, 1f);
@@ -60,7 +68,9 @@ public class BillboardController : SceneComponent
     public void UpdatePositionAndScale()
     {
         if (_manager?.Cameras is not { } cameras || cameras.CurrentCamera is not { } camera || cameras.CurrentCameraController is not { } controller) return;
-        if (_parentTransform is { } parent)
+        // A target gone (its building's look replaced, and no new one given yet) leaves the widget where it last
+        // stood over it, never at the world's origin over whatever stands there.
+        if (_parentTransform is { } parent && (_target is null || IsAlive(_target)))
         {
             var screen = camera.WorldToScreenPoint(TargetAdjustedPosition);
             if (RectTransformUtility.ScreenPointToLocalPointInRectangle(parent, new Vector2(screen.X, screen.Y), _manager.UICamera, out var local))

@@ -95,6 +95,12 @@ public abstract class TileMapEntity : SceneComponent, IPointerClickHandler, IBeg
         return _tooltip;
     }
 
+    /// <summary>Hangs the entity's tooltip over its tooltip target again: the target is replaced with the entity's look.</summary>
+    protected void RetargetTooltip()
+    {
+        if (Tooltip is { } tooltip && !ReferenceEquals(tooltip.Target, GetTooltipSpawnTarget())) tooltip.Retarget(GetTooltipSpawnTarget());
+    }
+
     public void DestroyTooltip()
     {
         if (_tooltip is null) return;

@@ -326,6 +326,8 @@ public class TileNodeView : TileMapEntity
 
     private void OnContentLoaded()
     {
+        // A new level's look brings its own tooltip target; the name hung over the old one follows.
+        RetargetTooltip();
         if (IsSelected)
         {
             _tileContent?.ApplyColorEffect(_prefabs!.SelectedTintColor, 1f, 0.4f, 2f);
