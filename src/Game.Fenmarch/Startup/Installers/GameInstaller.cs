@@ -283,7 +283,6 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
     public void Initialize(IResolutionContainer container)
     {
         _container = container;
-        Engine.UI.TextLabel.SetSmallestTextPixels(container.Resolve<Engine.EngineHost>(), UiTheme.SmallestScaledTextPixels);
         _configs = container.Resolve<IBaseGameConfigProvider>();
         _models = container.Resolve<IBaseGameModelProvider>();
         var loading = container.Resolve<ILoadingManager>();
