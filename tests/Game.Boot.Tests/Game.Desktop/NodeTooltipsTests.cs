@@ -48,8 +48,8 @@ public sealed class NodeTooltipsTests
         Assert.All(named, n => Assert.True(n.Tooltip is { } t && t.SceneObject.ActiveInHierarchy, n.Model!.Type!.Id + " shows no name"));
     }
 
-    // A new level replaces a building's look and the point its name hangs from: the name goes with it, not to the
-    // world's origin over whatever stands there.
+    // A new level replaces a building's look and the point its name hangs from: the name goes with it, where a
+    // billboard that lost its target stands at the world's origin, over whatever stands there.
     [Fact]
     public void ANameFollowsItsBuildingWhenItsLookIsReplaced()
     {

@@ -68,9 +68,7 @@ public class BillboardController : SceneComponent
     public void UpdatePositionAndScale()
     {
         if (_manager?.Cameras is not { } cameras || cameras.CurrentCamera is not { } camera || cameras.CurrentCameraController is not { } controller) return;
-        // A target gone (its building's look replaced, and no new one given yet) leaves the widget where it last
-        // stood over it, never at the world's origin over whatever stands there.
-        if (_parentTransform is { } parent && (_target is null || IsAlive(_target)))
+        if (_parentTransform is { } parent)
         {
             var screen = camera.WorldToScreenPoint(TargetAdjustedPosition);
             if (RectTransformUtility.ScreenPointToLocalPointInRectangle(parent, new Vector2(screen.X, screen.Y), _manager.UICamera, out var local))
