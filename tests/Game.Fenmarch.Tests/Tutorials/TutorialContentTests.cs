@@ -140,6 +140,20 @@ public sealed class TutorialContentTests : IDisposable
         Assert.NotSame(template.TutorialConfig!.Tutorials![0].Steps[0].Action, copy.TutorialConfig!.Tutorials![0].Steps[0].Action);
     }
 
+    // The new dragon is what the reveal is for: the steps pointing at its Collect dim it lightly, where a step's
+    // usual darkness left the dragon hardly seen behind it.
+    [Theory]
+    [InlineData("sea-dragon-collect")]
+    [InlineData("hatch-collect")]
+    public void TheStepsOverANewDragonsRevealLeaveTheDragonSeen(string step)
+    {
+        var main = GameDataContent.CreateConfigTemplate().TutorialConfig!.Tutorials!.Single(t => t.Name == TutorialGameManager.kMainTutorialName);
+        var action = Assert.IsAssignableFrom<TutorialUIComponent>(main.Steps.Single(s => s.Name == step).Action);
+
+        Assert.Equal("Collect", action.UIElementReference!.Name);
+        Assert.True(action.OverlayParameters!.DarknessAlpha <= 0.3f, $"{step} darkens the reveal to {action.OverlayParameters.DarknessAlpha}");
+    }
+
     [Fact]
     public void EveryMessageOfTheShippedTutorialsHasEnglishText()
     {
