@@ -15,7 +15,7 @@ namespace Platform.Desktop.Billing;
 /// signed with the store key the backend trusts. A sale stays on disk until the game consumes it and is delivered
 /// again at each start, as a phone store does with unconsumed purchases.
 /// </summary>
-public sealed class DesktopStoreManager : IAndroidStoreManager
+public sealed class DesktopStoreManager : IAndroidStoreManager, IRestoringStoreManager
 {
     public const string BuyButton = "Buy";
     public const string CancelButton = "Cancel";
@@ -25,6 +25,9 @@ public sealed class DesktopStoreManager : IAndroidStoreManager
     public const string DiskFullTitle = "Purchase not made";
     public const string DiskFullMessage = "The disk is full, so the purchase could not be kept: nothing was bought. Free some space and try again.";
     public const string OkButton = "OK";
+    public const string RestoreTitle = "Restore purchases";
+    public const string NothingToRestoreMessage = "Nothing to restore: every purchase made on this computer has been delivered.";
+    public const string RestoringMessage = "Purchases not yet delivered, now being completed: ";
 
     private readonly DesktopBillingSettings _settings;
     private readonly PendingPurchaseFile _file;
@@ -199,6 +202,26 @@ public sealed class DesktopStoreManager : IAndroidStoreManager
 
     public void ForceFinishPendingTransactions()
     {
+    }
+
+    /// <summary>Every sale still on disk is handed to the game again, and the player is told how many there were.</summary>
+    public void RestorePurchases(Action finished)
+    {
+        ArgumentNullException.ThrowIfNull(finished);
+        var pending = _file.Read();
+        foreach (var sale in pending) PurchaseSucceededEvent?.Invoke(ToTransaction(sale));
+        if (_alertView?.Clone() is not IAlertView told)
+        {
+            finished();
+            return;
+        }
+
+        told.Title = RestoreTitle;
+        told.Message = pending.Count == 0
+            ? NothingToRestoreMessage
+            : RestoringMessage + string.Join(", ", pending.Select(p => _products.TryGetValue(p.ProductId, out var product) ? Title(product) : p.ProductId));
+        told.Buttons = [OkButton];
+        told.Show(_ => finished());
     }
 
     public WirePurchase.Types.ValidateRequest GetValidateRequest(AndroidStoreTransaction transaction)

@@ -164,6 +164,36 @@ public sealed class DesktopStoreManagerTests : IAsyncLifetime
         Assert.Empty(Start().Validations);
     }
 
+    // Restore hands over again what the store still holds and says what it found; the settings' button waits for
+    // the player's OK.
+    [Fact]
+    public void RestoreDeliversEveryUnconsumedSaleAgainAndSaysWhatItFound()
+    {
+        var (manager, store, _, validations) = Start();
+        var restored = 0;
+        store.RestorePurchases(_ => restored++);
+        var nothing = Assert.Single(_alert.Shown);
+        Assert.Equal((DesktopStoreManager.RestoreTitle, DesktopStoreManager.NothingToRestoreMessage), (nothing.Title, nothing.Message));
+        Assert.Equal(0, restored);
+        nothing.Pressed!(0);
+        Assert.Equal(1, restored);
+
+        store.Purchase("gems.small");
+        _alert.Shown[^1].Pressed!(0);
+        var sale = Assert.Single(validations);
+        store.RestorePurchases(_ => restored++);
+
+        Assert.Equal(2, validations.Count);
+        Assert.Equal(sale.OrderId, validations[^1].OrderId);
+        Assert.Equal(DesktopStoreManager.RestoringMessage + "Small pouch of gems", _alert.Shown[^1].Message);
+        _alert.Shown[^1].Pressed!(0);
+        Assert.Equal(2, restored);
+        manager.FinishPendingTransaction("gems.small");
+        store.RestorePurchases(_ => restored++);
+        Assert.Equal(DesktopStoreManager.NothingToRestoreMessage, _alert.Shown[^1].Message);
+        Assert.Equal(2, validations.Count);
+    }
+
     [Fact]
     public void BuyOnAFullDiskSellsNothingAndSaysWhyThenSellsOnceThereIsRoom()
     {

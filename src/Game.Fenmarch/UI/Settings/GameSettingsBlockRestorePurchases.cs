@@ -7,6 +7,9 @@ namespace UI.Common.Settings;
 /// <summary>Asks the store to restore purchases, one request at a time: the button waits for the answer.</summary>
 public class GameSettingsBlockRestorePurchases : SceneComponent, IGameSettingsPart
 {
+    public const string AskedMessage = "Restore purchases asked of the store";
+    public const string FinishedMessage = "Restore purchases finished";
+
     [SerializeField]
     private Button? _restorePurchasesButton;
 
@@ -37,11 +40,13 @@ public class GameSettingsBlockRestorePurchases : SceneComponent, IGameSettingsPa
             Restored();
             return;
         }
+        Debug.Log(AskedMessage);
         service.RestorePurchases(_ => Restored());
     }
 
     private void Restored()
     {
+        Debug.Log(FinishedMessage);
         if (_restorePurchasesButton != null) _restorePurchasesButton.Interactable = true;
     }
 }

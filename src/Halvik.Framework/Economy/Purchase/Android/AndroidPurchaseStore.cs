@@ -128,7 +128,17 @@ public class AndroidPurchaseStore : IPurchaseStore
     public bool IsPendingTransaction(string productId) =>
         _purchasingProduct != null && string.Equals(_purchasingProduct.Id, productId, StringComparison.Ordinal);
 
-    public void RestorePurchases(ErrorDelegate? finished) => finished?.Invoke(null);
+    /// <summary>Nothing to restore on a phone; a billing side that holds unconsumed purchases delivers them again.</summary>
+    public void RestorePurchases(ErrorDelegate? finished)
+    {
+        if (Manager is IRestoringStoreManager restoring)
+        {
+            restoring.RestorePurchases(() => finished?.Invoke(null));
+            return;
+        }
+
+        finished?.Invoke(null);
+    }
 
     public void ForceFinishPendingTransactions()
     {

@@ -192,10 +192,10 @@ public sealed class SettingsPopupSmokeTests : IDisposable
 
     /// <summary>
     /// Each of the settings' links, pressed by the pointer, reaches the system's opener (a stand-in that writes down the
-    /// address it was given) as the address alone.
+    /// address it was given) as the address alone; Restore asks the store, which says what it found.
     /// </summary>
     [Fact]
-    public async Task EachSettingsLinkPressedByThePointerIsHandedToTheSystemsOpener()
+    public async Task EachSettingsLinkPressedByThePointerIsHandedToTheSystemsOpenerAndRestoreSaysWhatItFound()
     {
         using var display = VirtualDisplay.ForTest();
         if (display is null || OperatingSystem.IsWindows()) return;
@@ -205,7 +205,8 @@ public sealed class SettingsPopupSmokeTests : IDisposable
         File.WriteAllText(opener, "#!/bin/sh\nprintf '%s %s\\n' \"$#\" \"$1\" >> '" + opened + "'\n");
         File.SetUnixFileMode(opener, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         var environment = new Dictionary<string, string> { [Game.Desktop.SystemBrowser.OpenerVariable] = opener };
-        using var game = GameProcess.Start(_temp, displayName, ["--data-dir", Path.Combine(_temp, "data-links")], environment: environment);
+        var texts = Path.Combine(_temp, "links-texts.log");
+        using var game = GameProcess.Start(_temp, displayName, ["--data-dir", Path.Combine(_temp, "data-links"), "--text-log", texts], environment: environment);
         await game.WaitForLineAsync(l => l.Contains("City shown:", StringComparison.Ordinal));
         using var pointer = XKeyboard.Open(displayName);
         await GameWindow.AnswerWelcomeAsync(game, pointer);
@@ -225,6 +226,18 @@ public sealed class SettingsPopupSmokeTests : IDisposable
             var pixel = new System.Numerics.Vector2(WindowSettings.DefaultWidth / 2f + at.X, WindowSettings.DefaultHeight / 2f - at.Y);
             await RoadSteps.PressUntilAsync(game, pointer, pixel, Game.Desktop.SystemBrowser.OpenedMessage + address);
         }
+
+        // Restore asks the desktop store, whose answer (nothing to restore on a new player's computer) waits for its OK.
+        var restore = GameSettingsPopupPrefab.LinkPosition(3);
+        await RoadSteps.PressUntilAsync(game, pointer, new System.Numerics.Vector2(WindowSettings.DefaultWidth / 2f + restore.X, WindowSettings.DefaultHeight / 2f - restore.Y),
+            global::UI.Common.Settings.GameSettingsBlockRestorePurchases.AskedMessage);
+        Assert.DoesNotContain(global::UI.Common.Settings.GameSettingsBlockRestorePurchases.FinishedMessage, game.Output, StringComparison.Ordinal);
+        var ok = new System.Numerics.Vector2(WindowSettings.DefaultWidth / 2f,
+            WindowSettings.DefaultHeight / 2f + Veltara.Alert.EngineAlertViewPrefab.PanelSize.Y / 2f - 20f - 28f);
+        await RoadSteps.PressUntilAsync(game, pointer, ok, global::UI.Common.Settings.GameSettingsBlockRestorePurchases.FinishedMessage);
+        var drawn = DrawnTexts.Read(texts);
+        foreach (var word in Platform.Desktop.Billing.DesktopStoreManager.NothingToRestoreMessage.Split(' ').Take(3))
+            Assert.Contains(drawn, d => d.Text.Contains(word.TrimEnd(':'), StringComparison.Ordinal));
 
         // The opener runs on its own; its lines are read once each has written.
         for (var written = GameDeadline.Start(game, TimeSpan.FromSeconds(10)); OpenedLines(opened).Length < links.Length && !written.Passed;) await Task.Delay(100);
