@@ -8,7 +8,7 @@ namespace Game.Desktop;
 /// <summary>
 /// Opens the links the game lets through (the settings' legal pages and feedback, the terms view's) in the system's
 /// browser. A machine with no opener still lets the player reach the page: the address is put on the clipboard and
-/// shown in a toast.
+/// shown in an alert.
 /// </summary>
 public sealed class SystemBrowser
 {
@@ -19,6 +19,8 @@ public sealed class SystemBrowser
     public const string OpenedMessage = "Link handed to the system's browser: ";
     public const string ShownMessage = "No browser to open the link; its address is shown and copied: ";
     public const string CopiedKey = "TID_LINK_COPIED";
+    public const string CopiedTitleKey = "TID_LINK_COPIED_TITLE";
+    public const string OkKey = "TID_LINK_COPIED_OK";
 
     private readonly string _opener;
 
@@ -46,7 +48,15 @@ public sealed class SystemBrowser
 
         Clipboard.GetBackend(host).SetText(url);
         host.Log.Write(LogType.Log, ShownMessage + url);
-        SimpleMessageSystem.ShowMessage(host, new LocalizeTextKey(CopiedKey).AddParamText(url));
+        // An alert, not a toast: a link is also pressed while the game loads (the terms view), before any toast shows.
+        var services = Veltara.Dependency.Services.Of(host);
+        var texts = services.Resolve<ILocalizationManager>();
+        if (services.Resolve<Veltara.Alert.IAlertView>()?.Clone() is not Veltara.Alert.IAlertView alert)
+            throw new Veltara.Dependency.MissingDependencyException(typeof(Veltara.Alert.IAlertView), typeof(SystemBrowser));
+        alert.Title = new LocalizeTextKey(CopiedTitleKey).Localize(texts);
+        alert.Message = new LocalizeTextKey(CopiedKey).AddParamText(url).Localize(texts);
+        alert.Buttons = [new LocalizeTextKey(OkKey).Localize(texts)];
+        alert.Show(null);
     }
 
     /// <summary>Starts the opener on the address, as one argument and with no shell between, without waiting for it.</summary>

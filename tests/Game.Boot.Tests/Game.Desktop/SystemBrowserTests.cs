@@ -7,19 +7,25 @@ public sealed class SystemBrowserTests : IDisposable
 {
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-browser-").FullName;
 
+    // A link is pressed in the terms view too, before the city's toasts exist: the alert says it there as well.
     [Theory]
     [InlineData("no-such-opener-on-this-path")]
     [InlineData("/no/such/folder/opener")]
-    public void WithNoOpenerTheAddressGoesToTheClipboardAndIsSaid(string opener)
+    public void WithNoOpenerTheAddressGoesToTheClipboardAndAnAlertShowsIt(string opener)
     {
-        using var host = new EngineHost();
+        using var world = new TestSupport.WorldBuilder();
+        var host = world.Host;
         var said = new List<string>();
         host.Log.MessageReceivedThreaded += (message, _, _) => said.Add(message);
 
         new SystemBrowser(opener).Open(host, "https://www.fenmarch.example/privacy/");
+        world.Step(2);
 
         Assert.Equal("https://www.fenmarch.example/privacy/", Clipboard.GetBackend(host).GetText());
         Assert.Contains(SystemBrowser.ShownMessage + "https://www.fenmarch.example/privacy/", said);
+        var texts = TestSupport.SceneReadout.Texts(host).Select(t => t.Text).ToList();
+        Assert.Contains(texts, t => t.Contains("https://www.fenmarch.example/privacy/", StringComparison.Ordinal));
+        Assert.Contains("Open it in a browser", texts);
     }
 
     [Fact]
