@@ -302,7 +302,12 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
         return
         [
             new GameContextInitialiser(),
-            new GameShadersPreloaderInitialiser(this, runner) { Texts = texts, Host = container.HasBinding<Engine.EngineHost>() ? container.Resolve<Engine.EngineHost>() : null },
+            new GameShadersPreloaderInitialiser(this, runner)
+            {
+                Texts = texts,
+                Host = container.Resolve<Engine.EngineHost>()
+                    ?? throw new MissingDependencyException(typeof(Engine.EngineHost), nameof(GameShadersPreloaderInitialiser.Host), typeof(GameShadersPreloaderInitialiser)),
+            },
             new AddressablesInitialiser(runner, container.Resolve<AddressableAssets.AddressableAssetsManager>(),
                 container.HasBinding<IGlobalErrorHandler>() ? container.Resolve<IGlobalErrorHandler>() : null)
             {
