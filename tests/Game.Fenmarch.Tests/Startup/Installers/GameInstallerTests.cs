@@ -49,6 +49,7 @@ public sealed class GameInstallerTests : IDisposable
             .AddInstance<Veltara.Economy.IRewardGranter>(new Veltara.Economy.ListRewardGranter())
             .AddInstance<Veltara.FirebaseCrashlytics.IFirebaseCrashlytics>(new Veltara.FirebaseCrashlytics.EmptyFirebaseCrashlytics())
             .AddInstance(new DefaultRestarter(events, _host))
+            .AddInstance<Veltara.GameLoading.IGlobalErrorHandler>(new Game.Fenmarch.Tests.Startup.Support.RecordingErrorHandler())
             .AddInstance<IBaseGameConfigProvider>(configs ?? new NoRoots())
             .AddInstance<IBaseGameModelProvider>(new NoRoots())
             .AddInstance<Veltara.ServerEvents.IEventTracker>(new Veltara.ServerEvents.RecordingEventTracker())
@@ -259,5 +260,16 @@ public sealed class GameInstallerTests : IDisposable
         var missing = Assert.Throws<MissingDependencyException>(() => Container(withHost: false).Resolve(out GameManagersService _));
 
         Assert.Equal("Missing dependency Engine.EngineHost Host for GameStateManager", missing.Message);
+    }
+
+    // The board read user 0, and skipped the trophies' upload, when a service it reads was not bound.
+    [Fact]
+    public void ThePvpBoardWithoutTheUserServiceFailsNamingItInsteadOfReadingUserZero()
+    {
+        Container().Resolve(out Pvp.IPvpBoard board);
+
+        var missing = Assert.Throws<MissingDependencyException>(() => board.OwnUserId);
+
+        Assert.Equal("Missing dependency Veltara.Login.IUserService for Pvp.ContainerPvpBoard", missing.Message);
     }
 }
