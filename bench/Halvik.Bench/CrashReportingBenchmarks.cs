@@ -38,14 +38,19 @@ public class CrashReportingBenchmarks
 
     private FirebaseCrashlytics _facade = null!;
     private CountingSdk _sdk = null!;
+    private EngineHost _host = null!;
 
     [GlobalSetup]
     public void Setup()
     {
         _sdk = new CountingSdk();
-        _facade = new FirebaseCrashlytics(new NoCrash(), _sdk, new ThreadsInfo { MainThreadId = Environment.CurrentManagedThreadId });
+        _host = new EngineHost();
+        _facade = new FirebaseCrashlytics(new NoCrash(), _sdk, new ThreadsInfo { MainThreadId = Environment.CurrentManagedThreadId }, _host);
         _facade.Initialized();
     }
+
+    [GlobalCleanup]
+    public void Cleanup() => _host.Dispose();
 
     [Benchmark]
     public int ErrorLinesFromFourThreads()

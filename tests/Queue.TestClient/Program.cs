@@ -38,7 +38,7 @@ public static class Program
 
         var store = new FileCommandQueueStore(() => folder);
         var queue = new CommandQueue(new Veltara.AppEvents.AppEvents(), new ClientContext(users), new PacketService.PacketServiceClient(invoker),
-            users, new UpdateScheduler(), null, store)
+            users, new UpdateScheduler(), host, null, store)
         {
             AutoSyncEnabled = false,
         };

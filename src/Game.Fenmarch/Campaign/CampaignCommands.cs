@@ -27,16 +27,13 @@ public static class CampaignCommands
 
                 if (command.Arguments.Count > 0 && command.Arguments[0] == "battle")
                 {
-                    var starter = container() is { } c && c.HasBinding<IPveBattleStarter>() ? c.Resolve<IPveBattleStarter>() : null;
-                    console.WriteLine(starter?.StartCurrentBattle() ?? throw new ConsoleException("This run has no battle screen."));
+                    console.WriteLine(needs.Get<IPveBattleStarter>().StartCurrentBattle());
                     return;
                 }
 
                 if (command.Arguments.Count > 0 && command.Arguments[0] == "open")
                 {
-                    var opener = container() is { } c && c.HasBinding<IPreBattleScreenOpener>() ? c.Resolve<IPreBattleScreenOpener>() : null;
-                    if (opener is null) throw new ConsoleException("This run has no battle screen.");
-                    console.WriteLine(opener.OpenPreBattle(BattleSetup.BattleInGameMode.E_PVE) ? "pre-battle screen opened" : "a battle screen is already open");
+                    console.WriteLine(needs.Get<IPreBattleScreenOpener>().OpenPreBattle(BattleSetup.BattleInGameMode.E_PVE) ? "pre-battle screen opened" : "a battle screen is already open");
                     return;
                 }
 

@@ -54,8 +54,9 @@ public class TutorialComponentInstaller : Installer, IInitializable, ITutorialMa
 
     public void Initialize(IResolutionContainer container) => _container = container;
 
+    // Before the installer is initialised there is no game data to read; after it, a provider missing is a wiring fault.
     private T? Find<T>()
-        where T : class => _container is { } c && c.HasBinding<T>() ? c.Resolve<T>() : null;
+        where T : class => _container is { } c ? c.Resolve<T>() ?? throw new MissingDependencyException(typeof(T), GetType()) : null;
 
     public ITutorialConfig? Load(string id)
     {

@@ -19,7 +19,7 @@ public class FullDiskSaveTests
         await s.LoadLocal();
         var scheduler = new Halvik.Framework.Tests.Tutorial.HandScheduler();
         var now = 0.0;
-        using var save = new LocalSaveScheduler(s.Loader, scheduler, () => now);
+        using var save = new LocalSaveScheduler(s.Loader, scheduler, s.Host, () => now);
         var file = Path.Combine(s.UserFolder, "model.json");
         var full = true;
         var tries = 0;

@@ -300,7 +300,7 @@ public class GameDataLoaderTests
         await s.LoadLocal();
         var scheduler = new Halvik.Framework.Tests.Tutorial.HandScheduler();
         var now = 0.0;
-        var save = new LocalSaveScheduler(s.Loader, scheduler, () => now);
+        var save = new LocalSaveScheduler(s.Loader, scheduler, s.Host, () => now);
         var file = Path.Combine(s.UserFolder, "model.json");
 
         s.Model.Wallet.Gems = 11;
@@ -331,7 +331,7 @@ public class GameDataLoaderTests
 
         // Nothing to tick it: the save is written at once.
         s.Queue.AutoSyncEnabled = true;
-        new LocalSaveScheduler(s.Loader, null).RequestLocalSave();
+        new LocalSaveScheduler(s.Loader, null, s.Host).RequestLocalSave();
         Assert.Contains("\"Gems\":14", File.ReadAllText(file), StringComparison.Ordinal);
     }
 
@@ -353,7 +353,7 @@ public class GameDataLoaderTests
         using var s = new LoaderScenario();
         await s.LoadLocal();
         // A scheduler that is never ticked: only the frame's own end can write.
-        using var save = new LocalSaveScheduler(s.Loader, new Halvik.Framework.Tests.Tutorial.HandScheduler(), host: s.Host);
+        using var save = new LocalSaveScheduler(s.Loader, new Halvik.Framework.Tests.Tutorial.HandScheduler(), s.Host);
         var file = Path.Combine(s.UserFolder, "model.json");
         var drawnWith = new List<string>();
         s.Host.AddFrameSystem(Engine.FramePhase.Render, _ => drawnWith.Add(File.Exists(file) ? File.ReadAllText(file) : string.Empty));

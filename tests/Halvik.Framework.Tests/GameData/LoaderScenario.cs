@@ -24,7 +24,7 @@ public sealed class LoaderScenario : IDisposable
         Asset = GameDataFixtures.CreateAsset();
         Serializer = new JsonSerializerProvider(new JsonContractResolver(),
             new JsonConverter[] { new TolerantEnumJsonConverter(), new SafeNumberJsonReader() });
-        Loader = new GameDataLoader(Asset, User, new Veltara.AppEvents.AppEvents(), Queue, Serializer, Folder, Host);
+        Loader = new GameDataLoader(Asset, User, new Veltara.AppEvents.AppEvents(), Queue, Serializer, Host, Folder);
         Descriptors = new ConfigDescriptorProvider(Loader,
             [new ExcludedTypesRowDescriptorLoader()],
             [new BaseConfigColumnDescriptorLoader(), new ExcludedTypesColumnDescriptorLoader()]);

@@ -10,9 +10,11 @@ using Veltara.Scheduler;
 /// </summary>
 public sealed partial class BattleManager : IGameManager
 {
-    /// <summary>The world the battle runs in; a battle built by hand may have none, and then runs on no engine clock.</summary>
-    [OptionalDependency]
+    /// <summary>The world the battle runs in, whose clock it runs on.</summary>
+    [RequiredDependency]
     public Engine.EngineHost? Host { get; set; }
+
+    private Engine.EngineHost World => MissingDependencyException.ThrowIfNull(Host, this, nameof(Host));
 
     /// <summary>The scheduler that runs <see cref="Update"/> every frame; a battle built by hand runs without.</summary>
     [RequiredDependency]

@@ -288,10 +288,7 @@ public sealed partial class BattleManager
         CollectInBattleCurrencies();
         CleanPreviousBattle();
         StopBattleAudioBuses();
-        if (Host is { } host)
-        {
-            host.TimeState.TimeScale = 1f;
-        }
+        World.TimeState.TimeScale = 1f;
     }
 
     public void ShowVictoryPopup()

@@ -103,7 +103,6 @@ public sealed partial class BattleManager
     /// <summary>The game's UI camera follows the stack: an overlay over the battle, a base while the battle's cameras are gone.</summary>
     private void ForceUICameraBase(bool destroying)
     {
-        if (Host is null) return;
         if (!destroying && UICamera?.CameraComponent is { } camera && CameraRenderData.Of(camera) is { } data)
         {
             data.RenderType = CameraRenderType.Overlay;

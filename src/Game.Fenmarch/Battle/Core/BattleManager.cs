@@ -142,9 +142,7 @@ public sealed partial class BattleManager : IUpdateable, IBattleTeamState, IBatt
     /// <summary>The battle's draws; unless given, its world's random source.</summary>
     public IBattleRandom Random
     {
-        get => _random ??= Host is { } host
-            ? new EngineBattleRandom(host)
-            : throw new InvalidOperationException("The battle was given neither a random source nor the world it runs in.");
+        get => _random ??= new EngineBattleRandom(World);
         set => _random = value;
     }
 
@@ -212,7 +210,7 @@ public sealed partial class BattleManager : IUpdateable, IBattleTeamState, IBatt
     public void OnDragonTeamChanged() => _teamIsDirty = true;
 
     /// <summary>The scheduler's frame: advances by the engine's scaled frame time.</summary>
-    public void Update() => Tick(Host is { } host ? host.TimeState.DeltaTime : 0f);
+    public void Update() => Tick(World.TimeState.DeltaTime);
 
     /// <summary>One frame of <paramref name="deltaSeconds"/> of scaled game time.</summary>
     public void Tick(float deltaSeconds)

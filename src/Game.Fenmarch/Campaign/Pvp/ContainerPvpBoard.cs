@@ -12,23 +12,19 @@ public sealed class ContainerPvpBoard(IResolutionContainer container) : IPvpBoar
 {
     private readonly IResolutionContainer _container = container ?? throw new ArgumentNullException(nameof(container));
 
-    private T? Find<T>() where T : class => _container.HasBinding<T>() ? _container.Resolve<T>() : null;
+    // Each is the game's: one missing is a wiring fault named here, never a zero user or trophy count.
+    private T Require<T>() where T : class => _container.Resolve<T>() ?? throw new MissingDependencyException(typeof(T), typeof(ContainerPvpBoard));
 
-    public ulong OwnUserId => Find<IUserService>()?.UserId ?? 0;
+    public ulong OwnUserId => Require<IUserService>().UserId;
 
-    public long CurrentTrophies => Find<UserProfileManager>()?.GameUserProfile.Trophies ?? 0;
+    public long CurrentTrophies => Require<UserProfileManager>().GameUserProfile.Trophies;
 
     public Task<IReadOnlyList<RankingEntry>> GetSurroundingEntries(int amount, CancellationToken cancellation) =>
-        (Find<ILeaderboardBackend>() ?? throw new InvalidOperationException("No leaderboard service is bound."))
-            .GetSurroundingUserEntries(LeaderboardType.Global.ToString(), OwnUserId, amount, cancellation);
+        Require<ILeaderboardBackend>().GetSurroundingUserEntries(LeaderboardType.Global.ToString(), OwnUserId, amount, cancellation);
 
     public void UploadTrophies(long total)
     {
-        if (Find<LeaderboardManager>() is not { } boards)
-        {
-            return;
-        }
-
+        var boards = Require<LeaderboardManager>();
         foreach (var type in new[] { LeaderboardType.Global, LeaderboardType.Local })
         {
             _ = boards.UpdateScore(type, total, UpdateScoreRequest.Types.Policy.Absolute, CancellationToken.None).ContinueWith(

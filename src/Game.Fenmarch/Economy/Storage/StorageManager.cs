@@ -50,7 +50,7 @@ public class StorageManager : IGameManager, ITypeRewardGranter, ITypeCostSpender
     }
 
     /// <summary>The world the manager lives in; without a screen size given, collected items fly within its screen as it stood then.</summary>
-    [OptionalDependency]
+    [RequiredDependency]
     public Engine.EngineHost? Host
     {
         get => _host;

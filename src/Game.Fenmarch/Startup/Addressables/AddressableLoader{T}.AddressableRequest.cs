@@ -32,11 +32,9 @@ public partial class AddressableLoader<T>
         {
             _loader = loader;
             _addressablesConfig = loader.CurrentConfig();
-            if (loader.Host is { } host)
-            {
-                host.Application.Quitting += OnApplicationQuitting;
-                _listeningTo = host;
-            }
+            var host = loader.World;
+            host.Application.Quitting += OnApplicationQuitting;
+            _listeningTo = host;
         }
 
         public AssetReference? AssetRef { get; init; }

@@ -39,9 +39,11 @@ public partial class AddressableLoader<T> : IUpdateable where T : class
         }
     }
 
-    /// <summary>The world the loads are made in, whose quit lets every request go; a loader built by hand may have none.</summary>
-    [OptionalDependency]
+    /// <summary>The world the loads are made in, whose quit lets every request go.</summary>
+    [RequiredDependency]
     public EngineHost? Host { get; set; }
+
+    private EngineHost World => MissingDependencyException.ThrowIfNull(Host, this, nameof(Host));
 
     /// <summary>The configuration that names each arena's content.</summary>
     [RequiredDependency]

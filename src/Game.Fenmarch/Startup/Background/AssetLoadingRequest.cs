@@ -9,7 +9,7 @@ public class AssetLoadingRequest : BackgroundLoadingRequest
     private readonly AddressableLoader<SceneObject>? _addressableLoader;
     private SceneObject? _loadedGO;
 
-    public AssetLoadingRequest(bool needParentGameObject, AddressableLoader<SceneObject>? loader, EngineHost? host) : base(needParentGameObject, host) =>
+    public AssetLoadingRequest(bool needParentGameObject, AddressableLoader<SceneObject>? loader, EngineHost host) : base(needParentGameObject, host) =>
         _addressableLoader = loader;
 
     public string AssetPath { get; init; } = string.Empty;
@@ -36,7 +36,7 @@ public class AssetLoadingRequest : BackgroundLoadingRequest
         }
         else
         {
-            var request = AsyncPrioLoader.LoadPrioAsync(Host ?? throw new InvalidOperationException("A resources load is made in a world: none was given."), AssetPath, OnResourceLoaded, AsyncPrioLoader.ELoadPrioAsyncType.E_PRIO_ASYNC_COMMON);
+            var request = AsyncPrioLoader.LoadPrioAsync(Host, AssetPath, OnResourceLoaded, AsyncPrioLoader.ELoadPrioAsyncType.E_PRIO_ASYNC_COMMON);
             if (RequestData != null) RequestData.HandleResourceRequest = request;
         }
 

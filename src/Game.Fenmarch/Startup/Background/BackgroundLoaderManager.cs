@@ -19,9 +19,11 @@ public class BackgroundLoaderManager : Veltara.GameManagers.IGameManager, IUpdat
     private int _currentConcurrentLoadingRequests;
     private bool _registered;
 
-    /// <summary>The world the loads are made in; a manager built by hand without one loads nothing that needs it.</summary>
-    [OptionalDependency]
+    /// <summary>The world the loads are made in.</summary>
+    [RequiredDependency]
     public EngineHost? Host { get; set; }
+
+    private EngineHost World => MissingDependencyException.ThrowIfNull(Host, this, nameof(Host));
 
     [OptionalDependency]
     public IUpdateScheduler? UpdateScheduler { get; set; }
@@ -75,7 +77,7 @@ public class BackgroundLoaderManager : Veltara.GameManagers.IGameManager, IUpdat
 
     public BackgroundLoadingRequest RequestAssetToLoad(AssetReference assetReference, bool needParentGameObject,
         IBackgroundLoadingRequestData? requestData, ELoadingPriority priority = ELoadingPriority.E_PRIORITY_NORMAL, Params? identifyParams = null) =>
-        Queue(new AssetLoadingRequest(needParentGameObject, GameObjectLoader, Host)
+        Queue(new AssetLoadingRequest(needParentGameObject, GameObjectLoader, World)
         {
             AssetReference = assetReference ?? throw new ArgumentNullException(nameof(assetReference)),
             RequestData = requestData,
@@ -85,7 +87,7 @@ public class BackgroundLoaderManager : Veltara.GameManagers.IGameManager, IUpdat
 
     public BackgroundLoadingRequest RequestAssetToLoad(string assetPath, bool needParentGameObject,
         IBackgroundLoadingRequestData? requestData, ELoadingPriority priority = ELoadingPriority.E_PRIORITY_NORMAL, Params? identifyParams = null) =>
-        Queue(new AssetLoadingRequest(needParentGameObject, GameObjectLoader, Host)
+        Queue(new AssetLoadingRequest(needParentGameObject, GameObjectLoader, World)
         {
             AssetPath = assetPath ?? throw new ArgumentNullException(nameof(assetPath)),
             RequestData = requestData,
@@ -95,7 +97,7 @@ public class BackgroundLoaderManager : Veltara.GameManagers.IGameManager, IUpdat
 
     public BackgroundLoadingRequest RequestUIAssetToLoad(AssetReference assetReference, IBackgroundLoadingRequestData? requestData,
         ELoadingPriority priority = ELoadingPriority.E_PRIORITY_NORMAL, Params? identifyParams = null) =>
-        Queue(new UIAssetLoadingRequest(SpriteLoader ?? throw new InvalidOperationException("A sprite load needs the sprite loader."), Host)
+        Queue(new UIAssetLoadingRequest(SpriteLoader ?? throw new InvalidOperationException("A sprite load needs the sprite loader."), World)
         {
             AssetReference = assetReference ?? throw new ArgumentNullException(nameof(assetReference)),
             RequestData = requestData,
@@ -106,7 +108,7 @@ public class BackgroundLoaderManager : Veltara.GameManagers.IGameManager, IUpdat
     public BackgroundLoadingRequest RequestSceneToLoad(string arenaName, SceneRequestData requestData, Params? identifyParams = null)
     {
         ArgumentNullException.ThrowIfNull(requestData);
-        var request = new SceneLoadingRequest(requestData.IsAddressableAsset ? GameObjectLoader : GameObjectLoader, Host)
+        var request = new SceneLoadingRequest(requestData.IsAddressableAsset ? GameObjectLoader : GameObjectLoader, World)
         {
             AssetPath = arenaName ?? throw new ArgumentNullException(nameof(arenaName)),
             RequestData = requestData,

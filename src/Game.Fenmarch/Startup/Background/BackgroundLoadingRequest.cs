@@ -20,14 +20,13 @@ public abstract class BackgroundLoadingRequest
     private SceneObject? _parentGameObject;
     private int _parentGameObjectLayerPrevious;
 
-    /// <summary>A load in <paramref name="host"/>'s world, which its holder is made in; a load without a holder may have no world.</summary>
-    protected BackgroundLoadingRequest(bool needParentGameObject, EngineHost? host)
+    /// <summary>A load in <paramref name="host"/>'s world, which its holder is made in.</summary>
+    protected BackgroundLoadingRequest(bool needParentGameObject, EngineHost host)
     {
-        Host = host;
+        Host = host ?? throw new ArgumentNullException(nameof(host));
         NeedParentGameObject = needParentGameObject;
         if (!needParentGameObject) return;
-        var count = s_countByHost.GetValue(host ?? throw new InvalidOperationException("A load's holder is made in a world: none was given."),
-            static _ => new StrongBox<int>());
+        var count = s_countByHost.GetValue(host, static _ => new StrongBox<int>());
         count.Value++;
         _parentGameObject = new SceneObject("BackgroundLoadingRequest_" + count.Value);
         _parentGameObjectLayerPrevious = _parentGameObject.Layer;
@@ -36,8 +35,8 @@ public abstract class BackgroundLoadingRequest
     /// <summary>The number of the last holder made in <paramref name="host"/>'s world; 0 before any.</summary>
     public static int CurrentLoadingRequestIdxIn(EngineHost host) => s_countByHost.TryGetValue(host ?? throw new ArgumentNullException(nameof(host)), out var count) ? count.Value : 0;
 
-    /// <summary>The world the request loads in; none for a request made without one.</summary>
-    protected EngineHost? Host { get; }
+    /// <summary>The world the request loads in.</summary>
+    protected EngineHost Host { get; }
 
     public bool NeedParentGameObject { get; }
 
@@ -115,8 +114,7 @@ public abstract class BackgroundLoadingRequest
         if (Retries >= kMaxLoadRetries) return false;
         var delay = kFirstRetryDelaySeconds * (1 << Retries);
         Retries++;
-        if (Host == null) Load();
-        else Tweens.DelayedCall(delay, () =>
+        Tweens.DelayedCall(delay, () =>
         {
             if (!IsDone) Load();
         }, ignoreTimeScale: true);

@@ -18,7 +18,7 @@ public class SceneLoadingRequest : BackgroundLoadingRequest
 
     private readonly AddressableLoader<SceneObject>? _addressableLoader;
 
-    public SceneLoadingRequest(AddressableLoader<SceneObject>? loader, EngineHost? host) : base(false, host) => _addressableLoader = loader;
+    public SceneLoadingRequest(AddressableLoader<SceneObject>? loader, EngineHost host) : base(false, host) => _addressableLoader = loader;
 
     /// <summary>The arena prepared last in <paramref name="host"/>'s world; empty before any.</summary>
     public static string PreparedBattleArenaIn(EngineHost host) => s_prepared.TryGetValue(host ?? throw new ArgumentNullException(nameof(host)), out var p) ? p.Arena : string.Empty;
@@ -27,7 +27,7 @@ public class SceneLoadingRequest : BackgroundLoadingRequest
     public static SceneObject? PVEBattleArenaGOIn(EngineHost host) => s_prepared.TryGetValue(host ?? throw new ArgumentNullException(nameof(host)), out var p) ? p.Scenario : null;
 
     private Prepared OfHost =>
-        s_prepared.GetValue(Host ?? throw new InvalidOperationException("A scene load is made in a world: none was given."), static _ => new Prepared());
+        s_prepared.GetValue(Host, static _ => new Prepared());
 
     public string AssetPath { get; init; } = string.Empty;
 

@@ -9,7 +9,7 @@ public class UIAssetLoadingRequest : BackgroundLoadingRequest
     private readonly AddressableLoader<Sprite> _addressableLoader;
     private Sprite? _loadedSprite;
 
-    public UIAssetLoadingRequest(AddressableLoader<Sprite> loader, EngineHost? host) : base(false, host) => _addressableLoader = loader;
+    public UIAssetLoadingRequest(AddressableLoader<Sprite> loader, EngineHost host) : base(false, host) => _addressableLoader = loader;
 
     public string AssetPath { get; init; } = string.Empty;
 

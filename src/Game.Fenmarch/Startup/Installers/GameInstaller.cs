@@ -302,9 +302,14 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
         return
         [
             new GameContextInitialiser(),
-            new GameShadersPreloaderInitialiser(this, runner) { Texts = texts, Host = container.HasBinding<Engine.EngineHost>() ? container.Resolve<Engine.EngineHost>() : null },
+            new GameShadersPreloaderInitialiser(this, runner)
+            {
+                Texts = texts,
+                Host = container.Resolve<Engine.EngineHost>()
+                    ?? throw new MissingDependencyException(typeof(Engine.EngineHost), nameof(GameShadersPreloaderInitialiser.Host), typeof(GameShadersPreloaderInitialiser)),
+            },
             new AddressablesInitialiser(runner, container.Resolve<AddressableAssets.AddressableAssetsManager>(),
-                container.HasBinding<IGlobalErrorHandler>() ? container.Resolve<IGlobalErrorHandler>() : null)
+                container.Resolve<IGlobalErrorHandler>() ?? throw new MissingDependencyException(typeof(IGlobalErrorHandler), typeof(AddressablesInitialiser)))
             {
                 Screens = container.Resolve<Veltara.UIScreenManagement.IUIScreenManagerHandler>(),
                 Texts = texts,
@@ -313,7 +318,8 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
             new BattleLoading.TeamPreloader(container.Resolve<BattleManager>(), loader) { Texts = texts },
             // The presenter is a view bound after the start-up's operations are made; both are looked up when the step runs.
             new Tech.ResetUserRewardsLoadingOperation(this, () => container.Resolve<Economy.EconomyManager>(),
-                () => container.HasBinding<Tech.IResetUserRewardsPresenter>() ? container.Resolve<Tech.IResetUserRewardsPresenter>() : null)
+                () => container.Resolve<Tech.IResetUserRewardsPresenter>()
+                    ?? throw new MissingDependencyException(typeof(Tech.IResetUserRewardsPresenter), typeof(Tech.ResetUserRewardsLoadingOperation)))
             {
                 Texts = texts,
             },
@@ -384,13 +390,14 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
         {
             map = new TileMap.TileMapManager(
                 new GameMapDragons(() => Model, () => c.Resolve<DragonsManager>(), () => DragonsConfig),
-                new GamePlayerLevel(() => Model, () => c.HasBinding<PlayerProgression.PlayerProgressionManager>()
-                    ? c.Resolve<PlayerProgression.PlayerProgressionManager>() : null),
+                new GamePlayerLevel(() => Model, () => c.Resolve<PlayerProgression.PlayerProgressionManager>()
+                    ?? throw new MissingDependencyException(typeof(PlayerProgression.PlayerProgressionManager), typeof(GamePlayerLevel))),
                 new GameMapEconomy(() => Model, () => map, () =>
                 {
                     if (c.HasBinding<Veltara.GameData.ILocalSaveScheduler>()) c.Resolve<Veltara.GameData.ILocalSaveScheduler>()?.RequestLocalSave();
                 },
-                () => c.HasBinding<Veltara.GameEvent.IGameEventDispatcher>() ? c.Resolve<Veltara.GameEvent.IGameEventDispatcher>() : null,
+                () => c.Resolve<Veltara.GameEvent.IGameEventDispatcher>()
+                    ?? throw new MissingDependencyException(typeof(Veltara.GameEvent.IGameEventDispatcher), typeof(GameMapEconomy)),
                 () => c.Resolve<Economy.EconomyManager>()),
                 // Without it a stored building would leave the map into nothing, and a lacking essential one never come back.
                 storage: c.Resolve<TileMap.IMapStorage>(),

@@ -73,9 +73,11 @@ public class GameLoaderManager : IGameManager, IUpdateable, IBattleSceneLoader, 
         return s_byHost.TryGetValue(host, out var loader) ? loader : null;
     }
 
-    /// <summary>The world the loader loads in; a loader built by hand without one touches no engine part.</summary>
-    [OptionalDependency]
+    /// <summary>The world the loader loads in.</summary>
+    [RequiredDependency]
     public EngineHost? Host { get; set; }
+
+    private EngineHost World => MissingDependencyException.ThrowIfNull(Host, this, nameof(Host));
 
     [OptionalDependency]
     public IUpdateScheduler? UpdateScheduler { get; set; }
@@ -217,11 +219,8 @@ public class GameLoaderManager : IGameManager, IUpdateable, IBattleSceneLoader, 
 
     public Task OnGameDataLoaded(BaseGameConfig config, BaseGameModel model)
     {
-        if (Host is { } host)
-        {
-            _host = host;
-            s_byHost.AddOrUpdate(host, this);
-        }
+        _host = World;
+        s_byHost.AddOrUpdate(_host, this);
         return Task.CompletedTask;
     }
 
@@ -639,7 +638,7 @@ public class GameLoaderManager : IGameManager, IUpdateable, IBattleSceneLoader, 
         {
             _currentVFXsPreloadingIdx++;
             if (_currentVFXsPreloadingIdx >= _vFXsToPreload.Count) break;
-            _vFXsPreloading.Add(AsyncPrioLoader.LoadPrioAsync(Host ?? throw new InvalidOperationException("The effects are preloaded in a world: the loader was given none."), _vFXsToPreload[_currentVFXsPreloadingIdx], null,
+            _vFXsPreloading.Add(AsyncPrioLoader.LoadPrioAsync(World, _vFXsToPreload[_currentVFXsPreloadingIdx], null,
                 AsyncPrioLoader.ELoadPrioAsyncType.E_PRIO_ASYNC_COMMON));
         }
     }
@@ -717,13 +716,13 @@ public class GameLoaderManager : IGameManager, IUpdateable, IBattleSceneLoader, 
                 UnloadBattleSceneAddressables();
                 _currentBattleArenaLoadedRequest = null;
                 Battle?.DisableBattleScene();
-                if (Settings is { Loaded: true } && Host is { } world && GameSettingsManager.MusicPlaylistExists(world, MainMusic)
+                if (Settings is { Loaded: true } && GameSettingsManager.MusicPlaylistExists(World, MainMusic)
                     && !_returningFromBattle && !_visitingAnotherMap)
                 {
                     StartMapPlaylists();
                 }
 
-                if (Host != null) EngineObject.FindObjectOfType<ICityCameraStack>()?.RefreshPipelineCameraStack(false);
+                EngineObject.FindObjectOfType<ICityCameraStack>()?.RefreshPipelineCameraStack(false);
                 state?.SetCurrentGameState(EGameState.E_STATE_CITY_MANAGER);
                 if (state?.CurrentGameMode != EGameMode.E_VISIT_CITY_BUILDING) _visitingAnotherMap = false;
                 break;
@@ -760,7 +759,7 @@ public class GameLoaderManager : IGameManager, IUpdateable, IBattleSceneLoader, 
     // win saved before a restart has no result in memory, so the first city load clears its patch the same way.
     private void FocusOnWonFogPatch(LoadingProcessType type)
     {
-        if (FogBattles is not { } fog || Host == null) return;
+        if (FogBattles is not { } fog) return;
         var won = (type == LoadingProcessType.E_LOADING_CITY_MANAGEMENT && fog.LastBattleResult == global::Tracking.EBattleResult.E_WIN)
                   || (type == LoadingProcessType.E_LOADING_FIRST_TIME_CITY_MANAGEMENT && fog.SavedWonPatch != null);
         if (!won) return;
@@ -795,7 +794,7 @@ public class GameLoaderManager : IGameManager, IUpdateable, IBattleSceneLoader, 
 
     private void StartMapPlaylists()
     {
-        if (Host is not { } host) return;
+        var host = World;
         foreach (var (controller, playlist) in MapPlaylists)
         {
             host.Audio.GetOrCreatePlaylistController(controller).PlaylistName = playlist;

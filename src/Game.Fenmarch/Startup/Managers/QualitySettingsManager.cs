@@ -65,9 +65,11 @@ public partial class QualitySettingsManager : IGameManager, IUpdateable, IQualit
 
     public bool Loaded => _loaded;
 
-    /// <summary>The world whose quality levels, pipeline, screen and frame rate it sets; without one it sets nothing.</summary>
-    [OptionalDependency]
+    /// <summary>The world whose quality levels, pipeline, screen and frame rate it sets.</summary>
+    [RequiredDependency]
     public EngineHost? Host { get; set; }
+
+    private EngineHost World => MissingDependencyException.ThrowIfNull(Host, this, nameof(Host));
 
     /// <summary>The device settings the quality levels write through; without them the levels apply directly.</summary>
     [OptionalDependency]
@@ -101,7 +103,7 @@ public partial class QualitySettingsManager : IGameManager, IUpdateable, IQualit
         set => _currentGameState = value;
     }
 
-    public RenderPipelineAsset? PipelineAsset => Host?.Quality.RenderPipeline;
+    public RenderPipelineAsset? PipelineAsset => World.Quality.RenderPipeline;
 
     public QualityType CurrentQualityType => GetSelectedLevel();
 
@@ -121,7 +123,7 @@ public partial class QualitySettingsManager : IGameManager, IUpdateable, IQualit
         Config = (config as GameConfig)?.QualitySettings;
         AdaptivePerformancesConfig = (config as GameConfig)?.AdaptivePerformancesConfig;
         _qualitySettingsModel = (model as GameModel)?.QualitySettings;
-        if (Host?.Application.AdaptivePerformance is { Active: true } adaptive && adaptive is IThermalStatus thermal)
+        if (World.Application.AdaptivePerformance is { Active: true } adaptive && adaptive is IThermalStatus thermal)
         {
             _thermal = thermal;
             _thermal.ThermalEvent += OnThermalEvent;
@@ -185,9 +187,9 @@ public partial class QualitySettingsManager : IGameManager, IUpdateable, IQualit
 
     public void SetShadowsEnabled(bool enabled)
     {
-        if (PipelineAsset is not { } pipeline || Host is not { } host) return;
+        if (PipelineAsset is not { } pipeline) return;
         if (!enabled) pipeline.ShadowDistance = kMinShadowDistance;
-        host.ShaderGlobals.SetInt(ActivateShadowsProperty, enabled ? 1 : 0);
+        World.ShaderGlobals.SetInt(ActivateShadowsProperty, enabled ? 1 : 0);
     }
 
     public void SetSmoothEnabled(bool enabled)
@@ -212,7 +214,7 @@ public partial class QualitySettingsManager : IGameManager, IUpdateable, IQualit
         if (CurrentGameState() is { } state && performances?.GetAdaptivePerformanceByState(state) is { } row)
             interval = row.GetDesiredFrameInterval();
         interval = Math.Max(interval, _smoothEnabled ? 1 : 2);
-        if (Host is not { } host) return;
+        var host = World;
         var target = BaseFrameRate / interval;
         if (host.Application.TargetFrameRate == target) return;
         host.Application.TargetFrameRate = target;
@@ -341,7 +343,7 @@ public partial class QualitySettingsManager : IGameManager, IUpdateable, IQualit
     /// <summary>Applies the type in force: engine level, resolution cap, render scale, frame interval.</summary>
     public void UpdateSettings()
     {
-        if (Host is not { } host) return;
+        var host = World;
         if (Config?.GetLevel(GetSelectedLevel()) is { } row)
         {
             var count = host.Quality.Names.Count;

@@ -19,10 +19,10 @@ public class ResetUserRewardsLoadingOperation : ILoadingOperation
 
     private readonly IGameModelProvider _models;
     private readonly Func<Economy.EconomyManager?> _economy;
-    private readonly Func<IResetUserRewardsPresenter?> _presenter;
+    private readonly Func<IResetUserRewardsPresenter> _presenter;
 
     public ResetUserRewardsLoadingOperation(IGameModelProvider models, Func<Economy.EconomyManager?> economy,
-        Func<IResetUserRewardsPresenter?> presenter)
+        Func<IResetUserRewardsPresenter> presenter)
     {
         _models = models ?? throw new ArgumentNullException(nameof(models));
         _economy = economy ?? throw new ArgumentNullException(nameof(economy));
@@ -59,14 +59,8 @@ public class ResetUserRewardsLoadingOperation : ILoadingOperation
             return;
         }
 
+        // The player is shown what a reset gave back before it is granted: no popup is a wiring fault, not a silent grant.
         var presenter = _presenter();
-        if (presenter == null)
-        {
-            Granting = GiveAsync(model);
-            HasFinished = true;
-            return;
-        }
-
         IsWaitingForUserInteraction = true;
         presenter.Show(model.ResetUserInfo.RewardsToGive, () => Granting = GiveAsync(model), () =>
         {

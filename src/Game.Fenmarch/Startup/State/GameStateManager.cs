@@ -56,9 +56,11 @@ public class GameStateManager : Veltara.GameManagers.IGameManager, IGameState
 
     public event Action? OnSecondaryRenderSettingsApplied;
 
-    /// <summary>The world whose scene loads and device the manager follows; without one it follows none.</summary>
-    [OptionalDependency]
+    /// <summary>The world whose scene loads and device the manager follows.</summary>
+    [RequiredDependency]
     public EngineHost? Host { get; set; }
+
+    private EngineHost World => MissingDependencyException.ThrowIfNull(Host, this, nameof(Host));
 
     /// <summary>The clock bottleneck windows are measured on, in Unix milliseconds.</summary>
     public Func<long> Clock { get; set; } = () => TimeUtils.TimestampMilliseconds;
@@ -133,8 +135,9 @@ public class GameStateManager : Veltara.GameManagers.IGameManager, IGameState
     public Task OnGameDataLoaded(BaseGameConfig config, BaseGameModel model)
     {
         // Physics is stepped by the game itself; the engine has no automatic simulation to switch off.
-        if (_sceneLoadsOf is null && Host is { } host)
+        if (_sceneLoadsOf is null)
         {
+            var host = World;
             host.Scenes.SceneLoaded += OnSceneLoaded;
             _sceneLoadsOf = host;
         }
@@ -150,7 +153,7 @@ public class GameStateManager : Veltara.GameManagers.IGameManager, IGameState
 
     public Task OnAllManagersLoaded()
     {
-        _adaptivePerformance = AdaptivePerformanceSource ?? Host?.Application.AdaptivePerformance;
+        _adaptivePerformance = AdaptivePerformanceSource ?? World.Application.AdaptivePerformance;
         if (AdaptivePerformance is { } ap && !_bottleneckSubscribed)
         {
             ap.BottleneckChanged += OnBottleneckEvent;

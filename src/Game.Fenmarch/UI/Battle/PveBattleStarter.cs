@@ -59,7 +59,7 @@ public sealed class PveBattleStarter : IPveBattleStarter, IPreBattleScreenOpener
         PrepareViews(container, manager);
         var screens = BuildScreens(container, manager);
 
-        var texts = (container.HasBinding<ILocalization>() ? container.Resolve<ILocalization>() : null)
+        var texts = container.Resolve<ILocalization>()
             ?? throw new MissingDependencyException(typeof(ILocalization), typeof(BattleHUD));
         _hud!.OpenChangeDragonScreen = (m, dragon, cancel) => ChangeDragonScreen.Open(_screens?.Transform, m, dragon, cancel, texts);
         return screens.OpenPreBattle(mode, road);
@@ -76,9 +76,8 @@ public sealed class PveBattleStarter : IPveBattleStarter, IPreBattleScreenOpener
     private BattleScreens BuildScreens(IResolutionContainer container, BattleManager manager)
     {
         if (Screens is { } built) return built;
-        var transitions = container.HasBinding<BattleTransitions.BattleTransitionsManager>()
-            ? container.Resolve<BattleTransitions.BattleTransitionsManager>()
-            : new BattleTransitions.BattleTransitionsManager();
+        var transitions = container.Resolve<BattleTransitions.BattleTransitionsManager>()
+            ?? throw new MissingDependencyException(typeof(BattleTransitions.BattleTransitionsManager), typeof(PveBattleStarter));
         transitions.BattleTornDown = r => _arena?.PutAway(r);
         return _screens = BattleScreens.Build(manager, transitions, BattleScreensWiring.Services(container, manager, this));
     }
@@ -95,16 +94,16 @@ public sealed class PveBattleStarter : IPveBattleStarter, IPreBattleScreenOpener
     private void PrepareViews(IResolutionContainer container, BattleManager manager)
     {
         var config = manager.BattleConfig ?? throw new InvalidOperationException("The battle configuration is not loaded.");
-        var texts = (container.HasBinding<ILocalization>() ? container.Resolve<ILocalization>() : null)
+        var texts = container.Resolve<ILocalization>()
             ?? throw new MissingDependencyException(typeof(ILocalization), typeof(BattleHUD));
         if (manager.BattleSceneTransforms is null) manager.SetupSceneTransforms(new BattleSceneTransforms(), Math.Max(1, Screen.Width), Math.Max(1, Screen.Height));
         if (_hud is null || !EngineObject.IsAlive(_hud))
         {
             _hud = BattleHudPrefab.Build(null);
             _hud.Init(config, BattleMessagesDocument.Load(), texts);
-            _hud.StatsConfig = (container.HasBinding<Dragons.IDragonsConfigProvider>() ? container.Resolve<Dragons.IDragonsConfigProvider>().DragonsConfig : null)?.DragonStatsDataConfig
+            _hud.StatsConfig = container.Resolve<Dragons.IDragonsConfigProvider>()?.DragonsConfig?.DragonStatsDataConfig
                 ?? throw new MissingDependencyException(typeof(Dragons.IDragonsConfigProvider), typeof(BattleHUD));
-            var settings = (container.HasBinding<GameSettingsPresenter>() ? container.Resolve<GameSettingsPresenter>() : null)
+            var settings = container.Resolve<GameSettingsPresenter>()
                 ?? throw new MissingDependencyException(typeof(GameSettingsPresenter), typeof(BattleHUD));
             _hud.OpenSettings = () => settings.Open(true, popup =>
             {
@@ -125,8 +124,9 @@ public sealed class PveBattleStarter : IPveBattleStarter, IPreBattleScreenOpener
 
         manager.BattleHUD = _hud;
         // A tutorial running as the battle starts keeps the settings button away for the whole battle.
-        var tutorial = container.HasBinding<Components.Tutorial.TutorialGameManager>() ? container.Resolve<Components.Tutorial.TutorialGameManager>() : null;
-        _hud.ButtonSettingsDisabled = tutorial?.HasActiveTutorial ?? false;
+        var tutorial = container.Resolve<Components.Tutorial.TutorialGameManager>()
+            ?? throw new MissingDependencyException(typeof(Components.Tutorial.TutorialGameManager), typeof(PveBattleStarter));
+        _hud.ButtonSettingsDisabled = tutorial.HasActiveTutorial;
         _hud.SetSettingsVisible(!_hud.ButtonSettingsDisabled);
     }
 

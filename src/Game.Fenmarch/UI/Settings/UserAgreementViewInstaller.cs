@@ -15,11 +15,12 @@ public class UserAgreementViewInstaller : Installer
             popup.PrepareView = view =>
             {
                 if (view is not Fen_UserAgreementViewController fen) return;
-                var screens = c.HasBinding<Veltara.UIScreenManagement.IUIScreenManagerHandler>()
-                    ? c.Resolve<Veltara.UIScreenManagement.IUIScreenManagerHandler>().UIScreenManager as Veltara.UIScreenManagement.UIScreenManager
-                    : null;
-                var config = c.HasBinding<GameLoading.IGameConfigProvider>() ? c.Resolve<GameLoading.IGameConfigProvider>() : null;
-                fen.Init(screens, config);
+                // Both are the game's; only the stack itself may not be up yet when the first login asks.
+                var handler = c.Resolve<Veltara.UIScreenManagement.IUIScreenManagerHandler>()
+                    ?? throw new MissingDependencyException(typeof(Veltara.UIScreenManagement.IUIScreenManagerHandler), typeof(Fen_UserAgreementViewController));
+                var config = c.Resolve<GameLoading.IGameConfigProvider>()
+                    ?? throw new MissingDependencyException(typeof(GameLoading.IGameConfigProvider), typeof(Fen_UserAgreementViewController));
+                fen.Init(handler.UIScreenManager as Veltara.UIScreenManagement.UIScreenManager, config);
             };
         });
 }

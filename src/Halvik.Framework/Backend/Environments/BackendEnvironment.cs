@@ -22,8 +22,8 @@ public class BackendEnvironment : IBackendEnvironment
     /// <summary>Where the forced server text comes from; the world's settings asset unless a test gives one.</summary>
     public EnvironmentSettings? Settings { get; set; }
 
-    /// <summary>The world whose resources hold the settings asset; without one (a bare container) no server is forced.</summary>
-    [OptionalDependency]
+    /// <summary>The world whose resources hold the settings asset.</summary>
+    [RequiredDependency]
     public EngineHost? Host { get; set; }
 
     public IReadOnlyList<Environment> Environments => _environments;
@@ -34,7 +34,7 @@ public class BackendEnvironment : IBackendEnvironment
     {
         get
         {
-            if (Settings is null && Host is { } host) Settings = EnvironmentSettings.In(host);
+            Settings ??= EnvironmentSettings.In(MissingDependencyException.ThrowIfNull(Host, this, nameof(Host)));
             var url = Settings?.EnvironmentUrl;
             return string.IsNullOrEmpty(url) ? null : new Environment(ForcedEnvironmentName, EnvironmentType.Development, url, false);
         }

@@ -58,7 +58,7 @@ public class ExceptionReporter : IExceptionReporter, IDisposable
     public IAlertView? AlertViewPrototype => _alertViewPrototype;
 
     /// <summary>The world whose console and scenes are heard.</summary>
-    [OptionalDependency]
+    [RequiredDependency]
     public EngineHost? Host { get; set; }
 
     /// <summary>Where reports go; none means digests are still recorded but nothing is sent.</summary>
@@ -76,7 +76,7 @@ public class ExceptionReporter : IExceptionReporter, IDisposable
             return;
         }
 
-        _host = Host ?? throw new InvalidOperationException("The exception reporter needs a running engine host");
+        _host = MissingDependencyException.ThrowIfNull(Host, this, nameof(Host));
         _host.Log.MessageReceived += HandleLog;
         _host.Scenes.SceneLoaded += OnSceneLoaded;
     }

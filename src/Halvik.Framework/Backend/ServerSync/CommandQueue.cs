@@ -52,7 +52,7 @@ public class CommandQueue : ICommandQueue, IUpdateable
     private ICommandReceiver? _commandReceiver = null;
 
     // The world whose posted work keeps moving while the quitting send is waited for.
-    [OptionalDependency]
+    [RequiredDependency]
     private Engine.EngineHost? _host = null;
 
     [OptionalDependency]
@@ -95,9 +95,10 @@ public class CommandQueue : ICommandQueue, IUpdateable
 
     /// <summary>For tests and tools that build the queue by hand.</summary>
     public CommandQueue(IAppEvents appEvents, IGRPCRequestContext requestContext, PacketService.PacketServiceClient client,
-        IUserService userService, IUpdateScheduler scheduler, ICommandReceiver? receiver = null, ICommandQueueStore? store = null)
+        IUserService userService, IUpdateScheduler scheduler, Engine.EngineHost host, ICommandReceiver? receiver = null, ICommandQueueStore? store = null)
         : this()
     {
+        _host = MissingDependencyException.ThrowIfNull(host, this, nameof(_host));
         _appEvents = appEvents;
         _grpcRequestContext = requestContext;
         _packetServiceClient = client;
@@ -702,7 +703,8 @@ public class CommandQueue : ICommandQueue, IUpdateable
 
         var finished = false;
         Send(() => finished = true);
-        if (!MainThreadWait.Until(() => finished, TimeSpan.FromSeconds(QuitSendSeconds), _dispatcher, _host))
+        if (!MainThreadWait.Until(() => finished, TimeSpan.FromSeconds(QuitSendSeconds), _dispatcher,
+                MissingDependencyException.ThrowIfNull(_host, this, nameof(_host))))
         {
             Log.w("CommandQueue", QuitSendTimeoutMessage);
         }

@@ -59,8 +59,8 @@ public class GameDataLoader : IGameDataLoader, IGameConfigLoadingSetup, IBaseGam
     [RequiredDependency]
     private GameDataLoaderAsset _dataAsset = null!;
 
-    // The world the loaded objects live in; a bare container (tools, tests) has none and releases nothing.
-    [OptionalDependency]
+    // The world the loaded objects live in.
+    [RequiredDependency]
     private EngineHost? _host = null;
 
     [RequiredDependency]
@@ -85,7 +85,7 @@ public class GameDataLoader : IGameDataLoader, IGameConfigLoadingSetup, IBaseGam
     }
 
     public GameDataLoader(GameDataLoaderAsset dataAsset, IUserService userService, IAppEvents appEvents,
-        ICommandQueue commandQueue, IJsonSerializerProvider jsonSerializerProvider, string? persistentDataPath = null, EngineHost? host = null)
+        ICommandQueue commandQueue, IJsonSerializerProvider jsonSerializerProvider, EngineHost host, string? persistentDataPath = null)
     {
         _dataAsset = dataAsset ?? throw new ArgumentNullException(nameof(dataAsset));
         _userService = userService ?? throw new ArgumentNullException(nameof(userService));
@@ -93,11 +93,13 @@ public class GameDataLoader : IGameDataLoader, IGameConfigLoadingSetup, IBaseGam
         _commandQueue = commandQueue ?? throw new ArgumentNullException(nameof(commandQueue));
         _jsonSerializerProvider = jsonSerializerProvider ?? throw new ArgumentNullException(nameof(jsonSerializerProvider));
         _persistentDataPath = persistentDataPath;
-        _host = host;
+        _host = MissingDependencyException.ThrowIfNull(host, this, nameof(_host));
         Initialize();
     }
 
     public BaseGameConfig? GameConfig { get; private set; }
+
+    private EngineHost Host => MissingDependencyException.ThrowIfNull(_host, this, nameof(_host));
 
     /// <summary>The configuration's type: its template's until the login makes the configuration from it.</summary>
     public System.Type? GameConfigType => GameConfig?.GetType() ?? _dataAsset.GameConfigTemplateType
@@ -437,7 +439,7 @@ public class GameDataLoader : IGameDataLoader, IGameConfigLoadingSetup, IBaseGam
 
     // No frame comes after a quit to await the write; one cut short would only cost the next start its cache.
     private void WaitForConfigCacheWrite() =>
-        Veltara.Platform.MainThreadWait.Until(() => _configCacheWrite.IsCompleted, QuitWaitForCacheWrite, null, _host);
+        Veltara.Platform.MainThreadWait.Until(() => _configCacheWrite.IsCompleted, QuitWaitForCacheWrite, null, Host);
 
     private JToken? ParseJson(string text)
     {
@@ -486,7 +488,7 @@ public class GameDataLoader : IGameDataLoader, IGameConfigLoadingSetup, IBaseGam
         var metadata = ReadMetadata();
         var documents = ChooseDocuments(metadata, configData);
         var config = GameConfig!;
-        config.LoadFromJson(documents, forceOverwrite: Mode != ConfigMode.UseNewest, _host);
+        config.LoadFromJson(documents, forceOverwrite: Mode != ConfigMode.UseNewest, Host);
 
         if (!online && metadata != null && !metadata.Validate(config))
         {
@@ -539,7 +541,7 @@ public class GameDataLoader : IGameDataLoader, IGameConfigLoadingSetup, IBaseGam
     private OrderedDictionary<string, SerializedConfig> ReadSavedDocuments(SavedDataMetadata? metadata)
     {
         var documents = new OrderedDictionary<string, SerializedConfig>(StringComparer.Ordinal);
-        if (metadata == null || !_dataAsset.LocalConfigsEnabled || !metadata.IsSupportedAppVersion(SavedDataMetadata.RunningAppVersion(_host))
+        if (metadata == null || !_dataAsset.LocalConfigsEnabled || !metadata.IsSupportedAppVersion(SavedDataMetadata.RunningAppVersion(Host))
             || !Directory.Exists(ConfigPath))
         {
             return documents;
@@ -670,7 +672,7 @@ public class GameDataLoader : IGameDataLoader, IGameConfigLoadingSetup, IBaseGam
         }
 
         var config = GameConfig!;
-        var metadata = JsonObjectSerializer.ToJson(new SavedDataMetadata(config, SavedDataMetadata.RunningAppVersion(_host)));
+        var metadata = JsonObjectSerializer.ToJson(new SavedDataMetadata(config, SavedDataMetadata.RunningAppVersion(Host)));
         var reading = Task.Run(() => config.ReadConfigData(false, token), CancellationToken.None);
         _configRead = reading;
         _configCacheWrite = WriteConfigCache(ConfigPath, MetadataPath, reading, metadata, token);
@@ -854,13 +856,7 @@ public class GameDataLoader : IGameDataLoader, IGameConfigLoadingSetup, IBaseGam
         return remoteSavedAt > 0 && local.SavedAt > remoteSavedAt && remoteSavedAt <= ReadSyncedSavedAt();
     }
 
-    private void Release(EngineObject obj)
-    {
-        if (_host != null)
-        {
-            EngineObject.Destroy(obj);
-        }
-    }
+    private static void Release(EngineObject obj) => EngineObject.Destroy(obj);
 
     /// <summary>Moves a broken cache file next to itself under another name, replacing an older one.</summary>
     public static void SetAside(string path)

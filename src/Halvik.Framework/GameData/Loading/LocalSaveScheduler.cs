@@ -23,8 +23,8 @@ public class LocalSaveScheduler : ILocalSaveScheduler, IDeltaUpdateable, IDispos
     [OptionalDependency]
     private IUpdateScheduler? _scheduler = null;
 
-    // The world whose frame the write is kept to the end of; without one the scheduler alone writes.
-    [OptionalDependency]
+    // The world whose frame the write is kept to the end of.
+    [RequiredDependency]
     private EngineHost? _host = null;
 
     private readonly Func<double> _clock;
@@ -39,12 +39,12 @@ public class LocalSaveScheduler : ILocalSaveScheduler, IDeltaUpdateable, IDispos
     }
 
     /// <param name="clock">Real seconds from any fixed point; the monotonic clock when none is given.</param>
-    public LocalSaveScheduler(GameDataLoader loader, IUpdateScheduler? scheduler, Func<double>? clock = null, EngineHost? host = null)
+    public LocalSaveScheduler(GameDataLoader loader, IUpdateScheduler? scheduler, EngineHost host, Func<double>? clock = null)
         : this()
     {
         _loader = loader ?? throw new ArgumentNullException(nameof(loader));
         _scheduler = scheduler;
-        _host = host;
+        _host = MissingDependencyException.ThrowIfNull(host, this, nameof(_host));
         _clock = clock ?? MonotonicSeconds;
     }
 
@@ -72,7 +72,8 @@ public class LocalSaveScheduler : ILocalSaveScheduler, IDeltaUpdateable, IDispos
 
         // The scheduler writes a save that must wait for the spacing, or one asked for outside a frame.
         _scheduler.Add(this, UpdateableTimeMode.RealTime, 0f);
-        if (_host is { InFrame: true, IsMainThread: true } host && _frameHost == null)
+        var host = MissingDependencyException.ThrowIfNull(_host, this, nameof(_host));
+        if (host is { InFrame: true, IsMainThread: true } && _frameHost == null)
         {
             _frameHost = host;
             host.AddFrameSystem(FramePhase.AfterLateUpdate, _endOfFrame);

@@ -25,13 +25,8 @@ public class LoadingController : SceneComponent
     protected override void Start()
     {
         AllOperationsLoaded = false;
-        // A loading screen in a world without a loading sequence (a scene shown on its own) only shows its bar.
-        LoadingManager = Services.In(this)?.Resolve<ILoadingManager>();
-        if (LoadingManager == null)
-        {
-            return;
-        }
-
+        // The loading screen runs its world's loading sequence: a world without one is a wiring fault, named here.
+        LoadingManager = Services.Of(this).Require<ILoadingManager>(GetType());
         LoadingManager.ProgressChangedEvent += OnProgress;
         LoadingManager.MessageChangedEvent += OnMessage;
         LoadingManager.AllOperationsLoadedEvent += OnAllOperationsLoaded;

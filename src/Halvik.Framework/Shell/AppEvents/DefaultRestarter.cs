@@ -11,22 +11,24 @@ public class DefaultRestarter : IRestarter
     [RequiredDependency]
     private IAppEventsInternal? _appEvents;
 
-    /// <summary>The world that restarts; none in a bare container.</summary>
-    [OptionalDependency]
+    /// <summary>The world that restarts.</summary>
+    [RequiredDependency]
     public EngineHost? Host { get; set; }
 
     public DefaultRestarter()
     {
     }
 
-    public DefaultRestarter(IAppEventsInternal appEvents)
+    public DefaultRestarter(IAppEventsInternal appEvents, EngineHost host)
     {
         _appEvents = appEvents;
+        Host = MissingDependencyException.ThrowIfNull(host, this, nameof(Host));
     }
 
     public void RestartGame()
     {
+        var host = MissingDependencyException.ThrowIfNull(Host, this, nameof(Host));
         _appEvents?.TriggerGameWillRestart();
-        SceneManager.LoadScene(StartSceneBuildIndex, LoadSceneMode.Single);
+        host.Scenes.LoadScene(StartSceneBuildIndex, LoadSceneMode.Single);
     }
 }

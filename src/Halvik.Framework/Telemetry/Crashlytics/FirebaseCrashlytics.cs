@@ -73,8 +73,8 @@ public sealed class FirebaseCrashlytics : IFirebaseCrashlytics, IFirebaseAppDele
     [OptionalDependency]
     private INetworkInfo? _networkInfo = null;
 
-    // The world whose console is heard; none in a bare container.
-    [OptionalDependency]
+    // The world whose console is heard.
+    [RequiredDependency]
     private EngineHost? _host = null;
 
     private IFirebaseCrashlyticsDecorator _decorator = new UninitializedCrashlyticsDecorator();
@@ -87,10 +87,10 @@ public sealed class FirebaseCrashlytics : IFirebaseCrashlytics, IFirebaseAppDele
     }
 
     /// <summary>For hand-built set-ups and tests; the optional services may stay unset.</summary>
-    public FirebaseCrashlytics(IPlatformFirebaseCrashlytics platform, ICrashlyticsSdk sdk, IThreadsInfo threadsInfo,
+    public FirebaseCrashlytics(IPlatformFirebaseCrashlytics platform, ICrashlyticsSdk sdk, IThreadsInfo threadsInfo, EngineHost host,
         IFirebaseCrashlyticsEvents? events = null, IAppEvents? appEvents = null, ICrashReporter? crashReporter = null,
         IUserService? userService = null, IDeviceInfo? deviceInfo = null, IBackendEnvironment? backendEnv = null,
-        IConnectivityChecker? connectivityChecker = null, INetworkInfo? networkInfo = null, EngineHost? host = null)
+        IConnectivityChecker? connectivityChecker = null, INetworkInfo? networkInfo = null)
     {
         _platform = platform;
         _sdk = sdk;
@@ -103,7 +103,7 @@ public sealed class FirebaseCrashlytics : IFirebaseCrashlytics, IFirebaseAppDele
         _backendEnv = backendEnv;
         _connectivityChecker = connectivityChecker;
         _networkInfo = networkInfo;
-        _host = host;
+        _host = MissingDependencyException.ThrowIfNull(host, this, nameof(_host));
     }
 
     public bool DidCrashInPreviousExecution => _platform?.DidCrashInPreviousExecution ?? false;
@@ -180,8 +180,9 @@ public sealed class FirebaseCrashlytics : IFirebaseCrashlytics, IFirebaseAppDele
             _connectivityChecker.ConnectivityChange += OnConnectivityChange;
         }
 
-        if (_host is { } host && _listening == null)
+        if (_listening == null)
         {
+            var host = MissingDependencyException.ThrowIfNull(_host, this, nameof(_host));
             host.Log.MessageReceivedThreaded += OnLogMessage;
             _listening = host;
         }

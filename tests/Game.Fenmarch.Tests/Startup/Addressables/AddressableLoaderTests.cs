@@ -12,6 +12,7 @@ public sealed class AddressableLoaderTests : StartupHost
 
     public AddressableLoaderTests()
     {
+        _sprites.Host = Host;
         _sprites.Clock = () => _now;
         EveryFrame.Add(_sprites.Update);
         var texture = new Texture2D(4, 4);
@@ -75,7 +76,7 @@ public sealed class AddressableLoaderTests : StartupHost
     [Fact]
     public void ASceneRequestWithoutAnAddressFailsAtOnceAndFreesItsSlot()
     {
-        var templates = new AddressableLoader<SceneObject> { MaxRequests = 1 };
+        var templates = new AddressableLoader<SceneObject> { MaxRequests = 1, Host = Host };
         EveryFrame.Add(templates.Update);
         Host.Resources.RegisterTemplate("Templates/Egg", () => new SceneObject("Egg"));
         AssetCatalogue.For(Host).Register("Templates/Egg", Host.Resources.Load("Templates/Egg")!);

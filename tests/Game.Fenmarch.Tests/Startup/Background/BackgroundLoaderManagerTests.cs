@@ -13,6 +13,7 @@ public sealed class BackgroundLoaderManagerTests : StartupHost
     public BackgroundLoaderManagerTests()
     {
         _manager.Host = Host;
+        _templates.Host = Host;
         _manager.GameObjectLoader = _templates;
         EveryFrame.Add(_templates.Update);
         AssetCatalogue.For(Host).InitializeAsync();

@@ -18,6 +18,7 @@ public sealed class GameInfoViewerTests : StartupHost
 
     public GameInfoViewerTests()
     {
+        _sprites.Host = Host;
         EveryFrame.Add(_sprites.Update);
         AssetCatalogue.For(Host).Register(CatalogueGuid, Sprite.Create(new Texture2D(4, 4), name: "Catalogued"));
         AssetCatalogue.For(Host).InitializeAsync();

@@ -8,8 +8,11 @@ using Veltara.Scheduler;
 
 namespace Game.Fenmarch.Tests.Startup.Installers;
 
-public sealed class GameInstallerTests
+public sealed class GameInstallerTests : IDisposable
 {
+    // The world the composed managers live in, as the game's services bind it.
+    private readonly Engine.EngineHost _host = new();
+
     private static readonly string[] CallingOrder =
     [
         "Migration.MigrationManager", "Tracking.ConfigValidatorManager", "GameStateManager", "GameLoaderManager",
@@ -23,12 +26,15 @@ public sealed class GameInstallerTests
         "Economy.EconomyManager",
     ];
 
-    private static StandaloneContainer Container(Veltara.Rating.IAppRater? rater = null, GameInstaller? game = null,
+    public void Dispose() => _host.Dispose();
+
+    private StandaloneContainer Container(Veltara.Rating.IAppRater? rater = null, GameInstaller? game = null,
         IBaseGameConfigProvider? configs = null, bool withToasts = true, global::Economy.IToastMessages? toasts = null,
-        bool managersFirst = false, TileMap.IMapClock? clock = null)
+        bool managersFirst = false, TileMap.IMapClock? clock = null, bool withHost = true)
     {
         var events = new Veltara.AppEvents.AppEvents();
         var container = StandaloneContainer.Create();
+        if (withHost) container = container.AddInstance(_host);
         if (rater != null) container = container.AddInstance<Veltara.Rating.IAppRater>(rater);
         if (withToasts) container = container.AddInstance(toasts ?? new Game.Fenmarch.Tests.Economy.Core.RecordedToasts());
         // The breeding buildings' rules, which a view installer binds over the breeding manager.
@@ -42,7 +48,8 @@ public sealed class GameInstallerTests
             .AddInstance<IUpdateScheduler>(new UpdateScheduler())
             .AddInstance<Veltara.Economy.IRewardGranter>(new Veltara.Economy.ListRewardGranter())
             .AddInstance<Veltara.FirebaseCrashlytics.IFirebaseCrashlytics>(new Veltara.FirebaseCrashlytics.EmptyFirebaseCrashlytics())
-            .AddInstance(new DefaultRestarter(events))
+            .AddInstance(new DefaultRestarter(events, _host))
+            .AddInstance<Veltara.GameLoading.IGlobalErrorHandler>(new Game.Fenmarch.Tests.Startup.Support.RecordingErrorHandler())
             .AddInstance<IBaseGameConfigProvider>(configs ?? new NoRoots())
             .AddInstance<IBaseGameModelProvider>(new NoRoots())
             .AddInstance<Veltara.ServerEvents.IEventTracker>(new Veltara.ServerEvents.RecordingEventTracker())
@@ -243,5 +250,26 @@ public sealed class GameInstallerTests
         Assert.IsType<BattleLoading.TeamPreloader>(first[3]);
         Assert.IsType<GameLoading.GameInitialiser>(first[^1]);
         Assert.All(first.Zip(second), pair => Assert.NotSame(pair.First, pair.Second));
+    }
+
+    // The services always give the world: the game's composition without it fails as it is put together, naming
+    // the first manager that needs it, where each manager used to do nothing and say nothing.
+    [Fact]
+    public void TheGamesCompositionWithoutItsWorldFailsNamingTheFirstManagerThatNeedsIt()
+    {
+        var missing = Assert.Throws<MissingDependencyException>(() => Container(withHost: false).Resolve(out GameManagersService _));
+
+        Assert.Equal("Missing dependency Engine.EngineHost Host for GameStateManager", missing.Message);
+    }
+
+    // The board read user 0, and skipped the trophies' upload, when a service it reads was not bound.
+    [Fact]
+    public void ThePvpBoardWithoutTheUserServiceFailsNamingItInsteadOfReadingUserZero()
+    {
+        Container().Resolve(out Pvp.IPvpBoard board);
+
+        var missing = Assert.Throws<MissingDependencyException>(() => board.OwnUserId);
+
+        Assert.Equal("Missing dependency Veltara.Login.IUserService for Pvp.ContainerPvpBoard", missing.Message);
     }
 }

@@ -23,7 +23,7 @@ public sealed class GameRestarterTests : IDisposable
         var events = new AppEvents();
         var announced = new List<CameraRenderType>();
         events.GameWillRestart.Add(() => announced.Add(CameraRenderData.Of(camera)!.RenderType));
-        var restarter = new GameRestarter(events, runner, new DefaultRestarter(events), new UICameraHandler { CameraComponent = camera });
+        var restarter = new GameRestarter(events, runner, new DefaultRestarter(events, _host), new UICameraHandler { CameraComponent = camera });
 
         restarter.RestartGame();
         restarter.RestartGame();

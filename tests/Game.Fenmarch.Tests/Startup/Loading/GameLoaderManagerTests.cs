@@ -22,6 +22,7 @@ public sealed class GameLoaderManagerTests : StartupHost
     public GameLoaderManagerTests()
     {
         _background.Host = Host;
+        _templates.Host = Host;
         _background.GameObjectLoader = _templates;
         _loader = new GameLoaderManager { Host = Host, Config = _config, ErrorHandler = _errors, Battle = _battle, BackgroundLoader = _background };
         _loader.GameLoadingProcessFinished += type => _finished.Add((type, Elapsed));

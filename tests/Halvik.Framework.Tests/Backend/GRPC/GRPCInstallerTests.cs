@@ -28,6 +28,8 @@ public sealed class GRPCInstallerTests : IAsyncLifetime
     public async Task TheInstallersBindTheChainAndInitializationConnectsToTheChosenEnvironment()
     {
         using var container = new DependencyContainer();
+        using var host = new Engine.EngineHost();
+        container.Bind<Engine.EngineHost>().ToInstance(host);
         var users = new FakeUserService { UserId = 11, SessionId = 0 };
         container.Bind<IUserService>().ToInstance(users);
         container.Bind<ISessionWatcher>().ToInstance(new FakeSessionWatcher());

@@ -202,7 +202,7 @@ public sealed class EventTrackerTests : IAsyncLifetime
     public void OnlyALostSessionStopsTheTrackerAndShowsTheSyncPopup(BackendFaultKind kind, bool shown)
     {
         var alert = new Halvik.Framework.Tests.Login.Loading.RecordingAlert();
-        var handler = new Veltara.GameLoading.GlobalErrorHandler(alert, new DefaultRestarter(_h.AppEvents));
+        var handler = new Veltara.GameLoading.GlobalErrorHandler(alert, new DefaultRestarter(_h.AppEvents, _h.Host));
         Veltara.GameLoading.GlobalErrorHandlerExtensions.Setup(handler, _tracker);
         _h.Pipeline.Server.Control.Fail(new BackendFault(kind) { Method = "Track" });
         _tracker.TrackSystemEvent("game.login");

@@ -78,6 +78,8 @@ public sealed class QueueHarness : IAsyncDisposable
 
     public AppEventHub AppEvents { get; } = new();
 
+    public Engine.EngineHost Host { get; } = new();
+
     public UpdateScheduler Scheduler { get; } = new(() => 0);
 
     public CommandReceiver Receiver { get; } = new();
@@ -115,7 +117,7 @@ public sealed class QueueHarness : IAsyncDisposable
     public CommandQueue NewQueue()
     {
         var queue = new CommandQueue(AppEvents, new FakeRequestContext(Users), new PacketService.PacketServiceClient(Pipeline.Invoker),
-            Users, Scheduler, Receiver, Store);
+            Users, Scheduler, Host, Receiver, Store);
         queue.GeneralError += GeneralErrors.Add;
         return queue;
     }
@@ -148,5 +150,6 @@ public sealed class QueueHarness : IAsyncDisposable
     {
         Queue.Dispose();
         await Pipeline.DisposeAsync();
+        Host.Dispose();
     }
 }

@@ -133,6 +133,9 @@ public sealed class PurchaseWorld : IAsyncDisposable
 
     public PumpedContext Context { get; } = new();
 
+    /// <summary>The world the clients' queues wait in while a quit sends.</summary>
+    public Engine.EngineHost Host { get; } = new();
+
     /// <summary>The player's state as last saved; null before the first save.</summary>
     public string? SavedModel { get; set; }
 
@@ -263,6 +266,7 @@ public sealed class PurchaseWorld : IAsyncDisposable
         Java.Dispose();
         Key.Dispose();
         await Pipeline.DisposeAsync();
+        Host.Dispose();
     }
 }
 
@@ -281,7 +285,7 @@ public sealed class PurchaseClient
         _connection = connection;
         Session = session;
         var context = new FakeRequestContext(world.Users);
-        Queue = new CommandQueue(AppEvents, context, new PacketService.PacketServiceClient(invoker), world.Users, Scheduler,
+        Queue = new CommandQueue(AppEvents, context, new PacketService.PacketServiceClient(invoker), world.Users, Scheduler, world.Host,
             new CommandReceiver(), new FileCommandQueueStore(() => folder));
         Queue.GeneralError += e => QueueErrors.Add(e.ToString());
         Queue.CommandError += (_, e, _) => QueueErrors.Add(e.ToString());

@@ -24,6 +24,7 @@ public class AppEventsInstallerTests : IDisposable
 
     private void Install(AppEventsInstaller installer, Action<IBindingContainer>? more = null)
     {
+        _container.Bind<EngineHost>().ToInstance(_host);
         _container.Install(installer);
         more?.Invoke(_container);
         _container.Initialize();

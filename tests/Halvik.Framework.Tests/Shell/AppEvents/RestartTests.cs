@@ -85,7 +85,7 @@ public class RestartTests
         hub.GameWillRestart.Add(-2000, () => seen.Add($"login, loads {loads}"));
         hub.GameWillRestart.Add(() => seen.Add($"service, loads {loads}"));
 
-        new DefaultRestarter(hub).RestartGame();
+        new DefaultRestarter(hub, host).RestartGame();
 
         Assert.Equal(["service, loads 1", "login, loads 1"], seen);
         Assert.Equal(2, loads);

@@ -13,7 +13,6 @@ public sealed class FacebookButtonStateTests
     {
         var asked = new Texts();
 
-        Assert.Equal(placeholder, FacebookButtonState.GetLabel(state, null));
         Assert.Equal("[" + key + "]", FacebookButtonState.GetLabel(state, asked));
         Assert.Equal(placeholder, asked.Defaults.Single());
     }
@@ -21,7 +20,7 @@ public sealed class FacebookButtonStateTests
     [Fact]
     public void AnUnknownStateIsRefused()
     {
-        Assert.Throws<ArgumentOutOfRangeException>(() => FacebookButtonState.GetLabel((LoginButtonState)9, null));
+        Assert.Throws<ArgumentOutOfRangeException>(() => FacebookButtonState.GetLabel((LoginButtonState)9, new Texts()));
     }
 
     private sealed class Texts : ILocalization

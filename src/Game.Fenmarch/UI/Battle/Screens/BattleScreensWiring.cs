@@ -20,7 +20,7 @@ public static class BattleScreensWiring
         ArgumentNullException.ThrowIfNull(manager);
         ArgumentNullException.ThrowIfNull(starter);
         T Required<T>() where T : class =>
-            (container.HasBinding<T>() ? container.Resolve<T>() : null) ?? throw new MissingDependencyException(typeof(T), typeof(BattleScreensServices));
+            container.Resolve<T>() ?? throw new MissingDependencyException(typeof(T), typeof(BattleScreensServices));
         var pve = Required<PVE.PVEManager>();
         var pvp = Required<Pvp.PvpManager>();
         var fog = Required<FogBattles.FogBattlesManager>();

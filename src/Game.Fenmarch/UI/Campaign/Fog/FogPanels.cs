@@ -13,7 +13,7 @@ public static class FogPanels
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(translate);
         T Required<T>() where T : class =>
-            (container.HasBinding<T>() ? container.Resolve<T>() : null) ?? throw new MissingDependencyException(typeof(T), typeof(FogPanelServices));
+            container.Resolve<T>() ?? throw new MissingDependencyException(typeof(T), typeof(FogPanelServices));
         var fog = Required<FogBattles.FogBattlesManager>();
         var dragons = Required<Dragons.DragonsManager>();
         return FogUnlockPanelController.Create(new FogPanelServices

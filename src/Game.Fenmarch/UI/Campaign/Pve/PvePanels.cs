@@ -17,7 +17,7 @@ public static class PvePanels
         ArgumentNullException.ThrowIfNull(translate);
         ArgumentNullException.ThrowIfNull(nodeLine);
         T Required<T>() where T : class =>
-            (container.HasBinding<T>() ? container.Resolve<T>() : null) ?? throw new MissingDependencyException(typeof(T), typeof(PvePanelServices));
+            container.Resolve<T>() ?? throw new MissingDependencyException(typeof(T), typeof(PvePanelServices));
         var pve = Required<PVEManager>();
         var dragons = Required<Dragons.DragonsManager>();
         var energy = Required<EnergyManager>();

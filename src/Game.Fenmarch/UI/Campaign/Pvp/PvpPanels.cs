@@ -23,7 +23,7 @@ public static class PvpPanels
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(translate);
         T Required<T>() where T : class =>
-            (container.HasBinding<T>() ? container.Resolve<T>() : null) ?? throw new MissingDependencyException(typeof(T), typeof(PvpPanelServices));
+            container.Resolve<T>() ?? throw new MissingDependencyException(typeof(T), typeof(PvpPanelServices));
         var pvp = Required<PvpManager>();
         var dragons = Required<Dragons.DragonsManager>();
         var tracking = Required<Tracking.TrackingManager>();

@@ -14,8 +14,8 @@ public class BreedingCardViewsInstaller : Installer
             Description = "card open: open the breeding card screen",
             Delegate = _ =>
             {
-                var presenter = c.HasBinding<BreedingCardPresenter>() ? c.Resolve<BreedingCardPresenter>() : null;
-                if (presenter?.Open() != true) throw new ConsoleException("The breeding card screen cannot open now.");
+                // Bound just above: only a screen that cannot open now fails the command.
+                if (!c.Resolve<BreedingCardPresenter>().Open()) throw new ConsoleException("The breeding card screen cannot open now.");
                 console.WriteLine(BreedingCardPresenter.OpenedMessage);
             },
         }));

@@ -13,8 +13,8 @@ public class EvolutionInstaller : Installer
             Description = "evolution: open the evolution screen",
             Delegate = _ =>
             {
-                var presenter = c.HasBinding<EvolutionPresenter>() ? c.Resolve<EvolutionPresenter>() : null;
-                if (presenter?.Open() != true) throw new ConsoleException("The evolution screen cannot open now.");
+                // Bound just above: only a screen that cannot open now fails the command.
+                if (!c.Resolve<EvolutionPresenter>().Open()) throw new ConsoleException("The evolution screen cannot open now.");
                 console.WriteLine(EvolutionPresenter.OpenedMessage);
             },
         }));

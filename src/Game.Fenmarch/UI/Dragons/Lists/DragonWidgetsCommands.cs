@@ -32,14 +32,13 @@ public static class DragonWidgetsCommands
 
         var dragons = needs.Get<DragonsManager>();
         var config = needs.Get<GameLoading.IGameConfigProvider>().Config ?? throw new ConsoleException("The game configuration is not loaded.");
-        var battle = container!.HasBinding<IBattleConfigProvider>() ? container.Resolve<IBattleConfigProvider>().BattleGameConfig : null;
+        var battle = needs.Get<IBattleConfigProvider>().BattleGameConfig;
         var elements = (battle ?? BattleConfigSet.LoadFromResources()).ElementsDataConfig;
-        var goals = container.HasBinding<Goals.GoalsManager>() ? container.Resolve<Goals.GoalsManager>() : null;
-        var tutorial = container.HasBinding<Components.Tutorial.TutorialGameManager>() ? container.Resolve<Components.Tutorial.TutorialGameManager>() : null;
+        var goals = needs.Get<Goals.GoalsManager>();
+        var tutorial = needs.Get<Components.Tutorial.TutorialGameManager>();
         var input = EngineObject.FindObjectOfType<ExtraInputManager>();
         var screens = needs.Get<IUIScreenManagerHandler>().UIScreenManager ?? throw new ConsoleException("The screen stack is not up yet.");
-        return Open(screens, dragons, config, elements, input, goals is null ? null : () => goals.ActiveGoals,
-            tutorial is null ? null : () => tutorial.SafeToShowGoalRelatedInfo);
+        return Open(screens, dragons, config, elements, input, () => goals.ActiveGoals, () => tutorial.SafeToShowGoalRelatedInfo);
     }
 
     /// <summary>Pushes the popup over the stack; the console and the team screen's owned-dragons button open it so.</summary>

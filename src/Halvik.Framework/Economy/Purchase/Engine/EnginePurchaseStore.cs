@@ -25,11 +25,8 @@ public class EnginePurchaseStore : IPurchaseStore
     private IEngineStoreProductSource? _productSource = null;
 
     // The world whose preferences keep the order counter.
-    [OptionalDependency]
+    [RequiredDependency]
     private Engine.EngineHost? _host = null;
-
-    // Without a host (and its preferences) the counter lives as long as the process.
-    private static int _processCounter;
 
     private readonly List<Product> _availableProducts = new();
     private readonly List<Product> _products = new();
@@ -40,11 +37,11 @@ public class EnginePurchaseStore : IPurchaseStore
     {
     }
 
-    public EnginePurchaseStore(ICoroutineRunner coroutineRunner, IEngineStoreProductSource? productSource, Engine.EngineHost? host = null)
+    public EnginePurchaseStore(ICoroutineRunner coroutineRunner, IEngineStoreProductSource? productSource, Engine.EngineHost host)
     {
         _coroutineRunner = coroutineRunner;
         _productSource = productSource;
-        _host = host;
+        _host = MissingDependencyException.ThrowIfNull(host, this, nameof(_host));
     }
 
     public event ProductsUpdatedDelegate? ProductsUpdated;
@@ -179,12 +176,7 @@ public class EnginePurchaseStore : IPurchaseStore
 
     private int NextOrderId()
     {
-        if (_host is not { } host)
-        {
-            return Interlocked.Increment(ref _processCounter);
-        }
-
-        var preferences = host.Preferences;
+        var preferences = MissingDependencyException.ThrowIfNull(_host, this, nameof(_host)).Preferences;
         var next = Math.Max(1, preferences.GetInt(OrderCounterKey, 1));
         preferences.SetInt(OrderCounterKey, next + 1);
         preferences.Save();

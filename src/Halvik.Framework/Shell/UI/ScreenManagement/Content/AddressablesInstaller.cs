@@ -14,5 +14,9 @@ public class AddressablesInstaller : Installer, IInitializable
         container.Bind<IInitializable>().ToInstance(this);
     }
 
-    public void Initialize(IResolutionContainer container) => container?.Resolve<AddressablesService>();
+    public void Initialize(IResolutionContainer container)
+    {
+        ArgumentNullException.ThrowIfNull(container);
+        container.Resolve<AddressablesService>();
+    }
 }

@@ -39,9 +39,11 @@ public class AddressablesService : IAddressablesService, IDisposable
     private string _productionRemotePath = string.Empty;
     private bool _subscribed;
 
-    /// <summary>The world whose preferences keep the choice and whose catalogue is pointed at it; none in a bare container.</summary>
-    [OptionalDependency]
+    /// <summary>The world whose preferences keep the choice and whose catalogue is pointed at it.</summary>
+    [RequiredDependency]
     public EngineHost? Host { get; set; }
+
+    private EngineHost World => MissingDependencyException.ThrowIfNull(Host, this, nameof(Host));
 
     public bool IsInitialized => _internalState == State.Initialized;
 
@@ -62,22 +64,22 @@ public class AddressablesService : IAddressablesService, IDisposable
             }
 
             _environment = value;
-            Host?.Preferences.SetInt(EnvironmentPreferenceKey, (int)value);
+            World.Preferences.SetInt(EnvironmentPreferenceKey, (int)value);
         }
     }
 
     [ServiceInitializer]
     public void InitService()
     {
-        var stored = Host?.Preferences.GetInt(EnvironmentPreferenceKey, (int)Environment.Default) ?? 0;
+        var stored = World.Preferences.GetInt(EnvironmentPreferenceKey, (int)Environment.Default);
         CurrentEnvironment = Enum.IsDefined((Environment)stored) ? (Environment)stored : Environment.Default;
-        if (Host != null && BuildTimeSettings.Load<AddressablesBuildTimeSettings>() is { } settings)
+        if (BuildTimeSettings.Load<AddressablesBuildTimeSettings>() is { } settings)
         {
             _integrationRemotePath = settings.IntegrationRemotePath;
             _productionRemotePath = settings.AndroidProductionRemotePath;
         }
 
-        if (Host != null) AssetCatalogue.For(Host).InternalIdTransform = TransformLocation;
+        AssetCatalogue.For(World).InternalIdTransform = TransformLocation;
         if (_appEvents != null && !_subscribed)
         {
             _appEvents.ReceivedAppSource.Add(0, OnAppSource);
@@ -147,7 +149,7 @@ public class AddressablesService : IAddressablesService, IDisposable
         {
             IntegrationValue => Environment.Integration,
             ProductionValue => Environment.Production,
-            _ => Host != null ? (Environment)Host.Preferences.GetInt(EnvironmentPreferenceKey, (int)Environment.Default) : Environment.Default,
+            _ => (Environment)World.Preferences.GetInt(EnvironmentPreferenceKey, (int)Environment.Default),
         };
     }
 
