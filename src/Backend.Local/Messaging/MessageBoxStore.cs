@@ -34,6 +34,7 @@ public sealed partial class MessageBoxStore : IMessageBoxStore
     /// <summary>The game's own messages may fill a little more, so a gift still arrives in boxes others filled.</summary>
     public const int MaxTotalBytes = 3 * 1024 * 1024;
     public const string SystemSenderName = "fenmarch";
+    public const string ConsumedTag = "consumed";
 
     private readonly BackendDatabase _database;
     private readonly TimeProvider _clock;
@@ -228,9 +229,14 @@ public sealed partial class MessageBoxStore : IMessageBoxStore
         });
     }
 
-    /// <summary>Replaces the receiver tags; a message the box does not hold is a failure, never a silent success.</summary>
+    /// <summary>
+    /// Replaces the receiver tags; a message the box does not hold is a failure, never a silent success. The
+    /// "consumed" mark is never taken away: a set written from a copy read before the message was collected keeps it,
+    /// so what it paid is not paid again.
+    /// </summary>
     public void SetReceiverTags(ulong userId, string box, string id, IReadOnlyCollection<string> tags)
     {
+        ArgumentNullException.ThrowIfNull(tags);
         CheckTags(tags, "receiver tags");
         _database.Write(connection =>
         {
@@ -242,8 +248,10 @@ public sealed partial class MessageBoxStore : IMessageBoxStore
                 throw new RpcException(new Status(StatusCode.NotFound, $"The box {box} holds no message {id}."));
             }
 
+            var consumed = message.ReceiverTags.Contains(ConsumedTag) && !tags.Contains(ConsumedTag);
             message.ReceiverTags.Clear();
             message.ReceiverTags.AddRange(tags);
+            if (consumed) message.ReceiverTags.Add(ConsumedTag);
             var bytes = message.ToByteArray();
             using var command = connection.CreateCommand();
             command.CommandText = "UPDATE messages SET data = $data, size = $size WHERE user_id = $user AND box = $box AND id = $id;";

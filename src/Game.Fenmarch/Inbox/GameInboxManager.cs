@@ -414,7 +414,8 @@ public class GameInboxManager : IGameManager, IUpdateable, ILoginDataListener
             {
                 try
                 {
-                    await MarkMessageAsRead(message);
+                    // Opening it in the list marked it read already.
+                    if (!message.IsRead()) await MarkMessageAsRead(message);
                 }
                 catch (Exception e)
                 {

@@ -132,6 +132,21 @@ public sealed class LocalMessagingServiceTests : IAsyncLifetime
         Assert.Empty(await BoxOf(_bob));
     }
 
+    // A copy read before the gift was collected writes its tags without the mark; the gift stays collected.
+    [Theory]
+    [InlineData(new[] { "read", "consumed" }, new[] { "read" }, new[] { "read", "consumed" })]
+    [InlineData(new[] { "consumed" }, new string[0], new[] { "consumed" })]
+    [InlineData(new[] { "read", "x" }, new[] { "read" }, new[] { "read" })]
+    public async Task TheConsumedMarkIsNeverTakenAwayOtherTagsAreReplaced(string[] first, string[] then, string[] kept)
+    {
+        var id = _backend.Server.Messages.PostSystemMessage(2, "main", new TextWithRewardContent { Subject = "gift", JsonReward = "{}" }).Id;
+
+        await Client.SetReceiverTagsAsync(new SetReceiverTagsRequest { MessageBox = "main", MessageId = id, ReceiverTags = { first } }, _bob);
+        await Client.SetReceiverTagsAsync(new SetReceiverTagsRequest { MessageBox = "main", MessageId = id, ReceiverTags = { then } }, _bob);
+
+        Assert.Equal(kept, (await BoxOf(_bob)).Single(m => m.Id == id).ReceiverTags);
+    }
+
     [Fact]
     public async Task ANewMessageIsPushedToTheReceiversTopic()
     {

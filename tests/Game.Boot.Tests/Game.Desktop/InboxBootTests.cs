@@ -92,6 +92,41 @@ public sealed class InboxBootTests() : InProcessBoot("inbox-boot")
         }
     }
 
+    // The list on screen is read after the cache's last poll, so it holds other copies than the one its popup
+    // collected: that copy stays collected once its consumption is confirmed, and collect-all pays only the rest.
+    [Fact]
+    public async Task AMessageCollectedAloneIsNotPaidAgainByCollectAllFromALaterRead()
+    {
+        using var backend = LocalBackendStartup.Start(GameOptions.Parse(["--data-dir", DataDir]));
+        var (_, host) = Boot(backend);
+        using (host)
+        {
+            var inbox = Services.Of(host).Resolve<GameInboxManager>();
+            var model = Services.Of(host).Resolve<IGameModelProvider>().Model!;
+            var popup = Assert.IsType<Inbox.Views.InboxRewardsPopupPresenter>(Services.Of(host).Resolve<IInboxRewardsPopup>());
+            var opened = await InboxOnceAllArrived(host, inbox);
+            var gift = opened.First(m => inbox.GetTrustedReward(m, out _) != null);
+            await Await(host, Services.Of(host).Resolve<IMessagingPollingCache>().RequestMessages(gift.MessageBox));
+            var listed = await Await(host, inbox.GetMessages()) ?? [];
+            Assert.DoesNotContain(listed, m => ReferenceEquals(m, gift));
+            var before = WalletOf(model);
+
+            Assert.True(await Await(host, inbox.CollectAndConsumeMessages([gift], avoidConsumeMessagesWithoutReward: false)));
+            var accepting = popup.Accept();
+            StepUntil(host, () => accepting.IsCompleted && model.MessageConsumer.PendingToConsume.Count == 0, "the gift's consumption was not confirmed");
+            Assert.NotEqual(before, WalletOf(model));
+
+            Assert.True(inbox.IsConsumed(listed.Single(m => m.MessageId == gift.MessageId)), "the later copy of the collected gift reads as still to collect");
+            if (await Await(host, inbox.CollectAndConsumeMessages(listed, avoidConsumeMessagesWithoutReward: true)))
+            {
+                accepting = popup.Accept();
+                StepUntil(host, () => accepting.IsCompleted && model.MessageConsumer.PendingToConsume.Count == 0, "collect-all's consumptions were not confirmed");
+            }
+
+            Assert.Equal(before with { Gems = before.Gems + 50 + 25, Coins = before.Coins + 500, Food = before.Food + 200 }, WalletOf(model));
+        }
+    }
+
     [Fact]
     public async Task TheWelcomeRewardsAreGrantedOnceAcrossARestartAndLeavingWritesTheReminders()
     {

@@ -193,6 +193,23 @@ public sealed class MessageConsumerServiceTests
         Assert.Equal(state != "open", service.IsConsumed(message));
     }
 
+    // A poll's copy read before the tag was stored holds no mark: once the pending record is gone it still counts.
+    [Fact]
+    public async Task ACopyReadBeforeTheConfirmationCountsAsConsumedAfterIt()
+    {
+        var models = new Models();
+        var queue = new Queue();
+        var service = new MessageConsumerService(queue, new RecordingMessaging(), models);
+        var earlier = MessagingFixtures.Text("m");
+
+        await service.TryConsume(MessagingFixtures.Text("m"), Task.CompletedTask);
+        queue.Flush();
+
+        Assert.Empty(models.Consumer.PendingToConsume);
+        Assert.DoesNotContain("consumed", earlier.ReceiverTags);
+        Assert.True(service.IsConsumed(earlier));
+    }
+
     [Fact]
     public async Task AFailingGrantRecordsNothingSendsNothingAndFailsTheSame()
     {

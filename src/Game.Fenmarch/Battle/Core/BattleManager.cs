@@ -3,7 +3,6 @@ using Dragons;
 using GameData;
 using Tracking;
 using Veltara.Dependency;
-using Veltara.Logging;
 using Veltara.Scheduler;
 
 /// <summary>
@@ -163,6 +162,8 @@ public sealed partial class BattleManager : IUpdateable, IBattleTeamState, IBatt
 
     public IBattleTracking? TrackingManager { get; set; }
 
+    /// <summary>Where the candies a Take gives go at the battle's end: the player's storage.</summary>
+    [RequiredDependency]
     public IBattleCandyStorage? CandyStorage { get; set; }
 
     /// <summary>Makes the action player of a newly loaded combatant; none plays everything at once.</summary>
@@ -419,22 +420,14 @@ public sealed partial class BattleManager : IUpdateable, IBattleTeamState, IBatt
     /// <summary>Grants every extracted candy once, in order, then forgets them.</summary>
     public void CollectInBattleCurrencies()
     {
-        if (CandyStorage is not null)
-        {
-            foreach (var candies in _inBattleItems)
-            {
-                if (!candies.IsEmpty)
-                {
-                    CandyStorage.CollectCandies(candies, true);
-                }
-            }
-        }
-        else if (_inBattleItems.Count > 0)
-        {
-            Log.w(Tag, "No candy storage is bound; the candies extracted in this battle are not granted");
-        }
-
+        var taken = _inBattleItems.Where(c => !c.IsEmpty).ToList();
         _inBattleItems.Clear();
+        if (taken.Count == 0) return;
+        var storage = CandyStorage ?? throw new MissingDependencyException(typeof(IBattleCandyStorage), nameof(CandyStorage), this);
+        foreach (var candies in taken)
+        {
+            storage.CollectCandies(candies, true);
+        }
     }
 
     public void ResetInBattleCurrencies() => _inBattleItems.Clear();

@@ -25,6 +25,7 @@ public class FogBattlesManager : IGameManager
 {
     public const string Tag = "FogBattlesManager";
     public const string CannotUnlockYetMessage = "TID_CAN_UNLOCKED_YET";
+    public const string NoFogBattleOpenMessage = "TID_FOG_NO_BATTLE_OPEN";
     public const string ClearedMessage = "Fog patch cleared: ";
     public const float HudWait = 0.1f;
     public const float CameraWait = 0.7f;
@@ -337,11 +338,15 @@ public class FogBattlesManager : IGameManager
         _focus = sequence;
     }
 
-    /// <summary>The level-up screen's way to the next fog battle: input blocked, the camera there, the battle opened.</summary>
+    /// <summary>
+    /// The level-up screen's way to the next fog battle: input blocked, the camera there, the battle opened. With no
+    /// patch to fight for, the HUD stays as it is and a toast tells the player why.
+    /// </summary>
     public bool FocusOnNextFogPatchToUnlock()
     {
         if (!FocusOnFogPatchAndDo(NextPatchFocusTime, true, true, TryToOpenFogBattle, false))
         {
+            Show(NoFogBattleOpenMessage);
             return false;
         }
 

@@ -29,6 +29,10 @@ public class MessageConsumerService : IMessageConsumerService, IGameManager
     [OptionalDependency]
     private IMessagingPollingCache? _pollingCache;
 
+    // Confirmed since the game data was loaded: a copy of the message read before its tag was stored (a poll's, a
+    // list's) still counts as consumed once its pending record is gone.
+    private readonly HashSet<(string Box, string Id)> _confirmed = new();
+
     public MessageConsumerService()
     {
     }
@@ -48,7 +52,8 @@ public class MessageConsumerService : IMessageConsumerService, IGameManager
     public virtual bool IsConsumed(Message message)
     {
         ArgumentNullException.ThrowIfNull(message);
-        return message.ReceiverTags.Contains(ConsumedTag) || Model.IsPendingConsume(message);
+        return message.ReceiverTags.Contains(ConsumedTag) || _confirmed.Contains((message.MessageBox, message.MessageId))
+               || Model.IsPendingConsume(message);
     }
 
     public virtual async Task TryConsume(Message message, Task consumeAction)
@@ -127,6 +132,7 @@ public class MessageConsumerService : IMessageConsumerService, IGameManager
                 await _messagingService!.MarkAsConsumed(message);
             }
 
+            _confirmed.Add((message.MessageBox, message.MessageId));
             Model.removePendingConsume(message);
         }
         catch (Exception e)
@@ -139,7 +145,5 @@ public class MessageConsumerService : IMessageConsumerService, IGameManager
 
     public virtual Task OnAllManagersLoaded() => ConsumePending();
 
-    public virtual void OnGameDataCleanup()
-    {
-    }
+    public virtual void OnGameDataCleanup() => _confirmed.Clear();
 }

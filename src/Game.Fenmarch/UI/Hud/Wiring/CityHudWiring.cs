@@ -66,8 +66,9 @@ public static class CityHudWiring
             CoverTopBarButtons = hud.TopBarConfigurations is { } bars ? new TopBarButtonsCover(bars).Set : null,
         };
         var dragonScreens = CityDragonScreens.Attach(hud, services, cityRoot);
-        // A shortcut (a goal's Go) acts on the city this HUD stands over.
-        if (shortcuts.Presenter is null) shortcuts.Presenter = new Shortcuts.CityShortcutPresenter(cityRoot);
+        // A shortcut (a goal's Go) acts on the city this HUD stands over: each load builds both again, so the presenter
+        // kept from the first would select nodes and move the camera of a city destroyed since.
+        shortcuts.Presenter = new Shortcuts.CityShortcutPresenter(cityRoot);
         var campaign = CampaignViewsWiring.Attach(services, hud);
         hud.Navigation = new Navigation(pve, gameLoader, shopViews, storage, campaign, team, cityRoot, settings, needs.Get<ILocalizationManager>(), overlays.SceneObject.Host)
         { Dex = dragonScreens.OpenDex };

@@ -1,5 +1,6 @@
 using Engine.UI;
 using TestSupport;
+using Tracking;
 using Veltara.GameManagers;
 
 namespace Game.Fenmarch.Tests.UI.Battle.Screens;
@@ -42,6 +43,35 @@ public sealed class BattleModesLoadTests
         Assert.True(manager.BattleSceneTransforms!.SceneActive);
         Assert.True(manager.BattleLoadRequested);
         Assert.False(loader.LoadingProcessInProgress);
+    }
+
+    // The candies a Take gives were granted only where a test set the battle's storage by hand: the game's battle had
+    // none and dropped them at the end with a warning.
+    [Theory]
+    [InlineData(EBattleResult.E_WIN)]
+    [InlineData(EBattleResult.E_EXIT)]
+    public void TheCandiesTakenInABattleAreInTheStorageAtItsEnd(EBattleResult result)
+    {
+        using var world = new WorldBuilder();
+        world.World.Dragons.Model!.AddOrReplaceDragonToTeam(world.World.OwnDragon("young_ember", level: 3), 0);
+        world.Step();
+        var manager = world.World.Resolve<BattleManager>();
+        var starter = world.World.Resolve<PveBattleStarter>();
+        Assert.True(starter.OpenPreBattle(BattleSetup.BattleInGameMode.E_PVE));
+        ScreenKit.StepUntil(world.Host, () => starter.Screens is { PreBattle: not null } s && !s.AnyScreenInTransition, "the pre-battle screen settled");
+        world.Step(60);
+        ScreenKit.Press(world.Host, starter.Screens!.PreBattle!.GetComponentsInChildren<Button>().First(b => b.SceneObject.Name == "Battle"));
+        ScreenKit.StepUntil(world.Host, () => manager.BattleStarted, "the battle going on", 3000);
+        var family = world.World.Config.DragonsFamiliars!.GetDragonFamiliarsWithId("family_ember")!;
+        var storage = world.World.Resolve<Storage.StorageManager>();
+        var before = storage.Model.GetItemCount(new Storage.CandyItem(family));
+
+        manager.SetExtractCandy(new global::Dragons.DragonCandyAmount(family, 2));
+        manager.ExitBattle(result);
+
+        Assert.Equal(before + 2, storage.Model.GetItemCount(new Storage.CandyItem(family)));
+        Assert.Same(world.World.Resolve<IBattleCandyStorage>(), manager.CandyStorage);
+        Assert.Empty(manager.InBattleItems);
     }
 
     // The first progression patch, as a tap on it would make it the fog battles' current one.

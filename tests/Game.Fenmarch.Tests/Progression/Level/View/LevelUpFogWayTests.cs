@@ -1,0 +1,42 @@
+using Engine;
+using TestSupport;
+using Tracking;
+
+namespace Game.Fenmarch.Tests.Progression.Level.View;
+
+/// <summary>The level-up popup's way to the next fog battle in the game's composition, over the city HUD.</summary>
+[Collection(Game.Fenmarch.Tests.UI.Screens.UIStaticsCollection.Name)]
+public sealed class LevelUpFogWayTests
+{
+    private static (bool Base, bool Left, bool Right, bool LeftBottom, bool RightBottom) Buttons(CityHudController hud) =>
+        (hud.CityHudBaseButtonsVisible, hud.CityHudLeftButtonsVisible, hud.CityHudRightButtonsVisible, hud.CityHudLeftBottomButtonsVisible,
+            hud.CityHudRightBottomButtonsVisible);
+
+    // Every patch of the player's level cleared: the way finds nothing to fly to. It said so only in the log.
+    [Fact]
+    public void WithNoFogBattleOpenTheWayLeavesTheHudAsItWasAndAToastSaysWhy()
+    {
+        using var world = new WorldBuilder();
+        var hud = world.ShowCityHud();
+        var before = Buttons(hud);
+        world.World.Resolve<PlayerProgression.PlayerProgressionManager>().AddXP(150, new CurrencyOrigin(ECurrencyOriginType.E_ADMIN_PANEL));
+        LevelUpController? popup = null;
+        ScreenKit.StepUntil(world.Host, () => (popup = EngineObject.FindObjectOfType<LevelUpController>()) is { FogBattleButton.SceneObject.ActiveInHierarchy: true },
+            "the level-up popup", 1200);
+        // Its tiles come in one by one first.
+        world.Step(120);
+        var fog = world.World.Resolve<FogBattles.FogBattlesManager>().FogMap!;
+        foreach (var patch in fog.Patches.Select(p => p.FogPatch).Where(p => !fog.HasBeenCleared(p)).ToList()) fog.ForceCleared(patch);
+        Assert.Null(fog.GetFogPatchToUnlock());
+
+        ScreenKit.Press(world.Host, popup!.FogBattleButton!);
+        world.StepFor(0.5f);
+
+        Assert.Contains("No fog battle is open yet: level up to reach the next one.", SceneReadout.Texts(world.Host).Select(t => t.Text));
+        world.StepFor(2f);
+        Assert.False(EngineObject.IsAlive(popup));
+        Assert.False(hud.LevelUpInProgress);
+        Assert.Equal(before, Buttons(hud));
+        Assert.True(hud.AllHudVisible);
+    }
+}
