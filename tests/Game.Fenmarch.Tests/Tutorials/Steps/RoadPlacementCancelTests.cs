@@ -1,6 +1,7 @@
 using Components.Tutorial;
 using Engine.UI;
 using TestSupport;
+using Tracking;
 
 namespace Game.Fenmarch.Tests.Tutorials.Steps;
 
@@ -25,5 +26,28 @@ public sealed class RoadPlacementCancelTests : IDisposable
 
         Assert.NotEmpty(placements);
         Assert.All(placements, p => Assert.Same(cancel.SceneObject, Assert.Single(identified.GetIdentifiedElements(p.CancelButton, warningIfNotFound: false) ?? [])));
+    }
+
+    [Fact]
+    public void WhileTheCancelIsLockedTheBackButtonLeavesThePlacementOn()
+    {
+        var hud = _world.ShowCityHud();
+        var view = _world.World.City.TileMapView!;
+        var cancelled = 0;
+        Assert.True(view.StartPlacingNode(_world.World.NodeType("farm_1"), false, EBuildingPlacementOriginType.E_BUY_BUILDING, null, () => cancelled++, null));
+        _world.Step(60);
+        var cancel = hud.EditModeController!.CancelButton!.GetComponent<Button>()!;
+
+        // As the road's placement step leaves it.
+        cancel.Interactable = false;
+        Assert.True(hud.OnBackButton());
+        _world.Step(5);
+        var lockedOn = (cancelled, view.IsOnEditMode);
+        cancel.Interactable = true;
+        hud.OnBackButton();
+        _world.Step(5);
+
+        Assert.Equal((0, true), lockedOn);
+        Assert.Equal((1, false), (cancelled, view.IsOnEditMode));
     }
 }
