@@ -289,6 +289,8 @@ public sealed class FirstTimeRoadSmokeTests(ITestOutputHelper output) : IDisposa
             }
 
             Assert.True(Regex.Count(game.Output, Regex.Escape(Runs("intro"))) > started, "F7 did not replay the road.");
+            // The shrine's stored energy showed as its own orbs' particles.
+            Assert.DoesNotContain(TileMap.View.ContentBehaviours.BlessedNodeContentBehavior.NoParticleMessage, game.Output, StringComparison.Ordinal);
             await game.SignalAsync("TERM");
             await game.WaitForExitAsync();
         }

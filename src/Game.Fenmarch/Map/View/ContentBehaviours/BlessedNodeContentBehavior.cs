@@ -15,6 +15,8 @@ public class BlessedNodeContentBehavior : BaseTileContentBehavior
 {
     public const string LogTag = "BlessedNodeContentBehavior";
 
+    public const string NoParticleMessage = "Can't find particle for orb ";
+
     [SerializeField]
     private List<ParticlePrefabInfo> _particlePrefabsData = new();
 
@@ -194,7 +196,7 @@ public class BlessedNodeContentBehavior : BaseTileContentBehavior
         ArgumentNullException.ThrowIfNull(orb);
         if (!_particlePrefabsDictionary.TryGetValue(orb.Id, out var template))
         {
-            Log.w(LogTag, "Can't find particle for orb " + orb.Id + ". Using default one");
+            Log.w(LogTag, NoParticleMessage + orb.Id + ". Using default one");
             template = _particlePrefabsData.Count > 0 ? _particlePrefabsData[0].Prefab : null;
         }
         if (template is null) return null;
