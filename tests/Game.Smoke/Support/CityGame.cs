@@ -51,9 +51,15 @@ public sealed class CityGame : IDisposable
         }
         catch
         {
-            pointer?.Dispose();
-            game?.Dispose();
-            display.Dispose();
+            try
+            {
+                pointer?.Dispose();
+                game?.Dispose();
+            }
+            finally
+            {
+                display.Dispose();
+            }
             throw;
         }
     }
