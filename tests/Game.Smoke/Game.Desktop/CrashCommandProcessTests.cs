@@ -15,6 +15,8 @@ public sealed class CrashCommandProcessTests : IDisposable
 
     public void Dispose() => Directory.Delete(_root, recursive: true);
 
+    private const string CrashMessage = "crash asked for by the developer";
+
     // "crash" throws on a thread of its own and the runtime ends the process; "memory-warning" leaves the process
     // running, so the test kills it as the platform would.
     [Theory]
@@ -33,6 +35,8 @@ public sealed class CrashCommandProcessTests : IDisposable
         string firstRun;
         using (var game = GameProcess.Start(_root, displayName, args))
         {
+            // The crash command's own exception is what this test provokes.
+            if (command == DeveloperCommandsInstaller.CrashCommand) game.Expect(CrashMessage);
             await InTheCityAsync(game);
             firstRun = (string)CurrentRun(dataDir)[Veltara.Crash.CrashData.IdKey]!;
             await TypeAsync(game, displayName, command);
@@ -40,7 +44,7 @@ public sealed class CrashCommandProcessTests : IDisposable
             {
                 var exitCode = await game.WaitForExitAsync();
                 Assert.True(exitCode != 0, $"The game exited with 0 after the crash command.\n{game.Output}");
-                Assert.Contains("crash asked for by the developer", game.Output);
+                Assert.Contains(CrashMessage, game.Output);
                 Assert.True(File.Exists(mark), $"No crash mark after the crash command.\n{game.Output}");
             }
             else

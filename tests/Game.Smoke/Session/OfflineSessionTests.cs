@@ -84,8 +84,9 @@ public sealed class OfflineSessionTests(ITestOutputHelper output) : SessionTest(
         }
         finally
         {
-            game.Dispose();
+            // The backend goes first: the game's dispose fails the test on a fault in its log.
             if (server is not null) await server.DisposeAsync();
+            game.Dispose();
         }
     }
 

@@ -51,9 +51,15 @@ public sealed class CityGame : IDisposable
         }
         catch
         {
-            pointer?.Dispose();
-            game?.Dispose();
-            display.Dispose();
+            try
+            {
+                pointer?.Dispose();
+                game?.Dispose();
+            }
+            finally
+            {
+                display.Dispose();
+            }
             throw;
         }
     }
@@ -62,8 +68,15 @@ public sealed class CityGame : IDisposable
 
     public void Dispose()
     {
-        Pointer.Dispose();
-        Game.Dispose();
-        _display.Dispose();
+        try
+        {
+            Pointer.Dispose();
+            // Fails the test on a fault in the game's log: the display goes all the same.
+            Game.Dispose();
+        }
+        finally
+        {
+            _display.Dispose();
+        }
     }
 }

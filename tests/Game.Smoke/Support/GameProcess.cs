@@ -23,6 +23,11 @@ public sealed class GameProcess : IDisposable
     private long _framesRead;
     private long _frameLogOffset;
     private TimeSpan? _lastInterval;
+    // Faults seen in the log (GameLogFaults), the texts the test expects among them, and whether one was told.
+    private readonly List<string> _faults = new();
+    private readonly List<string> _expected = new();
+    private bool _faultTold;
+    private bool _waitFailed;
 
     private GameProcess(Process process, string? record, string? frameLog)
     {
@@ -210,10 +215,50 @@ public sealed class GameProcess : IDisposable
         }
     }
 
-    /// <summary>The first line, already printed or still to come, that matches.</summary>
+    /// <summary>
+    /// Lets log lines holding <paramref name="text"/> stand without failing the test: a fault the test provokes on
+    /// purpose (a crash command, a damaged file). Every other fault in the log fails the test, at the wait that
+    /// sees it or, at the latest, when the game is disposed.
+    /// </summary>
+    public GameProcess Expect(string text)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(text);
+        lock (_output) _expected.Add(text);
+        return this;
+    }
+
+    /// <summary>The fault lines of the log the test did not say it expects, in order.</summary>
+    public IReadOnlyList<string> UnexpectedFaults
+    {
+        get
+        {
+            lock (_output) return _faults.Where(f => !_expected.Any(e => f.Contains(e, StringComparison.Ordinal))).ToList();
+        }
+    }
+
+    /// <summary>Fails the test on the first fault of the log it did not expect, once, naming the line and what led to it.</summary>
+    public void ThrowIfFaulted()
+    {
+        string first;
+        string output;
+        lock (_output)
+        {
+            if (_faultTold || UnexpectedFaults is not [var fault, ..]) return;
+            _faultTold = true;
+            first = fault;
+            output = _output.ToString();
+        }
+        var lines = output.Split('\n');
+        var at = Array.IndexOf(lines, first);
+        var before = string.Join('\n', lines[Math.Max(0, at - 12)..Math.Max(0, at)]);
+        Assert.Fail($"The game's log holds a fault: {first}\nThe lines before it:\n{before}");
+    }
+
+    /// <summary>The first line, already printed or still to come, that matches; a fault seen in the log first fails the wait.</summary>
     public async Task<string> WaitForLineAsync(Func<string, bool> match, TimeSpan? timeout = null)
     {
         var seen = new TaskCompletionSource<string>(TaskCreationOptions.RunContinuationsAsynchronously);
+        ThrowIfFaulted();
         lock (_output)
         {
             var earlier = _output.ToString().Split('\n').FirstOrDefault(match);
@@ -224,11 +269,20 @@ public sealed class GameProcess : IDisposable
         var ended = Task.WhenAny(seen.Task, _stdoutClosed.Task);
         while (!ended.IsCompleted)
         {
-            if (deadline.Passed) throw new TimeoutException($"The game did not print the line within {deadline}.\n{Output}");
+            ThrowIfFaulted();
+            if (deadline.Passed) throw WaitFailed(new TimeoutException($"The game did not print the line within {deadline}.\n{Output}"));
             await Task.WhenAny(ended, Task.Delay(250));
         }
-        if (!seen.Task.IsCompleted) throw new InvalidOperationException($"The game ended before printing the line.\n{Output}");
+        ThrowIfFaulted();
+        if (!seen.Task.IsCompleted) throw WaitFailed(new InvalidOperationException($"The game ended before printing the line.\n{Output}"));
         return await seen.Task;
+    }
+
+    // A test that already fails on a wait, with the whole output, is not failed again at dispose.
+    private Exception WaitFailed(Exception e)
+    {
+        _waitFailed = true;
+        return e;
     }
 
     /// <summary>Sends a signal ("TERM", "INT") as the shell's kill does.</summary>
@@ -248,12 +302,13 @@ public sealed class GameProcess : IDisposable
             if (deadline.Passed)
             {
                 _process.Kill(entireProcessTree: true);
-                throw new TimeoutException($"The game did not quit within {deadline}.\n{Output}");
+                throw WaitFailed(new TimeoutException($"The game did not quit within {deadline}.\n{Output}"));
             }
             await Task.WhenAny(exited, Task.Delay(250));
         }
         await exited;
         await Task.WhenAll(_stdoutClosed.Task, _stderrClosed.Task);
+        ThrowIfFaulted();
         return _process.ExitCode;
     }
 
@@ -268,6 +323,7 @@ public sealed class GameProcess : IDisposable
         {
             _stamped?.Append(TimeProvider.System.GetUtcNow().ToUnixTimeMilliseconds()).Append(' ').Append(mark).Append(line).Append('\n');
             _output.Append(mark).Append(line).Append('\n');
+            if (GameLogFaults.IsFault(line)) _faults.Add(mark + line);
             for (var i = _waits.Count - 1; i >= 0; i--)
             {
                 if (!_waits[i].Match(line)) continue;
@@ -291,5 +347,7 @@ public sealed class GameProcess : IDisposable
         {
         }
         _process.Dispose();
+        // The test's end: a fault no wait saw fails it here.
+        if (!_waitFailed) ThrowIfFaulted();
     }
 }

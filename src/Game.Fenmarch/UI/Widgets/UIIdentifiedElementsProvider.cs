@@ -4,6 +4,8 @@ using Veltara.Logging;
 /// <summary>Keeps, for each identifier with at least one live object, its objects in registration order.</summary>
 public class UIIdentifiedElementsProvider : IUIIdentifiedElementsProvider
 {
+    public const string NotCachedMessage = "Trying to get IdentifiedElement but it is not cached: ";
+
     private readonly Dictionary<UIElementIdentifierReference, List<SceneObject>> _elements = new();
 
     public int IdentifierCount => _elements.Count;
@@ -35,7 +37,7 @@ public class UIIdentifiedElementsProvider : IUIIdentifiedElementsProvider
             return null;
         }
         if (_elements.TryGetValue(identifierReference, out var list)) return list;
-        if (warningIfNotFound) Log.w("Trying to get IdentifiedElement but it is not cached: " + identifierReference.Id);
+        if (warningIfNotFound) Log.w(NotCachedMessage + identifierReference.Id);
         return null;
     }
 }

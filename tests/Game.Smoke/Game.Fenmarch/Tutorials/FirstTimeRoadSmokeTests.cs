@@ -139,6 +139,8 @@ public sealed class FirstTimeRoadSmokeTests(ITestOutputHelper output) : IDisposa
             await Task.Delay(1200);
             await PressUntilAsync(game, pointer, places.EditAccept, Runs("campaign-open"));
             await SavedCity.WaitAsync(game, DataDir, c => c.Buildings.Any(b => b.Type == SeaHabitat), "the road's sea habitat");
+            // Each placement found the cancel it locks at once, not looking for it again each frame.
+            Assert.DoesNotContain(global::UIIdentifiedElementsProvider.NotCachedMessage, game.Output, StringComparison.Ordinal);
 
             // The gifted sea dragon waits in the save for the city's return after the battle.
             var atCampaign = await SavedCity.WaitAsync(game, DataDir, c => c.TutorialCheckpoint(TutorialGameManager.kMainTutorialName) == "campaign-open", "the road at the campaign");
@@ -287,6 +289,8 @@ public sealed class FirstTimeRoadSmokeTests(ITestOutputHelper output) : IDisposa
             }
 
             Assert.True(Regex.Count(game.Output, Regex.Escape(Runs("intro"))) > started, "F7 did not replay the road.");
+            // The shrine's stored energy showed as its own orbs' particles.
+            Assert.DoesNotContain(TileMap.View.ContentBehaviours.BlessedNodeContentBehavior.NoParticleMessage, game.Output, StringComparison.Ordinal);
             await game.SignalAsync("TERM");
             await game.WaitForExitAsync();
         }

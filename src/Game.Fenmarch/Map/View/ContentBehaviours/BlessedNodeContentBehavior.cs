@@ -15,6 +15,8 @@ public class BlessedNodeContentBehavior : BaseTileContentBehavior
 {
     public const string LogTag = "BlessedNodeContentBehavior";
 
+    public const string NoParticleMessage = "Can't find particle for orb ";
+
     [SerializeField]
     private List<ParticlePrefabInfo> _particlePrefabsData = new();
 
@@ -33,7 +35,8 @@ public class BlessedNodeContentBehavior : BaseTileContentBehavior
     [SerializeField]
     private Vector2 _particlesSpeed = new(2f, 3f);
 
-    private readonly Dictionary<OrbCollectibleTypeData, BlessedBuildingEnergyParticle> _particlePrefabsDictionary = new();
+    // By the orb type's id: a node's content is a copy of its template, and so are the orb types its entries held.
+    private readonly Dictionary<string, BlessedBuildingEnergyParticle> _particlePrefabsDictionary = new();
     private readonly List<ParticleInfo> _particles = new();
     private readonly List<OrbCollectibleTypeData> _wantedParticles = new();
     private readonly List<ParticleInfo> _auxParticlesToKeep = new();
@@ -68,7 +71,7 @@ public class BlessedNodeContentBehavior : BaseTileContentBehavior
         _particlePrefabsDictionary.Clear();
         foreach (var entry in _particlePrefabsData)
         {
-            if (entry.Orb is { } orb && entry.Prefab is { } prefab) _particlePrefabsDictionary.TryAdd(orb, prefab);
+            if (entry.OrbId is { Length: > 0 } orb && entry.Prefab is { } prefab) _particlePrefabsDictionary.TryAdd(orb, prefab);
         }
     }
 
@@ -191,9 +194,9 @@ public class BlessedNodeContentBehavior : BaseTileContentBehavior
     public ParticleInfo? GenerateParticle(OrbCollectibleTypeData orb)
     {
         ArgumentNullException.ThrowIfNull(orb);
-        if (!_particlePrefabsDictionary.TryGetValue(orb, out var template))
+        if (!_particlePrefabsDictionary.TryGetValue(orb.Id, out var template))
         {
-            Log.w(LogTag, "Can't find particle for orb " + orb.Id + ". Using default one");
+            Log.w(LogTag, NoParticleMessage + orb.Id + ". Using default one");
             template = _particlePrefabsData.Count > 0 ? _particlePrefabsData[0].Prefab : null;
         }
         if (template is null) return null;
@@ -228,7 +231,7 @@ public class BlessedNodeContentBehavior : BaseTileContentBehavior
     public sealed class ParticlePrefabInfo
     {
         [SerializeField]
-        private OrbCollectibleTypeData? _orb;
+        private string _orbId = string.Empty;
 
         [SerializeField]
         private BlessedBuildingEnergyParticle? _prefab;
@@ -239,11 +242,13 @@ public class BlessedNodeContentBehavior : BaseTileContentBehavior
 
         public ParticlePrefabInfo(OrbCollectibleTypeData orb, BlessedBuildingEnergyParticle prefab)
         {
-            _orb = orb;
+            ArgumentNullException.ThrowIfNull(orb);
+            _orbId = orb.Id;
             _prefab = prefab;
         }
 
-        public OrbCollectibleTypeData? Orb => _orb;
+        /// <summary>The orb type's id, a reference that the copy of a template keeps as it is.</summary>
+        public string OrbId => _orbId;
 
         public BlessedBuildingEnergyParticle? Prefab => _prefab;
     }

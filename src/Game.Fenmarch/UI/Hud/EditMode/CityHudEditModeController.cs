@@ -258,9 +258,10 @@ public class CityHudEditModeController : CityHudElement
         return true;
     }
 
+    // A key does what a click on its button would: nothing while the button is locked (the road's placement locks the cancel).
     private static void Press(CityHUDButton? button, bool onlyVisible)
     {
-        if (button is null || (onlyVisible && !button.SceneObject.ActiveSelf)) return;
+        if (button is null || (onlyVisible && !button.SceneObject.ActiveSelf) || button.GetComponent<Button>() is { Interactable: false }) return;
         button.TileMapActionButton?.CurrentModel?.Callback?.Invoke();
     }
 }

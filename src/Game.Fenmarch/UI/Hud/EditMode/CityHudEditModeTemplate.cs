@@ -15,8 +15,11 @@ public static class CityHudEditModeTemplate
     public const float ButtonsBottom = 40f;
     public static readonly Color BannerColor = UiTheme.Panel.WithAlpha(0.94f);
 
+    /// <summary>The cancel's name, also its identifier for the tutorial steps that lock it.</summary>
+    public const string CancelButtonName = "CancelButton";
+
     /// <summary>The buttons' names, left to right.</summary>
-    public static readonly string[] ButtonNames = ["ToggleCameraButton", "StoreButton", "RotateButton", "CancelButton", "AcceptButton"];
+    public static readonly string[] ButtonNames = ["ToggleCameraButton", "StoreButton", "RotateButton", CancelButtonName, "AcceptButton"];
 
     public static CityHudEditModeController Build(CityHudController hud, HudAnimationLibrary? animations)
     {

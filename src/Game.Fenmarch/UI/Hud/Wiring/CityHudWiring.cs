@@ -82,7 +82,7 @@ public static class CityHudWiring
             button.ButtonPressed += (_, model) => Debug.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, s_pressed, model.ButtonData?.Text));
         }
         HudWidgetsWiring.Attach(hud, currencies, services);
-        EditModeHudWiring.Attach(hud, animations, currencies, s_pressed);
+        EditModeHudWiring.Attach(hud, animations, currencies, s_pressed, services.Find<IUIIdentifiedElementsProvider>());
         HudKey.Add(hud, KeyCode.B, h => h.OnPressPreBattle(), _ => campaign.IsPveRoadOpen);
         HudKey.Add(hud, KeyCode.T, h => h.OnPressTeam(), _ => team.Shown != null);
         if (hud.RightBottomDefaults is { } rightBottom) rightBottom.HasNewBuildings = () => shop.HasNewBuildings;

@@ -6,8 +6,9 @@ public static class EditModeHudWiring
 {
     public const string ShownMessage = "Edit-mode HUD shown: ";
 
+    /// <param name="identified">Where the tutorial's steps find the cancel they lock while a building is placed, when installed.</param>
     public static CityHudEditModeController Attach(CityHudController hud, HudAnimationLibrary animations, IHudCurrencyConfigProvider? currencies,
-        System.Text.CompositeFormat pressed)
+        System.Text.CompositeFormat pressed, IUIIdentifiedElementsProvider? identified = null)
     {
         ArgumentNullException.ThrowIfNull(hud);
         var edit = CityHudEditModeTemplate.Build(hud, animations);
@@ -19,6 +20,8 @@ public static class EditModeHudWiring
             button.Translate = key => new LocalizeTextKey(key).Localize(button);
             button.ButtonPressed += (_, model) => Debug.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, pressed, model.ButtonData?.Text));
         }
+        if (identified is not null && edit.CancelButton is { } cancel)
+            UIElementIdentifiers.Identify(cancel.SceneObject, CityHudEditModeTemplate.CancelButtonName, identified);
         return edit;
     }
 }

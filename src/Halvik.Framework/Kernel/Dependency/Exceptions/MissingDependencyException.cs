@@ -15,6 +15,12 @@ public class MissingDependencyException : Exception
     {
     }
 
+    /// <summary>A missing dependency told in words of its own, where the lookup's message is set.</summary>
+    public MissingDependencyException(string message)
+        : base(message)
+    {
+    }
+
     /// <summary>
     /// The value handed to an object built by hand, or this failure naming the value's type, the member it was
     /// handed to and the object (or its type) that cannot work without it.

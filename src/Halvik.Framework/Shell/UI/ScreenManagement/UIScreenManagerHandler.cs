@@ -5,18 +5,23 @@ namespace Veltara.UIScreenManagement;
 
 public class UIScreenManagerHandler
 {
+    public const string HandlerNotResolvedMessage = "uiScreenManagerHandler not resolved.";
+
+    public const string ManagerNotResolvedMessage = "uiScreenManager not resolved.";
+
     /// <summary>
     /// The screen manager of the world <paramref name="from"/> lives in: none in a world built without services, an
-    /// error naming what is missing when its services have no manager.
+    /// error saying whether the handler or its manager is missing when its services have no manager.
     /// </summary>
     public static IUIScreenManager? ResolveUIScreenManager(Component from)
     {
+        ArgumentNullException.ThrowIfNull(from);
         if (Services.In(from) is not { } services)
         {
             return null;
         }
-        var handler = services.Require<IUIScreenManagerHandler>(from.GetType());
-        return handler.UIScreenManager ?? throw new MissingDependencyException(typeof(IUIScreenManager), from.GetType());
+        var handler = services.Resolve<IUIScreenManagerHandler>() ?? throw new MissingDependencyException(HandlerNotResolvedMessage);
+        return handler.UIScreenManager ?? throw new MissingDependencyException(ManagerNotResolvedMessage);
     }
 
     /// <summary>

@@ -262,6 +262,22 @@ public sealed class ProducerViewsTests : IDisposable
         Assert.All(spawned, p => Assert.False(Veltara.Pooling.EngineObjectPool.IsSpawned(p)));
     }
 
+    [Fact]
+    public void APlacedShrineShowsEachOrbWithItsOwnParticle()
+    {
+        // The city's own shrine content, copied from its template as every node's is: 60 energy is shown as the
+        // large orb of 50 and the medium one of 10, each in the particle made for it.
+        var view = World.Place("blessed_shrine", 4, 12);
+        var blessed = (BlessedNodeViewBehavior)view.Behavior;
+        var content = Assert.IsType<BlessedNodeContentBehavior>(view.TileContent!.ContentBehavior);
+        blessed.BlessedModel!.AddEnergy(60);
+
+        content.GenerateParticles();
+
+        Assert.Contains(content.Particles, p => p.Orb.Id == "orb_large");
+        Assert.All(content.Particles, p => Assert.StartsWith("OrbParticle_" + p.Orb.Id, p.Particle.Name, StringComparison.Ordinal));
+    }
+
     private BlessedNodeContentBehavior ShrineContent()
     {
         var root = new SceneObject("ShrineContent");

@@ -12,7 +12,7 @@ namespace Halvik.Framework.Tests.Shell.UI.ScreenManagement.Actions;
 [Collection(LogCollection.Name)]
 public class UIScreenActionTests : ScreenStackFixture
 {
-    private sealed class Handler(IUIScreenManager manager) : IUIScreenManagerHandler
+    private sealed class Handler(IUIScreenManager? manager) : IUIScreenManagerHandler
     {
         public IUIScreenManager? UIScreenManager => manager;
 
@@ -142,14 +142,25 @@ public class UIScreenActionTests : ScreenStackFixture
     }
 
     [Fact]
-    public void WithoutABoundHandlerRunFailsAndBeforeServicesExistItDoesNothing()
+    public void BeforeServicesExistRunDoesNothing()
     {
         Services.ClearIn(Host);
-        MakeAction(ScreenAction.Pop).Run();
 
-        Services.SetupIn(Host, [new HandlerInstaller(null)]);
+        MakeAction(ScreenAction.Pop).Run();
+    }
+
+    // The errors say which of the two is missing, not which object asked.
+    [Theory]
+    [InlineData(false, "uiScreenManagerHandler not resolved.")]
+    [InlineData(true, "uiScreenManager not resolved.")]
+    public void WithoutAHandlerOrItsManagerRunFailsNamingWhichIsMissing(bool handlerBound, string message)
+    {
+        Services.ClearIn(Host);
+        Services.SetupIn(Host, [new HandlerInstaller(handlerBound ? new Handler(null) : null)]);
+
         var e = Assert.Throws<MissingDependencyException>(() => MakeAction(ScreenAction.Pop).Run());
-        Assert.Contains("Veltara.UIScreenManagement.IUIScreenManagerHandler for Veltara.UIScreenManagement.UIScreenAction", e.Message, StringComparison.Ordinal);
+
+        Assert.Equal(message, e.Message);
     }
 
     [Fact]
