@@ -20,6 +20,11 @@ internal sealed class RoadWalker(EngineHost host, ScriptedInput input)
     /// <summary>The buttons pressed while no step guided to anything, by name, with the step that waited.</summary>
     public List<string> PressedUnguided { get; } = new();
 
+    private ITutorialStep? _last;
+
+    /// <summary>How long one step may wait before the walk gives up on it, in the game's seconds.</summary>
+    public float StepPatience { get; set; } = 120f;
+
     /// <summary>The steps in the order they ran.</summary>
     public List<string> Steps { get; } = new();
 
@@ -27,7 +32,7 @@ internal sealed class RoadWalker(EngineHost host, ScriptedInput input)
     public bool Walk(string? until = null, string[]? unguided = null)
     {
         unguided ??= ["AlertButton", "Accept"];
-        ITutorialStep? last = null;
+        var last = _last;
         var since = 0f;
         var guidedFor = 0f;
         SceneObject? lastGuided = null;
@@ -35,12 +40,13 @@ internal sealed class RoadWalker(EngineHost host, ScriptedInput input)
         {
             input.Step();
             since += Frame;
+            if (since > StepPatience) return false;
             var tutorial = Services.In(host)?.Resolve<TutorialManager>()?.ActiveTutorial as Tutorial;
             if (until is null && Steps.Contains("road-done") && tutorial?.Name != TutorialGameManager.kMainTutorialName) return true;
             var step = tutorial?.ActiveStep;
             if (!ReferenceEquals(step, last))
             {
-                last = step;
+                last = _last = step;
                 since = 0f;
                 lastGuided = null;
                 if (step is null) continue;
@@ -83,7 +89,7 @@ internal sealed class RoadWalker(EngineHost host, ScriptedInput input)
                 if (!b.SceneObject.ActiveInHierarchy || !b.SceneObject.Name.StartsWith(name, StringComparison.Ordinal) || !b.IsInteractable()) continue;
                 var c = RectTransformUtility.ScreenRect((RectTransform)b.Transform).Center;
                 if (!window.Contains(c)) continue;
-                PressedUnguided.Add(step + ": " + b.SceneObject.Name);
+                PressedUnguided.Add(step + ": " + b.SceneObject.Name + " of " + b.Transform.Root.SceneObject.Name);
                 Click(input, c);
                 return;
             }
