@@ -385,6 +385,9 @@ public class GameLoaderManager : IGameManager, IUpdateable, IBattleSceneLoader, 
         {
             _loadingProcessInProgress = true;
             Log.i(Tag, "Starting LoadProcess " + _currentLoadingProcessType);
+            // Given to the crash reporter itself: a Release build drops the info line above.
+            Crashlytics?.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, "[{0}] Starting LoadProcess {1}", nameof(GameLoaderManager),
+                _currentLoadingProcessType));
         }
 
         _currentLoadingStep = process.Steps[_nextStepIdx];

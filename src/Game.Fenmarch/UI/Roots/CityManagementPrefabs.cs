@@ -36,6 +36,11 @@ public class CityManagementPrefabs : SceneComponent
     /// <summary>Played where a dragon reward's egg is laid on the map.</summary>
     public SceneObject? EggPlacementInMapEffect;
 
+    /// <summary>Played over a building as it is built, and as an upgrade of it is applied.</summary>
+    public SceneObject? BuildingBuiltEffect;
+
+    public SceneObject? BuildingUpgradeEffect;
+
     public GameEngineObjectReference? DefaultNode;
 
     public FogContentController? FogView;

@@ -72,6 +72,8 @@ public static class CityScene
             prefabs.TileFloorPrefab = shapes.BuildFloorPrefab();
             prefabs.UpgradeSignPrefab = shapes.BuildUpgradeSign();
             prefabs.EggPlacementInMapEffect = EggPlacementEffect.BuildTemplate();
+            prefabs.BuildingBuiltEffect = BuildingFeedbackEffect.BuildBuiltTemplate();
+            prefabs.BuildingUpgradeEffect = BuildingFeedbackEffect.BuildUpgradeTemplate();
             FogTemplates.Build(prefabs);
         }
         prefabs.CursedBuildingDefaultMaterial = new Material("Lit") { Name = "Cursed", Color = WorldTheme.CursedBuilding };

@@ -71,6 +71,9 @@ public static class WorldTheme
 
     public static readonly Color Spark = new(1f, 0.95f, 0.55f);
 
+    /// <summary>The dust a building throws up as it is finished.</summary>
+    public static readonly Color BuildDust = new(0.86f, 0.78f, 0.62f);
+
     public static readonly Color FogGrey = new(0.74f, 0.78f, 0.88f);
 
     public static readonly Color FogReady = new(0.86f, 0.94f, 0.98f);

@@ -223,7 +223,7 @@ public sealed class GameLoaderManagerTests : StartupHost
     }
 
     [Fact]
-    public void AFinishedProcessIsTrackedWithItsDurationAndLeftAsABreadcrumb()
+    public void AFinishedProcessIsTrackedWithItsDurationAndLeavesABreadcrumbAtItsStartAndItsEnd()
     {
         var tracking = new RecordingLoadingTracking();
         var crashlytics = new RecordingCrashlytics();
@@ -238,7 +238,9 @@ public sealed class GameLoaderManagerTests : StartupHost
         var (step, duration) = Assert.Single(tracking.Finished);
         Assert.Equal("E_LOADING_BATTLE_SCENE", step);
         Assert.InRange(duration, 10, 40);
-        Assert.Equal(["[GameLoaderManager] Finished LoadProcess E_LOADING_BATTLE_SCENE"], crashlytics.Lines);
+        // The start's breadcrumb does not hang on the info log, which a Release build leaves out.
+        Assert.Equal(["[GameLoaderManager] Starting LoadProcess E_LOADING_BATTLE_SCENE", "[GameLoaderManager] Finished LoadProcess E_LOADING_BATTLE_SCENE"],
+            crashlytics.Lines);
     }
 
     [Fact]

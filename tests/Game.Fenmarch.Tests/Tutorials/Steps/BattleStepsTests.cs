@@ -133,6 +133,39 @@ public sealed class BattleStepsTests : GuidanceTests
         Assert.True(step.Completed);
     }
 
+    // The battle comes back to the campaign's next node, where nothing guides: once its end screen is gone and the
+    // result has shown a moment, the pre-battle screen closes back to the city, once; a step that completes at the
+    // battle's end leaves it alone.
+    [Theory]
+    [InlineData(BattleFlowTutorialStep.WaitFor.OverAndClosed, 1)]
+    [InlineData(BattleFlowTutorialStep.WaitFor.Over, 0)]
+    public void ThePreBattleScreenLeftAloneAfterTheRoadsBattleClosesBackToTheCity(BattleFlowTutorialStep.WaitFor until, int closes)
+    {
+        var battle = Battle();
+        var (screens, alone, closed) = (true, false, 0);
+        var step = new BattleFlowTutorialStep
+        {
+            Services = Services, Until = until, BattleSource = () => battle, BattleScreensOpen = () => screens, OnlyPreBattleLeft = () => alone,
+            ClosePreBattle = () => closed++,
+        };
+        step.Start();
+        battle.BattleStarted = false;
+        // The victory waits for its tap long after the battle.
+        for (var t = 0f; t < 3f; t += 0.1f) step.Update(0.1f);
+        Assert.Equal(0, closed);
+
+        alone = true;
+        for (var t = 0f; t < BattleFlowTutorialStep.ResultSeconds - 0.2f; t += 0.1f) step.Update(0.1f);
+        Assert.Equal(0, closed);
+        for (var t = 0f; t < 1f; t += 0.1f) step.Update(0.1f);
+        Assert.Equal(closes, closed);
+
+        screens = false;
+        step.Update(0.1f);
+        Assert.True(step.Completed);
+        Assert.Equal(closes, closed);
+    }
+
     [Fact]
     public void TheNextTurnStepWaitsForAChangeIntoTheAttackSelection()
     {

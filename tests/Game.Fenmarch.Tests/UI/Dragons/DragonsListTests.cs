@@ -191,6 +191,19 @@ public sealed class DragonsListTests : WorldTests
     }
 
     [Fact]
+    public void ABreedingDragonsCardIsCrossedOutAndAFreeOnesIsNot()
+    {
+        var breeding = World.OwnDragon("young_ember");
+        var free = World.OwnDragon("young_ember");
+        breeding.StartBreeding();
+        Build();
+        StepFor(1f);
+
+        Assert.True(CellOf(breeding).BreedingCross?.SceneObject.ActiveInHierarchy, "the breeding dragon's card shows no cross");
+        Assert.False(CellOf(free).BreedingCross!.SceneObject.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void ReleasingABreedingDragonToastsAndSelectsNothing()
     {
         var dragon = World.OwnDragon("young_ember");

@@ -160,20 +160,18 @@ public sealed class FirstTimeRoadSmokeTests(ITestOutputHelper output) : IDisposa
             await PlayBattleAsync(game, pointer, "battle-play");
             Assert.Contains(BattleArenaView.EndedMessage + "E_WIN", game.Output[game.Output.IndexOf(Runs("battle-play"), StringComparison.Ordinal)..], StringComparison.Ordinal);
 
-            // The victory screen takes its tap, the pre-battle screen shows again, and its close brings the city back
-            // through the city's load, where the next checkpoint keeps the win, the next node and its coins with it,
-            // the sea dragon still waiting. The window closed there, the game goes on past the battle, fights nothing
-            // again and pays nothing again.
+            // The victory screen takes its tap, the pre-battle screen shows the next node a moment and closes by itself:
+            // the road brings the city back through the city's load, where the next checkpoint keeps the win, the next
+            // node and its coins with it, the sea dragon still waiting. The window closed there, the game goes on past
+            // the battle, fights nothing again and pays nothing again.
             await game.WaitForLineAsync(l => l.Contains(BattleScreens.OpenedMessage + BattleScreensPrefab.VictoryName, StringComparison.Ordinal));
             await Task.Delay(1500);
             await Shot(displayName, pointer, "smoke-road-08x-victory.png");
             await GameWindow.PressUntilAsync(game, pointer, new Vector2(WindowSettings.DefaultWidth / 2f, WindowSettings.DefaultHeight / 2f),
                 l => l.Contains(BattleScreens.OpenedMessage + BattleScreensPrefab.PreBattleName + " again", StringComparison.Ordinal), "the pre-battle screen again",
                 presses: 10, waitEach: TimeSpan.FromSeconds(1));
-            await Task.Delay(1000);
-            await GameWindow.PressUntilAsync(game, pointer,
-                new Vector2(WindowSettings.DefaultWidth / 2f + BattleScreensStyle.CloseButtonPosition.X, WindowSettings.DefaultHeight / 2f - BattleScreensStyle.CloseButtonPosition.Y),
-                l => l.Contains(BattleScreens.OpenedMessage + "City", StringComparison.Ordinal), "the pre-battle screen closed", presses: 8);
+            await game.WaitForLineAsync(l => l.Contains(BattleFlowTutorialStep.BackToCityMessage, StringComparison.Ordinal), TimeSpan.FromSeconds(30));
+            await game.WaitForLineAsync(l => l.Contains(BattleScreens.OpenedMessage + "City", StringComparison.Ordinal), TimeSpan.FromSeconds(30));
             await game.WaitForLineAsync(l => l.Contains(GameLoaderManager.FinishedMessage + LoadingProcessType.E_LOADING_CITY_MANAGEMENT, StringComparison.Ordinal),
                 TimeSpan.FromSeconds(60));
             var campaignWon = await SavedCity.WaitAsync(game, DataDir, c => c.TutorialCheckpoint(TutorialGameManager.kMainTutorialName) == "sea-dragon-collect", "the campaign battle's win kept");

@@ -552,6 +552,7 @@ public class TileNodeView : TileMapEntity
         if (_tileContent?.Model is not { } model) return;
         model.Transform.LocalScale = Vector3.Zero;
         model.Transform.TweenScale(Vector3.One, 0.4f).WithEase(Ease.OutBack).WithTarget(model.Transform);
+        PlayFeedbackEffect(_prefabs?.BuildingBuiltEffect);
     }
 
     public void ShowUpgradeAppliedFeedback()
@@ -563,6 +564,13 @@ public class TileNodeView : TileMapEntity
             .AppendCallback(UpdateContent)
             .Append(Tweens.To(() => _tileContent.Model!.Transform.LocalScale, s => _tileContent.Model!.Transform.LocalScale = s, Vector3.One, 0.3f).WithEase(Ease.OutBack))
             .WithTarget(t);
+        PlayFeedbackEffect(_prefabs?.BuildingUpgradeEffect);
+    }
+
+    private void PlayFeedbackEffect(SceneObject? template)
+    {
+        if (BuildingFeedbackEffect.Play(template, Transform, NodeSize) is not { } effect) return;
+        Debug.Log(BuildingFeedbackEffect.PlayedMessage + effect.Name + " " + (_model?.Type?.Id ?? string.Empty));
     }
 
     public void LaunchAppearAnim(float delay)

@@ -105,6 +105,7 @@ public class PVPPanelController : PreBattleModePanel<PvpPanelServices>, IPreBatt
         {
             _roadBeside = beside;
             beside.BesideChanged += OnRoadBesideChanged;
+            beside.BattleBeside = screen.StartBattle;
         }
 
         // With no trophy road beside the screen, its road button opens one over it.
@@ -255,7 +256,12 @@ public class PVPPanelController : PreBattleModePanel<PvpPanelServices>, IPreBatt
 
     protected override void OnDestroy()
     {
-        if (_roadBeside is { } road) road.BesideChanged -= OnRoadBesideChanged;
+        if (_roadBeside is { } road)
+        {
+            road.BesideChanged -= OnRoadBesideChanged;
+            road.BattleBeside = null;
+        }
+
         _roadBeside = null;
         if (!_initialised || _services is not { } services) return;
         services.Pvp.TrophiesUpdated -= UpdateTrophies;

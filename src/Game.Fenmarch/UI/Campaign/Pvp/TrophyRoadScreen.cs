@@ -405,6 +405,9 @@ public class TrophyRoadScreen : SceneComponent, Veltara.UIScreenManagement.IBack
 
     public Func<bool>? BackPressed { get; set; }
 
+    /// <summary>The battle of the pre-battle screen beside the road, started by the road's battle button once it has gone back beside.</summary>
+    public Action? BattleBeside { get; set; }
+
     /// <summary>Closed with the pre-battle screen beside it, whatever it shows; the screen gives the HUD back itself.</summary>
     public void CloseScreen(bool immediate) => Shut(forBattle: false, quiet: _beside);
 
@@ -764,7 +767,7 @@ public class TrophyRoadScreen : SceneComponent, Veltara.UIScreenManagement.IBack
 
     /// <summary>
     /// The battle button: the league battle's pre-battle screen opens with the road beside it, or, without one, the
-    /// road makes way for it. Over the pre-battle screen it goes back beside it.
+    /// road makes way for it. Over the pre-battle screen it goes back beside it and starts that screen's battle.
     /// </summary>
     public void OnBattlePressed()
     {
@@ -773,7 +776,10 @@ public class TrophyRoadScreen : SceneComponent, Veltara.UIScreenManagement.IBack
         {
             if (_beside)
             {
+                // Come over the pre-battle screen, its battle button stands where the screen's does and means it.
+                var over = _over;
                 ReturnBeside();
+                if (over) BattleBeside?.Invoke();
                 return;
             }
 

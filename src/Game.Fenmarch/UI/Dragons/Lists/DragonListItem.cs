@@ -108,6 +108,9 @@ public class DragonListItem : UIInteractableBehaviour
 
     public SceneObject? SelectedMark => _stateSelectedTR;
 
+    /// <summary>The cross over the card of a breeding dragon.</summary>
+    public Image? BreedingCross => _selectedData.Cross;
+
     /// <summary>The mark of a dragon a live goal asks for.</summary>
     public SceneObject? GoalMark => _goalRelated;
 
@@ -139,6 +142,7 @@ public class DragonListItem : UIInteractableBehaviour
         _dragonStarsCount = parts.StarCount;
         _elements = parts.Elements;
         _stateSelectedTR = parts.SelectedMark;
+        _selectedData = new SelectedData { Cross = parts.Cross };
         _reverseTR = parts.Back;
         _animationContainerTR = parts.Front;
         _teamSelectedTR = parts.TeamMark;

@@ -18,6 +18,8 @@ public sealed class DragonListItemParts
     public TextLabel? StarCount { get; set; }
     public List<ElementDisc> Elements { get; set; } = new();
     public SceneObject? SelectedMark { get; set; }
+    /// <summary>Crosses out the card of a dragon that is breeding, where the list shows breeding.</summary>
+    public Image? Cross { get; set; }
     public Transform? Back { get; set; }
     public Transform? Front { get; set; }
     public SceneObject? TeamMark { get; set; }

@@ -128,6 +128,7 @@ public static class DragonWidgetsPrefab
         var goal = Rect("Goal", front, new Vector2(-58f, -86f), new Vector2(16f, 16f));
         NoHit(goal.SceneObject.AddComponent<Image>()).Color = UiTheme.Alert;
         goal.SceneObject.SetActive(false);
+        var cross = BreedingCross(front);
         item.Wire(p =>
         {
             p.Back = back;
@@ -141,12 +142,31 @@ public static class DragonWidgetsPrefab
             p.StarCount = starCount;
             p.Elements = elements;
             p.SelectedMark = selected.SceneObject;
+            p.Cross = cross;
             p.TeamMark = team.SceneObject;
             p.TeamText = teamText;
             p.TeamFieldTextTIDs = new List<string> { "TID_TEAM_SLOT_1", "TID_TEAM_SLOT_2", "TID_TEAM_SLOT_3" };
             p.GoalMark = goal.SceneObject;
         });
         return item;
+    }
+
+    // A breeding dragon's card is dimmed and crossed out by two bars over its face: it cannot be picked meanwhile.
+    private static Image BreedingCross(Transform front)
+    {
+        var root = Rect("BreedingCross", front, Vector2.Zero, CellSize - new Vector2(14f, 14f));
+        var dim = NoHit(root.SceneObject.AddComponent<Image>());
+        dim.Color = UiTheme.Ink.WithAlpha(0.45f);
+        var length = MathF.Sqrt(CellSize.X * CellSize.X + CellSize.Y * CellSize.Y) * 0.6f;
+        foreach (var angle in (float[])[MathF.PI / 4f, -MathF.PI / 4f])
+        {
+            var bar = Rect("Bar", root, Vector2.Zero, new Vector2(length, 10f));
+            bar.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle);
+            NoHit(bar.SceneObject.AddComponent<Image>()).Color = UiTheme.Alert;
+        }
+
+        root.SceneObject.SetActive(false);
+        return dim;
     }
 
     /// <summary>The star glyph, drawn as a star so it never reads as an empty box.</summary>

@@ -178,6 +178,23 @@ public sealed class TileNodeViewTests : IDisposable
         Assert.Same(before[0], renderer.Renderer.SharedMaterials[0]);
     }
 
+    // A building built or upgraded shows it with its burst, under its view, as wide as half its wider side.
+    [Theory]
+    [InlineData(true, BuildingFeedbackEffect.BuiltName)]
+    [InlineData(false, BuildingFeedbackEffect.UpgradeName)]
+    public void ABuiltOrUpgradedBuildingPlaysItsBurstScaledToItsFootprint(bool built, string effect)
+    {
+        var view = World.Place("deco_tree", 4, 12);
+
+        if (built) view.ShowBuiltFeedback();
+        else view.ShowUpgradeAppliedFeedback();
+
+        var burst = view.Transform.Find(effect);
+        Assert.NotNull(burst);
+        Assert.Equal(Math.Max(view.NodeSize.x, view.NodeSize.y) * 0.5f, burst.LocalScale.X, 3);
+        Assert.NotNull(burst.Find(BuildingFeedbackEffect.ParticlesName)?.SceneObject.GetComponent<ParticleSystem>());
+    }
+
     [Fact]
     public void TheStoreButtonIsBoundFromTheFixedListAndAnUnknownNameBindsNothing()
     {

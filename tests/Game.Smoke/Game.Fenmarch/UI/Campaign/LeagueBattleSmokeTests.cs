@@ -91,6 +91,7 @@ public sealed class LeagueBattleSmokeTests : IDisposable
             result => AssertColour(result, OnScreen(PVPBattleEndPanel.Position + new Vector2(-200f, 70f)), won ? PVPBattleEndPanel.VictoryColor : PVPBattleEndPanel.DefeatColor,
                 "the result panel", game.Output));
 
+        var again = 0;
         if (won)
         {
             // 60 is the first bronze reward: it is offered on the road over the pre-battle screen.
@@ -103,9 +104,37 @@ public sealed class LeagueBattleSmokeTests : IDisposable
                 shot => shot.Pixel((int)panelAt.X, (int)panelAt.Y).Near(backdrop, 5));
             Assert.True(offered.Pixel((int)panelAt.X, (int)panelAt.Y).Near(backdrop, 5), $"The result panel shows through the road.\n{game.Output}");
             await game.WaitForLineAsync(l => l.Contains(TrophyRoadScreen.OverMessage + "60", StringComparison.Ordinal));
-            pointer.Tap("Escape");
-            // Closed, the road goes back beside the screen as it stood, stepped out of the team panel's way.
+            // Its Battle stands where the screen's does: one press puts the road back beside the screen as it stood,
+            // stepped out of the team panel's way, and starts the next league battle.
+            await Task.Delay(800);
+            var paid = game.Output.Split(PVPPanelController.SpentMessage).Length;
+            again = game.Output.Length;
+            await GameWindow.ClickAsync(pointer, OnScreen(TrophyRoadScreen.BattleButtonPosition), holdMs: 150);
             await game.WaitForLineAsync(l => l.Contains(TrophyRoadScreen.BesideMessage + "shrunk again", StringComparison.Ordinal));
+            await game.WaitForLineAsync(_ => game.Output.Split(PVPPanelController.SpentMessage).Length > paid, TimeSpan.FromSeconds(10));
+        }
+        else
+        {
+            // After a loss the result's Battle starts the next league battle once the count is over.
+            await game.WaitForLineAsync(l => l.Contains(TrophyRoadScreen.BesideMessage + "shrunk", StringComparison.Ordinal));
+            await Task.Delay(1500);
+            again = game.Output.Length;
+            await PressUntil(game, pointer, OnScreen(BattleScreensStyle.BattleButtonPosition), PVPPanelController.SpentMessage);
+        }
+
+        // The next battle is played to its result, and the screen left by Escape.
+        await game.WaitForLineAsync(l => l.Contains(BattleScreens.OpenedMessage + BattleScreensPrefab.VersusName, StringComparison.Ordinal) &&
+                                         game.Output.IndexOf(l, again, StringComparison.Ordinal) >= 0);
+        await Task.Delay(1500);
+        await PressUntil(game, pointer, new Vector2(640f, 600f), BattleHUD.ShownMessage, 20);
+        await BattleByPointer.PlayAsync(game, pointer, again);
+        await game.WaitForLineAsync(_ => game.Output[again..].Contains(PVPBattleEndPanel.ShownMessage, StringComparison.Ordinal));
+        await Task.Delay(1500);
+        for (var i = 0; i < 4 && game.Output[again..].Contains(TrophyRoadScreen.OverMessage, StringComparison.Ordinal) &&
+                            !game.Output[again..].Contains(TrophyRoadScreen.BesideMessage + "shrunk again", StringComparison.Ordinal); i++)
+        {
+            pointer.Tap("Escape");
+            await Task.Delay(1000);
         }
 
         await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-league-after.png");
