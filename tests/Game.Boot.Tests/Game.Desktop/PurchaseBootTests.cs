@@ -194,4 +194,25 @@ public sealed class PurchaseBootTests() : InProcessBoot("purchase-boot")
         Assert.Equal(before + 80, next.Gems);
         Assert.Single(next.Server.Purchases.Records, r => r.Synced);
     }
+
+    [Fact]
+    public void ASaleWhoseCheckFallsDueOfflineIsCheckedOnceTheBackendIsBack()
+    {
+        using var run = new Run(DataDir);
+        var before = run.Gems;
+        run.Server.Control.Fail(new Backend.Local.BackendFault(Backend.Local.BackendFaultKind.Unavailable) { Count = 0 });
+        run.Buy(Pouch).OnButtonClicked(0);
+        run.StepUntil(() => run.ConsoleLines.Any(l => l.StartsWith($"Purchase of {Pouch} ended: ", StringComparison.Ordinal)), "the failed check");
+
+        // A restart on the dead backend plays an offline session, in which the retry falls due.
+        var session = Services.Of(run.Host).Resolve<Veltara.Connectivity.ISessionWatcher>();
+        Services.Of(run.Host).Resolve<Veltara.AppEvents.IRestarter>().RestartGame();
+        run.StepUntil(() => session.Session == Veltara.Connectivity.SessionMode.Offline && InCity(run.Host), "the offline session");
+        var offline = System.Diagnostics.Stopwatch.StartNew();
+        run.StepUntil(() => offline.Elapsed > TimeSpan.FromSeconds(VeltaraPurchaseService.MaxRetryDelaySeconds / 10), "a while offline");
+        Assert.Equal(1, run.PendingSales);
+
+        run.Server.Control.Clear();
+        run.StepUntil(() => run.Gems == before + 80 && run.PendingSales == 0, "the check and grant once the backend is back");
+    }
 }

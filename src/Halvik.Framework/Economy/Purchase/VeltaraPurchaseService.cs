@@ -70,6 +70,7 @@ public class VeltaraPurchaseService : IPurchaseService
     private readonly Dictionary<string, string> _orderIdsFromValidation = new(StringComparer.Ordinal);
     private readonly HashSet<string> _receiptsInFlight = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> _retries = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Action> _retriesToRun = new(StringComparer.Ordinal);
     private readonly List<(Receipt Receipt, PurchaseResponseType Response, ValidatePurchaseResponseDelegate Respond)> _awaitingSave = new();
     private bool _finishingKept;
     private PurchaseInfoDelegate? _purchaseInfoDelegate;
@@ -229,6 +230,12 @@ public class VeltaraPurchaseService : IPurchaseService
         }
 
         PendingValidatePurchaseRequests.Clear();
+        // Products load at each login: the retries that fell due offline (or went with a restart) run now.
+        foreach (var (key, retry) in _retriesToRun.ToList())
+        {
+            RunRetry(key, retry);
+        }
+
         ProductsLoaded?.Invoke();
     }
 
@@ -481,7 +488,10 @@ public class VeltaraPurchaseService : IPurchaseService
         }
     }
 
-    /// <summary>Retries with a doubling wait, in real time, while the session stays online.</summary>
+    /// <summary>
+    /// Retries with a doubling wait, in real time, while the session stays online. A retry that falls due offline waits
+    /// for the products to load again, which they do at the login once the backend is back.
+    /// </summary>
     private void ScheduleRetry(string key, Action retry)
     {
         if (_coroutineRunner == null)
@@ -491,14 +501,24 @@ public class VeltaraPurchaseService : IPurchaseService
 
         var attempt = _retries.GetValueOrDefault(key);
         _retries[key] = attempt + 1;
+        _retriesToRun[key] = retry;
         var delay = Math.Min(MaxRetryDelaySeconds, MathF.Pow(2, attempt));
         _coroutineRunner.ActionDelayerWithRealSeconds(() =>
         {
             if (IsAvailable)
             {
-                retry();
+                RunRetry(key, retry);
             }
         }, delay);
+    }
+
+    // Once: the wait and the next products load may both come for one retry.
+    private void RunRetry(string key, Action retry)
+    {
+        if (_retriesToRun.TryGetValue(key, out var due) && ReferenceEquals(due, retry) && _retriesToRun.Remove(key))
+        {
+            retry();
+        }
     }
 
     private void ApplyRestoredPurchases(WirePurchase.Types.RestorePurchasesRequest request, ErrorDelegate? finished) =>
