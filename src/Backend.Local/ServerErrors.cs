@@ -57,6 +57,8 @@ public static class ServerErrors
             e => e.ForceUpgradeError = new() { StoreUrl = fault.StoreUrl, Title = fault.Title, Message = fault.Message }),
         BackendFaultKind.SessionLost => SessionLost("Session lost"),
         BackendFaultKind.InvalidSecurityToken => InvalidSecurityToken("Invalid security token"),
+        BackendFaultKind.DiskFull => Create(StatusCode.ResourceExhausted, "The backend's disk is full", Storage.StoreFault.DiskFullId,
+            "The backend's disk is full", e => e.UnavailableError = new()),
         _ => new RpcException(new Status(fault.Status, fault.Message)),
     };
 

@@ -59,10 +59,14 @@ public static class Program
         for (var cause = e; cause != null; cause = cause.InnerException)
         {
             if (Backend.Local.Storage.StoreFault.StatusOf(cause, dataFolder) == Grpc.Core.StatusCode.ResourceExhausted)
-                return $"The disk holding '{Path.GetFullPath(dataFolder)}' is full: Fenmarch cannot save there. Free some space, then start the game again.";
+                return DiskFullMessage(dataFolder);
         }
         return null;
     }
+
+    /// <summary>What a start on a full disk tells the player.</summary>
+    public static string DiskFullMessage(string dataFolder) =>
+        $"The disk holding '{Path.GetFullPath(dataFolder)}' is full: Fenmarch cannot save there. Free some space, then start the game again.";
 
     private static int RunIn(GameOptions options, string dataFolder)
     {

@@ -9,6 +9,8 @@ public enum BackendFaultKind
     ForceUpgrade,
     SessionLost,
     InvalidSecurityToken,
+    /// <summary>As the store answers when its disk is full.</summary>
+    DiskFull,
     /// <summary>A bare status code without the error trailer.</summary>
     StatusOnly,
 }

@@ -16,6 +16,9 @@ public static class StoreFault
     private const int Full = 13;
     private const int CannotOpen = 14;
 
+    /// <summary>The tracking id of the answer to a call the full disk refused.</summary>
+    public const string DiskFullId = "disk_full";
+
     public static StatusCode StatusOf(Exception e, string folder) => e switch
     {
         SqliteException { SqliteErrorCode: Full } => StatusCode.ResourceExhausted,
@@ -45,7 +48,7 @@ public static class StoreFault
         return code switch
         {
             StatusCode.Unavailable => ServerErrors.Create(code, text, "unavailable", text, error => error.UnavailableError = new()),
-            StatusCode.ResourceExhausted => ServerErrors.Create(code, text, "disk_full", text, error => error.UnavailableError = new()),
+            StatusCode.ResourceExhausted => ServerErrors.Create(code, text, DiskFullId, text, error => error.UnavailableError = new()),
             _ => new RpcException(new Status(code, text)),
         };
     }

@@ -6,7 +6,9 @@ namespace Game.Desktop;
 
 /// <summary>
 /// A desktop window is rarely sent to the background, where a phone would restart an offline session, so here an
-/// offline session restarts into a fresh login as soon as the backend answers the connectivity ping again.
+/// offline session restarts into a fresh login as soon as the backend answers the connectivity ping again. A session
+/// the local backend's full disk took offline is not: that backend answers the ping but refuses the login again, and
+/// the player was told to free some space and start again.
 /// </summary>
 public sealed class BackendReturnWatcher : IDisposable
 {
@@ -19,12 +21,16 @@ public sealed class BackendReturnWatcher : IDisposable
     [RequiredDependency]
     private IRestarter _restarter = null!;
 
+    [RequiredDependency]
+    private ConnectivityTracker? _tracker = null;
+
     public BackendReturnWatcher()
     {
     }
 
-    public BackendReturnWatcher(ISessionWatcher session, IConnectivityChecker checker, IRestarter restarter)
+    public BackendReturnWatcher(ISessionWatcher session, IConnectivityChecker checker, IRestarter restarter, ConnectivityTracker? tracker = null)
     {
+        _tracker = tracker;
         _session = session ?? throw new ArgumentNullException(nameof(session));
         _checker = checker ?? throw new ArgumentNullException(nameof(checker));
         _restarter = restarter ?? throw new ArgumentNullException(nameof(restarter));
@@ -40,7 +46,8 @@ public sealed class BackendReturnWatcher : IDisposable
 
     private void OnConnectivityChange(ConnectivityStatus status)
     {
-        if (status == ConnectivityStatus.Connected && _session.Session == SessionMode.Offline)
+        if (status == ConnectivityStatus.Connected && _session.Session == SessionMode.Offline
+            && _tracker?.CurrentSessionData?.Reason != Backend.Local.Storage.StoreFault.DiskFullId)
         {
             Restarts++;
             _restarter.RestartGame();

@@ -34,7 +34,8 @@ public static class DesktopCityHud
             keys.Events = needs.Get<Veltara.GameEvent.IGameEventDispatcher>();
         }
         if (hud.GetComponentInParent<UiOverlaysController>() is { } overlays)
-            SaveBlockedNotice.Attach(overlays.SceneObject, saves, alert, services.Find<Veltara.Purchase.IPurchaseService>());
+            SaveBlockedNotice.Attach(overlays.SceneObject, saves, alert, services.Find<Veltara.Purchase.IPurchaseService>(),
+                services.Find<FullDiskStartNotice>());
         return hud;
     }
 }

@@ -268,6 +268,8 @@ public sealed class LocalBackendStartup : IDisposable
             .. consentAge is { } age ? [new PresetConsentInstaller(age)] : Array.Empty<Installer>(),
             new Veltara.QualityStats.QualityStatsInstaller(),
             new BackendReturnInstaller(),
+            // The local backend's disk is the player's.
+            .. IsLocal ? [new FullDiskStartInstaller()] : Array.Empty<Installer>(),
             .. MessagingStartup.CreateInstallers(),
             new Veltara.Leaderboards.LeaderboardsExtensionInstaller(),
             new Veltara.UserProfile.UserProfileInstaller(),

@@ -10,7 +10,8 @@ namespace Game.Desktop;
 /// Tells the player, once for each run of failed saves, that progress cannot be kept on this device until space is
 /// freed; the game keeps the state in memory and saves it whole once the disk takes it again. A sale whose check the
 /// full disk holds up (the local backend keeps its records on the same disk) is named in a notice of its own: the
-/// store keeps it and the check is tried again, so it completes once there is room.
+/// store keeps it and the check is tried again, so it completes once there is room. A start whose login the full disk
+/// refused is told as a start on a fresh folder is.
 /// </summary>
 public sealed class SaveBlockedNotice : SceneComponent
 {
@@ -29,9 +30,11 @@ public sealed class SaveBlockedNotice : SceneComponent
 
     /// <summary>
     /// Listens to <paramref name="loader"/> and, when given, to the sales of <paramref name="purchases"/>; the notice is
-    /// an alert of <paramref name="alert"/>'s kind with one button.
+    /// an alert of <paramref name="alert"/>'s kind with one button; <paramref name="fullDiskStart"/>, when given, has the
+    /// words for a login the full disk refused.
     /// </summary>
-    public static SaveBlockedNotice Attach(SceneObject owner, GameDataLoader loader, IAlertView alert, IPurchaseService? purchases = null)
+    public static SaveBlockedNotice Attach(SceneObject owner, GameDataLoader loader, IAlertView alert, IPurchaseService? purchases = null,
+        FullDiskStartNotice? fullDiskStart = null)
     {
         ArgumentNullException.ThrowIfNull(owner);
         ArgumentNullException.ThrowIfNull(loader);
@@ -44,6 +47,7 @@ public sealed class SaveBlockedNotice : SceneComponent
         if (purchases != null) purchases.PurchaseUpdated += notice.OnPurchaseUpdated;
         // A run of failures that began while no notice stood (in a battle, say) is told as this one comes up.
         if (loader.TakeUnheardLocalSaveFailure() is { } cause) notice.Tell(cause);
+        if (fullDiskStart?.TakeUntold() is { } start) notice.ShowText(start);
         return notice;
     }
 
@@ -84,7 +88,11 @@ public sealed class SaveBlockedNotice : SceneComponent
             key.AddParamText(_purchases?.GetProduct(productId)?.Locale is { Length: > 0 } title ? title : productId);
         }
 
-        var text = key.Localize(this);
+        ShowText(key.Localize(this));
+    }
+
+    private void ShowText(string text)
+    {
         Debug.Log(ShownMessage + text);
         if (_alert?.Clone() is not IAlertView shown) return;
         shown.Title = new LocalizeTextKey(TitleKey).Localize(this);

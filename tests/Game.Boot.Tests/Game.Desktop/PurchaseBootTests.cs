@@ -25,14 +25,17 @@ public sealed class PurchaseBootTests() : InProcessBoot("purchase-boot")
 
     private sealed class Run : IDisposable
     {
-        public Run(string dataDir)
+        /// <param name="greeting">Started with only the welcome greeting of the main tutorial, left unanswered.</param>
+        public Run(string dataDir, bool greeting = false)
         {
-            var options = GameOptions.Parse(["--data-dir", dataDir, "--dev", "--content-server", "none", "--consent", "18"]);
+            string[] args = ["--data-dir", dataDir, "--dev", "--content-server", "none", "--consent", "18"];
+            var options = GameOptions.Parse(greeting ? [.. args, "--tutorial", "welcome"] : args);
             Bootstrap = new GameBootstrap(options) { Backend = LocalBackendStartup.Start(options) };
             Host = Start(Bootstrap);
             StepUntil(() => InCity(Host), "the city");
             StepUntil(() => Purchases.HasProductsLoaded, "the products");
-            SkipMainTutorial(Host);
+            if (greeting) StepUntil(() => !Queue.AutoSyncEnabled, "the greeting holding the state's sync back");
+            else SkipMainTutorial(Host);
         }
 
         public GameBootstrap Bootstrap { get; }
@@ -41,7 +44,14 @@ public sealed class PurchaseBootTests() : InProcessBoot("purchase-boot")
 
         public IPurchaseService Purchases => Services.Of(Host).Resolve<IPurchaseService>();
 
-        public long Gems => Services.Of(Host).Resolve<IGameModelProvider>().Model!.Currency["id_gems"];
+        public Veltara.ServerSync.ICommandQueue Queue => Services.Of(Host).Resolve<Veltara.ServerSync.ICommandQueue>();
+
+        public IReadOnlyList<string> ConsoleLines => Services.Of(Host).Resolve<DeveloperConsole>().Lines;
+
+        public Backend.Local.LocalBackendServer Server => Bootstrap.Backend!.Server!;
+
+        // None between a restart and the next load.
+        public long Gems => Services.Of(Host).Resolve<IGameModelProvider>().Model?.Currency["id_gems"] ?? -1;
 
         public string StoreFolder => Bootstrap.Backend!.Billing.DataFolder;
 
@@ -121,8 +131,12 @@ public sealed class PurchaseBootTests() : InProcessBoot("purchase-boot")
         Assert.Equal(before, run.Gems);
         Assert.Equal(1, run.PendingSales);
 
-        run.StepUntil(() => run.Gems == before + 80 && run.PendingSales == 0, "the grant once the check is tried again");
+        run.StepUntil(() => run.Gems == before + 80, "the grant once the check is tried again");
+        // No saved state holds the goods while the disk stays full: the store keeps the sale until one does.
         for (var i = 0; i < 120; i++) run.Host.Step(1f / 60f);
+        Assert.Equal(1, run.PendingSales);
+        loader.WriteModelFile = Veltara.IO.FileUtils.WriteAllTextOwnerOnly;
+        run.StepUntil(() => run.PendingSales == 0, "the consumption once the disk takes the state");
         Assert.Equal(before + 80, run.Gems);
     }
 
@@ -153,5 +167,52 @@ public sealed class PurchaseBootTests() : InProcessBoot("purchase-boot")
         Assert.Equal(before + 160, next.Gems);
         var ledger = next.Bootstrap.Backend!.Server!.Purchases.Records;
         Assert.Equal(2, ledger.Count(r => r.Synced));
+    }
+
+    // The greeting holds the saves back so that a restart starts it over: a sale's goods given meanwhile live only in
+    // memory, so the store must keep the sale until a saved state holds them.
+    [Fact]
+    public void ASaleDuringTheGreetingIsKeptByTheStoreUntilASavedStateHoldsItsGoodsAndAStopLosesNothing()
+    {
+        long before;
+        using (var run = new Run(DataDir, greeting: true))
+        {
+            before = run.Gems;
+            run.Buy(Pouch).OnButtonClicked(0);
+            run.StepUntil(() => run.Gems == before + 80 && run.Server.Purchases.Records.Any(r => r.Synced), "the grant and the backend's record");
+            run.StepUntil(() => run.ConsoleLines.Contains(DeveloperCommandsInstaller.BoughtMessage + Pouch), "the end of the purchase");
+            Assert.Equal(1, run.PendingSales);
+        }
+
+        // Stopped with the greeting unanswered: nothing of the sale was saved.
+        using var next = new Run(DataDir, greeting: true);
+        next.StepUntil(() => next.Gems == before + 80, "the goods of the kept sale at the next start");
+        Assert.Equal(1, next.PendingSales);
+
+        SkipMainTutorial(next.Host);
+        next.StepUntil(() => next.PendingSales == 0, "the consumption once a saved state holds the goods");
+        Assert.Equal(before + 80, next.Gems);
+        Assert.Single(next.Server.Purchases.Records, r => r.Synced);
+    }
+
+    [Fact]
+    public void ASaleWhoseCheckFallsDueOfflineIsCheckedOnceTheBackendIsBack()
+    {
+        using var run = new Run(DataDir);
+        var before = run.Gems;
+        run.Server.Control.Fail(new Backend.Local.BackendFault(Backend.Local.BackendFaultKind.Unavailable) { Count = 0 });
+        run.Buy(Pouch).OnButtonClicked(0);
+        run.StepUntil(() => run.ConsoleLines.Any(l => l.StartsWith($"Purchase of {Pouch} ended: ", StringComparison.Ordinal)), "the failed check");
+
+        // A restart on the dead backend plays an offline session, in which the retry falls due.
+        var session = Services.Of(run.Host).Resolve<Veltara.Connectivity.ISessionWatcher>();
+        Services.Of(run.Host).Resolve<Veltara.AppEvents.IRestarter>().RestartGame();
+        run.StepUntil(() => session.Session == Veltara.Connectivity.SessionMode.Offline && InCity(run.Host), "the offline session");
+        var offline = System.Diagnostics.Stopwatch.StartNew();
+        run.StepUntil(() => offline.Elapsed > TimeSpan.FromSeconds(VeltaraPurchaseService.MaxRetryDelaySeconds / 10), "a while offline");
+        Assert.Equal(1, run.PendingSales);
+
+        run.Server.Control.Clear();
+        run.StepUntil(() => run.Gems == before + 80 && run.PendingSales == 0, "the check and grant once the backend is back");
     }
 }

@@ -445,6 +445,24 @@ public sealed class FaultSuiteTests(ITestOutputHelper output) : IDisposable
         var outcome = (survived ? "game ran on" : "game died") + (told ? ", told once" : ", not told once") +
                       (saved == wood ? ", retried save holds every action" : $", saved wood {saved} of {wood}");
         FaultSuite.Record(output, "full disk", "mid-play", outcome);
+
+        // Full at the start of the player just saved: the backend refuses the login, and the offline strip alone
+        // would say there is no connection.
+        FaultSuite.Fill(disk);
+        bool toldAtStart;
+        string startOutput;
+        using (var game = GameProcess.Start(_root, displayName, args))
+        {
+            var notice = SaveBlockedNotice.ShownMessage + Game.Desktop.Program.DiskFullMessage(dataDir);
+            toldAtStart = await Task.WhenAny(FaultSuite.LineAfterAsync(game, 0, notice), Task.Delay(60000)) is Task<string> { IsCompletedSuccessfully: true };
+            startOutput = game.Output;
+            await game.SignalAsync("KILL");
+            await game.WaitForExitAsync();
+        }
+
+        File.Delete(Path.Combine(disk, "filler"));
+        FaultSuite.Record(output, "full disk", "existing player's start", toldAtStart ? "told the disk is full" : "not told");
+        Assert.True(toldAtStart, startOutput);
         Assert.True(clear, earlyOutput);
         Assert.Equal("game ran on, told once, retried save holds every action", outcome);
     }

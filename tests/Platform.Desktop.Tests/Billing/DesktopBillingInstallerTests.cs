@@ -61,6 +61,15 @@ public sealed class DesktopBillingInstallerTests : IDisposable
         }
     }
 
+    private sealed class NoSaves : Veltara.GameData.ILocalModelSaves
+    {
+        public event Action<Veltara.GameData.BaseGameModel>? SavedLocally
+        {
+            add { }
+            remove { }
+        }
+    }
+
     private sealed class Context : IGRPCRequestContext
     {
         public RequestContext Create() => new();
@@ -154,6 +163,7 @@ public sealed class DesktopBillingInstallerTests : IDisposable
             .AddInstance<IGRPCRequestContext>(new Context())
             .AddInstance<Grpc.Core.CallInvoker>(new GRPCCallInvoker())
             .AddInstance<ICommandQueue>(new KeptQueue())
+            .AddInstance<Veltara.GameData.ILocalModelSaves>(new NoSaves())
             .AddInstance<ISessionWatcher>(new Online())
             .AddInstance<Veltara.AppEvents.IAppEvents>(new AppEventHub())
             .AddInstance<IStoreProductSource>(new Products())

@@ -5,8 +5,8 @@ namespace Veltara.Purchase;
 
 /// <summary>
 /// One platform store. After calling <see cref="ValidatePurchase"/> a store reacts to the answer: Complete consumes
-/// the transaction and reports it consumed; Duplicated consumes it and reports "Duplicated purchase"; Error only
-/// forgets the purchase in progress and leaves the transaction unconsumed.
+/// the transaction and reports it consumed; Duplicated consumes it and reports "Duplicated purchase"; Error and
+/// Granted only forget the purchase in progress and leave the transaction unconsumed.
 /// </summary>
 public interface IPurchaseStore : IDisposable
 {

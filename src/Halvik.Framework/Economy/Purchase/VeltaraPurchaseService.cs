@@ -18,7 +18,9 @@ namespace Veltara.Purchase;
 /// Real-money purchases: the store sells, the backend validates, the economy grants, the "purchase" command reports
 /// the sale, and only then is the store transaction consumed. A transaction that is not consumed comes back from
 /// the store at the next start, so every step that fails leaves it unconsumed, and a receipt already granted is only
-/// reported and consumed. One purchase runs at a time.
+/// reported and consumed. The store consumes a sale only once a state saved on this device holds its goods: until then
+/// (a tutorial holding the saves back, a full disk) the caller hears the purchase ended and the sale waits in the
+/// store. One purchase runs at a time.
 /// </summary>
 public class VeltaraPurchaseService : IPurchaseService
 {
@@ -68,6 +70,9 @@ public class VeltaraPurchaseService : IPurchaseService
     private readonly Dictionary<string, string> _orderIdsFromValidation = new(StringComparer.Ordinal);
     private readonly HashSet<string> _receiptsInFlight = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> _retries = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Action> _retriesToRun = new(StringComparer.Ordinal);
+    private readonly List<(Receipt Receipt, PurchaseResponseType Response, ValidatePurchaseResponseDelegate Respond)> _awaitingSave = new();
+    private bool _finishingKept;
     private PurchaseInfoDelegate? _purchaseInfoDelegate;
     private Func<Receipt, Task<bool>>? _tryApplyPurchase;
     private Action<Receipt, PurchaseFailureReason>? _purchaseFailed;
@@ -151,6 +156,10 @@ public class VeltaraPurchaseService : IPurchaseService
         _purchaseStore.ApplyRestoredPurchases = ApplyRestoredPurchases;
         _purchaseStore.ProductsUpdated += OnProductsUpdated;
         _appEvents?.GameWillRestart.Add(0, OnGameWillRestart);
+        if (_grantedPurchases != null)
+        {
+            _grantedPurchases.Kept += OnGrantsKept;
+        }
     }
 
     public void Setup(AttrDic? settings) => Store.Setup(settings);
@@ -221,11 +230,23 @@ public class VeltaraPurchaseService : IPurchaseService
         }
 
         PendingValidatePurchaseRequests.Clear();
+        // Products load at each login: the retries that fell due offline (or went with a restart) run now.
+        foreach (var (key, retry) in _retriesToRun.ToList())
+        {
+            RunRetry(key, retry);
+        }
+
         ProductsLoaded?.Invoke();
     }
 
     private void OnPurchaseUpdated(PurchaseState state, string productId, Error? error)
     {
+        // The store's word on a sale finished once kept: its purchase ended before, another may be running now.
+        if (_finishingKept)
+        {
+            return;
+        }
+
         switch (state)
         {
             case PurchaseState.PurchaseCanceled:
@@ -351,12 +372,12 @@ public class VeltaraPurchaseService : IPurchaseService
                 if (_grantedPurchases == null || _grantedPurchases.Contains(receipt))
                 {
                     _purchaseFailed?.Invoke(receipt, PurchaseFailureReason.Duplicated);
-                    responseDelegate(PurchaseResponseType.Duplicated);
+                    FinishWhenKept(receipt, PurchaseResponseType.Duplicated, responseDelegate);
                 }
                 else if (await Grant(receipt, responseDelegate))
                 {
                     // The backend holds the sale but the goods were lost with an unsaved state: grant, then consume.
-                    responseDelegate(PurchaseResponseType.Complete);
+                    FinishWhenKept(receipt, PurchaseResponseType.Complete, responseDelegate);
                 }
 
                 break;
@@ -416,7 +437,7 @@ public class VeltaraPurchaseService : IPurchaseService
             if (Error.IsNullOrEmpty(error))
             {
                 _retries.Remove(key);
-                responseDelegate(PurchaseResponseType.Complete);
+                FinishWhenKept(receipt, PurchaseResponseType.Complete, responseDelegate);
                 return;
             }
 
@@ -430,7 +451,47 @@ public class VeltaraPurchaseService : IPurchaseService
         queue.Send(null);
     }
 
-    /// <summary>Retries with a doubling wait, in real time, while the session stays online.</summary>
+    /// <summary>
+    /// Tells the store <paramref name="response"/> once the receipt's grant is in a state saved on this device. Until
+    /// then the store hears <see cref="PurchaseResponseType.Granted"/> and keeps the sale, and the caller's wait ends:
+    /// a run that dies first has the sale delivered again at its next start, validated as already synced and granted
+    /// to the state it starts on.
+    /// </summary>
+    private void FinishWhenKept(Receipt receipt, PurchaseResponseType response, ValidatePurchaseResponseDelegate responseDelegate)
+    {
+        if (_grantedPurchases is not { } granted || granted.IsKept(receipt))
+        {
+            responseDelegate(response);
+            return;
+        }
+
+        Log.i(Tag, $"The sale of {receipt.ProductId} is kept by the store until the state holding its goods is saved");
+        _awaitingSave.Add((receipt, response, responseDelegate));
+        responseDelegate(PurchaseResponseType.Granted);
+        EndInProcess(receipt.ProductId, response == PurchaseResponseType.Duplicated ? new Error(AndroidPurchaseStore.DuplicatedMessage) : null);
+    }
+
+    private void OnGrantsKept()
+    {
+        foreach (var waiting in _awaitingSave.Where(w => _grantedPurchases!.IsKept(w.Receipt)).ToList())
+        {
+            _awaitingSave.Remove(waiting);
+            _finishingKept = true;
+            try
+            {
+                waiting.Respond(waiting.Response);
+            }
+            finally
+            {
+                _finishingKept = false;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Retries with a doubling wait, in real time, while the session stays online. A retry that falls due offline waits
+    /// for the products to load again, which they do at the login once the backend is back.
+    /// </summary>
     private void ScheduleRetry(string key, Action retry)
     {
         if (_coroutineRunner == null)
@@ -440,14 +501,24 @@ public class VeltaraPurchaseService : IPurchaseService
 
         var attempt = _retries.GetValueOrDefault(key);
         _retries[key] = attempt + 1;
+        _retriesToRun[key] = retry;
         var delay = Math.Min(MaxRetryDelaySeconds, MathF.Pow(2, attempt));
         _coroutineRunner.ActionDelayerWithRealSeconds(() =>
         {
             if (IsAvailable)
             {
-                retry();
+                RunRetry(key, retry);
             }
         }, delay);
+    }
+
+    // Once: the wait and the next products load may both come for one retry.
+    private void RunRetry(string key, Action retry)
+    {
+        if (_retriesToRun.TryGetValue(key, out var due) && ReferenceEquals(due, retry) && _retriesToRun.Remove(key))
+        {
+            retry();
+        }
     }
 
     private void ApplyRestoredPurchases(WirePurchase.Types.RestorePurchasesRequest request, ErrorDelegate? finished) =>
@@ -482,6 +553,11 @@ public class VeltaraPurchaseService : IPurchaseService
             _purchaseStore.ValidatePurchase = null;
             _purchaseStore.ApplyRestoredPurchases = null;
             _appEvents?.GameWillRestart.Remove(OnGameWillRestart);
+            if (_grantedPurchases != null)
+            {
+                _grantedPurchases.Kept -= OnGrantsKept;
+            }
+
             _initialized = false;
         }
 

@@ -21,7 +21,7 @@ namespace Veltara.GameData;
 /// Turns the game data into the configuration root and the player's state, keeps a per-user cache of both,
 /// and gives the command queue the state to synchronise.
 /// </summary>
-public class GameDataLoader : IGameDataLoader, IGameConfigLoadingSetup, IBaseGameConfigProvider, IBaseGameModelProvider, IDisposable
+public class GameDataLoader : IGameDataLoader, IGameConfigLoadingSetup, IBaseGameConfigProvider, IBaseGameModelProvider, ILocalModelSaves, IDisposable
 {
     public const string ConfigKey = "config";
     public const string UserKey = "user";
@@ -279,6 +279,7 @@ public class GameDataLoader : IGameDataLoader, IGameConfigLoadingSetup, IBaseGam
             Log.i(Tag, "The player's state is saved on this device again");
         }
 
+        SavedLocally?.Invoke(model);
         return text;
     }
 
@@ -287,6 +288,8 @@ public class GameDataLoader : IGameDataLoader, IGameConfigLoadingSetup, IBaseGam
 
     /// <summary>True from a local save that failed until one succeeds; the state meanwhile lives only in memory (and the backend).</summary>
     public bool LocalSaveFailing { get; private set; }
+
+    public event Action<BaseGameModel>? SavedLocally;
 
     /// <summary>Raised at the first failed local save of a run of them, with its cause; not again until a save has succeeded.</summary>
     public event Action<Exception>? LocalSaveFailed;

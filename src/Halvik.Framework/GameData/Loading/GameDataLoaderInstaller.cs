@@ -32,6 +32,7 @@ public class GameDataLoaderInstaller : Installer, IInitializable
         container.Bind<IBaseGameConfigProvider>().ToLookup<GameDataLoader>();
         container.Bind<IBaseGameModelProvider>().ToLookup<GameDataLoader>();
         container.Bind<IGameConfigLoadingSetup>().ToLookup<GameDataLoader>();
+        container.Bind<ILocalModelSaves>().ToLookup<GameDataLoader>();
         container.Bind<LocalSaveScheduler>().ToSingle<LocalSaveScheduler>();
         container.Bind<ILocalSaveScheduler>().ToLookup<LocalSaveScheduler>();
         container.Bind<IDisposable>().ToLookup<LocalSaveScheduler>();

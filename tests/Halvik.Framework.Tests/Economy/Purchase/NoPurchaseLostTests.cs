@@ -116,4 +116,43 @@ public sealed class NoPurchaseLostTests : IAsyncLifetime
         Assert.True(record.Synced);
         Assert.Equal(_world.Users.UserId, record.UserId);
     }
+
+    // A tutorial that holds the state's sync back holds its saves back too: the goods live only in memory meanwhile.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task ASaleGrantedWhileTheSavesAreHeldBackIsConsumedOnlyOnceASavedStateHoldsIt(bool stoppedBeforeASave)
+    {
+        _world.HoldSaves = true;
+        var first = await _world.StartClientAsync();
+        first.LoadProducts();
+
+        Assert.True(first.Buy(PurchaseWorld.Small));
+        _world.PumpUntil(() => first.Finished.Count == 1);
+        Assert.Null(first.Finished[0]);
+        Assert.Equal([PurchaseWorld.Small], first.Model.Goods);
+        var sale = Assert.Single(_world.Billing.Pending);
+        Assert.True(_world.BackendRecordOf(sale.OrderId)!.Synced);
+        first.Advance(3);
+        Assert.Empty(_world.Billing.Consumed);
+
+        var last = first;
+        if (stoppedBeforeASave)
+        {
+            _world.StopClient();
+            _world.HoldSaves = false;
+            last = await _world.StartClientAsync();
+            last.LoadProducts();
+            _world.PumpUntil(() => last.Model.Goods.Count == 1);
+            Assert.Single(_world.Billing.Pending);
+        }
+
+        _world.OnMainThread(last.Save);
+        _world.PumpUntil(() => _world.Billing.Pending.Count == 0);
+        Assert.Equal([PurchaseWorld.Small], last.Model.Goods);
+        Assert.Equal(sale, Assert.Single(_world.Billing.Consumed));
+        _world.HoldSaves = false;
+        Assert.True(last.Buy(PurchaseWorld.Small));
+        _world.PumpUntil(() => _world.Billing.Consumed.Count == 2);
+    }
 }

@@ -151,6 +151,42 @@ public sealed class PurchaseFlowTests : IAsyncLifetime
         Assert.Single(client.Finished);
     }
 
+    // Offline the retry's wait ends with nothing to call; the login once the backend is back loads the products again.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task ARetryThatFallsDueOfflineRunsWhenTheProductsLoadAgain(bool restartedMeanwhile)
+    {
+        var client = await _world.StartClientAsync();
+        client.LoadProducts();
+        _world.Pipeline.Server.Control.Fail(new BackendFault(BackendFaultKind.Unavailable) { Method = "Validate" });
+        client.Buy(PurchaseWorld.Small);
+        _world.PumpUntil(() => client.Finished.Count == 1);
+        var retry = Assert.Single(client.Runner.Started);
+        _world.Billing.RedeliversAtEachQuery = false;
+
+        client.Session.Session = SessionMode.Offline;
+        if (restartedMeanwhile)
+        {
+            _world.OnMainThread(() => ((Veltara.AppEvents.IAppEventsInternal)client.AppEvents).TriggerGameWillRestart());
+        }
+
+        _world.OnMainThread(() =>
+        {
+            while (retry.MoveNext())
+            {
+            }
+        });
+        _world.Pump();
+        Assert.Empty(client.Model.Goods);
+
+        client.Session.Session = SessionMode.Online;
+        client.LoadProducts();
+        _world.PumpUntil(() => _world.Billing.Consumed.Count == 1);
+        Assert.Equal([PurchaseWorld.Small], client.Model.Goods);
+        Assert.Single(_world.Billing.Consumed);
+    }
+
     [Fact]
     public async Task NotSyncedIsTakenAsValidAndAlreadySyncedOfAGrantedReceiptIsOnlyConsumed()
     {

@@ -30,11 +30,15 @@ public sealed class PurchaseTestModel : BaseGameModel
     public override bool IsBetterThan(BaseGameModel other) => true;
 }
 
-public sealed class ModelHolder(PurchaseTestModel model) : IBaseGameModelProvider
+public sealed class ModelHolder(PurchaseTestModel model) : IBaseGameModelProvider, ILocalModelSaves
 {
     public PurchaseTestModel Model { get; } = model;
 
     public BaseGameModel? GameModel => Model;
+
+    public event Action<BaseGameModel>? SavedLocally;
+
+    public void Saved() => SavedLocally?.Invoke(Model);
 }
 
 public sealed class FixedProductSource(string[] products, string[] subscriptions) : IStoreProductSource
@@ -139,6 +143,9 @@ public sealed class PurchaseWorld : IAsyncDisposable
     /// <summary>The player's state as last saved; null before the first save.</summary>
     public string? SavedModel { get; set; }
 
+    /// <summary>No save goes with the packets, as while a tutorial holds the state's sync back.</summary>
+    public bool HoldSaves { get; set; }
+
     public PurchaseClient? Client { get; private set; }
 
     public List<PurchaseClient> Clients { get; } = new();
@@ -185,7 +192,10 @@ public sealed class PurchaseWorld : IAsyncDisposable
             [new UserSessionGRPCInterceptor(Users), new OfflineModeGRPCInterceptor(["Ping"], session), saver]);
         await manager.Connect("127.0.0.1", false, Pipeline.Server.Port);
         var client = new PurchaseClient(this, folder, model, invoker, manager, session, subscriptions ?? [], setup) { Saver = saver };
-        saver.Saving = () => SavedModel = client.Model.ToJson(false);
+        saver.Saving = () =>
+        {
+            if (!HoldSaves) client.Save();
+        };
         Client = client;
         Clients.Add(client);
         PumpUntil(() => client.Manager.IsAvailable);
@@ -282,6 +292,7 @@ public sealed class PurchaseClient
         World = world;
         Folder = folder;
         Model = model;
+        Holder = new ModelHolder(model);
         _connection = connection;
         Session = session;
         var context = new FakeRequestContext(world.Users);
@@ -299,7 +310,7 @@ public sealed class PurchaseClient
             Manager = new AndroidStoreManager(Dispatcher);
             Store = new AndroidPurchaseStore(Manager);
             Service = new VeltaraPurchaseService(context, Client, Store, AppEvents, Queue, Session, Products, Subscriptions,
-                new ModelGrantedPurchases(new ModelHolder(model)), Runner);
+                new ModelGrantedPurchases(Holder, Holder), Runner);
             Tracker = new VeltaraPurchaseServiceTracker(Service, Events);
             Service.TryApplyPurchase = Apply;
             Service.ProductsUpdated += (state, error) => ProductReports.Add((state, error));
@@ -312,6 +323,15 @@ public sealed class PurchaseClient
     public string Folder { get; }
 
     public PurchaseTestModel Model { get; }
+
+    public ModelHolder Holder { get; }
+
+    /// <summary>Writes the player's state as the game's local save does.</summary>
+    public void Save()
+    {
+        World.SavedModel = Model.ToJson(false);
+        Holder.Saved();
+    }
 
     public FakeSessionWatcher Session { get; }
 

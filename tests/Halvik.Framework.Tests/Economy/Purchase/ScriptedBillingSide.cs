@@ -47,7 +47,7 @@ public sealed class ScriptedBillingSide
                     priceValue = MicroPrices[id],
                 });
                 Callback("onQueryInventorySucceeded", JsonConvert.SerializeObject(products));
-                foreach (var pending in Pending.ToList())
+                foreach (var pending in RedeliversAtEachQuery ? Pending.ToList() : [])
                 {
                     Callback("onPurchaseSucceeded", pending.Json);
                 }
@@ -125,6 +125,9 @@ public sealed class ScriptedBillingSide
     public List<Sale> Pending { get; } = new();
 
     public List<Sale> Consumed { get; } = new();
+
+    /// <summary>False for a store that delivers its unconsumed sales only at the first query of a process, as the desktop's.</summary>
+    public bool RedeliversAtEachQuery { get; set; } = true;
 
     /// <summary>Consumption requests are noted but not carried out: the moment before the store confirms.</summary>
     public bool HoldConsumption { get; set; }

@@ -73,6 +73,23 @@ public sealed class SimulatedStoreTests : IDisposable
         Assert.Equal("Another transaction is already running for product $a", refusal.Error.Msg);
     }
 
+    // A sale granted while the saves are held back is answered Granted, and Complete only once its goods are saved.
+    [Fact]
+    public void ASaleCompletedOnceItsGoodsAreSavedLeavesThePurchaseRunningMeanwhileAsItIs()
+    {
+        var store = NewStore();
+        var answers = new List<ValidatePurchaseResponseDelegate>();
+        store.ValidatePurchase = (_, _, answer) => answers.Add(answer);
+        store.Purchase("a");
+        answers[0](PurchaseResponseType.Granted);
+        Assert.True(store.Purchase("b"));
+
+        answers[0](PurchaseResponseType.Complete);
+
+        Assert.True(store.IsPendingTransaction("b"));
+        Assert.False(store.Purchase("a"));
+    }
+
     [Fact]
     public void AForcedFailureStillKeepsTheReceipt()
     {

@@ -219,6 +219,7 @@ public class AndroidPurchaseStore : IPurchaseStore
             switch (response)
             {
                 case PurchaseResponseType.Error:
+                case PurchaseResponseType.Granted:
                     _purchasingProduct = null;
                     break;
                 case PurchaseResponseType.Duplicated:

@@ -161,7 +161,12 @@ public class EnginePurchaseStore : IPurchaseStore
         PurchaseStateChanged(PurchaseState.ValidateRequested, product.Id, null);
         ValidatePurchase?.Invoke(receipt, SimulatedValidation.CreateRequest(), response =>
         {
-            _purchasingProduct = null;
+            // A sale finished once its goods are saved may answer while another product is being bought.
+            if (ReferenceEquals(_purchasingProduct, product))
+            {
+                _purchasingProduct = null;
+            }
+
             switch (response)
             {
                 case PurchaseResponseType.Complete:

@@ -162,7 +162,7 @@ public sealed class ShopSmokeTests : IDisposable
     }
 
     // A dialog button's middle in window pixels: the row of buttons, laid out side by side, stands 20 above the foot of the centred panel.
-    private static Vector2 DialogButton(int index, int count)
+    internal static Vector2 DialogButton(int index, int count)
     {
         var size = new Vector2(160f, 56f);
         const float spacing = 16f;
