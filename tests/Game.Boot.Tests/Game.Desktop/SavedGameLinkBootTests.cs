@@ -121,6 +121,8 @@ public sealed class SavedGameLinkBootTests() : InProcessBoot("saved-link")
         }
 
         Assert.Empty(UnlinkedReferences.Find(model, "model"));
+        // The configuration as the login left it: the shipped documents with the backend's over them.
+        Assert.Empty(UnlinkedReferences.Find(Services.Of(host).Resolve<IGameConfigProvider>().Config, "config"));
         Assert.Empty(paying.SelectMany(p => UnlinkedReferences.Find(p, "reward")));
     }
 
@@ -160,5 +162,12 @@ public sealed class SavedGameLinkBootTests() : InProcessBoot("saved-link")
         }
 
         await ReadAll(model, host);
+        // Nor did the load's own check, or a read of the screens, find anything unlinked.
+        using var log = new FileStream(Path.Combine(DataDir, Veltara.Logging.LogFileInstaller.DefaultFileName), FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        using var reader = new StreamReader(log);
+        var text = await reader.ReadToEndAsync();
+        Assert.NotEmpty(text);
+        Assert.DoesNotContain("left unlinked", text, StringComparison.Ordinal);
+        Assert.DoesNotContain("before it was linked", text, StringComparison.Ordinal);
     }
 }
