@@ -72,7 +72,8 @@ public sealed class DeveloperCommandsInstaller : Installer
             ProgressionCommands.Register(console, () => c);
             TutorialGuideCommands.Register(console, () => c);
             NodeViewsCommands.Register(console, () => c.HasBinding<Dragons.DragonsManager>() ? c.Resolve<Dragons.DragonsManager>() : null);
-            EggRoadCommands.Register(console, () => Screens(c));
+            EggRoadCommands.Register(console, () => Screens(c), () => c.Resolve<GameLoading.GameDataLinker>().LinksOf(
+                c.Resolve<GameLoading.IGameConfigProvider>().Config ?? throw new ConsoleException("The game's configuration is not loaded yet.")));
             console.Application.AddCommand(BannerCommand, new ConsoleCommand
             {
                 Description = "show the overlay's feedback banner of a kind (E_FARM_ACTIVATED, E_ISLAND_UNLOCKED...)",

@@ -63,6 +63,12 @@ public class GameInboxManager : IGameManager, IUpdateable, ILoginDataListener
     [OptionalDependency]
     private ILocalization? _localization = null;
 
+    // A backend's reward is read from the message's own text at each read, so it is linked as the loaded rows were.
+    [RequiredDependency]
+    private GameLoading.GameDataLinker? _linker = null;
+
+    private Veltara.Utils.ConfigLinks? _links;
+
     private readonly Dictionary<Message, PackReward> _messagesToCosume = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<string> _sending = new(StringComparer.Ordinal);
     private long _lastUpdateMessages;
@@ -121,6 +127,7 @@ public class GameInboxManager : IGameManager, IUpdateable, ILoginDataListener
         Config = (config as GameLoading.GameConfig)?.InboxMessages;
         BroadcastConfig = (config as GameLoading.GameConfig)?.InboxBroadcastMessages;
         Model = (model as GameLoading.GameModel)?.InboxMessages;
+        _links = _linker?.LinksOf(config);
         return Task.CompletedTask;
     }
 
@@ -303,7 +310,9 @@ public class GameInboxManager : IGameManager, IUpdateable, ILoginDataListener
             case TextWithRewardContent text when message.Sender is InternalSender:
                 try
                 {
-                    return text.GetReward(_json?.Serializer);
+                    var reward = text.GetReward(_json?.Serializer);
+                    if (_links is { } links) Veltara.Utils.ConfigLinks.Link(reward, links);
+                    return reward;
                 }
                 catch (Exception e)
                 {

@@ -7,7 +7,7 @@ namespace GameData;
 
 /// <summary>One dragon species: rarity, elements, evolution, base stats, moves, family and look.</summary>
 [Serializable]
-public class DragonDefinitionConfig : IIdentifiedItem, IConfigLinked, ILinkedRow<IDragonsGameConfig>
+public class DragonDefinitionConfig : IIdentifiedItem, IConfigLinked, ILinkable, ILinkedRow<IDragonsGameConfig>
 {
     public const string YoungMarker = "young";
     public const int StarGatedFromStars = 2;
@@ -121,6 +121,8 @@ public class DragonDefinitionConfig : IIdentifiedItem, IConfigLinked, ILinkedRow
     internal void AttachTo(DragonDefinitionsConfig owner) => _owner = owner;
 
     public IDragonsGameConfig? LinkedConfig => _linked;
+
+    public bool IsLinked => _linked is not null;
 
     public void LinkIn(ConfigLinks links)
     {

@@ -50,7 +50,12 @@ public class EconomyManager : IGameManager, TileMap.IMapEconomy, Dragons.IDragon
     [OptionalDependency]
     private ICurrencyFlightLayer? _flights;
 
+    // A map's price is authored as text and read into a cost at each use: what it names is linked as loaded rows are.
+    [RequiredDependency]
+    private GameDataLinker? _linker = null;
+
     private GameEconomyConfig? _config;
+    private Veltara.Utils.ConfigLinks? _links;
     private bool _freeSpeedUpsEnabled;
 
     public EconomyManager()
@@ -87,6 +92,7 @@ public class EconomyManager : IGameManager, TileMap.IMapEconomy, Dragons.IDragon
     public Task OnGameDataLoaded(BaseGameConfig config, BaseGameModel model)
     {
         _config = (config as GameConfig)?.Economy;
+        _links = _linker?.LinksOf(config);
         return Task.CompletedTask;
     }
 
@@ -420,18 +426,29 @@ public class EconomyManager : IGameManager, TileMap.IMapEconomy, Dragons.IDragon
 
     private void ShowFloatingMessage(string textKey) => Toasts.ShowMessage(new LocalizeTextKey(textKey));
 
-    bool TileMap.IMapEconomy.Validate(object? cost) => cost == null || Validate(EconomyObjects.ToCost(cost));
+    private ICost? CostOf(object? cost)
+    {
+        var typed = EconomyObjects.ToCost(cost);
+        if (cost is Newtonsoft.Json.Linq.JObject && _links is { } links)
+        {
+            Veltara.Utils.ConfigLinks.Link(typed, links);
+        }
+
+        return typed;
+    }
+
+    bool TileMap.IMapEconomy.Validate(object? cost) => cost == null || Validate(CostOf(cost));
 
     bool TileMap.IMapEconomy.Spend(object? cost, TileMap.MapOrigin origin, bool tryRedirectToShop) =>
-        cost == null || Spend(EconomyObjects.ToCost(cost), EconomyObjects.ToContext(origin), tryRedirectToShop);
+        cost == null || Spend(CostOf(cost), EconomyObjects.ToContext(origin), tryRedirectToShop);
 
     Task<bool> TileMap.IMapEconomy.SpendAsync(object? cost, TileMap.MapOrigin origin) =>
-        cost == null ? Task.FromResult(true) : SpendAsync(EconomyObjects.ToCost(cost), EconomyObjects.ToContext(origin));
+        cost == null ? Task.FromResult(true) : SpendAsync(CostOf(cost), EconomyObjects.ToContext(origin));
 
     Task TileMap.IMapEconomy.Grant(object reward, TileMap.MapOrigin origin) =>
         Grant(reward as IReward ?? throw new ArgumentException("not a reward: " + reward, nameof(reward)), EconomyObjects.ToContext(origin));
 
-    void TileMap.IMapEconomy.TryRedirectingToShop(object? cost) => TryRedirectingToShop(EconomyObjects.ToCost(cost));
+    void TileMap.IMapEconomy.TryRedirectingToShop(object? cost) => TryRedirectingToShop(CostOf(cost));
 
     object? TileMap.IMapEconomy.GetSpeedUpCost(TimeSpan remaining, TileMap.MapSpeedUpKind kind) =>
         GetSpeedUpCost(remaining, (SpeedUpType)(int)kind);

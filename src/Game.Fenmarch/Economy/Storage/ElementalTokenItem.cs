@@ -4,7 +4,7 @@ namespace Storage;
 
 /// <summary>Tokens of one dragon element.</summary>
 [Serializable]
-public class ElementalTokenItem : IStorageItem, IEquatable<ElementalTokenItem>, Veltara.Utils.IConfigLinked
+public class ElementalTokenItem : IStorageItem, IEquatable<ElementalTokenItem>, Veltara.Utils.IConfigLinked, Veltara.Utils.ILinkable
 {
     [SerializeField]
     private DragonElement _element;
@@ -35,6 +35,8 @@ public class ElementalTokenItem : IStorageItem, IEquatable<ElementalTokenItem>, 
         _elementData ??= BattleConfigLinks.Loaded(
             _battle ?? throw Veltara.Utils.ConfigLinks.NotLinked(nameof(ElementalTokenItem), nameof(ElementData), _element.ToString()),
             nameof(ElementalTokenItem), _element.ToString()).ElementsDataConfig.GetConfigForElement(_element);
+
+    public bool IsLinked => _battle is not null;
 
     public void LinkIn(Veltara.Utils.ConfigLinks links)
     {

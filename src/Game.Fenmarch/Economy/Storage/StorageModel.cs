@@ -134,7 +134,9 @@ public class StorageModel
     [Serializable]
     public class StorageEntry
     {
+        // Read from the entry's own text after the model's, so the links' walk is told to go into it.
         [NonSerialized]
+        [Veltara.Utils.RebuiltFromSavedText]
         public IStorageItem? Item;
 
         public string? SerializedItem;

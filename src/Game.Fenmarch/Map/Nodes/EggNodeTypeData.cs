@@ -2,7 +2,7 @@ using Veltara.Utils;
 
 /// <summary>An egg lying on the map; <see cref="Dragon"/> names its species.</summary>
 [Serializable]
-public class EggNodeTypeData : CollectibleTypeData, IConfigLinked
+public class EggNodeTypeData : CollectibleTypeData, IConfigLinked, ILinkable
 {
     public ConfigIdReference Dragon = new();
 
@@ -15,6 +15,8 @@ public class EggNodeTypeData : CollectibleTypeData, IConfigLinked
         string.IsNullOrEmpty(Dragon.Id)
             ? null
             : (_dragons ?? throw ConfigLinks.NotLinked(nameof(EggNodeTypeData), nameof(Species), Dragon.Id)).DragonsData.GetDragonDefinitionWithId(Dragon.Id);
+
+    public bool IsLinked => _dragons is not null;
 
     public void LinkIn(ConfigLinks links)
     {

@@ -1,6 +1,6 @@
 /// <summary>Tokens of one dragon element lying on the map; every player may get them.</summary>
 [Serializable]
-public class ElementalTokenCollectibleTypeData : CollectibleTypeData, Veltara.Utils.IConfigLinked
+public class ElementalTokenCollectibleTypeData : CollectibleTypeData, Veltara.Utils.IConfigLinked, Veltara.Utils.ILinkable
 {
     public DragonElement Element;
 
@@ -9,6 +9,8 @@ public class ElementalTokenCollectibleTypeData : CollectibleTypeData, Veltara.Ut
     private IBattleConfigProvider? _battle;
 
     public IBattleConfigProvider? Battle => _battle;
+
+    public bool IsLinked => _battle is not null;
 
     /// <summary>Its element's look in the battle documents it was linked to; none for an element without a row.</summary>
     public GameData.DragonElementData? ElementData =>

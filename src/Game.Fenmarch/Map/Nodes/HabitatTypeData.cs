@@ -5,7 +5,7 @@ using Veltara.Economy;
 
 /// <summary>A habitat level: the element it houses, how much gold it makes of its dragons' and how many fit.</summary>
 [Serializable]
-public class HabitatTypeData : UpgradeableTypeData, Veltara.Utils.IConfigLinked
+public class HabitatTypeData : UpgradeableTypeData, Veltara.Utils.IConfigLinked, Veltara.Utils.ILinkable
 {
     public DragonElement Type;
 
@@ -27,6 +27,8 @@ public class HabitatTypeData : UpgradeableTypeData, Veltara.Utils.IConfigLinked
     // The battle documents its upgrade tokens show their element's look from.
     [NonSerialized]
     private IBattleConfigProvider? _battle;
+
+    public bool IsLinked => _battle is not null;
 
     public void LinkIn(Veltara.Utils.ConfigLinks links)
     {

@@ -17,9 +17,11 @@ public static class EggRoadCommands
     public const string ChestFlowClaimedMessage = "Chest screen claimed: ";
     public static readonly TileVector DefaultSpot = new(9, 8);
 
-    public static void Register(DeveloperConsole console, Func<Veltara.UIScreenManagement.IUIScreenManager> screens)
+    /// <summary>Adds the commands; <paramref name="links"/> gives the loaded configuration's links, which a chest's made-up rewards take.</summary>
+    public static void Register(DeveloperConsole console, Func<Veltara.UIScreenManagement.IUIScreenManager> screens, Func<Veltara.Utils.ConfigLinks> links)
     {
         ArgumentNullException.ThrowIfNull(screens);
+        ArgumentNullException.ThrowIfNull(links);
         ArgumentNullException.ThrowIfNull(console);
         console.Application.AddCommand(SpawnCommand, new ConsoleCommand
         {
@@ -29,7 +31,7 @@ public static class EggRoadCommands
         console.Application.AddCommand(ChestFlowCommand, new ConsoleCommand
         {
             Description = "chestflow <currencies|candies|tokens|dragon>: open the chest screen over a pack of that kind",
-            Delegate = command => console.WriteLine(OpenChestFlow(screens(), command.Arguments.Count > 0 ? command.Arguments[0] : null)),
+            Delegate = command => console.WriteLine(OpenChestFlow(screens(), command.Arguments.Count > 0 ? command.Arguments[0] : null, links())),
         });
     }
 
@@ -64,8 +66,10 @@ public static class EggRoadCommands
         return text;
     }
 
-    public static string OpenChestFlow(Veltara.UIScreenManagement.IUIScreenManager screens, string? kind)
+    /// <summary>Opens the chest over a pack of the kind, its rewards made from ids and linked to <paramref name="links"/> as loaded rows are.</summary>
+    public static string OpenChestFlow(Veltara.UIScreenManagement.IUIScreenManager screens, string? kind, Veltara.Utils.ConfigLinks links)
     {
+        ArgumentNullException.ThrowIfNull(links);
         var (type, rewards) = kind switch
         {
             "candies" => (ChestFlow.Views.ChestFlowScreen.EChestType.E_CANDIES, new List<IReward>
@@ -93,7 +97,9 @@ public static class EggRoadCommands
         };
         var name = kind ?? "currencies";
         // The console shows the screen only: the claim is logged, nothing is granted.
-        ChestFlow.Views.ChestFlowScreen.Create(screens, type, new PackReward(rewards), () => Debug.Log(ChestFlowClaimedMessage + name), null, null);
+        var pack = new PackReward(rewards);
+        Veltara.Utils.ConfigLinks.Link(pack, links);
+        ChestFlow.Views.ChestFlowScreen.Create(screens, type, pack, () => Debug.Log(ChestFlowClaimedMessage + name), null, null);
         Debug.Log(ChestFlowOpenedMessage + name);
         return ChestFlowOpenedMessage + name;
     }

@@ -7,7 +7,7 @@ namespace Veltara.Economy;
 /// <see cref="CurrencyConfigProviderExtensions.Load(ICurrencyConfigProvider, CurrencyReference?)"/>.
 /// </summary>
 [Serializable]
-public class CurrencyReference : IdentifiedItemReference<ICurrencyConfig>
+public class CurrencyReference : IdentifiedItemReference<ICurrencyConfig>, IConfigLinked, ILinkable
 {
     [NonSerialized]
     private ICurrencyConfigProvider? _catalogue;
@@ -35,6 +35,16 @@ public class CurrencyReference : IdentifiedItemReference<ICurrencyConfig>
         _catalogue = catalogue;
         ClearCached();
         return this;
+    }
+
+    /// <summary>Takes the links' catalogue of its kind; a set without one leaves it as it was.</summary>
+    public void LinkIn(ConfigLinks links)
+    {
+        ArgumentNullException.ThrowIfNull(links);
+        if (links.Find<ICurrencyConfigProvider>() is { } catalogue)
+        {
+            ResolveIn(catalogue);
+        }
     }
 
     protected override ICurrencyConfig? GetItem(string id) => (_catalogue ?? throw NotLinked(nameof(ICurrencyConfigProvider))).Load(id);

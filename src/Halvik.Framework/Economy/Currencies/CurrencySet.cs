@@ -14,13 +14,17 @@ namespace Veltara.Economy;
 [Serializable]
 [JsonObject(MemberSerialization.Fields)]
 [JsonConverter(typeof(CurrencySetJsonConverter))]
-public class CurrencySet : ICollection<CurrencyValue>, ICloneable
+public class CurrencySet : ICollection<CurrencyValue>, ICloneable, IConfigLinked
 {
     private const string BehaviourParameter = "operationBehaviour";
     private const string MissingOperationMessage = "Please implement missing operation";
 
     [SerializeField]
     private List<CurrencyValue> _values = new();
+
+    // The catalogue the set was linked to at load: an amount of a currency named later by id is linked to it too.
+    [NonSerialized]
+    private ICurrencyConfigProvider? _catalogue;
 
     public CurrencySet()
     {
@@ -62,9 +66,20 @@ public class CurrencySet : ICollection<CurrencyValue>, ICloneable
     public void ResolveIn(ICurrencyConfigProvider catalogue)
     {
         ArgumentNullException.ThrowIfNull(catalogue);
+        _catalogue = catalogue;
         foreach (var value in _values)
         {
             value.Currency?.ResolveIn(catalogue);
+        }
+    }
+
+    /// <summary>Takes the links' currency catalogue, for the amounts held and those added later; a set without one leaves it as it was.</summary>
+    public void LinkIn(ConfigLinks links)
+    {
+        ArgumentNullException.ThrowIfNull(links);
+        if (links.Find<ICurrencyConfigProvider>() is { } catalogue)
+        {
+            ResolveIn(catalogue);
         }
     }
 
@@ -464,6 +479,12 @@ public class CurrencySet : ICollection<CurrencyValue>, ICloneable
             if (amount == 0)
             {
                 return false;
+            }
+
+            // A copy is linked, never the caller's reference, which may be shared (a currency named once for all).
+            if (_catalogue is not null && !reference!.IsLinked)
+            {
+                reference = new CurrencyReference(reference.Id).ResolveIn(_catalogue);
             }
 
             _values.Add(new CurrencyValue(reference, amount));

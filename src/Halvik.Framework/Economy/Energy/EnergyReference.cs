@@ -7,7 +7,7 @@ namespace Veltara.Energy;
 /// <see cref="EnergyConfigProviderExtensions.Load(IEnergyConfigProvider, EnergyReference?)"/>.
 /// </summary>
 [Serializable]
-public class EnergyReference : IdentifiedItemReference<IEnergyConfig>
+public class EnergyReference : IdentifiedItemReference<IEnergyConfig>, IConfigLinked, ILinkable
 {
     [NonSerialized]
     private IEnergyConfigProvider? _catalogue;
@@ -39,6 +39,16 @@ public class EnergyReference : IdentifiedItemReference<IEnergyConfig>
 
     /// <summary>A reference to the same energy, linked to the same catalogue.</summary>
     public EnergyReference Copy() => new(Id) { _catalogue = _catalogue };
+
+    /// <summary>Takes the links' catalogue of its kind; a set without one leaves it as it was.</summary>
+    public void LinkIn(ConfigLinks links)
+    {
+        ArgumentNullException.ThrowIfNull(links);
+        if (links.Find<IEnergyConfigProvider>() is { } catalogue)
+        {
+            ResolveIn(catalogue);
+        }
+    }
 
     protected override IEnergyConfig? GetItem(string id) => (_catalogue ?? throw NotLinked(nameof(IEnergyConfigProvider))).Load(id);
 }

@@ -57,7 +57,7 @@ public class ProductItem : IIdentifiedItem
     /// <see cref="IProductConfigProvider.GetProduct(string?)"/>.
     /// </summary>
     [Serializable]
-    public class Reference : IdentifiedItemReference<ProductItem>
+    public class Reference : IdentifiedItemReference<ProductItem>, IConfigLinked, ILinkable
     {
         [NonSerialized]
         private IProductConfigProvider? _catalogue;
@@ -85,6 +85,16 @@ public class ProductItem : IIdentifiedItem
             _catalogue = catalogue;
             ClearCached();
             return this;
+        }
+
+        /// <summary>Takes the links' product catalogue; a set without one leaves it as it was.</summary>
+        public void LinkIn(ConfigLinks links)
+        {
+            ArgumentNullException.ThrowIfNull(links);
+            if (links.Find<IProductConfigProvider>() is { } catalogue)
+            {
+                ResolveIn(catalogue);
+            }
         }
 
         protected override ProductItem? GetItem(string id) => (_catalogue ?? throw NotLinked(nameof(IProductConfigProvider))).GetProduct(id);

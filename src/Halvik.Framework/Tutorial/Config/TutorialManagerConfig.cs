@@ -4,7 +4,7 @@ using Veltara.GameData;
 namespace Veltara.Tutorial;
 
 /// <summary>Every tutorial of the game, with what the manager stores of their progress and its global observers.</summary>
-public class TutorialManagerConfig : BaseConfig, ITutorialManagerConfig
+public class TutorialManagerConfig : BaseConfig, ITutorialManagerConfig, ITutorialManagerConfigSource
 {
     [SerializeField]
     private List<TutorialConfig>? _tutorials = new();
@@ -45,6 +45,12 @@ public class TutorialManagerConfig : BaseConfig, ITutorialManagerConfig
         get => _saveTutorialCheckpoints;
         set => _saveTutorialCheckpoints = value;
     }
+
+    /// <summary>The document is the source its own references to other tutorials are linked to.</summary>
+    ITutorialManagerConfig? ITutorialManagerConfigSource.TutorialManagerConfig => this;
+
+    /// <summary>The tutorial of that name; none when the document holds none.</summary>
+    public ITutorialConfig? Load(string id) => Tutorials?.FirstOrDefault(t => string.Equals(t.Name, id, StringComparison.Ordinal));
 
     public List<TutorialObserverConfig> ObserversList => _observers;
 

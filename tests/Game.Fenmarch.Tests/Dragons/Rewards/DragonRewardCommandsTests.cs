@@ -24,6 +24,8 @@ public sealed class DragonRewardCommandsTests
         _places = new FakeRewardPlaces(() => _world.Dragons.PendingDragonRewards.Count) { FreePlace = null };
         var granter = new ListRewardGranter([new DragonRewardGranter(() => dragons, () => _config)]);
         var container = new DependencyContainer();
+        // The economy links the prices it reads from text as the game's load links its rows.
+        container.Bind<GameLoading.GameDataLinker>().ToInstance(new GameLoading.GameDataLinker(new Game.Fenmarch.Tests.UI.Dragons.TestMoves()));
         container.Bind<global::Economy.EconomyManager>().ToInstance(new global::Economy.EconomyManager(new ListCostSpender(), granter, null, null, null, null) { Toasts = new Game.Fenmarch.Tests.Economy.Core.RecordedToasts() });
         container.Bind<IDragonsConfigProvider>().ToInstance(_config);
         container.Bind<DragonRewardDelivery>().ToInstance(new DragonRewardDelivery(dragons, _places));

@@ -27,6 +27,7 @@ public class TileNodeModel : ISimulateable, IQuadObject
     private string _behaviourSerializedInfo = string.Empty;
 
     [NonSerialized]
+    [RebuiltFromSavedText]
     private ITileNodeModelBehavior? _behavior;
 
     [NonSerialized]

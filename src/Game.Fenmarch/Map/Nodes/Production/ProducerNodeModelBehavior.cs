@@ -198,7 +198,10 @@ public abstract class ProducerNodeModelBehavior : BaseTileNodeModelBehavior
             var entry = Find(rate.Currency?.Id);
             if (entry == null)
             {
-                entry = new CurrencyProduction { Currency = rate.Currency, Amount = 0 };
+                // The rate's currency may be a shared one named by id; what is saved holds one linked as a loaded row is.
+                var currency = new CurrencyReference(rate.Currency?.Id);
+                if (NodeModel?.MapManager?.RowLinks is { } links) Veltara.Utils.ConfigLinks.Link(currency, links);
+                entry = new CurrencyProduction { Currency = currency, Amount = 0 };
                 _storedProduction.Add(entry);
             }
 

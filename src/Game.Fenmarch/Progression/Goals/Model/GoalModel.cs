@@ -21,6 +21,7 @@ public class GoalModel : ISerializationCallbackReceiver, IBreedingGoal
     private GoalConfig? _resolved;
 
     [NonSerialized]
+    [Veltara.Utils.RebuiltFromSavedText]
     private GoalBehaviourModel? _behaviour;
 
     [NonSerialized]

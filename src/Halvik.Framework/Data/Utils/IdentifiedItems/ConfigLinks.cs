@@ -11,6 +11,8 @@ namespace Veltara.Utils;
 public sealed class ConfigLinks
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldsByType = new();
+    private static readonly ConcurrentDictionary<Type, bool> HoldsByType = new();
+    private static readonly ConcurrentDictionary<Assembly, bool> OursByAssembly = new();
 
     private readonly object[] _sources;
 
@@ -39,6 +41,18 @@ public sealed class ConfigLinks
     public static void Link(object? root, ConfigLinks links)
     {
         ArgumentNullException.ThrowIfNull(links);
+        Walk(root, item =>
+        {
+            if (item is IConfigLinked linked && !item.GetType().IsValueType)
+            {
+                linked.LinkIn(links);
+            }
+        });
+    }
+
+    /// <summary>Visits <paramref name="root"/> and every object under it that the links walk into, each once.</summary>
+    internal static void Walk(object? root, Action<object> visit)
+    {
         if (root is null)
         {
             return;
@@ -55,11 +69,7 @@ public sealed class ConfigLinks
                 continue;
             }
 
-            if (item is IConfigLinked linked)
-            {
-                linked.LinkIn(links);
-            }
-
+            visit(item);
             PushChildren(item, pending);
         }
     }
@@ -119,20 +129,91 @@ public sealed class ConfigLinks
         }
     }
 
+    /// <summary>
+    /// What the walk goes into under <paramref name="item"/>, each named as a step of a path: the elements of an array
+    /// or a standard collection ("[2]", a dictionary's "[key]"), else the saved fields of our own types and the
+    /// fields rebuilt from saved text.
+    /// </summary>
+    internal static IEnumerable<(string Step, object Value)> ChildrenOf(object item)
+    {
+        var type = item.GetType();
+        if (item is Array array)
+        {
+            return MayHold(type.GetElementType()!) ? Elements(array) : [];
+        }
+
+        if (IsCollection(type))
+        {
+            if (!type.GetGenericArguments().Any(MayHold))
+            {
+                return [];
+            }
+
+            return item is IDictionary dictionary ? Entries(dictionary) : Elements((IEnumerable)item);
+        }
+
+        return IsOurs(type) ? Fields(item, FieldsByType.GetOrAdd(type, FieldsOf)) : [];
+    }
+
+    private static IEnumerable<(string, object)> Elements(IEnumerable items)
+    {
+        var index = 0;
+        foreach (var element in items)
+        {
+            if (element is not null)
+            {
+                yield return (string.Create(System.Globalization.CultureInfo.InvariantCulture, $"[{index}]"), element);
+            }
+
+            index++;
+        }
+    }
+
+    private static IEnumerable<(string, object)> Entries(IDictionary dictionary)
+    {
+        foreach (DictionaryEntry entry in dictionary)
+        {
+            if (entry.Value is not null)
+            {
+                yield return ("[" + entry.Key + "]", entry.Value);
+            }
+        }
+    }
+
+    private static IEnumerable<(string, object)> Fields(object item, FieldInfo[] fields)
+    {
+        foreach (var field in fields)
+        {
+            if (field.GetValue(item) is { } value)
+            {
+                yield return ("." + field.Name, value);
+            }
+        }
+    }
+
     // The standard collections are walked through; their own fields are not.
     private static bool IsCollection(Type type) =>
         type.IsGenericType && type.Namespace == "System.Collections.Generic" && typeof(IEnumerable).IsAssignableFrom(type);
 
     // Rows and saved state are our own types; an engine object or a library type holds no configuration reference.
-    private static bool IsOurs(Type type)
+    private static bool IsOurs(Type type) => OursByAssembly.GetOrAdd(type.Assembly, static assembly =>
     {
-        var name = type.Assembly.GetName().Name ?? string.Empty;
+        var name = assembly.GetName().Name ?? string.Empty;
         return name.StartsWith("Halvik.", StringComparison.Ordinal) || name.StartsWith("Game.", StringComparison.Ordinal);
-    }
+    });
 
-    // A value is copied out of its holder, so linking it would link the copy: only objects are walked.
-    private static bool MayHold(Type type) =>
-        !(type.IsValueType || type.IsPointer || type == typeof(string) || typeof(Delegate).IsAssignableFrom(type));
+    // A value is copied out of its holder, so linking it would link the copy; one of our own structs is walked
+    // through only to the objects it holds (an amount's currency), which are shared with the holder's value.
+    private static bool MayHold(Type type) => HoldsByType.GetOrAdd(type, static t =>
+    {
+        t = Nullable.GetUnderlyingType(t) ?? t;
+        if (t.IsPointer || t == typeof(string) || typeof(Delegate).IsAssignableFrom(t))
+        {
+            return false;
+        }
+
+        return !t.IsValueType || (!t.IsPrimitive && !t.IsEnum && IsOurs(t));
+    });
 
     private static FieldInfo[] FieldsOf(Type type)
     {
@@ -141,7 +222,8 @@ public sealed class ConfigLinks
         {
             foreach (var field in current.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                if (!field.IsDefined(typeof(NonSerializedAttribute), false) && MayHold(field.FieldType))
+                var saved = !field.IsDefined(typeof(NonSerializedAttribute), false) || field.IsDefined(typeof(RebuiltFromSavedTextAttribute), false);
+                if (saved && MayHold(field.FieldType))
                 {
                     fields.Add(field);
                 }

@@ -1,7 +1,7 @@
 namespace Veltara.Utils;
 
 /// <summary>A reference whose rows come from a provider it is linked to once its catalogue is loaded.</summary>
-public abstract class IdentifiedItemReference<T, P> : IdentifiedItemReference<T>
+public abstract class IdentifiedItemReference<T, P> : IdentifiedItemReference<T>, IConfigLinked, ILinkable
     where T : class, IIdentifiedItem
     where P : class, IIdentifiedItemProvider<T>
 {
@@ -31,6 +31,16 @@ public abstract class IdentifiedItemReference<T, P> : IdentifiedItemReference<T>
         ArgumentNullException.ThrowIfNull(provider);
         _provider = provider;
         ClearCached();
+    }
+
+    /// <summary>Takes the links' provider of its kind; a set without one leaves it as it was.</summary>
+    public void LinkIn(ConfigLinks links)
+    {
+        ArgumentNullException.ThrowIfNull(links);
+        if (links.Find<P>() is { } provider)
+        {
+            ResolveIn(provider);
+        }
     }
 
     protected override T? GetItem(string id) => Provider.Load(id);

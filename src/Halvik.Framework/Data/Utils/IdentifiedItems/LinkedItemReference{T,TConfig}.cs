@@ -5,7 +5,7 @@ namespace Veltara.Utils;
 /// once after loading, or when made from a row or another reference. An empty reference points at nothing; a read
 /// of any other before linking fails, naming the row type and the key.
 /// </summary>
-public abstract class LinkedItemReference<T, TConfig> : IdentifiedItemReference<T>, IConfigLinked
+public abstract class LinkedItemReference<T, TConfig> : IdentifiedItemReference<T>, IConfigLinked, ILinkable
     where T : class, IIdentifiedItem
     where TConfig : class
 {
