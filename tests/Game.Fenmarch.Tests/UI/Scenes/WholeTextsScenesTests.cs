@@ -1,0 +1,36 @@
+using Game.Fenmarch.Tests.UI.Screens;
+using ScreenScenes;
+using TestSupport;
+
+namespace Game.Fenmarch.Tests.UI.Scenes;
+
+/// <summary>
+/// Texts a player reads to understand a screen, as the scenes show them at the three window sizes: whole, with their
+/// numbers, and telling the state they name.
+/// </summary>
+[Collection(UIStaticsCollection.Name)]
+public sealed class WholeTextsScenesTests
+{
+    public static TheoryData<int, int> Sizes => new()
+    {
+        { 1024, 768 },
+        { 1280, 720 },
+        { 1920, 1080 },
+    };
+
+    // "Upgrade a Small Farm to level 2" is longer than the row: its level must not be the part left out.
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void AGoalsTitleShowsTheLevelItAsksFor(int width, int height)
+    {
+        using var world = new WorldBuilder(width, height);
+        world.Open(ScreenSceneRegistry.Find(ScreenSceneRegistry.GoalsUpgradeFarm)!);
+
+        var titles = SceneReadout.Texts(world.Host).Where(t => t.Path.EndsWith("GoalRow(Clone)/Title", StringComparison.Ordinal)).ToList();
+        Assert.Contains(titles, t => Squeezed(t.Text) == Squeezed("Upgrade a Small Farm to level 2"));
+        Assert.DoesNotContain(SceneReadout.Cut(world.Host), t => t.Path.EndsWith("GoalRow(Clone)/Title", StringComparison.Ordinal));
+    }
+
+    // The readout joins a text's drawn lines without the space at each break.
+    private static string Squeezed(string text) => text.Replace(" ", string.Empty, StringComparison.Ordinal);
+}
