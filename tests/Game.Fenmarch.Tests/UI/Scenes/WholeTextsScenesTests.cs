@@ -31,6 +31,19 @@ public sealed class WholeTextsScenesTests
         Assert.DoesNotContain(SceneReadout.Cut(world.Host), t => t.Path.EndsWith("GoalRow(Clone)/Title", StringComparison.Ordinal));
     }
 
+    // The pre-battle card names an opponent as the battle does: by its own name where it has one, not its species'.
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void ThePreBattleNamesAnOpponentAsTheBattleDoes(int width, int height)
+    {
+        using var world = new WorldBuilder(width, height);
+        world.Open(ScreenSceneRegistry.Find(ScreenSceneRegistry.PreBattleThirdNode)!);
+
+        var names = SceneReadout.Texts(world.Host).Where(t => t.Path.EndsWith("/Name", StringComparison.Ordinal) && t.Path.Contains("/Enemies/Cards/", StringComparison.Ordinal))
+            .Select(t => t.Text).ToList();
+        Assert.Equal(["Tide Guard"], names);
+    }
+
     // The readout joins a text's drawn lines without the space at each break.
     private static string Squeezed(string text) => text.Replace(" ", string.Empty, StringComparison.Ordinal);
 }

@@ -172,7 +172,7 @@ public class PVEPanelController : PreBattleModePanel<PvePanelServices>, IPreBatt
             var card = Rect("Enemy" + i.ToString(CultureInfo.InvariantCulture), _cards, new Vector2(x, 0f), CardSize);
             var element = enemy.Species?.Elements.Count > 0 ? (int)enemy.Species.Elements[0] : 0;
             card.SceneObject.AddComponent<Image>().Color = UiTheme.ElementColor(element);
-            var name = enemy.Species is { } species ? Text(species.DragonNameTid) : "?";
+            var name = enemy.NameKey is { Length: > 0 } key ? Text(key) : "?";
             var label = Label("Name", card, new Vector2(0f, 40f), new Vector2(CardSize.X - 8f, 30f), UiTheme.CaptionFontSize, RichText.Escape(name));
             label.Color = UiTheme.Ink;
             label.FontStyle = FontStyle.Bold;
