@@ -44,6 +44,19 @@ public sealed class WholeTextsScenesTests
         Assert.Equal(["Tide Guard"], names);
     }
 
+    // A won node's screen tells all it pays: the third node's coins and its experience.
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void TheVictoryShowsTheExperienceBesideTheCoins(int width, int height)
+    {
+        using var world = new WorldBuilder(width, height);
+        world.Open(ScreenSceneRegistry.Find("battle-victory-third-node")!);
+
+        var texts = SceneReadout.Texts(world.Host).Where(t => t.Path.Contains("BattleEndVictory/Panel/Currency/", StringComparison.Ordinal)).Select(t => t.Text).ToList();
+        Assert.Equal(["70 Coins", "16 XP"], texts);
+        Assert.Empty(SceneReadout.Cut(world.Host));
+    }
+
     // The readout joins a text's drawn lines without the space at each break.
     private static string Squeezed(string text) => text.Replace(" ", string.Empty, StringComparison.Ordinal);
 }

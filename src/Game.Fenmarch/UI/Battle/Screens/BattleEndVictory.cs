@@ -15,6 +15,7 @@ public class BattleEndVictory : SceneComponent
 {
     public const string NodeLevelKey = "TID_NODE_LEVEL";
     public const string RewardAmountKey = "TID_BATTLE_REWARD_AMOUNT";
+    public const string RewardXpKey = "TID_BATTLE_REWARD_XP";
     public const string SlotsAmountKey = "TID_BATTLE_SLOTS_AMOUNT";
     public const string DragonRewardKey = "TID_DRAGON_REWARD";
     public const string VictorySound = "fen_stg_victory";
@@ -40,6 +41,9 @@ public class BattleEndVictory : SceneComponent
     public LocalizedTextMesh? CurrencyAmount { get; set; }
 
     public Image? CurrencyIcon { get; set; }
+
+    /// <summary>The rest of what the node pays, under the largest currency: other currencies and the experience.</summary>
+    public TextLabel? OtherRewards { get; set; }
 
     public SceneObject? SlotUnlockContainer { get; set; }
 
@@ -108,7 +112,10 @@ public class BattleEndVictory : SceneComponent
 
     private void SetupRewards(VictoryRewards rewards)
     {
-        CurrencyContainer?.SetActive(rewards.Currency is not null);
+        CurrencyContainer?.SetActive(rewards.Currency is not null || rewards.OtherCurrencies.Count > 0 || rewards.Xp > 0);
+        CurrencyIcon?.SceneObject.SetActive(rewards.Currency is not null);
+        CurrencyAmount?.SceneObject.SetActive(rewards.Currency is not null);
+        if (OtherRewards is not null) OtherRewards.Text = RichText.Escape(OthersText(rewards, OtherRewards));
         if (rewards.Currency is { } shown)
         {
             if (shown.Currency?.Get() is not { } currency) return;
@@ -130,6 +137,15 @@ public class BattleEndVictory : SceneComponent
         // The species by its name; a reward whose species is not configured names none rather than an id.
         if (dragon.Dragon.Get() is { } species) DragonRewardName?.SetTextKey(species.DragonNameTid);
         else DragonRewardName?.SetTextValue(string.Empty);
+    }
+
+    // "5 Gems, 20 XP": each as the largest currency is written, the experience last.
+    private static string OthersText(VictoryRewards rewards, Component owner)
+    {
+        var parts = rewards.OtherCurrencies.Where(v => v.Currency?.Get() is not null)
+            .Select(v => new LocalizeTextKey(RewardAmountKey).AddParamValue(v.Amount).AddParamKey(v.Currency!.Get()!.Name).Localize(owner)).ToList();
+        if (rewards.Xp > 0) parts.Add(new LocalizeTextKey(RewardXpKey).AddParamValue(rewards.Xp).Localize(owner));
+        return string.Join(", ", parts);
     }
 
     private static void FillCards(List<TextLabel> cards, IReadOnlyList<GameData.DragonDefinitionConfig> species)

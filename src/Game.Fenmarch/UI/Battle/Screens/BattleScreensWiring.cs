@@ -106,7 +106,7 @@ public static class BattleScreensWiring
     {
         var node = pve.SelectedRegionNodeData;
         return VictoryRewards.For(pve.CurrentRegion?.Name ?? string.Empty, pve.GlobalCurrentLevel, node?.CurrencySetRewards ?? new Veltara.Economy.CurrencySet(),
-            node?.DragonReward, dragons.DragonSlotsUnlockedAtLevel, dragons.GetNextLevelToUnlockSlots);
+            node?.DragonReward, dragons.DragonSlotsUnlockedAtLevel, dragons.GetNextLevelToUnlockSlots, node?.XPReward?.XP ?? 0);
     }
 
     private static (string Node, string Rewards) NodeLine(PVE.PVEManager pve, Func<string, string> text)
