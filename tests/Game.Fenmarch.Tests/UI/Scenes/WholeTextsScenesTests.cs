@@ -57,6 +57,18 @@ public sealed class WholeTextsScenesTests
         Assert.Empty(SceneReadout.Cut(world.Host));
     }
 
+    // A candy reward, as the cauldron's result shows one, names its family: "Young Ember candy", not "Candy".
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void ACandyRewardNamesItsFamily(int width, int height)
+    {
+        using var world = new WorldBuilder(width, height);
+        world.Open(ScreenSceneRegistry.Find("rewards-result-five-kinds")!);
+
+        var name = Assert.Single(SceneReadout.Texts(world.Host), t => t.Path.EndsWith("CandyRewardView(Clone)/Name", StringComparison.Ordinal));
+        Assert.Equal(Squeezed("Young Ember candy"), Squeezed(name.Text));
+    }
+
     // The readout joins a text's drawn lines without the space at each break.
     private static string Squeezed(string text) => text.Replace(" ", string.Empty, StringComparison.Ordinal);
 }
