@@ -69,6 +69,29 @@ public sealed class WholeTextsScenesTests
         Assert.Equal(Squeezed("Young Ember candy"), Squeezed(name.Text));
     }
 
+    // One number format: the shop's balance reads as the HUD's counter does, whatever culture the thread was left in.
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void TheShopsBalanceReadsAsTheHudsCounter(int width, int height)
+    {
+        using var world = new WorldBuilder(width, height);
+        var before = System.Globalization.CultureInfo.CurrentCulture;
+        try
+        {
+            System.Globalization.CultureInfo.CurrentCulture = System.Globalization.CultureInfo.GetCultureInfo("de-DE");
+            world.Open(ScreenSceneRegistry.Find("shop-buildings-tab")!);
+            var hud = world.ShowCityHud().GetComponentsInChildren<HudCurrencyView>(true).Single(v => v.CurrencyReference?.Id == "id_coins");
+
+            var shop = Assert.Single(SceneReadout.Texts(world.Host), t => t.Path.EndsWith("Frame/Balance0/Amount", StringComparison.Ordinal));
+            Assert.Equal("250,000", hud.AmountText!.Text);
+            Assert.Equal(hud.AmountText.Text, shop.Text);
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = before;
+        }
+    }
+
     // The readout joins a text's drawn lines without the space at each break.
     private static string Squeezed(string text) => text.Replace(" ", string.Empty, StringComparison.Ordinal);
 }
