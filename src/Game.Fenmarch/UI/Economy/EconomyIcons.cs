@@ -12,6 +12,7 @@ public static class EconomyIcons
     public const int Size = 64;
 
     private static readonly ConditionalWeakTable<EngineHost, Dictionary<string, Sprite>> Made = new();
+    private static readonly ConditionalWeakTable<EngineHost, SpriteAsset> InlineSets = new();
 
     public static (EconomyIconShape Shape, Color Color) LookOf(string? currencyId) => (currencyId switch
     {
@@ -26,6 +27,27 @@ public static class EconomyIcons
     {
         var (shape, color) = LookOf(currencyId);
         return Get(host, shape, color, "icon_" + (currencyId ?? "none"));
+    }
+
+    /// <summary>The currencies' icons a price's text draws inline, one set per host.</summary>
+    public static SpriteAsset InlineCurrencies(EngineHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        if (!InlineSets.TryGetValue(host, out var set) || !EngineObject.IsAlive(set))
+        {
+            set = new SpriteAsset("Currency icons");
+            InlineSets.AddOrUpdate(host, set);
+        }
+        return set;
+    }
+
+    /// <summary>The name a price's inline sprite tag gives the currency's icon, the icon put in the host's set.</summary>
+    public static string InlineCurrency(EngineHost host, string? currencyId)
+    {
+        var sprite = ForCurrency(host, currencyId);
+        var set = InlineCurrencies(host);
+        if (set.Find(sprite.Name) is null) set.Sprites.Add(sprite);
+        return sprite.Name;
     }
 
     public static Sprite Experience(EngineHost host) => Get(host, EconomyIconShape.Star, UiTheme.XpIcon, "icon_xp");

@@ -92,6 +92,23 @@ public sealed class WholeTextsScenesTests
         }
     }
 
+    // A speed-up's price carries its currency's icon: the hatchery's "13" reads as thirteen gems.
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void ASpeedUpsPriceCarriesTheGemIcon(int width, int height)
+    {
+        using var world = new WorldBuilder(width, height);
+        world.Open(ScreenSceneRegistry.Find("hatchery-panel-clock-set-back")!);
+
+        var price = Engine.EngineObject.FindObjectsOfType<Engine.UI.TextLabel>()
+            .Single(l => l.SceneObject.ActiveInHierarchy && l.Transform.Parent?.SceneObject.Name == "SpeedUpButton" && l.Transform.Parent.Parent?.SceneObject.Name == "InProgress");
+        var runs = price.Layout().Lines.SelectMany(l => l.Runs).ToList();
+        Assert.True(runs.Count >= 2, "The price reads \"" + price.Text + "\".");
+        Assert.Equal("icon_id_gems", runs[0].SpriteName);
+        Assert.NotNull(price.ResolveSprite(runs[0]));
+        Assert.Matches(@"^\s*[1-9][\d,]*$", string.Concat(runs.Skip(1).Select(r => r.Text)));
+    }
+
     // The readout joins a text's drawn lines without the space at each break.
     private static string Squeezed(string text) => text.Replace(" ", string.Empty, StringComparison.Ordinal);
 }
