@@ -109,6 +109,26 @@ public sealed class WholeTextsScenesTests
         Assert.Matches(@"^\s*[1-9][\d,]*$", string.Concat(runs.Skip(1).Select(r => r.Text)));
     }
 
+    // Back on the pre-battle screen after a win, the rewards line is the next level's, not what the last one paid.
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void AfterAWinThePreBattleNamesTheNextLevelsRewards(int width, int height)
+    {
+        using var world = new WorldBuilder(width, height);
+        world.Open(ScreenSceneRegistry.Find("prebattle-team-wants-attention")!);
+        var panel = Engine.EngineObject.FindObjectOfType<PreBattle.Views.PVEPanelController>()!;
+        Assert.True(panel.CanProceedToBattle());
+
+        // As the battle's end does: the win moves the road on, then the screen shows its result.
+        world.World.WinBattle();
+        panel.ShowRewardsAndAdvanceNode();
+        world.Step(30);
+
+        var texts = SceneReadout.Texts(world.Host);
+        Assert.Contains(texts, t => t.Path.EndsWith("PreBattleOverlay/Node", StringComparison.Ordinal) && t.Text.EndsWith("level 2", StringComparison.Ordinal));
+        Assert.Equal("Rewards: 60 Coins", Assert.Single(texts, t => t.Path.EndsWith("PreBattleOverlay/NodeRewards", StringComparison.Ordinal)).Text);
+    }
+
     // The readout joins a text's drawn lines without the space at each break.
     private static string Squeezed(string text) => text.Replace(" ", string.Empty, StringComparison.Ordinal);
 }

@@ -23,7 +23,6 @@ public class PVEPanelController : PreBattleModePanel<PvePanelServices>, IPreBatt
     public const string AdvantageKey = "TID_PVE_ADVANTAGE";
     public const string DisadvantageKey = "TID_PVE_DISADVANTAGE";
     public const string EnergyCostKey = "TID_PVE_ENERGY_COST_CAPTION";
-    public const string WonKey = "TID_PVE_WON";
     public const string SpentMessage = "PvE battle paid: ";
     public const string FlightMessage = "PvE dex item flies: ";
     public const float FlightInterval = 0.2f;
@@ -41,7 +40,6 @@ public class PVEPanelController : PreBattleModePanel<PvePanelServices>, IPreBatt
     private readonly List<(string Species, Color Color, float At)> _flights = new();
     private RectTransform? _cards;
     private int _paidLevel = -1;
-    private string _paidRewards = string.Empty;
     private float _clock;
 
     public TextLabel? NodeText { get; private set; }
@@ -200,7 +198,6 @@ public class PVEPanelController : PreBattleModePanel<PvePanelServices>, IPreBatt
     {
         if (_services is not { } services || !services.Gate.TryPay()) return false;
         _paidLevel = services.Pve.GlobalCurrentLevel;
-        _paidRewards = services.NodeLine().Rewards;
         Debug.Log(SpentMessage + "level " + _paidLevel.ToString(CultureInfo.InvariantCulture));
         return true;
     }
@@ -212,14 +209,15 @@ public class PVEPanelController : PreBattleModePanel<PvePanelServices>, IPreBatt
         if (_screen?.BattleMode == BattleSetup.BattleInGameMode.E_PVE) _services?.Gate.Started();
     }
 
-    /// <summary>A won battle: what the node paid, and the dex items of the species its level unlocks flying to the dex.</summary>
+    /// <summary>
+    /// A won battle: the dex items of the species its level unlocks flying to the dex, and the panel on the level the
+    /// road moved on to, with that level's rewards; what the won one paid the victory screen told.
+    /// </summary>
     public override void ShowRewardsAndAdvanceNode()
     {
         if (_services is not { } services) return;
         var level = _paidLevel >= 0 ? _paidLevel : services.Pve.GlobalCurrentLevel;
-        var won = _paidRewards;
         Refresh();
-        if (RewardsText is not null && won.Length > 0) RewardsText.Text = Format(WonKey, won);
         var start = _clock;
         var species = services.UnlockedAt(level);
         for (var i = 0; i < species.Count; i++)
@@ -229,7 +227,6 @@ public class PVEPanelController : PreBattleModePanel<PvePanelServices>, IPreBatt
         }
 
         _paidLevel = -1;
-        _paidRewards = string.Empty;
     }
 
     protected override void Update()
