@@ -129,6 +129,52 @@ public sealed class WholeTextsScenesTests
         Assert.Equal("Rewards: 60 Coins", Assert.Single(texts, t => t.Path.EndsWith("PreBattleOverlay/NodeRewards", StringComparison.Ordinal)).Text);
     }
 
+    // The NEW badge of a newly opened dex slot stands clear of the card's texts: its "Level" caption reads whole.
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void TheDexsNewBadgeCoversNoTextOfItsCard(int width, int height)
+    {
+        using var world = new WorldBuilder(width, height);
+        var scene = ScreenSceneRegistry.Find("dex-new-species")!;
+        scene.Arrange(world.World);
+        world.Step();
+        Assert.True(scene.Open(world.World));
+        // The badges show from the dex's opening until each new slot's reveal takes them down.
+        var cards = new List<DragonDex.Views.DragonDexGridItem>();
+        for (var i = 0; i < 600 && cards.Count == 0; i++)
+        {
+            world.Step();
+            Engine.UI.CanvasUpdate.Run(world.Host);
+            cards = Engine.EngineObject.FindObjectsOfType<DragonDex.Views.DragonDexGridItem>().Where(c => c.SceneObject.ActiveInHierarchy && c.NewBadgeShown && Appeared(c)).ToList();
+        }
+        Assert.NotEmpty(cards);
+
+        Engine.UI.CanvasUpdate.Run(world.Host);
+        foreach (var card in cards)
+        {
+            var badge = Engine.RectTransformUtility.ScreenRect((Engine.RectTransform)card.Transform.Find("AnimationContainer/New")!);
+            foreach (var label in card.GetComponentsInChildren<Engine.UI.TextLabel>().Where(l => l.SceneObject.ActiveInHierarchy && l.Transform.Parent?.SceneObject.Name != "New"))
+            {
+                foreach (var run in label.Layout().Lines.SelectMany(l => l.Runs).Where(r => !string.IsNullOrWhiteSpace(r.Text)))
+                {
+                    var at = Engine.RectTransformUtility.ScreenRect((Engine.RectTransform)label.Transform);
+                    var r = run.LocalRect;
+                    var scale = at.Width / ((Engine.RectTransform)label.Transform).Rect.Width;
+                    var local = ((Engine.RectTransform)label.Transform).Rect;
+                    var shown = Engine.Rect.MinMaxRect(at.XMin + (r.XMin - local.XMin) * scale, at.YMin + (r.YMin - local.YMin) * scale,
+                        at.XMin + (r.XMax - local.XMin) * scale, at.YMin + (r.YMax - local.YMin) * scale);
+                    var overlaps = shown.XMin < badge.XMax && shown.XMax > badge.XMin && shown.YMin < badge.YMax && shown.YMax > badge.YMin;
+                    Assert.False(overlaps, $"The NEW badge at {badge} covers \"{run.Text}\" of {label.SceneObject.Name} at {shown}.");
+                }
+            }
+        }
+    }
+
+    // A dex card has come in whole: its face drawn at the card's own size.
+    private static bool Appeared(Engine.SceneComponent card) =>
+        Engine.RectTransformUtility.ScreenRect((Engine.RectTransform)card.Transform.Find("AnimationContainer")!).Width
+        >= Engine.RectTransformUtility.ScreenRect((Engine.RectTransform)card.Transform).Width - 0.5f;
+
     // The readout joins a text's drawn lines without the space at each break.
     private static string Squeezed(string text) => text.Replace(" ", string.Empty, StringComparison.Ordinal);
 }
