@@ -170,6 +170,20 @@ public sealed class WholeTextsScenesTests
         }
     }
 
+    // The pre-battle's dex-slot reward says what it is beside its "x 1": not a bare count on a purple card.
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void ThePreBattlesSlotRewardIsLabelled(int width, int height)
+    {
+        using var world = new WorldBuilder(width, height);
+        world.Open(ScreenSceneRegistry.Find(ScreenSceneRegistry.PreBattleThirdNode)!);
+
+        var slots = SceneReadout.Texts(world.Host).Where(t => t.Path.Contains("PVEPanel/Rewards/Slots/", StringComparison.Ordinal)).Select(t => t.Text).ToList();
+        Assert.Contains(slots, t => t.StartsWith("x ", StringComparison.Ordinal));
+        Assert.Contains("New dragon slots", slots);
+        Assert.DoesNotContain(SceneReadout.Cut(world.Host), t => t.Path.Contains("PVEPanel/Rewards/", StringComparison.Ordinal));
+    }
+
     // A dex card has come in whole: its face drawn at the card's own size.
     private static bool Appeared(Engine.SceneComponent card) =>
         Engine.RectTransformUtility.ScreenRect((Engine.RectTransform)card.Transform.Find("AnimationContainer")!).Width

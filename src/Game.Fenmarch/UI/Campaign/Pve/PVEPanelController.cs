@@ -20,6 +20,7 @@ public class PVEPanelController : PreBattleModePanel<PvePanelServices>, IPreBatt
     public const string OpponentsKey = "TID_PVE_OPPONENTS";
     public const string PowerKey = "TID_PVE_OPPONENT_POWER";
     public const string XpKey = "TID_PVE_XP";
+    public const string SlotsCaptionKey = "TID_PVE_REWARD_SLOTS";
     public const string AdvantageKey = "TID_PVE_ADVANTAGE";
     public const string DisadvantageKey = "TID_PVE_DISADVANTAGE";
     public const string EnergyCostKey = "TID_PVE_ENERGY_COST_CAPTION";
@@ -115,10 +116,12 @@ public class PVEPanelController : PreBattleModePanel<PvePanelServices>, IPreBatt
         icon.RaycastTarget = false;
         var amount = Label("Amount", currency, new Vector2(24f, 0f), new Vector2(RewardsSize.X / 2f - 60f, RewardsSize.Y), UiTheme.CaptionFontSize);
         var slots = Rect("Slots", box, new Vector2(RewardsSize.X / 4f, 0f), new Vector2(RewardsSize.X / 2f, RewardsSize.Y));
-        var slotIcon = Rect("Card", slots, new Vector2(-40f, 0f), new Vector2(30f, 40f)).SceneObject.AddComponent<Image>();
+        var slotIcon = Rect("Card", slots, new Vector2(-100f, 0f), new Vector2(30f, 40f)).SceneObject.AddComponent<Image>();
         slotIcon.Color = UiTheme.DragonCard;
         slotIcon.RaycastTarget = false;
-        var slotAmount = Label("Amount", slots, new Vector2(30f, 0f), new Vector2(100f, RewardsSize.Y), UiTheme.FigureFontSize);
+        // The card and its count say what they are: dex slots this level opens.
+        Label("Caption", slots, new Vector2(20f, 14f), new Vector2(200f, 26f), UiTheme.SmallFontSize, Text(SlotsCaptionKey));
+        var slotAmount = Label("Amount", slots, new Vector2(20f, -12f), new Vector2(200f, 32f), UiTheme.LabelFontSize);
         layout.Info.CurrencyContainer = currency.SceneObject;
         layout.Info.CurrencyIcon = icon;
         layout.Info.CurrencyAmount = amount.SceneObject.AddComponent<Veltara.Locale.LocalizedTextMesh>();
