@@ -120,7 +120,7 @@ public class BattleEndVictory : SceneComponent
         {
             if (shown.Currency?.Get() is not { } currency) return;
             if (CurrencyIcon is not null) CurrencyIcon.Sprite = EconomyIcons.ForCurrency(SceneObject.Host, shown.Currency.Id);
-            CurrencyAmount?.SetLocalizedTextKey(new LocalizeTextKey(RewardAmountKey).AddParamValue(shown.Amount).AddParamKey(currency.Name));
+            CurrencyAmount?.SetLocalizedTextKey(new LocalizeTextKey(RewardAmountKey).AddParamText(Utils.CurrencyUtils.FormatAmount(shown.Amount, this)).AddParamKey(currency.Name));
         }
 
         SlotUnlockContainer?.SetActive(rewards.UnlocksSlots);
@@ -143,8 +143,8 @@ public class BattleEndVictory : SceneComponent
     private static string OthersText(VictoryRewards rewards, Component owner)
     {
         var parts = rewards.OtherCurrencies.Where(v => v.Currency?.Get() is not null)
-            .Select(v => new LocalizeTextKey(RewardAmountKey).AddParamValue(v.Amount).AddParamKey(v.Currency!.Get()!.Name).Localize(owner)).ToList();
-        if (rewards.Xp > 0) parts.Add(new LocalizeTextKey(RewardXpKey).AddParamValue(rewards.Xp).Localize(owner));
+            .Select(v => new LocalizeTextKey(RewardAmountKey).AddParamText(Utils.CurrencyUtils.FormatAmount(v.Amount, owner)).AddParamKey(v.Currency!.Get()!.Name).Localize(owner)).ToList();
+        if (rewards.Xp > 0) parts.Add(new LocalizeTextKey(RewardXpKey).AddParamText(Utils.CurrencyUtils.FormatAmount(rewards.Xp, owner)).Localize(owner));
         return string.Join(", ", parts);
     }
 

@@ -114,7 +114,7 @@ public static class BattleScreensWiring
         var region = pve.CurrentRegion?.Name is { Length: > 0 } name ? text(name) : string.Empty;
         var node = string.Format(CultureInfo.CurrentCulture, text(NodeCaptionKey), Engine.UI.RichText.Escape(region), pve.GlobalCurrentLevel);
         var rewards = pve.SelectedRegionNodeData?.CurrencySetRewards.Where(v => !v.IsEmpty)
-            .Select(v => string.Format(CultureInfo.CurrentCulture, "{0} {1}", v.Amount, text(v.Currency?.Get()?.Name ?? v.Currency?.Id ?? string.Empty)))
+            .Select(v => string.Format(CultureInfo.CurrentCulture, "{0} {1}", Utils.CurrencyUtils.FormatAmount(v.Amount, (CultureInfo?)null), text(v.Currency?.Get()?.Name ?? v.Currency?.Id ?? string.Empty)))
             .ToList() ?? [];
         return (node, string.Format(CultureInfo.CurrentCulture, text(RewardsKey), string.Join(", ", rewards)));
     }

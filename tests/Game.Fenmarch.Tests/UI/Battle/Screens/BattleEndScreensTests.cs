@@ -104,6 +104,19 @@ public sealed class BattleEndScreensTests : IDisposable
         Assert.Equal("5 Gems, 20 XP", victory.OtherRewards!.PlainText);
     }
 
+    // Thousands are grouped as the HUD's counters group them: "1,500 Coins", never "1500 Coins".
+    [Fact]
+    public void TheRewardsAmountsAreGroupedAsTheBalancesAre()
+    {
+        var won = new CurrencySet { new CurrencyValue("id_coins", 1_500), new CurrencyValue("id_gems", 1_200) };
+        won.ResolveIn(_world.World.Config.Economy!);
+
+        var victory = Victory(VictoryRewards.For("TID_REGION", 4, won, null, (_, _) => [], _ => -1, xp: 2_000));
+
+        Assert.Equal("1,500", victory.CurrencyAmount!.GetLocalizedTextKey().Parameters[0].Key);
+        Assert.Equal("1,200 Gems, 2,000 XP", victory.OtherRewards!.PlainText);
+    }
+
     [Fact]
     public void ANodePayingOnlyExperienceShowsItWithoutACurrencyLine()
     {
