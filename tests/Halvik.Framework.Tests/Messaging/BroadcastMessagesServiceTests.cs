@@ -25,12 +25,12 @@ public sealed class BroadcastMessagesServiceTests : IBroadcastMessagesConfigProv
 
     BroadcastMessagesModel? IBroadcastMessagesModelProvider.Model => _model;
 
-    private static BroadcastMessage Row(string id, long timestamp, long validUntil) => new()
+    private static BroadcastMessage Row(string id, long timestamp, long validUntil, string subject = "s") => new()
     {
         MessageId = id,
         Timestamp = timestamp,
         ValidUntil = validUntil,
-        Content = new BroadcastSimpleText { Subject = "s", Body = "b" },
+        Content = new BroadcastSimpleText { Subject = subject, Body = "b" },
     };
 
     [Theory]
@@ -50,21 +50,34 @@ public sealed class BroadcastMessagesServiceTests : IBroadcastMessagesConfigProv
         Assert.Equal(delivered, _model.IsProcessed("r"));
         if (delivered)
         {
-            Assert.Equal(("r", timestamp), (messages[0].MessageId, messages[0].Timestamp));
+            Assert.Equal("r", messages[0].MessageId);
         }
+    }
+
+    // A row written before the player joined reaches them dated now: their inbox tells no age older than their box.
+    [Theory]
+    [InlineData(Now)]
+    [InlineData(Now - 6 * 86_400)]
+    public async Task ARowIsDatedWhenItIsDelivered(long timestamp)
+    {
+        _config.Messages.Add(Row("r", timestamp, 0));
+
+        await _service.OnAllManagersLoaded();
+
+        Assert.Equal(Now, Assert.Single(await _local.GetMessages("main")).Timestamp);
     }
 
     [Fact]
     public async Task TwoLoadsAndTwoRowsOfOneIdDeliverOnce()
     {
-        _config.Messages.Add(Row("r", 1, 0));
-        _config.Messages.Add(Row("r", 2, 0));
+        _config.Messages.Add(Row("r", 1, 0, "first"));
+        _config.Messages.Add(Row("r", 2, 0, "second"));
 
         await _service.OnAllManagersLoaded();
         await _service.OnAllManagersLoaded();
 
-        var message = Assert.Single(await _local.GetMessages("main"));
-        Assert.Equal(1, message.Timestamp);
+        var message = Assert.IsType<Message<TextContent>>(Assert.Single(await _local.GetMessages("main")));
+        Assert.Equal("first", message.Content!.Subject);
     }
 
     [Fact]

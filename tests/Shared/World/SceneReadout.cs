@@ -24,16 +24,23 @@ internal static partial class SceneReadout
     public static IReadOnlyList<ShownText> Texts(EngineHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
-        var shown = new List<ShownText>();
-        foreach (var graphic in Drawn(host))
-        {
-            if (graphic is not TextLabel label || string.IsNullOrWhiteSpace(label.Text)) continue;
-            var scale = label.RectTransform!.LossyScale.Y;
-            var runs = label.Layout().Lines.SelectMany(l => l.Runs).Where(r => !r.IsSprite && !string.IsNullOrWhiteSpace(r.Text)).ToList();
-            if (runs.Count == 0) continue;
-            shown.Add(new ShownText(PathOf(label.SceneObject), string.Concat(runs.Select(r => r.Text)), runs.Max(r => r.FontSize) * scale));
-        }
-        return shown;
+        return Drawn(host).OfType<TextLabel>().Select(Shown).OfType<ShownText>().ToList();
+    }
+
+    private static ShownText? Shown(TextLabel label)
+    {
+        if (string.IsNullOrWhiteSpace(label.Text)) return null;
+        var scale = label.RectTransform!.LossyScale.Y;
+        var runs = label.Layout().Lines.SelectMany(l => l.Runs).Where(r => !r.IsSprite && !string.IsNullOrWhiteSpace(r.Text)).ToList();
+        if (runs.Count == 0) return null;
+        return new ShownText(PathOf(label.SceneObject), string.Concat(runs.Select(r => r.Text)), runs.Max(r => r.FontSize) * scale);
+    }
+
+    /// <summary>Shown texts whose box holds fewer lines than they wrap to: the lines past the box's foot are not drawn.</summary>
+    public static IReadOnlyList<ShownText> Cut(EngineHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        return Drawn(host).OfType<TextLabel>().Where(l => l.Layout().Truncated).Select(Shown).OfType<ShownText>().ToList();
     }
 
     /// <summary>Pressable elements and shown texts whose visible rectangle leaves the screen, with their rectangles.</summary>

@@ -15,6 +15,20 @@ public static class CurrencyUtils
     public static string FormatGroupedCurrencyAmount(long amount) =>
         amount is >= 1_000 and <= 9_999_999 ? amount.ToString("N0", CultureInfo.CurrentCulture) : FormatCurrencyAmount(amount, true);
 
+    /// <summary>
+    /// An amount as every screen writes it, the HUD's counters as the shop's balances and the panels' prices: every
+    /// digit, grouped in the culture of the language <paramref name="from"/>'s world shows its texts in (the thread's in
+    /// a world without services), so "1,390" on the HUD is "1,390" in the shop.
+    /// </summary>
+    public static string FormatAmount(long amount, Engine.Component from)
+    {
+        ArgumentNullException.ThrowIfNull(from);
+        return FormatAmount(amount, Veltara.Dependency.Services.In(from)?.Require<Veltara.Locale.ILocalizationManager>(from.GetType()).CurrentCultureInfo);
+    }
+
+    /// <summary>An amount as every screen writes it, in <paramref name="culture"/> or the thread's.</summary>
+    public static string FormatAmount(long amount, CultureInfo? culture) => amount.ToString("N0", culture ?? CultureInfo.CurrentCulture);
+
     /// <summary>The short amount text with a point for decimals whatever the player's language, as map figures read.</summary>
     public static string FormatInvariantCurrencyAmount(long amount, bool allowThousands = true) =>
         Format(amount, allowThousands, CultureInfo.InvariantCulture);

@@ -1,5 +1,6 @@
 using Engine;
 using GameData;
+using Veltara.Locale;
 
 namespace Storage;
 
@@ -28,6 +29,17 @@ public class CandyItem : IStorageItem, IEquatable<CandyItem>
     public ItemType Type => ItemType.Candy;
 
     public string Name => "TID_STORAGE_CANDY";
+
+    /// <summary>The candy named with its family, "Young Ember candy": its name's key with the family's dragon's name.</summary>
+    public LocalizeTextKey NameKey => new LocalizeTextKey(Name).AddParamKey(Family?.BaseDragon?.DragonNameTid ?? string.Empty);
+
+    /// <summary>The candy named with its family in the texts given.</summary>
+    public string NameIn(Func<string, string> text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        var family = Family?.BaseDragon?.DragonNameTid is { } key ? text(key) : string.Empty;
+        return text(Name).Replace("{0}", family, StringComparison.Ordinal);
+    }
 
     public object? ThumbnailIn(EngineHost host) => null;
 

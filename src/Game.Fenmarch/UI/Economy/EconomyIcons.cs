@@ -12,6 +12,7 @@ public static class EconomyIcons
     public const int Size = 64;
 
     private static readonly ConditionalWeakTable<EngineHost, Dictionary<string, Sprite>> Made = new();
+    private static readonly ConditionalWeakTable<EngineHost, SpriteAsset> InlineSets = new();
 
     public static (EconomyIconShape Shape, Color Color) LookOf(string? currencyId) => (currencyId switch
     {
@@ -28,12 +29,63 @@ public static class EconomyIcons
         return Get(host, shape, color, "icon_" + (currencyId ?? "none"));
     }
 
+    /// <summary>The currencies' icons a price's text draws inline, one set per host.</summary>
+    public static SpriteAsset InlineCurrencies(EngineHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        if (!InlineSets.TryGetValue(host, out var set) || !EngineObject.IsAlive(set))
+        {
+            set = new SpriteAsset("Currency icons");
+            InlineSets.AddOrUpdate(host, set);
+        }
+        return set;
+    }
+
+    /// <summary>The name a price's inline sprite tag gives the currency's icon, the icon put in the host's set.</summary>
+    public static string InlineCurrency(EngineHost host, string? currencyId)
+    {
+        var sprite = ForCurrency(host, currencyId);
+        var set = InlineCurrencies(host);
+        if (set.Find(sprite.Name) is null) set.Sprites.Add(sprite);
+        return sprite.Name;
+    }
+
     public static Sprite Experience(EngineHost host) => Get(host, EconomyIconShape.Star, UiTheme.XpIcon, "icon_xp");
 
     public static Sprite Candy(EngineHost host, int element) => Get(host, EconomyIconShape.Candy, UiTheme.ElementColor(element), "icon_candy_" + element);
 
+    /// <summary>
+    /// A family's candy: the sweet in its first element's colour, its wrapper ends in its second's, so that fire's
+    /// candy and fire and earth's are told apart; a family of one element has the one-colour sweet.
+    /// </summary>
+    public static Sprite Candy(EngineHost host, IReadOnlyList<DragonElement> elements)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        ArgumentNullException.ThrowIfNull(elements);
+        var first = elements.Count > 0 ? (int)elements[0] : 0;
+        if (elements.Count < 2) return Candy(host, first);
+        var second = (int)elements[1];
+        var name = "icon_candy_" + first + "_" + second;
+        var sprites = Made.GetOrCreateValue(host);
+        if (sprites.TryGetValue(name, out var made) && EngineObject.IsAlive(made)) return made;
+        var body = UiTheme.ElementColor(first);
+        var ends = UiTheme.ElementColor(second);
+        var texture = Texture2D.Generate(Size, Size, (x, y) =>
+        {
+            var (u, v) = ((x + 0.5f) / Size * 2f - 1f, (y + 0.5f) / Size * 2f - 1f);
+            var fill = MathF.Sqrt(u * u + v * v) - 0.55f <= 0f ? body : ends;
+            return Pixel(EconomyIconShape.Candy, fill, Darker(fill), u, v);
+        }, name);
+        var sprite = Sprite.Create(texture, name: name);
+        sprites[name] = sprite;
+        return sprite;
+    }
+
     /// <summary>The resource path of an element's candy picture, which the asset catalogue names for the families' candies.</summary>
     public static string CandyPath(int element) => "Icons/Candy/candy_" + element;
+
+    /// <summary>The resource path of the candy picture of a family of two elements.</summary>
+    public static string CandyPath(int first, int second) => "Icons/Candy/candy_" + first + "_" + second;
 
     /// <summary>
     /// Registers every element's candy picture with the resources, so the candy a family's row names in the catalogue
@@ -43,10 +95,12 @@ public static class EconomyIcons
     {
         ArgumentNullException.ThrowIfNull(host);
         if (host.Resources.Load<Sprite>(CandyPath(0)) is { } made && EngineObject.IsAlive(made)) return;
-        foreach (var element in Enum.GetValues<DragonElement>())
+        var elements = Enum.GetValues<DragonElement>().Where(e => e != DragonElement.All).ToList();
+        foreach (var element in elements)
         {
-            if (element == DragonElement.All) continue;
             host.Resources.Register(CandyPath((int)element), Candy(host, (int)element));
+            foreach (var second in elements.Where(e => e != element))
+                host.Resources.Register(CandyPath((int)element, (int)second), Candy(host, [element, second]));
         }
     }
 
@@ -60,12 +114,14 @@ public static class EconomyIcons
             return sprite;
         }
 
-        var edge = new Color(color.R * 0.55f, color.G * 0.55f, color.B * 0.55f, 1f);
+        var edge = Darker(color);
         var texture = Texture2D.Generate(Size, Size, (x, y) => Pixel(shape, color, edge, (x + 0.5f) / Size * 2f - 1f, (y + 0.5f) / Size * 2f - 1f), name);
         sprite = Sprite.Create(texture, name: name);
         sprites[name] = sprite;
         return sprite;
     }
+
+    private static Color Darker(Color color) => new(color.R * 0.55f, color.G * 0.55f, color.B * 0.55f, 1f);
 
     // u, v in [-1, 1]; inside the outline the colour, on its rim a darker edge, outside clear.
     private static Color Pixel(EconomyIconShape shape, Color fill, Color edge, float u, float v)

@@ -30,7 +30,7 @@ public class HudCostLabel : SceneComponent
             ResetCosts();
             return;
         }
-        if (Amount is not null) Amount.Text = shown.Amount.ToString("N0", CultureInfo.CurrentCulture);
+        if (Amount is not null) Amount.Text = Utils.CurrencyUtils.FormatAmount(shown.Amount, this);
         if (Icon is null) return;
         var id = shown.Currency?.Id;
         Icon.SceneObject.SetActive(true);

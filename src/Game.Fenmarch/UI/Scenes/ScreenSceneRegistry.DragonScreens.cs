@@ -14,6 +14,8 @@ public static partial class ScreenSceneRegistry
             w.OwnDragon("young_ember", level: 3);
             w.OwnDragon("young_tide", level: 2);
         }, OpenPreBattle),
+        // Two nodes won: the third's opponent is a named one, the Tide Guard.
+        new(PreBattleThirdNode, Battle, w => w.WinBattle().WinBattle(), OpenPreBattle),
         // As the dex's card opens it once the dex shows: the owned species' moves, its rarity by name.
         new("dragon-detail-owned", Dex, w => w.OwnDragon("tide", level: 8), w =>
         {
@@ -41,6 +43,7 @@ public static partial class ScreenSceneRegistry
     ];
 
     public const string FeedListGoalMarks = "feed-list-goal-marks";
+    public const string PreBattleThirdNode = "prebattle-third-node";
 
     private static System.Collections.IEnumerator PickWhenShown(SceneWorld world, DragonDexScreen dex, string speciesId)
     {

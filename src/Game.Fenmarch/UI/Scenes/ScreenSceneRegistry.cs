@@ -22,6 +22,7 @@ public static partial class ScreenSceneRegistry
     public const string Battle = "battle";
     public const string City = "city";
     public const string Campaign = "campaign";
+    public const string GoalsUpgradeFarm = "goals-upgrade-farm";
 
     public static IReadOnlyList<ScreenScene> All { get; } =
     [
@@ -56,6 +57,8 @@ public static partial class ScreenSceneRegistry
             w => w.Resolve<Storage.Views.StorageViewsPresenter>().OpenStorage()),
         new("inbox-gifts", Inbox, w => w.ReceiveInboxGifts(), OpenInbox),
         new("goals-finished-to-claim", Goals, w => w.FinishGoal(), OpenGoals),
+        // The farm's upgrade goal is live: its title names the level to reach.
+        new(GoalsUpgradeFarm, Goals, w => w.ReachGoal("goal_upgrade_farm"), OpenGoals),
         new("farm-panel-level-1", Buildings, _ => { }, OpenPanel<FarmNodeModelBehavior>),
         new("habitat-panel-no-dragons", Buildings, _ => { }, OpenPanel<HabitatModelBehavior>),
         new("habitat-panel-one-dragon", Buildings, w => w.HouseDragon("young_ember", level: 3), OpenPanel<HabitatModelBehavior>),

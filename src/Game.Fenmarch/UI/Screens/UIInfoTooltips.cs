@@ -103,6 +103,10 @@ public class UIInfoTooltips : SceneComponent
     public void SetupHUDCurrencyTooltip(PointerEventData? pointer, string nameKey, RectTransform? parent) =>
         Show(pointer, parent, CommonUI.UITooltipType.E_HUD_CURRENCY, view => view.Description?.SetTextKey(nameKey));
 
+    /// <summary>A counter's tooltip whose name has parameters, a candy's family.</summary>
+    public void SetupHUDCurrencyTooltip(PointerEventData? pointer, LocalizeTextKey name, RectTransform? parent) =>
+        Show(pointer, parent, CommonUI.UITooltipType.E_HUD_CURRENCY, view => view.Description?.SetLocalizedTextKey(name));
+
     public void SetupRewardCurrencyTooltip(PointerEventData? pointer, string nameKey, RectTransform? parent) =>
         Show(pointer, parent, CommonUI.UITooltipType.E_REWARD_CURRENCY, view => view.Description?.SetTextKey(nameKey));
 
@@ -111,7 +115,7 @@ public class UIInfoTooltips : SceneComponent
         Show(pointer, parent, CommonUI.UITooltipType.E_REWARD_CANDY, view =>
         {
             if (candy is null || view.Name == null) return;
-            view.Name.SetTextKey(candy.Name);
+            view.Name.SetLocalizedTextKey(candy.NameKey);
             var rarity = candy.FamilyReference.Get()?.GetRarityForFamily();
             if (rarity is not null) view.Description?.SetTextKey(rarity.Name);
             if (rarity is not null && view.Description?.Label != null) view.Description.Label.Color = rarity.Color;

@@ -5,7 +5,7 @@ using Veltara.Time;
 
 namespace Veltara.Messaging;
 
-/// <summary>Delivers every due authored broadcast once per player, at every load.</summary>
+/// <summary>Delivers every due authored broadcast once per player, at every load, dated at its delivery.</summary>
 public class BroadcastMessagesService : IGameManager
 {
     [RequiredDependency]
@@ -55,12 +55,17 @@ public class BroadcastMessagesService : IGameManager
 
         foreach (var row in config.Messages)
         {
-            if (!row.IsValidAt(Clock()) || model.IsProcessed(row.MessageId))
+            var now = Clock();
+            if (!row.IsValidAt(now) || model.IsProcessed(row.MessageId))
             {
                 continue;
             }
 
-            _receiver.Receive(row.GenerateMessage());
+            // Dated when it reaches the player: a row written days before they joined would read "6 days ago" on a
+            // new account, and its seven days in the inbox would be nearly spent.
+            var message = row.GenerateMessage();
+            message.Timestamp = now;
+            _receiver.Receive(message);
             model.SetProcessed(row.MessageId);
         }
     }

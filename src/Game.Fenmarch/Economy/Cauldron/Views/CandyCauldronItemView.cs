@@ -57,8 +57,7 @@ public class CandyCauldronItemView : SceneComponent, IPointerDownHandler
         if (_rarityMark != null) _rarityMark.Text = data?.RarityMark ?? string.Empty;
         if (_itemThumbnail != null && data != null)
         {
-            var element = data.Elements.Count > 0 ? (int)data.Elements[0] : 0;
-            _itemThumbnail.Sprite = EconomyIcons.Candy(SceneObject.Host, element);
+            _itemThumbnail.Sprite = EconomyIcons.Candy(SceneObject.Host, data.Elements);
         }
     }
 

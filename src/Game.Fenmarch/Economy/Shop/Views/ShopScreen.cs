@@ -136,7 +136,7 @@ public class ShopScreen : Utils.BaseUiScreen
             _balanceChips[i].SetActive(shown);
             if (!shown) continue;
             _balanceIcons[i].Sprite = EconomyIcons.ForCurrency(SceneObject.Host, _balanceCurrencies[i]);
-            _balanceAmounts[i].Text = balance(_balanceCurrencies[i]).ToString("N0", CultureInfo.CurrentCulture);
+            _balanceAmounts[i].Text = Utils.CurrencyUtils.FormatAmount(balance(_balanceCurrencies[i]), this);
         }
     }
 

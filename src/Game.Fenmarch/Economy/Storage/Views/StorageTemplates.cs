@@ -66,7 +66,7 @@ public static class StorageTemplates
         var element = data.Elements.Count > 0 ? (int)data.Elements[0] : 0;
         return data.Type switch
         {
-            ItemType.Candy => EconomyIcons.Candy(host, element),
+            ItemType.Candy => EconomyIcons.Candy(host, data.Elements),
             ItemType.Egg => Egg(host, element),
             ItemType.Currency => EconomyIcons.ForCurrency(host, data.CurrencyId),
             ItemType.Building => EconomyIcons.Get(host, EconomyIconShape.Block, UiTheme.ButtonBlue, "icon_storage_building"),

@@ -77,8 +77,7 @@ public class GoalPortrait : SceneComponent
             case GoalBehaviourObtainCandyConfig candy:
                 ShowDefault();
                 var family = candy.DragonFamily.Get();
-                var element = family?.BaseDragon is { } baseDragon ? ElementOf(baseDragon) : 0;
-                SetDefault("candy_" + candy.DragonFamily.Id, EconomyIcons.Candy(SceneObject.Host, element));
+                SetDefault("candy_" + candy.DragonFamily.Id, EconomyIcons.Candy(SceneObject.Host, (IReadOnlyList<DragonElement>?)family?.BaseDragon?.Elements ?? []));
                 break;
             default:
                 ShowDefault();

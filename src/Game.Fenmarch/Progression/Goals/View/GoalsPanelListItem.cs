@@ -66,6 +66,7 @@ public class GoalsPanelListItem : SceneComponent
     private bool _feedbackShown;
     private PackReward? _shownRewards;
     private GoalsPanelContext? _shownContext;
+    private float _titleFontSize;
 
     /// <summary>An extra listener of the go button; tutorials wait on it.</summary>
     public Action? shortCutCallback;
@@ -104,7 +105,12 @@ public class GoalsPanelListItem : SceneComponent
         _feedbackShown = false;
         var context = panel.Context;
         var config = goal.Config;
-        if (_titleText != null) _titleText.Text = config?.Title.Localize(this) ?? goal.Reference.Id ?? string.Empty;
+        if (_titleText != null)
+        {
+            if (_titleFontSize <= 0f) _titleFontSize = _titleText.FontSize;
+            _titleText.Text = config?.Title.Localize(this) ?? goal.Reference.Id ?? string.Empty;
+            TextFit.Shrink(_titleText, _titleFontSize);
+        }
         if (_rewardsViewer != null && config is not null && context is not null)
         {
             var pack = config.AllRewards;

@@ -96,7 +96,8 @@ public static class GoalsPanelTemplate
         rt.SceneObject.AddComponent<Image>().Color = UiTheme.Ink;
         var row = rt.SceneObject.AddComponent<GoalsPanelListItem>();
         row.Portrait = Portrait(rt);
-        var title = PopupTemplateParts.Label("Title", rt, new Vector2(-10f, 32f), new Vector2(270f, 28f), UiTheme.BodyFontSize);
+        // Room for a long title's second line above the rewards.
+        var title = PopupTemplateParts.Label("Title", rt, new Vector2(-10f, 30f), new Vector2(270f, 36f), UiTheme.BodyFontSize);
         title.Alignment = TextAnchor.MiddleLeft;
         row.TitleText = title;
 

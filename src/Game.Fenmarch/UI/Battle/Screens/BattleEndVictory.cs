@@ -15,6 +15,7 @@ public class BattleEndVictory : SceneComponent
 {
     public const string NodeLevelKey = "TID_NODE_LEVEL";
     public const string RewardAmountKey = "TID_BATTLE_REWARD_AMOUNT";
+    public const string RewardXpKey = "TID_BATTLE_REWARD_XP";
     public const string SlotsAmountKey = "TID_BATTLE_SLOTS_AMOUNT";
     public const string DragonRewardKey = "TID_DRAGON_REWARD";
     public const string VictorySound = "fen_stg_victory";
@@ -40,6 +41,9 @@ public class BattleEndVictory : SceneComponent
     public LocalizedTextMesh? CurrencyAmount { get; set; }
 
     public Image? CurrencyIcon { get; set; }
+
+    /// <summary>The rest of what the node pays, under the largest currency: other currencies and the experience.</summary>
+    public TextLabel? OtherRewards { get; set; }
 
     public SceneObject? SlotUnlockContainer { get; set; }
 
@@ -108,12 +112,15 @@ public class BattleEndVictory : SceneComponent
 
     private void SetupRewards(VictoryRewards rewards)
     {
-        CurrencyContainer?.SetActive(rewards.Currency is not null);
+        CurrencyContainer?.SetActive(rewards.Currency is not null || rewards.OtherCurrencies.Count > 0 || rewards.Xp > 0);
+        CurrencyIcon?.SceneObject.SetActive(rewards.Currency is not null);
+        CurrencyAmount?.SceneObject.SetActive(rewards.Currency is not null);
+        if (OtherRewards is not null) OtherRewards.Text = RichText.Escape(OthersText(rewards, OtherRewards));
         if (rewards.Currency is { } shown)
         {
             if (shown.Currency?.Get() is not { } currency) return;
             if (CurrencyIcon is not null) CurrencyIcon.Sprite = EconomyIcons.ForCurrency(SceneObject.Host, shown.Currency.Id);
-            CurrencyAmount?.SetLocalizedTextKey(new LocalizeTextKey(RewardAmountKey).AddParamValue(shown.Amount).AddParamKey(currency.Name));
+            CurrencyAmount?.SetLocalizedTextKey(new LocalizeTextKey(RewardAmountKey).AddParamText(Utils.CurrencyUtils.FormatAmount(shown.Amount, this)).AddParamKey(currency.Name));
         }
 
         SlotUnlockContainer?.SetActive(rewards.UnlocksSlots);
@@ -130,6 +137,15 @@ public class BattleEndVictory : SceneComponent
         // The species by its name; a reward whose species is not configured names none rather than an id.
         if (dragon.Dragon.Get() is { } species) DragonRewardName?.SetTextKey(species.DragonNameTid);
         else DragonRewardName?.SetTextValue(string.Empty);
+    }
+
+    // "5 Gems, 20 XP": each as the largest currency is written, the experience last.
+    private static string OthersText(VictoryRewards rewards, Component owner)
+    {
+        var parts = rewards.OtherCurrencies.Where(v => v.Currency?.Get() is not null)
+            .Select(v => new LocalizeTextKey(RewardAmountKey).AddParamText(Utils.CurrencyUtils.FormatAmount(v.Amount, owner)).AddParamKey(v.Currency!.Get()!.Name).Localize(owner)).ToList();
+        if (rewards.Xp > 0) parts.Add(new LocalizeTextKey(RewardXpKey).AddParamText(Utils.CurrencyUtils.FormatAmount(rewards.Xp, owner)).Localize(owner));
+        return string.Join(", ", parts);
     }
 
     private static void FillCards(List<TextLabel> cards, IReadOnlyList<GameData.DragonDefinitionConfig> species)

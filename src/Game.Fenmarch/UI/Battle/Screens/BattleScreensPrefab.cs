@@ -187,10 +187,12 @@ public static class BattleScreensPrefab
         var victory = root.AddComponent<BattleEndVictory>();
         victory.RegionName = Keyed(Label("RegionName", panel, new Vector2(0f, 150f), new Vector2(600f, 34f), UiTheme.LeadFontSize), string.Empty);
         victory.NodeNumber = Keyed(Label("NodeNumber", panel, new Vector2(0f, 114f), new Vector2(600f, 30f), UiTheme.LabelFontSize), string.Empty);
-        var currency = Rect("Currency", panel, new Vector2(0f, 56f), new Vector2(600f, 56f));
+        // The largest currency with its icon, the rest of what the node pays on a line under it.
+        var currency = Rect("Currency", panel, new Vector2(0f, 56f), new Vector2(600f, 64f));
         victory.CurrencyContainer = currency.SceneObject;
-        victory.CurrencyIcon = Rect("Icon", currency, new Vector2(-150f, 0f), new Vector2(48f, 48f)).SceneObject.AddComponent<Image>();
-        victory.CurrencyAmount = Keyed(Label("Amount", currency, new Vector2(40f, 0f), new Vector2(320f, 40f), UiTheme.FigureFontSize), string.Empty);
+        victory.CurrencyIcon = Rect("Icon", currency, new Vector2(-150f, 14f), new Vector2(40f, 40f)).SceneObject.AddComponent<Image>();
+        victory.CurrencyAmount = Keyed(Label("Amount", currency, new Vector2(40f, 14f), new Vector2(320f, 34f), UiTheme.FigureFontSize), string.Empty);
+        victory.OtherRewards = Label("Others", currency, new Vector2(0f, -18f), new Vector2(600f, 26f), UiTheme.BodyFontSize);
         var slots = Rect("SlotUnlock", panel, new Vector2(0f, -30f), new Vector2(600f, 100f));
         victory.SlotUnlockContainer = slots.SceneObject;
         victory.SlotsUnlockAmount = Keyed(Label("Amount", slots, new Vector2(0f, 40f), new Vector2(600f, 28f), UiTheme.LabelFontSize), string.Empty);

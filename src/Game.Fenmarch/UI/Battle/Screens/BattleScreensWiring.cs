@@ -106,7 +106,7 @@ public static class BattleScreensWiring
     {
         var node = pve.SelectedRegionNodeData;
         return VictoryRewards.For(pve.CurrentRegion?.Name ?? string.Empty, pve.GlobalCurrentLevel, node?.CurrencySetRewards ?? new Veltara.Economy.CurrencySet(),
-            node?.DragonReward, dragons.DragonSlotsUnlockedAtLevel, dragons.GetNextLevelToUnlockSlots);
+            node?.DragonReward, dragons.DragonSlotsUnlockedAtLevel, dragons.GetNextLevelToUnlockSlots, node?.XPReward?.XP ?? 0);
     }
 
     private static (string Node, string Rewards) NodeLine(PVE.PVEManager pve, Func<string, string> text)
@@ -114,7 +114,7 @@ public static class BattleScreensWiring
         var region = pve.CurrentRegion?.Name is { Length: > 0 } name ? text(name) : string.Empty;
         var node = string.Format(CultureInfo.CurrentCulture, text(NodeCaptionKey), Engine.UI.RichText.Escape(region), pve.GlobalCurrentLevel);
         var rewards = pve.SelectedRegionNodeData?.CurrencySetRewards.Where(v => !v.IsEmpty)
-            .Select(v => string.Format(CultureInfo.CurrentCulture, "{0} {1}", v.Amount, text(v.Currency?.Get()?.Name ?? v.Currency?.Id ?? string.Empty)))
+            .Select(v => string.Format(CultureInfo.CurrentCulture, "{0} {1}", Utils.CurrencyUtils.FormatAmount(v.Amount, (CultureInfo?)null), text(v.Currency?.Get()?.Name ?? v.Currency?.Id ?? string.Empty)))
             .ToList() ?? [];
         return (node, string.Format(CultureInfo.CurrentCulture, text(RewardsKey), string.Join(", ", rewards)));
     }

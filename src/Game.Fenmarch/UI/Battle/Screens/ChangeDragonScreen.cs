@@ -17,6 +17,7 @@ public class ChangeDragonScreen : SceneComponent
     public const string TitleKey = "TID_BATTLE_CHOOSE_DRAGON";
     public const string BackKey = "TID_BATTLE_BACK";
     public const string FightingKey = "TID_BATTLE_ALREADY_FIGHTING";
+    public const string FaintedKey = "TID_BATTLE_FAINTED";
     public const int ActiveSlots = 2;
     public const int BenchSlots = 2;
     public const int AttackRowsPerItem = 4;
@@ -164,14 +165,16 @@ public class ChangeDragonScreen : SceneComponent
         {
             foreach (var item in BenchItems)
             {
-                if (bench.MoveNext()) item.RefreshData(bench.Current, _manager?.CanBeReplacement(bench.Current) ?? false, false);
+                if (bench.MoveNext()) item.RefreshData(bench.Current, _manager?.CanBeReplacement(bench.Current) ?? false, false, bench.Current.IsAlive ? null : FaintedKey);
                 else item.SetEmpty();
             }
         }
 
         for (var i = 0; i < ActiveItems.Count; i++)
         {
-            if (i < activeDragons.Count && activeDragons[i] is { } dragon) ActiveItems[i].RefreshData(dragon, false, ReferenceEquals(dragon, dragonToReplace), FightingKey);
+            // The dragon being replaced has fainted: it is not fighting any more.
+            if (i < activeDragons.Count && activeDragons[i] is { } dragon)
+                ActiveItems[i].RefreshData(dragon, false, ReferenceEquals(dragon, dragonToReplace), dragon.IsAlive ? FightingKey : FaintedKey);
             else ActiveItems[i].SceneObject.SetActive(false);
         }
 

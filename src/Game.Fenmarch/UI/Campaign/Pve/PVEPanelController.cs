@@ -20,10 +20,10 @@ public class PVEPanelController : PreBattleModePanel<PvePanelServices>, IPreBatt
     public const string OpponentsKey = "TID_PVE_OPPONENTS";
     public const string PowerKey = "TID_PVE_OPPONENT_POWER";
     public const string XpKey = "TID_PVE_XP";
+    public const string SlotsCaptionKey = "TID_PVE_REWARD_SLOTS";
     public const string AdvantageKey = "TID_PVE_ADVANTAGE";
     public const string DisadvantageKey = "TID_PVE_DISADVANTAGE";
     public const string EnergyCostKey = "TID_PVE_ENERGY_COST_CAPTION";
-    public const string WonKey = "TID_PVE_WON";
     public const string SpentMessage = "PvE battle paid: ";
     public const string FlightMessage = "PvE dex item flies: ";
     public const float FlightInterval = 0.2f;
@@ -41,7 +41,6 @@ public class PVEPanelController : PreBattleModePanel<PvePanelServices>, IPreBatt
     private readonly List<(string Species, Color Color, float At)> _flights = new();
     private RectTransform? _cards;
     private int _paidLevel = -1;
-    private string _paidRewards = string.Empty;
     private float _clock;
 
     public TextLabel? NodeText { get; private set; }
@@ -117,10 +116,12 @@ public class PVEPanelController : PreBattleModePanel<PvePanelServices>, IPreBatt
         icon.RaycastTarget = false;
         var amount = Label("Amount", currency, new Vector2(24f, 0f), new Vector2(RewardsSize.X / 2f - 60f, RewardsSize.Y), UiTheme.CaptionFontSize);
         var slots = Rect("Slots", box, new Vector2(RewardsSize.X / 4f, 0f), new Vector2(RewardsSize.X / 2f, RewardsSize.Y));
-        var slotIcon = Rect("Card", slots, new Vector2(-40f, 0f), new Vector2(30f, 40f)).SceneObject.AddComponent<Image>();
+        var slotIcon = Rect("Card", slots, new Vector2(-100f, 0f), new Vector2(30f, 40f)).SceneObject.AddComponent<Image>();
         slotIcon.Color = UiTheme.DragonCard;
         slotIcon.RaycastTarget = false;
-        var slotAmount = Label("Amount", slots, new Vector2(30f, 0f), new Vector2(100f, RewardsSize.Y), UiTheme.FigureFontSize);
+        // The card and its count say what they are: dex slots this level opens.
+        Label("Caption", slots, new Vector2(20f, 14f), new Vector2(200f, 26f), UiTheme.SmallFontSize, Text(SlotsCaptionKey));
+        var slotAmount = Label("Amount", slots, new Vector2(20f, -12f), new Vector2(200f, 32f), UiTheme.LabelFontSize);
         layout.Info.CurrencyContainer = currency.SceneObject;
         layout.Info.CurrencyIcon = icon;
         layout.Info.CurrencyAmount = amount.SceneObject.AddComponent<Veltara.Locale.LocalizedTextMesh>();
@@ -172,7 +173,7 @@ public class PVEPanelController : PreBattleModePanel<PvePanelServices>, IPreBatt
             var card = Rect("Enemy" + i.ToString(CultureInfo.InvariantCulture), _cards, new Vector2(x, 0f), CardSize);
             var element = enemy.Species?.Elements.Count > 0 ? (int)enemy.Species.Elements[0] : 0;
             card.SceneObject.AddComponent<Image>().Color = UiTheme.ElementColor(element);
-            var name = enemy.Species is { } species ? Text(species.DragonNameTid) : "?";
+            var name = enemy.NameKey is { Length: > 0 } key ? Text(key) : "?";
             var label = Label("Name", card, new Vector2(0f, 40f), new Vector2(CardSize.X - 8f, 30f), UiTheme.CaptionFontSize, RichText.Escape(name));
             label.Color = UiTheme.Ink;
             label.FontStyle = FontStyle.Bold;
@@ -200,7 +201,6 @@ public class PVEPanelController : PreBattleModePanel<PvePanelServices>, IPreBatt
     {
         if (_services is not { } services || !services.Gate.TryPay()) return false;
         _paidLevel = services.Pve.GlobalCurrentLevel;
-        _paidRewards = services.NodeLine().Rewards;
         Debug.Log(SpentMessage + "level " + _paidLevel.ToString(CultureInfo.InvariantCulture));
         return true;
     }
@@ -212,14 +212,15 @@ public class PVEPanelController : PreBattleModePanel<PvePanelServices>, IPreBatt
         if (_screen?.BattleMode == BattleSetup.BattleInGameMode.E_PVE) _services?.Gate.Started();
     }
 
-    /// <summary>A won battle: what the node paid, and the dex items of the species its level unlocks flying to the dex.</summary>
+    /// <summary>
+    /// A won battle: the dex items of the species its level unlocks flying to the dex, and the panel on the level the
+    /// road moved on to, with that level's rewards; what the won one paid the victory screen told.
+    /// </summary>
     public override void ShowRewardsAndAdvanceNode()
     {
         if (_services is not { } services) return;
         var level = _paidLevel >= 0 ? _paidLevel : services.Pve.GlobalCurrentLevel;
-        var won = _paidRewards;
         Refresh();
-        if (RewardsText is not null && won.Length > 0) RewardsText.Text = Format(WonKey, won);
         var start = _clock;
         var species = services.UnlockedAt(level);
         for (var i = 0; i < species.Count; i++)
@@ -229,7 +230,6 @@ public class PVEPanelController : PreBattleModePanel<PvePanelServices>, IPreBatt
         }
 
         _paidLevel = -1;
-        _paidRewards = string.Empty;
     }
 
     protected override void Update()

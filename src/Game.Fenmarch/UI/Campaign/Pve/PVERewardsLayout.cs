@@ -103,7 +103,7 @@ public class PVERewardsLayout : SceneComponent
         {
             if (largest.Currency?.Get() is not { } currency) return;
             if (info.CurrencyIcon != null) info.CurrencyIcon.Sprite = EconomyIcons.ForCurrency(SceneObject.Host, largest.Currency.Id);
-            info.CurrencyAmount?.SetLocalizedTextKey(new LocalizeTextKey(RewardAmountKey).AddParamValue(largest.Amount).AddParamKey(currency.Name));
+            info.CurrencyAmount?.SetLocalizedTextKey(new LocalizeTextKey(RewardAmountKey).AddParamText(Utils.CurrencyUtils.FormatAmount(largest.Amount, this)).AddParamKey(currency.Name));
         }
 
         info.SlotUnlockContainer?.SetActive(unlockedSlots > 0);

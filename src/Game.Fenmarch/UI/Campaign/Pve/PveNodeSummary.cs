@@ -22,9 +22,12 @@ public sealed record PveNodeSummary(IReadOnlyList<PveNodeSummary.Enemy> Enemies,
         var total = 0;
         foreach (var entry in entries)
         {
-            var species = entry?.DragonInstance?.Get()?.DragonConfig;
+            var template = entry?.DragonInstance?.Get();
+            var species = template?.DragonConfig;
             if (entry is null) continue;
-            enemies.Add(new Enemy(species, entry.Level, entry.Stars));
+            // The battle names an enemy by its given name where it has one: the card names it the same.
+            var name = template is { HasGivenName: true } ? template.GivenName : species?.DragonNameTid;
+            enemies.Add(new Enemy(species, entry.Level, entry.Stars, name));
             total += power?.GetPowerFor(species?.Rarity?.Get(), entry.Stars, entry.Level) ?? 0;
         }
 
@@ -37,6 +40,6 @@ public sealed record PveNodeSummary(IReadOnlyList<PveNodeSummary.Enemy> Enemies,
         return new PveNodeSummary(enemies, total, "+" + xp.ToString(CultureInfo.InvariantCulture), advantage);
     }
 
-    /// <summary>One enemy card: its species (none when the template is unknown), level and stars.</summary>
-    public sealed record Enemy(DragonDefinitionConfig? Species, int Level, int Stars);
+    /// <summary>One enemy card: its species (none when the template is unknown), level, stars and the key of its name.</summary>
+    public sealed record Enemy(DragonDefinitionConfig? Species, int Level, int Stars, string? NameKey);
 }

@@ -120,7 +120,7 @@ public abstract class BaseTileNodePanelController<T> : SceneComponent, ITileNode
 
         if (bar is not null) bar.Value = Math.Clamp(node.BuildProgress, 0f, 1f);
         if (time is not null) time.Text = Remaining(node.RemainingBuildTime);
-        if (cost is not null) cost.Text = Amount(node.BuildSpeedUpCost).ToString(CultureInfo.InvariantCulture);
+        if (cost is not null) PriceText.Show(cost, HudCostLabel.FirstValue(node.BuildSpeedUpCost));
     }
 
     protected void TriggerActionPerformedEvent() => _panelActionPerformedCallback?.Invoke();

@@ -283,7 +283,7 @@ public class HatcheryPanelController : BaseTileNodePanelController<HatcheryNodeM
         if (seconds == _lastHatcheryTimerUpdate) return;
         _lastHatcheryTimerUpdate = seconds;
         if (TimeRemaining is not null) TimeRemaining.Text = Veltara.Time.TimeUtils.FormatTime(seconds, false);
-        if (HatchSpeedUpCost is not null) HatchSpeedUpCost.Text = GetSpeedUpCost().ToString(CultureInfo.InvariantCulture);
+        if (HatchSpeedUpCost is not null) PriceText.Show(HatchSpeedUpCost, HudCostLabel.FirstValue(Road?.HatchingSpeedUpPrice(RemainingMilliseconds())));
     }
 
     public long GetSpeedUpCost() => Road?.HatchingSpeedUpCost(RemainingMilliseconds()) ?? 0;

@@ -117,7 +117,7 @@ public class ObstaclePanelController : BaseTileNodePanelController<ObstacleNodeM
         var left = obstacle.RemainingRemoveTime;
         if (TimeSlider is not null) TimeSlider.Value = total <= 0 ? 1f : (float)(1 - left.TotalSeconds / total);
         if (TimeText is not null) TimeText.Text = Remaining(left);
-        if (CostText is not null) CostText.Text = Amount(obstacle.RemoveSpeedUpCost).ToString(CultureInfo.InvariantCulture);
+        if (CostText is not null) PriceText.Show(CostText, HudCostLabel.FirstValue(obstacle.RemoveSpeedUpCost));
     }
 
     public void OnSpeedUp()

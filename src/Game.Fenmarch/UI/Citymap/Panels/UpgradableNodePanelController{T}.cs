@@ -57,7 +57,7 @@ public abstract class UpgradableNodePanelController<T> : BaseTileNodePanelContro
         if (RunningProgressBar is { } bar) bar.Value = Math.Clamp(build ? node.BuildProgress : node.UpgradeProgress, 0f, 1f);
         if (RunningTimeLabel is { } time) time.Text = Remaining(build ? node.RemainingBuildTime : node.RemainingUpgradeTime);
         if (!IsAnimationPlaying && SpeedUpCostText is not null)
-            SpeedUpCostText.Text = Amount(build ? node.BuildSpeedUpCost : node.UpgradeSpeedUpCost).ToString(CultureInfo.InvariantCulture);
+            PriceText.Show(SpeedUpCostText, HudCostLabel.FirstValue(build ? node.BuildSpeedUpCost : node.UpgradeSpeedUpCost));
     }
 
     public void OnUpgrade()

@@ -565,8 +565,8 @@ public class BreedingController : Utils.BaseUiScreen
             _lastBreedingTimerUpdate = seconds;
             TimerTextUpdates++;
             if (_breedingLeftTimeText != null) _breedingLeftTimeText.Text = TimeUtils.FormatTime(seconds, true);
-            if (_speedUpCostText != null) _speedUpCostText.Text = Num(GetSpeedUpCost().Value.Amount);
-            if (_hatchNowCostText != null) _hatchNowCostText.Text = string.Join(" + ", GetHatchNowCost().Select(v => Num(v.Amount)));
+            if (_speedUpCostText != null) PriceText.Show(_speedUpCostText, GetSpeedUpCost().Value);
+            if (_hatchNowCostText != null) PriceText.Show(_hatchNowCostText, GetHatchNowCost().Where(v => !v.IsEmpty));
         }
         if (remaining <= TimeSpan.Zero && CurrentState == EBreedingState.E_BREEDING) SetState(EBreedingState.E_SPEED_UP);
     }

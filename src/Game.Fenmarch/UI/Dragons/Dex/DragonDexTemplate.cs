@@ -153,7 +153,8 @@ public static class DragonDexTemplate
             disc.SceneObject.SetActive(false);
             elements.Add(disc);
         }
-        var badge = Rect("New", anim, new Vector2(44f, 40f), new Vector2(54f, 24f));
+        // On the top row between the number and the element discs: lower down it covered the locked face's "Level".
+        var badge = Rect("New", anim, new Vector2(-2f, 72f), new Vector2(54f, 24f));
         NoHit(badge.SceneObject.AddComponent<Image>()).Color = UiTheme.Alert;
         TextKeyOnStart.Add(Label("Text", badge, Vector2.Zero, new Vector2(54f, 24f), UiTheme.SmallFontSize).SceneObject, NewKey);
         badge.SceneObject.SetActive(false);

@@ -731,7 +731,7 @@ public class DragonFeedViewController : SceneComponent
     {
         if (_dragonCandy is not { } family) return;
         var candy = new Storage.CandyItem(family);
-        var sprite = EconomyIcons.Candy(SceneObject.Host, candy.Elements.Count > 0 ? (int)candy.Elements[0] : 0);
+        var sprite = EconomyIcons.Candy(SceneObject.Host, candy.Elements);
         foreach (var image in _dragonCandyImages) image.Sprite = sprite;
         ShowConsumableItem?.Invoke(candy);
     }

@@ -21,6 +21,7 @@ public class CandyRewardView : RewardTypeViewBase<CandyItemReward>
     private TextLabel? _rarityLabel;
 
     private CandyItemReward? _currentReward;
+    private float _nameFontSize;
 
     public TextLabel? NameLabel { get => _nameLabel; set => _nameLabel = value; }
 
@@ -40,7 +41,9 @@ public class CandyRewardView : RewardTypeViewBase<CandyItemReward>
         _currentReward = reward;
         if (_nameLabel != null)
         {
-            _nameLabel.Text = Services.Translate(reward.Candy.Name);
+            if (_nameFontSize <= 0f) _nameFontSize = _nameLabel.FontSize;
+            _nameLabel.Text = reward.Candy.NameIn(Services.Translate);
+            TextFit.Shrink(_nameLabel, _nameFontSize);
         }
 
         if (_amountLabel != null)
@@ -50,8 +53,7 @@ public class CandyRewardView : RewardTypeViewBase<CandyItemReward>
 
         if (_spriteImage != null)
         {
-            var elements = reward.Candy.Elements;
-            _spriteImage.Sprite = EconomyIcons.Candy(SceneObject.Host, elements.Count > 0 ? (int)elements[0] : 0);
+            _spriteImage.Sprite = EconomyIcons.Candy(SceneObject.Host, reward.Candy.Elements);
         }
 
         if (_rarityLabel != null)

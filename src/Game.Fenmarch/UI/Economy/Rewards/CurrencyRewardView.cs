@@ -47,7 +47,7 @@ public class CurrencyRewardView : RewardTypeViewBase<CurrencyReward>
         _currentReward = reward;
         if (_amountLabel != null)
         {
-            _amountLabel.Text = reward.Value.Amount.ToString("N0", CultureInfo.CurrentCulture);
+            _amountLabel.Text = Utils.CurrencyUtils.FormatAmount(reward.Value.Amount, this);
         }
 
         if (_spriteImage != null)

@@ -35,7 +35,7 @@ public class RewardTooltipPanel : SceneComponent, IRewardTooltips
     public void SetupRewardCandyTooltip(PointerEventData? eventData, CandyItem candy, RectTransform? anchor)
     {
         ArgumentNullException.ThrowIfNull(candy);
-        Show(Translate(candy.Name), anchor);
+        Show(candy.NameIn(Translate), anchor);
     }
 
     public void SetupRewardDragonTooltip(PointerEventData? eventData, DragonReward reward, RectTransform? anchor)

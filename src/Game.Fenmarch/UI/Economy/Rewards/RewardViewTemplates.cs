@@ -213,7 +213,8 @@ public static class RewardViewTemplates
         var view = root.AddComponent<CandyRewardView>();
         view.AmountLabel = amount;
         view.SpriteImage = icon;
-        view.NameLabel = PopupTemplateParts.Label("Name", root.Transform, new Vector2(0f, 66f), new Vector2(CardSize.X - 8f, 24f), UiTheme.SmallFontSize);
+        // The family's name and "candy" take two lines at the card's width.
+        view.NameLabel = PopupTemplateParts.Label("Name", root.Transform, new Vector2(0f, 63f), new Vector2(CardSize.X - 8f, 30f), UiTheme.SmallFontSize);
         Parts(view, root, touch);
         return root;
     }

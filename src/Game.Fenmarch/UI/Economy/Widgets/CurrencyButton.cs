@@ -89,7 +89,7 @@ public class CurrencyButton : SceneComponent
         if (_amountLabel != null)
         {
             // Grouped as the balances beside it are ("2,500" under "250,000").
-            _amountLabel.Text = cost.Value.Amount.ToString("N0", CultureInfo.CurrentCulture);
+            _amountLabel.Text = CurrencyUtils.FormatAmount(cost.Value.Amount, this);
         }
     }
 
@@ -100,7 +100,7 @@ public class CurrencyButton : SceneComponent
         if (_discountedAmountLabel != null)
         {
             _discountedAmountLabel.SceneObject.SetActive(true);
-            _discountedAmountLabel.Text = discountedCost.Value.Amount.ToString("N0", CultureInfo.CurrentCulture);
+            _discountedAmountLabel.Text = CurrencyUtils.FormatAmount(discountedCost.Value.Amount, this);
         }
     }
 

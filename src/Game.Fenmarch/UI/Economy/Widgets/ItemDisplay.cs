@@ -105,7 +105,7 @@ public class ItemDisplay : SceneComponent
     {
         null => null,
         _ when item.ThumbnailIn(host) is Sprite sprite => sprite,
-        CandyItem { Elements.Count: > 0 } candy => EconomyIcons.Candy(host, (int)candy.Elements[0]),
+        CandyItem { Elements.Count: > 0 } candy => EconomyIcons.Candy(host, candy.Elements),
         _ => EconomyIcons.Get(host, EconomyIconShape.Block, UiTheme.StoneIcon, "icon_item"),
     };
 

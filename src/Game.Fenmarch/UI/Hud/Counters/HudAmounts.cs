@@ -6,8 +6,7 @@ using Engine.UI;
 /// <summary>How the HUD writes amounts: "N0" in the language's culture, a "+" before floating gains of 1 or more.</summary>
 public static class HudAmounts
 {
-    public static string Format(long amount, CultureInfo? culture) =>
-        amount.ToString("N0", culture ?? CultureInfo.CurrentCulture);
+    public static string Format(long amount, CultureInfo? culture) => Utils.CurrencyUtils.FormatAmount(amount, culture);
 
     public static string Floating(long amount, CultureInfo? culture) =>
         amount >= 1 ? "+" + Format(amount, culture) : Format(amount, culture);

@@ -71,7 +71,9 @@ public class HudConsumableItemView : UIInteractableBehaviour, IRewardFeedbackTar
 
     public void OnHoldStart(PointerEventData? pointer)
     {
-        if (StorageItem is { } item) Tooltips()?.SetupHUDCurrencyTooltip(pointer, item.Name, RectTransform);
+        // A candy is named with its family, as its reward is.
+        if (StorageItem is Storage.CandyItem candy) Tooltips()?.SetupHUDCurrencyTooltip(pointer, candy.NameKey, RectTransform);
+        else if (StorageItem is { } item) Tooltips()?.SetupHUDCurrencyTooltip(pointer, item.Name, RectTransform);
     }
 
     protected override void Start()

@@ -18,6 +18,7 @@ public class GoalsButtonSageController : SceneComponent
 
     private GoalModel? _showPerGoal;
     private Vector2 _nextGoalInitSize;
+    private float _nextGoalFontSize;
     private int _canBeVisibleSteps = -1;
     private bool _initiated;
     private bool _goalsCheckInitiated;
@@ -239,7 +240,10 @@ public class GoalsButtonSageController : SceneComponent
         sequence.AppendInterval(0.1f);
         sequence.AppendCallback(() =>
         {
-            if (NextGoalText is not null) NextGoalText.Text = text;
+            if (NextGoalText is null) return;
+            if (_nextGoalFontSize <= 0f) _nextGoalFontSize = NextGoalText.FontSize;
+            NextGoalText.Text = text;
+            TextFit.ShrinkToWidth(NextGoalText, _nextGoalFontSize, _nextGoalInitSize.X);
         });
         sequence.Append(Tweens.To(() => mask.SizeDelta, v => mask.SizeDelta = v, _nextGoalInitSize with { X = 1.04f * _nextGoalInitSize.X }, 0.8f * NextGoalChangeAnimDuration).WithEase(Ease.OutCubic));
         sequence.Append(Tweens.To(() => mask.SizeDelta, v => mask.SizeDelta = v, _nextGoalInitSize, 0.2f * NextGoalChangeAnimDuration).WithEase(Ease.InCubic));

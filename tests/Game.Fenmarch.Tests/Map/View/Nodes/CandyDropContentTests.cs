@@ -46,7 +46,7 @@ public sealed class CandyDropContentTests : IDisposable
         Assert.Same(family, content.Family);
         var renderer = content.SpriteRenderer ?? throw new InvalidOperationException("The candy's content has no sprite renderer.");
         ScreenKit.StepUntil(_world.Host, () => renderer.Sprite is not null, "the candy's sprite");
-        Assert.Same(EconomyIcons.Candy(_world.Host, (int)new CandyItem(family).Elements[0]), renderer.Sprite);
+        Assert.Same(EconomyIcons.Candy(_world.Host, new CandyItem(family).Elements), renderer.Sprite);
         Assert.Equal((MapLayers.WorldMapLayer, true), (renderer.SceneObject.Layer, renderer.SceneObject.ActiveInHierarchy));
         Assert.All(view.TileContent.Model!.GetComponentsInChildren<MeshRenderer>(true), r => Assert.False(r.SceneObject.ActiveInHierarchy));
         Assert.Empty(_errors);
@@ -70,8 +70,11 @@ public sealed class CandyDropContentTests : IDisposable
         ScreenKit.StepUntil(_world.Host, () => loaded.Count == families.Count, "every family's candy");
 
         Assert.All(families, f => Assert.True(
-            ReferenceEquals(EconomyIcons.Candy(_world.Host, (int)new CandyItem(f).Elements[0]), loaded[f.Id]),
+            ReferenceEquals(EconomyIcons.Candy(_world.Host, new CandyItem(f).Elements), loaded[f.Id]),
             f.Id + " shows " + (loaded[f.Id]?.Name ?? "nothing") + " for its candy"));
+        // Fire's candy and fire and earth's are two pictures: no two families share one.
+        var shared = families.GroupBy(f => loaded[f.Id]?.Name).Where(g => g.Count() > 1).Select(g => g.Key + ": " + string.Join(", ", g.Select(f => f.Id)));
+        Assert.Empty(shared);
     }
 
     /// <summary>

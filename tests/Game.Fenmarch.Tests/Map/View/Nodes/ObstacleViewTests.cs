@@ -109,7 +109,8 @@ public sealed class ObstacleViewTests : IDisposable
         // The server's clock runs on by the frame's few milliseconds.
         Assert.InRange(panel.TimeSlider!.Value, 0.25f, 0.26f);
         Assert.True(panel.SpeedUpContainer!.ActiveSelf);
-        Assert.Equal("0", panel.CostText!.Text);
+        // This world's economy prices no speed-up: no bare "0" stands for a price.
+        Assert.Equal(string.Empty, panel.CostText!.Text);
 
         _world.PassServerTime(RemoveMs * 3 / 4);
 

@@ -89,14 +89,42 @@ public sealed class BattleEndScreensTests : IDisposable
         Assert.Equal([true, false, false, false], victory.NextSlotUnlockCards.Select(c => c.Transform.Parent!.SceneObject.ActiveSelf));
     }
 
+    // The largest currency leads with its icon; the node's other currencies and its experience follow, so none is left out.
     [Fact]
-    public void OnlyTheLargestCurrencyRewardIsShown()
+    public void TheLargestCurrencyLeadsAndTheRestOfTheRewardsFollowIt()
     {
         var won = new CurrencySet { new CurrencyValue("id_gems", 5), new CurrencyValue("id_coins", 100) };
         won.ResolveIn(_world.World.Config.Economy!);
-        var rewards = Rewards(won, [], -1, []);
+        var rewards = VictoryRewards.For("TID_REGION", 4, won, null, (_, _) => [], _ => -1, xp: 20);
         Assert.Equal(("id_coins", 100L), (rewards.Currency!.Value.Currency!.Id, rewards.Currency.Value.Amount));
-        Assert.True(Victory(rewards).CurrencyContainer!.ActiveSelf);
+        Assert.Equal([("id_gems", 5L)], rewards.OtherCurrencies.Select(v => (v.Currency!.Id!, v.Amount)));
+
+        var victory = Victory(rewards);
+        Assert.True(victory.CurrencyContainer!.ActiveSelf);
+        Assert.Equal("5 Gems, 20 XP", victory.OtherRewards!.PlainText);
+    }
+
+    // Thousands are grouped as the HUD's counters group them: "1,500 Coins", never "1500 Coins".
+    [Fact]
+    public void TheRewardsAmountsAreGroupedAsTheBalancesAre()
+    {
+        var won = new CurrencySet { new CurrencyValue("id_coins", 1_500), new CurrencyValue("id_gems", 1_200) };
+        won.ResolveIn(_world.World.Config.Economy!);
+
+        var victory = Victory(VictoryRewards.For("TID_REGION", 4, won, null, (_, _) => [], _ => -1, xp: 2_000));
+
+        Assert.Equal("1,500", victory.CurrencyAmount!.GetLocalizedTextKey().Parameters[0].Key);
+        Assert.Equal("1,200 Gems, 2,000 XP", victory.OtherRewards!.PlainText);
+    }
+
+    [Fact]
+    public void ANodePayingOnlyExperienceShowsItWithoutACurrencyLine()
+    {
+        var victory = Victory(VictoryRewards.For("TID_REGION", 4, new CurrencySet(), null, (_, _) => [], _ => -1, xp: 12));
+        Assert.True(victory.CurrencyContainer!.ActiveSelf);
+        Assert.False(victory.CurrencyAmount!.SceneObject.ActiveSelf);
+        Assert.False(victory.CurrencyIcon!.SceneObject.ActiveSelf);
+        Assert.Equal("12 XP", victory.OtherRewards!.PlainText);
     }
 
     [Fact]

@@ -67,6 +67,24 @@ public sealed class ChangeDragonScreenTests : IDisposable
         Assert.False(screen.BenchItems[0].ReasonText!.SceneObject.ActiveSelf);
     }
 
+    // A fainted dragon, the one to replace or one on the bench, says it fainted: it is not fighting.
+    [Fact]
+    public void AFaintedDragonSaysItFaintedNotThatItIsFighting()
+    {
+        _world.Texts.Table[ChangeDragonScreen.FightingKey] = "Already fighting";
+        _world.Texts.Table[ChangeDragonScreen.FaintedKey] = "Fainted";
+        Active.Life = 0;
+        Manager.GetBenchDragons(BattleManager.PlayerType.Player).Last().Life = 0;
+        var screen = Open(false);
+
+        var shown = screen.ActiveItems.Concat(screen.BenchItems).Where(i => i.Dragon is not null)
+            .Select(i => (i.Dragon!.IsAlive, Reason: i.ReasonText!.SceneObject.ActiveSelf ? i.ReasonText.Text : null)).ToList();
+        Assert.Contains((false, "Fainted"), shown);
+        Assert.Equal((false, "Fainted"), (screen.ActiveItems[0].Dragon!.IsAlive, screen.ActiveItems[0].ReasonText!.Text));
+        Assert.All(shown.Where(s => !s.IsAlive), s => Assert.Equal("Fainted", s.Reason));
+        Assert.Equal("Already fighting", screen.ActiveItems[1].ReasonText!.Text);
+    }
+
     [Fact]
     public void TappingAnotherEnemyReRatesEveryRow()
     {

@@ -245,6 +245,6 @@ public sealed class DragonFeedViewTests : TeamAndFeedTests
         var candy = new Storage.CandyItem(Fire.DragonFamiliars.Get()!);
         Assert.Equal([candy], counted);
         Assert.NotEmpty(Feed.DragonCandyImages);
-        Assert.All(Feed.DragonCandyImages, i => Assert.Same(EconomyIcons.Candy(Host, (int)candy.Elements[0]), i.Sprite));
+        Assert.All(Feed.DragonCandyImages, i => Assert.Same(EconomyIcons.Candy(Host, candy.Elements), i.Sprite));
     }
 }

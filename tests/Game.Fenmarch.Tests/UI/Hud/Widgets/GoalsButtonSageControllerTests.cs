@@ -207,4 +207,27 @@ public sealed class GoalsButtonSageControllerTests : IDisposable
 
         Assert.Empty(controller.ShownPerGoals);
     }
+
+    // The label's mask opens to its own width: a title longer than that is drawn smaller, never cut before its number.
+    [Fact]
+    public void ALongTitleShowsWholeInTheOpenedLabel()
+    {
+        const string title = "Upgrade a Small Farm to level 2";
+        var controller = GoalsGiverTemplate.Build(_hud, c =>
+        {
+            c.Goals = _goals;
+            c.Title = g => _titles[g];
+            c.NowMilliseconds = () => _now;
+        });
+        _world.Step(2);
+        _goals.Active.Add(Goal(title));
+        BottomLeftShown();
+        _world.StepFor(2f);
+
+        var label = controller.NextGoalText!;
+        Assert.Equal(title, label.Text);
+        Assert.True(label.PreferredWidth <= controller.NextGoalMask!.SizeDelta.X + 0.5f,
+            $"The title takes {label.PreferredWidth} of the mask's {controller.NextGoalMask.SizeDelta.X}.");
+        Assert.True(label.FontSize >= UiTheme.SmallestLegibleFontSize);
+    }
 }

@@ -21,7 +21,10 @@ namespace Game.Fenmarch.Tests.UI.Hud.Widgets;
 public sealed class HudFeedbackWidgetsTests : WorldTests
 {
     private readonly GameEventDispatcher _events = new();
-    private readonly CandyItem _fire = new("family_ember");
+    private CandyItem? _fire;
+
+    // Linked to the world's families, as the storage's candies are.
+    private CandyItem Fire => _fire ??= new(World.Resolve<global::Dragons.IDragonsConfigProvider>().DragonsConfig!.DragonsFamiliars.DragonFamiliars.First(f => f.Id == "family_ember"));
 
     private StorageManager Storage => World.Resolve<StorageManager>();
 
@@ -45,13 +48,13 @@ public sealed class HudFeedbackWidgetsTests : WorldTests
     public void TheStorageItemsCounterShowsItsAmountAndFloatsGainsAndCostsOfItsOwnItemOnly()
     {
         World.HoldCandies("family_ember", 7);
-        var view = Consumable(_fire);
+        var view = Consumable(Fire);
         Assert.Equal("7", view.AmountText!.Text);
         var start = new SceneObject("Start", typeof(RectTransform)).Transform;
         start.SetParent(Canvas, false);
 
-        Storage.Model.AddItemAmount(_fire, 3);
-        _events.Raise(new ViewStorageItemRewardEvent(_fire, 3, start));
+        Storage.Model.AddItemAmount(Fire, 3);
+        _events.Raise(new ViewStorageItemRewardEvent(Fire, 3, start));
         Assert.Equal("10", view.AmountText.Text);
         Assert.Equal("+3", start.GetComponentsInChildren<TextLabel>().Single().Text);
 
@@ -60,8 +63,8 @@ public sealed class HudFeedbackWidgetsTests : WorldTests
         _events.Raise(new ViewStorageItemCostEvent(new CandyItem("family_tide"), 4, null));
         Assert.Equal(1, Floaters(start));
 
-        Storage.Model.RemoveItemAmount(_fire, 5);
-        _events.Raise(new ViewStorageItemCostEvent(_fire, 5, start));
+        Storage.Model.RemoveItemAmount(Fire, 5);
+        _events.Raise(new ViewStorageItemCostEvent(Fire, 5, start));
         Assert.Equal("5", view.AmountText.Text);
         Assert.Equal("-5", view.GetComponentsInChildren<TextLabel>().Single(l => l.SceneObject.Name.StartsWith("Floater", StringComparison.Ordinal)).Text);
     }
@@ -78,12 +81,12 @@ public sealed class HudFeedbackWidgetsTests : WorldTests
         try
         {
             World.HoldCandies("family_ember", 1_000);
-            var view = Consumable(_fire);
+            var view = Consumable(Fire);
             var start = new SceneObject("Start", typeof(RectTransform)).Transform;
             start.SetParent(Canvas, false);
 
-            Storage.Model.AddItemAmount(_fire, 1_240);
-            _events.Raise(new ViewStorageItemRewardEvent(_fire, 1_240, start));
+            Storage.Model.AddItemAmount(Fire, 1_240);
+            _events.Raise(new ViewStorageItemRewardEvent(Fire, 1_240, start));
 
             Assert.Equal(HudAmounts.Format(2_240, localization.CurrentCultureInfo), view.AmountText!.Text);
             Assert.Equal((amount, gain), (HudAmounts.Format(1_240, localization.CurrentCultureInfo), start.GetComponentsInChildren<TextLabel>().Single().Text));
@@ -98,10 +101,10 @@ public sealed class HudFeedbackWidgetsTests : WorldTests
     public void ACostOfZeroRewritesTheAmountWithoutFloaterAndACounterWithoutItemIgnoresStorageEvents()
     {
         var empty = Consumable(null);
-        var view = Consumable(_fire);
-        Storage.Model.AddItemAmount(_fire, 2);
+        var view = Consumable(Fire);
+        Storage.Model.AddItemAmount(Fire, 2);
 
-        _events.Raise(new ViewStorageItemCostEvent(_fire, 0, null));
+        _events.Raise(new ViewStorageItemCostEvent(Fire, 0, null));
 
         Assert.Equal("2", view.AmountText!.Text);
         Assert.Equal(0, Floaters(view.Transform));
@@ -111,12 +114,14 @@ public sealed class HudFeedbackWidgetsTests : WorldTests
     [Fact]
     public void HoldingTheStorageItemsCounterNamesTheItem()
     {
-        var view = Consumable(_fire);
+        var view = Consumable(Fire);
 
         view.OnHoldStart(Pointer(new Vector2(400f, 300f)));
 
         Assert.Equal(CommonUI.UITooltipType.E_HUD_CURRENCY, CommonUI.GetUITooltip()!.CurrentTooltipType);
-        Assert.Equal(_fire.Name, CommonUI.GetUITooltip()!.GetTooltipDataByType(CommonUI.UITooltipType.E_HUD_CURRENCY)!.Description!.GetLocalizedTextKey().Key);
+        var name = CommonUI.GetUITooltip()!.GetTooltipDataByType(CommonUI.UITooltipType.E_HUD_CURRENCY)!.Description!.GetLocalizedTextKey();
+        // A candy is named with its family.
+        Assert.Equal((Fire.Name, Fire.Family!.BaseDragon!.DragonNameTid), (name.Key, name.Parameters[0].Key));
     }
 
     [Fact]
