@@ -92,6 +92,43 @@ public sealed class NodeTooltipsTests
         Assert.True(far.Count == 0, string.Join("\n", far));
     }
 
+    // The farm's upgrade replaced its look after a shrink, and its name was left over the water: through the model's
+    // own upgrade, a move and a store and place back, each name hangs from its own building's look.
+    [Theory]
+    [InlineData("upgraded")]
+    [InlineData("moved")]
+    [InlineData("stored and placed back")]
+    public void ANameStaysWithItsBuildingThroughItsChanges(string how)
+    {
+        var (city, _, _) = Build();
+        using var _ = city;
+        var map = city.World.City.TileMapView!;
+        var node = map.Nodes.First(n => n.Tooltip is { } t && t.SceneObject.ActiveInHierarchy && n.Model is { Type.UpgradeTo: not null, Behavior.IsUpgradeable: true });
+        var model = node.Model!;
+        switch (how)
+        {
+            case "upgraded":
+                model.ApplyUpgrade();
+                break;
+            case "moved":
+                model.Move(new TileVector(model.Position.x + 1, model.Position.y));
+                break;
+            default:
+                model.RemoveFromMap();
+                city.Step(2);
+                map.Model!.AddNode(model);
+                break;
+        }
+        // The upgrade's look comes in after the old one shrinks away.
+        city.StepFor(1.5f);
+
+        var view = map.FindNodeView(model)!;
+        Assert.True(view.Tooltip is { } tag && tag.SceneObject.ActiveInHierarchy, $"{view.Title} shows no name once {how}");
+        Assert.Same(view.GetTooltipSpawnTarget(), view.Tooltip!.Target);
+        Assert.Same(view, view.Tooltip.Target!.GetComponentInParent<TileNodeView>(true));
+        Assert.All(map.Billboards!.Billboards.Where(b => b.SceneObject.ActiveInHierarchy), b => Assert.NotNull(b.Target));
+    }
+
     /// <summary>How far over its building's drawn top a name may hang, in pixels.</summary>
     private const float NameRoom = 12f;
 
