@@ -12,9 +12,6 @@ public sealed class GameBootstrap
     public GameBootstrap(GameOptions options)
     {
         Options = options ?? throw new ArgumentNullException(nameof(options));
-        // The game reads the wall clock through the server-corrected one; until a login corrects it (to the game's own
-        // backend, whose clock is moved alike) it reads as the moved computer clock would.
-        if (options.ClockOffset is { } shift) Veltara.Time.TimeUtils.Offset = shift;
     }
 
     public GameOptions Options { get; }
@@ -57,12 +54,19 @@ public sealed class GameBootstrap
 
     private EngineHost NewHost() => NewHost(Options.DataDir);
 
-    private static EngineHost NewHost(string? dataFolder) => new(new EngineHostOptions
+    private EngineHost NewHost(string? dataFolder)
     {
-        DataFolder = dataFolder,
-        ContentRoot = FindContentRoot(AppContext.BaseDirectory),
-        EchoLogToConsole = true,
-    });
+        var host = new EngineHost(new EngineHostOptions
+        {
+            DataFolder = dataFolder,
+            ContentRoot = FindContentRoot(AppContext.BaseDirectory),
+            EchoLogToConsole = true,
+        });
+        // The game reads the wall clock through its world's server-corrected one; until a login corrects it (to the
+        // game's own backend, whose clock is moved alike) it reads as the moved computer clock would.
+        if (Options.ClockOffset is { } shift) Veltara.Time.ServerTime.Of(host).Offset = shift;
+        return host;
+    }
 
     private void UseContentServer(EngineHost host)
     {

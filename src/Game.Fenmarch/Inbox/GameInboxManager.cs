@@ -29,6 +29,10 @@ public class GameInboxManager : IGameManager, IUpdateable, ILoginDataListener
     public const int kUpdateMessagesInterval = 60;
     private const string Tag = "GameInboxManager";
 
+    // The clock of this service's world; one built by hand keeps a clock of its own, with no offset.
+    [RequiredDependency]
+    private ServerTime _serverTime = new();
+
     [OptionalDependency]
     private IUpdateScheduler? _updateScheduler = null;
 
@@ -86,8 +90,10 @@ public class GameInboxManager : IGameManager, IUpdateable, ILoginDataListener
 
     public bool CollectingMessages => _collectingMessages;
 
+    private Func<long>? _wallClock;
+
     /// <summary>Wall-clock Unix seconds that time the generation passes; tests move it.</summary>
-    public Func<long> WallClock { get; set; } = () => TimeUtils.Timestamp;
+    public Func<long> WallClock { get => _wallClock ??= () => _serverTime.Timestamp; set => _wallClock = value; }
 
     /// <summary>
     /// The estimated server time: the last login's server time plus the unscaled seconds counted since, so game
@@ -96,6 +102,9 @@ public class GameInboxManager : IGameManager, IUpdateable, ILoginDataListener
     public Func<long> ServerClock { get; set; }
 
     public long ServerCurrentTS => ServerClock();
+
+    /// <summary>Unix milliseconds on the server-corrected clock of the inbox's world.</summary>
+    public long NowMilliseconds => _serverTime.TimestampMilliseconds;
 
     public GameInboxManager(IInboxService inbox, IUserService user, IMessagingService messaging, IMessageConsumerService consumer,
         Economy.EconomyManager? economy, ILocalMessagingModelProvider? localMessages, IInboxRewardsPopup? popup = null,
@@ -113,7 +122,7 @@ public class GameInboxManager : IGameManager, IUpdateable, ILoginDataListener
     }
 
     private long DefaultServerClock() => _serverTS == 0
-        ? TimeUtils.Timestamp
+        ? _serverTime.Timestamp
         : _serverTS + (Stopwatch.GetTimestamp() - _serverBaseTicks) / Stopwatch.Frequency;
 
     public virtual Task OnGameDataLoaded(BaseGameConfig config, BaseGameModel model)

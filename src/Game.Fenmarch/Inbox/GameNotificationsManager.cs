@@ -12,6 +12,10 @@ public class GameNotificationsManager : INotificationProvider
 {
     public const string MainTutorialId = "main-tutorial";
 
+    // The clock of this service's world; one built by hand keeps a clock of its own, with no offset.
+    [RequiredDependency]
+    private ServerTime _serverTime = new();
+
     [OptionalDependency]
     private GameLoading.IGameModelProvider? _models = null;
 
@@ -36,8 +40,10 @@ public class GameNotificationsManager : INotificationProvider
 
     public Func<GameLoading.GameConfig?>? ConfigSource { get; set; }
 
+    private Func<long>? _nowMilliseconds;
+
     /// <summary>Unix milliseconds, offset-corrected; tests move it.</summary>
-    public Func<long> NowMilliseconds { get; set; } = () => TimeUtils.TimestampMilliseconds;
+    public Func<long> NowMilliseconds { get => _nowMilliseconds ??= () => _serverTime.TimestampMilliseconds; set => _nowMilliseconds = value; }
 
     public Random Random { get; set; } = new();
 

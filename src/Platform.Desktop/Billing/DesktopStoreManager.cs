@@ -5,6 +5,7 @@ using Newtonsoft.Json;
 using Veltara.Alert;
 using Veltara.ErrorHandling;
 using Veltara.Purchase;
+using Veltara.Dependency;
 using Veltara.Time;
 using WirePurchase = Vt.Rpc.Tarnis.Purchase;
 
@@ -33,6 +34,10 @@ public sealed class DesktopStoreManager : IAndroidStoreManager
 
     private readonly IDesktopStoreCatalogue? _catalogue;
     private readonly IAlertView? _alertView;
+
+    // The clock of this service's world; one built by hand keeps a clock of its own, with no offset.
+    [RequiredDependency]
+    private ServerTime _serverTime = new();
 
     public DesktopStoreManager(DesktopBillingSettings settings)
     {
@@ -149,7 +154,7 @@ public sealed class DesktopStoreManager : IAndroidStoreManager
     {
         var orderId = "DSK." + Guid.NewGuid().ToString("N");
         var token = Convert.ToBase64String(RandomNumberGenerator.GetBytes(24));
-        var time = TimeUtils.TimestampMilliseconds;
+        var time = _serverTime.TimestampMilliseconds;
         var data = JsonConvert.SerializeObject(new
         {
             orderId,

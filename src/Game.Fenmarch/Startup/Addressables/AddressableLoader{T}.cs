@@ -26,6 +26,10 @@ public partial class AddressableLoader<T> : IUpdateable where T : class
         set => _maxRequests = Math.Max(1, value);
     }
 
+    // The clock of this service's world; one built by hand keeps a clock of its own, with no offset.
+    [RequiredDependency]
+    private ServerTime _serverTime = new();
+
     [RequiredDependency]
     public IUpdateScheduler? Scheduler
     {
@@ -55,8 +59,10 @@ public partial class AddressableLoader<T> : IUpdateable where T : class
     [OptionalDependency]
     public IDownloadFeedback? Feedback { get; set; }
 
+    private Func<long>? _clock;
+
     /// <summary>The clock of the grace time, in Unix milliseconds.</summary>
-    public Func<long> Clock { get; set; } = () => TimeUtils.TimestampMilliseconds;
+    public Func<long> Clock { get => _clock ??= () => _serverTime.TimestampMilliseconds; set => _clock = value; }
 
     public int PendingCount => _pendingRequests.Count;
 

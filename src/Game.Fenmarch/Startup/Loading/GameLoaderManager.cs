@@ -95,6 +95,10 @@ public class GameLoaderManager : IGameManager, IUpdateable, IBattleSceneLoader, 
     [OptionalDependency]
     public IGlobalErrorHandler? ErrorHandler { get; set; }
 
+    // The clock of this service's world; one built by hand keeps a clock of its own, with no offset.
+    [RequiredDependency]
+    private ServerTime _serverTime = new();
+
     [RequiredDependency]
     public Veltara.ServerEvents.IEventTracker? EventTracker { get; set; }
 
@@ -130,7 +134,9 @@ public class GameLoaderManager : IGameManager, IUpdateable, IBattleSceneLoader, 
     [RequiredDependency]
     public BackgroundLoaderManager? BackgroundLoader { get; set; }
 
-    public Func<long> Clock { get; set; } = () => TimeUtils.TimestampMilliseconds;
+    private Func<long>? _clock;
+
+    public Func<long> Clock { get => _clock ??= () => _serverTime.TimestampMilliseconds; set => _clock = value; }
 
     [RequiredDependency]
     public IGameConfigProvider? ConfigProvider { get; set; }

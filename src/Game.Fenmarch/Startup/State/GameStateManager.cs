@@ -26,6 +26,10 @@ public class GameStateManager : Veltara.GameManagers.IGameManager, IGameState
     private readonly RenderSettingsData _renderSettingsPrimary = new();
     private readonly RenderSettingsData _renderSettingsSecondary = new();
 
+    // The clock of this service's world; one built by hand keeps a clock of its own, with no offset.
+    [RequiredDependency]
+    private ServerTime _serverTime = new();
+
     [RequiredDependency]
     private IAppEvents? _appEvents = null;
 
@@ -60,8 +64,10 @@ public class GameStateManager : Veltara.GameManagers.IGameManager, IGameState
     [OptionalDependency]
     public EngineHost? Host { get; set; }
 
+    private Func<long>? _clock;
+
     /// <summary>The clock bottleneck windows are measured on, in Unix milliseconds.</summary>
-    public Func<long> Clock { get; set; } = () => TimeUtils.TimestampMilliseconds;
+    public Func<long> Clock { get => _clock ??= () => _serverTime.TimestampMilliseconds; set => _clock = value; }
 
     /// <summary>The device's service; taken from the platform when all managers are loaded unless set before.</summary>
     public IAdaptivePerformance? AdaptivePerformanceSource { get; set; }
@@ -140,9 +146,10 @@ public class GameStateManager : Veltara.GameManagers.IGameManager, IGameState
         }
 
         _adaptivePerformancesConfig = (config as GameConfig)?.AdaptivePerformancesConfig;
-        if (_models?.Model is { LastSavedDataTimeStamp: 0 } gameModel)
+        if (_models?.Model is { } gameModel)
         {
-            gameModel.LastSavedDataTimeStamp = Clock();
+            gameModel.StampSavesWith(() => Clock());
+            if (gameModel.LastSavedDataTimeStamp == 0) gameModel.LastSavedDataTimeStamp = Clock();
         }
 
         return Task.CompletedTask;

@@ -25,6 +25,10 @@ public partial class TrackingManager : Veltara.GameManagers.IGameManager, Dragon
     public const string GameGroup = "game";
     public const string FreeCurrency = "free";
 
+    // The clock of this service's world; one built by hand keeps a clock of its own, with no offset.
+    [RequiredDependency]
+    private ServerTime _serverTime = new();
+
     [RequiredDependency]
     private IEventTracker? _eventTracker = null;
 
@@ -119,7 +123,7 @@ public partial class TrackingManager : Veltara.GameManagers.IGameManager, Dragon
 
         _trackingMapHealing = new TrackingMapHealingListener(map, this);
         _trackingPlayerProgression = new TrackingPlayerProgressionListener(this, _progression,
-            Energy, () => _models?.Model, () => map?.GetTotalCursedTerrainHealedCount() ?? 0);
+            Energy, () => _models?.Model, () => map?.GetTotalCursedTerrainHealedCount() ?? 0, () => _serverTime.Timestamp);
         ListenToProgression(_boundGoals, _progression);
 
         _storage = _boundStorage;
@@ -233,7 +237,7 @@ public partial class TrackingManager : Veltara.GameManagers.IGameManager, Dragon
     public void TrackNewPlayerEnergyEarning(EnergySet playerEnergySet) => Guard(() =>
     {
         var energies = Energies ?? throw new MissingDependencyException(typeof(IEnergyConfigProvider), this);
-        var now = TimeUtils.Timestamp;
+        var now = _serverTime.Timestamp;
         foreach (var value in playerEnergySet)
         {
             var amount = value.TotalTicks(now);

@@ -15,6 +15,10 @@ public class ConnectivityService : ISessionWatcher, IConnectivityWatcher, ILogin
 {
     public const string FirstSessionOnlineDetails = "First session should be online";
 
+    // The clock of this service's world; one built by hand keeps a clock of its own, with no offset.
+    [RequiredDependency]
+    private ServerTime _serverTime = new();
+
     [RequiredDependency]
     private IAppEvents? _appEvents = null;
 
@@ -63,8 +67,10 @@ public class ConnectivityService : ISessionWatcher, IConnectivityWatcher, ILogin
 
     public long OfflineSessionTimeout { get; set; } = 120;
 
+    private Func<long>? _serverTimestamp;
+
     /// <summary>The server-corrected Unix seconds; tests move it.</summary>
-    public Func<long> ServerTimestamp { get; set; } = () => TimeUtils.Timestamp;
+    public Func<long> ServerTimestamp { get => _serverTimestamp ??= () => _serverTime.Timestamp; set => _serverTimestamp = value; }
 
     public SessionMode Session => _session;
 

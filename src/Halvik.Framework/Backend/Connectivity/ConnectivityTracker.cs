@@ -18,6 +18,10 @@ public class ConnectivityTracker : IConnectivityTracker
     public const string AttrKeyRestartSuggested = "restart_suggested";
     public const string AttrKeyConnectivity = "connectivity";
 
+    // The clock of this service's world; one built by hand keeps a clock of its own, with no offset.
+    [RequiredDependency]
+    private ServerTime _serverTime = new();
+
     [RequiredDependency]
     private IAppEvents? _appEvents = null;
 
@@ -44,8 +48,10 @@ public class ConnectivityTracker : IConnectivityTracker
         _storage = storage;
     }
 
+    private Func<long>? _serverTimestamp;
+
     /// <summary>The server-corrected Unix seconds the records are stamped with; tests move it.</summary>
-    public Func<long> ServerTimestamp { get; set; } = () => TimeUtils.Timestamp;
+    public Func<long> ServerTimestamp { get => _serverTimestamp ??= () => _serverTime.Timestamp; set => _serverTimestamp = value; }
 
     public SessionData? CurrentSessionData { get; private set; }
 

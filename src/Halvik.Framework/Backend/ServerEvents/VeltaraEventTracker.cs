@@ -45,6 +45,10 @@ public class VeltaraEventTracker : IEventTracker, IDeltaUpdateable, IDisposable
         EventNameGameRestart, "errors.*",
     ];
 
+    // The clock of this service's world; one built by hand keeps a clock of its own, with no offset.
+    [RequiredDependency]
+    private ServerTime _serverTime = new();
+
     [RequiredDependency]
     private IGRPCRequestContext? _grpcRequestContext = null;
 
@@ -104,9 +108,9 @@ public class VeltaraEventTracker : IEventTracker, IDeltaUpdateable, IDisposable
 
     public bool GrpcReady => _grpcConnectionManager?.Ready ?? false;
 
-    public DateTime CurrentSyncedDateTime => TimeUtils.Now;
+    public DateTime CurrentSyncedDateTime => _serverTime.Now;
 
-    public double CurrentSyncedOffset => TimeUtils.Offset.TotalSeconds;
+    public double CurrentSyncedOffset => _serverTime.Offset.TotalSeconds;
 
     public virtual event Action<AttrDic>? DataSetup
     {
@@ -511,7 +515,7 @@ public class VeltaraEventTracker : IEventTracker, IDeltaUpdateable, IDisposable
     private void TrackEventByRequest(string eventName, AttrDic? data, ErrorDelegate? callback)
         => _pendingEvents.Add(CreateEvent(eventName, data, callback));
 
-    public Event CreateEvent(string eventName, AttrDic? data, ErrorDelegate? callback) => new(eventName, CompleteData(data), callback);
+    public Event CreateEvent(string eventName, AttrDic? data, ErrorDelegate? callback) => new(eventName, CompleteData(data), callback, _serverTime.Now);
 
     private Any CompleteData(AttrDic? data)
     {

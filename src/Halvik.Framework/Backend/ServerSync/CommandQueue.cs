@@ -33,6 +33,10 @@ public class CommandQueue : ICommandQueue, IUpdateable
     public const float DefaultQuitSendSeconds = 2f;
     public const string QuitSendTimeoutMessage = "The sync on quit got no answer in time; the local save keeps the state";
 
+    // The clock of this service's world; one built by hand keeps a clock of its own, with no offset.
+    [RequiredDependency]
+    private ServerTime _serverTime = new();
+
     [RequiredDependency]
     private IAppEvents? _appEvents = null;
 
@@ -134,8 +138,10 @@ public class CommandQueue : ICommandQueue, IUpdateable
 
     public bool IsRunning { get; private set; }
 
+    private Func<long>? _serverTimestamp;
+
     /// <summary>The server-corrected Unix seconds the background clock check reads; tests move it.</summary>
-    public Func<long> ServerTimestamp { get; set; } = () => TimeUtils.Timestamp;
+    public Func<long> ServerTimestamp { get => _serverTimestamp ??= () => _serverTime.Timestamp; set => _serverTimestamp = value; }
 
     public bool PendingSend => _pendingSend;
 
@@ -194,7 +200,9 @@ public class CommandQueue : ICommandQueue, IUpdateable
     {
         ArgumentNullException.ThrowIfNull(cmd);
         AdoptOwner();
-        _currentPacket ??= new Packet();
+        // A command is stamped as it is queued, on the clock of the queue's world.
+        cmd.Cmd.CommonData.Ts ??= Google.Protobuf.WellKnownTypes.Timestamp.FromDateTime(DateTime.SpecifyKind(_serverTime.Now, DateTimeKind.Utc));
+        _currentPacket ??= new Packet(_serverTime.Now);
         if (!_currentPacket.Add(cmd, callback))
         {
             RaiseClockChangeError(TimeTravelAddDetails);
@@ -226,7 +234,7 @@ public class CommandQueue : ICommandQueue, IUpdateable
 
     public virtual void Flush()
     {
-        _currentPacket ??= new Packet();
+        _currentPacket ??= new Packet(_serverTime.Now);
         _currentPacketFlushed = true;
     }
 
@@ -383,7 +391,7 @@ public class CommandQueue : ICommandQueue, IUpdateable
 
         if (withPing && PingEnabled)
         {
-            _sendingPacket = new Packet();
+            _sendingPacket = new Packet(_serverTime.Now);
             return _sendingPacket;
         }
 

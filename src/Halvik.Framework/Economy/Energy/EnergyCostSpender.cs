@@ -1,10 +1,15 @@
 using Veltara.Dependency;
 using Veltara.Economy;
+using Veltara.Time;
 
 namespace Veltara.Energy;
 
 public class EnergyCostSpender : TypeCostSpender<EnergyCost>
 {
+    // The clock of this service's world; one built by hand keeps a clock of its own, with no offset.
+    [RequiredDependency]
+    private ServerTime _serverTime = new();
+
     [RequiredDependency]
     private IEnergySetProvider? _playerEnergyProvider = null;
 
@@ -17,12 +22,12 @@ public class EnergyCostSpender : TypeCostSpender<EnergyCost>
         _playerEnergyProvider = playerEnergyProvider;
     }
 
-    public override Task<bool> Validate(EnergyCost model) => Task.FromResult(PlayerEnergy.CanRemoveTicks(model.Reference, model.Operation));
+    public override Task<bool> Validate(EnergyCost model) => Task.FromResult(PlayerEnergy.CanRemoveTicks(model.Reference, model.OperationAt(_serverTime.Timestamp)));
 
     public override Task Spend(EnergyCost cost, OperationContext? ctxt)
     {
         var energy = PlayerEnergy;
-        var op = cost.Operation;
+        var op = cost.OperationAt(_serverTime.Timestamp);
         if (!energy.CanRemoveTicks(cost.Reference, op))
         {
             throw new EnergyCostException("not enough energy to remove");

@@ -1,5 +1,6 @@
 using Veltara.Dependency;
 using Veltara.Economy;
+using Veltara.Time;
 
 namespace Veltara.Energy;
 
@@ -9,6 +10,10 @@ namespace Veltara.Energy;
 /// </summary>
 public class EnergyRewardGranter : TypeRewardGranter<EnergyReward>
 {
+    // The clock of this service's world; one built by hand keeps a clock of its own, with no offset.
+    [RequiredDependency]
+    private ServerTime _serverTime = new();
+
     [RequiredDependency]
     private IEnergySetProvider? _playerEnergyProvider = null;
 
@@ -23,14 +28,14 @@ public class EnergyRewardGranter : TypeRewardGranter<EnergyReward>
 
     public override Task<bool> Validate(EnergyReward model)
     {
-        Check(PlayerEnergy, model, model.Operation);
+        Check(PlayerEnergy, model, model.OperationAt(_serverTime.Timestamp));
         return Task.FromResult(true);
     }
 
     public override Task Grant(EnergyReward reward, OperationContext? ctxt)
     {
         var energy = PlayerEnergy;
-        var op = reward.Operation;
+        var op = reward.OperationAt(_serverTime.Timestamp);
         Check(energy, reward, op);
         energy.AddTicks(reward.Reference, op);
         return Task.CompletedTask;

@@ -5,6 +5,7 @@ using Veltara.Logging;
 using Veltara.Monitoring;
 using Veltara.Randomness;
 using Vt.Rpc.Tarnis;
+using Veltara.Time;
 
 namespace Veltara.Login;
 
@@ -19,6 +20,10 @@ public class UserService : IUserServiceInternal, IDisposable
     public const string SecurityTokenStorageKey = "VeltaraLoginClientToken";
     public const string UserHasRegisteredStorageKey = "VeltaraLoginHasRegistered";
     public const string DebugTopic = "UserService";
+
+    // The clock of this service's world; one built by hand keeps a clock of its own, with no offset.
+    [RequiredDependency]
+    private ServerTime _serverTime = new();
 
     [RequiredDependency(Tag = "persistent")]
     private IAttrStorage _storage = null!;
@@ -90,7 +95,7 @@ public class UserService : IUserServiceInternal, IDisposable
 
             if (_userId == 0)
             {
-                _userId = RandomUtils.GenerateUserId();
+                _userId = RandomUtils.GenerateUserId(_serverTime.Timestamp);
                 UserHasRegistered = false;
                 _storage.Save(UserIdStorageKey, new AttrString(_userId.ToString(CultureInfo.InvariantCulture)));
             }

@@ -8,6 +8,10 @@ namespace Veltara.Messaging;
 /// <summary>Delivers every due authored broadcast once per player, at every load.</summary>
 public class BroadcastMessagesService : IGameManager
 {
+    // The clock of this service's world; one built by hand keeps a clock of its own, with no offset.
+    [RequiredDependency]
+    private ServerTime _serverTime = new();
+
     [RequiredDependency]
     private IBroadcastMessageReceiver? _receiver;
 
@@ -29,8 +33,10 @@ public class BroadcastMessagesService : IGameManager
         _configProvider = configProvider;
     }
 
+    private Func<long>? _clock;
+
     /// <summary>Server-corrected Unix seconds, read afresh for each row.</summary>
-    public Func<long> Clock { get; set; } = () => TimeUtils.Timestamp;
+    public Func<long> Clock { get => _clock ??= () => _serverTime.Timestamp; set => _clock = value; }
 
     public virtual Task OnGameDataLoaded(BaseGameConfig config, BaseGameModel model) => Task.CompletedTask;
 

@@ -7,6 +7,10 @@ namespace Veltara.Messaging;
 /// <summary>Message boxes in the player's saved state; every operation completes at once.</summary>
 public class LocalMessagingService : IMessagingService, IBroadcastMessageReceiver
 {
+    // The clock of this service's world; one built by hand keeps a clock of its own, with no offset.
+    [RequiredDependency]
+    private ServerTime _serverTime = new();
+
     [RequiredDependency]
     private ILocalMessagingModelProvider? _modelProvider;
 
@@ -31,8 +35,10 @@ public class LocalMessagingService : IMessagingService, IBroadcastMessageReceive
 
     public string DefaultMessageBox { get; }
 
+    private Func<long>? _clock;
+
     /// <summary>Unix seconds of new messages; the server-corrected clock unless a test sets it.</summary>
-    public Func<long> Clock { get; set; } = () => TimeUtils.Timestamp;
+    public Func<long> Clock { get => _clock ??= () => _serverTime.Timestamp; set => _clock = value; }
 
     private LocalMessagingModel Model => _modelProvider?.Model
                                          ?? throw new InvalidOperationException("the local messages are read before the game data is loaded");

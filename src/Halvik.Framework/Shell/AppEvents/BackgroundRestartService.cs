@@ -11,6 +11,10 @@ public class BackgroundRestartService : IBackgroundRestartService
     /// <summary>Runs after every other service has reacted to the return.</summary>
     public const int WasOnBackgroundPriority = -100;
 
+    // The clock of this service's world; one built by hand keeps a clock of its own, with no offset.
+    [RequiredDependency]
+    private ServerTime _serverTime = new();
+
     [RequiredDependency]
     private IAppEvents? _appEvents;
 
@@ -33,8 +37,10 @@ public class BackgroundRestartService : IBackgroundRestartService
 
     public bool Enabled => MaxBackgroundTime >= 0;
 
+    private Func<long>? _clock;
+
     /// <summary>Server-corrected Unix seconds; replaceable so the check can be driven without waiting.</summary>
-    internal Func<long> Clock { get; set; } = () => TimeUtils.Timestamp;
+    internal Func<long> Clock { get => _clock ??= () => _serverTime.Timestamp; set => _clock = value; }
 
     [ServiceInitializer]
     public void Init()

@@ -34,6 +34,10 @@ public sealed class AppRater : IAppRater, IDisposable
         PromptsLastDayKey, DayStartKey,
     ];
 
+    // The clock of this service's world; one built by hand keeps a clock of its own, with no offset.
+    [RequiredDependency]
+    private ServerTime _serverTime = new();
+
     [RequiredDependency]
     private IAppInfo? _appInfo = null;
 
@@ -86,8 +90,10 @@ public sealed class AppRater : IAppRater, IDisposable
 
     public bool AnyVersionRateIsValid { get; set; }
 
+    private Func<long>? _clock;
+
     /// <summary>Whole seconds since the Unix epoch on the server-corrected clock; tests move it.</summary>
-    public Func<long> Clock { get; set; } = () => TimeUtils.Timestamp;
+    public Func<long> Clock { get => _clock ??= () => _serverTime.Timestamp; set => _clock = value; }
 
     public event Action? OnRequestResultAction;
 

@@ -21,6 +21,10 @@ public sealed class CrashReporter : ICrashReporter, IDisposable
     public const string EventName = "errors.mobile_crash_triggered";
     public const int MaxStoredCrashes = 10;
 
+    // The clock of this service's world; one built by hand keeps a clock of its own, with no offset.
+    [RequiredDependency]
+    private ServerTime _serverTime = new();
+
     [RequiredDependency]
     private IAppInfo? _appInfo = null;
 
@@ -69,10 +73,10 @@ public sealed class CrashReporter : ICrashReporter, IDisposable
     public void Init()
     {
         LoadAndJudge();
-        _current = new CrashData(ExecutionId, CrashData.BuildIdOf(_appInfo), _deviceInfo?.PlatformVersion ?? string.Empty, TimeUtils.Timestamp);
+        _current = new CrashData(ExecutionId, CrashData.BuildIdOf(_appInfo), _deviceInfo?.PlatformVersion ?? string.Empty, _serverTime.Timestamp);
         if (_appEvents != null)
         {
-            _current.Listen(_appEvents);
+            _current.Listen(_appEvents, _serverTime);
         }
 
         _current.Changed += _ => Save();

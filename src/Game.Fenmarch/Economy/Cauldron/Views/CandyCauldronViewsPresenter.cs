@@ -1,6 +1,7 @@
 using TileMap;
 using Veltara.Dependency;
 using Veltara.Locale;
+using Veltara.Time;
 
 namespace CandyCauldron;
 
@@ -8,6 +9,10 @@ namespace CandyCauldron;
 public class CandyCauldronViewsPresenter : ICandyCauldronScreenOpener
 {
 #pragma warning disable CS0649 // set by the container
+    // The clock of this service's world; one built by hand keeps a clock of its own, with no offset.
+    [RequiredDependency]
+    private ServerTime _serverTime = new();
+
     [RequiredDependency]
     private CandyCauldronManager? _manager;
 
@@ -56,7 +61,7 @@ public class CandyCauldronViewsPresenter : ICandyCauldronScreenOpener
         {
             Screens = screens,
             Texts = _texts,
-            Now = map == null ? () => Veltara.Time.TimeUtils.TimestampMilliseconds : () => map.Clock.NowMilliseconds,
+            Now = map == null ? () => _serverTime.TimestampMilliseconds : () => map.Clock.NowMilliseconds,
             // The shop opened over the cauldron, from its speed-up's lack of gems, covers it.
             IsCovered = () => screens.ScreenStack.Any(screen => Engine.EngineObject.IsAlive(screen) && screen.GetComponent<Shop.Views.ShopScreen>() is { } shop && Engine.EngineObject.IsAlive(shop)),
             Elements = (_battle?.BattleGameConfig ?? throw new MissingDependencyException(typeof(IBattleGameConfig), nameof(_battle), this)).ElementsDataConfig,

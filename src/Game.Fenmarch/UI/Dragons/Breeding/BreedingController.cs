@@ -564,7 +564,7 @@ public class BreedingController : Utils.BaseUiScreen
         {
             _lastBreedingTimerUpdate = seconds;
             TimerTextUpdates++;
-            if (_breedingLeftTimeText != null) _breedingLeftTimeText.Text = TimeUtils.FormatTime(seconds, true);
+            if (_breedingLeftTimeText != null) _breedingLeftTimeText.Text = TimeUtils.FormatTime(seconds, true, TimeUtils.TextsOf(this));
             if (_speedUpCostText != null) _speedUpCostText.Text = Num(GetSpeedUpCost().Value.Amount);
             if (_hatchNowCostText != null) _hatchNowCostText.Text = string.Join(" + ", GetHatchNowCost().Select(v => Num(v.Amount)));
         }

@@ -15,6 +15,10 @@ public class EngineAndroidStoreManager : IAndroidStoreManager
     public const string PurchaseCancelledMessage = "Purchase cancelled";
     public const string ConsumeFailedMessage = "Purchase consume failed";
 
+    // The clock of this service's world; one built by hand keeps a clock of its own, with no offset.
+    [RequiredDependency]
+    private ServerTime _serverTime = new();
+
     [RequiredDependency]
     private ICoroutineRunner? _coroutineRunner = null;
 
@@ -99,7 +103,7 @@ public class EngineAndroidStoreManager : IAndroidStoreManager
         }
 
         var transaction = new AndroidStoreTransaction(RandomUtils.GetUuid("N"), Engine.Application.Identifier, productId,
-            TimeUtils.TimestampMilliseconds, RandomUtils.GetUuid("N"), string.Empty, string.Empty);
+            _serverTime.TimestampMilliseconds, RandomUtils.GetUuid("N"), string.Empty, string.Empty);
         Transactions[productId] = transaction;
         PurchaseSucceededEvent?.Invoke(transaction);
     }
