@@ -46,6 +46,17 @@ public class VeltaraEventTracker : IEventTracker, IDeltaUpdateable, IDisposable
     ];
 
     // The clock of this service's world; one built by hand keeps a clock of its own, with no offset.
+    // The main thread of this service's world, where the answers are handled.
+    [OptionalDependency]
+    private MainThreadActionDispatcher? _dispatcher = null;
+
+    /// <summary>The main thread of the world the answers are handled in; the bound one unless set.</summary>
+    public MainThreadActionDispatcher? Dispatcher
+    {
+        get => _dispatcher;
+        set => _dispatcher = value;
+    }
+
     [RequiredDependency]
     private ServerTime _serverTime = new();
 
@@ -408,7 +419,7 @@ public class VeltaraEventTracker : IEventTracker, IDeltaUpdateable, IDisposable
             return;
         }
 
-        call.ContinueWithOnMainThread(t =>
+        call.ContinueWithOnMainThread(_dispatcher, t =>
         {
             try
             {

@@ -463,7 +463,7 @@ public class CommandQueue : ICommandQueue, IUpdateable
             return;
         }
 
-        response.ContinueWithOnMainThread(t =>
+        response.ContinueWithOnMainThread(_dispatcher, t =>
         {
             try
             {

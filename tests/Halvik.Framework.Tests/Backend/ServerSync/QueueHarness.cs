@@ -115,7 +115,7 @@ public sealed class QueueHarness : IAsyncDisposable
     public CommandQueue NewQueue()
     {
         var queue = new CommandQueue(AppEvents, new FakeRequestContext(Users), new PacketService.PacketServiceClient(Pipeline.Invoker),
-            Users, Scheduler, Receiver, Store);
+            Users, Scheduler, Receiver, Store) { Dispatcher = Pipeline.Dispatcher };
         queue.GeneralError += GeneralErrors.Add;
         return queue;
     }
