@@ -215,7 +215,6 @@ public sealed class GameBootstrap
         if (DeveloperTools) presenter.OverlayPasses.Add(new FrameRateOverlay());
         if (Options.OverdrawLogPath is { } overdrawLog) presenter.OverlayPasses.Add(_overdrawLog ??= new OverdrawLog(overdrawLog, presenter));
         if (Options.DrawLogPath is { } drawLog) presenter.OverlayPasses.Add(_drawLog ??= new DrawLog(drawLog, presenter));
-        HudDeveloperKeys.Presenter = presenter;
         return presenter;
     }
 
