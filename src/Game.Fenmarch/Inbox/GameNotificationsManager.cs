@@ -12,9 +12,12 @@ public class GameNotificationsManager : INotificationProvider
 {
     public const string MainTutorialId = "main-tutorial";
 
-    // The clock of this service's world; one built by hand keeps a clock of its own, with no offset.
+    // The clock of this service's world, given by its container.
     [RequiredDependency]
-    private ServerTime _serverTime = new();
+    private ServerTime? _worldClock = null;
+
+    // Built by hand without a container (tests), it keeps a clock of its own, with no offset.
+    private ServerTime WorldClock => _worldClock ??= new ServerTime();
 
     [OptionalDependency]
     private GameLoading.IGameModelProvider? _models = null;
@@ -43,7 +46,7 @@ public class GameNotificationsManager : INotificationProvider
     private Func<long>? _nowMilliseconds;
 
     /// <summary>Unix milliseconds, offset-corrected; tests move it.</summary>
-    public Func<long> NowMilliseconds { get => _nowMilliseconds ??= () => _serverTime.TimestampMilliseconds; set => _nowMilliseconds = value; }
+    public Func<long> NowMilliseconds { get => _nowMilliseconds ??= () => WorldClock.TimestampMilliseconds; set => _nowMilliseconds = value; }
 
     public Random Random { get; set; } = new();
 

@@ -36,9 +36,12 @@ public class LoginService : ILoginServiceInternal, IDisposable
     public const int GameWillRestartPriority = -2000;
     public const string CancelledDetails = "Login cancelled";
 
-    // The clock of this service's world; one built by hand keeps a clock of its own, with no offset.
+    // The clock of this service's world, given by its container.
     [RequiredDependency]
-    private ServerTime _serverTime = new();
+    private ServerTime? _worldClock = null;
+
+    // Built by hand without a container (tests), it keeps a clock of its own, with no offset.
+    private ServerTime WorldClock => _worldClock ??= new ServerTime();
 
     [RequiredDependency]
     private UserServiceClient _userServiceClient = null!;
@@ -215,8 +218,8 @@ public class LoginService : ILoginServiceInternal, IDisposable
     /// <summary>The clock the login corrects to the server's; its world's unless a test gives one.</summary>
     internal ServerTime Clock
     {
-        get => _serverTime;
-        set => _serverTime = value ?? throw new ArgumentNullException(nameof(value));
+        get => WorldClock;
+        set => _worldClock = value ?? throw new ArgumentNullException(nameof(value));
     }
 
     /// <summary>The network whose connection the requests report; the bound one unless set.</summary>
@@ -229,7 +232,7 @@ public class LoginService : ILoginServiceInternal, IDisposable
     {
         var request = new LoginRequest
         {
-            Ts = Timestamp.FromDateTime(DateTime.SpecifyKind(_serverTime.Now, DateTimeKind.Utc)),
+            Ts = Timestamp.FromDateTime(DateTime.SpecifyKind(WorldClock.Now, DateTimeKind.Utc)),
             UserId = _userService.UserId,
             SecurityToken = _userService.SecurityToken ?? string.Empty,
             LinkType = _linkType,
@@ -298,7 +301,7 @@ public class LoginService : ILoginServiceInternal, IDisposable
         _userService.UserId = _userService.User.Id;
         if (data.ServerTs != null)
         {
-            _serverTime.Offset = data.ServerTs.ToDateTime() - UtcNow();
+            WorldClock.Offset = data.ServerTs.ToDateTime() - UtcNow();
         }
 
         foreach (var listener in _dataListeners.ToList())

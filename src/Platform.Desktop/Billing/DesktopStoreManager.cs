@@ -35,9 +35,12 @@ public sealed class DesktopStoreManager : IAndroidStoreManager
     private readonly IDesktopStoreCatalogue? _catalogue;
     private readonly IAlertView? _alertView;
 
-    // The clock of this service's world; one built by hand keeps a clock of its own, with no offset.
+    // The clock of this service's world, given by its container.
     [RequiredDependency]
-    private ServerTime _serverTime = new();
+    private ServerTime? _worldClock = null;
+
+    // Built by hand without a container (tests), it keeps a clock of its own, with no offset.
+    private ServerTime WorldClock => _worldClock ??= new ServerTime();
 
     public DesktopStoreManager(DesktopBillingSettings settings)
     {
@@ -154,7 +157,7 @@ public sealed class DesktopStoreManager : IAndroidStoreManager
     {
         var orderId = "DSK." + Guid.NewGuid().ToString("N");
         var token = Convert.ToBase64String(RandomNumberGenerator.GetBytes(24));
-        var time = _serverTime.TimestampMilliseconds;
+        var time = WorldClock.TimestampMilliseconds;
         var data = JsonConvert.SerializeObject(new
         {
             orderId,

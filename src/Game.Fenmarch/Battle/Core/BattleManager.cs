@@ -68,9 +68,12 @@ public sealed partial class BattleManager : IUpdateable, IBattleTeamState, IBatt
     private int _localSpeed = 1;
     private IBattleRandom? _random;
 
-    // The clock of this service's world; one built by hand keeps a clock of its own, with no offset.
+    // The clock of this service's world, given by its container.
     [RequiredDependency]
-    private ServerTime _serverTime = new();
+    private ServerTime? _worldClock = null;
+
+    // Built by hand without a container (tests), it keeps a clock of its own, with no offset.
+    private ServerTime WorldClock => _worldClock ??= new ServerTime();
 
     public BattleManager()
     {
@@ -178,7 +181,7 @@ public sealed partial class BattleManager : IUpdateable, IBattleTeamState, IBatt
     private Func<long>? _clock;
 
     /// <summary>The server-corrected clock in Unix ms.</summary>
-    public Func<long> Clock { get => _clock ??= () => _serverTime.TimestampMilliseconds; set => _clock = value; }
+    public Func<long> Clock { get => _clock ??= () => WorldClock.TimestampMilliseconds; set => _clock = value; }
 
     /// <summary>Developer builds may run the all-actions test battle; set from the build at construction.</summary>
     public bool DeveloperBuild { get; set; } = Veltara.ErrorHandling.DebugUtils.IsDebugBuild;

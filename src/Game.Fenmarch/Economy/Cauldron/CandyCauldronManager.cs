@@ -31,9 +31,12 @@ public class CandyCauldronManager : IGameManager, ICandyCraftingRules
     private readonly WeightedList<DragonDefinitionConfig> _sharedDragonsWeightedList;
     private readonly Random _random;
 
-    // The clock of this service's world; one built by hand keeps a clock of its own, with no offset.
+    // The clock of this service's world, given by its container.
     [RequiredDependency]
-    private ServerTime _serverTime = new();
+    private ServerTime? _worldClock = null;
+
+    // Built by hand without a container (tests), it keeps a clock of its own, with no offset.
+    private ServerTime WorldClock => _worldClock ??= new ServerTime();
 
     [OptionalDependency]
     private StorageManager? _storageManager;
@@ -681,7 +684,7 @@ public class CandyCauldronManager : IGameManager, ICandyCraftingRules
         return _combinationsByRarity.TryGetValue(rarity.Id, out var bits) ? bits : [];
     }
 
-    private long Now => _tileMapManager?.Clock.NowMilliseconds ?? _serverTime.TimestampMilliseconds;
+    private long Now => _tileMapManager?.Clock.NowMilliseconds ?? WorldClock.TimestampMilliseconds;
 
     private static int Bit(DragonElement element) => 1 << (int)element;
 

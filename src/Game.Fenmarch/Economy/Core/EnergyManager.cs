@@ -39,9 +39,12 @@ public class EnergyManager : IGameManager, IUpdateable
     private Func<long>? _now;
     private Func<EGameMode?>? _gameMode;
 
-    // The clock of this service's world; one built by hand keeps a clock of its own, with no offset.
+    // The clock of this service's world, given by its container.
     [RequiredDependency]
-    private ServerTime _serverTime = new();
+    private ServerTime? _worldClock = null;
+
+    // Built by hand without a container (tests), it keeps a clock of its own, with no offset.
+    private ServerTime WorldClock => _worldClock ??= new ServerTime();
 
     [RequiredDependency]
     private GameStateManager? _state = null;
@@ -199,5 +202,5 @@ public class EnergyManager : IGameManager, IUpdateable
     }
 
     // The time the manager was given, else its world's server-corrected clock, in seconds.
-    private long Now() => _now?.Invoke() ?? _serverTime.Timestamp;
+    private long Now() => _now?.Invoke() ?? WorldClock.Timestamp;
 }

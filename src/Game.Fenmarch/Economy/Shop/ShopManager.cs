@@ -352,9 +352,12 @@ public class ShopManager : IGameManager
         });
 
     /// <summary>Where the player is told what is missing; the container gives it, one made by hand is given it.</summary>
-    // The clock of this service's world; one built by hand keeps a clock of its own, with no offset.
+    // The clock of this service's world, given by its container.
     [RequiredDependency]
-    private ServerTime _serverTime = new();
+    private ServerTime? _worldClock = null;
+
+    // Built by hand without a container (tests), it keeps a clock of its own, with no offset.
+    private ServerTime WorldClock => _worldClock ??= new ServerTime();
 
     [RequiredDependency]
     [AllowNull]
@@ -461,5 +464,5 @@ public class ShopManager : IGameManager
     private void RelaySeen() => SeenBuildingsChanged?.Invoke();
 
     // The time the manager was given, else its world's server-corrected clock, in seconds.
-    private long Now() => _now?.Invoke() ?? _serverTime.Timestamp;
+    private long Now() => _now?.Invoke() ?? WorldClock.Timestamp;
 }

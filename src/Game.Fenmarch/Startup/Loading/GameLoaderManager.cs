@@ -95,9 +95,12 @@ public class GameLoaderManager : IGameManager, IUpdateable, IBattleSceneLoader, 
     [OptionalDependency]
     public IGlobalErrorHandler? ErrorHandler { get; set; }
 
-    // The clock of this service's world; one built by hand keeps a clock of its own, with no offset.
+    // The clock of this service's world, given by its container.
     [RequiredDependency]
-    private ServerTime _serverTime = new();
+    private ServerTime? _worldClock = null;
+
+    // Built by hand without a container (tests), it keeps a clock of its own, with no offset.
+    private ServerTime WorldClock => _worldClock ??= new ServerTime();
 
     [RequiredDependency]
     public Veltara.ServerEvents.IEventTracker? EventTracker { get; set; }
@@ -136,7 +139,7 @@ public class GameLoaderManager : IGameManager, IUpdateable, IBattleSceneLoader, 
 
     private Func<long>? _clock;
 
-    public Func<long> Clock { get => _clock ??= () => _serverTime.TimestampMilliseconds; set => _clock = value; }
+    public Func<long> Clock { get => _clock ??= () => WorldClock.TimestampMilliseconds; set => _clock = value; }
 
     [RequiredDependency]
     public IGameConfigProvider? ConfigProvider { get; set; }

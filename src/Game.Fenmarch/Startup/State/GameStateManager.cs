@@ -26,9 +26,12 @@ public class GameStateManager : Veltara.GameManagers.IGameManager, IGameState
     private readonly RenderSettingsData _renderSettingsPrimary = new();
     private readonly RenderSettingsData _renderSettingsSecondary = new();
 
-    // The clock of this service's world; one built by hand keeps a clock of its own, with no offset.
+    // The clock of this service's world, given by its container.
     [RequiredDependency]
-    private ServerTime _serverTime = new();
+    private ServerTime? _worldClock = null;
+
+    // Built by hand without a container (tests), it keeps a clock of its own, with no offset.
+    private ServerTime WorldClock => _worldClock ??= new ServerTime();
 
     [RequiredDependency]
     private IAppEvents? _appEvents = null;
@@ -67,7 +70,7 @@ public class GameStateManager : Veltara.GameManagers.IGameManager, IGameState
     private Func<long>? _clock;
 
     /// <summary>The clock bottleneck windows are measured on, in Unix milliseconds.</summary>
-    public Func<long> Clock { get => _clock ??= () => _serverTime.TimestampMilliseconds; set => _clock = value; }
+    public Func<long> Clock { get => _clock ??= () => WorldClock.TimestampMilliseconds; set => _clock = value; }
 
     /// <summary>The device's service; taken from the platform when all managers are loaded unless set before.</summary>
     public IAdaptivePerformance? AdaptivePerformanceSource { get; set; }

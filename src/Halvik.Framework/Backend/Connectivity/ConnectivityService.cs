@@ -15,9 +15,12 @@ public class ConnectivityService : ISessionWatcher, IConnectivityWatcher, ILogin
 {
     public const string FirstSessionOnlineDetails = "First session should be online";
 
-    // The clock of this service's world; one built by hand keeps a clock of its own, with no offset.
+    // The clock of this service's world, given by its container.
     [RequiredDependency]
-    private ServerTime _serverTime = new();
+    private ServerTime? _worldClock = null;
+
+    // Built by hand without a container (tests), it keeps a clock of its own, with no offset.
+    private ServerTime WorldClock => _worldClock ??= new ServerTime();
 
     [RequiredDependency]
     private IAppEvents? _appEvents = null;
@@ -70,7 +73,7 @@ public class ConnectivityService : ISessionWatcher, IConnectivityWatcher, ILogin
     private Func<long>? _serverTimestamp;
 
     /// <summary>The server-corrected Unix seconds; tests move it.</summary>
-    public Func<long> ServerTimestamp { get => _serverTimestamp ??= () => _serverTime.Timestamp; set => _serverTimestamp = value; }
+    public Func<long> ServerTimestamp { get => _serverTimestamp ??= () => WorldClock.Timestamp; set => _serverTimestamp = value; }
 
     public SessionMode Session => _session;
 

@@ -57,8 +57,12 @@ public class VeltaraEventTracker : IEventTracker, IDeltaUpdateable, IDisposable
         set => _dispatcher = value;
     }
 
+    // The clock of this service's world, given by its container.
     [RequiredDependency]
-    private ServerTime _serverTime = new();
+    private ServerTime? _worldClock = null;
+
+    // Built by hand without a container (tests), it keeps a clock of its own, with no offset.
+    private ServerTime WorldClock => _worldClock ??= new ServerTime();
 
     [RequiredDependency]
     private IGRPCRequestContext? _grpcRequestContext = null;
@@ -119,9 +123,9 @@ public class VeltaraEventTracker : IEventTracker, IDeltaUpdateable, IDisposable
 
     public bool GrpcReady => _grpcConnectionManager?.Ready ?? false;
 
-    public DateTime CurrentSyncedDateTime => _serverTime.Now;
+    public DateTime CurrentSyncedDateTime => WorldClock.Now;
 
-    public double CurrentSyncedOffset => _serverTime.Offset.TotalSeconds;
+    public double CurrentSyncedOffset => WorldClock.Offset.TotalSeconds;
 
     public virtual event Action<AttrDic>? DataSetup
     {
@@ -526,7 +530,7 @@ public class VeltaraEventTracker : IEventTracker, IDeltaUpdateable, IDisposable
     private void TrackEventByRequest(string eventName, AttrDic? data, ErrorDelegate? callback)
         => _pendingEvents.Add(CreateEvent(eventName, data, callback));
 
-    public Event CreateEvent(string eventName, AttrDic? data, ErrorDelegate? callback) => new(eventName, CompleteData(data), callback, _serverTime.Now);
+    public Event CreateEvent(string eventName, AttrDic? data, ErrorDelegate? callback) => new(eventName, CompleteData(data), callback, WorldClock.Now);
 
     private Any CompleteData(AttrDic? data)
     {

@@ -33,9 +33,12 @@ public class CommandQueue : ICommandQueue, IUpdateable
     public const float DefaultQuitSendSeconds = 2f;
     public const string QuitSendTimeoutMessage = "The sync on quit got no answer in time; the local save keeps the state";
 
-    // The clock of this service's world; one built by hand keeps a clock of its own, with no offset.
+    // The clock of this service's world, given by its container.
     [RequiredDependency]
-    private ServerTime _serverTime = new();
+    private ServerTime? _worldClock = null;
+
+    // Built by hand without a container (tests), it keeps a clock of its own, with no offset.
+    private ServerTime WorldClock => _worldClock ??= new ServerTime();
 
     [RequiredDependency]
     private IAppEvents? _appEvents = null;
@@ -141,7 +144,7 @@ public class CommandQueue : ICommandQueue, IUpdateable
     private Func<long>? _serverTimestamp;
 
     /// <summary>The server-corrected Unix seconds the background clock check reads; tests move it.</summary>
-    public Func<long> ServerTimestamp { get => _serverTimestamp ??= () => _serverTime.Timestamp; set => _serverTimestamp = value; }
+    public Func<long> ServerTimestamp { get => _serverTimestamp ??= () => WorldClock.Timestamp; set => _serverTimestamp = value; }
 
     public bool PendingSend => _pendingSend;
 
@@ -201,8 +204,8 @@ public class CommandQueue : ICommandQueue, IUpdateable
         ArgumentNullException.ThrowIfNull(cmd);
         AdoptOwner();
         // A command is stamped as it is queued, on the clock of the queue's world.
-        cmd.Cmd.CommonData.Ts ??= Google.Protobuf.WellKnownTypes.Timestamp.FromDateTime(DateTime.SpecifyKind(_serverTime.Now, DateTimeKind.Utc));
-        _currentPacket ??= new Packet(_serverTime.Now);
+        cmd.Cmd.CommonData.Ts ??= Google.Protobuf.WellKnownTypes.Timestamp.FromDateTime(DateTime.SpecifyKind(WorldClock.Now, DateTimeKind.Utc));
+        _currentPacket ??= new Packet(WorldClock.Now);
         if (!_currentPacket.Add(cmd, callback))
         {
             RaiseClockChangeError(TimeTravelAddDetails);
@@ -234,7 +237,7 @@ public class CommandQueue : ICommandQueue, IUpdateable
 
     public virtual void Flush()
     {
-        _currentPacket ??= new Packet(_serverTime.Now);
+        _currentPacket ??= new Packet(WorldClock.Now);
         _currentPacketFlushed = true;
     }
 
@@ -391,7 +394,7 @@ public class CommandQueue : ICommandQueue, IUpdateable
 
         if (withPing && PingEnabled)
         {
-            _sendingPacket = new Packet(_serverTime.Now);
+            _sendingPacket = new Packet(WorldClock.Now);
             return _sendingPacket;
         }
 

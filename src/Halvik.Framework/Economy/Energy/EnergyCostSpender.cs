@@ -6,9 +6,12 @@ namespace Veltara.Energy;
 
 public class EnergyCostSpender : TypeCostSpender<EnergyCost>
 {
-    // The clock of this service's world; one built by hand keeps a clock of its own, with no offset.
+    // The clock of this service's world, given by its container.
     [RequiredDependency]
-    private ServerTime _serverTime = new();
+    private ServerTime? _worldClock = null;
+
+    // Built by hand without a container (tests), it keeps a clock of its own, with no offset.
+    private ServerTime WorldClock => _worldClock ??= new ServerTime();
 
     [RequiredDependency]
     private IEnergySetProvider? _playerEnergyProvider = null;
@@ -22,12 +25,12 @@ public class EnergyCostSpender : TypeCostSpender<EnergyCost>
         _playerEnergyProvider = playerEnergyProvider;
     }
 
-    public override Task<bool> Validate(EnergyCost model) => Task.FromResult(PlayerEnergy.CanRemoveTicks(model.Reference, model.OperationAt(_serverTime.Timestamp)));
+    public override Task<bool> Validate(EnergyCost model) => Task.FromResult(PlayerEnergy.CanRemoveTicks(model.Reference, model.OperationAt(WorldClock.Timestamp)));
 
     public override Task Spend(EnergyCost cost, OperationContext? ctxt)
     {
         var energy = PlayerEnergy;
-        var op = cost.OperationAt(_serverTime.Timestamp);
+        var op = cost.OperationAt(WorldClock.Timestamp);
         if (!energy.CanRemoveTicks(cost.Reference, op))
         {
             throw new EnergyCostException("not enough energy to remove");

@@ -21,9 +21,12 @@ public class UserService : IUserServiceInternal, IDisposable
     public const string UserHasRegisteredStorageKey = "VeltaraLoginHasRegistered";
     public const string DebugTopic = "UserService";
 
-    // The clock of this service's world; one built by hand keeps a clock of its own, with no offset.
+    // The clock of this service's world, given by its container.
     [RequiredDependency]
-    private ServerTime _serverTime = new();
+    private ServerTime? _worldClock = null;
+
+    // Built by hand without a container (tests), it keeps a clock of its own, with no offset.
+    private ServerTime WorldClock => _worldClock ??= new ServerTime();
 
     [RequiredDependency(Tag = "persistent")]
     private IAttrStorage _storage = null!;
@@ -95,7 +98,7 @@ public class UserService : IUserServiceInternal, IDisposable
 
             if (_userId == 0)
             {
-                _userId = RandomUtils.GenerateUserId(_serverTime.Timestamp);
+                _userId = RandomUtils.GenerateUserId(WorldClock.Timestamp);
                 UserHasRegistered = false;
                 _storage.Save(UserIdStorageKey, new AttrString(_userId.ToString(CultureInfo.InvariantCulture)));
             }

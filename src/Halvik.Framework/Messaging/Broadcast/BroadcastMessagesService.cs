@@ -8,9 +8,12 @@ namespace Veltara.Messaging;
 /// <summary>Delivers every due authored broadcast once per player, at every load.</summary>
 public class BroadcastMessagesService : IGameManager
 {
-    // The clock of this service's world; one built by hand keeps a clock of its own, with no offset.
+    // The clock of this service's world, given by its container.
     [RequiredDependency]
-    private ServerTime _serverTime = new();
+    private ServerTime? _worldClock = null;
+
+    // Built by hand without a container (tests), it keeps a clock of its own, with no offset.
+    private ServerTime WorldClock => _worldClock ??= new ServerTime();
 
     [RequiredDependency]
     private IBroadcastMessageReceiver? _receiver;
@@ -36,7 +39,7 @@ public class BroadcastMessagesService : IGameManager
     private Func<long>? _clock;
 
     /// <summary>Server-corrected Unix seconds, read afresh for each row.</summary>
-    public Func<long> Clock { get => _clock ??= () => _serverTime.Timestamp; set => _clock = value; }
+    public Func<long> Clock { get => _clock ??= () => WorldClock.Timestamp; set => _clock = value; }
 
     public virtual Task OnGameDataLoaded(BaseGameConfig config, BaseGameModel model) => Task.CompletedTask;
 

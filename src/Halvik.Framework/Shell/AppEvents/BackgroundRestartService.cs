@@ -11,9 +11,12 @@ public class BackgroundRestartService : IBackgroundRestartService
     /// <summary>Runs after every other service has reacted to the return.</summary>
     public const int WasOnBackgroundPriority = -100;
 
-    // The clock of this service's world; one built by hand keeps a clock of its own, with no offset.
+    // The clock of this service's world, given by its container.
     [RequiredDependency]
-    private ServerTime _serverTime = new();
+    private ServerTime? _worldClock = null;
+
+    // Built by hand without a container (tests), it keeps a clock of its own, with no offset.
+    private ServerTime WorldClock => _worldClock ??= new ServerTime();
 
     [RequiredDependency]
     private IAppEvents? _appEvents;
@@ -40,7 +43,7 @@ public class BackgroundRestartService : IBackgroundRestartService
     private Func<long>? _clock;
 
     /// <summary>Server-corrected Unix seconds; replaceable so the check can be driven without waiting.</summary>
-    internal Func<long> Clock { get => _clock ??= () => _serverTime.Timestamp; set => _clock = value; }
+    internal Func<long> Clock { get => _clock ??= () => WorldClock.Timestamp; set => _clock = value; }
 
     [ServiceInitializer]
     public void Init()

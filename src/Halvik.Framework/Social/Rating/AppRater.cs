@@ -34,9 +34,12 @@ public sealed class AppRater : IAppRater, IDisposable
         PromptsLastDayKey, DayStartKey,
     ];
 
-    // The clock of this service's world; one built by hand keeps a clock of its own, with no offset.
+    // The clock of this service's world, given by its container.
     [RequiredDependency]
-    private ServerTime _serverTime = new();
+    private ServerTime? _worldClock = null;
+
+    // Built by hand without a container (tests), it keeps a clock of its own, with no offset.
+    private ServerTime WorldClock => _worldClock ??= new ServerTime();
 
     [RequiredDependency]
     private IAppInfo? _appInfo = null;
@@ -93,7 +96,7 @@ public sealed class AppRater : IAppRater, IDisposable
     private Func<long>? _clock;
 
     /// <summary>Whole seconds since the Unix epoch on the server-corrected clock; tests move it.</summary>
-    public Func<long> Clock { get => _clock ??= () => _serverTime.Timestamp; set => _clock = value; }
+    public Func<long> Clock { get => _clock ??= () => WorldClock.Timestamp; set => _clock = value; }
 
     public event Action? OnRequestResultAction;
 

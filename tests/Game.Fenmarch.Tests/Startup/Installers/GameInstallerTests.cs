@@ -47,6 +47,7 @@ public sealed class GameInstallerTests
             .AddInstance<IBaseGameModelProvider>(new NoRoots())
             .AddInstance<Veltara.ServerEvents.IEventTracker>(new Veltara.ServerEvents.RecordingEventTracker())
             .AddInstance<Veltara.Monitoring.ISessionService>(new Game.Fenmarch.Tests.Telemetry.Monitoring.RecordingSessionService())
+            .AddInstance(new Veltara.Time.ServerTime())
             .Install(new MapClockInstaller(clock ?? TileMap.ServerClock.Unshifted()))
             .Install(new AppEventsRestarterDefault())
             // The composition installs the managers service first, so it makes the managers before the game installer is initialised.

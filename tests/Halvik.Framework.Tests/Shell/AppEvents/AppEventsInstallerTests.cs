@@ -25,6 +25,8 @@ public class AppEventsInstallerTests : IDisposable
     private void Install(AppEventsInstaller installer, Action<IBindingContainer>? more = null)
     {
         _container.Install(installer);
+        _container.Install(new Veltara.Time.TimeInstaller());
+        _container.Bind<EngineHost>().ToInstance(_host);
         more?.Invoke(_container);
         _container.Initialize();
         new InitializableManager().Initialize(_container);
