@@ -83,7 +83,6 @@ public sealed class SourceLookUpsTests
         ("Veltara.EngineExtensions.BehaviourSingleton`1", ["IsAwakened", "IsDestroyed", "IsStarted", "_instance"], "a singleton component of one world"),
         ("Veltara.Console.ConsoleHelpCommand", ["EmitLogMessage"], "the help text goes to every world's console"),
         ("Veltara.Randomness.RandomUtils", ["_init"], "whether the engine's generator was seeded, asked of whichever world draws"),
-        ("Veltara.Rendering.Components.RenderingBaseComponent", ["s_whiteMaskTexture"], "a texture made in one world's engine"),
     ];
 
     private static IEnumerable<string> Allowed() =>
