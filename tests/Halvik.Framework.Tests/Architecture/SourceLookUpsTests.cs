@@ -81,7 +81,6 @@ public sealed class SourceLookUpsTests
     private static readonly (string Type, string[] Members, string What)[] StillToMove =
     [
         ("Veltara.EngineExtensions.BehaviourSingleton`1", ["IsAwakened", "IsDestroyed", "IsStarted", "_instance"], "a singleton component of one world"),
-        ("Veltara.Console.ConsoleHelpCommand", ["EmitLogMessage"], "the help text goes to every world's console"),
         ("Veltara.Randomness.RandomUtils", ["_init"], "whether the engine's generator was seeded, asked of whichever world draws"),
     ];
 
