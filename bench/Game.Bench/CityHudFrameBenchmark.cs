@@ -25,7 +25,7 @@ public class CityHudFrameBenchmark
         if (!WithHud) return;
         var hud = CityHudTemplate.Build(new SceneObject("Overlays").Transform, HudAnimationLibrary.Load(), CityHudContext.CityMode);
         hud.GameLoadingProcessFinished(LoadingProcessType.E_LOADING_CITY_MANAGEMENT);
-        var now = Veltara.Time.TimeUtils.TimestampMilliseconds;
+        var now = Veltara.Time.ServerTime.Of(_host).TimestampMilliseconds;
         var model = new TileMapEntityActionsModel();
         for (var i = 0; i < 6; i++)
         {

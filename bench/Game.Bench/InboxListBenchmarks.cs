@@ -24,7 +24,7 @@ public class InboxListBenchmarks
     public void Setup()
     {
         _host = new EngineHost(new EngineHostOptions { ScreenWidth = 1280, ScreenHeight = 720 });
-        var now = Veltara.Time.TimeUtils.Timestamp;
+        var now = Veltara.Time.ServerTime.Of(_host).Timestamp;
         _manager = new GameInboxManager { ServerClock = () => now };
         _messages = Enumerable.Range(0, Count)
             .Select(i => MessageFactory.CreateMessage("m" + i, "main", now - i * 60, new InternalSender { Name = "fenmarch" }, [],

@@ -76,7 +76,6 @@ public class BackendCallBenchmarks
         Services.ClearIn(_host);
         Services.SetupIn(_host, Array.Empty<IInstaller>());
         _dispatcher = new MainThreadActionDispatcher();
-        Veltara.Platform.TaskExtensions.SetMainThreadActionDispatcher(_dispatcher);
 
         _bare = GrpcChannel.ForAddress(_server.Address);
         _bareClient = new PingService.PingServiceClient(_bare);
@@ -84,11 +83,11 @@ public class BackendCallBenchmarks
         var invoker = new GRPCCallInvoker();
         _manager = new GRPCConnectionManager(invoker, new FixedOptions(),
         [
-            new OfflineModeGRPCInterceptor(["UnauthorizedTrack", "Ping"], new Online()),
-            new CancellationTokenGRPCInterceptor(),
-            new UserSessionGRPCInterceptor(new BenchUsers()),
-            new TraceGRPCInterceptor(new EmptyTraceService()),
-            new StatsGRPCInterceptor(),
+            new OfflineModeGRPCInterceptor(["UnauthorizedTrack", "Ping"], new Online()) { Dispatcher = _dispatcher },
+            new CancellationTokenGRPCInterceptor { Dispatcher = _dispatcher },
+            new UserSessionGRPCInterceptor(new BenchUsers()) { Dispatcher = _dispatcher },
+            new TraceGRPCInterceptor(new EmptyTraceService()) { Dispatcher = _dispatcher },
+            new StatsGRPCInterceptor { Dispatcher = _dispatcher },
         ]);
         _manager.Connect("127.0.0.1", false, _server.Port).GetAwaiter().GetResult();
         _pipelineClient = new PingService.PingServiceClient(invoker);
@@ -99,7 +98,6 @@ public class BackendCallBenchmarks
     {
         _manager.Dispose();
         _bare.Dispose();
-        Veltara.Platform.TaskExtensions.SetMainThreadActionDispatcher(null);
         Services.ClearIn(_host);
         _host.Dispose();
         _server.DisposeAsync().AsTask().GetAwaiter().GetResult();

@@ -1,7 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 
 // The clock sources: the only places that read the wall clock.
-[assembly: SuppressMessage("ApiDesign", "RS0030", Scope = "type", Target = "~T:Veltara.Time.TimeUtils",
+[assembly: SuppressMessage("ApiDesign", "RS0030", Scope = "type", Target = "~T:Veltara.Time.ServerTime",
     Justification = "The server-corrected clock: device UTC plus the server offset.")]
 [assembly: SuppressMessage("ApiDesign", "RS0030", Scope = "member", Target = "~P:Veltara.Notifications.DesktopNotificationServices.Clock",
     Justification = "The injectable clock of local notifications; its default is the device clock they fire by.")]

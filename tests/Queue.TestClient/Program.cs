@@ -28,9 +28,8 @@ public static class Program
         using var host = new EngineHost(new EngineHostOptions { DataFolder = folder });
         Services.SetupIn(host, Array.Empty<IInstaller>());
         var dispatcher = new MainThreadActionDispatcher();
-        Veltara.Platform.TaskExtensions.SetMainThreadActionDispatcher(dispatcher);
         var invoker = new GRPCCallInvoker();
-        using var manager = new GRPCConnectionManager(invoker, new GRPCChannelSettingsProvider(), [new UserSessionGRPCInterceptor(users)]);
+        using var manager = new GRPCConnectionManager(invoker, new GRPCChannelSettingsProvider(), [new UserSessionGRPCInterceptor(users) { Dispatcher = dispatcher }]);
         await manager.Connect("127.0.0.1", false, port);
         var login = await new UserService.UserServiceClient(invoker).LoginAsync(
             new User.Types.Login.Types.Request { UserId = users.UserId, SecurityToken = users.SecurityToken });
@@ -41,6 +40,7 @@ public static class Program
             users, new UpdateScheduler(), host, null, store)
         {
             AutoSyncEnabled = false,
+            Dispatcher = dispatcher,
         };
         var answered = 0;
         foreach (var name in args.Skip(3))

@@ -71,7 +71,7 @@ public sealed class DeveloperCommandsInstaller : Installer
             GradientFileCommand.Register(console);
             ProgressionCommands.Register(console, () => c);
             TutorialGuideCommands.Register(console, () => c);
-            NodeViewsCommands.Register(console, () => c.HasBinding<Dragons.DragonsManager>() ? c.Resolve<Dragons.DragonsManager>() : null);
+            NodeViewsCommands.Register(console, () => c.HasBinding<Dragons.DragonsManager>() ? c.Resolve<Dragons.DragonsManager>() : null, c.Resolve<Veltara.Time.ServerTime>());
             EggRoadCommands.Register(console, () => Screens(c), () => c.Resolve<GameLoading.GameDataLinker>().LinksOf(
                 c.Resolve<GameLoading.IGameConfigProvider>().Config ?? throw new ConsoleException("The game's configuration is not loaded yet.")));
             console.Application.AddCommand(BannerCommand, new ConsoleCommand

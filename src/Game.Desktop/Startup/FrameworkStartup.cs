@@ -64,7 +64,7 @@ public static class FrameworkStartup
         ],
         User = [new Veltara.Storage.StorageInstaller(), new LocalLoginInstaller()],
         Downloads = [new GameDataLoaderInstaller { Settings = { DataLoader = dataLoader ?? GameDataContent.CreateDataLoaderAsset() } }, new LoadingInstaller()],
-        Clock = [new MapClockInstaller(TileMap.ServerClock.Instance)],
+        Clock = [new MapClockInstaller()],
     };
 
     /// <summary>The admin panel (with a canvas under developer tools only) and the developer's console commands.</summary>

@@ -12,9 +12,6 @@ public sealed class GameBootstrap
     public GameBootstrap(GameOptions options)
     {
         Options = options ?? throw new ArgumentNullException(nameof(options));
-        // The game reads the wall clock through the server-corrected one; until a login corrects it (to the game's own
-        // backend, whose clock is moved alike) it reads as the moved computer clock would.
-        if (options.ClockOffset is { } shift) Veltara.Time.TimeUtils.Offset = shift;
     }
 
     public GameOptions Options { get; }
@@ -57,7 +54,7 @@ public sealed class GameBootstrap
 
     private EngineHost NewHost() => NewHost(Options.DataDir);
 
-    private static EngineHost NewHost(string? dataFolder)
+    private EngineHost NewHost(string? dataFolder)
     {
         var browser = SystemBrowser.FromEnvironment();
         EngineHost? host = null;
@@ -69,6 +66,9 @@ public sealed class GameBootstrap
             // A link is opened only after the host exists: its presses come from the host's own frames.
             UrlHandler = url => browser.Open(host!, url),
         });
+        // The game reads the wall clock through its world's server-corrected one; until a login corrects it (to the
+        // game's own backend, whose clock is moved alike) it reads as the moved computer clock would.
+        if (Options.ClockOffset is { } shift) Veltara.Time.ServerTime.Of(host).Offset = shift;
         return host;
     }
 
@@ -219,7 +219,6 @@ public sealed class GameBootstrap
         if (DeveloperTools) presenter.OverlayPasses.Add(new FrameRateOverlay());
         if (Options.OverdrawLogPath is { } overdrawLog) presenter.OverlayPasses.Add(_overdrawLog ??= new OverdrawLog(overdrawLog, presenter));
         if (Options.DrawLogPath is { } drawLog) presenter.OverlayPasses.Add(_drawLog ??= new DrawLog(drawLog, presenter));
-        HudDeveloperKeys.Presenter = presenter;
         return presenter;
     }
 

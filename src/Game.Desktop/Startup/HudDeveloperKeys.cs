@@ -23,8 +23,8 @@ public sealed class HudDeveloperKeys : SceneComponent
     private int _screenshots;
     private string? _mainScreenshot;
 
-    /// <summary>The window's presenter, for the numbered screenshots; none leaves F8 unused.</summary>
-    public static RaylibPresenter? Presenter { get; set; }
+    /// <summary>The presenter of the window showing this world, for the numbered screenshots; none leaves F8 unused.</summary>
+    private RaylibPresenter? Presenter => SceneObject.Host.Presenter as RaylibPresenter;
 
     public CityHudController? Hud { get; set; }
 

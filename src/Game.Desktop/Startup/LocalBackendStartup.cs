@@ -313,8 +313,8 @@ public sealed class LocalBackendStartup : IDisposable
     {
         using var key = ECDsa.Create(ECCurve.NamedCurves.nistP256);
         var request = new CertificateRequest("CN=Fenmarch local backend", key, HashAlgorithmName.SHA256);
-        var now = TimeSpan.FromSeconds(Veltara.Time.TimeUtils.Timestamp);
-        var start = DateTimeOffset.UnixEpoch + now - TimeSpan.FromDays(1);
+        // The TLS client checks the dates on the device's own clock.
+        var start = new DateTimeOffset(Veltara.Time.ServerTime.DeviceUtcNow) - TimeSpan.FromDays(1);
         using var certificate = request.CreateSelfSigned(start, start.AddYears(1));
         return certificate.ExportCertificatePem().Replace("\r\n", "\n", StringComparison.Ordinal);
     }

@@ -29,6 +29,13 @@ public class GameInboxManager : IGameManager, IUpdateable, ILoginDataListener
     public const int kUpdateMessagesInterval = 60;
     private const string Tag = "GameInboxManager";
 
+    // The clock of this service's world, given by its container.
+    [RequiredDependency]
+    private ServerTime? _worldClock = null;
+
+    // Built by hand without a container (tests), it keeps a clock of its own, with no offset.
+    private ServerTime WorldClock => _worldClock ??= new ServerTime();
+
     [OptionalDependency]
     private IUpdateScheduler? _updateScheduler = null;
 
@@ -92,8 +99,10 @@ public class GameInboxManager : IGameManager, IUpdateable, ILoginDataListener
 
     public bool CollectingMessages => _collectingMessages;
 
+    private Func<long>? _wallClock;
+
     /// <summary>Wall-clock Unix seconds that time the generation passes; tests move it.</summary>
-    public Func<long> WallClock { get; set; } = () => TimeUtils.Timestamp;
+    public Func<long> WallClock { get => _wallClock ??= () => WorldClock.Timestamp; set => _wallClock = value; }
 
     /// <summary>
     /// The estimated server time: the last login's server time plus the unscaled seconds counted since, so game
@@ -102,6 +111,9 @@ public class GameInboxManager : IGameManager, IUpdateable, ILoginDataListener
     public Func<long> ServerClock { get; set; }
 
     public long ServerCurrentTS => ServerClock();
+
+    /// <summary>Unix milliseconds on the server-corrected clock of the inbox's world.</summary>
+    public long NowMilliseconds => WorldClock.TimestampMilliseconds;
 
     public GameInboxManager(IInboxService inbox, IUserService user, IMessagingService messaging, IMessageConsumerService consumer,
         Economy.EconomyManager? economy, ILocalMessagingModelProvider? localMessages, IInboxRewardsPopup? popup = null,
@@ -119,7 +131,7 @@ public class GameInboxManager : IGameManager, IUpdateable, ILoginDataListener
     }
 
     private long DefaultServerClock() => _serverTS == 0
-        ? TimeUtils.Timestamp
+        ? WorldClock.Timestamp
         : _serverTS + (Stopwatch.GetTimestamp() - _serverBaseTicks) / Stopwatch.Frequency;
 
     public virtual Task OnGameDataLoaded(BaseGameConfig config, BaseGameModel model)

@@ -12,6 +12,13 @@ public class GameNotificationsManager : INotificationProvider
 {
     public const string MainTutorialId = "main-tutorial";
 
+    // The clock of this service's world, given by its container.
+    [RequiredDependency]
+    private ServerTime? _worldClock = null;
+
+    // Built by hand without a container (tests), it keeps a clock of its own, with no offset.
+    private ServerTime WorldClock => _worldClock ??= new ServerTime();
+
     [OptionalDependency]
     private GameLoading.IGameModelProvider? _models = null;
 
@@ -36,8 +43,10 @@ public class GameNotificationsManager : INotificationProvider
 
     public Func<GameLoading.GameConfig?>? ConfigSource { get; set; }
 
+    private Func<long>? _nowMilliseconds;
+
     /// <summary>Unix milliseconds, offset-corrected; tests move it.</summary>
-    public Func<long> NowMilliseconds { get; set; } = () => TimeUtils.TimestampMilliseconds;
+    public Func<long> NowMilliseconds { get => _nowMilliseconds ??= () => WorldClock.TimestampMilliseconds; set => _nowMilliseconds = value; }
 
     public Random Random { get; set; } = new();
 

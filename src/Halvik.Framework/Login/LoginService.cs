@@ -36,6 +36,13 @@ public class LoginService : ILoginServiceInternal, IDisposable
     public const int GameWillRestartPriority = -2000;
     public const string CancelledDetails = "Login cancelled";
 
+    // The clock of this service's world, given by its container.
+    [RequiredDependency]
+    private ServerTime? _worldClock = null;
+
+    // Built by hand without a container (tests), it keeps a clock of its own, with no offset.
+    private ServerTime WorldClock => _worldClock ??= new ServerTime();
+
     [RequiredDependency]
     private UserServiceClient _userServiceClient = null!;
 
@@ -101,7 +108,7 @@ public class LoginService : ILoginServiceInternal, IDisposable
     public float Timeout { get; set; } = DefaultTimeout;
 
     /// <summary>Real UTC now, which the server time offset is measured against; tests move it.</summary>
-    public Func<DateTime> UtcNow { get; set; } = () => TimeUtils.Now - TimeUtils.Offset;
+    public Func<DateTime> UtcNow { get; set; } = () => ServerTime.DeviceUtcNow;
 
     public LinkType LinkState => _linkType;
 
@@ -208,6 +215,13 @@ public class LoginService : ILoginServiceInternal, IDisposable
         }
     }
 
+    /// <summary>The clock the login corrects to the server's; its world's unless a test gives one.</summary>
+    internal ServerTime Clock
+    {
+        get => WorldClock;
+        set => _worldClock = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
     /// <summary>The network whose connection the requests report; the bound one unless set.</summary>
     internal INetworkInfo? NetworkInfo
     {
@@ -218,7 +232,7 @@ public class LoginService : ILoginServiceInternal, IDisposable
     {
         var request = new LoginRequest
         {
-            Ts = Timestamp.FromDateTime(DateTime.SpecifyKind(TimeUtils.Now, DateTimeKind.Utc)),
+            Ts = Timestamp.FromDateTime(DateTime.SpecifyKind(WorldClock.Now, DateTimeKind.Utc)),
             UserId = _userService.UserId,
             SecurityToken = _userService.SecurityToken ?? string.Empty,
             LinkType = _linkType,
@@ -287,7 +301,7 @@ public class LoginService : ILoginServiceInternal, IDisposable
         _userService.UserId = _userService.User.Id;
         if (data.ServerTs != null)
         {
-            TimeUtils.Offset = data.ServerTs.ToDateTime() - UtcNow();
+            WorldClock.Offset = data.ServerTs.ToDateTime() - UtcNow();
         }
 
         foreach (var listener in _dataListeners.ToList())

@@ -5,6 +5,7 @@ using Newtonsoft.Json;
 using Veltara.Alert;
 using Veltara.ErrorHandling;
 using Veltara.Purchase;
+using Veltara.Dependency;
 using Veltara.Time;
 using WirePurchase = Vt.Rpc.Tarnis.Purchase;
 
@@ -36,6 +37,13 @@ public sealed class DesktopStoreManager : IAndroidStoreManager, IRestoringStoreM
 
     private readonly IDesktopStoreCatalogue? _catalogue;
     private readonly IAlertView? _alertView;
+
+    // The clock of this service's world, given by its container.
+    [RequiredDependency]
+    private ServerTime? _worldClock = null;
+
+    // Built by hand without a container (tests), it keeps a clock of its own, with no offset.
+    private ServerTime WorldClock => _worldClock ??= new ServerTime();
 
     public DesktopStoreManager(DesktopBillingSettings settings)
     {
@@ -152,7 +160,7 @@ public sealed class DesktopStoreManager : IAndroidStoreManager, IRestoringStoreM
     {
         var orderId = "DSK." + Guid.NewGuid().ToString("N");
         var token = Convert.ToBase64String(RandomNumberGenerator.GetBytes(24));
-        var time = TimeUtils.TimestampMilliseconds;
+        var time = WorldClock.TimestampMilliseconds;
         var data = JsonConvert.SerializeObject(new
         {
             orderId,

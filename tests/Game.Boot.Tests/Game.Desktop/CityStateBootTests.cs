@@ -14,12 +14,6 @@ public sealed class CityStateBootTests() : InProcessBoot("city-boot")
 {
     private static readonly long Week = (long)TimeSpan.FromDays(7).TotalMilliseconds;
 
-    protected override void Dispose(bool disposing)
-    {
-        TimeUtils.Offset = TimeSpan.Zero;
-        base.Dispose(disposing);
-    }
-
     /// <summary>A snapshot of what the road left in the model, taken in the city, and the file the quit saved.</summary>
     private sealed record Boot(int[] Nodes, long Coins, long Food, long Gems, string[] Dragons, long MapTime, JObject Saved)
     {
@@ -27,9 +21,9 @@ public sealed class CityStateBootTests() : InProcessBoot("city-boot")
     }
 
     // Boots headless into the city, reads the model, then quits so the offline session saves it.
-    private Boot BootIntoCityAndQuit()
+    private Boot BootIntoCityAndQuit(TimeSpan away = default)
     {
-        using var host = Start(new GameBootstrap(GameOptions.Parse(["--data-dir", DataDir])));
+        using var host = Start(new GameBootstrap(GameOptions.Parse(["--data-dir", DataDir])), away);
         StepUntil(host, () => InCity(host), "the loading road did not reach the city", frames: 120);
         host.Step(1f / 60f);
         var tutorialShown = Services.Of(host).Resolve<Components.Tutorial.TutorialGameManager>().ActiveTutorial?.Name == Components.Tutorial.TutorialGameManager.kMainTutorialName;
@@ -82,8 +76,7 @@ public sealed class CityStateBootTests() : InProcessBoot("city-boot")
     {
         var first = BootIntoCityAndQuit();
 
-        TimeUtils.Offset = TimeSpan.FromDays(7);
-        var back = BootIntoCityAndQuit();
+        var back = BootIntoCityAndQuit(TimeSpan.FromDays(7));
 
         Assert.True(back.MapTime - first.MapTime >= Week, $"the map stands at {back.MapTime}, not a week after {first.MapTime}");
         // The city view keeps stepping the map up to now, so the quit frame may save it a moment later still.

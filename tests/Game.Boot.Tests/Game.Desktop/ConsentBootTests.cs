@@ -148,7 +148,7 @@ public sealed class ConsentBootTests() : InProcessBoot("consent-boot")
         Assert.True(economy.Spend(new Veltara.Economy.CurrencyCost(new Veltara.Economy.CurrencyValue("id_coins", 30)), context, false));
         var granted = economy.Grant(new Veltara.Economy.CurrencyReward(new Veltara.Economy.CurrencyValue("id_coins", 20)), context);
         var pve = energies.Config!.PVEEnergy!;
-        var full = energies.Model![new Veltara.Energy.EnergyReference(pve)]!.TotalTicks(Veltara.Time.TimeUtils.Timestamp);
+        var full = energies.Model![new Veltara.Energy.EnergyReference(pve)]!.TotalTicks(Veltara.Time.ServerTime.Of(host).Timestamp);
         Assert.True(energies.Spend(new Veltara.Energy.EnergyCost(2) { Reference = new Veltara.Energy.EnergyReference(pve) }, context));
         energies.Grant(new Veltara.Energy.EnergyReward(1) { Reference = new Veltara.Energy.EnergyReference(pve) }, context);
         StepUntil(host, () => granted.IsCompleted, "the coins were not granted", 60);

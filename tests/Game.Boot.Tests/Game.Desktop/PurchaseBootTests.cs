@@ -17,12 +17,6 @@ public sealed class PurchaseBootTests() : InProcessBoot("purchase-boot")
 {
     private const string Pouch = "com.fenmarch.gems.pouch";
 
-    protected override void Dispose(bool disposing)
-    {
-        TimeUtils.Offset = TimeSpan.Zero;
-        base.Dispose(disposing);
-    }
-
     private sealed class Run : IDisposable
     {
         /// <param name="greeting">Started with only the welcome greeting of the main tutorial, left unanswered.</param>

@@ -53,11 +53,15 @@ public abstract class InProcessBoot(string name) : TempFolderTests(name)
         EngineObjectPool.ResetStatics();
     }
 
-    /// <summary>Clears the statics, builds the host and sets it on the loading road; the caller steps it.</summary>
-    protected static EngineHost Start(GameBootstrap bootstrap)
+    /// <summary>
+    /// Clears the statics, builds the host and sets it on the loading road; the caller steps it. The world's
+    /// server-corrected clock starts <paramref name="serverOffset"/> away from the computer's.
+    /// </summary>
+    protected static EngineHost Start(GameBootstrap bootstrap, TimeSpan serverOffset = default)
     {
         ClearStatics();
         var host = bootstrap.CreateHost();
+        Veltara.Time.ServerTime.Of(host).Offset = serverOffset;
         bootstrap.RegisterScenes(host);
         host.Scenes.LoadScene(LoadingScene.Name);
         return host;

@@ -58,7 +58,7 @@ public sealed class EconomyMovementsTrackingTests : IDisposable
     {
         var energies = _world.World.Resolve<EnergyManager>();
         var pve = new EnergyReference(energies.Config!.PVEEnergy);
-        var full = energies.Model![pve]!.TotalTicks(Veltara.Time.TimeUtils.Timestamp);
+        var full = energies.Model![pve]!.TotalTicks(new Veltara.Time.ServerTime().Timestamp);
 
         Assert.True(energies.Spend(new EnergyCost(2) { Reference = pve }, Shop()));
         energies.Grant(new EnergyReward(1) { Reference = pve }, Shop());

@@ -20,7 +20,7 @@ public sealed class RegeneratingEnergies
         var config = new GameConfig { EnergyConfig = new GameEnergyConfig() };
         config.EnergyConfig.Energies.AddRange([Pve, Pvp]);
         Manager = new EnergyManager(new EnergySetSource(Model), new ListCostSpender(), new ListRewardGranter(), null,
-            () => TimeUtils.Timestamp, () => EGameMode.E_CITY_BUILDING) { Toasts = new Game.Fenmarch.Tests.Economy.Core.RecordedToasts() };
+            () => new Veltara.Time.ServerTime().Timestamp, () => EGameMode.E_CITY_BUILDING) { Toasts = new Game.Fenmarch.Tests.Economy.Core.RecordedToasts() };
         _ = Manager.OnGameDataLoaded(config, Model);
     }
 
@@ -32,7 +32,7 @@ public sealed class RegeneratingEnergies
     public void Add(string energyId, long lastKnown, long fullIn, long bonus)
     {
         var config = new[] { Pve, Pvp, GoldRush }.Single(e => e.Id == energyId);
-        Model.Energy.AddValue(new EnergyValue(new DefinedEnergy(config), TimeUtils.Timestamp + fullIn, bonus) { LastKnownNormalTicks = lastKnown });
+        Model.Energy.AddValue(new EnergyValue(new DefinedEnergy(config), new Veltara.Time.ServerTime().Timestamp + fullIn, bonus) { LastKnownNormalTicks = lastKnown });
     }
 
     private sealed class DefinedEnergy(GameEnergyItem config) : EnergyReference(config)

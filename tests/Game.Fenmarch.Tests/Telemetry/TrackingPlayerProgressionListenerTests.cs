@@ -18,7 +18,7 @@ public sealed class TrackingPlayerProgressionListenerTests
     public TrackingPlayerProgressionListenerTests()
     {
         var manager = new TrackingManager(_tracker) { PlayerModel = new PlayerProgression.PlayerProgressionModel() };
-        _listener = new TrackingPlayerProgressionListener(manager, null, _energies.Manager, () => null, () => 0);
+        _listener = new TrackingPlayerProgressionListener(manager, null, _energies.Manager, () => null, () => 0, () => new Veltara.Time.ServerTime().Timestamp);
     }
 
     [Fact]

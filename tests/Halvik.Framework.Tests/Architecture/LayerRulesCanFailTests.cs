@@ -9,7 +9,7 @@ public sealed class LayerRulesCanFailTests
 
     private static readonly string[][] Levels = [["Low"], ["Mid"], ["High"]];
 
-    private static readonly string[] Free = ["Map/Model", "Map/View", "Bare/Low", "Bare/High", "Ambient"];
+    private static readonly string[] Free = ["Map/Model", "Map/View", "Bare/Low", "Bare/High", "Ambient", "Statics"];
 
     private static readonly SourceAreaMap Map = SourceAreaMap.Read(FixtureRoot, ["Low", "Mid", "High", .. Free]);
 
@@ -138,6 +138,21 @@ public sealed class LayerRulesCanFailTests
         ];
         Assert.Equal([prefix + "AmbientScope reads " + StaticLookups.AsyncLocalField + "AmbientScope.s_depth"], StaticLookups.Unknown(found, known));
         Assert.Equal([prefix + "AmbientByWorld no longer reads Engine.EngineHost.Current"], StaticLookups.Stale(found, known));
+    }
+
+    [Fact]
+    public void ASettableStaticIsFoundAsAFieldAPropertyAnEventOrAValuePerThreadButAConstantAReadOnlyOneAndTheCompilersOwnAreNot()
+    {
+        const string prefix = "Halvik.Framework.Tests.Architecture.Fixture.StaticsHeld";
+        var found = SettableStatics.Find(Tests.Location, type => Map.AreaOf(type) == "Statics");
+
+        Assert.Equal([prefix + "+Nested.s_count", prefix + ".Changed", prefix + ".Current", prefix + ".s_offset", prefix + ".s_perThread"], found);
+        // An allowed one is left out, and one allowed but gone is stale.
+        string[] allowed = [prefix + ".s_perThread", prefix + ".Gone"];
+        Assert.Equal([prefix + "+Nested.s_count is settable process-wide state", prefix + ".Changed is settable process-wide state",
+                      prefix + ".Current is settable process-wide state", prefix + ".s_offset is settable process-wide state"],
+                     SettableStatics.Unknown(found, allowed));
+        Assert.Equal([prefix + ".Gone is allowed but no longer there"], SettableStatics.Stale(found, allowed));
     }
 
     [Fact]

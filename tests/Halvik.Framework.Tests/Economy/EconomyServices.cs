@@ -18,6 +18,9 @@ public sealed class EconomyServices
     public readonly RecordingEventTracker Events = new();
     private readonly StandaloneContainer _container = StandaloneContainer.Create();
 
+    /// <summary>The clock the economy's energies are timed on.</summary>
+    public Veltara.Time.ServerTime Clock { get; } = new();
+
     public EconomyServices(bool analytics = true, params Installer[] more)
     {
         _container.Install(new EconomyInstaller()).Install(new EnergyInstaller());
@@ -37,7 +40,8 @@ public sealed class EconomyServices
             .AddInstance(EconomyDefinitions.Energies)
             .AddInstance<IEnergySetProvider>(new Player(this))
             .AddInstance<IEventTracker>(Events)
-            .AddInstance<ISessionWatcher>(new Online());
+            .AddInstance<ISessionWatcher>(new Online())
+            .AddInstance(Clock);
     }
 
     public T Resolve<T>()

@@ -135,7 +135,7 @@ public sealed class EnergyTests : EconomyDefinitions
     public async Task RewardsThatCannotLandFailWithTheEnergysReason(long amount, AddTicksMode mode)
     {
         var services = new EconomyServices().Start();
-        services.Energy.AddValue(new EnergyReference("stamina"), TimeUtils.Timestamp - 10, 0);
+        services.Energy.AddValue(new EnergyReference("stamina"), new ServerTime().Timestamp - 10, 0);
 
         var error = await Assert.ThrowsAsync<EnergyRewardException>(() => services.Resolve<IRewardGranter>().Grant(
             new EnergyReward(amount, null, mode) { Reference = new EnergyReference("stamina") }, null));
@@ -147,7 +147,7 @@ public sealed class EnergyTests : EconomyDefinitions
     public async Task AGrantAboveTheCapIsTrackedWithWhatWasLost()
     {
         var services = new EconomyServices().Start();
-        services.Energy.AddValue(new EnergyReference("stamina"), TimeUtils.Timestamp + 2 * StaminaRefresh, 0);
+        services.Energy.AddValue(new EnergyReference("stamina"), new ServerTime().Timestamp + 2 * StaminaRefresh, 0);
 
         await services.Resolve<IRewardGranter>().Grant(
             new EnergyReward(5, null, AddTicksMode.CapNormalAndDiscardOverflow) { Reference = new EnergyReference("stamina") },
@@ -168,7 +168,7 @@ public sealed class EnergyTests : EconomyDefinitions
     public async Task TooFewTicksRefuseTheCostAtLookup()
     {
         var services = new EconomyServices().Start();
-        services.Energy.AddValue(new EnergyReference("stamina"), TimeUtils.Timestamp + 5 * StaminaRefresh, 1);
+        services.Energy.AddValue(new EnergyReference("stamina"), new ServerTime().Timestamp + 5 * StaminaRefresh, 1);
         var cost = new EnergyCost(2) { Reference = new EnergyReference("stamina") };
 
         Assert.False(await services.Resolve<ICostSpender>().Validate(cost));

@@ -16,7 +16,6 @@ namespace Halvik.Framework.Tests.Login;
 /// </summary>
 public sealed class LoginHarness : IAsyncDisposable, ILoginErrorListener, ILoginRequestListener, ILoginUserListener, ILoginDataListener
 {
-    private readonly TimeSpan _offsetBefore = TimeUtils.Offset;
 
     private LoginHarness(LocalBackendPipeline pipeline)
     {
@@ -55,9 +54,12 @@ public sealed class LoginHarness : IAsyncDisposable, ILoginErrorListener, ILogin
         return harness;
     }
 
+    /// <summary>The clock the harness's logins correct.</summary>
+    public ServerTime Clock { get; } = new();
+
     public LoginService CreateLogin(ILoginErrorPreprocessor? preprocessor = null)
     {
-        var login = new LoginService(new UserServiceClient(Pipeline.Invoker), Users, Loader, preprocessor, Events);
+        var login = new LoginService(new UserServiceClient(Pipeline.Invoker), Users, Loader, preprocessor, Events) { Clock = Clock };
         login.AddErrorListener(this);
         login.AddRequestListener(this);
         login.AddUserListener(this);
@@ -92,7 +94,6 @@ public sealed class LoginHarness : IAsyncDisposable, ILoginErrorListener, ILogin
 
     public async ValueTask DisposeAsync()
     {
-        TimeUtils.Offset = _offsetBefore;
         await Pipeline.DisposeAsync();
     }
 }

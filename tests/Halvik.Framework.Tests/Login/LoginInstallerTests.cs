@@ -45,6 +45,7 @@ public sealed class LoginInstallerTests
     {
         var container = new DependencyContainer();
         container.Bind<CallInvoker>().ToInstance(new Veltara.GRPC.GRPCCallInvoker());
+        container.Bind<Veltara.Time.ServerTime>().ToInstance(new Veltara.Time.ServerTime());
         container.Bind<IAttrStorage>(StorageInstaller.PersistentTag).ToInstance(new MemoryAttrStorage());
         container.Bind<Veltara.ServerEvents.IEventTracker>().ToInstance(new Veltara.ServerEvents.RecordingEventTracker());
         container.Install(installer);

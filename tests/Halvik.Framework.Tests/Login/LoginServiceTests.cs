@@ -59,7 +59,7 @@ public sealed class LoginServiceTests : IAsyncLifetime
     {
         var login = _h.CreateLogin();
         // A device clock an hour ahead of the backend's.
-        var localNow = TimeUtils.Now - TimeUtils.Offset + TimeSpan.FromHours(1);
+        var localNow = ServerTime.DeviceUtcNow + TimeSpan.FromHours(1);
         login.UtcNow = () => localNow;
 
         var (called, error) = await LoginHarness.LoginAsync(login);
@@ -72,7 +72,7 @@ public sealed class LoginServiceTests : IAsyncLifetime
         Assert.True(_h.Users.UserHasRegistered);
         Assert.Equal(id, _h.Users.User.Id);
         Assert.NotEqual(0UL, _h.Users.SessionId);
-        Assert.Equal(_h.Data.Single().ServerTs.ToDateTime() - localNow, TimeUtils.Offset);
+        Assert.Equal(_h.Data.Single().ServerTs.ToDateTime() - localNow, _h.Clock.Offset);
         Assert.Single(_h.NewUsers);
         Assert.Single(_h.Events.Named(LoginService.EventNameLogin));
         Assert.Empty(_h.Errors);
@@ -195,14 +195,14 @@ public sealed class LoginServiceTests : IAsyncLifetime
     public async Task AnAbsorbedFailureStartsOfflineOnTheSavedData()
     {
         _h.Control.Fail(new BackendFault(BackendFaultKind.Unavailable) { Method = "Login" });
-        var offset = TimeUtils.Offset;
+        var offset = _h.Clock.Offset;
 
         var (called, error) = await LoginHarness.LoginAsync(_h.CreateLogin(new AbsorbingPreprocessor()));
 
         Assert.True(called);
         Assert.Null(error);
         Assert.Equal(1, _h.Loader.LocalLoads);
-        Assert.Equal(offset, TimeUtils.Offset);
+        Assert.Equal(offset, _h.Clock.Offset);
         Assert.Empty(_h.Data);
         Assert.Empty(_h.Events.Named(LoginService.EventNameLogin));
     }

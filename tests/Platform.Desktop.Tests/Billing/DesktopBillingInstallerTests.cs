@@ -165,6 +165,7 @@ public sealed class DesktopBillingInstallerTests : IDisposable
             .AddInstance<ICommandQueue>(new KeptQueue())
             .AddInstance<Veltara.GameData.ILocalModelSaves>(new NoSaves())
             .AddInstance<ISessionWatcher>(new Online())
+            .AddInstance(new Veltara.Time.ServerTime())
             .AddInstance<Veltara.AppEvents.IAppEvents>(new AppEventHub())
             .AddInstance<IStoreProductSource>(new Products())
             .AddInstance<Veltara.Economy.IProductConfigProvider>(new ProductRows(new Veltara.Economy.ProductItem("gems.small", 1f, null)))

@@ -73,17 +73,17 @@ public sealed class SocialLinkTests : IAsyncLifetime
     public void APictureIsSavedUnderTheUsersIdAndSize()
     {
         using var host = new EngineHost(new EngineHostOptions { DataFolder = _social.Folder });
-        PathsManager.Init();
+        var paths = new PathsManager(host);
         var user = new LoginUser(42, [new Account { Provider = Provider.Facebook, ExternalId = "100002" }], null);
         var nobody = new LoginUser(43, null, null);
         var results = new List<Error?>();
-        var link = new FacebookLink(_social.Facebook, false);
+        var link = new FacebookLink(_social.Facebook, false) { PhotoRoot = () => paths.TemporaryDataPath };
 
         link.UpdateUserPhoto(user, 50, results.Add);
         link.UpdateUserPhoto(nobody, 50, results.Add);
         _social.Pump();
 
-        var path = Path.Combine(PathsManager.TemporaryDataPath, "VTLoginFacebook", "42_50.png");
+        var path = Path.Combine(_social.Folder, "VTLoginFacebook", "42_50.png");
         Assert.Equal([null, null], results);
         Assert.True(File.Exists(path));
         Assert.Equal(path, user.GetPhotoPath(Provider.Facebook));

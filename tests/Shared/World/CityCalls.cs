@@ -60,11 +60,11 @@ internal static class CityCalls
 
     /// <summary>The server's clock moves on by this much, as a sync with the backend moves it; nothing else happens.</summary>
     public static void MoveServerClock(this WorldBuilder builder, long milliseconds) =>
-        TimeUtils.Offset += TimeSpan.FromMilliseconds(milliseconds);
+        ServerTime.Of(builder.Host).Offset += TimeSpan.FromMilliseconds(milliseconds);
 
     /// <summary>
     /// The server's time moves on by this much, as a sync with the backend moves it; the map catches up and a frame
-    /// passes. The builder puts the clock back when it is disposed.
+    /// passes.
     /// </summary>
     public static void PassServerTime(this WorldBuilder builder, long milliseconds)
     {

@@ -15,7 +15,6 @@ internal sealed class WorldBuilder : IDisposable
     public const float Frame = 1f / 60f;
 
     private readonly string _data = Directory.CreateTempSubdirectory("fenmarch-world-").FullName;
-    private readonly TimeSpan _serverOffset = Veltara.Time.TimeUtils.Offset;
 
     public WorldBuilder(int width = 1280, int height = 720, int seed = 7, params IInstaller[] extra)
     {
@@ -93,7 +92,6 @@ internal sealed class WorldBuilder : IDisposable
         World.Dispose();
         EngineObjectPool.ResetStatics();
         Host.Dispose();
-        Veltara.Time.TimeUtils.Offset = _serverOffset;
         Directory.Delete(_data, recursive: true);
     }
 }

@@ -4,6 +4,7 @@ using GameData;
 using Tracking;
 using Veltara.Dependency;
 using Veltara.Scheduler;
+using Veltara.Time;
 
 /// <summary>
 /// Owns one turn-based battle at a time: its setup, both teams with their active slots and bench, the chain of turn
@@ -65,6 +66,13 @@ public sealed partial class BattleManager : IUpdateable, IBattleTeamState, IBatt
     private BattleState? _currentState;
     private int _localSpeed = 1;
     private IBattleRandom? _random;
+
+    // The clock of this service's world, given by its container.
+    [RequiredDependency]
+    private ServerTime? _worldClock = null;
+
+    // Built by hand without a container (tests), it keeps a clock of its own, with no offset.
+    private ServerTime WorldClock => _worldClock ??= new ServerTime();
 
     public BattleManager()
     {
@@ -169,8 +177,10 @@ public sealed partial class BattleManager : IUpdateable, IBattleTeamState, IBatt
     /// <summary>Makes the action player of a newly loaded combatant; none plays everything at once.</summary>
     public Func<DragonBehaviour, IDragonActionPlayer?>? ActionPlayerFactory { get; set; }
 
+    private Func<long>? _clock;
+
     /// <summary>The server-corrected clock in Unix ms.</summary>
-    public Func<long> Clock { get; set; } = static () => Veltara.Time.TimeUtils.TimestampMilliseconds;
+    public Func<long> Clock { get => _clock ??= () => WorldClock.TimestampMilliseconds; set => _clock = value; }
 
     /// <summary>Developer builds may run the all-actions test battle; set from the build at construction.</summary>
     public bool DeveloperBuild { get; set; } = Veltara.ErrorHandling.DebugUtils.IsDebugBuild;

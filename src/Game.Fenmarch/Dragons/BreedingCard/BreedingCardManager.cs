@@ -56,7 +56,7 @@ public class BreedingCardManager : IGameManager, IUpdateable, IBreedingCardModel
     /// <summary>The server-corrected clock; tests step their own.</summary>
     public IMapClock Clock
     {
-        get => _clock ??= ServerClock.Instance;
+        get => _clock ??= ServerClock.Unshifted();
         set => _clock = value;
     }
 

@@ -107,7 +107,8 @@ public class OwnedDragonInstance : DragonInstance, ISimulateable, IIdentifiedIte
 
     public IDragonHabitat? GetAssignedHabitat() => _habitatAssigned;
 
-    public void CompleteWorkLoop() => _workCooldownTs = TimeUtils.TimestampMilliseconds;
+    /// <summary>Starts the rest after a work loop ended at <paramref name="nowMilliseconds"/>.</summary>
+    public void CompleteWorkLoop(long nowMilliseconds) => _workCooldownTs = nowMilliseconds;
 
     public void OnRestCompleted() => RestCompleted?.Invoke(this);
 

@@ -9,6 +9,7 @@ using Veltara.Economy;
 using Veltara.GameData;
 using Veltara.GameManagers;
 using Veltara.Logging;
+using Veltara.Time;
 
 namespace CandyCauldron;
 
@@ -29,6 +30,13 @@ public class CandyCauldronManager : IGameManager, ICandyCraftingRules
     private readonly WeightedList<DragonRarityData> _sharedRarityWeightedList;
     private readonly WeightedList<DragonDefinitionConfig> _sharedDragonsWeightedList;
     private readonly Random _random;
+
+    // The clock of this service's world, given by its container.
+    [RequiredDependency]
+    private ServerTime? _worldClock = null;
+
+    // Built by hand without a container (tests), it keeps a clock of its own, with no offset.
+    private ServerTime WorldClock => _worldClock ??= new ServerTime();
 
     [OptionalDependency]
     private StorageManager? _storageManager;
@@ -676,7 +684,7 @@ public class CandyCauldronManager : IGameManager, ICandyCraftingRules
         return _combinationsByRarity.TryGetValue(rarity.Id, out var bits) ? bits : [];
     }
 
-    private long Now => _tileMapManager?.Clock.NowMilliseconds ?? Veltara.Time.TimeUtils.TimestampMilliseconds;
+    private long Now => _tileMapManager?.Clock.NowMilliseconds ?? WorldClock.TimestampMilliseconds;
 
     private static int Bit(DragonElement element) => 1 << (int)element;
 

@@ -36,8 +36,15 @@ public class EnergyManager : IGameManager, IUpdateable
     private EnergySet? _model;
     private readonly HashSet<string> _undefinedReported = new(StringComparer.Ordinal);
     private GameEnergyConfig? _config;
-    private Func<long> _now = () => TimeUtils.Timestamp;
+    private Func<long>? _now;
     private Func<EGameMode?>? _gameMode;
+
+    // The clock of this service's world, given by its container.
+    [RequiredDependency]
+    private ServerTime? _worldClock = null;
+
+    // Built by hand without a container (tests), it keeps a clock of its own, with no offset.
+    private ServerTime WorldClock => _worldClock ??= new ServerTime();
 
     [RequiredDependency]
     private GameStateManager? _state = null;
@@ -103,7 +110,7 @@ public class EnergyManager : IGameManager, IUpdateable
             return;
         }
 
-        var now = _now();
+        var now = Now();
         foreach (var value in _model.ToList())
         {
             // A saved energy the configuration no longer defines cannot be computed; it must not stop the others.
@@ -166,7 +173,7 @@ public class EnergyManager : IGameManager, IUpdateable
     {
         ArgumentNullException.ThrowIfNull(energyConfig);
         var value = _energySetProvider?.Energy?[energyConfig];
-        var missing = energyConfig.Cap - (value?.TotalTicks(_now()) ?? 0);
+        var missing = energyConfig.Cap - (value?.TotalTicks(Now()) ?? 0);
         if (missing > 0)
         {
             Grant(new EnergyReward(missing) { Reference = new EnergyReference(energyConfig) }, ctxt);
@@ -181,7 +188,7 @@ public class EnergyManager : IGameManager, IUpdateable
     private void ShowFloatingMessage(string textKey) => Toasts.ShowMessage(new LocalizeTextKey(textKey));
 
     private bool HasEnergy(GameEnergyItem? energy) =>
-        energy != null && _model?[energy] is { } value && value.TotalTicks(_now()) > 0;
+        energy != null && _model?[energy] is { } value && value.TotalTicks(Now()) > 0;
 
     private static void LogFailure(Task task, string what)
     {
@@ -193,4 +200,7 @@ public class EnergyManager : IGameManager, IUpdateable
         task.ContinueWith(t => Log.e(Tag, what + " failed: " + t.Exception?.GetBaseException().Message), CancellationToken.None,
             TaskContinuationOptions.OnlyOnFaulted | TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
+
+    // The time the manager was given, else its world's server-corrected clock, in seconds.
+    private long Now() => _now?.Invoke() ?? WorldClock.Timestamp;
 }

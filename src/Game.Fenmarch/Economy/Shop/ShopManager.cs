@@ -42,7 +42,7 @@ public class ShopManager : IGameManager
     private ShopConfig _config = new();
     private ShopModel _model = new();
     private List<BaseShopItemConfig> _allItems = new();
-    private Func<long> _now = () => TimeUtils.Timestamp;
+    private Func<long>? _now;
 
     public ShopManager()
     {
@@ -122,7 +122,7 @@ public class ShopManager : IGameManager
     {
         if (_model.TutorialFinishedTimestamp < 1)
         {
-            _model.TutorialFinishedTimestamp = _now();
+            _model.TutorialFinishedTimestamp = Now();
         }
     }
 
@@ -352,6 +352,13 @@ public class ShopManager : IGameManager
         });
 
     /// <summary>Where the player is told what is missing; the container gives it, one made by hand is given it.</summary>
+    // The clock of this service's world, given by its container.
+    [RequiredDependency]
+    private ServerTime? _worldClock = null;
+
+    // Built by hand without a container (tests), it keeps a clock of its own, with no offset.
+    private ServerTime WorldClock => _worldClock ??= new ServerTime();
+
     [RequiredDependency]
     [AllowNull]
     public required Economy.IToastMessages Toasts { get; init => field = MissingDependencyException.ThrowIfNull(value, this); }
@@ -412,7 +419,7 @@ public class ShopManager : IGameManager
             return true;
         }
 
-        var now = _now();
+        var now = Now();
         return start <= now && now < end;
     }
 
@@ -455,4 +462,7 @@ public class ShopManager : IGameManager
     private void RelayBought() => BoughtBuildingsChanged?.Invoke();
 
     private void RelaySeen() => SeenBuildingsChanged?.Invoke();
+
+    // The time the manager was given, else its world's server-corrected clock, in seconds.
+    private long Now() => _now?.Invoke() ?? WorldClock.Timestamp;
 }

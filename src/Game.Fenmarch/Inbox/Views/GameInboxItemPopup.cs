@@ -162,7 +162,7 @@ public class GameInboxItemPopup : Utils.BaseUiScreen
     {
         _lastTextUpdate = _context!.Milliseconds();
         var now = TimeSpan.FromMilliseconds(_context.Milliseconds());
-        if (_endsAtText != null) _endsAtText.Text = _context.Text("TID_GAME_INBOX_ITEM_ENDS_AT", GameInboxListItem.Duration(Model!.EndsAt - now));
+        if (_endsAtText != null) _endsAtText.Text = _context.Text("TID_GAME_INBOX_ITEM_ENDS_AT", GameInboxListItem.Duration(Model!.EndsAt - now, Veltara.Time.TimeUtils.TextsOf(this)));
     }
 
     private void ShowSenderPicture(GameInboxItemModel model, GameInboxViewContext context)

@@ -132,8 +132,8 @@ public class GameInboxListItem : SceneComponent
         var minutes = (Math.Max(0, (long)ends.TotalMinutes), Math.Max(0, (long)since.TotalMinutes));
         if (Model.TextsMinutes != minutes)
         {
-            Model.EndsAtText = _context.Text("TID_GAME_INBOX_ITEM_ENDS_AT", Duration(ends));
-            Model.SinceText = _context.Text("TID_GAME_INBOX_ITEM_SINCE", Duration(since));
+            Model.EndsAtText = _context.Text("TID_GAME_INBOX_ITEM_ENDS_AT", Duration(ends, TimeUtils.TextsOf(this)));
+            Model.SinceText = _context.Text("TID_GAME_INBOX_ITEM_SINCE", Duration(since, TimeUtils.TextsOf(this)));
             Model.TextsMinutes = minutes;
         }
 
@@ -142,9 +142,9 @@ public class GameInboxListItem : SceneComponent
     }
 
     /// <summary>One unit, day, hour or minute, rounded down; never below zero.</summary>
-    public static string Duration(TimeSpan span) =>
+    public static string Duration(TimeSpan span, Veltara.Locale.ILocalization? texts) =>
         TimeUtils.GetLocalizedTimeWithTypes(span < TimeSpan.Zero ? TimeSpan.Zero : span, s_units, 1, RoundingMode.FLOOR, separateNumberAndUnit: false,
-            userShortUnits: false, showZeroValues: true);
+            userShortUnits: false, showZeroValues: true, texts: texts);
 
     public void OnPressed()
     {

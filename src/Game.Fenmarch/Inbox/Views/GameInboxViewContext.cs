@@ -42,7 +42,7 @@ public sealed class GameInboxViewContext(GameInboxManager manager)
     public Action? DeliverPendingDragonRewards { get; init; }
 
     /// <summary>Unix milliseconds that time the refresh of the time texts; tests move it.</summary>
-    public Func<long> Milliseconds { get; init; } = () => TimeUtils.TimestampMilliseconds;
+    public Func<long> Milliseconds { get; init; } = () => manager.NowMilliseconds;
 
     /// <summary>Hands the viewer what the economy's result popup gives its own; a message with rewards needs it.</summary>
     public void InitRewardsViewer(RewardsViewer viewer)

@@ -26,6 +26,13 @@ public partial class AddressableLoader<T> : IUpdateable where T : class
         set => _maxRequests = Math.Max(1, value);
     }
 
+    // The clock of this service's world, given by its container.
+    [RequiredDependency]
+    private ServerTime? _worldClock = null;
+
+    // Built by hand without a container (tests), it keeps a clock of its own, with no offset.
+    private ServerTime WorldClock => _worldClock ??= new ServerTime();
+
     [RequiredDependency]
     public IUpdateScheduler? Scheduler
     {
@@ -57,8 +64,10 @@ public partial class AddressableLoader<T> : IUpdateable where T : class
     [OptionalDependency]
     public IDownloadFeedback? Feedback { get; set; }
 
+    private Func<long>? _clock;
+
     /// <summary>The clock of the grace time, in Unix milliseconds.</summary>
-    public Func<long> Clock { get; set; } = () => TimeUtils.TimestampMilliseconds;
+    public Func<long> Clock { get => _clock ??= () => WorldClock.TimestampMilliseconds; set => _clock = value; }
 
     public int PendingCount => _pendingRequests.Count;
 

@@ -76,7 +76,7 @@ public abstract class BackgroundLoadingRequest
         || (identifyParams.IntParam == IdentifyParams.IntParam
             && string.Equals(identifyParams.StringParam, IdentifyParams.StringParam, StringComparison.Ordinal));
 
-    protected void StampStart() => LoadStartTimestampMS = TimeUtils.TimestampMilliseconds;
+    protected void StampStart() => LoadStartTimestampMS = ServerTime.Of(Host ?? throw new InvalidOperationException("A load is made in a world: none was given.")).TimestampMilliseconds;
 
     /// <summary>
     /// Settles a finished catalogue load: a success is kept and reported, a failure retried later and, once out of

@@ -97,6 +97,13 @@ public class GameLoaderManager : IGameManager, IUpdateable, IBattleSceneLoader, 
     [OptionalDependency]
     public IGlobalErrorHandler? ErrorHandler { get; set; }
 
+    // The clock of this service's world, given by its container.
+    [RequiredDependency]
+    private ServerTime? _worldClock = null;
+
+    // Built by hand without a container (tests), it keeps a clock of its own, with no offset.
+    private ServerTime WorldClock => _worldClock ??= new ServerTime();
+
     [RequiredDependency]
     public Veltara.ServerEvents.IEventTracker? EventTracker { get; set; }
 
@@ -132,7 +139,9 @@ public class GameLoaderManager : IGameManager, IUpdateable, IBattleSceneLoader, 
     [RequiredDependency]
     public BackgroundLoaderManager? BackgroundLoader { get; set; }
 
-    public Func<long> Clock { get; set; } = () => TimeUtils.TimestampMilliseconds;
+    private Func<long>? _clock;
+
+    public Func<long> Clock { get => _clock ??= () => WorldClock.TimestampMilliseconds; set => _clock = value; }
 
     [RequiredDependency]
     public IGameConfigProvider? ConfigProvider { get; set; }

@@ -46,6 +46,9 @@ public class GameModel : BaseGameModel, ISerializationCallbackReceiver, IDragons
     [SerializeField]
     private long _lastSavedDataTimeStamp;
 
+    [NonSerialized]
+    private Func<long>? _saveClock;
+
     [SerializeField]
     private long _timeTraveled;
 
@@ -138,6 +141,9 @@ public class GameModel : BaseGameModel, ISerializationCallbackReceiver, IDragons
     }
 
     public override long SavedAt => _lastSavedDataTimeStamp;
+
+    /// <summary>Stamps each save at <paramref name="clock"/>'s time (milliseconds): the clock of the model's world.</summary>
+    public void StampSavesWith(Func<long> clock) => _saveClock = clock ?? throw new ArgumentNullException(nameof(clock));
 
     public override long SaveCount => _saveCount;
 
@@ -235,9 +241,9 @@ public class GameModel : BaseGameModel, ISerializationCallbackReceiver, IDragons
 
     public virtual void OnBeforeSerialize()
     {
-        if (_lastSavedDataTimeStamp != 0)
+        if (_lastSavedDataTimeStamp != 0 && _saveClock is { } clock)
         {
-            _lastSavedDataTimeStamp = TimeUtils.TimestampMilliseconds;
+            _lastSavedDataTimeStamp = clock();
         }
 
         _saveCount++;

@@ -103,7 +103,9 @@ public class GameSettingsBlockDownloadContent : SceneComponent
 
     }
 
-    public Func<long> Clock { get; set; } = () => TimeUtils.TimestampMilliseconds;
+    private Func<long>? _clock;
+
+    public Func<long> Clock { get => _clock ??= () => Veltara.Time.ServerTime.Of(this).TimestampMilliseconds; set => _clock = value; }
 
     /// <summary>The download the band shows; none until the popup that holds the band is given it.</summary>
     public AddressableAssetsManager? Manager { get; set; }

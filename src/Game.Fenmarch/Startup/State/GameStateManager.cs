@@ -26,6 +26,13 @@ public class GameStateManager : Veltara.GameManagers.IGameManager, IGameState
     private readonly RenderSettingsData _renderSettingsPrimary = new();
     private readonly RenderSettingsData _renderSettingsSecondary = new();
 
+    // The clock of this service's world, given by its container.
+    [RequiredDependency]
+    private ServerTime? _worldClock = null;
+
+    // Built by hand without a container (tests), it keeps a clock of its own, with no offset.
+    private ServerTime WorldClock => _worldClock ??= new ServerTime();
+
     [RequiredDependency]
     private IAppEvents? _appEvents = null;
 
@@ -61,9 +68,10 @@ public class GameStateManager : Veltara.GameManagers.IGameManager, IGameState
     public EngineHost? Host { get; set; }
 
     private EngineHost World => MissingDependencyException.ThrowIfNull(Host, this, nameof(Host));
+    private Func<long>? _clock;
 
     /// <summary>The clock bottleneck windows are measured on, in Unix milliseconds.</summary>
-    public Func<long> Clock { get; set; } = () => TimeUtils.TimestampMilliseconds;
+    public Func<long> Clock { get => _clock ??= () => WorldClock.TimestampMilliseconds; set => _clock = value; }
 
     /// <summary>The device's service; taken from the platform when all managers are loaded unless set before.</summary>
     public IAdaptivePerformance? AdaptivePerformanceSource { get; set; }
@@ -143,9 +151,10 @@ public class GameStateManager : Veltara.GameManagers.IGameManager, IGameState
         }
 
         _adaptivePerformancesConfig = (config as GameConfig)?.AdaptivePerformancesConfig;
-        if (_models?.Model is { LastSavedDataTimeStamp: 0 } gameModel)
+        if (_models?.Model is { } gameModel)
         {
-            gameModel.LastSavedDataTimeStamp = Clock();
+            gameModel.StampSavesWith(() => Clock());
+            if (gameModel.LastSavedDataTimeStamp == 0) gameModel.LastSavedDataTimeStamp = Clock();
         }
 
         return Task.CompletedTask;

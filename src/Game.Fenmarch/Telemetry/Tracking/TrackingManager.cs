@@ -25,6 +25,13 @@ public partial class TrackingManager : Veltara.GameManagers.IGameManager, Dragon
     public const string GameGroup = "game";
     public const string FreeCurrency = "free";
 
+    // The clock of this service's world, given by its container.
+    [RequiredDependency]
+    private ServerTime? _worldClock = null;
+
+    // Built by hand without a container (tests), it keeps a clock of its own, with no offset.
+    private ServerTime WorldClock => _worldClock ??= new ServerTime();
+
     [RequiredDependency]
     private IEventTracker? _eventTracker = null;
 
@@ -119,7 +126,7 @@ public partial class TrackingManager : Veltara.GameManagers.IGameManager, Dragon
 
         _trackingMapHealing = new TrackingMapHealingListener(map, this);
         _trackingPlayerProgression = new TrackingPlayerProgressionListener(this, _progression,
-            Energy, () => _models?.Model, () => map?.GetTotalCursedTerrainHealedCount() ?? 0);
+            Energy, () => _models?.Model, () => map?.GetTotalCursedTerrainHealedCount() ?? 0, () => WorldClock.Timestamp);
         ListenToProgression(_boundGoals, _progression);
 
         _storage = _boundStorage;
@@ -233,7 +240,7 @@ public partial class TrackingManager : Veltara.GameManagers.IGameManager, Dragon
     public void TrackNewPlayerEnergyEarning(EnergySet playerEnergySet) => Guard(() =>
     {
         var energies = Energies ?? throw new MissingDependencyException(typeof(IEnergyConfigProvider), this);
-        var now = TimeUtils.Timestamp;
+        var now = WorldClock.Timestamp;
         foreach (var value in playerEnergySet)
         {
             var amount = value.TotalTicks(now);

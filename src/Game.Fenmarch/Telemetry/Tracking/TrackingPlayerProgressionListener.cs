@@ -17,15 +17,17 @@ public class TrackingPlayerProgressionListener
     private readonly EnergyManager? _energyManager;
     private readonly Func<GameModel?> _model;
     private readonly Func<int> _healedPatches;
+    private readonly Func<long> _now;
 
     public TrackingPlayerProgressionListener(TrackingManager trackingManager, PlayerProgression.PlayerProgressionManager? playerProgressionManager,
-        EnergyManager? energyManager, Func<GameModel?> model, Func<int> healedPatches)
+        EnergyManager? energyManager, Func<GameModel?> model, Func<int> healedPatches, Func<long> now)
     {
         _trackingManager = trackingManager ?? throw new ArgumentNullException(nameof(trackingManager));
         _playerProgressionManager = playerProgressionManager;
         _energyManager = energyManager;
         _model = model ?? throw new ArgumentNullException(nameof(model));
         _healedPatches = healedPatches ?? throw new ArgumentNullException(nameof(healedPatches));
+        _now = now ?? throw new ArgumentNullException(nameof(now));
         if (_playerProgressionManager != null)
         {
             _playerProgressionManager.LevelChanged += OnPlayerLevelChanged;
@@ -65,11 +67,11 @@ public class TrackingPlayerProgressionListener
         var config = _energyManager?.Config;
         if (id != null && id == config?.PVEEnergy?.Id)
         {
-            _trackingManager.TrackPveEnergyEarningOverTime(energyIncrease, energyValue.TotalTicks(TimeUtils.Timestamp));
+            _trackingManager.TrackPveEnergyEarningOverTime(energyIncrease, energyValue.TotalTicks(_now()));
         }
         else if (id != null && id == config?.PVPEnergy?.Id)
         {
-            _trackingManager.TrackPvpEnergyEarningOverTime(energyIncrease, energyValue.TotalTicks(TimeUtils.Timestamp));
+            _trackingManager.TrackPvpEnergyEarningOverTime(energyIncrease, energyValue.TotalTicks(_now()));
         }
         else
         {

@@ -14,7 +14,9 @@ public class HudTimerLabel : SceneComponent
     [field: SerializeField]
     public TextLabel? Label { get; set; }
 
-    public Func<long> Now { get; set; } = () => TimeUtils.TimestampMilliseconds;
+    private Func<long>? _now;
+
+    public Func<long> Now { get => _now ??= () => Veltara.Time.ServerTime.Of(this).TimestampMilliseconds; set => _now = value; }
 
     public void SetTimestamp(long finishMs)
     {
@@ -32,6 +34,6 @@ public class HudTimerLabel : SceneComponent
         if (seconds == _shownSeconds) return;
         _shownSeconds = seconds;
         Label.Text = TimeUtils.GetLocalizedTimeWithTypes(TimeSpan.FromSeconds(seconds), TimeUtils.StandardTimeType, 2,
-            RoundingMode.FLOOR, false, true, true);
+            RoundingMode.FLOOR, false, true, true, TimeUtils.TextsOf(this));
     }
 }

@@ -89,8 +89,10 @@ public class TileMapActionButton : SceneComponent, IPointerDownHandler, IPointer
     /// <summary>Translates the "free" caption; the key itself without one.</summary>
     public Func<string, string> Translate { get; set; } = key => key;
 
+    private Func<long>? _now;
+
     /// <summary>Server-corrected Unix time in ms.</summary>
-    public Func<long> Now { get; set; } = () => TimeUtils.TimestampMilliseconds;
+    public Func<long> Now { get => _now ??= () => Veltara.Time.ServerTime.Of(this).TimestampMilliseconds; set => _now = value; }
 
     public TileNodeButtonModel? CurrentModel { get; private set; }
 
@@ -211,7 +213,7 @@ public class TileMapActionButton : SceneComponent, IPointerDownHandler, IPointer
         if (seconds == _countdownSeconds && _countdownText is not null) return _countdownText;
         _countdownSeconds = seconds;
         return _countdownText = TimeUtils.GetLocalizedTimeWithTypes(TimeSpan.FromMilliseconds(left), TimeUtils.StandardTimeType, 2,
-            RoundingMode.ROUND, false, false, true);
+            RoundingMode.ROUND, false, false, true, TimeUtils.TextsOf(this));
     }
 
     protected override void Update()

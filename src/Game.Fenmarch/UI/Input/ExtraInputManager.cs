@@ -66,8 +66,10 @@ public class ExtraInputManager : SceneComponent
     /// <summary>Share of the pan velocity kept per sixtieth of a second after release.</summary>
     public float InertiaRatio { get; set; } = 0.75f;
 
+    private Func<long>? _clock;
+
     /// <summary>Milliseconds on the server-corrected clock; replaceable for tests.</summary>
-    internal Func<long> Clock { get; set; } = static () => TimeUtils.TimestampMilliseconds;
+    internal Func<long> Clock { get => _clock ??= () => Veltara.Time.ServerTime.Of(this).TimestampMilliseconds; set => _clock = value; }
 
     public event Action? OnSwipeLeft;
     public event Action? OnSwipeRight;

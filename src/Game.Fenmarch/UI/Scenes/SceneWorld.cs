@@ -30,13 +30,14 @@ public sealed class SceneWorld : IDisposable, IBaseGameConfigProvider, IBaseGame
     private readonly EngineHost _host;
     private readonly ContentInstaller _content;
     private readonly SceneObject _events;
-    private readonly WorldClock _clock = new();
+    private readonly WorldClock _clock;
     private CityManagementController? _city;
     private CityHudController? _hud;
 
     private SceneWorld(EngineHost host, GameConfig config, GameModel model, IReadOnlyList<IInstaller> extra)
     {
         _host = host;
+        _clock = new WorldClock(Veltara.Time.ServerTime.Of(host));
         Config = config;
         Model = model;
         Texts = BundledTexts.Load(Application.StreamingAssetsPath);
@@ -367,13 +368,13 @@ public sealed class SceneWorld : IDisposable, IBaseGameConfigProvider, IBaseGame
 
     // A clock of the world's own, so that a timer reads the same in every run of a scene: it stands still from the
     // world's start, moved on by PassTime and, as the game's clock, by a change of the server's offset.
-    private sealed class WorldClock : TileMap.IMapClock
+    private sealed class WorldClock(Veltara.Time.ServerTime time) : TileMap.IMapClock
     {
-        private readonly long _start = TileMap.ServerClock.Instance.NowMilliseconds;
-        private readonly TimeSpan _startOffset = Veltara.Time.TimeUtils.Offset;
+        private readonly long _start = time.TimestampMilliseconds;
+        private readonly TimeSpan _startOffset = time.Offset;
         private long _passed;
 
-        public long NowMilliseconds => _start + _passed + (long)(Veltara.Time.TimeUtils.Offset - _startOffset).TotalMilliseconds;
+        public long NowMilliseconds => _start + _passed + (long)(time.Offset - _startOffset).TotalMilliseconds;
 
         public void Pass(long milliseconds) => _passed += milliseconds;
     }

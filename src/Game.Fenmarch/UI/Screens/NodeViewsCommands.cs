@@ -19,19 +19,21 @@ public static class NodeViewsCommands
     public const string NoHabitatOpenedMessage = "No-habitat popup opened for ";
     private const string Tag = nameof(NodeViewsCommands);
 
-    public static void Register(DeveloperConsole console, Func<Dragons.DragonsManager?> dragons)
+    /// <summary>Adds the commands; the clock commands move <paramref name="clock"/>, the console's world's.</summary>
+    public static void Register(DeveloperConsole console, Func<Dragons.DragonsManager?> dragons, Veltara.Time.ServerTime clock)
     {
+        ArgumentNullException.ThrowIfNull(clock);
         ArgumentNullException.ThrowIfNull(console);
         ArgumentNullException.ThrowIfNull(dragons);
         console.Application.AddCommand(TimeCommand, new ConsoleCommand
         {
             Description = "time skip <minutes>: move the game clock on",
-            Delegate = command => console.WriteLine(Skip(command.Arguments)),
+            Delegate = command => console.WriteLine(Skip(clock, command.Arguments)),
         });
         console.Application.AddCommand(ClockCommand, new ConsoleCommand
         {
             Description = "clock +<seconds>: move the game clock on",
-            Delegate = command => console.WriteLine(Clock(command.Arguments)),
+            Delegate = command => console.WriteLine(Clock(clock, command.Arguments)),
         });
         console.Application.AddCommand(NoHabitatCommand, new ConsoleCommand
         {
@@ -40,26 +42,28 @@ public static class NodeViewsCommands
         });
     }
 
-    public static string Skip(IReadOnlyList<string> arguments)
+    public static string Skip(Veltara.Time.ServerTime clock, IReadOnlyList<string> arguments)
     {
+        ArgumentNullException.ThrowIfNull(clock);
         ArgumentNullException.ThrowIfNull(arguments);
         if (arguments.Count < 2 || arguments[0] != SkipArgument
             || !int.TryParse(arguments[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var minutes) || minutes <= 0)
             return "usage: time skip <minutes>";
-        Veltara.Time.TimeUtils.Offset += TimeSpan.FromMinutes(minutes);
+        clock.Offset += TimeSpan.FromMinutes(minutes);
         var text = SkippedMessage.Replace("{0}", minutes.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
         Debug.Log(text);
         return text;
     }
 
     /// <summary>Moves the clock on by whole seconds; only forward, since timers already ended must not run again.</summary>
-    public static string Clock(IReadOnlyList<string> arguments)
+    public static string Clock(Veltara.Time.ServerTime clock, IReadOnlyList<string> arguments)
     {
+        ArgumentNullException.ThrowIfNull(clock);
         ArgumentNullException.ThrowIfNull(arguments);
         if (arguments.Count != 1 || !arguments[0].StartsWith('+')
             || !int.TryParse(arguments[0].AsSpan(1), NumberStyles.None, CultureInfo.InvariantCulture, out var seconds) || seconds <= 0)
             return "usage: clock +<seconds>";
-        Veltara.Time.TimeUtils.Offset += TimeSpan.FromSeconds(seconds);
+        clock.Offset += TimeSpan.FromSeconds(seconds);
         var text = ClockMessage.Replace("{0}", seconds.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
         Debug.Log(text);
         return text;

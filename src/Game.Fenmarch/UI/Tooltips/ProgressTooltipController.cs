@@ -17,11 +17,19 @@ public class ProgressTooltipController : SceneComponent
 
     public TextLabel? TimeText { get => _timeText; set => _timeText = value; }
 
+    private Func<long>? _nowMilliseconds;
+
     /// <summary>Server-corrected Unix milliseconds.</summary>
-    public Func<long> NowMilliseconds { get; set; } = () => TimeUtils.TimestampMilliseconds;
+    public Func<long> NowMilliseconds { get => _nowMilliseconds ??= () => Veltara.Time.ServerTime.Of(this).TimestampMilliseconds; set => _nowMilliseconds = value; }
 
     /// <summary>Writes the seconds left; the shared time text unless told otherwise.</summary>
-    public Func<int, string> DurationText { get; set; } = seconds => TimeUtils.FormatTime((long)seconds, true);
+    private Func<int, string>? _durationText;
+
+    public Func<int, string> DurationText
+    {
+        get => _durationText ??= seconds => TimeUtils.FormatTime((long)seconds, true, TimeUtils.TextsOf(this));
+        set => _durationText = value;
+    }
 
     public int TimeRemainingLast => _timeRemainingLast;
 

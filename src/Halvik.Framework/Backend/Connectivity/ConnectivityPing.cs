@@ -13,6 +13,17 @@ public class ConnectivityPing : IConnectivityChecker, IUpdateable
 {
     public const string PingRpcName = "Ping";
 
+    // The main thread of this service's world, where the answers are handled.
+    [OptionalDependency]
+    private MainThreadActionDispatcher? _dispatcher = null;
+
+    /// <summary>The main thread of the world the answers are handled in; the bound one unless set.</summary>
+    public MainThreadActionDispatcher? Dispatcher
+    {
+        get => _dispatcher;
+        set => _dispatcher = value;
+    }
+
     [RequiredDependency]
     private IGRPCRequestContext? _grpcRequestContext = null;
 
@@ -117,7 +128,7 @@ public class ConnectivityPing : IConnectivityChecker, IUpdateable
             return;
         }
 
-        call.ContinueWithOnMainThread(t =>
+        call.ContinueWithOnMainThread(_dispatcher, t =>
         {
             if (t.IsCompletedSuccessfully)
             {

@@ -15,6 +15,13 @@ public class ConnectivityService : ISessionWatcher, IConnectivityWatcher, ILogin
 {
     public const string FirstSessionOnlineDetails = "First session should be online";
 
+    // The clock of this service's world, given by its container.
+    [RequiredDependency]
+    private ServerTime? _worldClock = null;
+
+    // Built by hand without a container (tests), it keeps a clock of its own, with no offset.
+    private ServerTime WorldClock => _worldClock ??= new ServerTime();
+
     [RequiredDependency]
     private IAppEvents? _appEvents = null;
 
@@ -63,8 +70,10 @@ public class ConnectivityService : ISessionWatcher, IConnectivityWatcher, ILogin
 
     public long OfflineSessionTimeout { get; set; } = 120;
 
+    private Func<long>? _serverTimestamp;
+
     /// <summary>The server-corrected Unix seconds; tests move it.</summary>
-    public Func<long> ServerTimestamp { get; set; } = () => TimeUtils.Timestamp;
+    public Func<long> ServerTimestamp { get => _serverTimestamp ??= () => WorldClock.Timestamp; set => _serverTimestamp = value; }
 
     public SessionMode Session => _session;
 

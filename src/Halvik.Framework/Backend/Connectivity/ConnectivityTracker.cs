@@ -18,6 +18,13 @@ public class ConnectivityTracker : IConnectivityTracker
     public const string AttrKeyRestartSuggested = "restart_suggested";
     public const string AttrKeyConnectivity = "connectivity";
 
+    // The clock of this service's world, given by its container.
+    [RequiredDependency]
+    private ServerTime? _worldClock = null;
+
+    // Built by hand without a container (tests), it keeps a clock of its own, with no offset.
+    private ServerTime WorldClock => _worldClock ??= new ServerTime();
+
     [RequiredDependency]
     private IAppEvents? _appEvents = null;
 
@@ -44,8 +51,10 @@ public class ConnectivityTracker : IConnectivityTracker
         _storage = storage;
     }
 
+    private Func<long>? _serverTimestamp;
+
     /// <summary>The server-corrected Unix seconds the records are stamped with; tests move it.</summary>
-    public Func<long> ServerTimestamp { get; set; } = () => TimeUtils.Timestamp;
+    public Func<long> ServerTimestamp { get => _serverTimestamp ??= () => WorldClock.Timestamp; set => _serverTimestamp = value; }
 
     public SessionData? CurrentSessionData { get; private set; }
 

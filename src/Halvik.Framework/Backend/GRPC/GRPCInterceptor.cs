@@ -1,3 +1,4 @@
+using Veltara.Dependency;
 using Grpc.Core;
 using Grpc.Core.Interceptors;
 using Veltara.Platform;
@@ -12,6 +13,17 @@ namespace Veltara.GRPC;
 /// </summary>
 public abstract class GRPCInterceptor : Interceptor
 {
+    // The main thread of the interceptor's world, where the answers are handled.
+    [OptionalDependency]
+    private MainThreadActionDispatcher? _dispatcher = null;
+
+    /// <summary>The main thread of the world the answers are handled in; the bound one unless set.</summary>
+    public MainThreadActionDispatcher? Dispatcher
+    {
+        get => _dispatcher;
+        set => _dispatcher = value;
+    }
+
     public enum CallType
     {
         BlockingUnary = 0,
@@ -188,7 +200,7 @@ public abstract class GRPCInterceptor : Interceptor
     private sealed class CallClosure(GRPCInterceptor owner, CallData callData)
     {
         public void WatchHeaders(Task<Metadata> headers) =>
-            headers.ContinueWithOnMainThread(t => owner.OnResponseHeaders(callData, t.Result),
+            headers.ContinueWithOnMainThread(owner._dispatcher, t => owner.OnResponseHeaders(callData, t.Result),
                 TaskContinuationOptions.OnlyOnRanToCompletion | TaskContinuationOptions.ExecuteSynchronously);
 
         /// <summary>
@@ -196,7 +208,7 @@ public abstract class GRPCInterceptor : Interceptor
         /// headers have settled too, so the same pass reports them first, then the response or the failure.
         /// </summary>
         public void WatchResponse<TResponse>(Task<Metadata> headers, Task<TResponse> response) =>
-            response.ContinueWithOnMainThread(t =>
+            response.ContinueWithOnMainThread(owner._dispatcher, t =>
             {
                 if (headers.IsCompletedSuccessfully)
                 {

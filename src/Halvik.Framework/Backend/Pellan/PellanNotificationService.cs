@@ -7,6 +7,7 @@ using Veltara.Logging;
 using Veltara.Scheduler;
 using Vt.Rpc.Pellan;
 using BackendError = Vt.Rpc.Tarnis.Error;
+using Veltara.Platform;
 
 namespace Veltara.Pellan;
 
@@ -15,6 +16,17 @@ public class PellanNotificationService : GrpcService, IPellanNotificationService
 {
     public const float SubscribeErrorReconnectDelay = 5.0f;
     public const string SubscribeRpcName = "Subscribe";
+
+    // The main thread of this service's world, where the answers are handled.
+    [OptionalDependency]
+    private MainThreadActionDispatcher? _dispatcher = null;
+
+    /// <summary>The main thread of the world the answers are handled in; the bound one unless set.</summary>
+    public MainThreadActionDispatcher? Dispatcher
+    {
+        get => _dispatcher;
+        set => _dispatcher = value;
+    }
 
     [RequiredDependency]
     private Subscriber.SubscriberClient? _subscriberClient = null;
@@ -115,7 +127,7 @@ public class PellanNotificationService : GrpcService, IPellanNotificationService
             while (await call.ResponseStream.MoveNext(token).ConfigureAwait(false))
             {
                 var notification = call.ResponseStream.Current.Notification;
-                await Platform.TaskExtensions.RunOnMainThreadAsync(() =>
+                await _dispatcher.RunOnMainThreadAsync(() =>
                 {
                     OnNotificationReceived(notification);
                     return true;
@@ -135,7 +147,7 @@ public class PellanNotificationService : GrpcService, IPellanNotificationService
             listenerFailure = e;
         }
 
-        await Platform.TaskExtensions.RunOnMainThreadAsync(() =>
+        await _dispatcher.RunOnMainThreadAsync(() =>
         {
             if (listenerFailure != null)
             {

@@ -12,12 +12,13 @@ public class Event : IEvent
 
     private readonly Track.Types.Event _event;
 
-    public Event(string name, Any data, ErrorDelegate? responseDelegate)
+    /// <summary>An event that happened at <paramref name="now"/> on its world's server-corrected clock.</summary>
+    public Event(string name, Any data, ErrorDelegate? responseDelegate, DateTime now)
     {
         _event = new Track.Types.Event
         {
             Type = name ?? string.Empty,
-            Ts = Timestamp.FromDateTime(DateTime.SpecifyKind(TimeUtils.Now, DateTimeKind.Utc)),
+            Ts = Timestamp.FromDateTime(DateTime.SpecifyKind(now, DateTimeKind.Utc)),
             Data = data,
             Num = kNoNumber,
         };

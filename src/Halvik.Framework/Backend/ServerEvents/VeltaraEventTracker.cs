@@ -45,6 +45,25 @@ public class VeltaraEventTracker : IEventTracker, IDeltaUpdateable, IDisposable
         EventNameGameRestart, "errors.*",
     ];
 
+    // The clock of this service's world; one built by hand keeps a clock of its own, with no offset.
+    // The main thread of this service's world, where the answers are handled.
+    [OptionalDependency]
+    private MainThreadActionDispatcher? _dispatcher = null;
+
+    /// <summary>The main thread of the world the answers are handled in; the bound one unless set.</summary>
+    public MainThreadActionDispatcher? Dispatcher
+    {
+        get => _dispatcher;
+        set => _dispatcher = value;
+    }
+
+    // The clock of this service's world, given by its container.
+    [RequiredDependency]
+    private ServerTime? _worldClock = null;
+
+    // Built by hand without a container (tests), it keeps a clock of its own, with no offset.
+    private ServerTime WorldClock => _worldClock ??= new ServerTime();
+
     [RequiredDependency]
     private IGRPCRequestContext? _grpcRequestContext = null;
 
@@ -104,9 +123,9 @@ public class VeltaraEventTracker : IEventTracker, IDeltaUpdateable, IDisposable
 
     public bool GrpcReady => _grpcConnectionManager?.Ready ?? false;
 
-    public DateTime CurrentSyncedDateTime => TimeUtils.Now;
+    public DateTime CurrentSyncedDateTime => WorldClock.Now;
 
-    public double CurrentSyncedOffset => TimeUtils.Offset.TotalSeconds;
+    public double CurrentSyncedOffset => WorldClock.Offset.TotalSeconds;
 
     public virtual event Action<AttrDic>? DataSetup
     {
@@ -404,7 +423,7 @@ public class VeltaraEventTracker : IEventTracker, IDeltaUpdateable, IDisposable
             return;
         }
 
-        call.ContinueWithOnMainThread(t =>
+        call.ContinueWithOnMainThread(_dispatcher, t =>
         {
             try
             {
@@ -511,7 +530,7 @@ public class VeltaraEventTracker : IEventTracker, IDeltaUpdateable, IDisposable
     private void TrackEventByRequest(string eventName, AttrDic? data, ErrorDelegate? callback)
         => _pendingEvents.Add(CreateEvent(eventName, data, callback));
 
-    public Event CreateEvent(string eventName, AttrDic? data, ErrorDelegate? callback) => new(eventName, CompleteData(data), callback);
+    public Event CreateEvent(string eventName, AttrDic? data, ErrorDelegate? callback) => new(eventName, CompleteData(data), callback, WorldClock.Now);
 
     private Any CompleteData(AttrDic? data)
     {

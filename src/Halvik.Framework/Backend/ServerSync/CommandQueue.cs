@@ -33,6 +33,13 @@ public class CommandQueue : ICommandQueue, IUpdateable
     public const float DefaultQuitSendSeconds = 2f;
     public const string QuitSendTimeoutMessage = "The sync on quit got no answer in time; the local save keeps the state";
 
+    // The clock of this service's world, given by its container.
+    [RequiredDependency]
+    private ServerTime? _worldClock = null;
+
+    // Built by hand without a container (tests), it keeps a clock of its own, with no offset.
+    private ServerTime WorldClock => _worldClock ??= new ServerTime();
+
     [RequiredDependency]
     private IAppEvents? _appEvents = null;
 
@@ -135,8 +142,10 @@ public class CommandQueue : ICommandQueue, IUpdateable
 
     public bool IsRunning { get; private set; }
 
+    private Func<long>? _serverTimestamp;
+
     /// <summary>The server-corrected Unix seconds the background clock check reads; tests move it.</summary>
-    public Func<long> ServerTimestamp { get; set; } = () => TimeUtils.Timestamp;
+    public Func<long> ServerTimestamp { get => _serverTimestamp ??= () => WorldClock.Timestamp; set => _serverTimestamp = value; }
 
     public bool PendingSend => _pendingSend;
 
@@ -195,7 +204,9 @@ public class CommandQueue : ICommandQueue, IUpdateable
     {
         ArgumentNullException.ThrowIfNull(cmd);
         AdoptOwner();
-        _currentPacket ??= new Packet();
+        // A command is stamped as it is queued, on the clock of the queue's world.
+        cmd.Cmd.CommonData.Ts ??= Google.Protobuf.WellKnownTypes.Timestamp.FromDateTime(DateTime.SpecifyKind(WorldClock.Now, DateTimeKind.Utc));
+        _currentPacket ??= new Packet(WorldClock.Now);
         if (!_currentPacket.Add(cmd, callback))
         {
             RaiseClockChangeError(TimeTravelAddDetails);
@@ -227,7 +238,7 @@ public class CommandQueue : ICommandQueue, IUpdateable
 
     public virtual void Flush()
     {
-        _currentPacket ??= new Packet();
+        _currentPacket ??= new Packet(WorldClock.Now);
         _currentPacketFlushed = true;
     }
 
@@ -384,7 +395,7 @@ public class CommandQueue : ICommandQueue, IUpdateable
 
         if (withPing && PingEnabled)
         {
-            _sendingPacket = new Packet();
+            _sendingPacket = new Packet(WorldClock.Now);
             return _sendingPacket;
         }
 
@@ -456,7 +467,7 @@ public class CommandQueue : ICommandQueue, IUpdateable
             return;
         }
 
-        response.ContinueWithOnMainThread(t =>
+        response.ContinueWithOnMainThread(_dispatcher, t =>
         {
             try
             {

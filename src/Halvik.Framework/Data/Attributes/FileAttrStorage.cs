@@ -15,10 +15,6 @@ public class FileAttrStorage : IAttrStorage
     private string[]? _storedKeys;
     private uint _storedKeysStatus;
 
-    public FileAttrStorage() : this(PathsManager.AppPersistentDataPath)
-    {
-    }
-
     public FileAttrStorage(string root)
     {
         _root = root;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Engine;
 
 namespace Veltara.EngineExtensions;
@@ -14,15 +15,15 @@ public abstract class ScreenSpaceOverlayViewController : SceneComponent
     /// </summary>
     public const int FirstSortingOrder = 1000;
 
-    private static int _sortingOrder = FirstSortingOrder;
+    // Each world counts its own overlays: a dialog of one world neither lifts nor lowers another's.
+    private static readonly ConditionalWeakTable<EngineHost, StrongBox<int>> s_sortingOrders = new();
 
     private IDisposable? _playerWait;
 
-    /// <summary>The order the next shown view gets.</summary>
-    public static int NextSortingOrder => _sortingOrder;
+    /// <summary>The order the next view shown in <paramref name="host"/> gets.</summary>
+    public static int NextSortingOrderIn(EngineHost host) => OrderIn(host).Value;
 
-    /// <summary>Back to the first order, for a fresh start.</summary>
-    public static void ResetStatics() => _sortingOrder = FirstSortingOrder;
+    private StrongBox<int> SortingOrder => OrderIn(SceneObject.Host);
 
     /// <summary>Whether the view holds the frames paced, as it does while shown.</summary>
     public bool WaitsOnPlayer => _playerWait is not null;
@@ -33,24 +34,24 @@ public abstract class ScreenSpaceOverlayViewController : SceneComponent
         if (canvas != null)
         {
             canvas.RenderMode = RenderMode.ScreenSpaceOverlay;
-            canvas.SortingOrder = _sortingOrder;
+            canvas.SortingOrder = SortingOrder.Value;
         }
         // Counted even without a canvas, so that the matching Hide or Remove stays balanced.
-        _sortingOrder++;
-        _playerWait ??= Application.WaitForPlayer();
+        SortingOrder.Value++;
+        _playerWait ??= SceneObject.Host.Application.WaitForPlayer();
         SceneObject.SetActive(true);
     }
 
     public virtual void Hide()
     {
-        _sortingOrder--;
+        SortingOrder.Value--;
         StopWaiting();
         SceneObject.SetActive(false);
     }
 
     public virtual void Remove()
     {
-        _sortingOrder--;
+        SortingOrder.Value--;
         StopWaiting();
         Destroy(SceneObject);
     }
@@ -67,4 +68,7 @@ public abstract class ScreenSpaceOverlayViewController : SceneComponent
         _playerWait?.Dispose();
         _playerWait = null;
     }
+
+    private static StrongBox<int> OrderIn(EngineHost host) =>
+        s_sortingOrders.GetValue(host ?? throw new ArgumentNullException(nameof(host)), static _ => new StrongBox<int>(FirstSortingOrder));
 }

@@ -47,10 +47,9 @@ public static class RandomUtils
         return unchecked((uint)Rand.Range(int.MinValue, int.MaxValue));
     }
 
-    /// <summary>Server-corrected Unix seconds in the high bits, 31 random bits below.</summary>
-    public static ulong GenerateUserId()
+    /// <summary>The given server-corrected Unix seconds in the high bits, 31 random bits below.</summary>
+    public static ulong GenerateUserId(long timestamp)
     {
-        var timestamp = TimeUtils.Timestamp;
         var random = GenerateUint();
         return unchecked((ulong)timestamp << 31) | (random & 0x7FFFFFFFu);
     }

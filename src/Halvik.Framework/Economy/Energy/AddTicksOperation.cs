@@ -2,7 +2,7 @@ namespace Veltara.Energy;
 
 public class AddTicksOperation : BaseTickOperation
 {
-    public AddTicksOperation(long ticksDelta, long? refTimestamp = null, AddTicksMode mode = AddTicksMode.CapNormalAndOverflowAsBonus)
+    public AddTicksOperation(long ticksDelta, long refTimestamp, AddTicksMode mode = AddTicksMode.CapNormalAndOverflowAsBonus)
         : base(ticksDelta, refTimestamp)
     {
         Mode = mode;

@@ -25,8 +25,8 @@ public class EnergyCost : ICost
 
     public long? RefTimeStamp => _refTimeStamp;
 
-    /// <summary>A new operation on every read.</summary>
-    public RemoveTicksOperation Operation => new(Amount, _refTimeStamp);
+    /// <summary>A new operation, timed at its own time if it has one, else at <paramref name="now"/> (seconds).</summary>
+    public RemoveTicksOperation OperationAt(long now) => new(Amount, _refTimeStamp ?? now);
 
     public override string ToString() => $"[EnergyCost {Reference} {Amount}]";
 }

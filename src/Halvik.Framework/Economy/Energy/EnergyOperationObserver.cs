@@ -9,6 +9,13 @@ public class EnergyOperationObserver : ITypeCostListener<EnergyCost>, ITypeRewar
 {
     private readonly List<IEnergyListener> _listeners = new();
 
+    // The clock of this service's world, given by its container.
+    [RequiredDependency]
+    private ServerTime? _worldClock = null;
+
+    // Built by hand without a container (tests), it keeps a clock of its own, with no offset.
+    private ServerTime WorldClock => _worldClock ??= new ServerTime();
+
     [RequiredDependency]
     private IEnergySetProvider? _energyProvider = null;
 
@@ -43,7 +50,7 @@ public class EnergyOperationObserver : ITypeCostListener<EnergyCost>, ITypeRewar
         var context = Measure(reference);
         foreach (var listener in _listeners.ToArray())
         {
-            listener.OnEnergySpent(reference, cost.Operation, ctxt, context);
+            listener.OnEnergySpent(reference, cost.OperationAt(WorldClock.Timestamp), ctxt, context);
         }
     }
 
@@ -54,7 +61,7 @@ public class EnergyOperationObserver : ITypeCostListener<EnergyCost>, ITypeRewar
         var context = Measure(reward.Reference);
         foreach (var listener in _listeners.ToArray())
         {
-            listener.OnEnergyGained(reward.Reference, reward.Operation, ctxt, context);
+            listener.OnEnergyGained(reward.Reference, reward.OperationAt(WorldClock.Timestamp), ctxt, context);
         }
     }
 
@@ -65,7 +72,7 @@ public class EnergyOperationObserver : ITypeCostListener<EnergyCost>, ITypeRewar
     // Both totals at one moment, so regeneration between the two hooks does not count as a change.
     private EnergyOperationContext Measure(EnergyReference reference)
     {
-        var t = TimeUtils.Timestamp;
+        var t = WorldClock.Timestamp;
         var after = PlayerEnergy[reference]?.TotalTicks(t) ?? 0;
         var before = _energyBefore[reference]?.TotalTicks(t) ?? 0;
         return new EnergyOperationContext(after, before);

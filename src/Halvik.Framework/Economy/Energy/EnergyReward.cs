@@ -28,8 +28,8 @@ public class EnergyReward : IReward
 
     public long? RefTimeStamp => _refTimeStamp;
 
-    /// <summary>A new operation on every read.</summary>
-    public AddTicksOperation Operation => new(Amount, _refTimeStamp, Mode);
+    /// <summary>A new operation, timed at its own time if it has one, else at <paramref name="now"/> (seconds).</summary>
+    public AddTicksOperation OperationAt(long now) => new(Amount, _refTimeStamp ?? now, Mode);
 
     /// <summary>Rewards of one energy merge, timed now; overflow turns into bonus if either reward wanted that.</summary>
     public virtual IReward? Merge(IReward? other)

@@ -1,5 +1,6 @@
 using Veltara.Dependency;
 using Veltara.Economy;
+using Veltara.Time;
 
 namespace Veltara.Energy;
 
@@ -9,6 +10,13 @@ namespace Veltara.Energy;
 /// </summary>
 public class EnergyRewardGranter : TypeRewardGranter<EnergyReward>
 {
+    // The clock of this service's world, given by its container.
+    [RequiredDependency]
+    private ServerTime? _worldClock = null;
+
+    // Built by hand without a container (tests), it keeps a clock of its own, with no offset.
+    private ServerTime WorldClock => _worldClock ??= new ServerTime();
+
     [RequiredDependency]
     private IEnergySetProvider? _playerEnergyProvider = null;
 
@@ -23,14 +31,14 @@ public class EnergyRewardGranter : TypeRewardGranter<EnergyReward>
 
     public override Task<bool> Validate(EnergyReward model)
     {
-        Check(PlayerEnergy, model, model.Operation);
+        Check(PlayerEnergy, model, model.OperationAt(WorldClock.Timestamp));
         return Task.FromResult(true);
     }
 
     public override Task Grant(EnergyReward reward, OperationContext? ctxt)
     {
         var energy = PlayerEnergy;
-        var op = reward.Operation;
+        var op = reward.OperationAt(WorldClock.Timestamp);
         Check(energy, reward, op);
         energy.AddTicks(reward.Reference, op);
         return Task.CompletedTask;

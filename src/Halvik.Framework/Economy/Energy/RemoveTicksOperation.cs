@@ -2,7 +2,7 @@ namespace Veltara.Energy;
 
 public class RemoveTicksOperation : BaseTickOperation
 {
-    public RemoveTicksOperation(long ticksDelta, long? refTimestamp = null)
+    public RemoveTicksOperation(long ticksDelta, long refTimestamp)
         : base(ticksDelta, refTimestamp)
     {
     }

@@ -20,6 +20,13 @@ public class VeltaraSubscriptionsService : ISubscriptionsService
     /// <summary>The shortest wait before asking again about an expiry that has already passed.</summary>
     public const float PastExpiryRefreshSeconds = 60f;
 
+    // The clock of this service's world, given by its container.
+    [RequiredDependency]
+    private ServerTime? _worldClock = null;
+
+    // Built by hand without a container (tests), it keeps a clock of its own, with no offset.
+    private ServerTime WorldClock => _worldClock ??= new ServerTime();
+
     [RequiredDependency]
     private IGRPCRequestContext? _grpcRequestContext = null;
 
@@ -54,7 +61,7 @@ public class VeltaraSubscriptionsService : ISubscriptionsService
     public bool IsSubscriptionActive(string subscriptionId) => _activeSubscriptions.ContainsKey(subscriptionId);
 
     public TimeSpan GetSubscriptionTimeToExpire(string subscriptionId) =>
-        _activeSubscriptions.TryGetValue(subscriptionId, out var info) ? info.ExpirationTime - TimeUtils.Now : TimeSpan.Zero;
+        _activeSubscriptions.TryGetValue(subscriptionId, out var info) ? info.ExpirationTime - WorldClock.Now : TimeSpan.Zero;
 
     public void RefreshSubscriptionsStates(ErrorDelegate? finished) => _ = Refresh(finished, false);
 
@@ -120,7 +127,7 @@ public class VeltaraSubscriptionsService : ISubscriptionsService
             return;
         }
 
-        var delay = (float)Math.Max(0, (earliest - TimeUtils.Now).TotalSeconds);
+        var delay = (float)Math.Max(0, (earliest - WorldClock.Now).TotalSeconds);
         var pastExpiry = delay <= 0f;
         // The backend may keep listing an expired subscription for a while: asking every frame would flood it.
         if (pastExpiry && _lastRefreshWasForPastExpiry)

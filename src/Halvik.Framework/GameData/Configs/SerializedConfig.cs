@@ -45,7 +45,7 @@ public class SerializedConfig
 
     public SerializedConfig(string identifier, string data, Type type, long dateModified, bool prettyPrint)
     {
-        Init(identifier, data, type, dateModified < 1 ? TimeUtils.Timestamp : dateModified, prettyPrint);
+        Init(identifier, data, type, dateModified < 1 ? TimeUtils.GetTimestamp(ServerTime.DeviceUtcNow) : dateModified, prettyPrint);
     }
 
     public string FullyQualifiedTypeName => _fullyQualifiedTypeName;

@@ -75,6 +75,9 @@ public class GameDataLoader : IGameDataLoader, IGameConfigLoadingSetup, IBaseGam
     [RequiredDependency]
     private IJsonSerializerProvider _jsonSerializerProvider = null!;
 
+    [RequiredDependency]
+    private PathsManager? _paths = null;
+
     private string? _persistentDataPath;
     private bool _initialized;
     private Task _configCacheWrite = Task.CompletedTask;
@@ -118,7 +121,7 @@ public class GameDataLoader : IGameDataLoader, IGameConfigLoadingSetup, IBaseGam
     /// </summary>
     public Task ConfigCacheWrite => _configCacheWrite;
 
-    public string PersistentDataPath => _persistentDataPath ?? PathsManager.AppPersistentDataPath;
+    public string PersistentDataPath => _persistentDataPath ?? (_paths ?? throw new InvalidOperationException("The game data loader was given no data folder")).AppPersistentDataPath;
 
     public string LocalPath => Path.Combine(PersistentDataPath, SavedDataFolder,
         _userService.UserId.ToString(CultureInfo.InvariantCulture));

@@ -39,7 +39,7 @@ public class LocaleInstaller : Installer
         container.Bind<IDisposable>().ToLookup<ILocalizationManager>();
         container.Bind<LanguagesMapping>().ToMethod(() => new LanguagesMapping(parameters.ConfiguredFallbackLanguages, parameters.SupportedLanguages));
         container.Bind<LocalizationDownloader>().ToMethodWithRequiredInstantResolution(c =>
-            new LocalizationDownloader(c.Resolve<IHttpClient>(), c.Resolve<LanguagesMapping>(), parameters.BundleDir)
+            new LocalizationDownloader(c.Resolve<IHttpClient>(), c.Resolve<LanguagesMapping>(), c.Resolve<Veltara.IO.PathsManager>(), parameters.BundleDir)
             {
                 Location = new LocalizationDownloader.LocationData
                 {

@@ -71,13 +71,11 @@ public class LocalizationDownloader
     private string _bundlePath = string.Empty;
     private string _cachePath = string.Empty;
 
-    public LocalizationDownloader(IHttpClient httpClient, LanguagesMapping mapping, string bundleDir = "localization")
+    /// <summary>Reads its bundle from the world's content and keeps its cache in the world's data folder.</summary>
+    public LocalizationDownloader(IHttpClient httpClient, LanguagesMapping mapping, PathsManager paths, string bundleDir = "localization")
+        : this(httpClient, mapping, Path.Combine((paths ?? throw new ArgumentNullException(nameof(paths))).StreamingAssetsPath, bundleDir),
+            Path.Combine(paths.TemporaryDataPath, CacheDir))
     {
-        _httpClient = httpClient ?? throw new ArgumentNullException(nameof(httpClient));
-        _mapping = mapping ?? throw new ArgumentNullException(nameof(mapping));
-        PathsManager.CallOnLoaded(() => SetPaths(
-            Path.Combine(PathsManager.StreamingAssetsPath, bundleDir),
-            Path.Combine(PathsManager.TemporaryDataPath, CacheDir)));
     }
 
     public LocalizationDownloader(IHttpClient httpClient, LanguagesMapping mapping, string bundlePath, string cachePath)

@@ -28,7 +28,6 @@ public abstract class Command
             {
                 Id = Guid.NewGuid().ToString(),
                 Name = name ?? string.Empty,
-                Ts = Google.Protobuf.WellKnownTypes.Timestamp.FromDateTime(DateTime.SpecifyKind(TimeUtils.Now, DateTimeKind.Utc)),
                 Unique = unique == Unique.Yes,
                 Atomic = atomic == Atomic.Yes,
             },

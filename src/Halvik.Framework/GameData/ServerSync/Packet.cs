@@ -14,12 +14,13 @@ public sealed class Packet
 
     private readonly List<PackedCommand> _commands = new();
 
-    public Packet()
+    /// <summary>A new batch, stamped at <paramref name="now"/> on its world's server-corrected clock.</summary>
+    public Packet(DateTime now)
     {
         Data = new WirePacket.Types.Data
         {
             Pid = kNoId,
-            Ts = Timestamp.FromDateTime(DateTime.SpecifyKind(TimeUtils.Now, DateTimeKind.Utc)),
+            Ts = Timestamp.FromDateTime(DateTime.SpecifyKind(now, DateTimeKind.Utc)),
         };
     }
 

@@ -22,6 +22,9 @@ public class ConsoleApplication : IEnumerable<KeyValuePair<string, ConsoleComman
 
     public event ConsoleCommandDelegate? BeforeCommandExecute;
 
+    /// <summary>The help's only output: the lines the help command of this application writes.</summary>
+    public event Action<string>? HelpLine;
+
     public string Name { get; set; } = AppDomain.CurrentDomain.FriendlyName;
 
     public string? Description { get; set; }
@@ -146,4 +149,6 @@ public class ConsoleApplication : IEnumerable<KeyValuePair<string, ConsoleComman
     public IEnumerator<KeyValuePair<string, ConsoleCommand>> GetEnumerator() => _commands.GetEnumerator();
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+
+    internal void WriteHelp(string text) => HelpLine?.Invoke(text);
 }

@@ -10,9 +10,6 @@ public class ConsoleHelpCommand : ConsoleCommand
 
     public ConsoleHelpCommand(ConsoleApplication application) => _application = application;
 
-    /// <summary>The only output of the help.</summary>
-    public static event Action<string>? EmitLogMessage;
-
     public override void Define()
     {
         Description = "show help about the console application";
@@ -55,7 +52,8 @@ public class ConsoleHelpCommand : ConsoleCommand
         }
     }
 
-    public static void LogMessage(string text) => EmitLogMessage?.Invoke(text);
+    /// <summary>Writes a line to the help's output, that of its own application.</summary>
+    public void LogMessage(string text) => _application.WriteHelp(text);
 
     public void WriteCommandInfo(string name, ConsoleCommand command) => LogMessage($"{name}: {command.Description}");
 

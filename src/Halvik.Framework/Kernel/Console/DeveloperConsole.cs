@@ -65,7 +65,7 @@ public sealed class DeveloperConsole
         var words = (line ?? string.Empty).Split(s_blanks, StringSplitOptions.RemoveEmptyEntries);
         if (words.Length == 0) return false;
         WriteLine(Prompt + string.Join(' ', words));
-        ConsoleHelpCommand.EmitLogMessage += WriteLine;
+        Application.HelpLine += WriteLine;
         try
         {
             Application.Run(words);
@@ -83,7 +83,7 @@ public sealed class DeveloperConsole
         }
         finally
         {
-            ConsoleHelpCommand.EmitLogMessage -= WriteLine;
+            Application.HelpLine -= WriteLine;
         }
         return false;
     }

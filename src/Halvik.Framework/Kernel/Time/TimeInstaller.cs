@@ -1,15 +1,15 @@
+using Engine;
 using Veltara.Dependency;
-using Veltara.Locale;
 
 namespace Veltara.Time;
 
-/// <summary>Hands the container's localization to the duration texts.</summary>
+/// <summary>Binds the server-corrected clock of the container's world.</summary>
 [InstallerFoundationsCategory]
-public sealed class TimeInstaller : Installer, IInitializable
+public sealed class TimeInstaller : Installer
 {
     public override void InstallBindings(IBindingContainer container)
-        => container.Bind<IInitializable>().ToInstance(this);
+        => container.Bind<ServerTime>().ToMethodWithRequiredInstantResolution(c => ServerTime.Of(WorldOf(c)));
 
-    public void Initialize(IResolutionContainer container)
-        => TimeUtils.Localization = container.Resolve<ILocalization>();
+    private static EngineHost WorldOf(IResolutionContainer container) =>
+        container.Resolve<EngineHost>() ?? throw new InvalidOperationException(nameof(TimeInstaller) + " binds its world's own: the container has no world (EngineHost) bound");
 }

@@ -4,7 +4,7 @@ using Veltara.Locale;
 
 namespace Veltara.Time;
 
-/// <summary>The server-corrected clock, Unix timestamps and localized duration texts.</summary>
+/// <summary>Unix timestamps and localized duration texts; a world's corrected clock is its <see cref="ServerTime"/>.</summary>
 public static class TimeUtils
 {
     public const int SecondsInADay = 86400;
@@ -26,38 +26,12 @@ public static class TimeUtils
 
     public static readonly DateTime Epoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
-    private static TimeSpan _offset;
-
-    /// <summary>Field-like events swap their delegate lock-free, so subscribing is safe from any thread.</summary>
-    public static event OffsetChangeDelegate? OffsetChanged;
-
-    public static ILocalization? Localization { get; set; }
-
-    public static TimeSpan Offset
+    /// <summary>The language service of the world <paramref name="component"/> lives in; none in a world without services.</summary>
+    public static ILocalization? TextsOf(Engine.Component component)
     {
-        get => _offset;
-        set
-        {
-            if (value == _offset)
-            {
-                return;
-            }
-
-            var change = value - _offset;
-            _offset = value;
-            OffsetChanged?.Invoke(change);
-        }
+        ArgumentNullException.ThrowIfNull(component);
+        return Veltara.Dependency.Services.In(component)?.Require<ILocalization>(component.GetType());
     }
-
-    public static long SecondsOffset => GetTimestamp(Offset);
-
-    public static DateTime Now => DateTime.UtcNow + Offset;
-
-    public static long Timestamp => GetTimestamp(Now);
-
-    public static double TimestampDouble => GetTimestampDouble(Now);
-
-    public static long TimestampMilliseconds => GetTimestampMilliseconds(Now);
 
     public static long GetTimestamp(TimeSpan span) => (long)span.TotalSeconds;
 
@@ -81,11 +55,12 @@ public static class TimeUtils
     public static int GetSecondsUntilDay(DateTime currentDay, int amountOfDays)
         => (int)(TimeSpan.FromDays(amountOfDays) - currentDay.TimeOfDay).TotalSeconds;
 
-    public static string FormatTime(float time, bool separateNumberAndUnit, bool useShortUnits)
-        => GetLocalizedTimeWithTypes(TimeSpan.FromSeconds(time), StandardTimeType, 2, RoundingMode.FLOOR, separateNumberAndUnit, useShortUnits, true);
+    /// <summary>A duration in the units' texts of <paramref name="texts"/> (a world's language); their English without.</summary>
+    public static string FormatTime(float time, bool separateNumberAndUnit, bool useShortUnits, ILocalization? texts)
+        => GetLocalizedTimeWithTypes(TimeSpan.FromSeconds(time), StandardTimeType, 2, RoundingMode.FLOOR, separateNumberAndUnit, useShortUnits, true, texts);
 
-    public static string FormatTime(long timeInSeconds, bool separateNumberAndUnit)
-        => FormatTime((float)timeInSeconds, separateNumberAndUnit, false);
+    public static string FormatTime(long timeInSeconds, bool separateNumberAndUnit, ILocalization? texts)
+        => FormatTime((float)timeInSeconds, separateNumberAndUnit, false, texts);
 
     public static string FormatTime(TimeSpan span, string formatString)
         => string.Format(CultureInfo.CurrentCulture, formatString, span.Days, span.Hours, span.Minutes, span.Seconds);
@@ -101,7 +76,8 @@ public static class TimeUtils
         RoundingMode roundingMode,
         bool separateNumberAndUnit,
         bool userShortUnits,
-        bool showZeroValues)
+        bool showZeroValues,
+        ILocalization? texts)
     {
         var max = maxTypesToShow < 1 ? int.MaxValue : maxTypesToShow;
         // Only a short unit sits against its number ("8m"); a unit written out never does ("8 minutes").
@@ -119,7 +95,7 @@ public static class TimeUtils
                 continue;
             }
 
-            text.AppendFormat(CultureInfo.InvariantCulture, pattern, value, UnitText(type, value, userShortUnits));
+            text.AppendFormat(CultureInfo.InvariantCulture, pattern, value, UnitText(type, value, userShortUnits, texts));
             written++;
             if (written >= max)
             {
@@ -152,10 +128,6 @@ public static class TimeUtils
         _ => value,
     };
 
-    /// <summary>Waits until the server-corrected clock has advanced by <paramref name="time"/> seconds.</summary>
-    [Obsolete("Wait on the engine's real-time wait object instead.")]
-    public static IEnumerator<object?> WaitForRealSeconds(float time) => new RealSecondsWait(time);
-
     private static int Component(TimeSpan span, TimeType type) => type switch
     {
         TimeType.DAY => span.Days,
@@ -165,7 +137,7 @@ public static class TimeUtils
         _ => 0,
     };
 
-    private static string UnitText(TimeType type, int value, bool shortUnits)
+    private static string UnitText(TimeType type, int value, bool shortUnits, ILocalization? texts)
     {
         var data = (type, shortUnits, value == 1) switch
         {
@@ -182,32 +154,6 @@ public static class TimeUtils
             (_, false, true) => SecLocalized,
             _ => SecsLocalized,
         };
-        return Localization?.Get(data) ?? data.DefaultText;
-    }
-
-    private sealed class RealSecondsWait : IEnumerator<object?>
-    {
-        private readonly float _time;
-        private double _end = double.NaN;
-
-        public RealSecondsWait(float time) => _time = time;
-
-        public object? Current => null;
-
-        public bool MoveNext()
-        {
-            if (double.IsNaN(_end))
-            {
-                _end = TimestampDouble + _time;
-            }
-
-            return TimestampDouble < _end;
-        }
-
-        public void Reset() => throw new NotSupportedException();
-
-        public void Dispose()
-        {
-        }
+        return texts?.Get(data) ?? data.DefaultText;
     }
 }

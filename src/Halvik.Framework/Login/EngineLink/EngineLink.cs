@@ -19,6 +19,10 @@ public class EngineLink : ILink
 
     private static readonly System.Text.CompositeFormat PhotoFile = System.Text.CompositeFormat.Parse(PhotoFileFormat);
 
+    // The folders of this service's world.
+    [RequiredDependency]
+    private PathsManager? _paths = null;
+
     [RequiredDependency]
     private IEngineLinkDataProvider _engineLinkDataProvider = null!;
 
@@ -43,8 +47,14 @@ public class EngineLink : ILink
 
     public Texture2D? DefaultPhoto => _engineLinkDataProvider.DefaultPhoto;
 
-    /// <summary>Where photos go; the temporary data folder unless a test moves it.</summary>
-    public Func<string> PhotoRoot { get; set; } = () => PathsManager.TemporaryDataPath;
+    private Func<string>? _photoRoot;
+
+    /// <summary>Where photos go; the temporary data folder of the link's world unless a test moves it.</summary>
+    public Func<string> PhotoRoot
+    {
+        get => _photoRoot ??= () => (_paths ?? throw new InvalidOperationException("The engine link was given no data folder")).TemporaryDataPath;
+        set => _photoRoot = value;
+    }
 
     public void AddStateChangeDelegate(StateChangeDelegate cbk) => EventStateChange += cbk;
 

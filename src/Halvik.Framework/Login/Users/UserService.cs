@@ -5,6 +5,7 @@ using Veltara.Logging;
 using Veltara.Monitoring;
 using Veltara.Randomness;
 using Vt.Rpc.Tarnis;
+using Veltara.Time;
 
 namespace Veltara.Login;
 
@@ -19,6 +20,13 @@ public class UserService : IUserServiceInternal, IDisposable
     public const string SecurityTokenStorageKey = "VeltaraLoginClientToken";
     public const string UserHasRegisteredStorageKey = "VeltaraLoginHasRegistered";
     public const string DebugTopic = "UserService";
+
+    // The clock of this service's world, given by its container.
+    [RequiredDependency]
+    private ServerTime? _worldClock = null;
+
+    // Built by hand without a container (tests), it keeps a clock of its own, with no offset.
+    private ServerTime WorldClock => _worldClock ??= new ServerTime();
 
     [RequiredDependency(Tag = "persistent")]
     private IAttrStorage _storage = null!;
@@ -90,7 +98,7 @@ public class UserService : IUserServiceInternal, IDisposable
 
             if (_userId == 0)
             {
-                _userId = RandomUtils.GenerateUserId();
+                _userId = RandomUtils.GenerateUserId(WorldClock.Timestamp);
                 UserHasRegistered = false;
                 _storage.Save(UserIdStorageKey, new AttrString(_userId.ToString(CultureInfo.InvariantCulture)));
             }

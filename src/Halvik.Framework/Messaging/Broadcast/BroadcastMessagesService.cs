@@ -8,6 +8,13 @@ namespace Veltara.Messaging;
 /// <summary>Delivers every due authored broadcast once per player, at every load, dated at its delivery.</summary>
 public class BroadcastMessagesService : IGameManager
 {
+    // The clock of this service's world, given by its container.
+    [RequiredDependency]
+    private ServerTime? _worldClock = null;
+
+    // Built by hand without a container (tests), it keeps a clock of its own, with no offset.
+    private ServerTime WorldClock => _worldClock ??= new ServerTime();
+
     [RequiredDependency]
     private IBroadcastMessageReceiver? _receiver;
 
@@ -29,8 +36,10 @@ public class BroadcastMessagesService : IGameManager
         _configProvider = configProvider;
     }
 
+    private Func<long>? _clock;
+
     /// <summary>Server-corrected Unix seconds, read afresh for each row.</summary>
-    public Func<long> Clock { get; set; } = () => TimeUtils.Timestamp;
+    public Func<long> Clock { get => _clock ??= () => WorldClock.Timestamp; set => _clock = value; }
 
     public virtual Task OnGameDataLoaded(BaseGameConfig config, BaseGameModel model) => Task.CompletedTask;
 

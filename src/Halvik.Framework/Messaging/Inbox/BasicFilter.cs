@@ -23,15 +23,15 @@ public class BasicFilter : IFilter
     [SerializeField]
     private long _excludeOlderThan = -1;
 
-    /// <summary>Unix seconds; the server-corrected clock unless a test sets it.</summary>
     [NonSerialized]
-    private Func<long> _clock = () => TimeUtils.Timestamp;
+    private Func<long>? _clock;
 
     public IReadOnlyList<string>? MessageBoxes => _messageBoxes;
 
     public long? ExcludeOlderThan => _excludeOlderThan < 0 ? null : _excludeOlderThan;
 
-    public Func<long> Clock { get => _clock ??= () => TimeUtils.Timestamp; set => _clock = value; }
+    /// <summary>Unix seconds on the server-corrected clock of the filter's world; an age filter needs one.</summary>
+    public Func<long>? Clock { get => _clock; set => _clock = value; }
 
     public bool Check(Message message)
     {
@@ -51,7 +51,8 @@ public class BasicFilter : IFilter
             return false;
         }
 
-        return ExcludeOlderThan is not { } age || age >= Clock() - message.Timestamp;
+        return ExcludeOlderThan is not { } age ||
+               age >= (_clock ?? throw new InvalidOperationException("A filter of messages by age was given no clock"))() - message.Timestamp;
     }
 
     public class Builder

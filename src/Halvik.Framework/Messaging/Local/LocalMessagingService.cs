@@ -7,6 +7,13 @@ namespace Veltara.Messaging;
 /// <summary>Message boxes in the player's saved state; every operation completes at once.</summary>
 public class LocalMessagingService : IMessagingService, IBroadcastMessageReceiver
 {
+    // The clock of this service's world, given by its container.
+    [RequiredDependency]
+    private ServerTime? _worldClock = null;
+
+    // Built by hand without a container (tests), it keeps a clock of its own, with no offset.
+    private ServerTime WorldClock => _worldClock ??= new ServerTime();
+
     [RequiredDependency]
     private ILocalMessagingModelProvider? _modelProvider;
 
@@ -31,8 +38,10 @@ public class LocalMessagingService : IMessagingService, IBroadcastMessageReceive
 
     public string DefaultMessageBox { get; }
 
+    private Func<long>? _clock;
+
     /// <summary>Unix seconds of new messages; the server-corrected clock unless a test sets it.</summary>
-    public Func<long> Clock { get; set; } = () => TimeUtils.Timestamp;
+    public Func<long> Clock { get => _clock ??= () => WorldClock.Timestamp; set => _clock = value; }
 
     private LocalMessagingModel Model => _modelProvider?.Model
                                          ?? throw new InvalidOperationException("the local messages are read before the game data is loaded");

@@ -24,7 +24,10 @@ public static partial class MaterialReplacer
         (Shader.TextDefault, Shader.FrameworkText, "VT-GLY_SDF-Mobile", "VT-GLY_SDF-Mobile-Dummy-"),
     ];
 
+    // Scratch space for a key, one per thread: worlds stepped on threads of their own never share one.
+    [ThreadStatic]
     private static StringBuilder? s_keyBuilder;
+    [ThreadStatic]
     private static List<string>? s_keywords;
     private static int s_mainTexId = -1;
 

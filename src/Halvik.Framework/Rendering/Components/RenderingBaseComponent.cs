@@ -10,7 +10,8 @@ namespace Veltara.Rendering.Components;
 /// </summary>
 public abstract class RenderingBaseComponent : SceneComponent
 {
-    private static Texture2D? s_whiteMaskTexture;
+    // Each world's own white texture: a texture belongs to the engine it was made in.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<EngineHost, Texture2D> s_whiteMaskTextures = new();
 
     private int _instanceID;
     private Material? _serializedMaterial;
@@ -38,24 +39,28 @@ public abstract class RenderingBaseComponent : SceneComponent
 
     protected ref Material? SerializedMaterialField => ref _serializedMaterial;
 
-    /// <summary>The shared white texture handed to shaders that need a mask when none is set.</summary>
-    public static Texture2D? WhiteMaskTexture => s_whiteMaskTexture;
+    /// <summary>The white texture of <paramref name="host"/> handed to shaders that need a mask when none is set.</summary>
+    public static Texture2D? WhiteMaskTextureIn(EngineHost host) =>
+        s_whiteMaskTextures.TryGetValue(host ?? throw new ArgumentNullException(nameof(host)), out var texture) ? texture : null;
 
     internal int InstanceIdForAuthoring { get => _instanceID; set => _instanceID = value; }
 
     internal bool ComponentWasCopied { get => _componentWasCopied; set => _componentWasCopied = value; }
 
-    public static void InitDomain() => s_whiteMaskTexture = null;
+    public static void InitDomain() => s_whiteMaskTextures.Clear();
 
-    public static Texture2D CreateWhiteTextureForRenderingEffects()
+    /// <summary>The white texture of the world this effect lives in, made at the first ask.</summary>
+    protected Texture2D CreateWhiteTextureForRenderingEffects()
     {
-        if (s_whiteMaskTexture is not null) return s_whiteMaskTexture;
+        var host = SceneObject.Host;
+        if (s_whiteMaskTextures.TryGetValue(host, out var made)) return made;
         var texture = new Texture2D(32, 32, "Rendering effects white");
         var pixels = new Color32[32 * 32];
         Array.Fill(pixels, new Color32(255, 255, 255, 255));
         texture.SetPixels32(pixels);
         texture.Apply();
-        return s_whiteMaskTexture = texture;
+        s_whiteMaskTextures.AddOrUpdate(host, texture);
+        return texture;
     }
 
     public void SaveSerializedMaterial(Material? material, ref Material? serializedMaterial)

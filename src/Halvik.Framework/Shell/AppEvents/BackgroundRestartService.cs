@@ -11,6 +11,13 @@ public class BackgroundRestartService : IBackgroundRestartService
     /// <summary>Runs after every other service has reacted to the return.</summary>
     public const int WasOnBackgroundPriority = -100;
 
+    // The clock of this service's world, given by its container.
+    [RequiredDependency]
+    private ServerTime? _worldClock = null;
+
+    // Built by hand without a container (tests), it keeps a clock of its own, with no offset.
+    private ServerTime WorldClock => _worldClock ??= new ServerTime();
+
     [RequiredDependency]
     private IAppEvents? _appEvents;
 
@@ -33,8 +40,10 @@ public class BackgroundRestartService : IBackgroundRestartService
 
     public bool Enabled => MaxBackgroundTime >= 0;
 
+    private Func<long>? _clock;
+
     /// <summary>Server-corrected Unix seconds; replaceable so the check can be driven without waiting.</summary>
-    internal Func<long> Clock { get; set; } = () => TimeUtils.Timestamp;
+    internal Func<long> Clock { get => _clock ??= () => WorldClock.Timestamp; set => _clock = value; }
 
     [ServiceInitializer]
     public void Init()

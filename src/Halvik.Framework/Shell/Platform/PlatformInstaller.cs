@@ -18,9 +18,8 @@ public class PlatformInstaller : Installer, IInitializable
         {
             container.Bind<IShareService>().ToSingle<EmptyShareService>();
         }
-        var dispatcher = new MainThreadActionDispatcher();
-        TaskExtensions.SetMainThreadActionDispatcher(dispatcher);
-        container.Bind<MainThreadActionDispatcher>().ToInstance(dispatcher);
+        // The world's own main thread: what answers off it comes back to this one.
+        container.Bind<MainThreadActionDispatcher>().ToInstance(new MainThreadActionDispatcher());
         container.BindDisposable().ToLookup<MainThreadActionDispatcher>();
     }
 

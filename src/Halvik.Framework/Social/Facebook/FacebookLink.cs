@@ -14,6 +14,10 @@ public class FacebookLink : ILink
 {
     public const string PhotoFolder = "VTLoginFacebook";
 
+    // The folders of this service's world.
+    [RequiredDependency]
+    private PathsManager? _paths = null;
+
     [RequiredDependency]
     private IFacebook? _facebook = null;
 
@@ -144,8 +148,17 @@ public class FacebookLink : ILink
         });
     }
 
-    public static string PhotoPath(ulong userId, uint photoSize) =>
-        Path.Combine(PathsManager.TemporaryDataPath, PhotoFolder,
+    private Func<string>? _photoRoot;
+
+    /// <summary>Where photos go; the temporary data folder of the link's world unless a test moves it.</summary>
+    public Func<string> PhotoRoot
+    {
+        get => _photoRoot ??= () => (_paths ?? throw new InvalidOperationException("The social network link was given no data folder")).TemporaryDataPath;
+        set => _photoRoot = value;
+    }
+
+    public string PhotoPath(ulong userId, uint photoSize) =>
+        Path.Combine(PhotoRoot(), PhotoFolder,
             userId.ToString(CultureInfo.InvariantCulture) + "_" + photoSize.ToString(CultureInfo.InvariantCulture) + ".png");
 
     public bool IsFriend(User user) => Match(user ?? throw new ArgumentNullException(nameof(user))) != null;

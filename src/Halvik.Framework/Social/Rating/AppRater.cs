@@ -34,6 +34,13 @@ public sealed class AppRater : IAppRater, IDisposable
         PromptsLastDayKey, DayStartKey,
     ];
 
+    // The clock of this service's world, given by its container.
+    [RequiredDependency]
+    private ServerTime? _worldClock = null;
+
+    // Built by hand without a container (tests), it keeps a clock of its own, with no offset.
+    private ServerTime WorldClock => _worldClock ??= new ServerTime();
+
     [RequiredDependency]
     private IAppInfo? _appInfo = null;
 
@@ -86,8 +93,10 @@ public sealed class AppRater : IAppRater, IDisposable
 
     public bool AnyVersionRateIsValid { get; set; }
 
+    private Func<long>? _clock;
+
     /// <summary>Whole seconds since the Unix epoch on the server-corrected clock; tests move it.</summary>
-    public Func<long> Clock { get; set; } = () => TimeUtils.Timestamp;
+    public Func<long> Clock { get => _clock ??= () => WorldClock.Timestamp; set => _clock = value; }
 
     public event Action? OnRequestResultAction;
 

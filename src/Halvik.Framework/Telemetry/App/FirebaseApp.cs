@@ -17,6 +17,17 @@ public sealed class FirebaseApp : IFirebaseApp
         FailedToInitialize = 2,
     }
 
+    // The main thread of this service's world, where the answers are handled.
+    [OptionalDependency]
+    private MainThreadActionDispatcher? _dispatcher = null;
+
+    /// <summary>The main thread of the world the answers are handled in; the bound one unless set.</summary>
+    public MainThreadActionDispatcher? Dispatcher
+    {
+        get => _dispatcher;
+        set => _dispatcher = value;
+    }
+
     [RequiredDependency]
     private IFirebaseSdk? _sdk = null;
 
@@ -53,7 +64,7 @@ public sealed class FirebaseApp : IFirebaseApp
             status = FirebaseDependencyStatus.Failed;
         }
 
-        await Veltara.Platform.TaskExtensions.RunOnMainThreadAsync(() =>
+        await _dispatcher.RunOnMainThreadAsync(() =>
         {
             Complete(status);
             return true;

@@ -28,6 +28,7 @@ public sealed class CrashData : IDisposable, IEquatable<CrashData>
     private readonly string _platformVersion;
     private CrashType _type;
     private long _timestamp;
+    private ServerTime? _clock;
     private CrashGameStateType _gameState;
     private bool _background;
     private bool _memoryWarning;
@@ -86,10 +87,11 @@ public sealed class CrashData : IDisposable, IEquatable<CrashData>
     }
 
     /// <summary>Follows this run's lifecycle; only the current run's record listens.</summary>
-    public void Listen(IAppEvents appEvents)
+    public void Listen(IAppEvents appEvents, ServerTime clock)
     {
         ArgumentNullException.ThrowIfNull(appEvents);
         _appEvents = appEvents;
+        _clock = clock ?? throw new ArgumentNullException(nameof(clock));
         appEvents.WillGoBackground.Add(0, OnWillGoBackground);
         appEvents.WasOnBackground.Add(0, OnWasOnBackground);
         appEvents.ReceivedMemoryWarning.Add(0, OnMemoryWarning);
@@ -230,7 +232,7 @@ public sealed class CrashData : IDisposable, IEquatable<CrashData>
         if (!_memoryWarning)
         {
             _memoryWarning = true;
-            _timestamp = TimeUtils.Timestamp;
+            _timestamp = _clock?.Timestamp ?? _timestamp;
             Changed?.Invoke(this);
         }
     }

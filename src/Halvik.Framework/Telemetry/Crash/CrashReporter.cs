@@ -21,6 +21,13 @@ public sealed class CrashReporter : ICrashReporter, IDisposable
     public const string EventName = "errors.mobile_crash_triggered";
     public const int MaxStoredCrashes = 10;
 
+    // The clock of this service's world, given by its container.
+    [RequiredDependency]
+    private ServerTime? _worldClock = null;
+
+    // Built by hand without a container (tests), it keeps a clock of its own, with no offset.
+    private ServerTime WorldClock => _worldClock ??= new ServerTime();
+
     [RequiredDependency]
     private IAppInfo? _appInfo = null;
 
@@ -69,10 +76,10 @@ public sealed class CrashReporter : ICrashReporter, IDisposable
     public void Init()
     {
         LoadAndJudge();
-        _current = new CrashData(ExecutionId, CrashData.BuildIdOf(_appInfo), _deviceInfo?.PlatformVersion ?? string.Empty, TimeUtils.Timestamp);
+        _current = new CrashData(ExecutionId, CrashData.BuildIdOf(_appInfo), _deviceInfo?.PlatformVersion ?? string.Empty, WorldClock.Timestamp);
         if (_appEvents != null)
         {
-            _current.Listen(_appEvents);
+            _current.Listen(_appEvents, WorldClock);
         }
 
         _current.Changed += _ => Save();

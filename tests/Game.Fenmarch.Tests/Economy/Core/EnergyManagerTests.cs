@@ -15,7 +15,7 @@ public sealed class EnergyManagerTests : IDisposable
 
     private readonly Engine.EngineHost _host = new();
     private readonly GameModel _model = new();
-    private long _now = Veltara.Time.TimeUtils.Timestamp;
+    private long _now = new Veltara.Time.ServerTime().Timestamp;
     private EGameMode _mode = EGameMode.E_CITY_BUILDING;
     private readonly RecordedToasts _toasts = new();
 

@@ -241,9 +241,9 @@ public sealed class GameInboxViewsTests : IDisposable
         Assert.Equal(["TID_GAME_INBOX_ITEM_SINCE", "TID_GAME_INBOX_ITEM_ENDS_AT"], new[] { open.SinceText!.Text, open.EndsAtText!.Text });
 
         // The texts without translations are their keys; with them, one unit, rounded down.
-        Assert.Equal("3 hours", GameInboxListItem.Duration(TimeSpan.FromSeconds(3 * 3600 + 59 * 60)));
-        Assert.Equal("2 days", GameInboxListItem.Duration(TimeSpan.FromSeconds(2 * 86400 + 5 * 3600)));
-        Assert.Equal("0 minutes", GameInboxListItem.Duration(TimeSpan.FromSeconds(-5)));
+        Assert.Equal("3 hours", GameInboxListItem.Duration(TimeSpan.FromSeconds(3 * 3600 + 59 * 60), null));
+        Assert.Equal("2 days", GameInboxListItem.Duration(TimeSpan.FromSeconds(2 * 86400 + 5 * 3600), null));
+        Assert.Equal("0 minutes", GameInboxListItem.Duration(TimeSpan.FromSeconds(-5), null));
     }
 
     [Fact]

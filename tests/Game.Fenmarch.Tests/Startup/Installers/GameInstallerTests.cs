@@ -54,7 +54,8 @@ public sealed class GameInstallerTests : IDisposable
             .AddInstance<IBaseGameModelProvider>(new NoRoots())
             .AddInstance<Veltara.ServerEvents.IEventTracker>(new Veltara.ServerEvents.RecordingEventTracker())
             .AddInstance<Veltara.Monitoring.ISessionService>(new Game.Fenmarch.Tests.Telemetry.Monitoring.RecordingSessionService())
-            .Install(new MapClockInstaller(clock ?? TileMap.ServerClock.Instance))
+            .AddInstance(new Veltara.Time.ServerTime())
+            .Install(new MapClockInstaller(clock ?? TileMap.ServerClock.Unshifted()))
             .Install(new AppEventsRestarterDefault())
             // The composition installs the managers service first, so it makes the managers before the game installer is initialised.
             .Install(managersFirst ? new GameManagersInstaller() : game ?? new GameInstaller())

@@ -58,13 +58,15 @@ public sealed class GameModelTests : IDisposable
     {
         var fresh = Model(1, 0, 0, 0);
         var stamped = Model(1, 0, 0, 5);
+        fresh.StampSavesWith(() => 1_000);
+        stamped.StampSavesWith(() => 1_000);
         fresh.TimeTraveled = TimeSpan.FromSeconds(90.7);
 
         var freshText = fresh.ToJson(false);
         stamped.ToJson(false);
 
         Assert.Contains("\"_lastSavedDataTimeStamp\":0", freshText, StringComparison.Ordinal);
-        Assert.True(stamped.LastSavedDataTimeStamp > 5);
+        Assert.Equal(1_000, stamped.LastSavedDataTimeStamp);
         Assert.Equal(TimeSpan.FromSeconds(90), fresh.TimeTraveled);
     }
 

@@ -19,7 +19,7 @@ public sealed class BuildingFocusHudTests : IDisposable
     [InlineData(12f, EUpgradableElementFormat.E_ADDITION, "+12")]
     [InlineData(7f, (EUpgradableElementFormat)9, "7")]
     public void FiguresAreWrittenInTheirFormat(float value, EUpgradableElementFormat format, string text) =>
-        Assert.Equal(text, BuildingFocusHudController.GetFormattedUpgradableNumber(value, format));
+        Assert.Equal(text, BuildingFocusHudController.GetFormattedUpgradableNumber(value, format, null));
 
     [Fact]
     public void AHabitatShowsItsDragonsItsFreePlacesAndThePlacesLaterLevelsOpen()

@@ -132,5 +132,5 @@ public sealed class CityHudBreedingCardButtonTests : IDisposable
         Assert.Equal(State.None, _button.CurrentState);
     }
 
-    private static string TimeUtilsText(long milliseconds) => Veltara.Time.TimeUtils.FormatTime(milliseconds * 0.001f, false, false);
+    private static string TimeUtilsText(long milliseconds) => Veltara.Time.TimeUtils.FormatTime(milliseconds * 0.001f, false, false, null);
 }

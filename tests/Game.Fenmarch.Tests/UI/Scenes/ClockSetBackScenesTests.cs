@@ -21,7 +21,7 @@ public sealed class ClockSetBackScenesTests
         var length = (hatchery.FinishTimestamp - hatchery.StartTimestamp) / 1000;
 
         Assert.True(hatchery.FinishTimestamp - world.World.NowMilliseconds > hatchery.FinishTimestamp - hatchery.StartTimestamp, "The clock reads before the start.");
-        Assert.Equal(Veltara.Time.TimeUtils.FormatTime(length, false), panel.TimeRemaining!.Text);
+        Assert.Equal(Veltara.Time.TimeUtils.FormatTime(length, false, null), panel.TimeRemaining!.Text);
         Assert.Equal(0f, panel.ProgressBar!.Value);
         Assert.Contains(SceneReadout.Texts(world.Host), t => t.Text == panel.TimeRemaining.Text);
     }
@@ -37,7 +37,7 @@ public sealed class ClockSetBackScenesTests
         world.Step(5);
         var card = world.World.Resolve<BreedingCard.BreedingCardManager>().Model;
 
-        Assert.Equal(Veltara.Time.TimeUtils.FormatTime((long)card.CardTime.TotalSeconds, false), screen.TimeLeftText!.Text);
+        Assert.Equal(Veltara.Time.TimeUtils.FormatTime((long)card.CardTime.TotalSeconds, false, null), screen.TimeLeftText!.Text);
         Assert.Contains(SceneReadout.Texts(world.Host), t => t.Text == screen.TimeLeftText.Text);
     }
 }

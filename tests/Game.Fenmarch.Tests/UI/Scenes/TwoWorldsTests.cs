@@ -113,6 +113,40 @@ public sealed class TwoWorldsTests
         Assert.DoesNotContain(taken, second.Get(w => SceneReadout.Texts(w.Host).Select(t => t.Text).ToList()));
     }
 
+    // Each world keeps its own clock, data folders and main thread: a tester moving one world's clock, even from the
+    // other world's flow, leaves the other's time where it was, and each saves and answers in its own.
+    [Fact]
+    public void EachWorldKeepsItsOwnClockOffsetDataFoldersAndMainThread()
+    {
+        const long day = 86_400_000;
+        using var ahead = new WorldFlow();
+        using var behind = new WorldFlow();
+        var aheadClock = ahead.Get(w => w.World.Resolve<Veltara.Time.ServerTime>());
+        var behindClock = behind.Get(w => w.World.Resolve<Veltara.Time.ServerTime>());
+        var (aheadMap, behindMap) = (ahead.Get(w => w.World.Map().Clock.NowMilliseconds), behind.Get(w => w.World.Map().Clock.NowMilliseconds));
+
+        behind.Do(_ => NodeViewsCommands.Clock(aheadClock, ["+" + (2 * day / 1000)]));
+        ahead.Do(_ => behindClock.Offset = TimeSpan.FromHours(-3));
+
+        Assert.Same(aheadClock, ahead.Get(w => Veltara.Time.ServerTime.Of(w.Host)));
+        Assert.Equal((TimeSpan.FromDays(2), TimeSpan.FromHours(-3)), (aheadClock.Offset, behindClock.Offset));
+        Assert.InRange(ahead.Get(w => w.World.Map().Clock.NowMilliseconds) - aheadMap, 2 * day, 2 * day + 60_000);
+        Assert.InRange(behind.Get(w => w.World.Map().Clock.NowMilliseconds) - behindMap, -3 * 3_600_000, -3 * 3_600_000 + 60_000);
+        Assert.InRange(ahead.Get(w => w.World.Resolve<global::Inbox.GameInboxManager>().NowMilliseconds) - behind.Get(w => w.World.Resolve<global::Inbox.GameInboxManager>().NowMilliseconds),
+            2 * day + 3 * 3_600_000 - 60_000, 2 * day + 3 * 3_600_000 + 60_000);
+
+        foreach (var world in new[] { ahead, behind })
+        {
+            var (data, paths) = world.Get(w => (w.Host.Application.PersistentDataPath, w.World.Resolve<Veltara.IO.PathsManager>().AppPersistentDataPath));
+            Assert.Equal(data, paths);
+        }
+        Assert.NotEqual(ahead.Get(w => w.World.Resolve<Veltara.IO.PathsManager>().AppPersistentDataPath),
+            behind.Get(w => w.World.Resolve<Veltara.IO.PathsManager>().AppPersistentDataPath));
+
+        Assert.NotSame(ahead.Get(w => w.World.Resolve<Veltara.Platform.MainThreadActionDispatcher>()),
+            behind.Get(w => w.World.Resolve<Veltara.Platform.MainThreadActionDispatcher>()));
+    }
+
     private static string Wallet(WorldBuilder w) =>
         string.Join(",", w.World.Config.Economy!.Currencies.Select(c => c.Id + "=" + w.World.Currency[c.Id]));
 

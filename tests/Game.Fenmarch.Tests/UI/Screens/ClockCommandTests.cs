@@ -10,17 +10,13 @@ public sealed class ClockCommandTests
     public void ThePlusSecondsFormMovesTheOffsetOnAndSaysBy()
     {
         using var host = new Engine.EngineHost();
-        var before = TimeUtils.Offset;
-        try
-        {
-            var said = NodeViewsCommands.Clock(["+90"]);
-            Assert.Equal(before + TimeSpan.FromSeconds(90), TimeUtils.Offset);
-            Assert.Equal("Game clock moved on by 90 seconds.", said);
-        }
-        finally
-        {
-            TimeUtils.Offset = before;
-        }
+        var clock = ServerTime.Of(host);
+        var before = clock.Offset;
+
+        var said = NodeViewsCommands.Clock(clock, ["+90"]);
+
+        Assert.Equal(before + TimeSpan.FromSeconds(90), clock.Offset);
+        Assert.Equal("Game clock moved on by 90 seconds.", said);
     }
 
     [Theory]
@@ -35,8 +31,8 @@ public sealed class ClockCommandTests
     [InlineData("+30", "+30")]
     public void AnythingButOnePositiveCountIsRefusedAndLeavesTheClock(params string[] arguments)
     {
-        var before = TimeUtils.Offset;
-        Assert.StartsWith("usage:", NodeViewsCommands.Clock(arguments), StringComparison.Ordinal);
-        Assert.Equal(before, TimeUtils.Offset);
+        var clock = new ServerTime();
+        Assert.StartsWith("usage:", NodeViewsCommands.Clock(clock, arguments), StringComparison.Ordinal);
+        Assert.Equal(TimeSpan.Zero, clock.Offset);
     }
 }

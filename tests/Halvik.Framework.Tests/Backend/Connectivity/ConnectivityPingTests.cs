@@ -18,7 +18,7 @@ public sealed class ConnectivityPingTests : IAsyncLifetime
     public async Task InitializeAsync()
     {
         _h = await QueueHarness.StartAsync();
-        _ping = new ConnectivityPing(new FakeRequestContext(_h.Users), new PingService.PingServiceClient(_h.Pipeline.Invoker), _network, _h.Scheduler);
+        _ping = new ConnectivityPing(new FakeRequestContext(_h.Users), new PingService.PingServiceClient(_h.Pipeline.Invoker), _network, _h.Scheduler) { Dispatcher = _h.Pipeline.Dispatcher };
         _ping.ConnectivityChange += _changes.Add;
     }
 

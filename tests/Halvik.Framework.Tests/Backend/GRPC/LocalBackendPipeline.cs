@@ -22,7 +22,6 @@ public sealed class LocalBackendPipeline : IAsyncDisposable
         Host = new EngineHost(new EngineHostOptions { DataFolder = Path.Combine(folder, "client") });
         Veltara.Dependency.Services.ClearIn(Host);
         Veltara.Dependency.Services.SetupIn(Host, Array.Empty<IInstaller>());
-        Veltara.Platform.TaskExtensions.SetMainThreadActionDispatcher(Dispatcher);
     }
 
     public LocalBackendServer Server { get; }
@@ -52,6 +51,8 @@ public sealed class LocalBackendPipeline : IAsyncDisposable
 
     public async Task ConnectAsync(params GRPCInterceptor[] interceptors)
     {
+        // The interceptors answer on this pipeline's main thread, as a world's container would give them theirs.
+        foreach (var interceptor in interceptors) interceptor.Dispatcher ??= Dispatcher;
         Manager = new GRPCConnectionManager(Invoker, new GRPCChannelSettingsProvider(), interceptors);
         await Manager.Connect("127.0.0.1", false, Server.Port);
     }
@@ -71,7 +72,6 @@ public sealed class LocalBackendPipeline : IAsyncDisposable
     public async ValueTask DisposeAsync()
     {
         Manager?.Dispose();
-        Veltara.Platform.TaskExtensions.SetMainThreadActionDispatcher(null);
         Veltara.Dependency.Services.ClearIn(Host);
         Host.Dispose();
         await Server.DisposeAsync();

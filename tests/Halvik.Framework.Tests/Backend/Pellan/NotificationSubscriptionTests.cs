@@ -21,7 +21,7 @@ public sealed class NotificationSubscriptionTests : IAsyncLifetime
     public async Task InitializeAsync()
     {
         _h = await QueueHarness.StartAsync();
-        _service = new PellanNotificationService(_h.Users, new Subscriber.SubscriberClient(_h.Pipeline.Invoker), _runner);
+        _service = new PellanNotificationService(_h.Users, new Subscriber.SubscriberClient(_h.Pipeline.Invoker), _runner) { Dispatcher = _h.Pipeline.Dispatcher };
     }
 
     public async Task DisposeAsync()

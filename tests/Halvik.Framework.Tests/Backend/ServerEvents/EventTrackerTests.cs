@@ -34,7 +34,7 @@ public sealed class EventTrackerTests : IAsyncLifetime
 
     private VeltaraEventTracker NewTracker(bool withQueue)
     {
-        var tracker = new VeltaraEventTracker();
+        var tracker = new VeltaraEventTracker { Dispatcher = _h.Pipeline.Dispatcher };
         tracker.SetDependencies(new FakeRequestContext(_h.Users), new TrackService.TrackServiceClient(_h.Pipeline.Invoker), _h.Scheduler,
             withQueue ? _h.Queue : null, _h.Users, _h.AppEvents, _h.Pipeline.Manager!, null);
         tracker.GeneralError += _generalErrors.Add;
@@ -234,7 +234,7 @@ public sealed class EventTrackerTests : IAsyncLifetime
     [Fact]
     public void SendWhileTheChannelIsNotReadyIsRefused()
     {
-        var tracker = new VeltaraEventTracker();
+        var tracker = new VeltaraEventTracker { Dispatcher = _h.Pipeline.Dispatcher };
         tracker.SetDependencies(new FakeRequestContext(_h.Users), new TrackService.TrackServiceClient(_h.Pipeline.Invoker), _h.Scheduler,
             null, _h.Users, _h.AppEvents, new GRPCConnectionManager(new GRPCCallInvoker(), new GRPCChannelSettingsProvider(), []), null);
 

@@ -18,17 +18,6 @@ public class SupportInstallerTests
             => container.Bind<IEventTracker>().ToSingle<RecordingEventTracker>();
     }
 
-    private sealed class GermanInstaller : Installer
-    {
-        public override void InstallBindings(IBindingContainer container)
-            => container.Bind<ILocalization>().ToInstance<ILocalization>(new German());
-    }
-
-    private sealed class German : ILocalization
-    {
-        public string Get(string key, string? defaultString) => key == "timeUtils.Hour" ? "Stunde" : defaultString ?? key;
-    }
-
     [Fact]
     public void SilentDefaultsResolveAlone()
     {
@@ -77,22 +66,12 @@ public class SupportInstallerTests
     }
 
     [Fact]
-    public void TimeInstallerHandsTheLocalizationToDurationTexts()
+    public void TimeInstallerBindsTheClockOfTheContainersWorld()
     {
-        try
-        {
-            StandaloneContainer.Create()
-                .Install(new LocaleSupportInstaller())
-                .Install(new GermanInstaller())
-                .Install(new TimeInstaller())
-                .Initialize();
+        using var host = new Engine.EngineHost();
 
-            Assert.IsType<German>(TimeUtils.Localization);
-            Assert.Equal("1 Stunde 0 minutes", TimeUtils.FormatTime(3600f, true, false));
-        }
-        finally
-        {
-            TimeUtils.Localization = null;
-        }
+        StandaloneContainer.Create().AddInstance(host).Install(new TimeInstaller()).Initialize().Resolve(out ServerTime clock);
+
+        Assert.Same(ServerTime.Of(host), clock);
     }
 }

@@ -109,9 +109,11 @@ public sealed class CommandQueueTests : IAsyncLifetime
     public void AUniqueCommandOlderThanTheQueuedOneIsRefusedWithAClockChange()
     {
         var callbacks = 0;
-        Queue.Add(new SyncCommand(QueueHarness.State("new")), (_, _) => callbacks++);
+        var newer = new SyncCommand(QueueHarness.State("new"));
+        Queue.Add(newer, (_, _) => callbacks++);
+        // Stamped before it reaches the queue, a second before the one queued.
         var older = new SyncCommand(QueueHarness.State("old"));
-        older.Cmd.CommonData.Ts = new Timestamp { Seconds = older.Cmd.CommonData.Ts.Seconds - 1 };
+        older.Cmd.CommonData.Ts = new Timestamp { Seconds = newer.Timestamp - 1 };
 
         Queue.Add(older, (_, _) => callbacks += 100);
         Queue.AutoSyncEnabled = false;

@@ -16,7 +16,7 @@ public sealed class PacketTests
     [Fact]
     public void ASyncOfTheSameWholeSecondReplacesTheQueuedOneAndBothCallbacksRunNewestFirst()
     {
-        var packet = new Packet();
+        var packet = new Packet(new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc));
         var order = new List<string>();
         Assert.True(packet.Add(SyncAt(100, 100_000_000), (_, _) => order.Add("first")));
 
@@ -31,7 +31,7 @@ public sealed class PacketTests
     [Fact]
     public void ASyncOneSecondOlderIsRefusedAndThePacketKeepsItsCommand()
     {
-        var packet = new Packet();
+        var packet = new Packet(new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc));
         var kept = SyncAt(100);
         packet.Add(kept, null);
 
@@ -43,7 +43,7 @@ public sealed class PacketTests
     [Fact]
     public void EventsAreNeverReplacedAndAFilterRemovesInBothLists()
     {
-        var packet = new Packet();
+        var packet = new Packet(new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc));
         var events = Enumerable.Range(0, 6).Select(i => new EventCommand("e" + i, new Any())).ToList();
         events.ForEach(e => packet.Add(e, null));
 
@@ -57,7 +57,7 @@ public sealed class PacketTests
     [Fact]
     public void ANewPacketIsUnnumberedEmptyAndAtomicUntilAnEventJoinsIt()
     {
-        var packet = new Packet();
+        var packet = new Packet(new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc));
         Assert.Equal(-1, packet.Id);
         Assert.False(packet.HasId);
         Assert.Equal(0, packet.Count);

@@ -117,7 +117,7 @@ public sealed class QueueHarness : IAsyncDisposable
     public CommandQueue NewQueue()
     {
         var queue = new CommandQueue(AppEvents, new FakeRequestContext(Users), new PacketService.PacketServiceClient(Pipeline.Invoker),
-            Users, Scheduler, Host, Receiver, Store);
+            Users, Scheduler, Host, Receiver, Store) { Dispatcher = Pipeline.Dispatcher };
         queue.GeneralError += GeneralErrors.Add;
         return queue;
     }

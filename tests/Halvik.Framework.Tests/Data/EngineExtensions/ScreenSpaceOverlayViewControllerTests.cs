@@ -4,20 +4,10 @@ using Halvik.Framework.Tests.Kernel.Pooling;
 
 namespace Halvik.Framework.Tests.Data.EngineExtensions;
 
-// The overlay sorting order is process-wide; views and alerts that take from it must not run side by side.
-[Collection(Halvik.Framework.Tests.Kernel.Logging.LogCollection.Name)]
 public class ScreenSpaceOverlayViewControllerTests : EngineTestHost
 {
     public sealed class Overlay : ScreenSpaceOverlayViewController
     {
-    }
-
-    public ScreenSpaceOverlayViewControllerTests() => ScreenSpaceOverlayViewController.ResetStatics();
-
-    public override void Dispose()
-    {
-        ScreenSpaceOverlayViewController.ResetStatics();
-        base.Dispose();
     }
 
     private static Overlay MakeView(string name, bool canvas = true)
@@ -55,7 +45,7 @@ public class ScreenSpaceOverlayViewControllerTests : EngineTestHost
         next.Remove();
         Step();
         Assert.False(EngineObject.IsAlive(next.SceneObject));
-        Assert.Equal(1002, ScreenSpaceOverlayViewController.NextSortingOrder);
+        Assert.Equal(1002, ScreenSpaceOverlayViewController.NextSortingOrderIn(Host));
     }
 
     // A load leaves the frames unpaced; a dialog over it waits on the player, and the frames are paced until the last goes.
@@ -85,9 +75,30 @@ public class ScreenSpaceOverlayViewControllerTests : EngineTestHost
 
         bare.Show();
         Assert.True(bare.SceneObject.ActiveSelf);
-        Assert.Equal(1001, ScreenSpaceOverlayViewController.NextSortingOrder);
+        Assert.Equal(1001, ScreenSpaceOverlayViewController.NextSortingOrderIn(Host));
 
         bare.Hide();
-        Assert.Equal(1000, ScreenSpaceOverlayViewController.NextSortingOrder);
+        Assert.Equal(1000, ScreenSpaceOverlayViewController.NextSortingOrderIn(Host));
+    }
+
+    // Each world counts its own: a dialog shown in another world leaves this one's order where it was.
+    [Fact]
+    public void AViewShownInAnotherWorldLeavesThisWorldsOrder()
+    {
+        MakeView("here").Show();
+        EngineHost? other = null;
+        Overlay? there = null;
+        // The other world is made, and its view shown, in a flow of its own, as its game would.
+        ExecutionContext.Run(ExecutionContext.Capture()!, _ =>
+        {
+            other = new EngineHost();
+            there = MakeView("there");
+            there.Show();
+        }, null);
+        using var world = other!;
+
+        Assert.Equal(ScreenSpaceOverlayViewController.FirstSortingOrder, there!.GetComponent<Canvas>()!.SortingOrder);
+        Assert.Equal(1001, ScreenSpaceOverlayViewController.NextSortingOrderIn(Host));
+        Assert.Equal(1001, ScreenSpaceOverlayViewController.NextSortingOrderIn(world));
     }
 }

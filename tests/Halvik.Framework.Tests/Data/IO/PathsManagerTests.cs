@@ -1,40 +1,23 @@
+using Engine;
 using Veltara.IO;
 
 namespace Halvik.Framework.Tests.Data.IO;
 
-[Collection(PathsManagerCollection.Name)]
-public class PathsManagerTests : IDisposable
+public class PathsManagerTests
 {
-    public PathsManagerTests() => PathsManager.Reset();
-
-    public void Dispose() => PathsManager.Reset();
-
+    // Each world reads its own host's folders: two worlds side by side keep their own data.
     [Fact]
-    public void PathsFailBeforeInitAndCallbacksWaitForIt()
+    public void EachWorldsFoldersAreItsHostsOwn()
     {
-        Assert.Equal("Uninitialized PathsManager", Assert.Throws<InvalidOperationException>(() => PathsManager.DataPath).Message);
-        Assert.Throws<InvalidOperationException>(() => PathsManager.TemporaryDataPath);
-        var calls = new List<string>();
-        PathsManager.CallOnLoaded(() => calls.Add("first"));
-        PathsManager.CallOnLoaded(() => calls.Add("second"));
-        Assert.Empty(calls);
+        using var first = new EngineHost(new EngineHostOptions { DataFolder = "/tmp/fenmarch-first", ContentRoot = "/tmp/content-first" });
+        using var second = new EngineHost(new EngineHostOptions { DataFolder = "/tmp/fenmarch-second" });
 
-        PathsManager.Init("/data", "/persist", "/content");
-        Assert.Equal(new[] { "first", "second" }, calls);
-        PathsManager.CallOnLoaded(() => calls.Add("late"));
-        Assert.Equal(new[] { "first", "second", "late" }, calls);
+        var paths = new PathsManager(first);
 
-        Assert.Equal("/data", PathsManager.DataPath);
-        Assert.Equal("/content", PathsManager.StreamingAssetsPath);
-        Assert.Equal(PathsManager.AppPersistentDataPath, PathsManager.TemporaryDataPath);
-
-        PathsManager.Init("/data", "/persist", "/content");
-        Assert.Equal(3, calls.Count);
+        Assert.Equal("/tmp/fenmarch-first", paths.AppPersistentDataPath);
+        Assert.Equal(paths.AppPersistentDataPath, paths.TemporaryDataPath);
+        Assert.Equal("/tmp/content-first", paths.StreamingAssetsPath);
+        Assert.Equal(AppContext.BaseDirectory, paths.DataPath);
+        Assert.Equal("/tmp/fenmarch-second", new PathsManager(second).AppPersistentDataPath);
     }
-}
-
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class PathsManagerCollection
-{
-    public const string Name = "PathsManager";
 }

@@ -82,9 +82,7 @@ public class RandomUtilsEngineTests
     public void UserIdsCarryTheTimestampAbove31RandomBits()
     {
         using var host = new Engine.EngineHost();
-        var before = Veltara.Time.TimeUtils.Timestamp;
-        var id = RandomUtils.GenerateUserId();
-        var after = Veltara.Time.TimeUtils.Timestamp;
-        Assert.InRange((long)(id >> 31), before, after);
+        var id = RandomUtils.GenerateUserId(1_767_225_600);
+        Assert.Equal(1_767_225_600, (long)(id >> 31));
     }
 }

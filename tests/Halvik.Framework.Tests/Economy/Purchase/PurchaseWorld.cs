@@ -185,11 +185,11 @@ public sealed class PurchaseWorld : IAsyncDisposable
             model.LoadFromJson(SavedModel);
         }
 
-        var saver = new SaveOnPurchasePacket();
+        var saver = new SaveOnPurchasePacket { Dispatcher = Pipeline.Dispatcher };
         var invoker = new GRPCCallInvoker();
         var session = new FakeSessionWatcher { Session = SessionMode.Online };
         var manager = new GRPCConnectionManager(invoker, new GRPCChannelSettingsProvider(),
-            [new UserSessionGRPCInterceptor(Users), new OfflineModeGRPCInterceptor(["Ping"], session), saver]);
+            [new UserSessionGRPCInterceptor(Users) { Dispatcher = Pipeline.Dispatcher }, new OfflineModeGRPCInterceptor(["Ping"], session) { Dispatcher = Pipeline.Dispatcher }, saver]);
         await manager.Connect("127.0.0.1", false, Pipeline.Server.Port);
         var client = new PurchaseClient(this, folder, model, invoker, manager, session, subscriptions ?? [], setup) { Saver = saver };
         saver.Saving = () =>
@@ -297,7 +297,7 @@ public sealed class PurchaseClient
         Session = session;
         var context = new FakeRequestContext(world.Users);
         Queue = new CommandQueue(AppEvents, context, new PacketService.PacketServiceClient(invoker), world.Users, Scheduler, world.Host,
-            new CommandReceiver(), new FileCommandQueueStore(() => folder));
+            new CommandReceiver(), new FileCommandQueueStore(() => folder)) { Dispatcher = world.Pipeline.Dispatcher };
         Queue.GeneralError += e => QueueErrors.Add(e.ToString());
         Queue.CommandError += (_, e, _) => QueueErrors.Add(e.ToString());
         Queue.Start();

@@ -50,7 +50,7 @@ public sealed class SubscriptionsServiceTests
             answer.ActiveSubscriptions.Add(new Vt.Rpc.Tarnis.Purchase.Types.ActiveSubscription
             {
                 Id = id,
-                ExpirationTs = Timestamp.FromDateTime(TimeUtils.Now + fromNow),
+                ExpirationTs = Timestamp.FromDateTime(new ServerTime().Now + fromNow),
             });
         }
 

@@ -20,7 +20,7 @@ public class ConsoleApplicationTests
                 .WithOption(new ConsoleCommandOption("0|file").WithDescription("input"))
                 .WithOption(new ConsoleCommandOption("level"))
                 .WithOption(new ConsoleCommandOption("name"));
-            ConsoleHelpCommand.EmitLogMessage += Lines.Add;
+            App.HelpLine += Lines.Add;
         }
 
         public ConsoleApplication App { get; }
@@ -31,7 +31,7 @@ public class ConsoleApplicationTests
 
         public List<string> Lines { get; } = new();
 
-        public void Dispose() => ConsoleHelpCommand.EmitLogMessage -= Lines.Add;
+        public void Dispose() => App.HelpLine -= Lines.Add;
     }
 
     [Fact]

@@ -56,7 +56,7 @@ public class DeveloperConsoleTests
         console.Run("help");
         var count = console.Lines.Count;
 
-        ConsoleHelpCommand.LogMessage("from another tool");
+        new ConsoleHelpCommand(console.Application).LogMessage("after the run");
 
         Assert.Equal(count, console.Lines.Count);
     }

@@ -9,7 +9,7 @@ using TaskExtensions = Veltara.Platform.TaskExtensions;
 
 namespace Halvik.Framework.Tests.Kernel.Tasks;
 
-// The dispatcher and the services are process-wide; the log collection already serialises the services.
+// The log collection serialises the recorded log these tests read.
 [Collection(LogCollection.Name)]
 public sealed class TaskExtensionsTests : IDisposable
 {
@@ -23,12 +23,10 @@ public sealed class TaskExtensionsTests : IDisposable
     {
         Services.ClearIn(_host);
         Services.SetupIn(_host, Array.Empty<IInstaller>());
-        TaskExtensions.SetMainThreadActionDispatcher(_dispatcher);
     }
 
     public void Dispose()
     {
-        TaskExtensions.SetMainThreadActionDispatcher(null);
         Services.ClearIn(_host);
         _logger.Dispose();
         _host.Dispose();
@@ -49,7 +47,7 @@ public sealed class TaskExtensionsTests : IDisposable
     [Fact]
     public async Task CallbackRunsAtTheNextPassAndGivesItsResult()
     {
-        var task = TaskExtensions.RunOnMainThreadAsync(() => Environment.CurrentManagedThreadId);
+        var task = _dispatcher.RunOnMainThreadAsync(() => Environment.CurrentManagedThreadId);
         Assert.False(task.IsCompleted);
 
         _dispatcher.Update();
@@ -63,7 +61,7 @@ public sealed class TaskExtensionsTests : IDisposable
     {
         using var cts = new CancellationTokenSource();
         var ran = false;
-        var task = TaskExtensions.RunOnMainThreadAsync(() => ran = true, cts.Token);
+        var task = _dispatcher.RunOnMainThreadAsync(() => ran = true, cts.Token);
         cts.Cancel();
 
         _dispatcher.Update();
@@ -76,7 +74,7 @@ public sealed class TaskExtensionsTests : IDisposable
     public void ThrowingCallbackFaultsTheTaskNotTheDispatcher()
     {
         var boom = new InvalidOperationException("boom");
-        var task = TaskExtensions.RunOnMainThreadAsync<int>(() => throw boom);
+        var task = _dispatcher.RunOnMainThreadAsync<int>(() => throw boom);
 
         _dispatcher.Update();
 
@@ -87,9 +85,7 @@ public sealed class TaskExtensionsTests : IDisposable
     [Fact]
     public void WithoutDispatcherTheTaskFaultsWithNullReference()
     {
-        TaskExtensions.SetMainThreadActionDispatcher(null);
-
-        var task = TaskExtensions.RunOnMainThreadAsync(() => 1);
+        var task = TaskExtensions.RunOnMainThreadAsync(null, () => 1);
 
         var e = Assert.IsType<NullReferenceException>(task.Exception!.InnerException);
         Assert.Equal("_dispatcher not set to an instance of MainThreadActionDispatcher", e.Message);
@@ -101,7 +97,7 @@ public sealed class TaskExtensionsTests : IDisposable
         _dispatcher.Dispose();
         var ran = false;
 
-        var task = TaskExtensions.RunOnMainThreadAsync(() => ran = true);
+        var task = _dispatcher.RunOnMainThreadAsync(() => ran = true);
         _dispatcher.Update();
 
         Assert.True(task.IsCanceled);
@@ -115,7 +111,7 @@ public sealed class TaskExtensionsTests : IDisposable
         Task? seen = null;
         var thread = 0;
 
-        var done = faulted.ContinueWithOnMainThread(t =>
+        var done = faulted.ContinueWithOnMainThread(_dispatcher, t =>
         {
             seen = t;
             thread = Environment.CurrentManagedThreadId;
@@ -133,8 +129,8 @@ public sealed class TaskExtensionsTests : IDisposable
     {
         var source = Task.Run(() => 20);
 
-        var doubled = source.ContinueWithOnMainThread(t => t.Result * 2);
-        var failed = source.ContinueWithOnMainThread<int, int>(_ => throw new FormatException("bad"), TaskContinuationOptions.None);
+        var doubled = source.ContinueWithOnMainThread(_dispatcher, t => t.Result * 2);
+        var failed = source.ContinueWithOnMainThread<int, int>(_dispatcher, _ => throw new FormatException("bad"), TaskContinuationOptions.None);
         PumpUntil(Task.WhenAll(doubled.ContinueWith(_ => { }), failed.ContinueWith(_ => { })));
 
         Assert.True(doubled.IsCompletedSuccessfully);
@@ -147,7 +143,7 @@ public sealed class TaskExtensionsTests : IDisposable
     {
         var ok = Task.CompletedTask;
 
-        var skipped = ok.ContinueWithOnMainThread(_ => { }, TaskContinuationOptions.OnlyOnFaulted);
+        var skipped = ok.ContinueWithOnMainThread(_dispatcher, _ => { }, TaskContinuationOptions.OnlyOnFaulted);
         PumpUntil(skipped.ContinueWith(_ => { }));
 
         Assert.True(skipped.IsCanceled);

@@ -7,8 +7,7 @@ using Veltara;
 
 namespace Halvik.Framework.Tests.Kernel.Time;
 
-// Unit texts read the process-wide localization, which other classes of this collection replace.
-[Collection(LogCollection.Name)]
+// Without texts of a world, the units read their English defaults.
 public class DurationTextTests
 {
     private static readonly TimeType[] HourMin = { TimeType.HOUR, TimeType.MIN };
@@ -23,23 +22,23 @@ public class DurationTextTests
     [InlineData((2 * 86400) + 5, "2 days 0 hours", "2d 0h")]
     public void FormatTimeShowsTwoPartsFloored(int seconds, string longText, string shortText)
     {
-        Assert.Equal(longText, TimeUtils.FormatTime((float)seconds, true, false));
-        Assert.Equal(shortText, TimeUtils.FormatTime((float)seconds, false, true));
-        Assert.Equal(longText, TimeUtils.FormatTime((long)seconds, true));
+        Assert.Equal(longText, TimeUtils.FormatTime((float)seconds, true, false, null));
+        Assert.Equal(shortText, TimeUtils.FormatTime((float)seconds, false, true, null));
+        Assert.Equal(longText, TimeUtils.FormatTime((long)seconds, true, null));
         // Unseparated, a written-out unit still stands apart from its number.
-        Assert.Equal(longText, TimeUtils.FormatTime((float)seconds, false, false));
-        Assert.Equal(longText, TimeUtils.FormatTime((long)seconds, false));
+        Assert.Equal(longText, TimeUtils.FormatTime((float)seconds, false, false, null));
+        Assert.Equal(longText, TimeUtils.FormatTime((long)seconds, false, null));
     }
 
     [Fact]
     public void HiddenZerosKeepTheBlankAfterTheLastWrittenPart()
         => Assert.Equal(
             "1 day ",
-            TimeUtils.GetLocalizedTimeWithTypes(TimeSpan.FromDays(1), TimeUtils.StandardTimeType, 3, RoundingMode.FLOOR, true, false, false));
+            TimeUtils.GetLocalizedTimeWithTypes(TimeSpan.FromDays(1), TimeUtils.StandardTimeType, 3, RoundingMode.FLOOR, true, false, false, null));
 
     [Fact]
     public void ZeroIsWrittenForTheLastEntryWhenNothingCameBefore()
-        => Assert.Equal("0 m", TimeUtils.GetLocalizedTimeWithTypes(TimeSpan.Zero, HourMin, 2, RoundingMode.FLOOR, true, true, false));
+        => Assert.Equal("0 m", TimeUtils.GetLocalizedTimeWithTypes(TimeSpan.Zero, HourMin, 2, RoundingMode.FLOOR, true, true, false, null));
 
     [Theory]
     [InlineData(RoundingMode.FLOOR, "1 hour 30 minutes")]
@@ -48,7 +47,7 @@ public class DurationTextTests
     {
         var span = new TimeSpan(1, 1, 30, 10);
 
-        Assert.Equal(expected, TimeUtils.GetLocalizedTimeWithTypes(span, HourMin, 0, mode, true, false, true));
+        Assert.Equal(expected, TimeUtils.GetLocalizedTimeWithTypes(span, HourMin, 0, mode, true, false, true, null));
     }
 
     [Fact]
@@ -56,7 +55,7 @@ public class DurationTextTests
     {
         var span = new TimeSpan(1, 59, 40);
 
-        Assert.Equal("1 hour 0 minutes", TimeUtils.GetLocalizedTimeWithTypes(span, HourMin, 2, RoundingMode.CEIL, true, false, true));
+        Assert.Equal("1 hour 0 minutes", TimeUtils.GetLocalizedTimeWithTypes(span, HourMin, 2, RoundingMode.CEIL, true, false, true, null));
     }
 
     [Theory]
@@ -107,57 +106,56 @@ public class TimestampTests
     }
 }
 
-[Collection(LogCollection.Name)]
-public class ServerOffsetTests : IDisposable
+public class ServerOffsetTests
 {
     private sealed class Shouting : ILocalization
     {
         public string Get(string key, string? defaultString) => key == "timeUtils.Mins" ? "MINUTES" : defaultString ?? key;
     }
 
-    public void Dispose()
-    {
-        TimeUtils.Offset = TimeSpan.Zero;
-        TimeUtils.Localization = null;
-    }
-
     [Fact]
     public void SettingTheSameOffsetTwiceRaisesOnce()
     {
+        var clock = new ServerTime { Offset = TimeSpan.FromSeconds(5) };
         var changes = new List<TimeSpan>();
-        void Record(TimeSpan change) => changes.Add(change);
-        TimeUtils.Offset = TimeSpan.FromSeconds(5);
-        TimeUtils.OffsetChanged += Record;
-        try
-        {
-            TimeUtils.Offset = TimeSpan.FromSeconds(3);
-            TimeUtils.Offset = TimeSpan.FromSeconds(3);
-        }
-        finally
-        {
-            TimeUtils.OffsetChanged -= Record;
-        }
+        clock.OffsetChanged += changes.Add;
+
+        clock.Offset = TimeSpan.FromSeconds(3);
+        clock.Offset = TimeSpan.FromSeconds(3);
 
         Assert.Equal(new[] { TimeSpan.FromSeconds(-2) }, changes);
-        Assert.Equal(3, TimeUtils.SecondsOffset);
+        Assert.Equal(3, clock.SecondsOffset);
     }
 
     [Fact]
     public void TimestampFollowsTheServerOffset()
     {
-        TimeUtils.Offset = TimeSpan.FromHours(1);
+        var clock = new ServerTime { Offset = TimeSpan.FromHours(1) };
 
         var device = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
-        var delta = TimeUtils.Timestamp - device;
+        var delta = clock.Timestamp - device;
 
         Assert.InRange(delta, 3599, 3601);
     }
 
+    // Each world keeps its own clock: moving one world's leaves another's, and a world always finds the same one.
     [Fact]
-    public void UnitTextsComeFromTheLocalization()
+    public void EachHostHasAClockOfItsOwn()
     {
-        TimeUtils.Localization = new Shouting();
+        using var first = new Engine.EngineHost();
+        using var second = new Engine.EngineHost();
 
-        Assert.Equal("1 hour 2 MINUTES", TimeUtils.FormatTime(3720f, true, false));
+        ServerTime.Of(first).Offset = TimeSpan.FromHours(1);
+
+        Assert.Same(ServerTime.Of(first), ServerTime.Of(first));
+        Assert.Equal(TimeSpan.FromHours(1), ServerTime.Of(first).Offset);
+        Assert.Equal(TimeSpan.Zero, ServerTime.Of(second).Offset);
+    }
+
+    [Fact]
+    public void UnitTextsComeFromTheTextsGiven()
+    {
+        Assert.Equal("1 hour 2 MINUTES", TimeUtils.FormatTime(3720f, true, false, new Shouting()));
+        Assert.Equal("1 hour 2 minutes", TimeUtils.FormatTime(3720f, true, false, null));
     }
 }

@@ -26,6 +26,8 @@ public class AppEventsInstallerTests : IDisposable
     {
         _container.Bind<EngineHost>().ToInstance(_host);
         _container.Install(installer);
+        _container.Install(new Veltara.Time.TimeInstaller());
+        _container.Bind<EngineHost>().ToInstance(_host);
         more?.Invoke(_container);
         _container.Initialize();
         new InitializableManager().Initialize(_container);

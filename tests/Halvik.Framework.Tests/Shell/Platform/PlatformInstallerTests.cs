@@ -21,7 +21,6 @@ public class PlatformInstallerTests : IDisposable
     public void Dispose()
     {
         _container.Dispose();
-        TaskExtensions.SetMainThreadActionDispatcher(null);
         if (_host is not null) Services.ClearIn(_host);
         _host?.Dispose();
         _android.Dispose();
@@ -80,7 +79,7 @@ public class PlatformInstallerTests : IDisposable
         Assert.Same(dispatcher, _container.Resolve<MainThreadActionDispatcher>());
         Assert.Equal(Environment.CurrentManagedThreadId, _container.Resolve<IThreadsInfo>().MainThreadId);
 
-        var task = TaskExtensions.RunOnMainThreadAsync(() => 42);
+        var task = dispatcher.RunOnMainThreadAsync(() => 42);
         Assert.False(task.IsCompleted);
         _scheduler.Update(0.016f, 0.016f);
 

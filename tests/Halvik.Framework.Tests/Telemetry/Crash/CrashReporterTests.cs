@@ -39,7 +39,7 @@ public sealed class CrashReporterTests
         using (var previous = new CrashRun(_store))
         {
             previousId = previous.Reporter.ExecutionId;
-            warnedAfter = TimeUtils.Timestamp;
+            warnedAfter = new ServerTime().Timestamp;
             if (memoryWarning) previous.Events.TriggerMemoryWarning();
             if (background) previous.Events.TriggerWillGoBackground();
             if (quit) previous.Events.TriggerApplicationQuit();
@@ -60,7 +60,7 @@ public sealed class CrashReporterTests
         Assert.Equal(sent, mobile.GetValue("type").ToInt());
         Assert.Equal(previousId, mobile.GetValue("uuid").ToString());
         Assert.Equal("1.0-42", mobile.GetValue("crash_build_id").ToString());
-        Assert.InRange(mobile.GetValue("crash_timestamp").ToLong(), warnedAfter - 1, TimeUtils.Timestamp);
+        Assert.InRange(mobile.GetValue("crash_timestamp").ToLong(), warnedAfter - 1, new ServerTime().Timestamp);
         Assert.Single(next.Stored);
     }
 

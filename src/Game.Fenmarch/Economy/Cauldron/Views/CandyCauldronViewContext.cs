@@ -23,7 +23,8 @@ public sealed class CandyCauldronViewContext
     public required ILocalization Texts { get; init => field = MissingDependencyException.ThrowIfNull(value, this); }
 
     /// <summary>The map's clock, in milliseconds.</summary>
-    public Func<long> Now { get; init; } = () => Veltara.Time.TimeUtils.TimestampMilliseconds;
+    [AllowNull]
+    public required Func<long> Now { get; init => field = MissingDependencyException.ThrowIfNull(value, this); }
 
     /// <summary>True while another screen (the shop) covers the cauldron: its timer then waits.</summary>
     public Func<bool> IsCovered { get; init; } = static () => false;

@@ -1,6 +1,7 @@
 using TileMap;
 using Veltara.Dependency;
 using Veltara.Locale;
+using Veltara.Time;
 
 namespace CandyCauldron;
 
@@ -8,6 +9,13 @@ namespace CandyCauldron;
 public class CandyCauldronViewsPresenter : ICandyCauldronScreenOpener
 {
 #pragma warning disable CS0649 // set by the container
+    // The clock of this service's world, given by its container.
+    [RequiredDependency]
+    private ServerTime? _worldClock = null;
+
+    // Built by hand without a container (tests), it keeps a clock of its own, with no offset.
+    private ServerTime WorldClock => _worldClock ??= new ServerTime();
+
     [RequiredDependency]
     private CandyCauldronManager? _manager;
 
@@ -56,7 +64,7 @@ public class CandyCauldronViewsPresenter : ICandyCauldronScreenOpener
         {
             Screens = screens,
             Texts = _texts,
-            Now = map == null ? () => Veltara.Time.TimeUtils.TimestampMilliseconds : () => map.Clock.NowMilliseconds,
+            Now = map == null ? () => WorldClock.TimestampMilliseconds : () => map.Clock.NowMilliseconds,
             // The shop opened over the cauldron, from its speed-up's lack of gems, covers it.
             IsCovered = () => screens.ScreenStack.Any(screen => Engine.EngineObject.IsAlive(screen) && screen.GetComponent<Shop.Views.ShopScreen>() is { } shop && Engine.EngineObject.IsAlive(shop)),
             Elements = (_battle?.BattleGameConfig ?? throw new MissingDependencyException(typeof(IBattleGameConfig), nameof(_battle), this)).ElementsDataConfig,

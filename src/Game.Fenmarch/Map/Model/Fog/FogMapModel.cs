@@ -33,7 +33,7 @@ public class FogMapModel : ISimulateable
     private IMapEconomy? _economyManager;
 
     [NonSerialized]
-    private IMapClock _clock = ServerClock.Instance;
+    private IMapClock _clock = ServerClock.Unshifted();
 
     [NonSerialized]
     private Action<IFogPatchModel>? _patchCleared;
@@ -57,7 +57,7 @@ public class FogMapModel : ISimulateable
         _initialStateConfig = initialStateConfig;
         _patchCleared = cleared;
         _patchReset = reset;
-        _clock = clock ?? ServerClock.Instance;
+        _clock = clock ?? ServerClock.Unshifted();
         _economyManager = economy;
         _clearedFogPatches ??= new List<InitialStateFogPatch.Reference>();
         _clearingFogPatches ??= new List<FogClearingItem>();

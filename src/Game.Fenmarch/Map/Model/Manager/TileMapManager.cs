@@ -45,7 +45,7 @@ public class TileMapManager : IGameManager
         PlayerLevel = playerLevel;
         Economy = economy;
         Storage = storage;
-        Clock = clock ?? ServerClock.Instance;
+        Clock = clock ?? ServerClock.Unshifted();
     }
 
     public event Action? EditModeEnter;

@@ -2,9 +2,13 @@ using Veltara.Time;
 
 namespace TileMap;
 
-public sealed class ServerClock : IMapClock
+/// <summary>The map's clock on a world's server-corrected time.</summary>
+public sealed class ServerClock(ServerTime time) : IMapClock
 {
-    public static readonly ServerClock Instance = new();
+    private readonly ServerTime _time = time ?? throw new ArgumentNullException(nameof(time));
 
-    public long NowMilliseconds => TimeUtils.TimestampMilliseconds;
+    /// <summary>A clock of no world, for parts built by hand: the device's time, never moved.</summary>
+    public static ServerClock Unshifted() => new(new ServerTime());
+
+    public long NowMilliseconds => _time.TimestampMilliseconds;
 }

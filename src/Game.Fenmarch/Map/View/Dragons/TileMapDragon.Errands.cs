@@ -170,7 +170,7 @@ public partial class TileMapDragon
             if (TileAcceptsDrop(tile))
             {
                 DropResources(tile);
-                _dragonModel?.CompleteWorkLoop();
+                _dragonModel?.CompleteWorkLoop(Veltara.Time.ServerTime.Of(this).TimestampMilliseconds);
             }
             else
             {
@@ -218,7 +218,7 @@ public partial class TileMapDragon
             if (model.FindNearestEmpty(TilePosition, new TileVector(1, 1), out var tile)) DropResources(tile);
             else _dragonModel.CollectCarriedCurrency(_dragonsController?.DragonsManager?.Economy, Transform, true);
         }
-        _dragonModel.CompleteWorkLoop();
+        _dragonModel.CompleteWorkLoop(Veltara.Time.ServerTime.Of(this).TimestampMilliseconds);
     }
 
     private void OnCarriedResourcesChanged(OwnedDragonInstance dragon) => UpdateCarryObject();

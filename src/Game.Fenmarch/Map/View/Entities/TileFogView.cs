@@ -164,7 +164,7 @@ public class TileFogView : TileMapEntity
         var tooltip = Instantiate(template, GetTooltipSpawnTarget().Transform, false);
         _tooltip = tooltip.SceneObject;
         SetLayerRecursively(_tooltip, Layer);
-        if (Services is { } services) tooltip.NowMilliseconds = services.NowMilliseconds;
+        if (Services?.NowMilliseconds is { } now) tooltip.NowMilliseconds = now;
         tooltip.SetTimestamps(_model.StartTimestamp, _model.FinishTimestamp);
     }
 

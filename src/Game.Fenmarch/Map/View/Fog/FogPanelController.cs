@@ -53,7 +53,7 @@ public class FogPanelController : SceneComponent, ITileNodePanelController, IClo
     {
     }
 
-    private long Now => _nodeView?.Services?.NowMilliseconds() ?? TimeUtils.TimestampMilliseconds;
+    private long Now => _nodeView?.Services?.NowMilliseconds?.Invoke() ?? ServerTime.Of(this).TimestampMilliseconds;
 
     public void UpdateData()
     {
@@ -84,7 +84,7 @@ public class FogPanelController : SceneComponent, ITileNodePanelController, IClo
 
     private void WriteTime(float seconds)
     {
-        if (_timeRemaining != null) _timeRemaining.Text = TimeUtils.FormatTime(MathF.Floor(seconds), false, false);
+        if (_timeRemaining != null) _timeRemaining.Text = TimeUtils.FormatTime(MathF.Floor(seconds), false, false, TimeUtils.TextsOf(this));
     }
 
     protected override void Update()

@@ -12,7 +12,9 @@ public class FogProgressTooltip : SceneComponent
     private long _finish;
     private long _lastSeconds = -1;
 
-    public Func<long> NowMilliseconds { get; set; } = () => TimeUtils.TimestampMilliseconds;
+    private Func<long>? _nowMilliseconds;
+
+    public Func<long> NowMilliseconds { get => _nowMilliseconds ??= () => Veltara.Time.ServerTime.Of(this).TimestampMilliseconds; set => _nowMilliseconds = value; }
 
     public TooltipWorldBar? Bar => _bar;
 
@@ -51,6 +53,6 @@ public class FogProgressTooltip : SceneComponent
         var seconds = Math.Max(0L, (_finish - now) / 1000L);
         if (seconds == _lastSeconds) return;
         _lastSeconds = seconds;
-        if (_time != null) _time.Text = TimeUtils.FormatTime((float)seconds, false, false);
+        if (_time != null) _time.Text = TimeUtils.FormatTime((float)seconds, false, false, TimeUtils.TextsOf(this));
     }
 }

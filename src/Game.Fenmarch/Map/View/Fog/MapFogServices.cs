@@ -21,6 +21,6 @@ public sealed class MapFogServices
 
     public Action<string>? PlaySound { get; set; }
 
-    /// <summary>Server-corrected Unix milliseconds.</summary>
-    public Func<long> NowMilliseconds { get; set; } = () => Veltara.Time.TimeUtils.TimestampMilliseconds;
+    /// <summary>Server-corrected Unix milliseconds, the map's; without it a view reads its world's clock.</summary>
+    public Func<long>? NowMilliseconds { get; set; }
 }

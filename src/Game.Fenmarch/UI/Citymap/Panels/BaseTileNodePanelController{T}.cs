@@ -171,8 +171,8 @@ public abstract class BaseTileNodePanelController<T> : SceneComponent, ITileNode
     /// <summary>Closes the panel by dropping the node's selection.</summary>
     protected void DeselectNode() => NodeView?.TileMap?.Deselect(false);
 
-    protected static string Remaining(TimeSpan left) =>
-        Veltara.Time.TimeUtils.GetLocalizedTimeWithTypes(left, Veltara.Time.TimeUtils.StandardTimeType, 2, Veltara.Time.RoundingMode.FLOOR, false, false, true);
+    protected string Remaining(TimeSpan left) =>
+        Veltara.Time.TimeUtils.GetLocalizedTimeWithTypes(left, Veltara.Time.TimeUtils.StandardTimeType, 2, Veltara.Time.RoundingMode.FLOOR, false, false, true, Veltara.Time.TimeUtils.TextsOf(this));
 
     protected static long Amount(object? cost) => HudCostLabel.FirstValue(cost)?.Amount ?? 0;
 }

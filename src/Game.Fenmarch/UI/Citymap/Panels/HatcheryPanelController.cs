@@ -282,7 +282,7 @@ public class HatcheryPanelController : BaseTileNodePanelController<HatcheryNodeM
         var seconds = RemainingSeconds(hatchery.StartTimestamp, hatchery.FinishTimestamp, now);
         if (seconds == _lastHatcheryTimerUpdate) return;
         _lastHatcheryTimerUpdate = seconds;
-        if (TimeRemaining is not null) TimeRemaining.Text = Veltara.Time.TimeUtils.FormatTime(seconds, false);
+        if (TimeRemaining is not null) TimeRemaining.Text = Veltara.Time.TimeUtils.FormatTime(seconds, false, Veltara.Time.TimeUtils.TextsOf(this));
         if (HatchSpeedUpCost is not null) PriceText.Show(HatchSpeedUpCost, HudCostLabel.FirstValue(Road?.HatchingSpeedUpPrice(RemainingMilliseconds())));
     }
 

@@ -564,7 +564,7 @@ public class BreedingController : Utils.BaseUiScreen
         {
             _lastBreedingTimerUpdate = seconds;
             TimerTextUpdates++;
-            if (_breedingLeftTimeText != null) _breedingLeftTimeText.Text = TimeUtils.FormatTime(seconds, true);
+            if (_breedingLeftTimeText != null) _breedingLeftTimeText.Text = TimeUtils.FormatTime(seconds, true, TimeUtils.TextsOf(this));
             if (_speedUpCostText != null) PriceText.Show(_speedUpCostText, GetSpeedUpCost().Value);
             if (_hatchNowCostText != null) PriceText.Show(_hatchNowCostText, GetHatchNowCost().Where(v => !v.IsEmpty));
         }

@@ -294,7 +294,7 @@ public class BreedingCardScreen : Utils.BaseUiScreen
         {
             _previousTimeSeconds = remaining.Seconds;
             var seconds = (long)Math.Round(remaining.TotalSeconds, MidpointRounding.AwayFromZero);
-            if (_cardLeftTimeText != null) _cardLeftTimeText.Text = TimeUtils.FormatTime(seconds, false);
+            if (_cardLeftTimeText != null) _cardLeftTimeText.Text = TimeUtils.FormatTime(seconds, false, TimeUtils.TextsOf(this));
         }
         if (_processingFinishedCard || !model.CurrentBreedingCardFinished || BreedingCardNextCardStarter.Pending) return;
         _processingFinishedCard = true;

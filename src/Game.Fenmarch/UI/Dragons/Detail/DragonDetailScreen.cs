@@ -69,8 +69,10 @@ public class DragonDetailScreen : Utils.BaseUiScreen
 
     public Action? OnLoadedNewDragon;
 
+    private Func<long>? _nowMilliseconds;
+
     /// <summary>Unix milliseconds of the server-corrected clock; tests give their own.</summary>
-    public Func<long> NowMilliseconds { get; set; } = static () => TileMap.ServerClock.Instance.NowMilliseconds;
+    public Func<long> NowMilliseconds { get => _nowMilliseconds ??= () => Veltara.Time.ServerTime.Of(this).TimestampMilliseconds; set => _nowMilliseconds = value; }
 
     /// <summary>Whether the game shows a full-screen screen now; only then the set sets the shadow distance.</summary>
     public Func<bool> IsFullScreenUi { get; set; } = static () => true;

@@ -81,8 +81,10 @@ public class HudEnergyView : SceneComponent, IGameEventListener, IRewardFeedback
 
     public IGameEventDispatcher? Events { get; set; }
 
+    private Func<long>? _now;
+
     /// <summary>Server-corrected Unix time in seconds.</summary>
-    public Func<long> Now { get; set; } = static () => TimeUtils.Timestamp;
+    public Func<long> Now { get => _now ??= () => Veltara.Time.ServerTime.Of(this).Timestamp; set => _now = value; }
 
     /// <summary>The language the timer is written in; its texts are made again when it changes.</summary>
     public Func<string?> Language { get; set; } = static () => null;
@@ -251,13 +253,13 @@ public class HudEnergyView : SceneComponent, IGameEventListener, IRewardFeedback
             _timerTexts.Clear();
             _timerLanguage = language;
         }
-        if (!_timerTexts.TryGetValue(seconds, out var text)) _timerTexts[seconds] = text = TimerText(seconds);
+        if (!_timerTexts.TryGetValue(seconds, out var text)) _timerTexts[seconds] = text = TimerText(seconds, TimeUtils.TextsOf(this));
         return text;
     }
 
     /// <summary>Hours, minutes and seconds, two units at most, rounded down, full names.</summary>
-    public static string TimerText(long seconds) =>
-        TimeUtils.GetLocalizedTimeWithTypes(TimeSpan.FromSeconds(seconds), TimerUnits, 2, RoundingMode.FLOOR, false, false, true);
+    public static string TimerText(long seconds, Veltara.Locale.ILocalization? texts) =>
+        TimeUtils.GetLocalizedTimeWithTypes(TimeSpan.FromSeconds(seconds), TimerUnits, 2, RoundingMode.FLOOR, false, false, true, texts);
 
     private IEnumerator CountUp(long start, long end)
     {

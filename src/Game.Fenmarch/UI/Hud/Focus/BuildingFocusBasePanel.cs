@@ -39,7 +39,7 @@ public abstract class BuildingFocusBasePanel : SceneComponent
             }
 
             if (ui.CurrentValueText is { } value)
-                value.Text = element.FormattedValue ?? BuildingFocusHudController.GetFormattedUpgradableNumber(element.Value, element.Format);
+                value.Text = element.FormattedValue ?? BuildingFocusHudController.GetFormattedUpgradableNumber(element.Value, element.Format, Veltara.Time.TimeUtils.TextsOf(this));
         }
 
         for (; i < ElementUis.Length; i++) ElementUis[i].Container?.SetActive(false);

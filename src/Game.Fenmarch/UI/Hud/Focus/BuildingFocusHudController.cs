@@ -363,9 +363,9 @@ public class BuildingFocusHudController : CityHudElement
             var element = elements[i];
             ui.Container?.SetActive(true);
             ui.NameText?.SetTextKey(element.NameTid);
-            if (ui.CurrentValueText is not null) ui.CurrentValueText.Text = GetFormattedUpgradableNumber(element.FromValue, element.Format);
+            if (ui.CurrentValueText is not null) ui.CurrentValueText.Text = GetFormattedUpgradableNumber(element.FromValue, element.Format, TimeUtils.TextsOf(this));
             ui.ArrowContainer?.SetActive(!isMaxLevel);
-            if (ui.NextValueText is not null) ui.NextValueText.Text = GetFormattedUpgradableNumber(element.ToValue, element.Format);
+            if (ui.NextValueText is not null) ui.NextValueText.Text = GetFormattedUpgradableNumber(element.ToValue, element.Format, TimeUtils.TextsOf(this));
         }
     }
 
@@ -383,7 +383,7 @@ public class BuildingFocusHudController : CityHudElement
         }
     }
 
-    public static string GetFormattedUpgradableNumber(float number, EUpgradableElementFormat format)
+    public static string GetFormattedUpgradableNumber(float number, EUpgradableElementFormat format, ILocalization? texts)
     {
         var culture = CultureInfo.CurrentCulture;
         switch (format)
@@ -396,7 +396,7 @@ public class BuildingFocusHudController : CityHudElement
                 return "+" + number.ToString(culture);
             case EUpgradableElementFormat.E_TIME:
                 return TimeUtils.GetLocalizedTimeWithTypes(TimeSpan.FromSeconds((long)number), s_figureUnits, 1,
-                    RoundingMode.FLOOR, false, false, true);
+                    RoundingMode.FLOOR, false, false, true, texts);
             default:
                 Veltara.Logging.Log.e(string.Format(CultureInfo.InvariantCulture, s_badFormat, LogTag, format));
                 return number.ToString(culture);

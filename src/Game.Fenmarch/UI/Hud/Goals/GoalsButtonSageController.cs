@@ -78,7 +78,9 @@ public class GoalsButtonSageController : SceneComponent
         set => _title = value;
     }
 
-    public Func<long> NowMilliseconds { get; set; } = static () => TimeUtils.TimestampMilliseconds;
+    private Func<long>? _nowMilliseconds;
+
+    public Func<long> NowMilliseconds { get => _nowMilliseconds ??= () => Veltara.Time.ServerTime.Of(this).TimestampMilliseconds; set => _nowMilliseconds = value; }
 
     /// <summary>The count of what covers the HUD; the city HUD's own when it is given one.</summary>
     public GoalsButtonBlockers Blockers { get; set; } = new();

@@ -40,7 +40,6 @@ public class PlayButtonController : SceneComponent, IGameEventListener
     public void OnEvent(GameEventData gameEvent)
     {
         if (gameEvent.Event is not ExpendEnergyEvent spent || EnergyCostFloater is null || FromTransform is null) return;
-        var operation = spent.Expenditure.Operation;
-        HudAmounts.Float(EnergyCostFloater, FromTransform, "-" + operation.TicksDelta.ToString(CultureInfo.InvariantCulture), EnergyCostFloater.Color);
+        HudAmounts.Float(EnergyCostFloater, FromTransform, "-" + spent.Expenditure.Amount.ToString(CultureInfo.InvariantCulture), EnergyCostFloater.Color);
     }
 }

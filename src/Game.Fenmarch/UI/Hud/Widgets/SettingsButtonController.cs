@@ -15,7 +15,9 @@ public class SettingsButtonController : SceneComponent
     /// <summary>True while a background download is needed and may not yet proceed.</summary>
     public Func<bool> DownloadWaitsForPermission { get; set; } = static () => false;
 
-    public Func<long> NowMilliseconds { get; set; } = static () => TimeUtils.TimestampMilliseconds;
+    private Func<long>? _nowMilliseconds;
+
+    public Func<long> NowMilliseconds { get => _nowMilliseconds ??= () => Veltara.Time.ServerTime.Of(this).TimestampMilliseconds; set => _nowMilliseconds = value; }
 
     protected override void Update()
     {

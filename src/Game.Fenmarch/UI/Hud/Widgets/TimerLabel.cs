@@ -12,7 +12,9 @@ public class TimerLabel : SceneComponent
     [field: SerializeField]
     public TextLabel? Timer { get; set; }
 
-    public Func<long> NowMilliseconds { get; set; } = static () => TimeUtils.TimestampMilliseconds;
+    private Func<long>? _nowMilliseconds;
+
+    public Func<long> NowMilliseconds { get => _nowMilliseconds ??= () => Veltara.Time.ServerTime.Of(this).TimestampMilliseconds; set => _nowMilliseconds = value; }
 
     public void SetTimestamp(long finishTimestampMilliseconds) => SetTimestamp(finishTimestampMilliseconds, long.MaxValue);
 
@@ -34,6 +36,6 @@ public class TimerLabel : SceneComponent
         if (Timer is null) return;
         // A passed end shows zero rather than a negative span the duration text is not made for.
         var seconds = Math.Clamp(_endTimestampMilliseconds - NowMilliseconds(), 0L, _longestMilliseconds) * 0.001f;
-        Timer.Text = TimeUtils.FormatTime(seconds, false, false);
+        Timer.Text = TimeUtils.FormatTime(seconds, false, false, TimeUtils.TextsOf(this));
     }
 }

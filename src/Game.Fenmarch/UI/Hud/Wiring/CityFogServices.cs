@@ -20,6 +20,7 @@ public static class CityFogServices
             CanStartFogBattleIn = fog.CanStartFogBattleIn,
             StartFogBattle = fog.StartFogBattle,
             CursedTerrainOrbHints = () => tutorials.Config?.CursedTerrainOrbHints ?? 0,
+            NowMilliseconds = () => map.Clock.NowMilliseconds,
         };
     }
 }

@@ -3,20 +3,22 @@ using Engine.UI;
 
 namespace Veltara.Utils;
 
-/// <summary>While one button is pressed, every other button with this component receives no events.</summary>
+/// <summary>While one button is pressed, every other button of its world with this component receives no events.</summary>
 public class SingleButtonEventHandler : SceneComponent, IPointerDownHandler, IPointerUpHandler, IRestrictEventHandler
 {
-    private static SingleButtonEventHandler? currentHandler;
+    // The pressed one of each world: a press in one world holds no button of another back.
+    private static readonly HostLocal<SingleButtonEventHandler> s_current = new();
 
-    public static SingleButtonEventHandler? CurrentHandler => currentHandler;
+    /// <summary>The button held down in <paramref name="host"/>; none while no button is.</summary>
+    public static SingleButtonEventHandler? CurrentHandlerIn(EngineHost host) => s_current.In(host);
 
-    public bool RestrictsEvent<T>() => currentHandler != null && !ReferenceEquals(currentHandler, this);
+    public bool RestrictsEvent<T>() => s_current.In(SceneObject.Host) is { } current && !ReferenceEquals(current, this);
 
     public void OnPointerDown(PointerEventData eventData)
     {
-        if (currentHandler == null)
+        if (s_current.In(SceneObject.Host) == null)
         {
-            currentHandler = this;
+            s_current.Set(this);
         }
     }
 
@@ -24,11 +26,5 @@ public class SingleButtonEventHandler : SceneComponent, IPointerDownHandler, IPo
 
     protected override void OnDisable() => Release();
 
-    private void Release()
-    {
-        if (ReferenceEquals(currentHandler, this))
-        {
-            currentHandler = null;
-        }
-    }
+    private void Release() => s_current.Clear(this);
 }

@@ -15,6 +15,13 @@ public class EngineAndroidStoreManager : IAndroidStoreManager
     public const string PurchaseCancelledMessage = "Purchase cancelled";
     public const string ConsumeFailedMessage = "Purchase consume failed";
 
+    // The clock of this service's world, given by its container.
+    [RequiredDependency]
+    private ServerTime? _worldClock = null;
+
+    // Built by hand without a container (tests), it keeps a clock of its own, with no offset.
+    private ServerTime WorldClock => _worldClock ??= new ServerTime();
+
     [RequiredDependency]
     private ICoroutineRunner? _coroutineRunner = null;
 
@@ -99,7 +106,7 @@ public class EngineAndroidStoreManager : IAndroidStoreManager
         }
 
         var transaction = new AndroidStoreTransaction(RandomUtils.GetUuid("N"), Engine.Application.Identifier, productId,
-            TimeUtils.TimestampMilliseconds, RandomUtils.GetUuid("N"), string.Empty, string.Empty);
+            WorldClock.TimestampMilliseconds, RandomUtils.GetUuid("N"), string.Empty, string.Empty);
         Transactions[productId] = transaction;
         PurchaseSucceededEvent?.Invoke(transaction);
     }

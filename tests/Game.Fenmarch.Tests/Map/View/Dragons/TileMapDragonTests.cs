@@ -59,7 +59,7 @@ public sealed class TileMapDragonTests : IDisposable
         var dragon = Walking();
         Assert.Equal(TileMapDragon.DragonState.Idle, dragon.GetState());
         Assert.InRange(dragon.IdleDuration, 1f, 5f);
-        dragon.DragonModel!.CompleteWorkLoop();
+        dragon.DragonModel!.CompleteWorkLoop(Veltara.Time.ServerTime.Of(dragon).TimestampMilliseconds);
         Builder.StepFor(5.1f);
         Assert.Equal(TileMapDragon.DragonState.Patrol, dragon.GetState());
         Assert.Null(dragon.Workable);

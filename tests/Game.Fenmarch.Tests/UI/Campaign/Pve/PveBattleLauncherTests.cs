@@ -29,7 +29,7 @@ public sealed class PveBattleLauncherTests : IAsyncLifetime
         _host.Log.MessageReceived += (message, _, _) => _log.Add(message);
         var player = new Player(_model);
         _energy = new EnergyManager(player, new ListCostSpender([new EnergyCostSpender(player)]), new ListRewardGranter([new EnergyRewardGranter(player)]),
-            null, () => Veltara.Time.TimeUtils.Timestamp, () => EGameMode.E_CITY_BUILDING) { Toasts = new Game.Fenmarch.Tests.Economy.Core.RecordedToasts() };
+            null, () => new Veltara.Time.ServerTime().Timestamp, () => EGameMode.E_CITY_BUILDING) { Toasts = new Game.Fenmarch.Tests.Economy.Core.RecordedToasts() };
         var config = new GameConfig { EnergyConfig = new GameEnergyConfig() };
         config.EnergyConfig.Energies.Add(PveEnergy);
         _config = config;
@@ -50,7 +50,7 @@ public sealed class PveBattleLauncherTests : IAsyncLifetime
         return Task.CompletedTask;
     }
 
-    private long Energy => _model.Energy[PveEnergy]!.TotalTicks(Veltara.Time.TimeUtils.Timestamp);
+    private long Energy => _model.Energy[PveEnergy]!.TotalTicks(new Veltara.Time.ServerTime().Timestamp);
 
     private void TeamOfOne() =>
         _road.Dragons.AddOrReplaceDragonToTeam(_road.Dragons.AddCreatedDragon(new OwnedDragonInstance("d1", new GameData.DragonDefinitionConfig(), 1, 1)), 0);

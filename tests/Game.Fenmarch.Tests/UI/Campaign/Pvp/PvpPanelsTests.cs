@@ -40,7 +40,7 @@ public sealed class PvpPanelsTests : IAsyncLifetime
         Host.Log.MessageReceived += (message, _, _) => _log.Add(message);
         var player = new Player(_model);
         _spender = new RecordingSpender([new EnergyCostSpender(player)]);
-        _energy = new EnergyManager(player, _spender, new ListRewardGranter([new EnergyRewardGranter(player)]), null, () => Veltara.Time.TimeUtils.Timestamp,
+        _energy = new EnergyManager(player, _spender, new ListRewardGranter([new EnergyRewardGranter(player)]), null, () => new Veltara.Time.ServerTime().Timestamp,
             () => EGameMode.E_CITY_BUILDING) { Toasts = new Game.Fenmarch.Tests.Economy.Core.RecordedToasts() };
         _config = new GameConfig { EnergyConfig = new GameEnergyConfig() };
         _config.EnergyConfig.Energies.Add(PveEnergy);
@@ -64,7 +64,7 @@ public sealed class PvpPanelsTests : IAsyncLifetime
 
     private EngineHost Host => _pvp.World.Host;
 
-    private long Energy(GameEnergyItem kind) => _model.Energy[kind]!.TotalTicks(Veltara.Time.TimeUtils.Timestamp);
+    private long Energy(GameEnergyItem kind) => _model.Energy[kind]!.TotalTicks(new Veltara.Time.ServerTime().Timestamp);
 
     private void TeamOfOne() => _pvp.World.Collection.AddOrReplaceDragonToTeam(
         _pvp.World.Collection.AddCreatedDragon(new OwnedDragonInstance("d1", new GameData.DragonDefinitionConfig(), 1, 1)), 0);

@@ -68,7 +68,7 @@ public sealed class NodePanelsTests : Game.Fenmarch.Tests.Map.View.Support.Recor
         var panel = FarmPanel(view);
 
         Assert.Equal(Veltara.Time.TimeUtils.GetLocalizedTimeWithTypes(new TimeSpan(3, 10, 0), Veltara.Time.TimeUtils.StandardTimeType, 2,
-            Veltara.Time.RoundingMode.FLOOR, false, false, true), panel.TimeLabel!.Text);
+            Veltara.Time.RoundingMode.FLOOR, false, false, true, null), panel.TimeLabel!.Text);
         Assert.DoesNotContain("50", panel.TimeLabel.Text, StringComparison.Ordinal);
     }
 

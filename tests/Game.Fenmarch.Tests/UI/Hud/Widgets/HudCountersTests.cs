@@ -286,7 +286,7 @@ public sealed class HudCountersTests : IDisposable
         Assert.Equal(view.NormalColor, view.EnergyText.Color);
         Assert.Equal((Pve.Cap - 2) / (float)Pve.Cap, view.EnergySlider!.Value, 3);
         Assert.True(view.Timer!.ActiveSelf);
-        Assert.Equal(HudEnergyView.TimerText(65), view.TimeText!.Text);
+        Assert.Equal(HudEnergyView.TimerText(65, null), view.TimeText!.Text);
     }
 
     [Theory]
@@ -305,7 +305,7 @@ public sealed class HudCountersTests : IDisposable
 
         view.Load(new EnergyValue(new EnergyReference(Pve).ResolveIn(_world.World.EnergyCatalogue()), now + Pve.RefreshTimeInSeconds + seconds, 0));
 
-        Assert.Equal(HudEnergyView.TimerText(seconds), view.TimeText.Text);
+        Assert.Equal(HudEnergyView.TimerText(seconds, null), view.TimeText.Text);
         Assert.True(view.TimeText.PreferredWidth <= TopBarTemplate.TimerSize.X + 0.5f,
             $"'{view.TimeText.Text}' is {view.TimeText.PreferredWidth} px wide at {view.TimeText.FontSize} px in a box of {TopBarTemplate.TimerSize.X}.");
         Assert.Equal(smaller, view.TimeText.FontSize < TopBarTemplate.TimerFontSize);
@@ -317,7 +317,7 @@ public sealed class HudCountersTests : IDisposable
     [InlineData(7_230L, "2 hours 0 minutes")]
     [InlineData(30L, "30 seconds")]
     public void TheTimerShowsTwoUnitsAtMostSkippingLeadingZerosAndKeepingLaterOnes(long seconds, string expected) =>
-        Assert.Equal(expected, HudEnergyView.TimerText(seconds));
+        Assert.Equal(expected, HudEnergyView.TimerText(seconds, null));
 
     [Fact]
     public void AnEnergyGainCountsUpOnceItsParticlesArriveAndAPurchaseWaitsForIt()

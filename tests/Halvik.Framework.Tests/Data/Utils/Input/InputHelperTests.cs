@@ -74,23 +74,23 @@ public class InputHelperTests : EngineTestHost
         var data = new PointerEventData(EventSystem.Current);
 
         Mouse(OnFirst, down: true);
-        Assert.Same(first, SingleButtonEventHandler.CurrentHandler);
+        Assert.Same(first, SingleButtonEventHandler.CurrentHandlerIn(Host));
         Assert.True(second.RestrictsEvent<IPointerDownHandler>());
         Assert.False(first.RestrictsEvent<IPointerDownHandler>());
 
         // Neither a second press nor a release elsewhere takes the press away from the first button.
         second.OnPointerDown(data);
         second.OnPointerUp(data);
-        Assert.Same(first, SingleButtonEventHandler.CurrentHandler);
+        Assert.Same(first, SingleButtonEventHandler.CurrentHandlerIn(Host));
 
         // The release goes to the pressed button even when the pointer ends over another one.
         Mouse(OnSecond, down: false);
-        Assert.Null(SingleButtonEventHandler.CurrentHandler);
+        Assert.Null(SingleButtonEventHandler.CurrentHandlerIn(Host));
         Assert.False(first.RestrictsEvent<IPointerUpHandler>());
 
         Mouse(OnSecond, down: true);
-        Assert.Same(second, SingleButtonEventHandler.CurrentHandler);
+        Assert.Same(second, SingleButtonEventHandler.CurrentHandlerIn(Host));
         second.Enabled = false;
-        Assert.Null(SingleButtonEventHandler.CurrentHandler);
+        Assert.Null(SingleButtonEventHandler.CurrentHandlerIn(Host));
     }
 }
