@@ -58,7 +58,6 @@ public sealed class SourceLookUpsTests
         ("Veltara.Reflection.TypeConstructor", ["_settingsAssetCreator", "_settingsAssetType"], "how settings assets of a type are made, registered once for the process"),
         ("Veltara.UIScreenManagement.UniqueID`1", ["_currentUid"], "hands out ids unique in the process"),
         ("Veltara.Utils.QuadTree`1+QuadTreeNode", ["_id"], "hands out node ids unique in the process"),
-        ("Veltara.Purchase.EnginePurchaseStore", ["_processCounter"], "hands out purchase process numbers unique in the process"),
         ("Veltara.Logging.Log", ["Logger", "_logger"], "the process's one log, where every world writes"),
         ("Veltara.ErrorHandling.CompoundException", ["Triggered"], "the process's receiver of triggered exceptions, beside its log"),
         ("Veltara.Console.ConsoleUtils", ["Verbose"], "how much the developer's console prints of a stack, a setting of the process"),
