@@ -19,8 +19,8 @@ public static class DesktopNodeTooltips
     public const float TooltipHeight = 24f;
     public const float TextSize = UiTheme.NameTagFontSize;
 
-    /// <summary>Where a tooltip hangs above its building's tooltip point, which already stands just over the roof, in world units.</summary>
-    public static readonly Vector3 Offset = Vector3.Zero;
+    /// <summary>Where a tooltip hangs above its node's origin, in world units.</summary>
+    public static readonly Vector3 Offset = new(0f, 1.1f, 0f);
 
     public static readonly Color Back = WorldTheme.NameTagBack;
     public static readonly Color Text = WorldTheme.NameTagText;

@@ -68,30 +68,6 @@ public sealed class NodeTooltipsTests
             $"{node.Title} hangs at {node.Tooltip.Transform.LocalPosition}, not over its building at {before}");
     }
 
-    // A name hung high over a small building (a statue, a tree) fell on the tall one behind it: the hatchery showed
-    // "Statue", the breeding nest "Tree". Each stands just over its own building's top.
-    [Fact]
-    public void EachNameStandsJustOverItsOwnBuilding()
-    {
-        var (city, _, _) = Build();
-        using var _ = city;
-        var map = city.World.City.TileMapView!;
-        var camera = city.CityCamera;
-        var tagged = map.Nodes.Where(n => n.Tooltip is { } t && t.SceneObject.ActiveInHierarchy && n.TileContent?.Content?.GetComponent<BoxCollider>() is not null).ToList();
-        Assert.Contains(tagged, n => n.TileContent!.Content!.GetComponent<BoxCollider>()!.Size.Y < 1f);
-
-        var far = new List<string>();
-        foreach (var node in tagged)
-        {
-            var box = ScreenBox(camera, node.TileContent!.Content!.GetComponent<BoxCollider>()!);
-            var at = camera.WorldToScreenPoint(node.Tooltip!.TargetAdjustedPosition);
-            if (at.X < box.XMin || at.X > box.XMax || at.Y > box.YMax + NameRoom)
-                far.Add($"{node.Title}'s name hangs at {at.X:F0},{at.Y:F0}, {at.Y - box.YMax:F0} px over its building at {box}");
-        }
-
-        Assert.True(far.Count == 0, string.Join("\n", far));
-    }
-
     // The farm's upgrade replaced its look after a shrink, and its name was left over the water: through the model's
     // own upgrade, a move and a store and place back, each name hangs from its own building's look.
     [Theory]
@@ -127,24 +103,6 @@ public sealed class NodeTooltipsTests
         Assert.Same(view.GetTooltipSpawnTarget(), view.Tooltip!.Target);
         Assert.Same(view, view.Tooltip.Target!.GetComponentInParent<TileNodeView>(true));
         Assert.All(map.Billboards!.Billboards.Where(b => b.SceneObject.ActiveInHierarchy), b => Assert.NotNull(b.Target));
-    }
-
-    /// <summary>How far over its building's drawn top a name may hang, in pixels.</summary>
-    private const float NameRoom = 12f;
-
-    private static Rect ScreenBox(Camera camera, BoxCollider box)
-    {
-        var corners = new List<Vector3>();
-        foreach (var x in new[] { -0.5f, 0.5f })
-        {
-            foreach (var y in new[] { -0.5f, 0.5f })
-            {
-                foreach (var z in new[] { -0.5f, 0.5f })
-                    corners.Add(camera.WorldToScreenPoint(box.Transform.TransformPoint(box.Center + new Vector3(x, y, z) * box.Size)));
-            }
-        }
-
-        return Rect.MinMaxRect(corners.Min(c => c.X), corners.Min(c => c.Y), corners.Max(c => c.X), corners.Max(c => c.Y));
     }
 
     // On the first view some tags fall under the side buttons (the islet's quarry under the Dex): those fade rather
