@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Engine.UI;
 
 namespace Components.Tutorial;
 
@@ -49,102 +48,34 @@ public class TutorialHandController : SceneComponent
 
     public Sequence? Animation => _sequence;
 
-    /// <summary>The hand's picture, turned to point up or down at what it taps.</summary>
-    public Image? HandImage { get; set; }
-
-    public Sprite? PointingUp { get; set; }
-
-    public Sprite? PointingDown { get; set; }
-
-    /// <summary>Whether the hand hangs above its fingertip, pointing down: below the target it would leave the screen.</summary>
-    public bool IsPointingDown { get; private set; }
-
     /// <summary>Room kept between a tapping finger and its target's edge, in canvas units.</summary>
     public const float TapEdgeMargin = UiTheme.HairSpacing;
 
     /// <summary>
-    /// Attached: at a target's viewport point, tapping at the start offset or sliding to the end offset. A target with a
-    /// size (<paramref name="viewportHalfSize"/>, none for a point) is tapped just inside one of its edges, the hand
-    /// standing outside it and off what it must leave seen (<paramref name="viewportTexts"/>, in viewport units: the
-    /// target's texts, the arrow pointing at it).
+    /// Attached: at a target's viewport point, tapping at the start offset or sliding to the end offset. A tap's finger
+    /// stays inside the target's rectangle (<paramref name="viewportHalfSize"/>, none for a point): a target on a scaled
+    /// panel is drawn smaller than the offset was chosen for.
     /// </summary>
-    public void SetupWithViewportPosition(Vector2 viewportPosition, HandParameters parameters, Vector2 viewportHalfSize = default,
-        IReadOnlyList<Rect>? viewportTexts = null)
+    public void SetupWithViewportPosition(Vector2 viewportPosition, HandParameters parameters, Vector2 viewportHalfSize = default)
     {
         ArgumentNullException.ThrowIfNull(parameters);
         if (!MoveRootUnder(_fullScreenPlaceholder)) return;
         if (parameters.AnimateHand)
         {
-            PointDown(false);
             var from = CanvasPosition(_fullScreenPlaceholder, viewportPosition, parameters.StartOffset);
             SetupAnimate(from, CanvasPosition(_fullScreenPlaceholder, viewportPosition, parameters.EndOffset));
             return;
         }
 
-        if (viewportHalfSize.X <= 0f || viewportHalfSize.Y <= 0f)
-        {
-            PointDown(false);
-            SetupTap(CanvasPosition(_fullScreenPlaceholder, viewportPosition, parameters.StartOffset));
-            return;
-        }
-
-        SetupTap(AtTargetsEdge(CanvasPosition(_fullScreenPlaceholder, viewportPosition, Vector2.Zero), parameters.StartOffset, viewportHalfSize,
-            viewportTexts ?? []));
+        SetupTap(CanvasPosition(_fullScreenPlaceholder, viewportPosition, InsideTarget(parameters.StartOffset, viewportHalfSize)));
     }
 
-    /// <summary>
-    /// Where the fingertip taps a target with a size: just inside its lower edge, the hand hanging below it, or, where
-    /// that would leave the screen, just inside its upper edge with the hand above, pointing down. Across, the tip
-    /// stays inside the target, near the offset, and moves aside where the hand would cover one of the target's
-    /// texts that stand out of it (or its arrow) or leave the screen.
-    /// </summary>
-    private Vector2 AtTargetsEdge(Vector2 centre, Vector2 offset, Vector2 viewportHalfSize, IReadOnlyList<Rect> viewportTexts)
+    private Vector2 InsideTarget(Vector2 offset, Vector2 viewportHalfSize)
     {
-        var screen = (_fullScreenPlaceholder ?? Transform as RectTransform)?.Rect.Size ?? Vector2.Zero;
-        var room = Vector2.Max(viewportHalfSize * screen - new Vector2(TapEdgeMargin), Vector2.Zero);
-        var size = (_handRoot?.SizeDelta ?? Vector2.Zero) * TapStartScale;
-        var pivot = _handRoot?.Pivot.X ?? 0.5f;
-        var texts = viewportTexts.Select(t => Rect.MinMaxRect(t.XMin * screen.X, t.YMin * screen.Y, t.XMax * screen.X, t.YMax * screen.Y)).ToList();
-        var wanted = centre.X + Math.Clamp(offset.X, -room.X, room.X);
-        // Beside each text, either way, as well as where the offset puts it.
-        var across = new List<float> { wanted };
-        foreach (var text in texts)
-        {
-            across.Add(text.XMin - size.X * (1f - pivot) - TapEdgeMargin);
-            across.Add(text.XMax + size.X * pivot + TapEdgeMargin);
-        }
-
-        var below = centre.Y - room.Y;
-        var above = centre.Y + room.Y;
-        (float Score, float X, bool Down) best = (float.MaxValue, wanted, false);
-        foreach (var down in new[] { false, true })
-        {
-            var tipY = down ? above : below;
-            var bottom = down ? tipY : tipY - size.Y;
-            foreach (var candidate in across)
-            {
-                var x = Math.Clamp(candidate, centre.X - room.X, centre.X + room.X);
-                var body = new Rect(x - size.X * pivot, bottom, size.X, size.Y);
-                var off = OffScreen(body, screen);
-                var covered = texts.Count(t => t.XMin < body.XMax && body.XMin < t.XMax && t.YMin < body.YMax && body.YMin < t.YMax);
-                // Covering a text or leaving the screen weighs more than any way across; pointing down a little more.
-                var score = (covered * 4f + off / Math.Max(1f, size.Y) * 8f) * 1e5f + (down ? 1e4f : 0f) + MathF.Abs(x - wanted);
-                if (score < best.Score) best = (score, x, down);
-            }
-        }
-
-        PointDown(best.Down);
-        return new Vector2(best.X, best.Down ? above : below);
-    }
-
-    private static float OffScreen(Rect body, Vector2 screen) =>
-        Math.Max(0f, -body.YMin) + Math.Max(0f, body.YMax - screen.Y) + Math.Max(0f, -body.XMin) + Math.Max(0f, body.XMax - screen.X);
-
-    private void PointDown(bool down)
-    {
-        IsPointingDown = down;
-        if (_handRoot is not null) _handRoot.Pivot = new Vector2(_handRoot.Pivot.X, down ? 0f : 1f);
-        if (HandImage is not null && (down ? PointingDown : PointingUp) is { } sprite) HandImage.Sprite = sprite;
+        if (viewportHalfSize.X <= 0f || viewportHalfSize.Y <= 0f) return offset;
+        var half = viewportHalfSize * ((_fullScreenPlaceholder ?? Transform as RectTransform)?.Rect.Size ?? Vector2.Zero);
+        var room = Vector2.Max(half - new Vector2(TapEdgeMargin), Vector2.Zero);
+        return Vector2.Clamp(offset, -room, room);
     }
 
     /// <summary>Detached: at anchors of the safe area.</summary>
@@ -152,7 +83,6 @@ public class TutorialHandController : SceneComponent
     {
         ArgumentNullException.ThrowIfNull(parameters);
         if (!MoveRootUnder(_safeAreaPlaceholder)) return;
-        PointDown(false);
         var start = CanvasPosition(_safeAreaPlaceholder, parameters.StartAnchor, Vector2.Zero);
         if (parameters.AnimateHand) SetupAnimate(start, CanvasPosition(_safeAreaPlaceholder, parameters.EndAnchor, Vector2.Zero));
         else SetupTap(start);

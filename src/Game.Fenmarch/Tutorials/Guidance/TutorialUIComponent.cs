@@ -94,7 +94,7 @@ public abstract class TutorialUIComponent : IUpdateableTutorialComponent, ITutor
     private readonly Vector3[] _corners = new Vector3[4];
 
     [NonSerialized]
-    private readonly List<(Vector2 Centre, Vector2 Size)> _lastCentres = new();
+    private readonly List<Vector2> _lastCentres = new();
 
     [NonSerialized]
     private bool _settling;
@@ -436,13 +436,11 @@ public abstract class TutorialUIComponent : IUpdateableTutorialComponent, ITutor
             var target = _targetObjects[i];
             if (!EngineObject.IsAlive(target)) return false;
             var centre = new Vector2(0.5f);
-            // A control growing in about its centre stands still there: the hand placed beside it would be left inside it.
-            var size = Vector2.Zero;
             if (target.Transform is RectTransform)
             {
                 centre = ViewportPosition(target, TextAnchor.MiddleCenter);
                 // A control scaled to nothing (about to grow in) has no place to point at yet.
-                size = ViewportPosition(target, TextAnchor.UpperRight) - ViewportPosition(target, TextAnchor.LowerLeft);
+                var size = ViewportPosition(target, TextAnchor.UpperRight) - ViewportPosition(target, TextAnchor.LowerLeft);
                 if (MathF.Abs(size.X) < SettledTolerance || MathF.Abs(size.Y) < SettledTolerance) placeable = false;
             }
             else if (OnCanvas(target))
@@ -454,13 +452,12 @@ public abstract class TutorialUIComponent : IUpdateableTutorialComponent, ITutor
             if (target.Transform is RectTransform && (centre.X < 0f || centre.X > 1f || centre.Y < 0f || centre.Y > 1f)) placeable = false;
             if (i < _lastCentres.Count)
             {
-                if (Vector2.DistanceSquared(_lastCentres[i].Centre, centre) > SettledTolerance * SettledTolerance
-                    || Vector2.DistanceSquared(_lastCentres[i].Size, size) > SettledTolerance * SettledTolerance) still = false;
-                _lastCentres[i] = (centre, size);
+                if (Vector2.DistanceSquared(_lastCentres[i], centre) > SettledTolerance * SettledTolerance) still = false;
+                _lastCentres[i] = centre;
             }
             else
             {
-                _lastCentres.Add((centre, size));
+                _lastCentres.Add(centre);
             }
         }
 
@@ -640,50 +637,14 @@ public abstract class TutorialUIComponent : IUpdateableTutorialComponent, ITutor
         }
 
         var half = Vector2.Zero;
-        var texts = new List<Rect>();
         if (main.Transform is RectTransform)
         {
             var min = ViewportPosition(main, TextAnchor.LowerLeft);
             var max = ViewportPosition(main, TextAnchor.UpperRight);
             half = Vector2.Abs(max - min) / 2f;
-            texts = TextsOf(main);
-            // The arrow points at the same target: the hand beside it, not over it.
-            foreach (var arrow in UIController?.ArrowController?.Arrows ?? [])
-            {
-                if (!EngineObject.IsAlive(arrow) || !arrow.SceneObject.ActiveInHierarchy) continue;
-                arrow.GetWorldCorners(_corners);
-                var a = ToViewport(_corners[0], true, main.Host.Screen);
-                var b = ToViewport(_corners[2], true, main.Host.Screen);
-                texts.Add(Rect.MinMaxRect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y)));
-            }
         }
 
-        hand.SetupWithViewportPosition(ViewportPosition(main, TextAnchor.MiddleCenter), _handParameters, half, texts);
-    }
-
-    /// <summary>
-    /// Where the target's own texts are drawn, in viewport units: its name and price, and those standing outside it
-    /// (a price under its button, a badge over its corner), which the hand pointing at it must leave readable.
-    /// </summary>
-    private List<Rect> TextsOf(SceneObject target)
-    {
-        var result = new List<Rect>();
-        foreach (var label in target.GetComponentsInChildren<TextLabel>())
-        {
-            if (string.IsNullOrWhiteSpace(label.PlainText) || label.Transform is not RectTransform rect) continue;
-            foreach (var line in label.Layout().Lines)
-            {
-                foreach (var run in line.Runs)
-                {
-                    var r = run.LocalRect;
-                    var a = ToViewport(rect.TransformPoint(new Vector3(r.XMin, r.YMin, 0f)), true, target.Host.Screen);
-                    var b = ToViewport(rect.TransformPoint(new Vector3(r.XMax, r.YMax, 0f)), true, target.Host.Screen);
-                    result.Add(Rect.MinMaxRect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y)));
-                }
-            }
-        }
-
-        return result;
+        hand.SetupWithViewportPosition(ViewportPosition(main, TextAnchor.MiddleCenter), _handParameters, half);
     }
 
     public virtual void ShowMessage()

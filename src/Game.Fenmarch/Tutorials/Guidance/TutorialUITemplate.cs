@@ -70,9 +70,6 @@ public static class TutorialUITemplate
             handImage.Color = HandColor;
             handImage.RaycastTarget = false;
             hand.HandRoot = handRoot;
-            hand.HandImage = handImage;
-            hand.PointingUp = handImage.Sprite;
-            hand.PointingDown = HandSprite(pointingDown: true);
             hand.FullScreenPlaceholder = fullScreen;
             hand.SafeAreaPlaceholder = safeArea;
 
@@ -177,23 +174,22 @@ public static class TutorialUITemplate
         return Kept("Generated/Tutorial/Arrow", Sprite.Create(texture, name: "TutorialArrow"));
     }
 
-    /// <summary>A pointing hand: a palm with one finger up, its tip at the top; pointing down, the same upside down.</summary>
-    public static Sprite HandSprite(bool pointingDown = false)
+    /// <summary>A pointing hand: a palm with one finger up, its tip at the top.</summary>
+    public static Sprite HandSprite()
     {
-        var path = pointingDown ? "Generated/Tutorial/HandDown" : "Generated/Tutorial/Hand";
-        if (Resources.Load<Sprite>(path) is { } cached && EngineObject.IsAlive(cached)) return cached;
+        if (Resources.Load<Sprite>("Generated/Tutorial/Hand") is { } cached && EngineObject.IsAlive(cached)) return cached;
         const int w = 72, h = 90;
         var texture = Texture2D.Generate(w, h, (x, y) =>
         {
             var px = x + 0.5f;
-            var py = pointingDown ? h - y - 0.5f : y + 0.5f;
+            var py = y + 0.5f;
             var finger = px > 14f && px < 30f && py > 34f && py < 84f;
             var tip = Vector2.Distance(new Vector2(px, py), new Vector2(22f, 84f)) < 8f;
             var palm = px > 8f && px < 64f && py > 4f && py < 44f;
             var knuckles = px > 30f && px < 64f && py >= 44f && py < 54f;
             return finger || tip || palm || knuckles ? Color.White : UiTheme.GlyphBlank;
-        }, pointingDown ? "TutorialHandDown" : "TutorialHand");
-        return Kept(path, Sprite.Create(texture, name: pointingDown ? "TutorialHandDown" : "TutorialHand"));
+        }, "TutorialHand");
+        return Kept("Generated/Tutorial/Hand", Sprite.Create(texture, name: "TutorialHand"));
     }
 
     private static Sprite TailSprite()

@@ -228,13 +228,6 @@ public sealed partial class FirstTimeRoadWalkTests(ITestOutputHelper output) : I
             var tip = new Vector2(hand.Position.X, hand.Position.Y);
             line.Append(CultureInfo.InvariantCulture, $" hand {tip.X:F0},{tip.Y:F0}");
             if (!Grown(targetRect, Reach).Contains(tip)) _faults.Add($"{step}: the hand at {tip} is not on {target.Name} {Show(targetRect)}");
-            // The hand points at its target from beside it: over the target's own name or price it hides what it points at.
-            var body = RectTransformUtility.ScreenRect(hand);
-            foreach (var own in Labels(root).Where(l => l.Transform.IsChildOf(target.Transform)))
-            {
-                if (Covers(body, Ink(own))) _faults.Add($"{step}: the hand {Show(body)} covers '{own.PlainText}' {Show(Ink(own))} of {target.Name}");
-            }
-
             var under = Under(tip, root);
             line.Append(" over " + (under?.Name ?? "nothing"));
             if (under is null || !root.BlockerController!.AllowedObjects.Any(a => EngineObject.IsAlive(a) && under.Transform.IsChildOf(a.Transform)))
@@ -402,21 +395,6 @@ public sealed partial class FirstTimeRoadWalkTests(ITestOutputHelper output) : I
     private static partial System.Text.RegularExpressions.Regex CamelPattern();
 
     // Touching edges cover nothing.
-    /// <summary>Where a label's text is drawn on the screen: a label's rectangle is often the whole of its button.</summary>
-    private static Rect Ink(TextLabel label)
-    {
-        var rect = (RectTransform)label.Transform;
-        var local = rect.Rect;
-        var screen = RectTransformUtility.ScreenRect(rect);
-        var runs = label.Layout().Lines.SelectMany(l => l.Runs).Select(r => r.LocalRect).ToList();
-        if (runs.Count == 0 || local.Width <= 0f || local.Height <= 0f) return screen;
-        var scale = new Vector2(screen.Width / local.Width, screen.Height / local.Height);
-        var min = new Vector2(runs.Min(r => r.XMin), runs.Min(r => r.YMin));
-        var max = new Vector2(runs.Max(r => r.XMax), runs.Max(r => r.YMax));
-        var from = screen.Min + (min - local.Min) * scale;
-        return Rect.MinMaxRect(from.X, from.Y, from.X + (max.X - min.X) * scale.X, from.Y + (max.Y - min.Y) * scale.Y);
-    }
-
     private static bool Covers(Rect a, Rect b) => a.XMin < b.XMax - 1f && b.XMin < a.XMax - 1f && a.YMin < b.YMax - 1f && b.YMin < a.YMax - 1f;
 
     /// <summary>The topmost thing the pointer would meet under a point, the guidance itself aside.</summary>

@@ -67,8 +67,7 @@ public sealed class TutorialUIComponentTests : GuidanceTests
         Assert.Equal(2, Root.OverlayController!.MaskRenderer!.Highlights.Count);
         Assert.True(Root.OverlayController.SceneObject.ActiveSelf);
         Assert.Equal(0.75f, Root.OverlayController.DarkImage!.Color.A, 3);
-        // The fingertip just inside the target's lower edge, the hand hanging below it.
-        Assert.Equal(new Vector2(200, 234), At(Root.HandController!.HandRoot!));
+        Assert.Equal(new Vector2(200, 250), At(Root.HandController!.HandRoot!));
         var bubble = Root.MessageSpawner!.Current!;
         // Beside the first target, inside the window, and over neither arrow: above the target it would hide the first.
         var placed = RectTransformUtility.ScreenRect(bubble.Container!);
@@ -172,7 +171,7 @@ public sealed class TutorialUIComponentTests : GuidanceTests
         Run(step, 0.14f);
 
         Assert.True(step.HasFoundTargetedUIElements);
-        Assert.Equal(new Vector2(500, 234), At(Root.HandController!.HandRoot!));
+        Assert.Equal(new Vector2(500, 250), At(Root.HandController!.HandRoot!));
     }
 
     [Fact]
