@@ -45,7 +45,6 @@ public class VeltaraEventTracker : IEventTracker, IDeltaUpdateable, IDisposable
         EventNameGameRestart, "errors.*",
     ];
 
-    // The clock of this service's world; one built by hand keeps a clock of its own, with no offset.
     // The main thread of this service's world, where the answers are handled.
     [OptionalDependency]
     private MainThreadActionDispatcher? _dispatcher = null;
