@@ -69,8 +69,8 @@ public sealed class SystemBrowser
     /// <summary>The opener's process once started on the address; none when there is no opener or it did not start.</summary>
     public Process? Start(string url)
     {
-        if (Locate(_opener) is not { } program) return null;
-        var info = new ProcessStartInfo(program) { UseShellExecute = false };
+        // A bare name is looked for on PATH; one found nowhere fails to start, and the caller shows the address.
+        var info = new ProcessStartInfo(_opener) { UseShellExecute = false };
         info.ArgumentList.Add(url);
         try
         {
@@ -80,18 +80,5 @@ public sealed class SystemBrowser
         {
             return null;
         }
-    }
-
-    // A bare name is looked for on PATH, so a machine without it falls back at once instead of failing in the child.
-    private static string? Locate(string opener)
-    {
-        if (opener.Contains(Path.DirectorySeparatorChar, StringComparison.Ordinal)) return File.Exists(opener) ? opener : null;
-        foreach (var folder in (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
-        {
-            var candidate = Path.Combine(folder, opener);
-            if (File.Exists(candidate)) return candidate;
-        }
-
-        return null;
     }
 }
