@@ -154,6 +154,17 @@ public sealed class CandyCauldronScreenTests : ScreensFixture, IDisposable
         Assert.Equal(["family_ember", "family_ember", "family_ember"], screen.SlotCandy.Select(c => c!.FamilyReference.Id));
     }
 
+    [Fact]
+    public void AFinishThatCostsNothingReadsFreeInsteadOfAGemAndNought()
+    {
+        // This world has no economy behind it, so the speed-up is priced at nothing.
+        var screen = Open();
+        var price = screen.SpeedUpCurrencyButton!;
+
+        Assert.Equal((true, false, false),
+            (price.FreeContainer!.ActiveSelf, price.AmountLabel!.SceneObject.ActiveSelf, price.CurrencyImage!.SceneObject.ActiveSelf));
+    }
+
     private int FramesUntilTheTextChanges(CandyCauldronScreen screen)
     {
         var text = screen.CraftingTimeLeftText!.Text;

@@ -46,7 +46,7 @@ public class CandyCauldronScreen : Utils.BaseUiScreen
     private Button? _speedUpButton;
 
     [SerializeField]
-    private TextLabel? _speedUpPriceText;
+    private Utils.CurrencyButton? _speedUpCurrencyButton;
 
     [SerializeField]
     private Button? _closeButton;
@@ -122,7 +122,7 @@ public class CandyCauldronScreen : Utils.BaseUiScreen
 
     public Button? SpeedUpButton { get => _speedUpButton; set => _speedUpButton = value; }
 
-    public TextLabel? SpeedUpPriceText { get => _speedUpPriceText; set => _speedUpPriceText = value; }
+    public Utils.CurrencyButton? SpeedUpCurrencyButton { get => _speedUpCurrencyButton; set => _speedUpCurrencyButton = value; }
 
     public Button? CloseButton { get => _closeButton; set => _closeButton = value; }
 
@@ -417,11 +417,8 @@ public class CandyCauldronScreen : Utils.BaseUiScreen
             _craftingTimeLeftText.Text = _context.FormatTime(remaining);
         }
 
-        if (_speedUpPriceText != null)
-        {
-            var cost = _context.Manager.GetSpeedUpGemsAmount(_model);
-            _speedUpPriceText.Text = cost.Value.Amount.ToString(CultureInfo.InvariantCulture);
-        }
+        // The price follows the time left, and reads "Free" rather than "0" once it costs nothing.
+        _speedUpCurrencyButton?.Setup(_context.Manager.GetSpeedUpGemsAmount(_model), null);
     }
 
     private void SetState(State target)

@@ -131,8 +131,13 @@ public static class CandyCauldronTemplates
             UiTheme.ButtonYellow);
         var caption = speedUp.SceneObject.Transform.Find("Label")!.GetComponent<TextLabel>()!;
         ((RectTransform)caption.Transform).AnchoredPosition = new Vector2(-40f, 0f);
-        Picture("Gem", speedUp.Transform, new Vector2(80f, 0f), new Vector2(34f, 34f), EconomyIcons.ForCurrency(speedUp.SceneObject.Host, "id_gems"));
-        screen.SpeedUpPriceText = Label("Price", speedUp.Transform, new Vector2(120f, 0f), new Vector2(60f, 40f), UiTheme.ButtonFontSize);
+        var price = speedUp.SceneObject.AddComponent<Utils.CurrencyButton>();
+        price.CurrencyImage = Picture("Gem", speedUp.Transform, new Vector2(80f, 0f), new Vector2(34f, 34f),
+            EconomyIcons.ForCurrency(speedUp.SceneObject.Host, "id_gems"));
+        price.AmountLabel = Label("Price", speedUp.Transform, new Vector2(120f, 0f), new Vector2(60f, 40f), UiTheme.ButtonFontSize);
+        price.FreeContainer = Label("Free", speedUp.Transform, new Vector2(100f, 0f), new Vector2(100f, 40f), UiTheme.ButtonFontSize, "TID_BTN_FREE").SceneObject;
+        price.FreeContainer.SetActive(false);
+        screen.SpeedUpCurrencyButton = price;
         screen.SpeedUpButton = speedUp;
     }
 
