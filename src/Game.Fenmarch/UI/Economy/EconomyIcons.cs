@@ -55,6 +55,18 @@ public static class EconomyIcons
     public static Sprite Candy(EngineHost host, int element) => Get(host, EconomyIconShape.Candy, UiTheme.ElementColor(element), "icon_candy_" + element);
 
     /// <summary>
+    /// A stored item's picture: its authored thumbnail, else a candy's drawn sweet; none for an item with neither, whose
+    /// view keeps its own colour.
+    /// </summary>
+    public static Sprite? ItemPicture(EngineHost host, Storage.IStorageItem? item) => item switch
+    {
+        null => null,
+        _ when item.ThumbnailIn(host) is Sprite sprite => sprite,
+        Storage.CandyItem { Elements.Count: > 0 } candy => Candy(host, candy.Elements),
+        _ => null,
+    };
+
+    /// <summary>
     /// A family's candy: the sweet in its first element's colour, its wrapper ends in its second's, so that fire's
     /// candy and fire and earth's are told apart; a family of one element has the one-colour sweet.
     /// </summary>

@@ -63,7 +63,7 @@ public class ChestFlowRewardItem : SceneComponent
         if (AmountLabel is not null) AmountLabel.Text = amount > 0 ? "x" + amount.ToString(CultureInfo.InvariantCulture) : string.Empty;
         if (KindLabel is not null) KindLabel.Text = kind.Length == 0 ? string.Empty : new Veltara.Locale.LocalizeTextKey(kind).Localize(this);
         if (Swatch is not null) Swatch.Color = color;
-        ShowPicture(item?.ThumbnailIn(SceneObject.Host) as Sprite);
+        ShowPicture(EconomyIcons.ItemPicture(SceneObject.Host, item));
     }
 
     private void ShowPicture(Sprite? picture)

@@ -144,7 +144,12 @@ public class PopupConfirmation : Utils.BaseUiScreen
         _candyContainer?.SetActive(candyReward != null);
         if (candyReward is null) return;
         if (_candyAmount != null) _candyAmount.Text = candyReward.Amount.ToString(CultureInfo.InvariantCulture);
-        if (_candyIcon != null && candyReward.Candy?.ThumbnailIn(SceneObject.Host) is Sprite sprite) _candyIcon.Sprite = sprite;
+        if (_candyIcon != null && EconomyIcons.ItemPicture(SceneObject.Host, candyReward.Candy) is { } sprite)
+        {
+            // The drawn sweet carries its own colours.
+            _candyIcon.Sprite = sprite;
+            _candyIcon.Color = Color.White;
+        }
     }
 
     public void RefreshShowAgain()

@@ -160,10 +160,14 @@ public sealed class ChestFlowScreenTests : ScreensFixture
     public void ACurrencyRewardHasNoStorageItemAndACandyOneHas()
     {
         var item = new Engine.SceneObject("Item").AddComponent<ChestFlowRewardItem>();
+        var dragons = new Game.Fenmarch.Tests.Dragons.DragonTestConfig();
+        dragons.Species("ember", "family_ember", "common", DragonElement.Fire);
+        dragons.Ready();
+        dragons.Link();
 
         item.Setup(new CurrencyReward(new CurrencyValue("id_coins", 5)), 0);
         var coins = item.StorageItem;
-        item.Setup(new CandyItemReward(new CandyItem("family_ember"), 3), 1);
+        item.Setup(new CandyItemReward(new CandyItem(dragons.DragonsFamiliars.GetDragonFamiliarsWithId("family_ember")!), 3), 1);
 
         Assert.Null(coins);
         Assert.IsType<CandyItem>(item.StorageItem);

@@ -33,7 +33,7 @@ public sealed class ConfirmationTemplatesTests : ScreensFixture
         dragons.Ready();
         dragons.Link();
         var dragon = new OwnedDragonInstance("d1", species, 1, 1);
-        var candy = new CandyItemReward(new CandyItem("embers"), 12);
+        var candy = new CandyItemReward(new CandyItem(dragons.DragonsFamiliars.GetDragonFamiliarsWithId("embers")!), 12);
         if (withSwitch) PopupConfirmation.CreateWithOptionToNotShowAgain(Manager, "Get candies", "Turn it into candy?", "Get", dragon, candy, answer);
         else PopupConfirmation.Create(Manager, "Get candies", "Turn it into candy?", dragon, candy, answer);
         Settle();

@@ -206,9 +206,9 @@ public class NewDragonController : SceneComponent
             _candyImage.LoadSprite(reference);
             return;
         }
-        var thumbnail = item.ThumbnailIn(SceneObject.Host) as Sprite;
+        var thumbnail = EconomyIcons.ItemPicture(SceneObject.Host, item);
         _candyImage.SetSprite(thumbnail);
-        if (_candyImage.Image is { } image) image.Color = thumbnail is not null ? UiTheme.Field : CandyColour(family);
+        if (_candyImage.Image is { } image) image.Color = thumbnail is not null ? Color.White : CandyColour(family);
     }
 
     /// <summary>Regular stars one after another, then the last with the final star's particles; one star is only the final one.</summary>

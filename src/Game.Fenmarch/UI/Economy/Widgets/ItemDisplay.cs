@@ -101,13 +101,8 @@ public class ItemDisplay : SceneComponent
     }
 
     // Items have no art of their own: a thumbnail when one is authored, otherwise a shape in the item's colour.
-    private static Sprite? ItemIcon(EngineHost host, IStorageItem? item) => item switch
-    {
-        null => null,
-        _ when item.ThumbnailIn(host) is Sprite sprite => sprite,
-        CandyItem { Elements.Count: > 0 } candy => EconomyIcons.Candy(host, candy.Elements),
-        _ => EconomyIcons.Get(host, EconomyIconShape.Block, UiTheme.StoneIcon, "icon_item"),
-    };
+    private static Sprite? ItemIcon(EngineHost host, IStorageItem? item) =>
+        item is null ? null : EconomyIcons.ItemPicture(host, item) ?? EconomyIcons.Get(host, EconomyIconShape.Block, UiTheme.StoneIcon, "icon_item");
 
     public void SetAmount(string text)
     {
