@@ -485,6 +485,11 @@ public static class CityHudTemplate
         var priceAt = FocusObstaclePriceAt - new Vector2(0f, FocusSize.Y / 2f + 40f);
         panel.CleanCostsDisplay = PriceRow("CleanCost", rt, priceAt, "TID_BTN_REMOVE");
         panel.SpeedupCostsDisplay = PriceRow("SpeedUpCost", rt, priceAt, "TID_BTN_SPEED_UP");
+        var free = Label("Free", panel.SpeedupCostsDisplay.Transform, Vector2.Zero, new Vector2(140f, 40f), UiTheme.FigureFontSize);
+        free.SceneObject.AddComponent<LayoutElement>().IgnoreLayout = true;
+        free.SceneObject.AddComponent<LocalizedTextMesh>().SetTextKey(TileMapActionButton.FreeKey);
+        free.SceneObject.SetActive(false);
+        panel.SpeedupFreeContainer = free.SceneObject;
         return panel;
     }
 

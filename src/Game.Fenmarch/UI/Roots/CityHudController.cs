@@ -342,6 +342,7 @@ public class CityHudController : CityHudElement, IOverlayItemsHud, IMentorVisitH
     {
         if (!ReferenceEquals(entity, _shownNodeActions)) return;
         SetCityHudLeftBottomButtonsVisibleState(false);
+        BuildingFocusHud?.OnActionsChanged(entity);
         var model = entity.CreateHudModel();
         if (model.HasPanel) HudPanelController?.OpenSidePanel(model.PanelPrefab?.Get(), entity, model.PanelType, false, false, false);
     }

@@ -1,3 +1,5 @@
+using Engine.UI;
+
 namespace Game.Fenmarch.Tests.UI.Hud;
 
 [Collection(Game.Fenmarch.Tests.UI.Screens.UIStaticsCollection.Name)]
@@ -67,6 +69,62 @@ public sealed class BuildingFocusHudTests : IDisposable
         Assert.True(Focus.Upgrade.UpgradeAvailableContainer!.ActiveSelf);
         Assert.DoesNotContain(Focus.ActionButtonsController!.CurrentButtons.Keys, k => k == "TID_BTN_UPGRADE");
     }
+
+    // The focus follows a selected bush through its clearing: what it says, the buttons it offers and the price
+    // beside them. This world's economy prices no speed-up of a clearing unless it is given a table for one.
+    [Theory]
+    [InlineData(false, "Free")]
+    [InlineData(true, "7")]
+    public void ASelectedObstacleOffersItsClearingThenTheSpeedUpAtItsPriceAndNeitherOnceItIsReady(bool priced, string speedUpPrice)
+    {
+        if (priced)
+        {
+            _hud.World.Config.Economy!.SpeedUpConfigCollection = new SpeedUpConfigCollection(new SpeedUpEntry(),
+                new SpeedUpEntry(GameLoading.GameEconomyConfig.GemsCurrency, 7, [], SpeedUpType.E_REMOVE_OBSTACLE));
+        }
+        var type = (ObstacleNodeTypeData)_hud.World.Config.TileMapConfig!.GetTileNodeType("obstacle_bush")!;
+        _hud.World.Hold(type.RemoveCost.Currency!.Id!, type.RemoveCost.Amount);
+        var config = _hud.View.UIConfig.ObstacleUIConfig;
+        var others = string.Concat(config.Buttons.Skip(config.ButtonsReadByPosition).Select(b => " / " + b.Text));
+        // The first obstacle selected opens its info popup over the HUD: this player has seen it.
+        _hud.View.NodeServices!.MarkFirstTimeShown(BehaviorType.Obstacle);
+        var view = _hud.Place(type.Id);
+        view.Select();
+        _hud.Settle();
+
+        Assert.Equal(("TID_INFOBAR_OBSTACLE_IDLE_1", config.Buttons[0].Text + others, "Clear " + type.RemoveCost.Amount), Read());
+
+        TestSupport.ScreenKit.Press(_hud.Host, Focus.ActionButtonsController!.CurrentButtons[config.Buttons[0].Text].GetComponentInChildren<TileMapActionButton>()!);
+        _hud.Settle();
+
+        Assert.Equal((ObstacleNodeViewBehavior.RemovingKey, config.Buttons[1].Text + others, "Speed up " + speedUpPrice), Read());
+
+        TestSupport.CityCalls.PassServerTime(_hud.Builder, (long)type.RemoveTime.TotalMilliseconds);
+
+        Assert.True(view.IsSelected);
+        Assert.Equal((ObstacleNodeViewBehavior.RemovingKey, string.Empty, string.Empty), Read());
+    }
+
+    // The description's key, the shown action buttons' captions in order, and the price rows beside them as they read.
+    private (string? Description, string Buttons, string Prices) Read()
+    {
+        var panel = Focus.ExtraPanels.OfType<BuildingFocusObstaclePanel>().Single();
+        var slots = Focus.ActionButtonsController!.ButtonsContainer!;
+        var buttons = Enumerable.Range(0, slots.ChildCount).Select(i => slots.GetChild(i).SceneObject).Where(o => o.ActiveSelf)
+            .Select(o => o.GetComponentInChildren<TileMapActionButton>()!.CurrentModel!.ButtonData!.Text);
+        var prices = new List<string>();
+        if (panel.CleanCostsDisplay!.SceneObject.ActiveSelf) prices.Add("Clear " + Amounts(panel.CleanCostsDisplay));
+        if (panel.SpeedupCostsDisplay!.SceneObject.ActiveSelf)
+        {
+            prices.Add("Speed up " + (panel.SpeedupFreeContainer!.ActiveSelf
+                ? panel.SpeedupFreeContainer.GetComponent<TextLabel>()!.Text
+                : Amounts(panel.SpeedupCostsDisplay)));
+        }
+        return (Focus.NodeDescriptionText!.GetLocalizedTextKey().Key, string.Join(" / ", buttons), string.Join(", ", prices));
+    }
+
+    private static string Amounts(CostFixedDisplay row) =>
+        string.Join(" ", row.Items.Where(i => i.SceneObject.ActiveSelf).Select(i => i.AmountText!.Text));
 
     [Fact]
     public void AVisitedCityShowsTheNodeWithoutActionsUpgradeOrExtraPanels()

@@ -7,7 +7,8 @@ using Veltara.Time;
 /// <summary>
 /// The bottom panel of the selected node or dragon: its name and description, its action buttons, and for a node
 /// its state (idle, build or upgrade in progress with a speed-up, upgrade available with its cost, XP and figures)
-/// and the extra panels its kind lists. It refreshes on the node's build and upgrade events and after every press.
+/// and the extra panels its kind lists. It refreshes on the node's build and upgrade events, when the node's actions
+/// change and after every press.
 /// </summary>
 public class BuildingFocusHudController : CityHudElement
 {
@@ -206,6 +207,17 @@ public class BuildingFocusHudController : CityHudElement
     }
 
     public void OnPanelActionPerformed() => RefreshHud(true);
+
+    /// <summary>
+    /// The shown entity's actions changed (an obstacle's clearing ended, a production finished): its texts and
+    /// buttons are read again. Its state rows and extra panels follow their own events.
+    /// </summary>
+    public void OnActionsChanged(TileMapEntity entity)
+    {
+        if (State != StateEnum.Shown || !ReferenceEquals(entity, SelectedEntity)) return;
+        Header(entity);
+        ActionButtonsController?.ConfigurePanel(Context.IsVisiting ? null : entity.CreateHudModel(), true, true);
+    }
 
     public void RefreshHud(bool immediate)
     {

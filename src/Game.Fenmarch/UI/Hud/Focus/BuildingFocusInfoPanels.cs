@@ -94,7 +94,8 @@ public class BuildingFocusResourceSpotPanel : BuildingFocusBasePanel
 
 /// <summary>
 /// An obstacle's drops (one row per currency, min–max) and the XP its removal gives, with its clean button while
-/// it stands and its speed-up while it is being removed; the speed-up's price is read again every second.
+/// it stands and its speed-up while it is being removed ("free" at no price); the speed-up's price is read again
+/// every second, and once the removal is ready neither is offered.
 /// </summary>
 public class BuildingFocusObstaclePanel : BuildingFocusBasePanel
 {
@@ -117,6 +118,10 @@ public class BuildingFocusObstaclePanel : BuildingFocusBasePanel
 
     [field: SerializeField]
     public CostFixedDisplay? SpeedupCostsDisplay { get; set; }
+
+    /// <summary>Shown in the speed-up's price row while the speed-up costs nothing.</summary>
+    [field: SerializeField]
+    public SceneObject? SpeedupFreeContainer { get; set; }
 
     [field: SerializeField]
     public TextLabel? XpAmountText { get; set; }
@@ -187,12 +192,16 @@ public class BuildingFocusObstaclePanel : BuildingFocusBasePanel
             return;
         }
         SpeedUpCostReads++;
-        SpeedupCostsDisplay.Show(_obstacleNodeModel!.RemoveSpeedUpCost);
+        var cost = _obstacleNodeModel!.RemoveSpeedUpCost;
+        SpeedupCostsDisplay.Show(cost);
+        // A row left empty by a price of nothing would read as a price not known.
+        SpeedupFreeContainer?.SetActive(CostFixedDisplayExtensions.Currencies(cost).IsEmpty);
     }
 
+    // Only a standing obstacle is offered its clearing: one that is ready waits for its tap.
     private void SetupCleanButton()
     {
-        var standing = _obstacleNodeModel is { IsBeingRemoved: false };
+        var standing = _obstacleNodeModel is { IsBeingRemoved: false, IsRemoveReady: false };
         CleanButton?.SceneObject.SetActive(standing);
         if (standing && _obstacleNodeModel!.ObstacleTypeConfig is { } type) CleanCostsDisplay.Show(type.RemoveCost);
         else CleanCostsDisplay?.SceneObject.SetActive(false);
