@@ -9,8 +9,8 @@ namespace Game.Boot.Tests.GameDesktop;
 
 /// <summary>
 /// The city's name tags, built without a window: none under fog, and given as the fog clears; faded under the HUD's
-/// buttons and top bar counters; beneath the HUD and its top bar in the draw order, and not drawn at all while a
-/// screen stands in front of the city (the road and the pre-battle screen hide the city HUD).
+/// buttons and top bar counters and over other buildings' bubbles; beneath the HUD and its top bar in the draw order, and not drawn at all while a screen stands in front of
+/// the city (the road and the pre-battle screen hide the city HUD).
 /// </summary>
 public sealed class NodeTooltipsTests
 {
@@ -66,6 +66,39 @@ public sealed class NodeTooltipsTests
         Assert.Same(node.GetTooltipSpawnTarget(), node.Tooltip!.Target);
         Assert.True(Vector3.Distance(before, node.Tooltip.Transform.LocalPosition) < 1f,
             $"{node.Title} hangs at {node.Tooltip.Transform.LocalPosition}, not over its building at {before}");
+    }
+
+    // A nearer building's name fell on a farther one's bubble or on the breeding pair standing in front of the nest:
+    // the name gives way to what the player taps or watches.
+    [Theory]
+    [InlineData("a bubble")]
+    [InlineData("a breeding parent")]
+    public void ANameOverAnotherBuildingsBubbleOrFigureFades(string what)
+    {
+        var (city, _, _) = Build();
+        using var _ = city;
+        var map = city.World.City.TileMapView!;
+        var layer = map.GetComponent<NodeTooltipLayer>()!;
+        var named = map.Nodes.First(n => n.Tooltip is { } t && t.SceneObject.ActiveInHierarchy && layer.BubbleOf(n) is null
+            && n.Tooltip.SceneObject.GetComponent<CanvasGroup>()!.Alpha > 0.5f);
+        // Just under the name's middle, where the bottom-hung name covers it.
+        var under = named.Tooltip!.TargetAdjustedPosition + (city.CityCamera.Transform.Up * 0.2f);
+        if (what == "a bubble")
+        {
+            var other = map.Nodes.First(n => n != named && layer.BubbleOf(n) is not null);
+            layer.BubbleOf(other)!.Transform.Position = under;
+        }
+        else
+        {
+            var site = map.Nodes.Select(n => n.TileContent?.ContentBehavior).OfType<BreedingTileContentBehavior>().First();
+            var parent = SceneObject.CreatePrimitive(PrimitiveType.Capsule);
+            parent.Transform.LocalScale = new Vector3(0.35f, 0.3f, 0.35f);
+            parent.Transform.SetParent(site.BreedingModelLeft, false);
+            parent.Transform.Position = under;
+        }
+        city.Step(2);
+
+        Assert.Equal(0f, named.Tooltip!.SceneObject.GetComponent<CanvasGroup>()!.Alpha);
     }
 
     // The farm's upgrade replaced its look after a shrink, and its name was left over the water: through the model's
@@ -128,6 +161,22 @@ public sealed class NodeTooltipsTests
         Assert.All(covered, t => Assert.False(t.Shown, $"{t.Name} at {t.Rect} shows under {buttons.First(b => b.Rect.Overlaps(t.Rect)).Name}"));
         // Tags clear of the HUD still show, except those behind a nearer tag.
         Assert.Contains(tags, t => t.Shown);
+    }
+
+    // A bubble's "+" or "!" is a label drawn in the world, which the names once put out as they put out each other:
+    // the bubble showed an empty disc. The mark stays with its bubble.
+    [Fact]
+    public void ABubblesMarkIsNeverPutOutByTheNames()
+    {
+        var (city, _, _) = Build();
+        using var _ = city;
+        var map = city.World.City.TileMapView!;
+        var layer = map.GetComponent<NodeTooltipLayer>()!;
+        var marks = map.Nodes.Select(layer.BubbleOf).OfType<NodeTooltipBubble>().Select(b => b.Mark).OfType<WorldText>().ToList();
+        Assert.NotEmpty(marks);
+        city.Step(2);
+
+        Assert.All(marks, m => Assert.True(m.Enabled, $"the mark \"{m.Text}\" is put out"));
     }
 
     // The orbs' hint arrows point down from just over the orbs, across the names behind them: a name under one fades,
