@@ -10,7 +10,8 @@ namespace Game.Desktop;
 /// The desktop city's billboards layer: a name tooltip hangs over every building, on a canvas of its own under the
 /// HUD, and follows the city camera through pans, zooms and turns. The tooltips hide while a building is selected,
 /// except the selected one's own, and all of them while a battle shows; one covered by a nearer one, a hint arrow, a
-/// building's bubble or a HUD button fades out.
+/// building's bubble or a HUD button fades out. Each hangs just over its own building's top, or over the bubble it
+/// shows.
 /// </summary>
 public static class DesktopNodeTooltips
 {
@@ -19,8 +20,11 @@ public static class DesktopNodeTooltips
     public const float TooltipHeight = 24f;
     public const float TextSize = UiTheme.NameTagFontSize;
 
-    /// <summary>Where a tooltip hangs above its node's origin, in world units.</summary>
-    public static readonly Vector3 Offset = new(0f, 1.1f, 0f);
+    /// <summary>
+    /// Where a tooltip hangs from its anchor, in world units: nowhere else, as the tooltip point already stands just
+    /// over the roof and a bubble's top leaves room of its own.
+    /// </summary>
+    public static readonly Vector3 Offset = Vector3.Zero;
 
     public static readonly Color Back = WorldTheme.NameTagBack;
     public static readonly Color Text = WorldTheme.NameTagText;
@@ -210,6 +214,7 @@ public static class DesktopNodeTooltips
         back.RaycastTarget = false;
         // Faded out while a nearer building's tag covers it.
         root.AddComponent<CanvasGroup>().BlocksRaycasts = false;
+        root.AddComponent<NodeNameAnchor>();
         var controller = root.AddComponent<BillboardController>();
         controller._offset = Offset;
         var labelObject = new SceneObject("Name", typeof(RectTransform));

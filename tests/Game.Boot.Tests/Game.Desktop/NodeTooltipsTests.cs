@@ -8,8 +8,9 @@ using TestSupport;
 namespace Game.Boot.Tests.GameDesktop;
 
 /// <summary>
-/// The city's name tags, built without a window: none under fog, and given as the fog clears; faded under the HUD's
-/// buttons and top bar counters and over other buildings' bubbles; beneath the HUD and its top bar in the draw order, and not drawn at all while a screen stands in front of
+/// The city's name tags, built without a window: none under fog, and given as the fog clears; each just over its own
+/// building or its bubble; faded under the HUD's buttons and top bar counters and over other buildings'
+/// bubbles; beneath the HUD and its top bar in the draw order, and not drawn at all while a screen stands in front of
 /// the city (the road and the pre-battle screen hide the city HUD).
 /// </summary>
 public sealed class NodeTooltipsTests
@@ -68,8 +69,44 @@ public sealed class NodeTooltipsTests
             $"{node.Title} hangs at {node.Tooltip.Transform.LocalPosition}, not over its building at {before}");
     }
 
-    // A nearer building's name fell on a farther one's bubble or on the breeding pair standing in front of the nest:
-    // the name gives way to what the player taps or watches.
+    // A name hung a fixed metre over every building fell from a short one (the statue, a stone) on the tall one
+    // behind it, and from the tall hatchery on the clouds. Each stands just over its own building's top, or, while the
+    // building shows a bubble, just over the bubble and clear of it.
+    [Fact]
+    public void EachNameStandsJustOverItsOwnBuildingOrItsBubble()
+    {
+        var (city, _, _) = Build();
+        using var _ = city;
+        var map = city.World.City.TileMapView!;
+        var layer = map.GetComponent<NodeTooltipLayer>()!;
+        var camera = city.CityCamera;
+        var tagged = map.Nodes.Where(n => n.Tooltip is { } t && t.SceneObject.ActiveInHierarchy && n.TileContent?.Content?.GetComponent<BoxCollider>() is not null).ToList();
+        var bare = tagged.Where(n => layer.BubbleOf(n) is null).ToList();
+        var bubbled = tagged.Where(n => layer.BubbleOf(n) is not null).ToList();
+        Assert.Contains(bare, n => n.TileContent!.Content!.GetComponent<BoxCollider>()!.Size.Y < 1f);
+        Assert.NotEmpty(bubbled);
+
+        var far = new List<string>();
+        foreach (var node in bare)
+        {
+            var box = ScreenBox(camera, node.TileContent!.Content!.GetComponent<BoxCollider>()!);
+            var at = camera.WorldToScreenPoint(node.Tooltip!.TargetAdjustedPosition);
+            if (at.X < box.XMin || at.X > box.XMax || at.Y > box.YMax + NameRoom)
+                far.Add($"{node.Title}'s name hangs at {at.X:F0},{at.Y:F0}, {at.Y - box.YMax:F0} px over its building at {box}");
+        }
+        foreach (var node in bubbled)
+        {
+            var bubble = layer.BubbleOf(node)!.ScreenRect(camera)!.Value;
+            var tag = RectTransformUtility.ScreenRect((RectTransform)node.Tooltip!.Transform);
+            if (tag.Overlaps(bubble) || tag.YMin > bubble.YMax + NameRoom || tag.Center.X < bubble.XMin || tag.Center.X > bubble.XMax)
+                far.Add($"{node.Title}'s name at {tag} does not stand just over its bubble at {bubble}");
+        }
+
+        Assert.True(far.Count == 0, string.Join("\n", far));
+    }
+
+    // With the names just over the roofs, a nearer building's name fell on a farther one's bubble or on the breeding
+    // pair standing in front of the nest: the name gives way to what the player taps or watches.
     [Theory]
     [InlineData("a bubble")]
     [InlineData("a breeding parent")]
@@ -233,6 +270,24 @@ public sealed class NodeTooltipsTests
             var tag = new Rect(rect.X + 10f, rect.Y - 12f, 120f, 24f);
             Assert.False(NameTagDeclutter.Keep(new List<Rect>(covers), tag), $"a name under {counter.Name} at {rect} stays shown");
         }
+    }
+
+    /// <summary>How far over its building's drawn top, or its bubble's, a name may hang, in pixels.</summary>
+    private const float NameRoom = 12f;
+
+    private static Rect ScreenBox(Camera camera, BoxCollider box)
+    {
+        var corners = new List<Vector3>();
+        foreach (var x in new[] { -0.5f, 0.5f })
+        {
+            foreach (var y in new[] { -0.5f, 0.5f })
+            {
+                foreach (var z in new[] { -0.5f, 0.5f })
+                    corners.Add(camera.WorldToScreenPoint(box.Transform.TransformPoint(box.Center + new Vector3(x, y, z) * box.Size)));
+            }
+        }
+
+        return Rect.MinMaxRect(corners.Min(c => c.X), corners.Min(c => c.Y), corners.Max(c => c.X), corners.Max(c => c.Y));
     }
 
     // The road slides the HUD away; the pre-battle screen switches it off.

@@ -40,6 +40,9 @@ public class NodeTooltipBubble : SceneComponent, IPointerClickHandler, ITouchPri
     /// <summary>How far the bubble reaches to each side of its middle, along its face, before its scale.</summary>
     public float HalfWidth { get; private set; }
 
+    /// <summary>The middle of the bubble's top edge, as the camera it faces sees it.</summary>
+    public Vector3 Top => Transform.Position + Transform.Up * (HalfHeight * Transform.LossyScale.Y);
+
     /// <summary>Where the bubble is drawn on <paramref name="camera"/>'s screen, in pixels from the bottom left; none behind it.</summary>
     public Rect? ScreenRect(Camera camera)
     {
