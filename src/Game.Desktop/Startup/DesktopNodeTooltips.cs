@@ -108,6 +108,12 @@ public static class DesktopNodeTooltips
                 if (EngineObject.IsAlive(companion) && companion.ActiveInHierarchy && companion.Transform is RectTransform rect)
                     rects.Add(RectTransformUtility.ScreenRect(rect));
             }
+            // Whatever else keeps the world's labels out (the settings ring, the strips beside and under the buttons)
+            // keeps the names out too.
+            foreach (var keepOut in hud.SceneObject.Host.Renderers.LabelKeepOuts)
+            {
+                if (keepOut.ScreenRect is { Width: > 0f, Height: > 0f } rect) rects.Add(rect);
+            }
             // The level badge's bar reaches out of the badge's own rect.
             if ((hud.PlayerLevelHud as PlayerLevelHudElement)?.Badge?.XpSlider is { } xpBar && EngineObject.IsAlive(xpBar)
                 && xpBar.SceneObject.ActiveInHierarchy && xpBar.Transform is RectTransform barRect)

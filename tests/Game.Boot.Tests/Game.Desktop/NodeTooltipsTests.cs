@@ -9,7 +9,7 @@ namespace Game.Boot.Tests.GameDesktop;
 
 /// <summary>
 /// The city's name tags, built without a window: none under fog, and given as the fog clears; each just over its own
-/// building or its bubble; faded under the HUD's buttons and top bar counters and over other buildings'
+/// building or its bubble; faded under the HUD's buttons, strips and top bar counters and over other buildings'
 /// bubbles; beneath the HUD and its top bar in the draw order, and not drawn at all while a screen stands in front of
 /// the city (the road and the pre-battle screen hide the city HUD).
 /// </summary>
@@ -214,6 +214,33 @@ public sealed class NodeTooltipsTests
         city.Step(2);
 
         Assert.All(marks, m => Assert.True(m.Enabled, $"the mark \"{m.Text}\" is put out"));
+    }
+
+    // Beside the side buttons stand the offer's name strip and the breeding card's time strip, and at the top right
+    // the settings ring: a name under one was cut by it rather than faded.
+    [Theory]
+    [InlineData("settings ring")]
+    [InlineData("offer's name strip")]
+    [InlineData("breeding card's strip")]
+    public void ANameWhereAHudStripOrTheSettingsRingStandsFades(string what)
+    {
+        var (city, hud, _) = Build();
+        using var __ = city;
+        var part = what switch
+        {
+            "settings ring" => hud.TopBar!.GetComponentInChildren<SettingsButtonController>(true)!.SceneObject,
+            "offer's name strip" => hud.GetComponentInChildren<UI.Citymap.CityHudViralityButton>(true)!.NameBadge!,
+            _ => hud.GetComponentInChildren<UI.Citymap.CityHudBreedingCardViralityButton>(true)!.NormalGameObject!,
+        };
+        part.SetActive(true);
+        city.Step(1);
+        var covers = new List<Rect>();
+        DesktopNodeTooltips.HudButtons(hud)(covers);
+
+        var rect = RectTransformUtility.ScreenRect((RectTransform)part.Transform);
+        // A name hanging half over the part's lower edge, within its width.
+        var tag = new Rect(rect.X + 10f, rect.Y - 12f, rect.Width - 20f, 24f);
+        Assert.False(NameTagDeclutter.Keep(covers, tag), $"a name under the {what} at {rect} stays shown");
     }
 
     // The orbs' hint arrows point down from just over the orbs, across the names behind them: a name under one fades,
