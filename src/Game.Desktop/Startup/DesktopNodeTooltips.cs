@@ -9,8 +9,9 @@ namespace Game.Desktop;
 /// <summary>
 /// The desktop city's billboards layer: a name tooltip hangs over every building, on a canvas of its own under the
 /// HUD, and follows the city camera through pans, zooms and turns. The tooltips hide while a building is selected,
-/// except the selected one's own, and all of them while a battle shows; one covered by a nearer one, a hint arrow or a HUD
-/// button fades out.
+/// except the selected one's own, and all of them while a battle shows; one covered by a nearer one, a hint arrow, a
+/// building's bubble or a HUD button fades out. Each hangs just over its own building's top, or over the bubble it
+/// shows.
 /// </summary>
 public static class DesktopNodeTooltips
 {
@@ -19,8 +20,11 @@ public static class DesktopNodeTooltips
     public const float TooltipHeight = 24f;
     public const float TextSize = UiTheme.NameTagFontSize;
 
-    /// <summary>Where a tooltip hangs above its node's origin, in world units.</summary>
-    public static readonly Vector3 Offset = new(0f, 1.1f, 0f);
+    /// <summary>
+    /// Where a tooltip hangs from its anchor, in world units: nowhere else, as the tooltip point already stands just
+    /// over the roof and a bubble's top leaves room of its own.
+    /// </summary>
+    public static readonly Vector3 Offset = Vector3.Zero;
 
     public static readonly Color Back = WorldTheme.NameTagBack;
     public static readonly Color Text = WorldTheme.NameTagText;
@@ -47,11 +51,13 @@ public static class DesktopNodeTooltips
         var declutter = NameTagDeclutter.Attach(manager);
         var buttons = hud is null ? null : HudButtons(hud);
         var hand = tutorials is null ? null : TutorialHand(tutorials);
+        var figures = new List<SceneObject>();
         declutter.Covers = rects =>
         {
             buttons?.Invoke(rects);
             hand?.Invoke(rects);
             HintArrows(manager, rects);
+            if (city.TileMapView is { } shown && city.CameraManager?.CurrentCamera is { } camera) SiteCovers(shown, camera, rects, figures);
         };
         CityOnlyOverlay.Attach(canvas, () => city.CameraManager?.CurrentCamera, hud is null ? null : () => CityInFront(hud));
         var template = Template();
@@ -102,6 +108,12 @@ public static class DesktopNodeTooltips
                 if (EngineObject.IsAlive(companion) && companion.ActiveInHierarchy && companion.Transform is RectTransform rect)
                     rects.Add(RectTransformUtility.ScreenRect(rect));
             }
+            // Whatever else keeps the world's labels out (the settings ring, the strips beside and under the buttons)
+            // keeps the names out too.
+            foreach (var keepOut in hud.SceneObject.Host.Renderers.LabelKeepOuts)
+            {
+                if (keepOut.ScreenRect is { Width: > 0f, Height: > 0f } rect) rects.Add(rect);
+            }
             // The level badge's bar reaches out of the badge's own rect.
             if ((hud.PlayerLevelHud as PlayerLevelHudElement)?.Badge?.XpSlider is { } xpBar && EngineObject.IsAlive(xpBar)
                 && xpBar.SceneObject.ActiveInHierarchy && xpBar.Transform is RectTransform barRect)
@@ -131,6 +143,43 @@ public static class DesktopNodeTooltips
             if (EngineObject.IsAlive(billboard) && billboard.SceneObject.ActiveInHierarchy && billboard.GetComponent<TutorialArrowTooltip>() is not null)
                 rects.Add(RectTransformUtility.ScreenRect((RectTransform)billboard.Transform));
         }
+    }
+
+    // A building's bubble is what the player taps, and what stands on a site (a breeding pair) is what the player
+    // watches: a nearer building's name over either gives way.
+    private static void SiteCovers(TileMapView map, Camera camera, List<Rect> rects, List<SceneObject> figures)
+    {
+        var layer = map.GetComponent<NodeTooltipLayer>();
+        foreach (var node in map.Nodes)
+        {
+            if (!node.SceneObject.ActiveInHierarchy) continue;
+            if (layer?.BubbleOf(node) is { } bubble && bubble.SceneObject.ActiveInHierarchy && bubble.ScreenRect(camera) is { } rect) rects.Add(rect);
+            if (node.TileContent?.ContentBehavior is not { } content) continue;
+            figures.Clear();
+            content.AddFigures(figures);
+            foreach (var figure in figures)
+            {
+                foreach (var renderer in figure.GetComponentsInChildren<MeshRenderer>())
+                {
+                    if (ScreenBox(camera, renderer) is { } box) rects.Add(box);
+                }
+            }
+        }
+    }
+
+    // Where a shape is drawn on the camera's screen, its box's corners projected; none when one is behind it.
+    private static Rect? ScreenBox(Camera camera, MeshRenderer renderer)
+    {
+        var bounds = renderer.Mesh?.Bounds ?? DrawListBuilder.PrimitiveBounds(renderer.Primitive);
+        float xMin = float.MaxValue, yMin = float.MaxValue, xMax = float.MinValue, yMax = float.MinValue;
+        for (var i = 0; i < 8; i++)
+        {
+            var corner = bounds.Center + new Vector3((i & 1) == 0 ? -1f : 1f, (i & 2) == 0 ? -1f : 1f, (i & 4) == 0 ? -1f : 1f) * bounds.Extents;
+            var at = camera.WorldToScreenPoint(renderer.Transform.TransformPoint(corner));
+            if (at.Z <= camera.NearClipPlane) return null;
+            (xMin, yMin, xMax, yMax) = (MathF.Min(xMin, at.X), MathF.Min(yMin, at.Y), MathF.Max(xMax, at.X), MathF.Max(yMax, at.Y));
+        }
+        return Rect.MinMaxRect(xMin, yMin, xMax, yMax);
     }
 
     private static IEnumerable<SceneObject> TopBarCounters(TopBar bar)
@@ -171,6 +220,7 @@ public static class DesktopNodeTooltips
         back.RaycastTarget = false;
         // Faded out while a nearer building's tag covers it.
         root.AddComponent<CanvasGroup>().BlocksRaycasts = false;
+        root.AddComponent<NodeNameAnchor>();
         var controller = root.AddComponent<BillboardController>();
         controller._offset = Offset;
         var labelObject = new SceneObject("Name", typeof(RectTransform));

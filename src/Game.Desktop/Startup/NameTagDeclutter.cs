@@ -98,6 +98,8 @@ public sealed class NameTagDeclutter : SceneComponent
     private void AddLabel(Camera camera, WorldText label, System.Numerics.Vector3 eye)
     {
         if (label.Alpha <= 0.01f || !camera.SeesLayer(label.SceneObject.Layer)) return;
+        // A bubble's mark or time is part of the bubble, which the names give way to as a whole.
+        if (label.GetComponentInParent<NodeTooltipBubble>() is not null) return;
         if (WorldLabelRect(camera, label, Screen.Height) is not { } rect) return;
         _tags.Add(new NameTag(null, label, rect, (label.Transform.Position - eye).LengthSquared()));
     }

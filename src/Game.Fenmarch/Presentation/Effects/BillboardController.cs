@@ -3,7 +3,8 @@ using Engine;
 
 /// <summary>
 /// Hangs one UI widget over a map object: each positioning puts it at the screen projection of its target (plus an
-/// offset) on the billboards layer and scales it with the camera's zoom, between 0.75 and 1.5 of its first size.
+/// offset) on the billboards layer and scales it with the camera's zoom, between 0.75 and 1.5 of its first size. An
+/// <see cref="IBillboardAnchor"/> beside it moves the point it hangs from.
 /// </summary>
 public class BillboardController : SceneComponent
 {
@@ -18,17 +19,25 @@ public class BillboardController : SceneComponent
     private bool _initialized;
     private RectTransform? _parentTransform;
     private BillboardsManager? _manager;
+    private IBillboardAnchor? _anchor;
 
     public BillboardsManager.BillboardFlags BillboardFlags => _billboardFlags;
 
     public SceneObject? Target => IsAlive(_target) ? _target : null;
 
-    /// <summary>The target's world position plus the offset; the offset alone once the target is gone.</summary>
-    public Vector3 TargetAdjustedPosition => Target is { } target ? target.Transform.Position + _offset : _offset;
+    /// <summary>
+    /// The target's world position, or the anchor's point over it, plus the offset; the offset alone once the target
+    /// is gone.
+    /// </summary>
+    public Vector3 TargetAdjustedPosition => Target is { } target ? (_anchor?.AnchorOver(target) ?? target.Transform.Position) + _offset : _offset;
 
     public Vector3 InitialScale => _initialScale;
 
-    protected override void Awake() => Transform.LocalRotation = Quaternion.Identity;
+    protected override void Awake()
+    {
+        Transform.LocalRotation = Quaternion.Identity;
+        _anchor = GetComponent<IBillboardAnchor>();
+    }
 
     protected override void Start() => _parentTransform ??= Transform.Parent as RectTransform;
 

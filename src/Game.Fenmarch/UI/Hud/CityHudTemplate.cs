@@ -222,6 +222,8 @@ public static class CityHudTemplate
         disc.Color = UiTheme.Alert;
         disc.RaycastTarget = false;
         faces.NotificationGlobe = globe.SceneObject;
+        // The strips hang out under the button, where the map's labels would be cut by them.
+        foreach (var face in new[] { normal.SceneObject, faces.CompletedGameObject, faces.NewGameObject }) face.AddComponent<LabelKeepOut>();
         foreach (var face in new[] { normal.SceneObject, faces.CompletedGameObject, faces.NewGameObject, globe.SceneObject }) face.SetActive(false);
         return faces;
     }
@@ -255,6 +257,9 @@ public static class CityHudTemplate
         faces.RemainingTimerLabel = timer.SceneObject.AddComponent<HudTimerLabel>();
         faces.RemainingTimerLabel.Label = time;
         faces.TimerBadge = timer.SceneObject;
+        // Beside the button, over the map: its labels keep clear of the strip as of the button.
+        name.SceneObject.AddComponent<LabelKeepOut>();
+        timer.SceneObject.AddComponent<LabelKeepOut>();
         name.SceneObject.SetActive(false);
         timer.SceneObject.SetActive(false);
         return faces;

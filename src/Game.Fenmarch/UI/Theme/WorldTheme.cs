@@ -116,6 +116,9 @@ public static class WorldTheme
 
     public static readonly Color TooltipHighlight = new(1f, 0.85f, 0.35f);
 
+    /// <summary>Between a building's bubble and the name over it, in world units.</summary>
+    public const float NameOverBubbleGap = 0.1f;
+
     public static readonly Color NameTagBack = new(0.08f, 0.1f, 0.16f, 0.82f);
 
     public static readonly Color NameTagText = new(1f, 0.97f, 0.88f);

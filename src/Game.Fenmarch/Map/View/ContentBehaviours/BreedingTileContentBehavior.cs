@@ -162,6 +162,13 @@ public class BreedingTileContentBehavior : BaseTileContentBehavior
         return egg;
     }
 
+    public override void AddFigures(List<SceneObject> figures)
+    {
+        AddStanding(_breedingModelLeft, figures);
+        AddStanding(_breedingModelRight, figures);
+        AddStanding(_breedingModelEgg, figures);
+    }
+
     protected override void OnDestroy()
     {
         base.OnDestroy();

@@ -229,6 +229,8 @@ public class HatcheryTileContentBehavior : BaseTileContentBehavior
         }
     }
 
+    public override void AddFigures(List<SceneObject> figures) => AddStanding(_hatcheryModelEgg, figures);
+
     protected override void OnDestroy()
     {
         base.OnDestroy();

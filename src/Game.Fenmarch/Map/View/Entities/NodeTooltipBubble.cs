@@ -34,6 +34,29 @@ public class NodeTooltipBubble : SceneComponent, IPointerClickHandler, ITouchPri
 
     public WorldText? Mark { get; private set; }
 
+    /// <summary>How far the bubble reaches up and down from its middle, along its face, before its scale.</summary>
+    public float HalfHeight { get; private set; }
+
+    /// <summary>How far the bubble reaches to each side of its middle, along its face, before its scale.</summary>
+    public float HalfWidth { get; private set; }
+
+    /// <summary>The middle of the bubble's top edge, as the camera it faces sees it.</summary>
+    public Vector3 Top => Transform.Position + Transform.Up * (HalfHeight * Transform.LossyScale.Y);
+
+    /// <summary>Where the bubble is drawn on <paramref name="camera"/>'s screen, in pixels from the bottom left; none behind it.</summary>
+    public Rect? ScreenRect(Camera camera)
+    {
+        ArgumentNullException.ThrowIfNull(camera);
+        var scale = Transform.LossyScale;
+        var middle = camera.WorldToScreenPoint(Transform.Position);
+        if (middle.Z <= camera.NearClipPlane) return null;
+        var up = camera.WorldToScreenPoint(Transform.Position + Transform.Up * (HalfHeight * scale.Y));
+        var side = camera.WorldToScreenPoint(Transform.Position + Transform.Right * (HalfWidth * scale.X));
+        var h = new Vector2(up.X - middle.X, up.Y - middle.Y).Length();
+        var w = new Vector2(side.X - middle.X, side.Y - middle.Y).Length();
+        return new Rect(middle.X - w, middle.Y - h, 2f * w, 2f * h);
+    }
+
     // Above the node (100), its drops (300) and dragons (200): a clickable tooltip is what the player aims at.
     public int TouchPriority => 400;
 
@@ -61,6 +84,9 @@ public class NodeTooltipBubble : SceneComponent, IPointerClickHandler, ITouchPri
                 timer.NowMilliseconds = now;
                 timer.SetTimestamps(tooltip.StartTimestamp, tooltip.EndTimestamp);
                 bubble.Bar = timer.Bar;
+                // The time stands over the bar, its back around it.
+                bubble.HalfWidth = TooltipWorldBar.Width / 2f + 0.04f;
+                bubble.HalfHeight = FogProgressTooltip.TimeLift + MapTooltipParts.LabelSize;
                 break;
             case NodeBehaviourTooltip.Kind.Exclamation:
                 bubble.Back = bubble.Sprite("Back", Disc(root.Host, MapTooltipParts.Highlight), BackScale, 0f);
@@ -81,6 +107,11 @@ public class NodeTooltipBubble : SceneComponent, IPointerClickHandler, ITouchPri
                 if (tooltip.Icon is { } icon) bubble.Icon = bubble.Sprite("Icon", icon, IconScale, -0.05f);
                 else bubble.Mark = bubble.Text("+");
                 break;
+        }
+        if (bubble.Back is { Sprite: { } back })
+        {
+            var size = SpriteRenderer.WorldSize(back, new Vector3(BackScale)) / 2f;
+            (bubble.HalfWidth, bubble.HalfHeight) = (size.X, size.Y);
         }
         if (tooltip.Clickable && tapped is not null)
         {

@@ -5,6 +5,9 @@ using Veltara.Time;
 /// <summary>The timer over a clearing fog patch: a bar from start to finish and the time left.</summary>
 public class FogProgressTooltip : SceneComponent
 {
+    /// <summary>How far over the bar the time left stands, in world units.</summary>
+    public const float TimeLift = 0.35f;
+
     [SerializeField] private TooltipWorldBar? _bar;
     [SerializeField] private WorldText? _time;
 
@@ -31,7 +34,7 @@ public class FogProgressTooltip : SceneComponent
         root.AddComponent<FollowMainCamera>();
         var tooltip = root.AddComponent<FogProgressTooltip>();
         tooltip._bar = TooltipWorldBar.Build(root.Transform, Vector3.Zero);
-        tooltip._time = MapTooltipParts.Label(root.Transform, "Time", new Vector3(0f, 0.35f, 0f));
+        tooltip._time = MapTooltipParts.Label(root.Transform, "Time", new Vector3(0f, TimeLift, 0f));
         return tooltip;
     }
 

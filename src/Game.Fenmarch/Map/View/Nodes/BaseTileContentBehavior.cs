@@ -36,4 +36,23 @@ public class BaseTileContentBehavior : SceneComponent
     public virtual void StartHealingEffect(Vector3 effectStartPosWorldSpace, float duration, float speed)
     {
     }
+
+    /// <summary>
+    /// Adds what stands on the site for the player to watch (a breeding pair, an egg in its nest), which the names of
+    /// the buildings around give way to; nothing by default.
+    /// </summary>
+    public virtual void AddFigures(List<SceneObject> figures)
+    {
+    }
+
+    /// <summary>Adds the shown models standing on an anchor.</summary>
+    protected static void AddStanding(Transform? anchor, List<SceneObject> figures)
+    {
+        ArgumentNullException.ThrowIfNull(figures);
+        if (anchor is null || !IsAlive(anchor) || !anchor.SceneObject.ActiveInHierarchy) return;
+        for (var i = 0; i < anchor.ChildCount; i++)
+        {
+            if (anchor.GetChild(i).SceneObject is { ActiveInHierarchy: true } child) figures.Add(child);
+        }
+    }
 }
