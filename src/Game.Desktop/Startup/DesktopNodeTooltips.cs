@@ -201,6 +201,16 @@ public static class DesktopNodeTooltips
         if (node.Model is not { Behavior: not null } || node.Title.Length == 0) return;
         var tooltip = node.SpawnTooltip(manager, template, BillboardsManager.BillboardFlags.ShowWhenBuildingSelected);
         if (tooltip?.SceneObject.GetComponentInChildren<TextLabel>(true) is not { } label) return;
+        Name(tooltip, label, node);
+        // An upgrade turns the building into the next type ("Small Farm" into "Farm"): its name follows the new look.
+        node.OnContentUpdated += () =>
+        {
+            if (EngineObject.IsAlive(tooltip) && EngineObject.IsAlive(label) && node.Title.Length > 0) Name(tooltip, label, node);
+        };
+    }
+
+    private static void Name(BillboardController tooltip, TextLabel label, TileNodeView node)
+    {
         var text = new LocalizeTextKey(node.Title).Localize(label);
         label.Text = text;
         // Wide enough for the name at its largest scale.

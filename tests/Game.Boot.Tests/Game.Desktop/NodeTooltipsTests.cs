@@ -173,6 +173,9 @@ public sealed class NodeTooltipsTests
         Assert.Same(view.GetTooltipSpawnTarget(), view.Tooltip!.Target);
         Assert.Same(view, view.Tooltip.Target!.GetComponentInParent<TileNodeView>(true));
         Assert.All(map.Billboards!.Billboards.Where(b => b.SceneObject.ActiveInHierarchy), b => Assert.NotNull(b.Target));
+        // The upgraded building is of the next type, and named as it.
+        var label = view.Tooltip.SceneObject.GetComponentInChildren<TextLabel>(true)!;
+        Assert.Equal(new Veltara.Locale.LocalizeTextKey(view.Title).Localize(label), label.Text);
     }
 
     // On the first view some tags fall under the side buttons (the islet's quarry under the Dex): those fade rather
