@@ -66,11 +66,15 @@ public sealed class PurchaseBootTests() : InProcessBoot("purchase-boot")
         public EngineAlertViewController Buy(string product)
         {
             InFrame(Host, () => Services.Of(Host).Resolve<DeveloperConsole>().Application.Run(["buy", product]));
-            StepUntil(() => SceneObject.FindObjectsOfType<EngineAlertViewController>().Length > 0, "the store dialog");
-            return SceneObject.FindObjectsOfType<EngineAlertViewController>().Single();
+            StepUntil(() => StoreDialogs().Any(), "the store dialog");
+            return StoreDialogs().Single();
         }
 
-        /// <summary>Presses the store dialog's button at <paramref name="position"/> (0 buys, 1 cancels).</summary>
+        // Told by its buttons: another dialog (a notice, one going away) may stand beside it.
+        private static IEnumerable<EngineAlertViewController> StoreDialogs() => SceneObject.FindObjectsOfType<EngineAlertViewController>()
+            .Where(a => a.Alert?.Buttons is [DesktopStoreManager.BuyButton, DesktopStoreManager.CancelButton]);
+
+        /// <summary>Presses the dialog's button at <paramref name="position"/> (the store's: 0 buys, 1 cancels).</summary>
         public void Press(EngineAlertViewController dialog, int position)
         {
             // Its buttons listen from their first frame on.
@@ -130,10 +134,15 @@ public sealed class PurchaseBootTests() : InProcessBoot("purchase-boot")
         loader.WriteModelFile = (_, _) => throw new IOException("No space left on device", Veltara.IO.FileUtils.DiskFullErrno);
         run.Bootstrap.Backend!.Server!.Control.Fail(new Backend.Local.BackendFault(Backend.Local.BackendFaultKind.Unavailable) { Method = "Validate" });
         var before = run.Gems;
+        // The full disk is told by a save of the game's own first, which a frame of play may ask for at any moment:
+        // told over the store dialog, its notice would take the press meant for the dialog. The sale's check then
+        // gets a notice of its own.
+        InFrame(run.Host, loader.SaveModelLocally);
+        run.StepUntil(() => Notice("The disk is full: your progress cannot be saved") is not null, "the notice of the full disk");
+        run.Press(Notice("The disk is full: your progress cannot be saved")!, 0);
 
         run.Press(run.Buy(Pouch), 0);
-        run.StepUntil(() => SceneObject.FindObjectsOfType<EngineAlertViewController>()
-            .Any(a => a.MessageLabel?.Text.Contains("Your purchase of Pouch of 80 gems is kept", StringComparison.Ordinal) == true), "the notice naming the sale");
+        run.StepUntil(() => Notice("Your purchase of Pouch of 80 gems is kept") is not null, "the notice naming the sale");
         Assert.Equal(before, run.Gems);
         Assert.Equal(1, run.PendingSales);
 
@@ -145,6 +154,9 @@ public sealed class PurchaseBootTests() : InProcessBoot("purchase-boot")
         run.StepUntil(() => run.PendingSales == 0, "the consumption once the disk takes the state");
         Assert.Equal(before + 80, run.Gems);
     }
+
+    private static EngineAlertViewController? Notice(string text) => SceneObject.FindObjectsOfType<EngineAlertViewController>()
+        .FirstOrDefault(a => a.SceneObject.ActiveInHierarchy && a.MessageLabel?.Text.Contains(text, StringComparison.Ordinal) == true);
 
     [Fact]
     public void BuyGrantsOnceCancelGrantsNothingAndASaleCutOffByAStopCompletesAtTheNextStart()
