@@ -4,6 +4,7 @@ using Game.Desktop;
 using Game.Smoke.Support;
 using GameLoading;
 using Platform.Desktop.Billing;
+using TestSupport;
 using Veltara.Alert;
 using Veltara.Console;
 using Veltara.Dependency;
@@ -60,11 +61,26 @@ public sealed class PurchaseBootTests() : InProcessBoot("purchase-boot")
             Assert.True(condition(), $"{what} did not come");
         }
 
+        // Typed on the console and answered with the pointer, each inside a frame as the player's keys and presses
+        // are: the sale's check resumes on the game's thread, never on the test runner's beside the frames.
         public EngineAlertViewController Buy(string product)
         {
-            Services.Of(Host).Resolve<DeveloperConsole>().Application.Run(["buy", product]);
-            StepUntil(() => SceneObject.FindObjectsOfType<EngineAlertViewController>().Length > 0, "the store dialog");
-            return SceneObject.FindObjectsOfType<EngineAlertViewController>().Single();
+            InFrame(Host, () => Services.Of(Host).Resolve<DeveloperConsole>().Application.Run(["buy", product]));
+            StepUntil(() => StoreDialogs().Any(), "the store dialog");
+            return StoreDialogs().Single();
+        }
+
+        // Told by its buttons: another dialog (a notice, one going away) may stand beside it.
+        private static IEnumerable<EngineAlertViewController> StoreDialogs() => SceneObject.FindObjectsOfType<EngineAlertViewController>()
+            .Where(a => a.Alert?.Buttons is [DesktopStoreManager.BuyButton, DesktopStoreManager.CancelButton]);
+
+        /// <summary>Presses the dialog's button at <paramref name="position"/> (the store's: 0 buys, 1 cancels).</summary>
+        public void Press(EngineAlertViewController dialog, int position)
+        {
+            // Its buttons listen from their first frame on.
+            Host.Step(1f / 60f);
+            var button = dialog.Buttons!.SceneObject.GetComponentsInChildren<EngineAlertViewButton>().Single(b => b.Position == position);
+            ScreenKit.Press(Host, button.Button!);
         }
 
         public void Dispose()
@@ -80,7 +96,7 @@ public sealed class PurchaseBootTests() : InProcessBoot("purchase-boot")
         using var run = new Run(DataDir);
         var provider = Services.Of(run.Host).Resolve<StoreProductsProvider>();
         provider.IsDevelopmentBuild = false;
-        run.Purchases.LoadProducts();
+        InFrame(run.Host, run.Purchases.LoadProducts);
         run.StepUntil(() => run.Purchases.HasProductsLoaded, "the products of a release build");
 
         Assert.Null(provider.PlaceholderProducts);
@@ -89,7 +105,7 @@ public sealed class PurchaseBootTests() : InProcessBoot("purchase-boot")
         var before = run.Gems;
         var dialog = run.Buy(Pouch);
         Assert.Equal(("Pouch of 80 gems", "$0.99"), (dialog.TitleLabel!.Text, dialog.MessageLabel!.Text));
-        dialog.OnButtonClicked(0);
+        run.Press(dialog, 0);
         run.StepUntil(() => run.Gems == before + 80 && run.PendingSales == 0, "the grant of a release build's sale");
     }
 
@@ -100,12 +116,12 @@ public sealed class PurchaseBootTests() : InProcessBoot("purchase-boot")
         using var run = new Run(DataDir);
         var console = Services.Of(run.Host).Resolve<DeveloperConsole>();
 
-        Assert.True(console.Run(DeveloperCommandsInstaller.BuyCommand));
+        Assert.True(InFrame(run.Host, () => console.Run(DeveloperCommandsInstaller.BuyCommand)));
         Assert.Contains(console.Lines, l => l.StartsWith(Pouch + " $0.99 ", StringComparison.Ordinal));
 
-        run.Buy(Pouch).OnButtonClicked(0);
+        run.Press(run.Buy(Pouch), 0);
         run.StepUntil(() => console.Lines.Contains(DeveloperCommandsInstaller.BoughtMessage + Pouch), "the console's Bought line");
-        run.Buy(Pouch).OnButtonClicked(1);
+        run.Press(run.Buy(Pouch), 1);
         run.StepUntil(() => console.Lines.Any(l => l.StartsWith($"Purchase of {Pouch} ended: ", StringComparison.Ordinal)), "the console's cancelled line");
     }
 
@@ -118,10 +134,15 @@ public sealed class PurchaseBootTests() : InProcessBoot("purchase-boot")
         loader.WriteModelFile = (_, _) => throw new IOException("No space left on device", Veltara.IO.FileUtils.DiskFullErrno);
         run.Bootstrap.Backend!.Server!.Control.Fail(new Backend.Local.BackendFault(Backend.Local.BackendFaultKind.Unavailable) { Method = "Validate" });
         var before = run.Gems;
+        // The full disk is told by a save of the game's own first, which a frame of play may ask for at any moment:
+        // told over the store dialog, its notice would take the press meant for the dialog. The sale's check then
+        // gets a notice of its own.
+        InFrame(run.Host, loader.SaveModelLocally);
+        run.StepUntil(() => Notice("The disk is full: your progress cannot be saved") is not null, "the notice of the full disk");
+        run.Press(Notice("The disk is full: your progress cannot be saved")!, 0);
 
-        run.Buy(Pouch).OnButtonClicked(0);
-        run.StepUntil(() => SceneObject.FindObjectsOfType<EngineAlertViewController>()
-            .Any(a => a.MessageLabel?.Text.Contains("Your purchase of Pouch of 80 gems is kept", StringComparison.Ordinal) == true), "the notice naming the sale");
+        run.Press(run.Buy(Pouch), 0);
+        run.StepUntil(() => Notice("Your purchase of Pouch of 80 gems is kept") is not null, "the notice naming the sale");
         Assert.Equal(before, run.Gems);
         Assert.Equal(1, run.PendingSales);
 
@@ -134,6 +155,9 @@ public sealed class PurchaseBootTests() : InProcessBoot("purchase-boot")
         Assert.Equal(before + 80, run.Gems);
     }
 
+    private static EngineAlertViewController? Notice(string text) => SceneObject.FindObjectsOfType<EngineAlertViewController>()
+        .FirstOrDefault(a => a.SceneObject.ActiveInHierarchy && a.MessageLabel?.Text.Contains(text, StringComparison.Ordinal) == true);
+
     [Fact]
     public void BuyGrantsOnceCancelGrantsNothingAndASaleCutOffByAStopCompletesAtTheNextStart()
     {
@@ -143,16 +167,16 @@ public sealed class PurchaseBootTests() : InProcessBoot("purchase-boot")
             before = run.Gems;
             var dialog = run.Buy(Pouch);
             Assert.Equal(("Pouch of 80 gems", "$0.99"), (dialog.TitleLabel!.Text, dialog.MessageLabel!.Text));
-            dialog.OnButtonClicked(0);
+            run.Press(dialog, 0);
             run.StepUntil(() => run.Gems == before + 80 && run.PendingSales == 0, "the grant and the consumption");
 
-            run.Buy(Pouch).OnButtonClicked(1);
+            run.Press(run.Buy(Pouch), 1);
             for (var i = 0; i < 60; i++) run.Host.Step(1f / 60f);
             Assert.Equal(before + 80, run.Gems);
             Assert.Equal(0, run.PendingSales);
 
             // The sale is made, then the game stops before it hears the backend.
-            run.Buy(Pouch).OnButtonClicked(0);
+            run.Press(run.Buy(Pouch), 0);
             Assert.Equal(1, run.PendingSales);
         }
 
@@ -172,7 +196,7 @@ public sealed class PurchaseBootTests() : InProcessBoot("purchase-boot")
         using (var run = new Run(DataDir, greeting: true))
         {
             before = run.Gems;
-            run.Buy(Pouch).OnButtonClicked(0);
+            run.Press(run.Buy(Pouch), 0);
             run.StepUntil(() => run.Gems == before + 80 && run.Server.Purchases.Records.Any(r => r.Synced), "the grant and the backend's record");
             run.StepUntil(() => run.ConsoleLines.Contains(DeveloperCommandsInstaller.BoughtMessage + Pouch), "the end of the purchase");
             Assert.Equal(1, run.PendingSales);
@@ -195,12 +219,12 @@ public sealed class PurchaseBootTests() : InProcessBoot("purchase-boot")
         using var run = new Run(DataDir);
         var before = run.Gems;
         run.Server.Control.Fail(new Backend.Local.BackendFault(Backend.Local.BackendFaultKind.Unavailable) { Count = 0 });
-        run.Buy(Pouch).OnButtonClicked(0);
+        run.Press(run.Buy(Pouch), 0);
         run.StepUntil(() => run.ConsoleLines.Any(l => l.StartsWith($"Purchase of {Pouch} ended: ", StringComparison.Ordinal)), "the failed check");
 
         // A restart on the dead backend plays an offline session, in which the retry falls due.
         var session = Services.Of(run.Host).Resolve<Veltara.Connectivity.ISessionWatcher>();
-        Services.Of(run.Host).Resolve<Veltara.AppEvents.IRestarter>().RestartGame();
+        InFrame(run.Host, Services.Of(run.Host).Resolve<Veltara.AppEvents.IRestarter>().RestartGame);
         run.StepUntil(() => session.Session == Veltara.Connectivity.SessionMode.Offline && InCity(run.Host), "the offline session");
         var offline = System.Diagnostics.Stopwatch.StartNew();
         run.StepUntil(() => offline.Elapsed > TimeSpan.FromSeconds(VeltaraPurchaseService.MaxRetryDelaySeconds / 10), "a while offline");

@@ -72,7 +72,47 @@ public abstract class InProcessBoot(string name) : TempFolderTests(name)
 
     // The main tutorial holds the state back while it runs; most boots are about a player past it.
     protected static void SkipMainTutorial(EngineHost host) =>
-        Services.Of(host).Resolve<Veltara.Tutorial.TutorialManager>().ForceComplete(Components.Tutorial.TutorialGameManager.kMainTutorialName);
+        InFrame(host, () => Services.Of(host).Resolve<Veltara.Tutorial.TutorialManager>().ForceComplete(Components.Tutorial.TutorialGameManager.kMainTutorialName));
+
+    /// <summary>
+    /// Runs <paramref name="action"/> inside the next frame, on the game's main thread, as a key or a press of the
+    /// player's would: what it awaits resumes there. Run between frames, its continuations would go to the test
+    /// runner's threads and play the game beside the frames.
+    /// </summary>
+    protected static T InFrame<T>(EngineHost host, Func<T> action)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        ArgumentNullException.ThrowIfNull(action);
+        var ran = false;
+        T result = default!;
+        System.Runtime.ExceptionServices.ExceptionDispatchInfo? failed = null;
+        host.SynchronizationContext.Post(_ =>
+        {
+            try
+            {
+                result = action();
+            }
+            catch (Exception e)
+            {
+                failed = System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e);
+            }
+            finally
+            {
+                ran = true;
+            }
+        }, null);
+        host.Step(1f / 60f);
+        failed?.Throw();
+        Assert.True(ran, "the frame did not run what it was given");
+        return result;
+    }
+
+    /// <inheritdoc cref="InFrame{T}(EngineHost, Func{T})"/>
+    protected static void InFrame(EngineHost host, Action action) => InFrame(host, () =>
+    {
+        action();
+        return true;
+    });
 
     // Network answers and workers finish in real time, so waiting is stepping frames until the work is done.
     protected static void StepUntil(EngineHost host, Func<bool> done, string what)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Components.Tutorial;
 using Engine;
 using Engine.UI;
+using Game.Smoke.Support;
 using Veltara.Dependency;
 using Veltara.Tutorial;
 using ScriptedInput = Engine.ScriptedInput;
@@ -22,8 +23,15 @@ internal sealed class RoadWalker(EngineHost host, ScriptedInput input)
 
     private ITutorialStep? _last;
 
-    /// <summary>How long one step may wait before the walk gives up on it, in the game's seconds.</summary>
+    /// <summary>
+    /// How long one step may wait before the walk gives up on it: as many of the game's seconds and, stretched on a
+    /// slow machine, of the wall's. The loading screen steps frames quickly while it waits for the backend's answers in
+    /// real time, so its frames alone ran out in a few seconds on a busy machine.
+    /// </summary>
     public float StepPatience { get; set; } = 120f;
+
+    /// <summary>What the step the walk gave up on waited, for a failure's message; empty while none was given up.</summary>
+    public string GaveUpAfter { get; private set; } = string.Empty;
 
     /// <summary>The steps in the order they ran.</summary>
     public List<string> Steps { get; } = new();
@@ -36,11 +44,20 @@ internal sealed class RoadWalker(EngineHost host, ScriptedInput input)
         var since = 0f;
         var guidedFor = 0f;
         SceneObject? lastGuided = null;
-        for (var frame = 0; frame < 60 * 60 * 30; frame++)
+        long stepped = 0;
+        var deadline = GameDeadline.Start(() => stepped, TimeSpan.FromSeconds(StepPatience));
+        // A bound on the whole walk, which the step it is on may stretch by its own patience.
+        for (var frame = 0; frame < 60 * 60 * 30 || !deadline.Passed; frame++)
         {
             input.Step();
+            stepped++;
             since += Frame;
-            if (since > StepPatience) return false;
+            if (since > StepPatience && deadline.Passed)
+            {
+                GaveUpAfter = $"{since:F0} s of the game's time, {deadline}";
+                return false;
+            }
+
             var tutorial = Services.In(host)?.Resolve<TutorialManager>()?.ActiveTutorial as Tutorial;
             if (until is null && Steps.Contains("road-done") && tutorial?.Name != TutorialGameManager.kMainTutorialName) return true;
             var step = tutorial?.ActiveStep;
@@ -48,6 +65,7 @@ internal sealed class RoadWalker(EngineHost host, ScriptedInput input)
             {
                 last = _last = step;
                 since = 0f;
+                deadline = GameDeadline.Start(() => stepped, TimeSpan.FromSeconds(StepPatience));
                 lastGuided = null;
                 if (step is null) continue;
 
@@ -72,6 +90,7 @@ internal sealed class RoadWalker(EngineHost host, ScriptedInput input)
             if (guidedFor >= 0.6f && (guidedFor - 0.6f) % 1f < Frame * 1.5f) Click(input, HandTip(ui) ?? Centre(ui, target));
         }
 
+        GaveUpAfter = $"the walk's {stepped} frames";
         return false;
     }
 

@@ -31,7 +31,7 @@ public sealed class RoadBattleBackTests(ITestOutputHelper output) : InProcessBoo
         {
             var walker = new RoadWalker(host, input) { StepPatience = 60f };
             // Up to the campaign: a screen's X is a way on that the player finds unguided (the fog's victory).
-            Assert.True(walker.Walk("battle-play", ["AlertButton", "Accept", "Close"]), "the road did not reach its campaign battle: " + string.Join(", ", walker.Steps));
+            Assert.True(walker.Walk("battle-play", ["AlertButton", "Accept", "Close"]), "the road did not reach its campaign battle after " + walker.GaveUpAfter + ": " + string.Join(", ", walker.Steps));
             var before = walker.PressedUnguided.Count;
             // From its battle on, only what the road points at, a popup's accept and the victory's tap its hint asks for.
             var walked = walker.Walk("sea-dragon-collect", ["AlertButton", "Accept", "TapArea"]);
