@@ -77,6 +77,22 @@ public sealed class CityShortcutPresenterTests : IDisposable
         Assert.Equal(before, Buttons(hud));
     }
 
+    // The team view said nothing as it came up, so the goal whose Go opens it stayed open for good.
+    [Fact]
+    public void TheOpenTheTeamGoalsGoCompletesItsGoal()
+    {
+        _world.World.SeenTeamScreen().ReachGoal("goal_team_screen");
+        _world.ShowCityHud();
+        var goals = _world.World.Resolve<Goals.GoalsManager>();
+        var goal = goals.ActiveGoals.Single(g => g.Reference.Id == "goal_team_screen");
+
+        Shortcuts.ExecuteShortcut(goal.Config!.BehaviourConfig!.ShortcutTypePerGoalBehaviour(goals.World));
+        ScreenKit.StepUntil(_world.Host, () => Team is not null, "the team screen", 240);
+        _world.Step(10);
+
+        Assert.True(goal.IsCompleted);
+    }
+
     [Fact]
     public void AShortcutsMessageShowsAsAToastAsItRuns()
     {
