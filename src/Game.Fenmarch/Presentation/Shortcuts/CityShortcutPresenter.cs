@@ -6,22 +6,32 @@ using Veltara.Logging;
 namespace Shortcuts;
 
 /// <summary>
-/// The city's side of a shortcut: the camera travels to the target, nodes are selected through their views, and
-/// messages and screens this build does not show yet are written to the log.
+/// The city's side of a shortcut: the camera travels to the target, nodes are selected and their side panels opened
+/// through their views, messages show as toasts and screens open the way the HUD's buttons and the map open them.
+/// A screen that does not open leaves the HUD as it was and says so in the log.
 /// </summary>
 public class CityShortcutPresenter : IShortcutPresenter
 {
     public const string Tag = "Shortcuts";
 
+    public const string ScreenMessage = "Shortcut screen: ";
+    public const string NotOpenedMessage = "Shortcut screen did not open: ";
+
     private readonly Func<global::CityManagementController?> _city;
+    private readonly IShortcutScreens _screens;
 
     /// <param name="city">The city on screen now, none outside it.</param>
-    public CityShortcutPresenter(Func<global::CityManagementController?> city) =>
+    /// <param name="screens">The screens the shortcuts open, as the HUD opens them.</param>
+    public CityShortcutPresenter(Func<global::CityManagementController?> city, IShortcutScreens screens)
+    {
         _city = city ?? throw new ArgumentNullException(nameof(city));
+        _screens = screens ?? throw new ArgumentNullException(nameof(screens));
+    }
 
-    public void ShowMessage(LocalizeTextKey message) => Log.i(Tag, "Shortcut message: " + message?.Key);
+    public void ShowMessage(LocalizeTextKey message) => _screens.ShowToast(message);
 
-    public void ShowAdvisorMessage(LocalizeTextKey message) => Log.i(Tag, "Shortcut advisor: " + message?.Key);
+    // The advisor has no voice of their own on the map: their word shows as the shortcuts' other messages do.
+    public void ShowAdvisorMessage(LocalizeTextKey message) => _screens.ShowToast(message);
 
     public void SelectNode(global::TileNodeModel node)
     {
@@ -56,12 +66,51 @@ public class CityShortcutPresenter : IShortcutPresenter
         cameras.MoveTo(destination, seconds, null);
     }
 
-    public void OpenSidePanel(global::TileNodeModel node, bool upgradeView) =>
-        Log.i(Tag, "Shortcut side panel: " + node?.Type?.GetId() + (upgradeView ? " (upgrade)" : string.Empty));
+    /// <summary>The panel a tap on the node's info opens, or its upgrade panel.</summary>
+    public void OpenSidePanel(global::TileNodeModel node, bool upgradeView)
+    {
+        if (View(node) is not { } view)
+        {
+            Log.i(Tag, "Shortcut side panel: no view of " + node?.Type?.GetId());
+            return;
+        }
 
-    public void OpenScreen(ShortcutOpenScreenTypeData shortcut) => Log.i(Tag, "Shortcut screen: " + shortcut?.Screen);
+        if (upgradeView) view.OpenUpgradePanel();
+        else (view.Behavior as global::BaseTileNodeViewBehavior)?.OpenSidePanel();
+    }
 
-    public void OpenBreeding(global::BreedingNodeModelBehavior site) => Log.i(Tag, "Shortcut screen: breeding");
+    public void OpenScreen(ShortcutOpenScreenTypeData shortcut)
+    {
+        ArgumentNullException.ThrowIfNull(shortcut);
+        Log.i(Tag, ScreenMessage + shortcut.Screen);
+        var opened = shortcut.Screen switch
+        {
+            EScreenType.E_TEAM_AND_FEED => _screens.OpenTeamAndFeed(shortcut._ownedDragonInstance, shortcut.ScreenPath),
+            EScreenType.E_OPEN_TEAM_SCREEN => _screens.OpenTeamSelection(),
+            EScreenType.E_SHOP => _screens.OpenShop(shortcut.ScreenPath),
+            EScreenType.E_PVE => _screens.PressBattle(),
+            EScreenType.E_BREEDING_CARD => _screens.OpenBreedingCard(),
+            EScreenType.E_PVP => _screens.OpenLeagueBattle(),
+            EScreenType.E_VISIT_SAGE => _screens.VisitMentor(),
+            EScreenType.E_OPEN_EDIT_MODE => _screens.StartEditMode(),
+            _ => false,
+        };
+        if (!opened) Log.w(Tag, NotOpenedMessage + shortcut.Screen);
+    }
+
+    /// <summary>The breeding screen of the site, as its nest's panel opens it; without the site's view on the map, nothing.</summary>
+    public void OpenBreeding(global::BreedingNodeModelBehavior site)
+    {
+        var view = site?.NodeModel is { } node ? View(node) : null;
+        if (view is null || _city()?.TileMapView?.KindServices?.EggRoad is not { } road)
+        {
+            Log.w(Tag, NotOpenedMessage + "breeding");
+            return;
+        }
+
+        Log.i(Tag, ScreenMessage + "breeding " + site!.NodeModel!.Id);
+        road.OpenBreedingScreen(view);
+    }
 
     public void CentreOnBreeding(global::BreedingNodeModelBehavior site)
     {

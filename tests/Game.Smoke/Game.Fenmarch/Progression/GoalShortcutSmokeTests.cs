@@ -6,8 +6,9 @@ using Goals.View;
 namespace Game.Smoke.GameFenmarch.Progression;
 
 /// <summary>
-/// A goal's Go with the real pointer after the city was loaded again: the obstacle goal's Go selects its obstacle in
-/// the city on screen, not in the first one the game showed.
+/// A goal's Go with the real pointer: the obstacle goal's Go selects its obstacle in the city on screen after the city
+/// was loaded again, and the Go of a goal that names a screen opens that screen, which Escape closes back to a HUD
+/// whose buttons answer.
 /// </summary>
 public sealed class GoalShortcutSmokeTests : IDisposable
 {
@@ -23,14 +24,7 @@ public sealed class GoalShortcutSmokeTests : IDisposable
         var (_, game, pointer) = cityGame;
 
         // Three goals claimed by the panel's buttons bring the obstacle goal in.
-        foreach (var goal in new[] { "goal_buy_farm", "goal_open_edit_mode", "goal_activate_farm" })
-        {
-            await ConsoleTyping.RunAnsweredAsync(game, pointer, "goal complete " + goal, ProgressionCommands.GoalCompletedMessage + goal);
-            var index = await OpenPanel(game, pointer, goal + " (completed)");
-            await RoadSteps.PressUntilAsync(game, pointer, InWindow(ProgressionSmokeTests.Collect(index)), GoalsPanelScreen.CollectedMessage + goal,
-                GameWindow.HoldFor(game, 250));
-            await ClosePanel(game, pointer);
-        }
+        foreach (var goal in new[] { "goal_buy_farm", "goal_open_edit_mode", "goal_activate_farm" }) await Claim(game, pointer, goal);
 
         // The city is loaded again, as the way back from a battle loads it.
         var shown = GameOutput.Count(game.Output, DesktopCityHud.ShownMessage);
@@ -48,6 +42,65 @@ public sealed class GoalShortcutSmokeTests : IDisposable
         Assert.DoesNotContain("destroyed object", game.Output[pressed..], StringComparison.Ordinal);
         await game.SignalAsync("TERM");
         await game.WaitForExitAsync();
+    }
+
+    [Fact]
+    public async Task TheGoOfAGoalThatNamesAScreenOpensItAndEscapeGivesTheHudBack()
+    {
+        using var cityGame = await CityGame.StartAsync(_temp, ["--tutorial", "welcome"]);
+        if (cityGame is null) return;
+        var (_, game, pointer) = cityGame;
+
+        // The farm bought, the edit mode goal comes in: its Go starts the edit mode, and Escape (after the mode's
+        // first-time help) leaves it.
+        await Claim(game, pointer, "goal_buy_farm");
+        var editRow = await OpenPanel(game, pointer, "goal_open_edit_mode");
+        var go = ScreenWaits.Mark(game);
+        await RoadSteps.PressUntilAsync(game, pointer, InWindow(ProgressionSmokeTests.Collect(editRow)), CityHudWiring.StateMessage + "OnEditMode",
+            GameWindow.HoldFor(game, 250));
+        // A back press while the help still moves in goes to what lies under it.
+        await ScreenWaits.InAsync(game, go, "EditModeInfo");
+        await EscapeUntil(game, pointer, CityHudWiring.StateMessage + "OnEditModeExit");
+
+        // The goals between it and the team's, claimed through the HUD's goals button, which answers again.
+        foreach (var goal in new[] { "goal_open_edit_mode", "goal_activate_farm", "goal_remove_obstacle", "goal_get_fire_dragons" }) await Claim(game, pointer, goal);
+        var teamRow = await OpenPanel(game, pointer, "goal_team_screen");
+        await RoadSteps.PressUntilAsync(game, pointer, InWindow(ProgressionSmokeTests.Collect(teamRow)),
+            DragonTeamAndFeed.Views.DragonTeamAndFeedPresenter.OpenedMessage + DragonTeamAndFeed.Views.EScreenViews.E_TEAM_SELECTION, GameWindow.HoldFor(game, 250));
+        // Its first-time help comes up over it; once that has moved in, Escape closes the help, then the screen.
+        await ScreenWaits.InAsync(game, ScreenWaits.MarkOf(game, TeamManagementInfoController.OpenedMessage), "TeamManagementInfoPopup");
+        await EscapeUntil(game, pointer, Veltara.UIScreenManagement.UIScreen.OutMessage + "DragonTeamAndFeedScreen");
+
+        // Back on the HUD its goals button opens the panel, where the team's goal is done.
+        await OpenPanel(game, pointer, "goal_team_screen (completed)");
+        await game.SignalAsync("TERM");
+        await game.WaitForExitAsync();
+    }
+
+    /// <summary>Completes the goal by the console, then collects it on the goals panel opened by the HUD's button.</summary>
+    private static async Task Claim(GameProcess game, XKeyboard pointer, string goal)
+    {
+        await ConsoleTyping.RunAnsweredAsync(game, pointer, "goal complete " + goal, ProgressionCommands.GoalCompletedMessage + goal);
+        var index = await OpenPanel(game, pointer, goal + " (completed)");
+        await RoadSteps.PressUntilAsync(game, pointer, InWindow(ProgressionSmokeTests.Collect(index)), GoalsPanelScreen.CollectedMessage + goal,
+            GameWindow.HoldFor(game, 250));
+        await ClosePanel(game, pointer);
+    }
+
+    /// <summary>Taps Escape until the game prints <paramref name="line"/>: each tap closes what is on top, a moving screen lets one pass.</summary>
+    private static async Task EscapeUntil(GameProcess game, XKeyboard pointer, string line)
+    {
+        var mark = ScreenWaits.Mark(game);
+        for (var tap = 0; tap < 6; tap++)
+        {
+            pointer.Tap("Escape");
+            for (var wait = GameDeadline.Start(game, TimeSpan.FromSeconds(3)); !wait.Passed; await Task.Delay(100))
+            {
+                if (game.Output.IndexOf(line, mark, StringComparison.Ordinal) >= 0) return;
+            }
+        }
+
+        throw new TimeoutException($"Escape never led to \"{line}\".\n{game.Output}");
     }
 
     /// <summary>Opens the goals panel by its HUD button and answers the row of the goal listed as <paramref name="listed"/>.</summary>

@@ -16,6 +16,9 @@ public sealed record DragonTeamAndFeedContext
 
     public Action? MarkBattleTeamDirty { get; init; }
 
+    /// <summary>Each time the team view comes up; the goals of opening the team listen to it.</summary>
+    public Action? TeamViewShown { get; init; }
+
     public Action<bool>? BlockPlayerLevel { get; init; }
 
     /// <summary>

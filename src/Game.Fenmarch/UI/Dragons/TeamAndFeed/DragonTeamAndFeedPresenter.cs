@@ -83,6 +83,7 @@ public class DragonTeamAndFeedPresenter
         var context = new DragonTeamAndFeedContext
         {
             MarkBattleTeamDirty = () => battle!.TeamIsDirty = true,
+            TeamViewShown = _dragons.OnDragonTeamScreenOpen,
             ConfirmRelease = (title, message, dragon, candy, release) => PopupConfirmation.Create(Utils.ScreenStack.Of(_screens, this), title, message, dragon, candy, ok =>
             {
                 if (ok) release();

@@ -184,6 +184,7 @@ public class DragonTeamAndFeedScreen : Utils.BaseUiScreen
         _dragonsList.CanUnselectPreviousItems = true;
         if (!immediate) _dragonsList.Refresh();
         _teamViewController.SettingTeam = false;
+        _context.TeamViewShown?.Invoke();
     }
 
     public void SetCanvasGroupEnabledState(CanvasGroup? group, bool enabled, bool immediate)

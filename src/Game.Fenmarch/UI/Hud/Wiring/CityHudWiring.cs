@@ -66,11 +66,13 @@ public static class CityHudWiring
             CoverTopBarButtons = hud.TopBarConfigurations is { } bars ? new TopBarButtonsCover(bars).Set : null,
         };
         var dragonScreens = CityDragonScreens.Attach(hud, services, cityRoot);
+        var campaign = CampaignViewsWiring.Attach(services, hud);
+        var texts = needs.Get<ILocalizationManager>();
         // A shortcut (a goal's Go) acts on the city this HUD stands over: each load builds both again, so the presenter
         // kept from the first would select nodes and move the camera of a city destroyed since.
-        shortcuts.Presenter = new Shortcuts.CityShortcutPresenter(cityRoot);
-        var campaign = CampaignViewsWiring.Attach(services, hud);
-        hud.Navigation = new Navigation(pve, gameLoader, shopViews, storage, campaign, team, cityRoot, settings, needs.Get<ILocalizationManager>(), overlays.SceneObject.Host)
+        shortcuts.Presenter = new Shortcuts.CityShortcutPresenter(cityRoot, new CityShortcutScreens(hud, team, shopViews,
+            needs.Get<CampaignViewsOpener>(), dragonScreens, gameLoader, texts, overlays.SceneObject.Host));
+        hud.Navigation = new Navigation(pve, gameLoader, shopViews, storage, campaign, team, cityRoot, settings, texts, overlays.SceneObject.Host)
         { Dex = dragonScreens.OpenDex };
         cauldron.Decorate = c => c.WithHud(v => hud.SetVisibleStateToAllHUD(v));
         if (loader is not null) hud.ListenToLoader(loader);
