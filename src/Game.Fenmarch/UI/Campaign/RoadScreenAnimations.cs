@@ -70,7 +70,8 @@ public static class RoadScreenAnimations
 
     /// <summary>
     /// Moves the shrunk rest of a pair made by <see cref="Director"/> to <paramref name="y"/>: where the extend starts
-    /// and where the shrink ends. A playing timeline (holding at its end included) poses the row again at once.
+    /// and where the shrink ends. A playing timeline (holding at its end included) poses the row again at once; a rest
+    /// already there is left alone, so it may be asked every frame.
     /// </summary>
     public static void MoveShrunkRest(PlayableDirector? extend, PlayableDirector? shrink, float y)
     {
@@ -81,17 +82,21 @@ public static class RoadScreenAnimations
     private static void MoveRest(PlayableDirector? director, bool first, float y)
     {
         if (director == null || !EngineObject.IsAlive(director) || director.PlayableAsset is not TimelineAsset timeline) return;
+        var moved = false;
         foreach (var track in timeline.GetOutputTracks().OfType<AnimationTrack>())
         {
             foreach (var (property, curve) in track.Curves)
             {
                 if (property != RowY || curve.Length == 0) continue;
+                var index = first ? 0 : curve.Length - 1;
+                if (curve[index].Value == y) continue;
                 var keys = curve.Keys;
-                keys[first ? 0 : keys.Length - 1].Value = y;
+                keys[index].Value = y;
                 curve.Keys = keys;
+                moved = true;
             }
         }
 
-        if (director.State == PlayState.Playing) director.Evaluate();
+        if (moved && director.State == PlayState.Playing) director.Evaluate();
     }
 }

@@ -223,10 +223,8 @@ public class PVERoadScreen : Utils.BaseUiScreen, IPreBattleRoad
     {
         if (Transform is not RectTransform root) return;
         root.ForceUpdateRectTransforms();
-        var y = PVERoadTemplate.ShrunkRowY(root.Rect.Height);
-        if (y == _shrunkRowY) return;
-        _shrunkRowY = y;
-        Utils.RoadScreenAnimations.MoveShrunkRest(_extendAnimation, _shrinkAnimation, y);
+        _shrunkRowY = PVERoadTemplate.ShrunkRowY(root.Rect.Height);
+        Utils.RoadScreenAnimations.MoveShrunkRest(_extendAnimation, _shrinkAnimation, _shrunkRowY);
     }
 
     public void SetShown(bool shown)

@@ -402,10 +402,8 @@ public class TrophyRoadScreen : SceneComponent, Veltara.UIScreenManagement.IBack
     {
         if (Transform is not RectTransform root) return;
         root.ForceUpdateRectTransforms();
-        var y = ShrunkViewportY(root.Rect.Height);
-        if (y == _shrunkViewportY) return;
-        _shrunkViewportY = y;
-        Utils.RoadScreenAnimations.MoveShrunkRest(ExtendAnimation, ShrinkAnimation, y);
+        _shrunkViewportY = ShrunkViewportY(root.Rect.Height);
+        Utils.RoadScreenAnimations.MoveShrunkRest(ExtendAnimation, ShrinkAnimation, _shrunkViewportY);
     }
 
     private void Said(string state)
