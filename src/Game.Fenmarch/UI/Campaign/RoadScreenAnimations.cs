@@ -12,6 +12,11 @@ public static class RoadScreenAnimations
     /// <summary>Where a stopped timeline is parked: just before its start, so nothing of it shows.</summary>
     public const double Parked = -0.01;
 
+    /// <summary>How far a shrunk row's lower edge stands above the window's top edge.</summary>
+    public const float AboveTopClearance = 30f;
+
+    private const string RowY = "anchoredPosition.y";
+
     /// <summary>
     /// Stops <paramref name="other"/> when it plays (remembering how far it got), parks it, and plays
     /// <paramref name="play"/> from the mirrored point, or from its start when <paramref name="other"/> was not playing.
@@ -47,12 +52,51 @@ public static class RoadScreenAnimations
         var director = go.AddComponent<PlayableDirector>();
         var timeline = new TimelineAsset(name);
         var track = timeline.CreateTrack<AnimationTrack>(name);
-        track.AddCurve("anchoredPosition.y", AnimationCurve.EaseInOut(0f, fromY, seconds, toY));
+        track.AddCurve(RowY, AnimationCurve.EaseInOut(0f, fromY, seconds, toY));
         track.AddCurve("localScale", AnimationCurve.EaseInOut(0f, fromScale, seconds, toScale));
         director.PlayableAsset = timeline;
         director.ExtrapolationMode = DirectorWrapMode.Hold;
         director.TimeUpdateMode = DirectorUpdateMode.UnscaledGameTime;
         director.SetGenericBinding(track, target);
         return director;
+    }
+
+    /// <summary>
+    /// The anchored y at which a row of that height and scale, centred in a screen of that height in canvas units,
+    /// stands wholly above the screen's top edge. The canvas follows the window's width, so a taller window is a
+    /// taller screen: the rest follows the screen's own height, not the layout's.
+    /// </summary>
+    public static float AboveTop(float screenHeight, float rowHeight, float scale) => ((screenHeight + (rowHeight * scale)) / 2f) + AboveTopClearance;
+
+    /// <summary>
+    /// Moves the shrunk rest of a pair made by <see cref="Director"/> to <paramref name="y"/>: where the extend starts
+    /// and where the shrink ends. A playing timeline (holding at its end included) poses the row again at once; a rest
+    /// already there is left alone, so it may be asked every frame.
+    /// </summary>
+    public static void MoveShrunkRest(PlayableDirector? extend, PlayableDirector? shrink, float y)
+    {
+        MoveRest(extend, first: true, y);
+        MoveRest(shrink, first: false, y);
+    }
+
+    private static void MoveRest(PlayableDirector? director, bool first, float y)
+    {
+        if (director == null || !EngineObject.IsAlive(director) || director.PlayableAsset is not TimelineAsset timeline) return;
+        var moved = false;
+        foreach (var track in timeline.GetOutputTracks().OfType<AnimationTrack>())
+        {
+            foreach (var (property, curve) in track.Curves)
+            {
+                if (property != RowY || curve.Length == 0) continue;
+                var index = first ? 0 : curve.Length - 1;
+                if (curve[index].Value == y) continue;
+                var keys = curve.Keys;
+                keys[index].Value = y;
+                curve.Keys = keys;
+                moved = true;
+            }
+        }
+
+        if (moved && director.State == PlayState.Playing) director.Evaluate();
     }
 }

@@ -197,7 +197,7 @@ public sealed class CampaignScenesTests
         var screen = starter.Screens!.PreBattle!;
         var viewport = (Engine.RectTransform)road.Scroll!.Viewport!.Transform;
         Assert.Same(road, screen.ModeRoad);
-        Assert.Equal(("shrunk", TrophyRoad.Views.TrophyRoadScreen.ShrunkViewportPosition.Y), (road.BesideState, viewport.AnchoredPosition.Y));
+        Assert.Equal(("shrunk", road.ShrunkY), (road.BesideState, viewport.AnchoredPosition.Y));
         // Beside the screen the road's own header and buttons give way to the screen's.
         Assert.DoesNotContain(true, new Engine.Component[] { road.TrophiesText!, road.LeaderboardButton!, road.BattleButton!, road.CloseButton! }
             .Select(c => c.SceneObject.ActiveInHierarchy));

@@ -67,6 +67,7 @@ public class PVERoadScreen : Utils.BaseUiScreen, IPreBattleRoad
     private float _scrollDuration;
     private bool _closed;
     private bool _beside;
+    private float _shrunkRowY = PVERoadTemplate.ShrunkRowY(UiTheme.LayoutResolution.Y);
 
     /// <summary>From its set-up until it closes or is destroyed: its opener opens no second one meanwhile.</summary>
     public bool IsOpen { get; private set; }
@@ -108,6 +109,9 @@ public class PVERoadScreen : Utils.BaseUiScreen, IPreBattleRoad
 
     /// <summary>"extended" or "shrunk": what the pre-battle screen last asked of the road beside it.</summary>
     public string? BesideState { get; private set; }
+
+    /// <summary>Where the row rests shrunk: above the top edge of the screen as tall as it was last seen.</summary>
+    public float ShrunkRowY => _shrunkRowY;
 
     public static Reference DefaultReference => new() { Path = TemplatePath };
 
@@ -201,6 +205,7 @@ public class PVERoadScreen : Utils.BaseUiScreen, IPreBattleRoad
     /// <summary>The row steps up out of the team panel's way, then the current node comes back to the middle.</summary>
     public void ShrinkScreen()
     {
+        FollowScreenHeight();
         Utils.RoadScreenAnimations.Reverse(_shrinkAnimation, _extendAnimation);
         MoveListToCurrentNode(false);
         Said("shrunk");
@@ -210,6 +215,16 @@ public class PVERoadScreen : Utils.BaseUiScreen, IPreBattleRoad
     {
         BesideState = state;
         if (_beside) Debug.Log(BesideMessage + state);
+    }
+
+    // A window taller than the layout is a taller screen in canvas units: the shrunk rest follows its height, so the
+    // row stays out of sight at any window size, a resize included.
+    private void FollowScreenHeight()
+    {
+        if (Transform is not RectTransform root) return;
+        root.ForceUpdateRectTransforms();
+        _shrunkRowY = PVERoadTemplate.ShrunkRowY(root.Rect.Height);
+        Utils.RoadScreenAnimations.MoveShrunkRest(_extendAnimation, _shrinkAnimation, _shrunkRowY);
     }
 
     public void SetShown(bool shown)
@@ -292,6 +307,7 @@ public class PVERoadScreen : Utils.BaseUiScreen, IPreBattleRoad
     protected override void Update()
     {
         base.Update();
+        if (_beside && !_closed) FollowScreenHeight();
         if (_context?.Pve.Progression is not { } progression || _closed) return;
         if (!_initialised)
         {

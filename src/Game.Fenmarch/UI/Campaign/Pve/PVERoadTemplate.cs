@@ -39,10 +39,11 @@ public static class PVERoadTemplate
     public static readonly Vector2 InfoSize = new(170f, 44f);
 
     /// <summary>
-    /// Where the row rests while the pre-battle screen's team panel and enemies show: stepped up above the window's
-    /// top edge, since the panels leave no band free for it; the road toggle brings it down again.
+    /// Where the row rests, in a screen of that height in canvas units, while the pre-battle screen's team panel and
+    /// enemies show: stepped up above the window's top edge, since the panels leave no band free for it; the road
+    /// toggle brings it down again.
     /// </summary>
-    public static readonly Vector2 ShrunkRowPosition = new(0f, 470f);
+    public static float ShrunkRowY(float screenHeight) => Utils.RoadScreenAnimations.AboveTop(screenHeight, RowSize.Y, ShrunkScale);
 
     public static readonly Vector2 LineSize = new(Spacing - RingSize.X + 12f, 10f);
     public static readonly Color LineColor = UiTheme.Highlight;
@@ -77,10 +78,12 @@ public static class PVERoadTemplate
         screen.Content = Rect("Content", row, Vector2.Zero, new Vector2(Spacing, RowSize.Y));
         // The lines run under the medallions: their holder is the content's first child.
         screen.Lines = Rect("Lines", screen.Content, Vector2.Zero, new Vector2(Spacing, RowSize.Y));
-        screen.ExtendAnimation = Utils.RoadScreenAnimations.Director(root.Transform, row.SceneObject, "Extend", ShrunkRowPosition.Y, RowPosition.Y,
-            ShrunkScale, 1f, ExtendSeconds);
-        screen.ShrinkAnimation = Utils.RoadScreenAnimations.Director(root.Transform, row.SceneObject, "Shrink", RowPosition.Y, ShrunkRowPosition.Y, 1f,
-            ShrunkScale, ExtendSeconds);
+        // Built for the layout's height; the screen moves the shrunk rest to the window's height as it shrinks.
+        var shrunkY = ShrunkRowY(UiTheme.LayoutResolution.Y);
+        screen.ExtendAnimation = Utils.RoadScreenAnimations.Director(root.Transform, row.SceneObject, "Extend", shrunkY, RowPosition.Y, ShrunkScale, 1f,
+            ExtendSeconds);
+        screen.ShrinkAnimation = Utils.RoadScreenAnimations.Director(root.Transform, row.SceneObject, "Shrink", RowPosition.Y, shrunkY, 1f, ShrunkScale,
+            ExtendSeconds);
         screen.InfoButton = Button("Info", InfoCaption, root.Transform, InfoPosition, InfoSize, UiTheme.ButtonBlue, UiTheme.CaptionFontSize);
         screen.BattleButton = Button("Battle", BattleCaption, root.Transform, BattleButtonPosition, UiTheme.WideButtonSize, UiTheme.ButtonGreen);
         screen.CloseButton = CloseButton(root.Transform, ClosePosition);

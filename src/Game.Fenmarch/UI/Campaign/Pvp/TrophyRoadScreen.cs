@@ -49,10 +49,11 @@ public class TrophyRoadScreen : SceneComponent, Veltara.UIScreenManagement.IBack
     public const float ShrunkScale = 0.85f;
 
     /// <summary>
-    /// Where the road rests while the pre-battle screen's team panels show: stepped up above the window's top edge,
-    /// as the campaign road does, since the panels leave no band free for it; the screen's road toggle brings it down.
+    /// Where the road rests, in a screen of that height in canvas units, while the pre-battle screen's team panels
+    /// show: stepped up above the window's top edge, as the campaign road does, since the panels leave no band free
+    /// for it; the screen's road toggle brings it down.
     /// </summary>
-    public static readonly Vector2 ShrunkViewportPosition = new(0f, 520f);
+    public static float ShrunkViewportY(float screenHeight) => Utils.RoadScreenAnimations.AboveTop(screenHeight, ViewportSize.Y, ShrunkScale);
 
     /// <summary>Beside the pre-battle screen: over it, under the popups and end screens over it.</summary>
     public const int BesidePreBattleSortingOrder = BattleScreensStyle.PreBattleSortingOrder + 1;
@@ -88,6 +89,7 @@ public class TrophyRoadScreen : SceneComponent, Veltara.UIScreenManagement.IBack
     private Action? _overBack;
     private RectTransform? _frame;
     private SceneObject? _backdrop;
+    private float _shrunkViewportY = ShrunkViewportY(UiTheme.LayoutResolution.Y);
 
     /// <summary>From its set-up until it closes or is destroyed; at most one road is open in a world.</summary>
     public bool IsOpen { get; private set; }
@@ -100,6 +102,9 @@ public class TrophyRoadScreen : SceneComponent, Veltara.UIScreenManagement.IBack
 
     /// <summary>"extended" or "shrunk": what the pre-battle screen last asked of the road beside it.</summary>
     public string? BesideState { get; private set; }
+
+    /// <summary>Where the road rests shrunk: above the top edge of the screen as tall as it was last seen.</summary>
+    public float ShrunkY => _shrunkViewportY;
 
     /// <summary>Whether the road beside the pre-battle screen is down in its full place, over the screen's middle.</summary>
     public bool ExtendedBeside => _beside && !_over && BesideState == "extended";
@@ -231,10 +236,11 @@ public class TrophyRoadScreen : SceneComponent, Veltara.UIScreenManagement.IBack
         RightScrollButton.OnClick.AddListener(OnPressedCenterScroll);
         HintText = Label("Hint", frame, new Vector2(0f, ViewportPosition.Y - ViewportSize.Y / 2f - 24f), new Vector2(900f, 32f), UiTheme.LabelFontSize);
         HintText.Color = UiTheme.Highlight;
-        ExtendAnimation = Utils.RoadScreenAnimations.Director(frame, viewport.SceneObject, "Extend", ShrunkViewportPosition.Y, ViewportPosition.Y,
-            ShrunkScale, 1f, ExtendSeconds);
-        ShrinkAnimation = Utils.RoadScreenAnimations.Director(frame, viewport.SceneObject, "Shrink", ViewportPosition.Y, ShrunkViewportPosition.Y, 1f,
-            ShrunkScale, ExtendSeconds);
+        // Built for the layout's height; the road moves the shrunk rest to the window's height as it shrinks.
+        ExtendAnimation = Utils.RoadScreenAnimations.Director(frame, viewport.SceneObject, "Extend", _shrunkViewportY, ViewportPosition.Y, ShrunkScale, 1f,
+            ExtendSeconds);
+        ShrinkAnimation = Utils.RoadScreenAnimations.Director(frame, viewport.SceneObject, "Shrink", ViewportPosition.Y, _shrunkViewportY, 1f, ShrunkScale,
+            ExtendSeconds);
         CloseButton = PopupTemplateParts.CloseButton(frame, CloseButtonPosition);
         CloseButton.OnClick.AddListener(CloseScreen);
         BuildProfileHeader(frame);
@@ -384,9 +390,20 @@ public class TrophyRoadScreen : SceneComponent, Veltara.UIScreenManagement.IBack
     /// <summary>The road steps up out of the team panel's way, then comes back to the next reward.</summary>
     public void ShrinkScreen()
     {
+        FollowScreenHeight();
         Utils.RoadScreenAnimations.Reverse(ShrinkAnimation, ExtendAnimation);
         SetListCenteredToCurrentReward(MoveListDuration, false, null);
         Said("shrunk");
+    }
+
+    // A window taller than the layout is a taller screen in canvas units: the shrunk rest follows its height, so the
+    // road stays out of sight at any window size, a resize included. The frame sits in the screen's middle.
+    private void FollowScreenHeight()
+    {
+        if (Transform is not RectTransform root) return;
+        root.ForceUpdateRectTransforms();
+        _shrunkViewportY = ShrunkViewportY(root.Rect.Height);
+        Utils.RoadScreenAnimations.MoveShrunkRest(ExtendAnimation, ShrinkAnimation, _shrunkViewportY);
     }
 
     private void Said(string state)
@@ -555,6 +572,7 @@ public class TrophyRoadScreen : SceneComponent, Veltara.UIScreenManagement.IBack
     protected override void LateUpdate()
     {
         if (_closed) return;
+        if (_beside) FollowScreenHeight();
         ShowVisibleSlices();
         UpdateScrollButtons();
     }

@@ -304,7 +304,7 @@ public sealed class PVERoadScreenTests : ScreensFixture
 
         road.ShrinkScreen();
         Step(30);
-        Assert.Equal(PVERoadTemplate.ShrunkRowPosition.Y, row.AnchoredPosition.Y, 1);
+        Assert.Equal(road.ShrunkRowY, row.AnchoredPosition.Y, 1);
         Assert.Equal(PVERoadTemplate.ShrunkScale, row.LocalScale.X, 2);
 
         road.ExtendScreen();
@@ -318,5 +318,40 @@ public sealed class PVERoadScreenTests : ScreensFixture
         Step(30);
         Assert.Equal(PVERoadTemplate.RowPosition.Y, row.AnchoredPosition.Y, 1);
         Assert.Equal(1f, row.LocalScale.X, 2);
+    }
+
+    // However tall the window (the canvas follows its width), the shrunk row stands wholly above its top edge, also
+    // once the window is resized beside the pre-battle screen; the road toggle still brings it down inside the window.
+    [Theory]
+    [InlineData(1024, 600, 0, 0)]
+    [InlineData(1280, 720, 0, 0)]
+    [InlineData(1024, 768, 0, 0)]
+    [InlineData(1280, 1024, 0, 0)]
+    [InlineData(1024, 768, 1280, 720)]
+    public void BesideThePreBattleScreenTheShrunkRowStandsAboveTheWindowsTopAtEverySize(int width, int height, int openedWidth, int openedHeight)
+    {
+        Host.Screen.SetSize(openedWidth > 0 ? openedWidth : width, openedHeight > 0 ? openedHeight : height);
+        LayoutCanvasScaling.ScaleAllFrom(Canvas.SceneObject.GetComponent<Engine.Canvas>()!);
+        _road.Start(0, 2);
+        PVERoadScreen.Create(new PveRoadContext(_road.Manager) { Screens = Manager, Translate = static key => key, OpenPreBattle = _ => true });
+        Settle();
+        var road = Assert.IsType<PVERoadScreen>(OpenRoad());
+        var row = (Engine.RectTransform)road.Content!.Transform.Parent!;
+
+        road.OnBattlePressed();
+        Step(5);
+        Host.Screen.SetSize(width, height);
+        Step(1);
+        var shrunk = row.WorldRect;
+        road.ExtendScreen();
+        Step(5);
+        var extended = row.WorldRect;
+        road.ShrinkScreen();
+        Step(5);
+
+        Assert.True(road.Beside);
+        Assert.True(shrunk.YMin >= height, $"The shrunk row reaches down to {shrunk.YMin} in a window {height} high.");
+        Assert.True(extended.YMin >= 0f && extended.YMax <= height, $"The extended row spans {extended.YMin}..{extended.YMax} in a window {height} high.");
+        Assert.True(row.WorldRect.YMin >= height, $"Shrunk again the row reaches down to {row.WorldRect.YMin} in a window {height} high.");
     }
 }

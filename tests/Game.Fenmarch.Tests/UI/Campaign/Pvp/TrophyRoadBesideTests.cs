@@ -108,7 +108,7 @@ public sealed class TrophyRoadBesideTests : IDisposable
         Assert.True(road.Beside);
         Assert.Equal(over, road.Over);
         Assert.Equal(state, road.BesideState);
-        Assert.Equal(atFullPlace ? TrophyRoadScreen.ViewportPosition.Y : TrophyRoadScreen.ShrunkViewportPosition.Y, viewport.AnchoredPosition.Y, 1);
+        Assert.Equal(atFullPlace ? TrophyRoadScreen.ViewportPosition.Y : road.ShrunkY, viewport.AnchoredPosition.Y, 1);
         Assert.Equal(over ? OverOrder : TrophyRoadScreen.BesidePreBattleSortingOrder, road.SceneObject.GetComponent<Canvas>()!.SortingOrder);
         Assert.Equal(over, HeaderShown(road));
         // The road itself always stays, and its battle opened one pre-battle screen, the HUD given back before it.
@@ -146,6 +146,38 @@ public sealed class TrophyRoadBesideTests : IDisposable
 
         Assert.Null(TrophyRoadScreen.FindOpen());
         Assert.Equal(["closed for battle", "pre-battle"], _calls);
+    }
+
+    // However tall the window (the canvas follows its width), the shrunk road stands wholly above its top edge, also
+    // once the window is resized beside the pre-battle screen; the road toggle still brings it down inside the window.
+    [Theory]
+    [InlineData(1024, 600, 0, 0)]
+    [InlineData(1280, 720, 0, 0)]
+    [InlineData(1024, 768, 0, 0)]
+    [InlineData(1280, 1024, 0, 0)]
+    [InlineData(1024, 768, 1280, 720)]
+    public void BesideThePreBattleScreenTheShrunkRoadStandsAboveTheWindowsTopAtEverySize(int width, int height, int openedWidth, int openedHeight)
+    {
+        _host.Screen.SetSize(openedWidth > 0 ? openedWidth : width, openedHeight > 0 ? openedHeight : height);
+        var scaling = new SceneObject("Scaling", typeof(RectTransform)).AddComponent<Canvas>();
+        LayoutCanvasScaling.ScaleAllFrom(scaling);
+        var road = Open();
+        var viewport = (RectTransform)road.Scroll!.Viewport!.Transform;
+
+        road.OnBattlePressed();
+        Seconds(0.5f);
+        _host.Screen.SetSize(width, height);
+        Seconds(0.1f);
+        var shrunk = viewport.WorldRect;
+        road.ExtendScreen();
+        Seconds(0.5f);
+        var extended = viewport.WorldRect;
+        road.ShrinkScreen();
+        Seconds(0.5f);
+
+        Assert.True(shrunk.YMin >= height, $"The shrunk road reaches down to {shrunk.YMin} in a window {height} high.");
+        Assert.True(extended.YMin >= 0f && extended.YMax <= height, $"The extended road spans {extended.YMin}..{extended.YMax} in a window {height} high.");
+        Assert.True(viewport.WorldRect.YMin >= height, $"Shrunk again the road reaches down to {viewport.WorldRect.YMin} in a window {height} high.");
     }
 
     private static bool IsAlive(EngineObject o) => EngineObject.IsAlive(o);

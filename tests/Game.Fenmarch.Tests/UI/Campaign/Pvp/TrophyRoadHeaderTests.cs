@@ -175,7 +175,7 @@ public sealed class TrophyRoadHeaderTests : IDisposable
 
         screen.ShrinkScreen();
         Seconds(TrophyRoadScreen.ExtendSeconds + 0.1f);
-        Assert.Equal(TrophyRoadScreen.ShrunkViewportPosition.Y, viewport.AnchoredPosition.Y, 1);
+        Assert.Equal(screen.ShrunkY, viewport.AnchoredPosition.Y, 1);
         Assert.Equal(TrophyRoadItems.CentreOnNextReward(Road(), screen.Items.Count, 55), screen.CenteredPosition, 3);
 
         screen.ExtendScreen();
