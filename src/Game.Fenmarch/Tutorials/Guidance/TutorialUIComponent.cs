@@ -94,7 +94,7 @@ public abstract class TutorialUIComponent : IUpdateableTutorialComponent, ITutor
     private readonly Vector3[] _corners = new Vector3[4];
 
     [NonSerialized]
-    private readonly List<Vector2> _lastCentres = new();
+    private readonly List<(Vector2 Centre, Vector2 Size)> _lastCentres = new();
 
     [NonSerialized]
     private bool _settling;
@@ -436,11 +436,13 @@ public abstract class TutorialUIComponent : IUpdateableTutorialComponent, ITutor
             var target = _targetObjects[i];
             if (!EngineObject.IsAlive(target)) return false;
             var centre = new Vector2(0.5f);
+            // A control growing in about its centre stands still there: the hand placed at its edge would be left inside it.
+            var size = Vector2.Zero;
             if (target.Transform is RectTransform)
             {
                 centre = ViewportPosition(target, TextAnchor.MiddleCenter);
                 // A control scaled to nothing (about to grow in) has no place to point at yet.
-                var size = ViewportPosition(target, TextAnchor.UpperRight) - ViewportPosition(target, TextAnchor.LowerLeft);
+                size = ViewportPosition(target, TextAnchor.UpperRight) - ViewportPosition(target, TextAnchor.LowerLeft);
                 if (MathF.Abs(size.X) < SettledTolerance || MathF.Abs(size.Y) < SettledTolerance) placeable = false;
             }
             else if (OnCanvas(target))
@@ -452,12 +454,13 @@ public abstract class TutorialUIComponent : IUpdateableTutorialComponent, ITutor
             if (target.Transform is RectTransform && (centre.X < 0f || centre.X > 1f || centre.Y < 0f || centre.Y > 1f)) placeable = false;
             if (i < _lastCentres.Count)
             {
-                if (Vector2.DistanceSquared(_lastCentres[i], centre) > SettledTolerance * SettledTolerance) still = false;
-                _lastCentres[i] = centre;
+                if (Vector2.DistanceSquared(_lastCentres[i].Centre, centre) > SettledTolerance * SettledTolerance
+                    || Vector2.DistanceSquared(_lastCentres[i].Size, size) > SettledTolerance * SettledTolerance) still = false;
+                _lastCentres[i] = (centre, size);
             }
             else
             {
-                _lastCentres.Add(centre);
+                _lastCentres.Add((centre, size));
             }
         }
 

@@ -175,6 +175,26 @@ public sealed class TutorialUIComponentTests : GuidanceTests
     }
 
     [Fact]
+    public void AButtonGrowingInAboutItsMiddleIsGuidedOnceItsSizeStands()
+    {
+        var button = AddButton("Growing", new Vector2(500, 250), new Vector2(100, 40), "growing");
+        var rect = (RectTransform)button.Transform;
+        var step = Step(ById("growing"));
+
+        for (var scale = 0.1f; scale < 1f; scale += 0.05f)
+        {
+            rect.LocalScale = new Vector3(scale, scale, 1f);
+            Run(step, 0.02f);
+            Assert.False(step.HasFoundTargetedUIElements, $"Guided while growing, at {scale}.");
+        }
+
+        rect.LocalScale = Vector3.One;
+        Run(step, 0.14f);
+
+        Assert.True(step.HasFoundTargetedUIElements);
+    }
+
+    [Fact]
     public void AButtonThatNeverStopsBobbingIsGuidedWhereItStandsAfterHalfASecond()
     {
         var rect = (RectTransform)AddButton("Bobbing", new Vector2(300, 100), new Vector2(100, 40), "bobbing").Transform;
