@@ -63,13 +63,15 @@ public static class TutorialUITemplate
 
             var handRoot = Rect("HandRoot", hand.Transform, Vector2.Zero, HandSize);
             // The finger's tip is the point the hand taps.
-            handRoot.Pivot = new Vector2(0.3f, 1f);
+            handRoot.Pivot = TutorialHandPose.Upright.Pivot;
             hand.HandCanvasGroup = handRoot.SceneObject.AddComponent<CanvasGroup>();
             var handImage = handRoot.SceneObject.AddComponent<Image>();
             handImage.Sprite = HandSprite();
             handImage.Color = HandColor;
             handImage.RaycastTarget = false;
             hand.HandRoot = handRoot;
+            hand.HandImage = handImage;
+            hand.PoseSprites = [.. TutorialHandPose.All.Select(HandSprite)];
             hand.FullScreenPlaceholder = fullScreen;
             hand.SafeAreaPlaceholder = safeArea;
 
@@ -174,22 +176,24 @@ public static class TutorialUITemplate
         return Kept("Generated/Tutorial/Arrow", Sprite.Create(texture, name: "TutorialArrow"));
     }
 
-    /// <summary>A pointing hand: a palm with one finger up, its tip at the top.</summary>
-    public static Sprite HandSprite()
+    /// <summary>A pointing hand: a palm with one finger up, its tip at the top; the other poses show it turned or mirrored.</summary>
+    public static Sprite HandSprite() => HandSprite(TutorialHandPose.Upright);
+
+    public static Sprite HandSprite(TutorialHandPose pose)
     {
-        if (Resources.Load<Sprite>("Generated/Tutorial/Hand") is { } cached && EngineObject.IsAlive(cached)) return cached;
-        const int w = 72, h = 90;
-        var texture = Texture2D.Generate(w, h, (x, y) =>
+        var path = "Generated/Tutorial/Hand" + (pose == TutorialHandPose.Upright ? string.Empty : pose.Index.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (Resources.Load<Sprite>(path) is { } cached && EngineObject.IsAlive(cached)) return cached;
+        var size = pose.SizeFor(HandSize);
+        var texture = Texture2D.Generate((int)size.X, (int)size.Y, (x, y) =>
         {
-            var px = x + 0.5f;
-            var py = y + 0.5f;
-            var finger = px > 14f && px < 30f && py > 34f && py < 84f;
-            var tip = Vector2.Distance(new Vector2(px, py), new Vector2(22f, 84f)) < 8f;
-            var palm = px > 8f && px < 64f && py > 4f && py < 44f;
-            var knuckles = px > 30f && px < 64f && py >= 44f && py < 54f;
+            var p = pose.UprightPoint(new Vector2(x + 0.5f, y + 0.5f), HandSize);
+            var finger = p.X > 14f && p.X < 30f && p.Y > 34f && p.Y < 84f;
+            var tip = Vector2.Distance(p, new Vector2(22f, 84f)) < 8f;
+            var palm = p.X > 8f && p.X < 64f && p.Y > 4f && p.Y < 44f;
+            var knuckles = p.X > 30f && p.X < 64f && p.Y >= 44f && p.Y < 54f;
             return finger || tip || palm || knuckles ? Color.White : UiTheme.GlyphBlank;
         }, "TutorialHand");
-        return Kept("Generated/Tutorial/Hand", Sprite.Create(texture, name: "TutorialHand"));
+        return Kept(path, Sprite.Create(texture, name: "TutorialHand"));
     }
 
     private static Sprite TailSprite()

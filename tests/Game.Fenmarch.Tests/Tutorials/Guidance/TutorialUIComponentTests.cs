@@ -67,7 +67,8 @@ public sealed class TutorialUIComponentTests : GuidanceTests
         Assert.Equal(2, Root.OverlayController!.MaskRenderer!.Highlights.Count);
         Assert.True(Root.OverlayController.SceneObject.ActiveSelf);
         Assert.Equal(0.75f, Root.OverlayController.DarkImage!.Color.A, 3);
-        Assert.Equal(new Vector2(200, 250), At(Root.HandController!.HandRoot!));
+        // The fingertip just inside the first target's lower edge, the hand below it, clear of the arrow above.
+        Assert.Equal(new Vector2(200, 242), At(Root.HandController!.HandRoot!));
         var bubble = Root.MessageSpawner!.Current!;
         // Beside the first target, inside the window, and over neither arrow: above the target it would hide the first.
         var placed = RectTransformUtility.ScreenRect(bubble.Container!);
@@ -171,7 +172,7 @@ public sealed class TutorialUIComponentTests : GuidanceTests
         Run(step, 0.14f);
 
         Assert.True(step.HasFoundTargetedUIElements);
-        Assert.Equal(new Vector2(500, 250), At(Root.HandController!.HandRoot!));
+        Assert.Equal(new Vector2(500, 242), At(Root.HandController!.HandRoot!));
     }
 
     [Fact]
@@ -191,7 +192,9 @@ public sealed class TutorialUIComponentTests : GuidanceTests
         rect.LocalScale = Vector3.One;
         Run(step, 0.14f);
 
+        // The finger at the grown button's lower edge, not at the edge it had while small, in its middle.
         Assert.True(step.HasFoundTargetedUIElements);
+        Assert.Equal(new Vector2(500, 242), At(Root.HandController!.HandRoot!));
     }
 
     [Fact]
