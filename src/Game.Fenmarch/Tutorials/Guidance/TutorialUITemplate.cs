@@ -58,6 +58,7 @@ public static class TutorialUITemplate
             var generated = Stretch("GeneratedDynamicPrefabs", root.Transform);
 
             arrows.ArrowPrefab = arrowTemplate;
+            arrows.TurnedSprites = [.. TutorialArrowController.Edges.Select(ArrowSprite)];
             arrows.FullScreenPlaceholder = fullScreen;
             arrows.SafeAreaPlaceholder = safeArea;
 
@@ -161,19 +162,35 @@ public static class TutorialUITemplate
     }
 
     /// <summary>A broad arrow pointing down: a head at the bottom under a shaft.</summary>
-    public static Sprite ArrowSprite()
+    public static Sprite ArrowSprite() => ArrowSprite(RectTransformEdge.Bottom);
+
+    /// <summary>
+    /// The arrow as it is seen on that edge of its target, pointing at it: the drawing never turns a picture, so an
+    /// arrow turned to point sideways or up is drawn from one turned likewise, laid out in its turned rectangle.
+    /// </summary>
+    public static Sprite ArrowSprite(RectTransformEdge edge)
     {
-        if (Resources.Load<Sprite>("Generated/Tutorial/Arrow") is { } cached && EngineObject.IsAlive(cached)) return cached;
-        const int w = 64, h = 84;
-        var texture = Texture2D.Generate(w, h, (x, y) =>
+        var path = "Generated/Tutorial/Arrow" + (edge == RectTransformEdge.Bottom ? string.Empty : edge.ToString());
+        if (Resources.Load<Sprite>(path) is { } cached && EngineObject.IsAlive(cached)) return cached;
+        var sideways = edge is RectTransformEdge.Left or RectTransformEdge.Right;
+        var size = sideways ? new Vector2(ArrowSize.Y, ArrowSize.X) : ArrowSize;
+        var texture = Texture2D.Generate((int)size.X, (int)size.Y, (x, y) =>
         {
-            var fx = (x + 0.5f) / w * 2f - 1f;
-            var fy = (y + 0.5f) / h;
+            var u = (x + 0.5f) / size.X;
+            var v = (y + 0.5f) / size.Y;
+            // Across the arrow from -1 to 1, and along it from its tip (0) to its tail (1).
+            var (fx, fy) = edge switch
+            {
+                RectTransformEdge.Top => (1f - u * 2f, 1f - v),
+                RectTransformEdge.Right => (v * 2f - 1f, 1f - u),
+                RectTransformEdge.Left => (v * 2f - 1f, u),
+                _ => (u * 2f - 1f, v),
+            };
             var head = fy < 0.5f && MathF.Abs(fx) < fy * 2f;
             var shaft = fy >= 0.45f && MathF.Abs(fx) < 0.36f;
             return head || shaft ? Color.White : UiTheme.GlyphBlank;
         }, "TutorialArrow");
-        return Kept("Generated/Tutorial/Arrow", Sprite.Create(texture, name: "TutorialArrow"));
+        return Kept(path, Sprite.Create(texture, name: "TutorialArrow"));
     }
 
     /// <summary>A pointing hand: a palm with one finger up, its tip at the top; the other poses show it turned or mirrored.</summary>
