@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.UI;
 
 namespace Components.Tutorial;
 
@@ -17,6 +18,9 @@ public class TutorialArrowController : SceneComponent
 
     [SerializeField]
     private RectTransform? _safeAreaPlaceholder;
+
+    [SerializeField]
+    private Sprite?[] _turnedSprites = [];
 
     private readonly List<RectTransform> _arrows = new();
 
@@ -39,6 +43,21 @@ public class TutorialArrowController : SceneComponent
     }
 
     public IReadOnlyList<RectTransform> Arrows => _arrows;
+
+    /// <summary>The edges an arrow faces its target from, in the order of <see cref="TurnedSprites"/>.</summary>
+    public static IReadOnlyList<RectTransformEdge> Edges => s_edges;
+
+    private static readonly RectTransformEdge[] s_edges = [RectTransformEdge.Left, RectTransformEdge.Right, RectTransformEdge.Top, RectTransformEdge.Bottom];
+
+    /// <summary>
+    /// The arrow's picture for each of <see cref="Edges"/>, drawn as it points from there: the drawing lays a picture
+    /// out in its turned rectangle but never turns it, so an arrow turned without its own picture points down.
+    /// </summary>
+    public Sprite?[] TurnedSprites
+    {
+        get => _turnedSprites;
+        set => _turnedSprites = value;
+    }
 
     /// <summary>The turn about the view axis that makes an unturned (downward) arrow face its target from that edge.</summary>
     public static float RotationFor(RectTransformEdge orientation) => orientation switch
@@ -87,6 +106,9 @@ public class TutorialArrowController : SceneComponent
         var size = (Transform as RectTransform)?.Rect.Size ?? Vector2.Zero;
         arrow.AnchoredPosition = offset + viewportPosition * size;
         arrow.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, rotation * MathF.PI / 180f);
+        var turned = Array.IndexOf(s_edges, parameters.Orientation);
+        if (turned < _turnedSprites.Length && _turnedSprites[turned] is { } sprite && arrow.SceneObject.GetComponent<Image>() is { } image)
+            image.Sprite = sprite;
     }
 
     /// <summary>Takes one arrow away, as a step does when its target is done with.</summary>

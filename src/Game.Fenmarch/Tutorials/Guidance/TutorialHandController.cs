@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.UI;
 
 namespace Components.Tutorial;
 
@@ -19,6 +20,12 @@ public class TutorialHandController : SceneComponent
 
     [SerializeField]
     private RectTransform? _safeAreaPlaceholder;
+
+    [SerializeField]
+    private Image? _handImage;
+
+    [SerializeField]
+    private Sprite?[] _poseSprites = [];
 
     private Sequence? _sequence;
 
@@ -48,34 +55,71 @@ public class TutorialHandController : SceneComponent
 
     public Sequence? Animation => _sequence;
 
-    /// <summary>Room kept between a tapping finger and its target's edge, in canvas units.</summary>
-    public const float TapEdgeMargin = UiTheme.HairSpacing;
+    /// <summary>The hand's picture, one sprite for each of <see cref="TutorialHandPose.All"/>.</summary>
+    public Image? HandImage
+    {
+        get => _handImage;
+        set => _handImage = value;
+    }
+
+    public Sprite?[] PoseSprites
+    {
+        get => _poseSprites;
+        set => _poseSprites = value;
+    }
+
+    /// <summary>Which way the hand points now.</summary>
+    public TutorialHandPose Pose { get; private set; } = TutorialHandPose.Upright;
 
     /// <summary>
-    /// Attached: at a target's viewport point, tapping at the start offset or sliding to the end offset. A tap's finger
-    /// stays inside the target's rectangle (<paramref name="viewportHalfSize"/>, none for a point): a target on a scaled
-    /// panel is drawn smaller than the offset was chosen for.
+    /// Attached: at a target's viewport point, tapping or sliding from the start offset to the end offset. A tap's finger
+    /// stays on the target (<paramref name="viewportHalfSize"/>, none for a point), just inside its edge, with the hand
+    /// outside it pointing in, on the screen and, where it can, off what stands around it (<paramref name="viewportAround"/>,
+    /// in viewport units too).
     /// </summary>
-    public void SetupWithViewportPosition(Vector2 viewportPosition, HandParameters parameters, Vector2 viewportHalfSize = default)
+    public void SetupWithViewportPosition(Vector2 viewportPosition, HandParameters parameters, Vector2 viewportHalfSize = default,
+        HandSurroundings? viewportAround = null)
     {
         ArgumentNullException.ThrowIfNull(parameters);
         if (!MoveRootUnder(_fullScreenPlaceholder)) return;
         if (parameters.AnimateHand)
         {
+            ApplyPose(TutorialHandPose.Upright);
             var from = CanvasPosition(_fullScreenPlaceholder, viewportPosition, parameters.StartOffset);
             SetupAnimate(from, CanvasPosition(_fullScreenPlaceholder, viewportPosition, parameters.EndOffset));
             return;
         }
 
-        SetupTap(CanvasPosition(_fullScreenPlaceholder, viewportPosition, InsideTarget(parameters.StartOffset, viewportHalfSize)));
+        var screen = PlaceholderSize(_fullScreenPlaceholder);
+        var centre = CanvasPosition(_fullScreenPlaceholder, viewportPosition, Vector2.Zero);
+        var half = viewportHalfSize.X > 0f && viewportHalfSize.Y > 0f ? viewportHalfSize * screen : Vector2.Zero;
+        var wanted = centre + parameters.StartOffset;
+        // A point is tapped where the offset puts it; a target with a size on itself, wherever the offset points.
+        var target = half == Vector2.Zero ? new Rect(wanted, Vector2.Zero) : new Rect(centre - half, half * 2f);
+        TapAt(target, wanted, screen, (viewportAround ?? HandSurroundings.None).Scaled(screen));
     }
 
-    private Vector2 InsideTarget(Vector2 offset, Vector2 viewportHalfSize)
+    private void TapAt(Rect target, Vector2 wanted, Vector2 screen, HandSurroundings around)
     {
-        if (viewportHalfSize.X <= 0f || viewportHalfSize.Y <= 0f) return offset;
-        var half = viewportHalfSize * ((_fullScreenPlaceholder ?? Transform as RectTransform)?.Rect.Size ?? Vector2.Zero);
-        var room = Vector2.Max(half - new Vector2(TapEdgeMargin), Vector2.Zero);
-        return Vector2.Clamp(offset, -room, room);
+        // Measured at its largest: the tap grows the hand from its tip.
+        var upright = (_handRoot is null ? Vector2.Zero : Pose.SizeFor(_handRoot.SizeDelta)) * TapStartScale;
+        var (tip, pose) = HandPlacement.Choose(target, wanted, upright, new Rect(Vector2.Zero, screen), around);
+        ApplyPose(pose);
+        SetupTap(tip);
+    }
+
+    /// <summary>Turns the hand: its rectangle, the tip it taps with and its picture.</summary>
+    private void ApplyPose(TutorialHandPose pose)
+    {
+        if (_handRoot is not null)
+        {
+            var upright = Pose.SizeFor(_handRoot.SizeDelta);
+            _handRoot.SizeDelta = pose.SizeFor(upright);
+            _handRoot.Pivot = pose.Pivot;
+        }
+
+        Pose = pose;
+        if (_handImage is not null && pose.Index < _poseSprites.Length && _poseSprites[pose.Index] is { } sprite) _handImage.Sprite = sprite;
     }
 
     /// <summary>Detached: at anchors of the safe area.</summary>
@@ -84,8 +128,14 @@ public class TutorialHandController : SceneComponent
         ArgumentNullException.ThrowIfNull(parameters);
         if (!MoveRootUnder(_safeAreaPlaceholder)) return;
         var start = CanvasPosition(_safeAreaPlaceholder, parameters.StartAnchor, Vector2.Zero);
-        if (parameters.AnimateHand) SetupAnimate(start, CanvasPosition(_safeAreaPlaceholder, parameters.EndAnchor, Vector2.Zero));
-        else SetupTap(start);
+        if (parameters.AnimateHand)
+        {
+            ApplyPose(TutorialHandPose.Upright);
+            SetupAnimate(start, CanvasPosition(_safeAreaPlaceholder, parameters.EndAnchor, Vector2.Zero));
+            return;
+        }
+
+        TapAt(new Rect(start, Vector2.Zero), start, PlaceholderSize(_safeAreaPlaceholder), HandSurroundings.None);
     }
 
     public void SetupTap(Vector2 at)
@@ -111,7 +161,7 @@ public class TutorialHandController : SceneComponent
     public const float RoundSeconds = FadeSeconds + MoveSeconds + FadeSeconds + PauseSeconds;
 
     /// <summary>The moving hand <paramref name="t"/> seconds into its round: fading in at the start, moving, fading out at the end, then waiting.</summary>
-    private static void Pose(RectTransform hand, CanvasGroup? group, Vector2 from, Vector2 to, float t)
+    private static void PoseAt(RectTransform hand, CanvasGroup? group, Vector2 from, Vector2 to, float t)
     {
         float alpha;
         Vector2 at;
@@ -142,7 +192,7 @@ public class TutorialHandController : SceneComponent
         var group = _handCanvasGroup;
         // One tween poses the whole round from its own clock: a round that starts again shows the fade-in again,
         // where tweens in a row would each find what the round before left them.
-        var round = Tweens.To(() => 0f, t => Pose(hand, group, from, to, t), RoundSeconds, RoundSeconds).WithEase(Ease.Linear);
+        var round = Tweens.To(() => 0f, t => PoseAt(hand, group, from, to, t), RoundSeconds, RoundSeconds).WithEase(Ease.Linear);
         var sequence = Tweens.Sequence().Append(round);
         _sequence = sequence.WithLoops(-1).WithUnscaledTime();
     }
@@ -171,8 +221,9 @@ public class TutorialHandController : SceneComponent
         return true;
     }
 
-    private Vector2 CanvasPosition(RectTransform? parent, Vector2 viewport, Vector2 offset) =>
-        offset + viewport * ((parent ?? Transform as RectTransform)?.Rect.Size ?? Vector2.Zero);
+    private Vector2 CanvasPosition(RectTransform? parent, Vector2 viewport, Vector2 offset) => offset + viewport * PlaceholderSize(parent);
+
+    private Vector2 PlaceholderSize(RectTransform? parent) => (parent ?? Transform as RectTransform)?.Rect.Size ?? Vector2.Zero;
 
     /// <summary>Where the hand stands and whether it taps or slides.</summary>
     [Serializable]

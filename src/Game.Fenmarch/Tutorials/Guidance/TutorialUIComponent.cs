@@ -94,7 +94,7 @@ public abstract class TutorialUIComponent : IUpdateableTutorialComponent, ITutor
     private readonly Vector3[] _corners = new Vector3[4];
 
     [NonSerialized]
-    private readonly List<Vector2> _lastCentres = new();
+    private readonly List<(Vector2 Centre, Vector2 Size)> _lastCentres = new();
 
     [NonSerialized]
     private bool _settling;
@@ -436,11 +436,13 @@ public abstract class TutorialUIComponent : IUpdateableTutorialComponent, ITutor
             var target = _targetObjects[i];
             if (!EngineObject.IsAlive(target)) return false;
             var centre = new Vector2(0.5f);
+            // A control growing in about its centre stands still there: the hand placed at its edge would be left inside it.
+            var size = Vector2.Zero;
             if (target.Transform is RectTransform)
             {
                 centre = ViewportPosition(target, TextAnchor.MiddleCenter);
                 // A control scaled to nothing (about to grow in) has no place to point at yet.
-                var size = ViewportPosition(target, TextAnchor.UpperRight) - ViewportPosition(target, TextAnchor.LowerLeft);
+                size = ViewportPosition(target, TextAnchor.UpperRight) - ViewportPosition(target, TextAnchor.LowerLeft);
                 if (MathF.Abs(size.X) < SettledTolerance || MathF.Abs(size.Y) < SettledTolerance) placeable = false;
             }
             else if (OnCanvas(target))
@@ -452,12 +454,13 @@ public abstract class TutorialUIComponent : IUpdateableTutorialComponent, ITutor
             if (target.Transform is RectTransform && (centre.X < 0f || centre.X > 1f || centre.Y < 0f || centre.Y > 1f)) placeable = false;
             if (i < _lastCentres.Count)
             {
-                if (Vector2.DistanceSquared(_lastCentres[i], centre) > SettledTolerance * SettledTolerance) still = false;
-                _lastCentres[i] = centre;
+                if (Vector2.DistanceSquared(_lastCentres[i].Centre, centre) > SettledTolerance * SettledTolerance
+                    || Vector2.DistanceSquared(_lastCentres[i].Size, size) > SettledTolerance * SettledTolerance) still = false;
+                _lastCentres[i] = (centre, size);
             }
             else
             {
-                _lastCentres.Add(centre);
+                _lastCentres.Add((centre, size));
             }
         }
 
@@ -637,14 +640,65 @@ public abstract class TutorialUIComponent : IUpdateableTutorialComponent, ITutor
         }
 
         var half = Vector2.Zero;
+        var around = HandSurroundings.None;
         if (main.Transform is RectTransform)
         {
             var min = ViewportPosition(main, TextAnchor.LowerLeft);
             var max = ViewportPosition(main, TextAnchor.UpperRight);
             half = Vector2.Abs(max - min) / 2f;
+            // The arrows point at the same target: the hand beside them, not over them.
+            var arrows = new List<Rect>();
+            foreach (var arrow in UIController?.ArrowController?.Arrows ?? [])
+            {
+                if (!EngineObject.IsAlive(arrow) || !arrow.SceneObject.ActiveInHierarchy) continue;
+                arrow.GetWorldCorners(_corners);
+                arrows.Add(ViewportRect(_corners[0], _corners[2], main.Host.Screen));
+            }
+
+            var others = new List<Rect>();
+            var screen = main.Host.Screen;
+            if (screen is { Width: > 0, Height: > 0 } && UIController is { } root)
+            {
+                var size = new Vector2(screen.Width, screen.Height);
+                others = BubblePlacement.KeepClear(main, root.Transform, new Rect(Vector2.Zero, size))
+                    .Select(r => Rect.MinMaxRect(r.XMin / size.X, r.YMin / size.Y, r.XMax / size.X, r.YMax / size.Y)).ToList();
+            }
+
+            around = new HandSurroundings(TextsOf(main), arrows, others);
         }
 
-        hand.SetupWithViewportPosition(ViewportPosition(main, TextAnchor.MiddleCenter), _handParameters, half);
+        hand.SetupWithViewportPosition(ViewportPosition(main, TextAnchor.MiddleCenter), _handParameters, half, around);
+    }
+
+    /// <summary>
+    /// Where the target's own texts are drawn, in viewport units: its name and price, and those standing out of it (a
+    /// badge over its corner). A label's rectangle is often its whole button, so each run of text counts on its own.
+    /// </summary>
+    private List<Rect> TextsOf(SceneObject target)
+    {
+        var result = new List<Rect>();
+        foreach (var label in target.GetComponentsInChildren<TextLabel>())
+        {
+            if (string.IsNullOrWhiteSpace(label.PlainText) || label.Transform is not RectTransform rect) continue;
+            foreach (var line in label.Layout().Lines)
+            {
+                foreach (var run in line.Runs)
+                {
+                    var r = run.LocalRect;
+                    result.Add(ViewportRect(rect.TransformPoint(new Vector3(r.XMin, r.YMin, 0f)), rect.TransformPoint(new Vector3(r.XMax, r.YMax, 0f)),
+                        target.Host.Screen));
+                }
+            }
+        }
+
+        return result;
+    }
+
+    private Rect ViewportRect(Vector3 corner, Vector3 opposite, ScreenState screen)
+    {
+        var a = ToViewport(corner, true, screen);
+        var b = ToViewport(opposite, true, screen);
+        return Rect.MinMaxRect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
     }
 
     public virtual void ShowMessage()

@@ -58,18 +58,21 @@ public static class TutorialUITemplate
             var generated = Stretch("GeneratedDynamicPrefabs", root.Transform);
 
             arrows.ArrowPrefab = arrowTemplate;
+            arrows.TurnedSprites = [.. TutorialArrowController.Edges.Select(ArrowSprite)];
             arrows.FullScreenPlaceholder = fullScreen;
             arrows.SafeAreaPlaceholder = safeArea;
 
             var handRoot = Rect("HandRoot", hand.Transform, Vector2.Zero, HandSize);
             // The finger's tip is the point the hand taps.
-            handRoot.Pivot = new Vector2(0.3f, 1f);
+            handRoot.Pivot = TutorialHandPose.Upright.Pivot;
             hand.HandCanvasGroup = handRoot.SceneObject.AddComponent<CanvasGroup>();
             var handImage = handRoot.SceneObject.AddComponent<Image>();
             handImage.Sprite = HandSprite();
             handImage.Color = HandColor;
             handImage.RaycastTarget = false;
             hand.HandRoot = handRoot;
+            hand.HandImage = handImage;
+            hand.PoseSprites = [.. TutorialHandPose.All.Select(HandSprite)];
             hand.FullScreenPlaceholder = fullScreen;
             hand.SafeAreaPlaceholder = safeArea;
 
@@ -159,37 +162,55 @@ public static class TutorialUITemplate
     }
 
     /// <summary>A broad arrow pointing down: a head at the bottom under a shaft.</summary>
-    public static Sprite ArrowSprite()
+    public static Sprite ArrowSprite() => ArrowSprite(RectTransformEdge.Bottom);
+
+    /// <summary>
+    /// The arrow as it is seen on that edge of its target, pointing at it: the drawing never turns a picture, so an
+    /// arrow turned to point sideways or up is drawn from one turned likewise, laid out in its turned rectangle.
+    /// </summary>
+    public static Sprite ArrowSprite(RectTransformEdge edge)
     {
-        if (Resources.Load<Sprite>("Generated/Tutorial/Arrow") is { } cached && EngineObject.IsAlive(cached)) return cached;
-        const int w = 64, h = 84;
-        var texture = Texture2D.Generate(w, h, (x, y) =>
+        var path = "Generated/Tutorial/Arrow" + (edge == RectTransformEdge.Bottom ? string.Empty : edge.ToString());
+        if (Resources.Load<Sprite>(path) is { } cached && EngineObject.IsAlive(cached)) return cached;
+        var sideways = edge is RectTransformEdge.Left or RectTransformEdge.Right;
+        var size = sideways ? new Vector2(ArrowSize.Y, ArrowSize.X) : ArrowSize;
+        var texture = Texture2D.Generate((int)size.X, (int)size.Y, (x, y) =>
         {
-            var fx = (x + 0.5f) / w * 2f - 1f;
-            var fy = (y + 0.5f) / h;
+            var u = (x + 0.5f) / size.X;
+            var v = (y + 0.5f) / size.Y;
+            // Across the arrow from -1 to 1, and along it from its tip (0) to its tail (1).
+            var (fx, fy) = edge switch
+            {
+                RectTransformEdge.Top => (1f - u * 2f, 1f - v),
+                RectTransformEdge.Right => (v * 2f - 1f, 1f - u),
+                RectTransformEdge.Left => (v * 2f - 1f, u),
+                _ => (u * 2f - 1f, v),
+            };
             var head = fy < 0.5f && MathF.Abs(fx) < fy * 2f;
             var shaft = fy >= 0.45f && MathF.Abs(fx) < 0.36f;
             return head || shaft ? Color.White : UiTheme.GlyphBlank;
         }, "TutorialArrow");
-        return Kept("Generated/Tutorial/Arrow", Sprite.Create(texture, name: "TutorialArrow"));
+        return Kept(path, Sprite.Create(texture, name: "TutorialArrow"));
     }
 
-    /// <summary>A pointing hand: a palm with one finger up, its tip at the top.</summary>
-    public static Sprite HandSprite()
+    /// <summary>A pointing hand: a palm with one finger up, its tip at the top; the other poses show it turned or mirrored.</summary>
+    public static Sprite HandSprite() => HandSprite(TutorialHandPose.Upright);
+
+    public static Sprite HandSprite(TutorialHandPose pose)
     {
-        if (Resources.Load<Sprite>("Generated/Tutorial/Hand") is { } cached && EngineObject.IsAlive(cached)) return cached;
-        const int w = 72, h = 90;
-        var texture = Texture2D.Generate(w, h, (x, y) =>
+        var path = "Generated/Tutorial/Hand" + (pose == TutorialHandPose.Upright ? string.Empty : pose.Index.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (Resources.Load<Sprite>(path) is { } cached && EngineObject.IsAlive(cached)) return cached;
+        var size = pose.SizeFor(HandSize);
+        var texture = Texture2D.Generate((int)size.X, (int)size.Y, (x, y) =>
         {
-            var px = x + 0.5f;
-            var py = y + 0.5f;
-            var finger = px > 14f && px < 30f && py > 34f && py < 84f;
-            var tip = Vector2.Distance(new Vector2(px, py), new Vector2(22f, 84f)) < 8f;
-            var palm = px > 8f && px < 64f && py > 4f && py < 44f;
-            var knuckles = px > 30f && px < 64f && py >= 44f && py < 54f;
+            var p = pose.UprightPoint(new Vector2(x + 0.5f, y + 0.5f), HandSize);
+            var finger = p.X > 14f && p.X < 30f && p.Y > 34f && p.Y < 84f;
+            var tip = Vector2.Distance(p, new Vector2(22f, 84f)) < 8f;
+            var palm = p.X > 8f && p.X < 64f && p.Y > 4f && p.Y < 44f;
+            var knuckles = p.X > 30f && p.X < 64f && p.Y >= 44f && p.Y < 54f;
             return finger || tip || palm || knuckles ? Color.White : UiTheme.GlyphBlank;
         }, "TutorialHand");
-        return Kept("Generated/Tutorial/Hand", Sprite.Create(texture, name: "TutorialHand"));
+        return Kept(path, Sprite.Create(texture, name: "TutorialHand"));
     }
 
     private static Sprite TailSprite()

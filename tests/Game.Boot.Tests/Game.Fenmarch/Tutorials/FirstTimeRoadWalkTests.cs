@@ -228,6 +228,14 @@ public sealed partial class FirstTimeRoadWalkTests(ITestOutputHelper output) : I
             var tip = new Vector2(hand.Position.X, hand.Position.Y);
             line.Append(CultureInfo.InvariantCulture, $" hand {tip.X:F0},{tip.Y:F0}");
             if (!Grown(targetRect, Reach).Contains(tip)) _faults.Add($"{step}: the hand at {tip} is not on {target.Name} {Show(targetRect)}");
+            // The hand points at its target from beside it: over the target's own name or price it hides what it points at.
+            var body = RectTransformUtility.ScreenRect(hand);
+            if (!Inside(body, Window)) _faults.Add($"{step}: the hand {Show(body)} leaves the window");
+            foreach (var own in Labels(root).Where(l => l.Transform.IsChildOf(target.Transform)))
+            {
+                if (Covers(body, Ink(own))) _faults.Add($"{step}: the hand {Show(body)} covers '{own.PlainText}' {Show(Ink(own))} of {target.Name}");
+            }
+
             var under = Under(tip, root);
             line.Append(" over " + (under?.Name ?? "nothing"));
             if (under is null || !root.BlockerController!.AllowedObjects.Any(a => EngineObject.IsAlive(a) && under.Transform.IsChildOf(a.Transform)))
@@ -393,6 +401,17 @@ public sealed partial class FirstTimeRoadWalkTests(ITestOutputHelper output) : I
 
     [System.Text.RegularExpressions.GeneratedRegex("([a-z])([A-Z])")]
     private static partial System.Text.RegularExpressions.Regex CamelPattern();
+
+    /// <summary>Where a label's text is drawn on the screen: a label's rectangle is often the whole of its button.</summary>
+    private static Rect Ink(TextLabel label)
+    {
+        var rect = (RectTransform)label.Transform;
+        var runs = label.Layout().Lines.SelectMany(l => l.Runs).Select(r => r.LocalRect).ToList();
+        if (runs.Count == 0) return RectTransformUtility.ScreenRect(rect);
+        var min = rect.TransformPoint(new Vector3(runs.Min(r => r.XMin), runs.Min(r => r.YMin), 0f));
+        var max = rect.TransformPoint(new Vector3(runs.Max(r => r.XMax), runs.Max(r => r.YMax), 0f));
+        return Rect.MinMaxRect(MathF.Min(min.X, max.X), MathF.Min(min.Y, max.Y), MathF.Max(min.X, max.X), MathF.Max(min.Y, max.Y));
+    }
 
     // Touching edges cover nothing.
     private static bool Covers(Rect a, Rect b) => a.XMin < b.XMax - 1f && b.XMin < a.XMax - 1f && a.YMin < b.YMax - 1f && b.YMin < a.YMax - 1f;

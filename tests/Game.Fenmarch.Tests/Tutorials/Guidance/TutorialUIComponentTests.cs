@@ -67,7 +67,8 @@ public sealed class TutorialUIComponentTests : GuidanceTests
         Assert.Equal(2, Root.OverlayController!.MaskRenderer!.Highlights.Count);
         Assert.True(Root.OverlayController.SceneObject.ActiveSelf);
         Assert.Equal(0.75f, Root.OverlayController.DarkImage!.Color.A, 3);
-        Assert.Equal(new Vector2(200, 250), At(Root.HandController!.HandRoot!));
+        // The fingertip just inside the first target's lower edge, the hand below it, clear of the arrow above.
+        Assert.Equal(new Vector2(200, 242), At(Root.HandController!.HandRoot!));
         var bubble = Root.MessageSpawner!.Current!;
         // Beside the first target, inside the window, and over neither arrow: above the target it would hide the first.
         var placed = RectTransformUtility.ScreenRect(bubble.Container!);
@@ -95,6 +96,31 @@ public sealed class TutorialUIComponentTests : GuidanceTests
         var turned = Vector3.Transform(-Vector3.UnitY, arrow.LocalRotation);
         var expected = Vector3.Transform(-Vector3.UnitY, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180f));
         Assert.True(Vector3.Distance(expected, turned) < 1e-4f, $"turned to {turned}");
+        AssertDrawnPointingFromItsTip(arrow);
+    }
+
+    /// <summary>
+    /// The arrow's picture, laid out unturned in the arrow's turned rectangle as the window draws it, has its narrow
+    /// head at the tip and its broad shaft at the other end: a picture left unturned points down whichever way the arrow faces.
+    /// </summary>
+    private static void AssertDrawnPointingFromItsTip(RectTransform arrow)
+    {
+        var texture = (Texture2D)arrow.SceneObject.GetComponent<Image>()!.Sprite!.Texture;
+        var box = RectTransformUtility.ScreenRect(arrow);
+        Assert.Equal(new Vector2(MathF.Round(box.Width), MathF.Round(box.Height)), new Vector2(texture.Width, texture.Height));
+        var pixels = texture.GetPixels32();
+        var tip = new Vector2(arrow.Position.X, arrow.Position.Y) - box.Min;
+        var inward = Vector2.Normalize(box.Center - box.Min - tip);
+        var across = new Vector2(-inward.Y, inward.X);
+        var length = MathF.Abs(Vector2.Dot(box.Size, inward));
+        var quarter = MathF.Abs(Vector2.Dot(box.Size, across)) / 4f;
+        bool Ink(Vector2 p) => p.X >= 0f && p.Y >= 0f && p.X < texture.Width && p.Y < texture.Height
+            && pixels[((int)p.Y * texture.Width) + (int)p.X].A > 128;
+
+        var nearTip = tip + inward * 4f;
+        var nearTail = tip + inward * (length - 4f);
+        Assert.True(Ink(nearTip) && !Ink(nearTip + across * quarter) && !Ink(nearTip - across * quarter), $"The picture's head is not at the tip {tip}.");
+        Assert.True(Ink(nearTail + across * quarter / 2f) && Ink(nearTail - across * quarter / 2f), $"The picture's shaft is not across from the tip {tip}.");
     }
 
     [Fact]
@@ -171,7 +197,29 @@ public sealed class TutorialUIComponentTests : GuidanceTests
         Run(step, 0.14f);
 
         Assert.True(step.HasFoundTargetedUIElements);
-        Assert.Equal(new Vector2(500, 250), At(Root.HandController!.HandRoot!));
+        Assert.Equal(new Vector2(500, 242), At(Root.HandController!.HandRoot!));
+    }
+
+    [Fact]
+    public void AButtonGrowingInAboutItsMiddleIsGuidedOnceItsSizeStands()
+    {
+        var button = AddButton("Growing", new Vector2(500, 250), new Vector2(100, 40), "growing");
+        var rect = (RectTransform)button.Transform;
+        var step = Step(ById("growing"));
+
+        for (var scale = 0.1f; scale < 1f; scale += 0.05f)
+        {
+            rect.LocalScale = new Vector3(scale, scale, 1f);
+            Run(step, 0.02f);
+            Assert.False(step.HasFoundTargetedUIElements, $"Guided while growing, at {scale}.");
+        }
+
+        rect.LocalScale = Vector3.One;
+        Run(step, 0.14f);
+
+        // The finger at the grown button's lower edge, not at the edge it had while small, in its middle.
+        Assert.True(step.HasFoundTargetedUIElements);
+        Assert.Equal(new Vector2(500, 242), At(Root.HandController!.HandRoot!));
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Components.Tutorial;
 using Engine;
+using Engine.UI;
 using Game.Fenmarch.Tests.Tutorials.Guidance;
 
 namespace Game.Fenmarch.Tests.Tutorials.Steps;
@@ -73,7 +74,9 @@ public sealed class BattleStepsTests : GuidanceTests
         Run(step, 0.2f);
 
         Assert.Empty(Root.ArrowController!.Arrows);
-        Assert.Equal(new Vector2(500, 60), Root.HandController!.HandRoot!.AnchoredPosition);
+        // The list stands at the screen's foot: the hand points down at it from above, its tip just inside.
+        Assert.Equal(new Vector2(500, 98), Root.HandController!.HandRoot!.AnchoredPosition);
+        Assert.Equal(RectTransformEdge.Bottom, Root.HandController.Pose.Points);
         Assert.Equal(["AttackList", "Attack0", "Attack1", "Attack2", "Attack3"], Blocker.AllowedObjects.Select(o => o.Name));
         battle.Select(2);
         Assert.True(step.Completed);
@@ -91,8 +94,11 @@ public sealed class BattleStepsTests : GuidanceTests
 
         var arrow = Assert.Single(Root.ArrowController!.Arrows);
         Assert.Equal(new Vector2(400, 90), arrow.AnchoredPosition);
-        // The hand presses the attack too, not the middle of the list around it.
-        Assert.Equal(new Vector2(400, 60), Root.HandController!.HandRoot!.AnchoredPosition);
+        // The hand presses the attack too, not the middle of the list around it: from above, beside the arrow.
+        var hand = Root.HandController!.HandRoot!;
+        Assert.True(RectTransformUtility.ScreenRect((RectTransform)battle.Buttons[1].Transform).Contains(hand.AnchoredPosition), $"The hand taps at {hand.AnchoredPosition}.");
+        Assert.Equal(RectTransformEdge.Bottom, Root.HandController.Pose.Points);
+        Assert.False(RectTransformUtility.ScreenRect(hand).Overlaps(RectTransformUtility.ScreenRect(arrow)), "The hand covers the arrow.");
         Assert.Equal(["AttackList", "Attack1"], Blocker.AllowedObjects.Select(o => o.Name));
         battle.Select(3);
         Assert.True(step.Completed);
