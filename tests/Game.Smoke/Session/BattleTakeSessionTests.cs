@@ -32,7 +32,8 @@ public sealed class BattleTakeSessionTests(ITestOutputHelper output) : SessionTe
     private const string FamilyName = "Ember";
 
     // The campaign's fourteenth node: a young ember of level 14 and two stars, whose Take gives 6 candies. Hit by its
-    // own kind's fire strike it loses a few points at a time, through the life Take needs, even at a critical hit.
+    // own kind's fire strike it loses a few points at a time, mostly into the fifth of its life Take needs; a critical
+    // hit from just above that can still end it first, and the battle is then won without a Take.
     private const int OpponentNode = 13;
     private const int OpponentLevel = 14;
     private const int OpponentStars = 2;
