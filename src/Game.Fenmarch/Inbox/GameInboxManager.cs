@@ -27,6 +27,9 @@ namespace Inbox;
 public class GameInboxManager : IGameManager, IUpdateable, ILoginDataListener
 {
     public const int kUpdateMessagesInterval = 60;
+
+    /// <summary>Logged as a collection has gathered what it pays, before the count and the ids of its messages.</summary>
+    public const string CollectMessage = "Inbox collection pays ";
     private const string Tag = "GameInboxManager";
 
     // The clock of this service's world, given by its container.
@@ -401,6 +404,7 @@ public class GameInboxManager : IGameManager, IUpdateable, ILoginDataListener
             _messagesToCosume.Clear();
         }
 
+        Log.i(Tag, $"{CollectMessage}{_messagesToCosume.Count} messages: {string.Join(", ", _messagesToCosume.Keys.Select(m => m.MessageBox + "/" + m.MessageId))}");
         if (_messagesToCosume.Count > 0)
         {
             if (_rewardsPopup != null)

@@ -76,6 +76,13 @@ public sealed class SavedCity
     /// <summary>Whether turning a dragon or egg into candy asks first; true in a new game.</summary>
     public bool AsksBeforeCandy => _model["_showConvertCandyConfirmation"]?.Value<bool>() ?? true;
 
+    /// <summary>How many of the storage's items of a kind it keeps whose saved text holds <paramref name="named"/>.</summary>
+    public long Stored(Storage.ItemType kind, string named) =>
+        (_model["_storage"]?["_storage"] as JArray ?? []).Where(e => e["Type"]?.Value<int>() == (int)kind
+                                                                    && ((string?)e["SerializedItem"] ?? e["SerializedItem"]?.ToString(Newtonsoft.Json.Formatting.None) ?? string.Empty)
+                                                                    .Contains(named, StringComparison.Ordinal))
+            .Sum(e => e["Amount"]?.Value<long>() ?? 0);
+
     public long Trophies => _model["_userProfile"]?["_trophies"]?.Value<long>() ?? 0;
 
     /// <summary>Each owned dragon's own id with its level.</summary>

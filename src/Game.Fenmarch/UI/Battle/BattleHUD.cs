@@ -34,6 +34,7 @@ public partial class BattleHUD : SceneComponent, IBattleHud, Veltara.UIScreenMan
     private Tween? _discovery;
     private DragonBehaviour? _changeDragonFor;
     private DragonBehaviour? _infoDragon;
+    private bool _takeOffered;
 
     public BattleHudParts Parts { get; } = new();
 
@@ -130,6 +131,7 @@ public partial class BattleHUD : SceneComponent, IBattleHud, Veltara.UIScreenMan
         HideInfoPanel();
         Parts.ChangeDragonPanel?.SetActive(false);
         _changeDragonFor = null;
+        _takeOffered = false;
         SetSpeedToggle();
     }
 
@@ -317,11 +319,17 @@ public partial class BattleHUD : SceneComponent, IBattleHud, Veltara.UIScreenMan
 
     public void UpdateExtractButton()
     {
-        var extractable = _manager?.GetDragonTarget() is { IsAlive: true } target &&
-                          target.BattleState.CanBeExtracted(_manager.DragonCollection, _manager.NeedsDragonFamilyToExtract);
+        var target = _manager?.GetDragonTarget();
+        var extractable = target is { IsAlive: true } && target.BattleState.CanBeExtracted(_manager!.DragonCollection, _manager.NeedsDragonFamilyToExtract);
         if (Parts.ExtractImage is { } image) image.Color = extractable ? BattleHudStyle.ExtractButton : BattleHudStyle.LockedButton;
         Parts.ExtractGlow?.SetActive(extractable);
+        // Told once as the button lights up, not at each of the turn's refreshes.
+        if (extractable && !_takeOffered) Debug.Log(ShownMessage + TakeOfferedMessage + target!.SpeciesId);
+        _takeOffered = extractable;
     }
+
+    public const string TakeOfferedMessage = "take offered on ";
+    public const string CandiesTakenMessage = "candies taken ";
 
     /// <summary>Marker i fades and scales in or out over 0.2 s, starting 0.04 s × i after the call.</summary>
     public static void SetTeamElementStateVisible(IReadOnlyList<TeamMarker> markers, bool visible)
@@ -372,6 +380,7 @@ public partial class BattleHUD : SceneComponent, IBattleHud, Veltara.UIScreenMan
     public void ShowExtractBox(int amount, Action onDone)
     {
         ArgumentNullException.ThrowIfNull(onDone);
+        Debug.Log(ShownMessage + CandiesTakenMessage + amount.ToString(CultureInfo.InvariantCulture));
         if (Parts.ExtractBox is not { } box)
         {
             onDone();

@@ -13,6 +13,8 @@ namespace Veltara.Messaging;
 /// </summary>
 public class MessageConsumerService : IMessageConsumerService, IGameManager
 {
+    /// <summary>Logged once a consumption is confirmed, before the message's box and id.</summary>
+    public const string ConfirmedMessage = "Consumption confirmed: ";
     private const string Tag = "MessageConsumerService";
     private static readonly string ConsumedTag = Message.TagText(Message.Tags.Consumed);
 
@@ -134,6 +136,7 @@ public class MessageConsumerService : IMessageConsumerService, IGameManager
 
             _confirmed.Add((message.MessageBox, message.MessageId));
             Model.removePendingConsume(message);
+            Log.i(Tag, $"{ConfirmedMessage}{message.MessageBox}/{message.MessageId}");
         }
         catch (Exception e)
         {

@@ -15,6 +15,9 @@ namespace Veltara.Messaging;
 public class MessagingPollingCache : IMessagingPollingCache, IUpdateable, IDisposable
 {
     public const double MaxBackoffSeconds = 300;
+
+    /// <summary>Logged at each read that replaces a box's cached messages, before its box name and counts.</summary>
+    public const string ReadMessage = "Read the box ";
     private const string Tag = "MessagingPollingCache";
 
     [RequiredDependency]
@@ -287,6 +290,8 @@ public class MessagingPollingCache : IMessagingPollingCache, IUpdateable, IDispo
             _messagesCache.AddOrRefreshMessage(message);
         }
 
+        // The cached messages are new objects from here on: a list read before holds copies older than them.
+        Log.i(Tag, $"{ReadMessage}{messageBox}: {all.Count} messages, {fresh.Count} new");
         var result = new RequestMessagesResult { MessageBox = messageBox, AllMessages = all, NewMessages = fresh };
         if (_pollingsDatas.TryGetValue(messageBox, out var data))
         {
