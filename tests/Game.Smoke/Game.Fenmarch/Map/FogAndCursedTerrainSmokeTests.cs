@@ -153,9 +153,11 @@ public sealed partial class FogAndCursedTerrainSmokeTests : IDisposable
             Assert.True(edge.R + edge.G + edge.B > centre.R + centre.G + centre.B + 40, $"Its edge towards the healed land is lighter ({edge} over {centre}).");
         });
         var ground = Around(image, healed.X, healed.Y);
-        // Below the top bar, whose counters stand over whatever lies at the window's top edge.
+        // Below the top bar, whose counters stand over whatever lies at the window's top edge, and between the HUD's
+        // side buttons (the offer's yellow stands over the meadow's second patch).
         var belowBar = (int)(TopBarTemplate.TopMargin + TopBarTemplate.CounterSize.Y) + 10;
-        foreach (var fog in last.Fogs.Where(f => f.X is > 0 and < 1280 && f.Y > belowBar && f.Y < 720))
+        const int sideButtons = 140;
+        foreach (var fog in last.Fogs.Where(f => f.X is > sideButtons and < 1280 - sideButtons && f.Y > belowBar && f.Y < 720))
         {
             var cloud = Around(image, fog.X, fog.Y);
             Assert.True(cloud.R + cloud.G + cloud.B > ground.R + ground.G + ground.B + 120, $"Clouds over {fog} are brighter than ground ({cloud} over {ground}).");
