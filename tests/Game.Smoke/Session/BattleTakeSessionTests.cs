@@ -38,6 +38,9 @@ public sealed class BattleTakeSessionTests(ITestOutputHelper output) : SessionTe
     private const int OpponentLevel = 14;
     private const int OpponentStars = 2;
 
+    // After it, a tide guard and an ember with a tide guard, then an ember alone again.
+    private const int NodesToTheNextLoneEmber = 3;
+
     // Window pixels of controls laid out for the 1280×720 window.
     private static readonly Vector2 HabitatsTab = new(420f, 110f);
     private static readonly Vector2 BuildSpeedUp = new(888f, 550f);
@@ -133,8 +136,10 @@ public sealed class BattleTakeSessionTests(ITestOutputHelper output) : SessionTe
                 await game.WaitForLineAsync(l => l.Contains(Shown + BattleScreensPrefab.PreBattleName, StringComparison.Ordinal));
                 pointer.Tap("grave");
                 await Task.Delay(800);
-                // A lost battle is played again from its pre-battle screen, as a player would: what it took is kept.
-                for (var attempt = 0; attempt < 3; attempt++)
+                // A lost battle is played again from its pre-battle screen, as a player would: what it took is kept. A
+                // critical hit from just above the fifth of its life Take needs can end the ember before Take is
+                // offered; the campaign has then moved on, and its next lone ember is played the same way.
+                for (var attempt = 0; attempt < 6; attempt++)
                 {
                     battle = ScreenWaits.Mark(game);
                     await PressAsync(game, pointer, OnScreenMiddle(BattleScreensStyle.BattleButtonPosition), Shown + BattleScreensPrefab.VersusName);
@@ -143,13 +148,11 @@ public sealed class BattleTakeSessionTests(ITestOutputHelper output) : SessionTe
                     await game.WaitForLineAsync(_ => Since(game, battle).Contains("Battle ended: ", StringComparison.Ordinal));
                     var won = Lines(game, "Battle ended: ").Last().Contains("E_WIN", StringComparison.Ordinal);
                     await BackToPreBattleAsync(game, pointer, battle);
-                    if (won)
-                    {
-                        Assert.True(took > 0, $"The battle was won without a Take ({(Since(game, battle).Contains(Offered, StringComparison.Ordinal) ? "offered" : "never offered")}).\n{game.Output}");
-                        break;
-                    }
+                    if (won && taken > 0) break;
+                    if (won) await OnToTheNextLoneEmberAsync(game, pointer, battle);
                 }
 
+                Assert.True(taken > 0, $"No battle offered a Take.\n{game.Output}");
                 Assert.Contains("E_WIN", Lines(game, "Battle ended: ").Last(), StringComparison.Ordinal);
             });
 
@@ -252,6 +255,38 @@ public sealed class BattleTakeSessionTests(ITestOutputHelper output) : SessionTe
         }
 
         return taken ?? 0;
+    }
+
+    /// <summary>
+    /// From the pre-battle screen of the node after a won ember: back to the city, the tide guard and the ember with
+    /// its guard after it won from the console, and the pre-battle screen of the lone ember that follows them.
+    /// </summary>
+    private static async Task OnToTheNextLoneEmberAsync(GameProcess game, XKeyboard pointer, int since)
+    {
+        var mark = ScreenWaits.Mark(game);
+        pointer.Tap("Escape");
+        await WaitSinceAsync(game, mark, o => o.Contains(Shown + "City", StringComparison.Ordinal), "the city after the battle");
+        await ContinueLevelUpsAsync(game, pointer, since);
+        await Task.Delay(800);
+        pointer.Tap("grave");
+        await Task.Delay(300);
+        for (var i = 0; i < NodesToTheNextLoneEmber; i++)
+        {
+            var won = Count(game.Output, PlaceMessage);
+            await ConsoleTyping.TypeLineAsync(pointer, "pve win", game);
+            await game.WaitForLineAsync(_ => Count(game.Output, PlaceMessage) > won);
+        }
+
+        pointer.Tap("grave");
+        await Task.Delay(400);
+        await ContinueLevelUpsAsync(game, pointer, mark);
+        pointer.Tap("grave");
+        await Task.Delay(300);
+        var opened = ScreenWaits.Mark(game);
+        await ConsoleTyping.TypeLineAsync(pointer, "pve open", game);
+        await WaitSinceAsync(game, opened, o => o.Contains(Shown + BattleScreensPrefab.PreBattleName, StringComparison.Ordinal), "the next ember's pre-battle screen");
+        pointer.Tap("grave");
+        await Task.Delay(800);
     }
 
     /// <summary>
