@@ -170,10 +170,10 @@ public sealed class BattleTakeSessionTests(ITestOutputHelper output) : SessionTe
                 await SavedCity.WaitAsync(game, DataDir, c => c.Stored(Storage.ItemType.Candy, "family_ember") >= taken, $"{taken} ember candies stored");
                 Assert.Equal(taken, SavedCity.Read(DataDir)!.Stored(Storage.ItemType.Candy, "family_ember"));
                 // The storage's first tab holds the candies, named by their family, with their count. The HUD's side
-                // buttons do not come back after this battle, so the storage is opened from the console.
+                // buttons are back after the level-up the battle brought, and its Storage opens the screen.
                 var drawn = File.ReadAllLines(TextLog).Length;
                 var amount = "x" + taken.ToString(CultureInfo.InvariantCulture);
-                await ConsoleAsync(game, pointer, StorageCommands.OpenCommand, StorageScreen.OpenedMessage);
+                await RoadSteps.PressUntilAsync(game, pointer, HeadlessCity.HudButtonCentre(CityHudTemplate.Names.Storage), StorageScreen.OpenedMessage);
                 await game.WaitForLineAsync(l => l.Contains(StorageScreen.CityCameraMessage + "off", StringComparison.Ordinal));
                 var texts = new List<string>();
                 for (var deadline = GameDeadline.Start(game, TimeSpan.FromSeconds(10)); !deadline.Passed; await Task.Delay(200))

@@ -42,6 +42,13 @@ public class CityHudController : CityHudElement, IOverlayItemsHud, IMentorVisitH
     [field: SerializeField]
     public bool LevelUpInProgress { get; set; }
 
+    /// <summary>
+    /// What the whole HUD was last asked to be while a level-up held its buttons (the city coming back from a battle
+    /// finishes loading under the popup); none when nothing asked. The level-up ends on it rather than on the groups it
+    /// saved before the ask.
+    /// </summary>
+    public bool? AllHudAskedDuringLevelUp { get; set; }
+
     [field: SerializeField]
     public CityHudButtonsController? LeftBottomButtons { get; set; }
 
@@ -412,6 +419,18 @@ public class CityHudController : CityHudElement, IOverlayItemsHud, IMentorVisitH
     {
         if (!AutomaticHudStateEnabled) return;
         AllHudVisible = visible;
+        if (LevelUpInProgress)
+        {
+            // The popup keeps the buttons away until it closes; its end brings this ask about.
+            AllHudAskedDuringLevelUp = visible;
+            if (!visible)
+            {
+                HudPanelController?.CloseSidePanel(false, true);
+                TileMapView?.Deselect(false);
+            }
+
+            return;
+        }
         if (!visible)
         {
             HudPanelController?.CloseSidePanel(false, true);

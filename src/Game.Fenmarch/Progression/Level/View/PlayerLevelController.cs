@@ -217,6 +217,7 @@ public class PlayerLevelController : UIInteractableBehaviour, IRewardFeedbackTar
         _isLevelUpInProgress = true;
         if (_context?.Hud is not { } hud) return;
         hud.LevelUpInProgress = true;
+        hud.AllHudAskedDuringLevelUp = null;
         hud.TileMapView?.Deselect(false);
         _cityHUDBaseButtonsVisible = hud.CityHudBaseButtonsVisible;
         _cityHUDLeftButtonsVisible = hud.CityHudLeftButtonsVisible;
@@ -268,6 +269,14 @@ public class PlayerLevelController : UIInteractableBehaviour, IRewardFeedbackTar
         if (_context?.Hud is not { } hud) return;
         hud.LevelUpInProgress = false;
         hud.GoalsBlockers.RemoveBlocker();
+        // Asked for while the popup showed, the whole HUD's state is newer than the groups saved at the start.
+        if (hud.AllHudAskedDuringLevelUp is { } asked)
+        {
+            hud.AllHudAskedDuringLevelUp = null;
+            hud.SetVisibleStateToAllHUD(asked);
+            return;
+        }
+
         hud.SetCityHudBaseButtonsVisibleState(_cityHUDBaseButtonsVisible);
         hud.SetCityHudLeftButtonsVisibleState(_cityHUDLeftButtonsVisible);
         hud.SetCityHudRightButtonsVisibleState(_cityHUDRightButtonsVisible);
