@@ -43,7 +43,6 @@ public sealed class BattleTakeSessionTests(ITestOutputHelper output) : SessionTe
 
     // Window pixels of controls laid out for the 1280×720 window.
     private static readonly Vector2 HabitatsTab = new(420f, 110f);
-    private static readonly Vector2 BuildSpeedUp = new(888f, 550f);
 
     // From the window's middle, y up: the first dragon the HUD's own change-dragon panel offers.
     private static readonly Vector2 FirstBenchChoice = new(0f, 80f);
@@ -78,18 +77,7 @@ public sealed class BattleTakeSessionTests(ITestOutputHelper output) : SessionTe
                 await PressAsync(game, pointer, places.EditAccept, DesktopCityHud.StateMessage + "OnEditModeExit");
                 await SavedCity.WaitAsync(game, DataDir, c => c.Buildings.Count(b => b.Type == FireHabitat) == 2, "a second fire habitat");
                 await Task.Delay(1000);
-                // The new building stays selected: its focus panel offers the build's speed-up.
-                var info = ScreenWaits.Mark(game);
-                await GameWindow.ClickAsync(pointer, BuildSpeedUp, holdMs: 300);
-                await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + "NodeSelected", StringComparison.Ordinal)
-                                                 && game.Output.LastIndexOf(l, StringComparison.Ordinal) > game.Output.LastIndexOf("OnEditModeExit", StringComparison.Ordinal));
-                // The first habitat the player built explains itself.
-                await ScreenWaits.InAsync(game, info);
-                var closing = ScreenWaits.Mark(game);
-                await GameWindow.ClickAsync(pointer, places.InfoPopupClose, holdMs: 300);
-                await ScreenWaits.OutAsync(game, closing);
-                pointer.Tap("Escape");
-                await Task.Delay(1000);
+                await FinishNewHabitatAsync(game, pointer, places);
             });
 
             await Step("two strong young embers join the team", async () =>

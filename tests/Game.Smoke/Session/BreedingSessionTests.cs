@@ -28,7 +28,6 @@ public sealed class BreedingSessionTests(ITestOutputHelper output) : SessionTest
     // Window pixels of controls laid out for the 1280×720 window.
     private static readonly Vector2 HabitatsTab = new(420f, 110f);
     private static readonly Vector2 SecondCardPrice = SessionPlaces.FirstBuildingPrice + new Vector2(234f, 0f);
-    private static readonly Vector2 BuildSpeedUp = new(888f, 550f);
     private static readonly Vector2 OfferButton = new(1212f, 265f);
     private static readonly Vector2 StarterPackBuy = new(640f, 560f);
     private static readonly Vector2 HatcherySpeedUp = new(1060f, 515f);
@@ -86,18 +85,7 @@ public sealed class BreedingSessionTests(ITestOutputHelper output) : SessionTest
                 var placed = await SavedCity.WaitAsync(game, DataDir, c => c.Buildings.Any(b => b.Type == SeaHabitat), "a sea habitat");
                 Assert.True(placed.Currency("id_coins") < city.Currency("id_coins"), $"The habitat was placed for nothing: {placed.Summary()}");
                 await Task.Delay(1000);
-                // The new building stays selected: its focus panel offers the build's speed-up.
-                var info = ScreenWaits.Mark(game);
-                await GameWindow.ClickAsync(pointer, BuildSpeedUp, holdMs: 300);
-                await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + "NodeSelected", StringComparison.Ordinal)
-                                                 && game.Output.LastIndexOf(l, StringComparison.Ordinal) > game.Output.LastIndexOf("OnEditModeExit", StringComparison.Ordinal));
-                // The first habitat built explains itself.
-                await ScreenWaits.InAsync(game, info);
-                var closing = ScreenWaits.Mark(game);
-                await GameWindow.ClickAsync(pointer, places.InfoPopupClose, holdMs: 300);
-                await ScreenWaits.OutAsync(game, closing);
-                pointer.Tap("Escape");
-                await Task.Delay(1000);
+                await FinishNewHabitatAsync(game, pointer, places);
             });
 
             await Step("buy the starter pack and collect its dragon into the sea habitat", async () =>

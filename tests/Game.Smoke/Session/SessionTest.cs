@@ -27,6 +27,9 @@ public abstract class SessionTest(ITestOutputHelper output) : IDisposable
     protected string DataDir => Path.Combine(Temp, "data");
 
     /// <summary>Where the game writes every text it draws (its --text-log).</summary>
+    // Window pixels of a just-placed building's speed-up on its focus panel, laid out for the 1280×720 window.
+    private static readonly System.Numerics.Vector2 BuildSpeedUp = new(888f, 550f);
+
     protected string TextLog => Path.Combine(Temp, "texts.tsv");
 
     /// <summary>Where the game writes each second's frame work (its --frame-log).</summary>
@@ -128,6 +131,27 @@ public abstract class SessionTest(ITestOutputHelper output) : IDisposable
     /// Every text the game drew in the session (or in another start's <paramref name="log"/>), at the largest size it
     /// took, is at least <see cref="SmallestText"/> pixels tall and none is a text key shown as it stands, untranslated.
     /// </summary>
+    /// <summary>
+    /// The habitat just placed stays selected: its focus panel's speed-up finishes the build, the first habitat's
+    /// explanation is closed and the selection let go.
+    /// </summary>
+    protected static async Task FinishNewHabitatAsync(GameProcess game, XKeyboard pointer, SessionPlaces places)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        ArgumentNullException.ThrowIfNull(pointer);
+        ArgumentNullException.ThrowIfNull(places);
+        var info = ScreenWaits.Mark(game);
+        await GameWindow.ClickAsync(pointer, BuildSpeedUp, holdMs: 300);
+        await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + "NodeSelected", StringComparison.Ordinal)
+                                         && game.Output.LastIndexOf(l, StringComparison.Ordinal) > game.Output.LastIndexOf("OnEditModeExit", StringComparison.Ordinal));
+        await ScreenWaits.InAsync(game, info);
+        var closing = ScreenWaits.Mark(game);
+        await GameWindow.ClickAsync(pointer, places.InfoPopupClose, holdMs: 300);
+        await ScreenWaits.OutAsync(game, closing);
+        pointer.Tap("Escape");
+        await Task.Delay(1000);
+    }
+
     protected void AssertTextsLegible(string? log = null)
     {
         var drawn = DrawnTexts.Read(log ?? TextLog);
