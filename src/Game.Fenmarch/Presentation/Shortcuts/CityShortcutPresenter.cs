@@ -19,19 +19,22 @@ public class CityShortcutPresenter : IShortcutPresenter
 
     private readonly Func<global::CityManagementController?> _city;
     private readonly IShortcutScreens _screens;
+    private readonly Economy.IToastMessages _toasts;
 
     /// <param name="city">The city on screen now, none outside it.</param>
     /// <param name="screens">The screens the shortcuts open, as the HUD opens them.</param>
-    public CityShortcutPresenter(Func<global::CityManagementController?> city, IShortcutScreens screens)
+    /// <param name="toasts">The game's floating messages.</param>
+    public CityShortcutPresenter(Func<global::CityManagementController?> city, IShortcutScreens screens, Economy.IToastMessages toasts)
     {
         _city = city ?? throw new ArgumentNullException(nameof(city));
         _screens = screens ?? throw new ArgumentNullException(nameof(screens));
+        _toasts = toasts ?? throw new ArgumentNullException(nameof(toasts));
     }
 
-    public void ShowMessage(LocalizeTextKey message) => _screens.ShowToast(message);
+    public void ShowMessage(LocalizeTextKey message) => _toasts.ShowMessage(message);
 
     // The advisor has no voice of their own on the map: their word shows as the shortcuts' other messages do.
-    public void ShowAdvisorMessage(LocalizeTextKey message) => _screens.ShowToast(message);
+    public void ShowAdvisorMessage(LocalizeTextKey message) => _toasts.ShowMessage(message);
 
     public void SelectNode(global::TileNodeModel node)
     {

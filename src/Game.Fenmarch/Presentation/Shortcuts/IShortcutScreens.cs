@@ -1,5 +1,3 @@
-using Veltara.Locale;
-
 namespace Shortcuts;
 
 /// <summary>
@@ -8,9 +6,6 @@ namespace Shortcuts;
 /// </summary>
 public interface IShortcutScreens
 {
-    /// <summary>A short floating message of the translated key.</summary>
-    void ShowToast(LocalizeTextKey message);
-
     /// <summary>The team-and-feed screen on a dragon, in the view the path names; the HUD is not brought back when it closes.</summary>
     bool OpenTeamAndFeed(global::OwnedDragonInstance? dragon, string screenPath);
 

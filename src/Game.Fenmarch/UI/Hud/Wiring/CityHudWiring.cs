@@ -70,8 +70,8 @@ public static class CityHudWiring
         var texts = needs.Get<ILocalizationManager>();
         // A shortcut (a goal's Go) acts on the city this HUD stands over: each load builds both again, so the presenter
         // kept from the first would select nodes and move the camera of a city destroyed since.
-        shortcuts.Presenter = new Shortcuts.CityShortcutPresenter(cityRoot, new CityShortcutScreens(hud, team, shopViews,
-            needs.Get<CampaignViewsOpener>(), dragonScreens, gameLoader, texts, overlays.SceneObject.Host));
+        shortcuts.Presenter = new Shortcuts.CityShortcutPresenter(cityRoot,
+            new CityShortcutScreens(hud, team, shopViews, needs.Get<CampaignViewsOpener>(), dragonScreens, gameLoader), needs.Get<Economy.IToastMessages>());
         hud.Navigation = new Navigation(pve, gameLoader, shopViews, storage, campaign, team, cityRoot, settings, texts, overlays.SceneObject.Host)
         { Dex = dragonScreens.OpenDex };
         cauldron.Decorate = c => c.WithHud(v => hud.SetVisibleStateToAllHUD(v));

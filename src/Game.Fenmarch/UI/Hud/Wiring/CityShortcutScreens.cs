@@ -1,26 +1,21 @@
 using Engine;
-using Veltara.Locale;
 
 /// <summary>
 /// The screens a shortcut opens from the city, each through what the HUD's own button calls: the team and shop
 /// buttons' openers, the battle and edit buttons' presses, the arena's trophy road and its battle button, the card
-/// button, the mentor button's visit. Toasts show as the HUD's do.
+/// button, the mentor button's visit.
 /// </summary>
 public sealed class CityShortcutScreens : Shortcuts.IShortcutScreens
 {
-    public const string ToastMessage = "Toast: ";
-
     private readonly CityHudController _hud;
     private readonly DragonTeamAndFeed.Views.DragonTeamAndFeedPresenter _team;
     private readonly Shop.Views.ShopViewsPresenter _shop;
     private readonly CampaignViewsOpener _campaign;
     private readonly CityDragonScreens _dragonScreens;
     private readonly GameLoaderManager _loader;
-    private readonly ILocalizationManager _texts;
-    private readonly EngineHost _host;
 
     public CityShortcutScreens(CityHudController hud, DragonTeamAndFeed.Views.DragonTeamAndFeedPresenter team, Shop.Views.ShopViewsPresenter shop,
-        CampaignViewsOpener campaign, CityDragonScreens dragonScreens, GameLoaderManager loader, ILocalizationManager texts, EngineHost host)
+        CampaignViewsOpener campaign, CityDragonScreens dragonScreens, GameLoaderManager loader)
     {
         _hud = hud ?? throw new ArgumentNullException(nameof(hud));
         _team = team ?? throw new ArgumentNullException(nameof(team));
@@ -28,18 +23,9 @@ public sealed class CityShortcutScreens : Shortcuts.IShortcutScreens
         _campaign = campaign ?? throw new ArgumentNullException(nameof(campaign));
         _dragonScreens = dragonScreens ?? throw new ArgumentNullException(nameof(dragonScreens));
         _loader = loader ?? throw new ArgumentNullException(nameof(loader));
-        _texts = texts ?? throw new ArgumentNullException(nameof(texts));
-        _host = host ?? throw new ArgumentNullException(nameof(host));
     }
 
     private bool HudAlive => EngineObject.IsAlive(_hud);
-
-    public void ShowToast(LocalizeTextKey message)
-    {
-        ArgumentNullException.ThrowIfNull(message);
-        Debug.Log(ToastMessage + message.Localize(_texts));
-        SimpleMessageSystem.ShowMessage(_host, message);
-    }
 
     public bool OpenTeamAndFeed(OwnedDragonInstance? dragon, string screenPath) => _team.Open(dragon, screenPath);
 
