@@ -419,23 +419,19 @@ public class CityHudController : CityHudElement, IOverlayItemsHud, IMentorVisitH
     {
         if (!AutomaticHudStateEnabled) return;
         AllHudVisible = visible;
-        if (LevelUpInProgress)
-        {
-            // The popup keeps the buttons away until it closes; its end brings this ask about.
-            AllHudAskedDuringLevelUp = visible;
-            if (!visible)
-            {
-                HudPanelController?.CloseSidePanel(false, true);
-                TileMapView?.Deselect(false);
-            }
-
-            return;
-        }
         if (!visible)
         {
             HudPanelController?.CloseSidePanel(false, true);
             TileMapView?.Deselect(false);
         }
+
+        if (LevelUpInProgress)
+        {
+            // The popup keeps the buttons away until it closes; its end brings this ask about.
+            AllHudAskedDuringLevelUp = visible;
+            return;
+        }
+
         SetCityHudLevelVisibleState(visible, immediate);
         SetCityHudBaseButtonsVisibleState(visible, immediate);
         SetCityHudLeftButtonsVisibleState(visible, immediate);
