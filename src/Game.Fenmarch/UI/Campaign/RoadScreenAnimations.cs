@@ -69,6 +69,19 @@ public static class RoadScreenAnimations
     public static float AboveTop(float screenHeight, float rowHeight, float scale) => ((screenHeight + (rowHeight * scale)) / 2f) + AboveTopClearance;
 
     /// <summary>
+    /// Moves the shrunk rest of the pair to above the top edge of <paramref name="screen"/> as tall as it stands now, for
+    /// a row of that height and scale, and gives the rest.
+    /// </summary>
+    public static float FollowScreenHeight(RectTransform screen, PlayableDirector? extend, PlayableDirector? shrink, float rowHeight, float scale)
+    {
+        ArgumentNullException.ThrowIfNull(screen);
+        screen.ForceUpdateRectTransforms();
+        var y = AboveTop(screen.Rect.Height, rowHeight, scale);
+        MoveShrunkRest(extend, shrink, y);
+        return y;
+    }
+
+    /// <summary>
     /// Moves the shrunk rest of a pair made by <see cref="Director"/> to <paramref name="y"/>: where the extend starts
     /// and where the shrink ends. A playing timeline (holding at its end included) poses the row again at once; a rest
     /// already there is left alone, so it may be asked every frame.

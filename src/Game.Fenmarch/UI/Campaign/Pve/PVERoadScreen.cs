@@ -222,9 +222,7 @@ public class PVERoadScreen : Utils.BaseUiScreen, IPreBattleRoad
     private void FollowScreenHeight()
     {
         if (Transform is not RectTransform root) return;
-        root.ForceUpdateRectTransforms();
-        _shrunkRowY = PVERoadTemplate.ShrunkRowY(root.Rect.Height);
-        Utils.RoadScreenAnimations.MoveShrunkRest(_extendAnimation, _shrinkAnimation, _shrunkRowY);
+        _shrunkRowY = Utils.RoadScreenAnimations.FollowScreenHeight(root, _extendAnimation, _shrinkAnimation, PVERoadTemplate.RowSize.Y, PVERoadTemplate.ShrunkScale);
     }
 
     public void SetShown(bool shown)

@@ -401,9 +401,7 @@ public class TrophyRoadScreen : SceneComponent, Veltara.UIScreenManagement.IBack
     private void FollowScreenHeight()
     {
         if (Transform is not RectTransform root) return;
-        root.ForceUpdateRectTransforms();
-        _shrunkViewportY = ShrunkViewportY(root.Rect.Height);
-        Utils.RoadScreenAnimations.MoveShrunkRest(ExtendAnimation, ShrinkAnimation, _shrunkViewportY);
+        _shrunkViewportY = Utils.RoadScreenAnimations.FollowScreenHeight(root, ExtendAnimation, ShrinkAnimation, ViewportSize.Y, ShrunkScale);
     }
 
     private void Said(string state)
