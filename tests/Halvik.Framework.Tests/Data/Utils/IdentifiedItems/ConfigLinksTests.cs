@@ -1,28 +1,12 @@
 using Veltara.Utils;
+using Row = Halvik.Framework.Tests.Data.Utils.IdentifiedItems.LetterRows.Row;
+using RowReference = Halvik.Framework.Tests.Data.Utils.IdentifiedItems.LetterRows.Reference;
+using Rows = Halvik.Framework.Tests.Data.Utils.IdentifiedItems.LetterRows.Table;
 
 namespace Halvik.Framework.Tests.Data.Utils.IdentifiedItems;
 
 public class ConfigLinksTests
 {
-    private sealed class Row(string id) : IIdentifiedItem
-    {
-        public string? GetId() => id;
-    }
-
-    private sealed class Rows
-    {
-        public List<Row> All { get; } = [new("a"), new("b")];
-    }
-
-    private sealed class RowReference : LinkedItemReference<Row, Rows>
-    {
-        public RowReference(string? id) : base(id)
-        {
-        }
-
-        protected override Row? Find(Rows config, string id) => config.All.Find(r => r.GetId() == id);
-    }
-
     private sealed class Counted : IConfigLinked
     {
         public int Links { get; private set; }
