@@ -97,33 +97,14 @@ public sealed class BattleTakeSessionTests(ITestOutputHelper output) : SessionTe
                 }
             });
 
-            await Step("the campaign at its fourteenth node", async () =>
-            {
-                pointer.Tap("grave");
-                await Task.Delay(300);
-                for (var i = 0; i < OpponentNode; i++)
-                {
-                    var won = Count(game.Output, PlaceMessage);
-                    await ConsoleTyping.TypeLineAsync(pointer, "pve win", game);
-                    await game.WaitForLineAsync(_ => Count(game.Output, PlaceMessage) > won);
-                }
-
-                pointer.Tap("grave");
-                await Task.Delay(400);
-                // The player's level went up on the way.
-                await ContinueLevelUpsAsync(game, pointer, 0);
-            });
+            // The player's level goes up on the way.
+            await Step("the campaign at its fourteenth node", async () => await WinNodesFromConsoleAsync(game, pointer, OpponentNode, 0));
 
             var battle = 0;
             var taken = 0;
             await Step("the battle from its pre-battle screen, Take pressed once it is offered", async () =>
             {
-                pointer.Tap("grave");
-                await Task.Delay(300);
-                await ConsoleTyping.TypeLineAsync(pointer, "pve open", game);
-                await game.WaitForLineAsync(l => l.Contains(Shown + BattleScreensPrefab.PreBattleName, StringComparison.Ordinal));
-                pointer.Tap("grave");
-                await Task.Delay(800);
+                await OpenPreBattleFromConsoleAsync(game, pointer);
                 // A lost battle is played again from its pre-battle screen, as a player would: what it took is kept. A
                 // critical hit from just above the fifth of its life Take needs can end the ember before Take is
                 // offered; the campaign has then moved on, and its next lone ember is played the same way.
@@ -256,9 +237,16 @@ public sealed class BattleTakeSessionTests(ITestOutputHelper output) : SessionTe
         await WaitSinceAsync(game, mark, o => o.Contains(Shown + "City", StringComparison.Ordinal), "the city after the battle");
         await ContinueLevelUpsAsync(game, pointer, since);
         await Task.Delay(800);
+        await WinNodesFromConsoleAsync(game, pointer, NodesToTheNextLoneEmber, mark);
+        await OpenPreBattleFromConsoleAsync(game, pointer);
+    }
+
+    /// <summary>The campaign's next nodes won from the console, and the level-ups they bring since <paramref name="mark"/> continued.</summary>
+    private static async Task WinNodesFromConsoleAsync(GameProcess game, XKeyboard pointer, int nodes, int mark)
+    {
         pointer.Tap("grave");
         await Task.Delay(300);
-        for (var i = 0; i < NodesToTheNextLoneEmber; i++)
+        for (var i = 0; i < nodes; i++)
         {
             var won = Count(game.Output, PlaceMessage);
             await ConsoleTyping.TypeLineAsync(pointer, "pve win", game);
@@ -268,11 +256,16 @@ public sealed class BattleTakeSessionTests(ITestOutputHelper output) : SessionTe
         pointer.Tap("grave");
         await Task.Delay(400);
         await ContinueLevelUpsAsync(game, pointer, mark);
+    }
+
+    /// <summary>The current node's pre-battle screen, opened from the console.</summary>
+    private static async Task OpenPreBattleFromConsoleAsync(GameProcess game, XKeyboard pointer)
+    {
         pointer.Tap("grave");
         await Task.Delay(300);
         var opened = ScreenWaits.Mark(game);
         await ConsoleTyping.TypeLineAsync(pointer, "pve open", game);
-        await WaitSinceAsync(game, opened, o => o.Contains(Shown + BattleScreensPrefab.PreBattleName, StringComparison.Ordinal), "the next ember's pre-battle screen");
+        await WaitSinceAsync(game, opened, o => o.Contains(Shown + BattleScreensPrefab.PreBattleName, StringComparison.Ordinal), "the pre-battle screen");
         pointer.Tap("grave");
         await Task.Delay(800);
     }
